@@ -1,0 +1,6 @@
+namespace Summit.App;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Summit.Engine.Audio;
+using Summit.Engine.Graphics;
+using Summit.Engine.Input;
+using Summit.Engine.Rendering;
+
+namespace Summit.Engine.Backend;
+
+/// <summary>
+/// What the runtime needs from a platform: frame timing, input, drawing a frame's list, textures,
+/// font metrics and sound. The headless backend records; the window backend draws.
+/// </summary>
+public interface IBackend : IDisposable
+{
+    /// <summary>Window size in the coordinates pointer positions use.</summary>
+    Vector2 WindowSize { get; }
+
+    /// <summary>True once the user closed the window or <see cref="RequestClose"/> was called.</summary>
+    bool CloseRequested { get; }
+
+    ITextMeasurer Text { get; }
+    IAudioDevice Audio { get; }
+
+    /// <summary>Seconds since the previous frame.</summary>
+    float BeginFrame(InputFrame input);
+
+    /// <summary>Draws the frame (a backend may skip one identical to the last) and paces to the frame rate.</summary>
+    void Present(DrawList frame);
+
+    TextureHandle CreateTexture(ImageData image);
+
+    /// <summary>Loads a font family's faces; missing files fall back to a built-in font with a log line.</summary>
+    void LoadFont(Font font, Func<string, byte[]?> readAsset);
+
+    /// <summary>Writes the last presented frame as a PNG; false when it cannot.</summary>
+    bool SaveScreenshot(string path);
+
+    void RequestClose();
+}

@@ -1,0 +1,245 @@
+using System.Numerics;
+using Summit.Engine.Audio;
+using Summit.Engine.Backend;
+using Summit.Engine.Input;
+using Summit.Engine.Logging;
+using Summit.Engine.Rendering;
+using Summit.Engine.Resources;
+using Summit.Engine.Routines;
+using Summit.Engine.Scenes;
+using Summit.Engine.Storage;
+using Summit.Engine.Timing;
+using Summit.Engine.Tweening;
+using Summit.Engine.UI;
+
+namespace Summit.Engine;
+
+/// <summary>
+/// The engine: owns the node tree and every service, and runs frames. One frame is:
+/// input (pointer routing, keys) → Start of new behaviours → Update → routines → tweens →
+/// LateUpdate → deferred destroys → scene load → preferences flush → draw.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private static readonly AsyncLocal<Runtime?> _current = new();
+
+    private readonly List<Node> _roots = [];
+    private readonly List<Behaviour> _pendingStart = [];
+    private readonly List<Node> _destroyQueue = [];
+    private readonly List<Behaviour> _behaviourDestroyQueue = [];
+    private readonly List<Behaviour> _updateBuffer = new(256);
+    private readonly GraphicCollector _collector = new();
+    private readonly DrawList _drawList = new();
+    private bool _paused;
+    private bool _quitting;
+
+    public Runtime(RuntimeOptions options)
+    {
+        _current.Value = this;
+        Backend = options.Backend;
+        DesignSize = options.DesignSize;
+        WallClock = options.WallClock ?? new SystemWallClock();
+        Random = new Pcg32Random(options.RandomSeed ?? (ulong)Environment.TickCount64 ^ (ulong)DateTime.UtcNow.Ticks);
+        var assets = options.AssetsPath ?? Path.Combine(AppContext.BaseDirectory, "Assets");
+        Resources = new ResourceRegistry(this, assets);
+        Storage = new DataStorage(options.DataPath ?? DataStorage.DefaultDataPath(), Path.Combine(assets, "StreamingAssets"), Log);
+        Preferences = new Preferences(Storage, Log);
+        Scenes = new SceneManager(this);
+        Audio = new AudioPlayer(this);
+        Fonts = new FontRegistry(this);
+    }
+
+    /// <summary>The runtime of the current flow of execution (one per test, one per app).</summary>
+    public static Runtime? Current => _current.Value;
+
+    public IBackend Backend { get; }
+    public Vector2 DesignSize { get; }
+    public FrameClock Clock { get; } = new();
+    public IWallClock WallClock { get; }
+    public IRandomSource Random { get; }
+    public Log Log { get; } = new();
+    public InputSystem Input { get; } = new();
+    public RoutineScheduler Routines { get; } = new();
+    public TweenManager Tweens { get; } = new();
+    public ResourceRegistry Resources { get; }
+    public DataStorage Storage { get; }
+    public Preferences Preferences { get; }
+    public SceneManager Scenes { get; }
+    public AudioPlayer Audio { get; }
+    public FontRegistry Fonts { get; }
+    public UiEvents Ui { get; } = new();
+
+    public IReadOnlyList<Node> Roots => _roots;
+    internal List<Node> RootList => _roots;
+
+    public Letterbox Letterbox => new(Backend.WindowSize, DesignSize);
+
+    /// <summary>The list drawn by the last frame.</summary>
+    public DrawList LastFrame => _drawList;
+
+    public bool IsPaused => _paused;
+
+    /// <summary>Runs one frame.</summary>
+    public void Step()
+    {
+        _current.Value = this;
+        Input.Frame.BeginFrame();
+        var delta = Backend.BeginFrame(Input.Frame);
+        Clock.Advance(delta);
+
+        Input.Route(Letterbox, () => _collector.Collect(_roots), Log);
+        RunPendingStarts();
+        ForEachLive(static b => b.Update(), nameof(Behaviour.Update), static b => BehaviourHooks.Of(b).Update);
+        Routines.Tick();
+        Tweens.Tick(Clock);
+        ForEachLive(static b => b.LateUpdate(), nameof(Behaviour.LateUpdate), static b => BehaviourHooks.Of(b).LateUpdate);
+        FlushDestroyed();
+        if (Scenes.HasPending)
+        {
+            Scenes.ApplyPending();
+            FlushDestroyed();
+        }
+        Preferences.Save();
+        Backend.Audio.Update();
+        Render();
+    }
+
+    /// <summary>Runs frames until the window closes or a quit is requested.</summary>
+    public void Run()
+    {
+        while (!Backend.CloseRequested) Step();
+        Quit();
+    }
+
+    /// <summary>The app went to the background (true) or came back (false).</summary>
+    public void SetPaused(bool paused)
+    {
+        if (_paused == paused) return;
+        _paused = paused;
+        foreach (var b in LiveBehaviours()) Invoke(b, () => b.OnApplicationPause(paused), nameof(Behaviour.OnApplicationPause));
+        if (paused) Preferences.Save();
+    }
+
+    /// <summary>Tells every behaviour the app is closing, saves preferences and closes the window.</summary>
+    public void Quit()
+    {
+        if (_quitting) return;
+        _quitting = true;
+        foreach (var b in LiveBehaviours()) Invoke(b, b.OnApplicationQuit, nameof(Behaviour.OnApplicationQuit));
+        Preferences.Save();
+        Backend.RequestClose();
+    }
+
+    /// <summary>Builds this frame's draw list and hands it to the backend.</summary>
+    private void Render()
+    {
+        _drawList.Clear();
+        foreach (var entry in _collector.Collect(_roots))
+        {
+            try { entry.Graphic.Populate(_drawList, entry.Alpha); }
+            catch (Exception e) { Log.Exception(e, $"Drawing '{entry.Graphic.Node.Path}'"); }
+        }
+        Backend.Present(_drawList);
+    }
+
+    /// <summary>The node the pointer would hit at a design-space point, as input routing sees it.</summary>
+    public Node? HitTest(Vector2 design) => InputSystem.HitTest(_collector.Collect(_roots), design);
+
+    public void Dispose()
+    {
+        if (_current.Value == this) _current.Value = null;
+        Backend.Dispose();
+    }
+
+    internal void AddRoot(Node node) => _roots.Add(node);
+
+    internal void RemoveRoot(Node node) => _roots.Remove(node);
+
+    internal void QueueStart(Behaviour b) => _pendingStart.Add(b);
+
+    internal void QueueDestroy(Node node)
+    {
+        if (node.IsDestroying || node.IsDestroyed) return;
+        node.IsDestroying = true;
+        _destroyQueue.Add(node);
+    }
+
+    internal void QueueDestroy(Behaviour b)
+    {
+        if (!_behaviourDestroyQueue.Contains(b)) _behaviourDestroyQueue.Add(b);
+    }
+
+    /// <summary>Destroys a subtree at once (scene loads and the end-of-frame flush).</summary>
+    internal void DestroyImmediate(Node node)
+    {
+        if (node.IsDestroyed) return;
+        node.IsDestroying = true;
+        foreach (var child in node.Children.ToArray()) DestroyImmediate(child);
+        foreach (var b in node.Behaviours.ToArray()) b.DestroyNow();
+        Tweens.KillAll(node);
+        node.Detach();
+        node.IsDestroyed = true;
+    }
+
+    /// <summary>Calls a hook, logging (not rethrowing) what it throws.</summary>
+    internal void Invoke(Behaviour b, Action hook, string name)
+    {
+        try { hook(); }
+        catch (Exception e) { Log.Exception(e, $"{b.GetType().Name}.{name} on '{b.Node.Path}'"); }
+    }
+
+    private void RunPendingStarts()
+    {
+        // Starts may add behaviours whose Start also runs this frame.
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var b = _pendingStart[i];
+            if (!b.Started && b.Live && !b.Destroyed) b.RunStart();
+        }
+        _pendingStart.Clear();
+    }
+
+    private void ForEachLive(Action<Behaviour> call, string name, Func<Behaviour, bool> overrides)
+    {
+        _updateBuffer.Clear();
+        foreach (var root in _roots) CollectLive(root, _updateBuffer, overrides);
+        foreach (var b in _updateBuffer)
+        {
+            if (!b.Live || !b.Started) continue;
+            try { call(b); }
+            catch (Exception e) { Log.Exception(e, $"{b.GetType().Name}.{name} on '{b.Node.Path}'"); }
+        }
+    }
+
+    private static void CollectLive(Node node, List<Behaviour> into, Func<Behaviour, bool> filter)
+    {
+        if (!node.ActiveInHierarchy) return;
+        foreach (var b in node.Behaviours)
+            if (b.Live && filter(b)) into.Add(b);
+        foreach (var c in node.Children) CollectLive(c, into, filter);
+    }
+
+    private List<Behaviour> LiveBehaviours()
+    {
+        var all = new List<Behaviour>();
+        foreach (var root in _roots.ToArray()) CollectLive(root, all, static _ => true);
+        return all;
+    }
+
+    private void FlushDestroyed()
+    {
+        while (_destroyQueue.Count > 0 || _behaviourDestroyQueue.Count > 0)
+        {
+            var nodes = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var n in nodes) DestroyImmediate(n);
+            var behaviours = _behaviourDestroyQueue.ToArray();
+            _behaviourDestroyQueue.Clear();
+            foreach (var b in behaviours)
+            {
+                b.DestroyNow();
+                b.Node.RemoveBehaviour(b);
+            }
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Summit.Engine.Audio;
+using Summit.Engine.Backend;
+using Summit.Engine.Graphics;
+using Summit.Engine.Input;
+using Summit.Engine.Rendering;
+
+namespace Summit.Engine.Headless;
+
+/// <summary>
+/// A backend without a window: fixed 1/60 s frames, input fed by the caller, and a record of what
+/// was drawn and played.
+/// </summary>
+public sealed class HeadlessBackend : IBackend
+{
+    public const float FRAME_SECONDS = 1f / 60f;
+
+    private readonly Queue<Action<InputFrame>> _inputQueue = new();
+    private readonly List<TextureHandle> _textures = [];
+    private int _nextTexture = 1;
+
+    public Vector2 WindowSize { get; set; } = new(540, 960);
+    public bool CloseRequested { get; private set; }
+    public ITextMeasurer Text { get; } = new HeadlessTextMeasurer();
+    public HeadlessAudio HeadlessAudio { get; } = new();
+    public IAudioDevice Audio => HeadlessAudio;
+
+    /// <summary>Seconds each frame lasts.</summary>
+    public float FrameSeconds { get; set; } = FRAME_SECONDS;
+
+    public IReadOnlyList<TextureHandle> Textures => _textures;
+
+    /// <summary>Number of frames presented.</summary>
+    public long PresentedFrames { get; private set; }
+
+    /// <summary>Queues a change of input applied at the start of a coming frame (one per frame).</summary>
+    public void QueueInput(Action<InputFrame> change) => _inputQueue.Enqueue(change);
+
+    public float BeginFrame(InputFrame input)
+    {
+        if (_inputQueue.TryDequeue(out var change)) change(input);
+        return FrameSeconds;
+    }
+
+    public void Present(DrawList frame) => PresentedFrames++;
+
+    public TextureHandle CreateTexture(ImageData image)
+    {
+        var handle = new TextureHandle(_nextTexture++, image.Width, image.Height);
+        _textures.Add(handle);
+        return handle;
+    }
+
+    public void LoadFont(Font font, Func<string, byte[]?> readAsset) { }
+
+    public bool SaveScreenshot(string path) => false;
+
+    public void RequestClose() => CloseRequested = true;
+
+    public void Dispose() { }
+}

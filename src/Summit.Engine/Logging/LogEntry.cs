@@ -1,0 +1,3 @@
+namespace Summit.Engine.Logging;
+
+public sealed record LogEntry(LogLevel Level, string Message);

@@ -1,0 +1,7 @@
+namespace Summit.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Error,
+}

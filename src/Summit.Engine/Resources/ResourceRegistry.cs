@@ -1,0 +1,81 @@
+using Summit.Engine.Rendering;
+
+namespace Summit.Engine.Resources;
+
+/// <summary>
+/// Named resources: screen prefabs (factories that build a node tree), packaged text and binary
+/// assets under the assets folder (named by path without extension, "LevelData/12"), and sprite
+/// atlases. Missing names are logged once, naming what was asked for.
+/// </summary>
+public sealed class ResourceRegistry(Runtime runtime, string assetsRoot)
+{
+    private static readonly string[] _extensions = [".json", ".txt", ".bytes", ".bin", ".png", ".wav"];
+    private readonly Dictionary<string, Func<Node?, Node>> _prefabs = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SpriteAtlas> _atlases = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reportedMissing = [];
+
+    public string AssetsRoot { get; } = Path.GetFullPath(assetsRoot);
+
+    public void RegisterPrefab(string name, Func<Node?, Node> build) => _prefabs[name] = build;
+
+    public bool HasPrefab(string name) => _prefabs.ContainsKey(name);
+
+    /// <summary>Builds the prefab under <paramref name="parent"/>; an unknown name throws, naming it.</summary>
+    public Node Instantiate(string name, Node? parent = null)
+    {
+        if (!_prefabs.TryGetValue(name, out var build)) throw new ResourceNotFoundException("screen resource", name);
+        return build(parent);
+    }
+
+    public void RegisterAtlas(SpriteAtlas atlas) => _atlases[atlas.Name] = atlas;
+
+    public SpriteAtlas? FindAtlas(string name) => _atlases.GetValueOrDefault(name);
+
+    /// <summary>A sprite of an atlas; null (logged once) when either is missing.</summary>
+    public Sprite? GetSprite(string atlasName, string spriteName)
+    {
+        var sprite = _atlases.GetValueOrDefault(atlasName)?.Find(spriteName);
+        if (sprite is null) ReportMissing($"sprite '{spriteName}' in atlas '{atlasName}'");
+        return sprite;
+    }
+
+    /// <summary>The file behind an asset name, or null. Names may omit the extension.</summary>
+    public string? FindAssetFile(string name)
+    {
+        if (name.Length == 0 || name.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(name)) return null;
+        var basePath = Path.Combine(AssetsRoot, name);
+        if (File.Exists(basePath)) return basePath;
+        foreach (var ext in _extensions)
+            if (File.Exists(basePath + ext)) return basePath + ext;
+        return null;
+    }
+
+    public bool HasAsset(string name) => FindAssetFile(name) is not null;
+
+    /// <summary>The asset's bytes, or null (logged once) when it is not packaged or unreadable.</summary>
+    public byte[]? LoadBytes(string name)
+    {
+        var file = FindAssetFile(name);
+        if (file is null)
+        {
+            ReportMissing($"asset '{name}'");
+            return null;
+        }
+        try { return File.ReadAllBytes(file); }
+        catch (IOException e) { runtime.Log.Error($"Asset '{name}' could not be read: {e.Message}"); }
+        catch (UnauthorizedAccessException e) { runtime.Log.Error($"Asset '{name}' could not be read: {e.Message}"); }
+        return null;
+    }
+
+    /// <summary>The asset as UTF-8 text (a byte-order mark is dropped), or null.</summary>
+    public string? LoadText(string name)
+    {
+        var bytes = LoadBytes(name);
+        return bytes is null ? null : System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
+    }
+
+    private void ReportMissing(string what)
+    {
+        if (_reportedMissing.Add(what)) runtime.Log.Error($"Missing {what}.");
+    }
+}

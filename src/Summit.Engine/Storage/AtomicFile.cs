@@ -1,0 +1,82 @@
+using System.Runtime.InteropServices;
+
+namespace Summit.Engine.Storage;
+
+/// <summary>
+/// Writes a file so that readers and crashes see either the old or the new content: the bytes go to
+/// a temporary file in the same folder, are flushed to the disk, and the temporary file is renamed
+/// over the target (then the folder is synced so the rename itself survives a power cut).
+/// </summary>
+public static class AtomicFile
+{
+    public const string TEMP_SUFFIX = ".tmp";
+
+    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full)!;
+        Directory.CreateDirectory(folder);
+        var temp = full + "." + Guid.NewGuid().ToString("N")[..8] + TEMP_SUFFIX;
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, full, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+        SyncFolder(folder);
+    }
+
+    public static void WriteText(string path, string text) => Write(path, System.Text.Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Removes temporary files an interrupted write left in a folder.</summary>
+    public static void CleanLeftovers(string folder)
+    {
+        if (!Directory.Exists(folder)) return;
+        foreach (var file in Directory.EnumerateFiles(folder, "*" + TEMP_SUFFIX)) TryDelete(file);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    private static void SyncFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows() || !_canSyncFolders) return; // NTFS journals the rename itself
+        try
+        {
+            var fd = Native.open(folder, 0 /* O_RDONLY */);
+            if (fd < 0) return;
+            Native.fsync(fd);
+            Native.close(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _canSyncFolders = false;
+        }
+    }
+
+    private static volatile bool _canSyncFolders = true;
+
+    private static class Native
+    {
+        [DllImport("libc", SetLastError = true)]
+        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int fsync(int fd);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int close(int fd);
+    }
+}
