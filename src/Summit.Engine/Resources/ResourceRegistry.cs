@@ -10,22 +10,19 @@ namespace Summit.Engine.Resources;
 public sealed class ResourceRegistry(Runtime runtime, string assetsRoot)
 {
     private static readonly string[] _extensions = [".json", ".txt", ".bytes", ".bin", ".png", ".wav"];
-    private readonly Dictionary<string, Func<Node?, Node>> _prefabs = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Prefab> _prefabs = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SpriteAtlas> _atlases = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = [];
 
     public string AssetsRoot { get; } = Path.GetFullPath(assetsRoot);
 
-    public void RegisterPrefab(string name, Func<Node?, Node> build) => _prefabs[name] = build;
+    public void RegisterPrefab(string name, Func<Node?, Node> build) => _prefabs[name] = new Prefab(name, build);
 
-    public bool HasPrefab(string name) => _prefabs.ContainsKey(name);
+    public Prefab? FindPrefab(string name) => _prefabs.GetValueOrDefault(name);
 
     /// <summary>Builds the prefab under <paramref name="parent"/>; an unknown name throws, naming it.</summary>
-    public Node Instantiate(string name, Node? parent = null)
-    {
-        if (!_prefabs.TryGetValue(name, out var build)) throw new ResourceNotFoundException("screen resource", name);
-        return build(parent);
-    }
+    public Node Instantiate(string name, Node? parent = null) =>
+        (FindPrefab(name) ?? throw new ResourceNotFoundException("screen resource", name)).Instantiate(parent);
 
     public void RegisterAtlas(SpriteAtlas atlas) => _atlases[atlas.Name] = atlas;
 
