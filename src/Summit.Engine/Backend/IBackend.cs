@@ -18,8 +18,14 @@ public interface IBackend : IDisposable
     /// <summary>True once the user closed the window or <see cref="RequestClose"/> was called.</summary>
     bool CloseRequested { get; }
 
+    /// <summary>True while the window is minimised or hidden: the app counts as paused.</summary>
+    bool IsInBackground { get; }
+
     ITextMeasurer Text { get; }
     IAudioDevice Audio { get; }
+
+    /// <summary>Called once by the runtime before anything else; the backend logs through it.</summary>
+    void Initialize(Logging.Log log);
 
     /// <summary>Seconds since the previous frame.</summary>
     float BeginFrame(InputFrame input);

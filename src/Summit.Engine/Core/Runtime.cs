@@ -37,6 +37,7 @@ public sealed class Runtime : IDisposable
     {
         _current.Value = this;
         Backend = options.Backend;
+        Backend.Initialize(Log);
         DesignSize = options.DesignSize;
         WallClock = options.WallClock ?? new SystemWallClock();
         Random = new Pcg32Random(options.RandomSeed ?? (ulong)Environment.TickCount64 ^ (ulong)DateTime.UtcNow.Ticks);
@@ -86,6 +87,7 @@ public sealed class Runtime : IDisposable
         Input.Frame.BeginFrame();
         var delta = Backend.BeginFrame(Input.Frame);
         Clock.Advance(delta);
+        if (Backend.IsInBackground != _paused) SetPaused(Backend.IsInBackground);
 
         Input.Route(Letterbox, () => _collector.Collect(_roots), Log);
         RunPendingStarts();

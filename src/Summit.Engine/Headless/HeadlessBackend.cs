@@ -21,6 +21,7 @@ public sealed class HeadlessBackend : IBackend
 
     public Vector2 WindowSize { get; set; } = new(540, 960);
     public bool CloseRequested { get; private set; }
+    public bool IsInBackground { get; set; }
     public ITextMeasurer Text { get; } = new HeadlessTextMeasurer();
     public HeadlessAudio HeadlessAudio { get; } = new();
     public IAudioDevice Audio => HeadlessAudio;
@@ -54,6 +55,8 @@ public sealed class HeadlessBackend : IBackend
     public void LoadFont(Font font, Func<string, byte[]?> readAsset) { }
 
     public bool SaveScreenshot(string path) => false;
+
+    public void Initialize(Logging.Log log) { }
 
     public void RequestClose() => CloseRequested = true;
 
