@@ -1,0 +1,78 @@
+using System.Numerics;
+using Raylib_cs;
+using Summit.Engine.Rendering;
+
+namespace Summit.Engine.Raylib.Drawing;
+
+/// <summary>Draws a frame's list into the current framebuffer: bars, the cleared design area, then every command.</summary>
+internal sealed class FrameRenderer(TextRenderer text, Func<int, uint> textureId)
+{
+    private static readonly Raylib_cs.Color BAR_COLOR = new(10, 12, 14, 255);
+
+    /// <summary>Must run between BeginDrawing and EndDrawing.</summary>
+    public void Draw(DrawList list, Vector2 windowSize, Vector2 framebufferSize, Vector2 designSize)
+    {
+        var letterbox = new Letterbox(windowSize, designSize);
+        var dpi = windowSize.X > 0 ? framebufferSize.X / windowSize.X : 1f;
+        var toPixels = DesignToPixels(letterbox, dpi);
+        int fbWidth = (int)framebufferSize.X, fbHeight = (int)framebufferSize.Y;
+
+        // Our own pixel projection, so HiDPI framebuffers are drawn at full resolution on every platform.
+        Rlgl.Viewport(0, 0, fbWidth, fbHeight);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, fbWidth, fbHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        // Mirrored nodes flip the winding; nothing here is meant to be culled.
+        Rlgl.DisableBackfaceCulling();
+
+        Raylib_cs.Raylib.ClearBackground(BAR_COLOR);
+        var view = letterbox.Viewport * dpi;
+        var clear = list.ClearColor.ToColor32();
+        var white = Rlgl.GetTextureIdDefault();
+        QuadBatch.Quad(white,
+            new(view.X, view.Y), new(view.X, view.Y + view.W), new(view.X + view.Z, view.Y + view.W), new(view.X + view.Z, view.Y),
+            default, new(0, 1), Vector2.One, new(1, 0), clear);
+
+        // Anything that strays outside the design area stays off the bars.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        var sx = (int)MathF.Floor(view.X);
+        var sy = (int)MathF.Floor(view.Y);
+        Rlgl.Scissor(sx, fbHeight - (int)MathF.Ceiling(view.Y + view.W), (int)MathF.Ceiling(view.X + view.Z) - sx, (int)MathF.Ceiling(view.Y + view.W) - sy);
+
+        text.BeginFrame();
+        var vertices = list.Vertices;
+        foreach (var command in list.Commands)
+        {
+            switch (command.Kind)
+            {
+                case DrawKind.Quads:
+                    QuadBatch.Vertices(TextureOf(command.Texture), vertices.Slice(command.FirstVertex, command.VertexCount), 4, toPixels);
+                    break;
+                case DrawKind.Triangles:
+                    QuadBatch.Vertices(TextureOf(command.Texture), vertices.Slice(command.FirstVertex, command.VertexCount), 3, toPixels);
+                    break;
+                case DrawKind.Text:
+                    text.Draw(command, toPixels);
+                    break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.SetTexture(0);
+        text.EndFrame();
+    }
+
+    /// <summary>Design space to framebuffer pixels, taken from the letterbox's own mapping.</summary>
+    internal static Matrix3x2 DesignToPixels(Letterbox letterbox, float dpi)
+    {
+        var origin = letterbox.DesignToWindow(Vector2.Zero) * dpi;
+        var unitX = letterbox.DesignToWindow(Vector2.UnitX) * dpi - origin;
+        var unitY = letterbox.DesignToWindow(Vector2.UnitY) * dpi - origin;
+        return new Matrix3x2(unitX.X, unitX.Y, unitY.X, unitY.Y, origin.X, origin.Y);
+    }
+
+    private uint TextureOf(TextureHandle handle) => handle.Id == 0 ? Rlgl.GetTextureIdDefault() : textureId(handle.Id);
+}
