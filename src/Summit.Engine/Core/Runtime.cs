@@ -91,10 +91,10 @@ public sealed class Runtime : IDisposable
 
         Input.Route(Letterbox, () => _collector.Collect(_roots), Log);
         RunPendingStarts();
-        ForEachLive(static b => b.Update(), nameof(Behaviour.Update), static b => BehaviourHooks.Of(b).Update);
+        ForEachLive(static b => b.CallUpdate(), "Update", static b => BehaviourHooks.Of(b).Update);
         Routines.Tick();
         Tweens.Tick(Clock);
-        ForEachLive(static b => b.LateUpdate(), nameof(Behaviour.LateUpdate), static b => BehaviourHooks.Of(b).LateUpdate);
+        ForEachLive(static b => b.CallLateUpdate(), "LateUpdate", static b => BehaviourHooks.Of(b).LateUpdate);
         FlushDestroyed();
         if (Scenes.HasPending)
         {
@@ -118,7 +118,7 @@ public sealed class Runtime : IDisposable
     {
         if (_paused == paused) return;
         _paused = paused;
-        foreach (var b in LiveBehaviours()) Invoke(b, () => b.OnApplicationPause(paused), nameof(Behaviour.OnApplicationPause));
+        foreach (var b in LiveBehaviours()) Invoke(b, () => b.CallApplicationPause(paused), "OnApplicationPause");
         if (paused) Preferences.Save();
     }
 
@@ -127,7 +127,7 @@ public sealed class Runtime : IDisposable
     {
         if (_quitting) return;
         _quitting = true;
-        foreach (var b in LiveBehaviours()) Invoke(b, b.OnApplicationQuit, nameof(Behaviour.OnApplicationQuit));
+        foreach (var b in LiveBehaviours()) Invoke(b, b.CallApplicationQuit, "OnApplicationQuit");
         Preferences.Save();
         Backend.RequestClose();
     }
