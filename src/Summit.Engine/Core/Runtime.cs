@@ -30,12 +30,14 @@ public sealed class Runtime : IDisposable
     private readonly List<Behaviour> _updateBuffer = new(256);
     private readonly GraphicCollector _collector = new();
     private readonly DrawList _drawList = new();
+    private readonly Func<List<GraphicEntry>> _collectGraphics;
     private bool _paused;
     private bool _quitting;
 
     public Runtime(RuntimeOptions options)
     {
         _current.Value = this;
+        _collectGraphics = () => _collector.Collect(_roots);
         Backend = options.Backend;
         Backend.Initialize(Log);
         DesignSize = options.DesignSize;
@@ -89,7 +91,7 @@ public sealed class Runtime : IDisposable
         Clock.Advance(delta);
         if (Backend.IsInBackground != _paused) SetPaused(Backend.IsInBackground);
 
-        Input.Route(Letterbox, () => _collector.Collect(_roots), Log);
+        Input.Route(Letterbox, _collectGraphics, Log);
         RunPendingStarts();
         ForEachLive(static b => b.CallUpdate(), "Update", static b => BehaviourHooks.Of(b).Update);
         Routines.Tick();
