@@ -47,12 +47,12 @@ public abstract class Behaviour
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
-    protected internal virtual void OnApplicationPause(bool paused) { }
-    protected internal virtual void OnApplicationQuit() { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationQuit() { }
 
     /// <summary>Runs a routine owned by this behaviour; it stops when the node is deactivated or destroyed.</summary>
     public Routine StartRoutine(IEnumerator<object?> body) => Runtime.Routines.Start(this, body);
@@ -65,6 +65,14 @@ public abstract class Behaviour
     public void Destroy() => Runtime.QueueDestroy(this);
 
     internal void Attach(Node node) => Node = node;
+
+    internal void CallUpdate() => Update();
+
+    internal void CallLateUpdate() => LateUpdate();
+
+    internal void CallApplicationPause(bool paused) => OnApplicationPause(paused);
+
+    internal void CallApplicationQuit() => OnApplicationQuit();
 
     internal void Activate()
     {

@@ -9,7 +9,7 @@ internal sealed record BehaviourHooks(bool Update, bool LateUpdate)
     private static readonly ConcurrentDictionary<Type, BehaviourHooks> _cache = new();
 
     public static BehaviourHooks Of(Behaviour b) => _cache.GetOrAdd(b.GetType(), static t => new(
-        Overrides(t, nameof(Behaviour.Update)), Overrides(t, nameof(Behaviour.LateUpdate))));
+        Overrides(t, "Update"), Overrides(t, "LateUpdate")));
 
     private static bool Overrides(Type type, string name)
     {

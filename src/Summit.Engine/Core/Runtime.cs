@@ -30,12 +30,14 @@ public sealed class Runtime : IDisposable
     private readonly List<Behaviour> _updateBuffer = new(256);
     private readonly GraphicCollector _collector = new();
     private readonly DrawList _drawList = new();
+    private readonly Func<List<GraphicEntry>> _collectGraphics;
     private bool _paused;
     private bool _quitting;
 
     public Runtime(RuntimeOptions options)
     {
         _current.Value = this;
+        _collectGraphics = () => _collector.Collect(_roots);
         Backend = options.Backend;
         Backend.Initialize(Log);
         DesignSize = options.DesignSize;
@@ -89,12 +91,12 @@ public sealed class Runtime : IDisposable
         Clock.Advance(delta);
         if (Backend.IsInBackground != _paused) SetPaused(Backend.IsInBackground);
 
-        Input.Route(Letterbox, () => _collector.Collect(_roots), Log);
+        Input.Route(Letterbox, _collectGraphics, Log);
         RunPendingStarts();
-        ForEachLive(static b => b.Update(), nameof(Behaviour.Update), static b => BehaviourHooks.Of(b).Update);
+        ForEachLive(static b => b.CallUpdate(), "Update", static b => BehaviourHooks.Of(b).Update);
         Routines.Tick();
         Tweens.Tick(Clock);
-        ForEachLive(static b => b.LateUpdate(), nameof(Behaviour.LateUpdate), static b => BehaviourHooks.Of(b).LateUpdate);
+        ForEachLive(static b => b.CallLateUpdate(), "LateUpdate", static b => BehaviourHooks.Of(b).LateUpdate);
         FlushDestroyed();
         if (Scenes.HasPending)
         {
@@ -118,7 +120,7 @@ public sealed class Runtime : IDisposable
     {
         if (_paused == paused) return;
         _paused = paused;
-        foreach (var b in LiveBehaviours()) Invoke(b, () => b.OnApplicationPause(paused), nameof(Behaviour.OnApplicationPause));
+        foreach (var b in LiveBehaviours()) Invoke(b, () => b.CallApplicationPause(paused), "OnApplicationPause");
         if (paused) Preferences.Save();
     }
 
@@ -127,7 +129,7 @@ public sealed class Runtime : IDisposable
     {
         if (_quitting) return;
         _quitting = true;
-        foreach (var b in LiveBehaviours()) Invoke(b, b.OnApplicationQuit, nameof(Behaviour.OnApplicationQuit));
+        foreach (var b in LiveBehaviours()) Invoke(b, b.CallApplicationQuit, "OnApplicationQuit");
         Preferences.Save();
         Backend.RequestClose();
     }

@@ -28,7 +28,7 @@ public sealed class Button : Behaviour, IPointerHandler
 
     protected override void Awake() => TargetGraphic ??= Node.GetBehaviour<Graphic>();
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (TargetGraphic is null) return;
         TargetGraphic.FeedbackTint = !IsInteractable ? DisabledTint : _pressed ? PressedTint : _hovered ? HoverTint : Color.White;

@@ -1,0 +1,35 @@
+using Summit.App;
+
+namespace Summit.App.Tests;
+
+public sealed class AppOptionsTests
+{
+    [Fact]
+    public void Reads_every_option()
+    {
+        var (o, error) = AppOptions.Parse(["--data-dir", "/tmp/d", "--headless", "--frames", "30"]);
+        Assert.Null(error);
+        Assert.Equal(new AppOptions { DataDir = "/tmp/d", Headless = true, Frames = 30 }, o);
+    }
+
+    [Fact]
+    public void A_screenshot_defaults_to_120_frames()
+    {
+        var (o, _) = AppOptions.Parse(["--screenshot", "shot.png"]);
+        Assert.Equal(120, o!.Frames);
+    }
+
+    [Theory]
+    [InlineData("--frames", "many")]
+    [InlineData("--frames", "-1")]
+    [InlineData("--data-dir")]
+    [InlineData("--headless")]
+    [InlineData("--headless", "--frames", "5", "--screenshot", "x.png")]
+    [InlineData("--wat")]
+    public void Wrong_command_lines_get_an_error_text(params string[] args)
+    {
+        var (o, error) = AppOptions.Parse(args);
+        Assert.Null(o);
+        Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+}
