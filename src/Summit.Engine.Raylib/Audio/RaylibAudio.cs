@@ -24,6 +24,7 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
     public void Open(Log log)
     {
+        AlsaMessages.Silence();
         Raylib_cs.Raylib.InitAudioDevice();
         Available = Raylib_cs.Raylib.IsAudioDeviceReady();
         if (!Available) log.Info("No audio device; sound is off.");

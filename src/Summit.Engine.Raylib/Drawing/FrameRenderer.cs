@@ -65,13 +65,12 @@ internal sealed class FrameRenderer(TextRenderer text, Func<int, uint> textureId
         text.EndFrame();
     }
 
-    /// <summary>Design space to framebuffer pixels, taken from the letterbox's own mapping.</summary>
+    /// <summary>Design space (y up, centred) to framebuffer pixels (y down), the letterbox's mapping scaled by DPI.</summary>
     internal static Matrix3x2 DesignToPixels(Letterbox letterbox, float dpi)
     {
-        var origin = letterbox.DesignToWindow(Vector2.Zero) * dpi;
-        var unitX = letterbox.DesignToWindow(Vector2.UnitX) * dpi - origin;
-        var unitY = letterbox.DesignToWindow(Vector2.UnitY) * dpi - origin;
-        return new Matrix3x2(unitX.X, unitX.Y, unitY.X, unitY.Y, origin.X, origin.Y);
+        var scale = letterbox.Scale * dpi;
+        var centre = (letterbox.Offset + letterbox.DesignSize * letterbox.Scale * 0.5f) * dpi;
+        return new Matrix3x2(scale, 0, 0, -scale, centre.X, centre.Y);
     }
 
     private uint TextureOf(TextureHandle handle) => handle.Id == 0 ? Rlgl.GetTextureIdDefault() : textureId(handle.Id);

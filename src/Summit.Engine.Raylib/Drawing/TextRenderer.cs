@@ -74,6 +74,8 @@ internal sealed class TextRenderer(FontLibrary fonts)
 
     private void DrawGlyph(FontFace face, int cp, float size, float pen, float baseline, float pixelsPerEm, in Matrix3x2 toPixels, Color32 color)
     {
+        // Neither face has it: leave the advance empty rather than build an atlas for nothing.
+        if (!face.IsBuiltIn && !face.HasGlyph(cp)) return;
         var atlas = face.AtlasFor(pixelsPerEm, Frame);
         if (atlas is null)
         {

@@ -106,9 +106,8 @@ internal sealed class FontFace : IDisposable
     /// <summary>Exact sizes where a pixel matters, coarser steps above so fewer atlases exist.</summary>
     internal static int QuantisedHeight(float pixels)
     {
-        var h = (int)MathF.Round(pixels);
-        if (h > 128) h = (h + 4) / 8 * 8;
-        else if (h > 48) h = (h + 2) / 4 * 4;
+        var step = pixels > 128 ? 8 : pixels > 48 ? 4 : 1;
+        var h = (int)MathF.Round(pixels / step) * step;
         return Math.Clamp(h, MIN_PIXEL_HEIGHT, MAX_PIXEL_HEIGHT);
     }
 
