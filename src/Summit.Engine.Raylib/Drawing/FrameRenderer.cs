@@ -28,19 +28,17 @@ internal sealed class FrameRenderer(TextRenderer text, Func<int, uint> textureId
         Rlgl.DisableBackfaceCulling();
 
         Raylib_cs.Raylib.ClearBackground(BAR_COLOR);
+        // The design area is cleared (cheap in any renderer) and then clipped: what strays outside
+        // it stays off the bars.
         var view = letterbox.Viewport * dpi;
-        var clear = list.ClearColor.ToColor32();
-        var white = Rlgl.GetTextureIdDefault();
-        QuadBatch.Quad(white,
-            new(view.X, view.Y), new(view.X, view.Y + view.W), new(view.X + view.Z, view.Y + view.W), new(view.X + view.Z, view.Y),
-            default, new(0, 1), Vector2.One, new(1, 0), clear);
-
-        // Anything that strays outside the design area stays off the bars.
-        Rlgl.DrawRenderBatchActive();
+        var left = (int)MathF.Floor(view.X);
+        var top = (int)MathF.Floor(view.Y);
+        var right = (int)MathF.Ceiling(view.X + view.Z);
+        var bottom = (int)MathF.Ceiling(view.Y + view.W);
         Rlgl.EnableScissorTest();
-        var sx = (int)MathF.Floor(view.X);
-        var sy = (int)MathF.Floor(view.Y);
-        Rlgl.Scissor(sx, fbHeight - (int)MathF.Ceiling(view.Y + view.W), (int)MathF.Ceiling(view.X + view.Z) - sx, (int)MathF.Ceiling(view.Y + view.W) - sy);
+        Rlgl.Scissor(left, fbHeight - bottom, right - left, bottom - top);
+        var clear = list.ClearColor.ToColor32();
+        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
 
         text.BeginFrame();
         var vertices = list.Vertices;
