@@ -25,7 +25,10 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
     public void Open(Log log)
     {
         AlsaMessages.Silence();
+        // Our own line below reports a missing device; raylib's warning would say it twice.
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib_cs.Raylib.InitAudioDevice();
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Available = Raylib_cs.Raylib.IsAudioDeviceReady();
         if (!Available) log.Info("No audio device; sound is off.");
     }
