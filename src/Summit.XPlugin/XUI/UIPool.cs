@@ -30,8 +30,10 @@ public class UIPool : Behaviour
     {
         if (instance is null || !_insToList.TryGetValue(instance, out var list)) return;
         list._spawned.Remove(instance);
-        if (!destroy) list._despawned.Add(instance);
         _insToList.Remove(instance);
+        // Destroyed from outside: nothing left to call or keep.
+        if (instance.IsDestroyed) return;
+        if (!destroy) list._despawned.Add(instance);
         foreach (var b in instance.GetBehaviours<IUIPoolBehaviour>().ToArray()) b.OnUIDespawn();
         if (destroy)
         {
