@@ -1,3 +1,4 @@
+using Summit.XPlugin.Tests.Support;
 using XPlugin.Localization;
 using L = XPlugin.Localization.Localization;
 
@@ -45,6 +46,8 @@ public sealed class LResourcesTests : IDisposable
         LResources.LoadAsync("Panel", results.Add);
         LResources.LoadAsync("Panel", typeof(string), results.Add);
         LResources.LoadAsync<string>("Panel", results.Add);
+        // Loads finish in later frames; a fallback load starts only after the first one.
+        _assets.Runtime.StepUntil(() => results.Count == 3);
         Assert.Equal([expected, expected, expected], results);
     }
 
@@ -61,6 +64,9 @@ public sealed class LResourcesTests : IDisposable
 
         var fetch = LResources.LoadStreamingAsset("notes.txt");
         Assert.Equal(expected, fetch.Error is null ? fetch.Text : null);
-        LResources.LoadStreamingAssetAsync("notes.txt", f => Assert.Equal(expected, f.Error is null ? f.Text : null));
+        string? later = "not called";
+        LResources.LoadStreamingAssetAsync("notes.txt", f => later = f.Error is null ? f.Text : null);
+        _assets.Runtime.StepUntil(() => later != "not called");
+        Assert.Equal(expected, later);
     }
 }
