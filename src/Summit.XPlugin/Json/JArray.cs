@@ -115,8 +115,12 @@ public sealed class JArray : JCollection, IList<JToken>
 
     public static explicit operator JArray?(string text) => Parse(text);
 
-    // The parser appends directly: no null check, no Create.
-    internal void AddParsed(JToken item) => _items.Add(item);
+    internal static JArray FromElements(ReadOnlySpan<JToken> items)
+    {
+        var array = new JArray(items.Length);
+        array._items.AddRange(items);
+        return array;
+    }
 
     private int ParseIndex(string key, string operation) =>
         int.TryParse(key, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var index)

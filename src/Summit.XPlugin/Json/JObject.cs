@@ -8,7 +8,7 @@ namespace XPlugin.Json;
 public sealed class JObject : JCollection, IToJson
 {
     // Small objects are searched linearly; a hash index is built once they grow past this.
-    private const int INDEX_THRESHOLD = 8;
+    private const int INDEX_THRESHOLD = 16;
 
     private string[] _keys;
     private JToken[] _values;
@@ -121,6 +121,14 @@ public sealed class JObject : JCollection, IToJson
 
     public static explicit operator JObject?(string text) => Parse(text);
 
+    internal static JObject FromMembers(ReadOnlySpan<string> keys, ReadOnlySpan<JToken> values)
+    {
+        var obj = new JObject();
+        obj.EnsureCapacity(keys.Length);
+        for (var i = 0; i < keys.Length; i++) obj.Set(keys[i], values[i]);
+        return obj;
+    }
+
     internal void Set(string key, JToken? value)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -133,7 +141,7 @@ public sealed class JObject : JCollection, IToJson
         }
         else
         {
-            if (_count == _keys.Length) EnsureCapacity(_count + 1);
+            if (_count == _keys.Length) EnsureCapacity(Math.Max(4, _count * 2));
             _keys[_count] = key;
             _values[_count] = value;
             if (_index is not null) _index[key] = _count;
@@ -146,9 +154,8 @@ public sealed class JObject : JCollection, IToJson
     private void EnsureCapacity(int needed)
     {
         if (_keys.Length >= needed) return;
-        var size = Math.Max(needed, _keys.Length == 0 ? 4 : _keys.Length * 2);
-        Array.Resize(ref _keys, size);
-        Array.Resize(ref _values, size);
+        Array.Resize(ref _keys, needed);
+        Array.Resize(ref _values, needed);
     }
 
     private int IndexOfKey(string key)

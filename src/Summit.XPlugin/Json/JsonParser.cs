@@ -36,29 +36,33 @@ internal sealed class JsonParser(string text)
         return root;
     }
 
+    // Members and elements of the open collections, innermost last; each collection is built
+    // at its close with exactly the storage it needs.
+    private string?[] _keys = new string?[64];
+    private JToken[] _values = new JToken[64];
+    private int _top;
+    private Frame[] _frames = new Frame[16];
+    private int _depth;
+
     private JCollection ParseCollection()
     {
-        var stack = new JCollection[16];
-        var depth = 0;
-        var root = OpenCollection();
-        stack[depth++] = root;
+        Open();
         var first = true;
         var afterValue = false;
         while (true)
         {
-            var current = stack[depth - 1];
+            var isObject = _frames[_depth - 1].IsObject;
             if (!afterValue)
             {
                 var c = NextSignificant();
-                if (first && c == (current.Type == JType.Object ? '}' : ']'))
+                if (first && c == (isObject ? '}' : ']'))
                 {
-                    _pos++;
-                    if (--depth == 0) return root;
+                    if (Close() is { } done) return done;
                     afterValue = true;
                     continue;
                 }
                 string? key = null;
-                if (current.Type == JType.Object)
+                if (isObject)
                 {
                     if (c != '"' && c != '\'') throw Unexpected(_pos);
                     key = ReadString(c, isKey: true);
@@ -66,27 +70,15 @@ internal sealed class JsonParser(string text)
                     _pos++;
                     c = NextSignificant();
                 }
-                JToken value;
-                var opens = c == '{' || c == '[';
-                if (opens)
+                if (c == '{' || c == '[')
                 {
-                    if (depth >= JsonLimits.MAX_DEPTH)
-                        throw Fail($"Nesting deeper than {JsonLimits.MAX_DEPTH} levels in input string", _pos);
-                    value = OpenCollection();
-                }
-                else
-                {
-                    value = ReadScalar(c);
-                }
-                if (key is not null) ((JObject)current).Set(key, value);
-                else ((JArray)current).AddParsed(value);
-                if (opens)
-                {
-                    if (depth == stack.Length) Array.Resize(ref stack, depth * 2);
-                    stack[depth++] = (JCollection)value;
+                    // The collection fills this slot when it closes.
+                    Push(key, null!);
+                    Open();
                     first = true;
                     continue;
                 }
+                Push(key, ReadScalar(c));
                 afterValue = true;
             }
 
@@ -97,10 +89,9 @@ internal sealed class JsonParser(string text)
                 first = false;
                 afterValue = false;
             }
-            else if (next == (current.Type == JType.Object ? '}' : ']'))
+            else if (next == (isObject ? '}' : ']'))
             {
-                _pos++;
-                if (--depth == 0) return root;
+                if (Close() is { } done) return done;
             }
             else
             {
@@ -109,7 +100,42 @@ internal sealed class JsonParser(string text)
         }
     }
 
-    private JCollection OpenCollection() => _text[_pos++] == '{' ? new JObject() : new JArray();
+    private void Open()
+    {
+        if (_depth >= JsonLimits.MAX_DEPTH)
+            throw Fail($"Nesting deeper than {JsonLimits.MAX_DEPTH} levels in input string", _pos);
+        if (_depth == _frames.Length) Array.Resize(ref _frames, _depth * 2);
+        _frames[_depth++] = new Frame(_text[_pos++] == '{', _top);
+    }
+
+    // Builds the innermost collection; returns it when it is the root.
+    private JCollection? Close()
+    {
+        _pos++;
+        var frame = _frames[--_depth];
+        var count = _top - frame.Start;
+        JCollection built = frame.IsObject
+            ? JObject.FromMembers(_keys.AsSpan(frame.Start, count)!, _values.AsSpan(frame.Start, count))
+            : JArray.FromElements(_values.AsSpan(frame.Start, count));
+        _top = frame.Start;
+        if (_depth == 0) return built;
+        _values[_top - 1] = built;
+        return null;
+    }
+
+    private void Push(string? key, JToken value)
+    {
+        if (_top == _values.Length)
+        {
+            Array.Resize(ref _keys, _top * 2);
+            Array.Resize(ref _values, _top * 2);
+        }
+        _keys[_top] = key;
+        _values[_top] = value;
+        _top++;
+    }
+
+    private readonly record struct Frame(bool IsObject, int Start);
 
     private char NextSignificant()
     {
