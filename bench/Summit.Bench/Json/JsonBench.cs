@@ -14,6 +14,7 @@ public static class JsonBench
 {
     private const int SAMPLES = 31;
     private static readonly TimeSpan _sampleTarget = TimeSpan.FromMilliseconds(20);
+    private static readonly TimeSpan _warmUp = TimeSpan.FromMilliseconds(500);
 
     public static void Run(TextWriter output)
     {
@@ -44,7 +45,9 @@ public static class JsonBench
 
     private static (double Micros, double Kilobytes) Measure(Func<object> action)
     {
-        // Warm up and find a batch size that fills a sample.
+        // Warm up past the JIT's tiers, then find a batch size that fills a sample.
+        var warmUp = Stopwatch.StartNew();
+        while (warmUp.Elapsed < _warmUp) GC.KeepAlive(action());
         var batch = 1;
         while (true)
         {

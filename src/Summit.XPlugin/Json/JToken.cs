@@ -99,8 +99,15 @@ public abstract partial class JToken
     internal static string ToJsonText(JToken token, bool prettyPrint)
     {
         var writer = new JsonWriter { PrettyPrint = prettyPrint };
-        token.Write(writer);
-        return writer.ToString();
+        try
+        {
+            token.Write(writer);
+            return writer.ToString();
+        }
+        finally
+        {
+            writer.Release();
+        }
     }
 
     protected JInvalidTypeException Invalid(string operation) => new(operation, this);

@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Globalization;
-using System.Text;
 
 namespace XPlugin.Json;
 
@@ -16,19 +15,10 @@ public sealed class JsonWriter
     private static readonly SearchValues<char> _plain = SearchValues.Create(
         " !#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[]^_`abcdefghijklmnopqrstuvwxyz{|}~");
 
-    private readonly StringBuilder _text;
+    private readonly TextBuffer _text = new();
     private Frame[] _frames = new Frame[16];
     private int _depth;
     private bool _complete;
-
-    public JsonWriter() : this(new StringBuilder(256))
-    {
-    }
-
-    public JsonWriter(StringBuilder text)
-    {
-        _text = text;
-    }
 
     /// <summary>Each member and element on its own line, indented.</summary>
     public bool PrettyPrint { get; set; }
@@ -40,6 +30,9 @@ public sealed class JsonWriter
     public bool Validate { get; set; } = true;
 
     public override string ToString() => _text.ToString();
+
+    /// <summary>Hands the buffer back to the pool; the writer must not be used afterwards.</summary>
+    internal void Release() => _text.Release();
 
     public void Reset()
     {
@@ -197,7 +190,7 @@ public sealed class JsonWriter
     {
         Span<char> buffer = stackalloc char[32];
         if (value.TryFormat(buffer, out var written, format, _enUs)) _text.Append(buffer[..written]);
-        else _text.Append(value.ToString(format, _enUs));
+        else _text.Append(value.ToString(format, _enUs).AsSpan());
     }
 
     // General format of the value's own precision; ".0" marks a whole number as floating.
@@ -206,7 +199,7 @@ public sealed class JsonWriter
         Span<char> buffer = stackalloc char[40];
         if (!value.TryFormat(buffer, out var written, "", _enUs))
         {
-            _text.Append(value.ToString("", _enUs));
+            _text.Append(value.ToString("", _enUs).AsSpan());
             return;
         }
         var digits = buffer[..written];
