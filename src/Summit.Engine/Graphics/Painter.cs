@@ -113,26 +113,31 @@ public sealed class Painter(ImageData target)
 
     /// <summary>
     /// Composites an image with its top-left corner at (x, y), scaled about that corner and sampled
-    /// bilinearly (an unscaled image at whole-pixel offsets copies exactly).
+    /// bilinearly with clamped edges; pixels the footprint only partly covers are blended by that
+    /// coverage. An unscaled image at whole-pixel offsets copies exactly.
     /// </summary>
     public void DrawImage(ImageData source, float x, float y, float scale = 1f, float opacity = 1f)
     {
         if (scale <= 0 || opacity <= 0) return;
+        var right = x + source.Width * scale;
+        var bottom = y + source.Height * scale;
         var x0 = Math.Max(0, (int)MathF.Floor(x));
         var y0 = Math.Max(0, (int)MathF.Floor(y));
-        var x1 = Math.Min(Target.Width, (int)MathF.Ceiling(x + source.Width * scale));
-        var y1 = Math.Min(Target.Height, (int)MathF.Ceiling(y + source.Height * scale));
+        var x1 = Math.Min(Target.Width, (int)MathF.Ceiling(right));
+        var y1 = Math.Min(Target.Height, (int)MathF.Ceiling(bottom));
         var px = Target.Pixels;
         var inverse = 1f / scale;
         for (var ty = y0; ty < y1; ty++)
         {
-            var sy = (ty + 0.5f - y) * inverse - 0.5f;
+            var sy = Math.Clamp((ty + 0.5f - y) * inverse - 0.5f, 0, source.Height - 1);
+            var coverY = MathF.Min(ty + 1, bottom) - MathF.Max(ty, y);
             for (var tx = x0; tx < x1; tx++)
             {
-                var sx = (tx + 0.5f - x) * inverse - 0.5f;
+                var sx = Math.Clamp((tx + 0.5f - x) * inverse - 0.5f, 0, source.Width - 1);
+                var cover = coverY * (MathF.Min(tx + 1, right) - MathF.Max(tx, x));
                 var (r, g, b, a) = SamplePremultiplied(source, sx, sy);
-                if (a <= 0) continue;
-                BlendOver(px, (ty * Target.Width + tx) * 4, r / a, g / a, b / a, a * opacity);
+                if (a <= 0 || cover <= 0) continue;
+                BlendOver(px, (ty * Target.Width + tx) * 4, r / a, g / a, b / a, a * opacity * MathF.Min(1, cover));
             }
         }
     }
