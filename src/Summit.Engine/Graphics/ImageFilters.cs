@@ -24,16 +24,7 @@ public static class ImageFilters
             channels[2][i] = px[i * 4 + 2] / 255f * a;
             channels[3][i] = a;
         }
-        if (sigma > 0)
-        {
-            var scratch = new float[Math.Max(w, h)];
-            foreach (var size in BoxSizes(sigma, 3))
-                foreach (var channel in channels)
-                {
-                    BoxPass(channel, w, h, size / 2, horizontal: true, scratch);
-                    BoxPass(channel, w, h, size / 2, horizontal: false, scratch);
-                }
-        }
+        foreach (var channel in channels) BlurChannel(channel, w, h, sigma);
         var outPx = result.Pixels;
         for (var i = 0; i < n; i++)
         {
@@ -54,6 +45,18 @@ public static class ImageFilters
         for (var y = 0; y < source.Height; y++)
             Array.Copy(source.Pixels, y * source.Width * 4, result.Pixels, ((y + margin) * result.Width + margin) * 4, source.Width * 4);
         return result;
+    }
+
+    /// <summary>Blurs one channel of <paramref name="w"/> x <paramref name="h"/> values in place.</summary>
+    internal static void BlurChannel(float[] data, int w, int h, float sigma)
+    {
+        if (sigma <= 0) return;
+        var scratch = new float[Math.Max(w, h)];
+        foreach (var size in BoxSizes(sigma, 3))
+        {
+            BoxPass(data, w, h, size / 2, horizontal: true, scratch);
+            BoxPass(data, w, h, size / 2, horizontal: false, scratch);
+        }
     }
 
     /// <summary>Odd box widths whose three passes match the Gaussian's variance.</summary>

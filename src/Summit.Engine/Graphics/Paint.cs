@@ -9,12 +9,16 @@ namespace Summit.Engine.Graphics;
 /// </summary>
 public sealed class Paint
 {
+    // Gradients are looked up in a precomputed ramp: finer than 8-bit output can show.
+    private const int RAMP_SIZE = 1024;
+
     private readonly Kind _kind;
     private readonly Color _solid;
     private readonly GradientStop[] _stops = [];
     private readonly Vector2 _start;
     private readonly Vector2 _axis;
     private readonly float _inverseLength;
+    private readonly Color[] _ramp = [];
 
     private enum Kind { Solid, Linear, Radial }
 
@@ -32,6 +36,8 @@ public sealed class Paint
         _axis = axis;
         _inverseLength = length > 1e-6f ? 1f / length : 0f;
         _stops = stops.OrderBy(s => s.Offset).ToArray();
+        _ramp = new Color[RAMP_SIZE];
+        for (var i = 0; i < RAMP_SIZE; i++) _ramp[i] = Evaluate(i / (RAMP_SIZE - 1f));
     }
 
     public bool IsSolid => _kind == Kind.Solid;
@@ -67,7 +73,7 @@ public sealed class Paint
             Kind.Linear => Vector2.Dot(new Vector2(x, y) - _start, _axis),
             _ => Vector2.Distance(new Vector2(x, y), _start) * _inverseLength,
         };
-        return _kind == Kind.Solid ? _solid : Evaluate(Math.Clamp(t, 0f, 1f));
+        return _kind == Kind.Solid ? _solid : _ramp[(int)(Math.Clamp(t, 0f, 1f) * (RAMP_SIZE - 1) + 0.5f)];
     }
 
     private Color Evaluate(float t)

@@ -94,20 +94,37 @@ public sealed class Painter(ImageData target)
     public void DrawLine(Vector2 from, Vector2 to, float strokeWidth, Paint paint) => StrokePolyline([from, to], strokeWidth, paint);
 
     /// <summary>
-    /// A soft shadow of a shape, composited beneath what is already painted, so it may be drawn
-    /// before or after the shape itself.
+    /// A soft shadow of a shape. Drawn over what is painted, so paint it just before the shape; with
+    /// <paramref name="underExisting"/> it goes beneath everything already painted instead (a
+    /// shadow added after its shape on a transparent canvas).
     /// </summary>
-    public void DrawShadow(VectorPath shape, Color color, float blurSigma, float offsetX = 0, float offsetY = 0)
+    public void DrawShadow(VectorPath shape, Color color, float blurSigma, float offsetX = 0, float offsetY = 0, bool underExisting = false)
     {
-        var mask = new ImageData(Target.Width, Target.Height);
-        new Painter(mask).FillPath(shape.Translated(offsetX, offsetY), Color.White);
-        var soft = blurSigma > 0 ? ImageFilters.GaussianBlur(mask, blurSigma) : mask;
+        if (shape.ContourCount == 0 || color.A <= 0) return;
+        // Only the shape's neighbourhood is rasterised and blurred, as a single alpha channel.
+        var (minX, minY, maxX, maxY) = shape.Bounds();
+        var margin = MathF.Max(0, blurSigma) * 3 + 2;
+        var left = Math.Max(0, (int)MathF.Floor(minX + offsetX - margin));
+        var top = Math.Max(0, (int)MathF.Floor(minY + offsetY - margin));
+        var right = Math.Min(Target.Width, (int)MathF.Ceiling(maxX + offsetX + margin));
+        var bottom = Math.Min(Target.Height, (int)MathF.Ceiling(maxY + offsetY + margin));
+        int w = right - left, h = bottom - top;
+        if (w <= 0 || h <= 0) return;
+        var mask = new float[w * h];
+        _rasterizer.Rasterize(shape.Translated(offsetX - left, offsetY - top), FillRule.NonZero, w, h,
+            (y, x0, coverage) => coverage.CopyTo(mask.AsSpan(y * w + x0)));
+        ImageFilters.BlurChannel(mask, w, h, blurSigma);
         var px = Target.Pixels;
-        var sp = soft.Pixels;
-        for (var i = 0; i < px.Length; i += 4)
+        for (var y = 0; y < h; y++)
         {
-            if (sp[i + 3] == 0) continue;
-            BlendUnder(px, i, color.R, color.G, color.B, color.A * sp[i + 3] / 255f);
+            for (var x = 0; x < w; x++)
+            {
+                var a = mask[y * w + x] * color.A;
+                if (a <= 0.5f / 255f) continue;
+                var i = ((top + y) * Target.Width + left + x) * 4;
+                if (underExisting) BlendUnder(px, i, color.R, color.G, color.B, a);
+                else BlendOver(px, i, color.R, color.G, color.B, a);
+            }
         }
     }
 

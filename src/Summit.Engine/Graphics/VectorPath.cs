@@ -143,6 +143,21 @@ public sealed class VectorPath
         return copy;
     }
 
+    /// <summary>The smallest box holding every point; zeros for an empty path.</summary>
+    public (float MinX, float MinY, float MaxX, float MaxY) Bounds()
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var contour in _contours)
+            foreach (var p in contour)
+            {
+                minX = MathF.Min(minX, p.X);
+                minY = MathF.Min(minY, p.Y);
+                maxX = MathF.Max(maxX, p.X);
+                maxY = MathF.Max(maxY, p.Y);
+            }
+        return minX > maxX ? (0, 0, 0, 0) : (minX, minY, maxX, maxY);
+    }
+
     /// <summary>Line segments to flatten an arc of this radius so it strays at most <see cref="TOLERANCE"/>.</summary>
     internal static int ArcSegments(float radius, float sweep)
     {

@@ -140,18 +140,22 @@ public class PainterTests
         Assert.Equal(255, blurred.GetPixel(17, 24).R);   // colour survives blurring into transparency
     }
 
-    [Fact]
-    public void Shadow_goes_beneath_what_is_already_painted()
+    [Theory]
+    [InlineData(false)]   // shadow first, then the card over it
+    [InlineData(true)]    // card first, shadow slid beneath it
+    public void Shadow_ends_up_softly_below_the_card_either_way(bool shadowAfter)
     {
         var image = new ImageData(40, 40);
         var painter = new Painter(image);
         var card = new VectorPath().AddRoundedRect(10, 10, 20, 20, CornerRadii.All(3));
+        if (!shadowAfter) painter.DrawShadow(card, Color.Black.WithAlpha(0.5f), 2, 0, 3);
         painter.FillPath(card, Color.White);
-        painter.DrawShadow(card, Color.Black.WithAlpha(0.5f), 2, 0, 3);
+        if (shadowAfter) painter.DrawShadow(card, Color.Black.WithAlpha(0.5f), 2, 0, 3, underExisting: true);
         Assert.Equal(new Color32(255, 255, 255, 255), image.GetPixel(20, 20));
         var below = image.GetPixel(20, 31);
         Assert.InRange(below.A, 30, 140);
         Assert.Equal(0, below.R);
+        Assert.Equal(0, image.GetPixel(20, 39).A);
     }
 
     [Theory]
