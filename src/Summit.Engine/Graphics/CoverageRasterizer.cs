@@ -39,7 +39,10 @@ internal sealed class CoverageRasterizer
         for (var y = firstRow; y <= lastRow; y++)
         {
             while (next < _edges.Count && _edges[next].YTop < y + 1) _active.Add(next++);
-            _active.RemoveAll(i => _edges[i].YBottom <= y);
+            var kept = 0;
+            for (var i = 0; i < _active.Count; i++)
+                if (_edges[_active[i]].YBottom > y) _active[kept++] = _active[i];
+            _active.RemoveRange(kept, _active.Count - kept);
             if (_active.Count == 0)
             {
                 if (next >= _edges.Count) break;

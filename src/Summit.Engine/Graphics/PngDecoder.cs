@@ -11,6 +11,7 @@ namespace Summit.Engine.Graphics;
 public static class PngDecoder
 {
     private const int MAX_DIMENSION = 16384;
+    private const long MAX_PIXELS = 64L * 1024 * 1024;
 
     public static ImageData Decode(byte[] data)
     {
@@ -41,7 +42,7 @@ public static class PngDecoder
                     width = BinaryPrimitives.ReadInt32BigEndian(body);
                     height = BinaryPrimitives.ReadInt32BigEndian(body[4..]);
                     colourType = body[9];
-                    if (width <= 0 || height <= 0 || width > MAX_DIMENSION || height > MAX_DIMENSION)
+                    if (width <= 0 || height <= 0 || width > MAX_DIMENSION || height > MAX_DIMENSION || (long)width * height > MAX_PIXELS)
                         throw new InvalidDataException($"PNG size {width}x{height} is not supported.");
                     if (body[8] != 8) throw new InvalidDataException($"PNG bit depth {body[8]} is not supported (only 8).");
                     if (colourType is not (0 or 2 or 3 or 4 or 6)) throw new InvalidDataException($"PNG colour type {colourType} is not valid.");

@@ -47,7 +47,8 @@ public class ParticleBurstTests
         Assert.InRange(centre.Y, 48, 52);
         Assert.Equal(10, quad[3].Position.X - quad[0].Position.X, 2);
         Assert.InRange(quad[0].Color.A, 120, 135);
-        Assert.True(headless.Runtime.LastFrame.Commands[0].Texture.Id != 0);
+        // The default dot is painted and uploaded once, not every frame.
+        Assert.Equal(headless.Backend.Textures.Single(), headless.Runtime.LastFrame.Commands[0].Texture);
     }
 
     [Fact]
