@@ -5,6 +5,8 @@ public readonly record struct CornerRadii(float TopLeft, float TopRight, float B
 {
     public static CornerRadii All(float radius) => new(radius, radius, radius, radius);
 
-    public CornerRadii Grow(float by) => new(
-        MathF.Max(0, TopLeft + by), MathF.Max(0, TopRight + by), MathF.Max(0, BottomRight + by), MathF.Max(0, BottomLeft + by));
+    /// <summary>The radii of an outline offset by <paramref name="by"/>; square corners stay square.</summary>
+    public CornerRadii Grow(float by) => new(Offset(TopLeft, by), Offset(TopRight, by), Offset(BottomRight, by), Offset(BottomLeft, by));
+
+    private static float Offset(float radius, float by) => radius <= 0 ? 0 : MathF.Max(0, radius + by);
 }

@@ -27,6 +27,9 @@ public class PainterTests
         { "rounded", 1, 1, 0, 0 },    // corner cut away by the radius
         { "rounded", 10, 10, 255, 255 },
         { "rounded", 10, 1, 255, 255 },
+        { "frame", 1, 1, 255, 255 },  // a square frame keeps square outer corners
+        { "frame", 2, 2, 255, 255 },
+        { "frame", 4, 4, 0, 0 },
     };
 
     [Theory]
@@ -42,6 +45,7 @@ public class PainterTests
             case "line": painter.DrawLine(new Vector2(2, 10.5f), new Vector2(18, 10.5f), 4, Color.White); break;
             case "ring": painter.StrokeCircle(10, 10, 5.5f, 2, Color.White); break;
             case "rounded": painter.FillRoundedRect(1, 1, 18, 18, 5, Color.White); break;
+            case "frame": painter.StrokeRect(2, 2, 16, 16, 2, Color.White); break;
         }
         var a = image.GetPixel(x, y).A;
         Assert.InRange(a, min, max);
