@@ -61,7 +61,7 @@ public sealed class NamedAnimator : Behaviour
         _onEnd = null;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_current is not { } clip) return;
         _time += Runtime.Clock.DeltaTime * Speed;

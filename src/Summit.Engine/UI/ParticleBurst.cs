@@ -65,7 +65,7 @@ public sealed class ParticleBurst : Graphic
 
     public void Clear() => _particles.Clear();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_particles.Count == 0) return;
         var dt = Runtime.Clock.DeltaTime;
