@@ -1,4 +1,4 @@
-using System.Text.Json;
+using XPlugin.Json;
 using XPlugin.Resources;
 
 namespace XPlugin.Security;
@@ -13,18 +13,10 @@ internal static class KeyResource
     {
         var text = UResources.Load<string>(name)
             ?? throw new InvalidOperationException($"Key resource '{name}' is missing.");
-        try
-        {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind == JsonValueKind.Object
-                && doc.RootElement.TryGetProperty(field, out var value)
-                && value.ValueKind == JsonValueKind.String)
-                return value.GetString()!;
-        }
-        catch (JsonException e)
-        {
-            throw new InvalidOperationException($"Key resource '{name}' is not a JSON object: {e.Message}", e);
-        }
+        JToken? root;
+        try { root = JToken.Parse(text); }
+        catch (JsonParseException e) { throw new InvalidOperationException($"Key resource '{name}' is not a JSON object: {e.Describe()}", e); }
+        if (root is JObject obj && obj.ContainsKey(field) && obj[field] is { IsString: true } value) return value.AsString()!;
         throw new InvalidOperationException($"Key resource '{name}' has no text field '{field}'.");
     }
 }

@@ -1,15 +1,13 @@
 using Summit.Engine.Resources;
-using XPlugin.Resources;
+using XPlugin.Localization;
 
 namespace XUI;
 
 /// <summary>A stack that opens screens by resource name ("UI/CommonTip").</summary>
 public class UIMod : UIStack
 {
-    /// <summary>How a name becomes a screen resource; the localized lookup replaces the plain loader.</summary>
-    internal static Func<string, Prefab?> ResourceLookup { get; set; } = static name => UResources.Load<Prefab>(name);
-
-    public static Prefab? GetResource(string name) => ResourceLookup(name);
+    /// <summary>The screen resource of a name, in the current language's folder first, then English, then plain.</summary>
+    public static Prefab? GetResource(string name) => LResources.Load<Prefab>(name);
 
     public virtual UIGroup Cover(IReadOnlyList<string> names, params object?[] args) => Cover(Resolve(names), args);
 
