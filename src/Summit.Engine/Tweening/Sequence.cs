@@ -4,7 +4,8 @@ namespace Summit.Engine.Tweening;
 /// A timeline of tweens, intervals and callbacks. Nested tweens are driven by the sequence alone;
 /// within one frame, everything the timeline passes happens in timeline order, and what sits at the
 /// same time happens in the order it was added. A sequence is built before it starts and may loop
-/// (restart or yoyo; incremental loops restart).
+/// (restart or yoyo; incremental loops restart); callbacks fire whenever the timeline passes them,
+/// so a yoyo loop fires them again on the way back.
 /// </summary>
 public sealed class Sequence : TweenBase
 {
