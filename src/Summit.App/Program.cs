@@ -11,6 +11,9 @@ public static class Program
     public const int WINDOW_WIDTH = 540;
     public const int WINDOW_HEIGHT = 960;
 
+    /// <summary>Set to "1" to print "first-frame" once the first frame is presented (start-up benchmark).</summary>
+    public const string FIRST_FRAME_MARKER_VARIABLE = "SUMMIT_FIRST_FRAME_MARKER";
+
     public static int Main(string[] args)
     {
         var (options, error) = AppOptions.Parse(args);
@@ -36,15 +39,15 @@ public static class Program
         GameSetup.Register(runtime);
         runtime.Scenes.Load(Summit.Engine.Scenes.SceneManager.START_SCENE);
 
-        if (options.Frames is { } frames)
+        var reportFirstFrame = Environment.GetEnvironmentVariable(FIRST_FRAME_MARKER_VARIABLE) == "1";
+        for (long frame = 0; !backend.CloseRequested && (options.Frames is null || frame < options.Frames); frame++)
         {
-            for (var i = 0; i < frames && !backend.CloseRequested; i++) runtime.Step();
-            var ok = options.Screenshot is null || SaveScreenshot(runtime, options.Screenshot);
-            runtime.Quit();
-            return ok ? 0 : 1;
+            runtime.Step();
+            if (frame == 0 && reportFirstFrame) Console.WriteLine("first-frame");
         }
-        runtime.Run();
-        return 0;
+        var ok = options.Screenshot is null || SaveScreenshot(runtime, options.Screenshot);
+        runtime.Quit();
+        return ok ? 0 : 1;
     }
 
     private static bool SaveScreenshot(Runtime runtime, string path)

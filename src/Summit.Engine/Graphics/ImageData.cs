@@ -1,3 +1,5 @@
+using Summit.Engine.Rendering;
+
 namespace Summit.Engine.Graphics;
 
 /// <summary>An RGBA8 pixel buffer, row 0 at the top. Art is painted into these and uploaded once.</summary>
@@ -15,5 +17,34 @@ public sealed class ImageData
         Width = width;
         Height = height;
         Pixels = new byte[width * height * 4];
+    }
+
+    public Color32 GetPixel(int x, int y)
+    {
+        var i = IndexOf(x, y);
+        return new Color32(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public void SetPixel(int x, int y, Color32 color)
+    {
+        var i = IndexOf(x, y);
+        Pixels[i] = color.R;
+        Pixels[i + 1] = color.G;
+        Pixels[i + 2] = color.B;
+        Pixels[i + 3] = color.A;
+    }
+
+    public ImageData Clone()
+    {
+        var copy = new ImageData(Width, Height);
+        Pixels.CopyTo(copy.Pixels, 0);
+        return copy;
+    }
+
+    private int IndexOf(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"Pixel ({x}, {y}) is outside the {Width}x{Height} image.");
+        return (y * Width + x) * 4;
     }
 }

@@ -1,0 +1,7 @@
+namespace XPlugin.Json;
+
+/// <summary>A record that renders itself as a JSON object.</summary>
+public interface IToJson
+{
+    JObject ToJson();
+}

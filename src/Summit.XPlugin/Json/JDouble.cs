@@ -1,0 +1,30 @@
+namespace XPlugin.Json;
+
+public sealed class JDouble(double value) : JValue(JType.Number)
+{
+    private readonly double _value = value;
+
+    public override object? Value => _value;
+
+    public override int AsInt() => (int)_value;
+    public override long AsLong() => (long)_value;
+    public override float AsFloat() => (float)_value;
+    public override double AsDouble() => (double)_value;
+    public override int? GetInt() => (int)_value;
+    public override long? GetLong() => (long)_value;
+    public override float? GetFloat() => (float)_value;
+    public override double? GetDouble() => (double)_value;
+    public override int OptInt(int def) => (int)_value;
+    public override long OptLong(long def) => (long)_value;
+    public override float OptFloat(float def) => (float)_value;
+    public override double OptDouble(double def) => (double)_value;
+    public override string? OptString(string? def) => ToString();
+
+    public override JToken Copy() => new JDouble(_value);
+    public override void Write(JsonWriter writer) => writer.Write(_value);
+
+    /// <summary>Plain text in the current culture (not JSON).</summary>
+    public override string ToString() => _value.ToString();
+    public override bool Equals(object? obj) => obj is JDouble other && other._value.Equals(_value);
+    public override int GetHashCode() => _value.GetHashCode();
+}

@@ -1,0 +1,3 @@
+namespace XPlugin.Localization;
+
+public delegate void LanguageChange(LanguageEnum old, LanguageEnum newer);

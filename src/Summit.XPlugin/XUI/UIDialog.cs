@@ -1,0 +1,28 @@
+using System.Numerics;
+using Summit.Engine;
+using Summit.Engine.Tweening;
+
+namespace XUI;
+
+/// <summary>Base of dialogs: a scale pop for showing and closing the dialog's content.</summary>
+public abstract class UIDialog : UIBehaviour
+{
+    /// <summary>
+    /// Showing: 0 → 1.05 in 0.3 s → 1 in 0.1 s, then <paramref name="endCall"/>. Hiding: 1 → 1.05 in
+    /// 0.1 s → 0 in 0.3 s, then <paramref name="endCall"/> and the menu closes its top group for good.
+    /// </summary>
+    public virtual void PlayScaleAnim(Node content, bool isShow, Action? endCall = null)
+    {
+        Runtime.Tweens.KillAll(content);
+        content.LocalScale = isShow ? Vector3.Zero : Vector3.One;
+        var pop = new Vector3(1.05f, 1.05f, 1f);
+        Runtime.Tweens.Sequence().SetTarget(content)
+            .Append(content.DoScale(pop, isShow ? 0.3f : 0.1f))
+            .Append(content.DoScale(isShow ? Vector3.One : Vector3.Zero, isShow ? 0.1f : 0.3f))
+            .OnComplete(() =>
+            {
+                endCall?.Invoke();
+                if (!isShow) ModMenu.Ins.Back(true);
+            });
+    }
+}

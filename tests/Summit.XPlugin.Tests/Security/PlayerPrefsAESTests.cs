@@ -1,0 +1,102 @@
+using System.Globalization;
+using Summit.XPlugin.Tests.Localization;
+using XPlugin.Security;
+
+namespace Summit.XPlugin.Tests.Security;
+
+public sealed class PlayerPrefsAESTests : IDisposable
+{
+    private readonly TempAssets _assets = new TempAssets().WithTestKeys();
+
+    public PlayerPrefsAESTests() => _ = _assets.Runtime;
+
+    private Summit.Engine.Storage.Preferences Store => _assets.Runtime.Runtime.Preferences;
+
+    public void Dispose() => _assets.Dispose();
+
+    [Fact]
+    public void Entries_are_stored_under_the_key_hash_and_encrypted()
+    {
+        PlayerPrefsAES.SetString("lang", "hello");
+
+        Assert.False(Store.HasKey("lang"));
+        Assert.Equal("7572559ca86e781ba8fe8073a0b725c6", PlayerPrefsAES.StoreKey("lang"));
+        Assert.Equal("QCY+yEvjl+5/ySfApvIzVw==", Store.GetString("7572559ca86e781ba8fe8073a0b725c6"));
+        Assert.Equal("hello", PlayerPrefsAES.GetString("lang", "x"));
+    }
+
+    [Fact]
+    public void An_int_reads_back_and_is_not_a_bool()
+    {
+        PlayerPrefsAES.SetInt("k", 5);
+        Assert.Equal(5, PlayerPrefsAES.GetInt("k", 0));
+        Assert.True(PlayerPrefsAES.GetBool("k", true));
+        Assert.False(PlayerPrefsAES.GetBool("k", false));
+    }
+
+    [Fact]
+    public void False_is_stored_as_its_text()
+    {
+        PlayerPrefsAES.SetBool("k", false);
+        Assert.Equal("False", AESUtil.Decrypt(Store.GetString(PlayerPrefsAES.StoreKey("k")), TempAssets.TEST_AES_KEY, TempAssets.TEST_AES_IV));
+        Assert.False(PlayerPrefsAES.GetBool("k", true));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    public void Empty_or_missing_entries_give_the_default(string? stored)
+    {
+        if (stored is not null) PlayerPrefsAES.SetString("k", stored);
+        Assert.Equal("opt", PlayerPrefsAES.GetString("k", "opt"));
+        Assert.Null(PlayerPrefsAES.GetString("k"));
+        Assert.Equal(7, PlayerPrefsAES.GetInt("k", 7));
+    }
+
+    [Theory]
+    [InlineData("en-US")]
+    [InlineData("de-DE")]
+    public void Typed_values_round_trip_in_the_current_culture(string culture)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        PlayerPrefsAES.SetLong("l", 1_700_000_000_123);
+        PlayerPrefsAES.SetFloat("f", 1.5f);
+        PlayerPrefsAES.SetDouble("d", -0.1);
+
+        Assert.Equal(1_700_000_000_123, PlayerPrefsAES.GetLong("l", 0));
+        Assert.Equal(1.5f, PlayerPrefsAES.GetFloat("f", 0));
+        Assert.Equal(-0.1, PlayerPrefsAES.GetDouble("d", 0));
+        Assert.Equal(1.5.ToString(CultureInfo.CurrentCulture), PlayerPrefsAES.GetString("f"));
+    }
+
+    [Theory]
+    [InlineData("not base64!")]
+    [InlineData("AAAA")]
+    [InlineData("4bctPONjz6MZPPaR8YxD4A==")] // decrypts to 0xFF bytes, not text
+    public void A_damaged_value_reads_as_absent_and_is_logged_once(string damaged)
+    {
+        PlayerPrefsAES.SetString("UDID", "device-1");
+        Store.SetString(PlayerPrefsAES.StoreKey("UDID"), damaged);
+
+        Assert.Equal("none", PlayerPrefsAES.GetString("UDID", "none"));
+        Assert.Equal(3, PlayerPrefsAES.GetInt("UDID", 3));
+        Assert.Single(_assets.Errors, e => e.Contains("[PlayerPrefsAES]") && e.Contains("'UDID'"));
+
+        PlayerPrefsAES.SetString("UDID", "device-2");
+        Assert.Equal("device-2", PlayerPrefsAES.GetString("UDID", "none"));
+    }
+
+    [Fact]
+    public void Values_survive_a_restart()
+    {
+        PlayerPrefsAES.SetString("IsNewPlayer", "True");
+        PlayerPrefsAES.Save();
+        var dataPath = _assets.Runtime.Runtime.Storage.PersistentDataPath;
+
+        using var next = new Summit.Engine.Headless.HeadlessRuntime(dataPath, _assets.Root);
+        Assert.True(PlayerPrefsAES.GetBool("IsNewPlayer", false));
+        Assert.True(PlayerPrefsAES.HasKey("IsNewPlayer"));
+        PlayerPrefsAES.DeleteKey("IsNewPlayer");
+        Assert.False(PlayerPrefsAES.HasKey("IsNewPlayer"));
+    }
+}
