@@ -75,6 +75,7 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         _log = log;
         _fonts.UseLog(log);
+        _audio.UseLog(log);
         EnsureOpen();
     }
 
@@ -124,7 +125,11 @@ public sealed unsafe class RaylibBackend : IBackend
             _lastDrawn = key;
             _lastDrawTime = _pacer.Now;
             _forceRedraw = false;
-            LogFirstFrame();
+            if (!_firstFrameLogged)
+            {
+                LogFirstFrame();
+                _audio.Open();
+            }
         }
         else
         {
@@ -219,14 +224,12 @@ public sealed unsafe class RaylibBackend : IBackend
         _open = true;
         // Escape is the game's back key.
         RL.SetExitKey(KeyboardKey.Null);
-        _audio.Open(_log);
         _log.Info($"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()} (framebuffer {RL.GetRenderWidth()}x{RL.GetRenderHeight()}) opened in {started.ElapsedMilliseconds} ms.");
         _openedAt = Stopwatch.GetTimestamp();
     }
 
     private void LogFirstFrame()
     {
-        if (_firstFrameLogged) return;
         _firstFrameLogged = true;
         var sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         _log.Info($"First frame presented {Stopwatch.GetElapsedTime(_openedAt).TotalMilliseconds:0} ms after the window opened ({sinceStart:0} ms after start).");

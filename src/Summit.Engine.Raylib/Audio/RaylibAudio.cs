@@ -19,18 +19,35 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
     private readonly Dictionary<int, MusicVoice> _musicVoices = [];
     private readonly List<int> _finished = [];
     private int _nextVoice = 1;
+    private Log? _log;
+    private bool _opened;
+    private bool _available;
 
-    public bool Available { get; private set; }
-
-    public void Open(Log log)
+    /// <summary>Opening the device waits for the first frame unless a sound is wanted sooner.</summary>
+    public bool Available
     {
+        get
+        {
+            Open();
+            return _available;
+        }
+    }
+
+    /// <summary>Where <see cref="Open"/> reports a missing device.</summary>
+    public void UseLog(Log log) => _log = log;
+
+    /// <summary>Opens the device once; probing sound hardware is slow, so it stays off the first frame's path.</summary>
+    public void Open()
+    {
+        if (_opened) return;
+        _opened = true;
         AlsaMessages.Silence();
         // Our own line below reports a missing device; raylib's warning would say it twice.
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib_cs.Raylib.InitAudioDevice();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Available = Raylib_cs.Raylib.IsAudioDeviceReady();
-        if (!Available) log.Info("No audio device; sound is off.");
+        _available = Raylib_cs.Raylib.IsAudioDeviceReady();
+        if (!_available) _log?.Info("No audio device; sound is off.");
     }
 
     public int Play(AudioClip clip, float volume, bool loop)
@@ -63,7 +80,7 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
     public void Update()
     {
-        if (!Available) return;
+        if (!_available) return;
         foreach (var music in _musicVoices.Values) Raylib_cs.Raylib.UpdateMusicStream(music.Music);
         _finished.Clear();
         foreach (var (voice, slot) in _soundVoices)
@@ -83,8 +100,9 @@ internal sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         }
         _sounds.Clear();
         _soundVoices.Clear();
-        if (Available) Raylib_cs.Raylib.CloseAudioDevice();
-        Available = false;
+        if (_available) Raylib_cs.Raylib.CloseAudioDevice();
+        _available = false;
+        _opened = true;
     }
 
     private int PlaySound(AudioClip clip, float volume)

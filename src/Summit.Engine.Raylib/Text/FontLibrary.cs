@@ -9,11 +9,8 @@ namespace Summit.Engine.Raylib.Text;
 /// </summary>
 public sealed class FontLibrary : ITextMeasurer, IDisposable
 {
-    private static readonly int[] LATIN_STARTING_SET =
-    [
-        .. Enumerable.Range(0x20, 0x5F), .. Enumerable.Range(0xA0, 0x60),
-        .. Enumerable.Range(0x2010, 0x18), 0x20AC, 0x2122, .. Enumerable.Range(0x2660, 8),
-    ];
+    // Printable ASCII and the suits; anything else joins the atlases the first time it is drawn.
+    private static readonly int[] LATIN_STARTING_SET = [.. Enumerable.Range(0x20, 0x5F), .. Enumerable.Range(0x2660, 8)];
 
     private readonly Dictionary<string, FontFace> _faces = new(StringComparer.Ordinal);
     private readonly Dictionary<int, (FontFace Latin, FontFace Cjk)> _families = [];
