@@ -47,6 +47,7 @@ public sealed unsafe class RaylibBackend : IBackend
     private (int Hash, int Width, int Height) _lastDrawn;
     private double _lastDrawTime = double.NegativeInfinity;
     private bool _lastFocused;
+    private bool _lastInBackground;
     private bool _forceRedraw = true;
     private bool _firstFrameLogged;
     private long _openedAt;
@@ -110,12 +111,14 @@ public sealed unsafe class RaylibBackend : IBackend
         EnsureOpen();
         _lastFrame = frame;
         var focused = RL.IsWindowFocused();
-        if (focused != _lastFocused || RL.IsWindowResized()) _forceRedraw = true;
+        var background = IsInBackground;
+        if (focused != _lastFocused || background != _lastInBackground || RL.IsWindowResized()) _forceRedraw = true;
         _lastFocused = focused;
+        _lastInBackground = background;
 
         var key = (frame.ContentHash, RL.GetRenderWidth(), RL.GetRenderHeight());
         var stale = _pacer.Now - _lastDrawTime >= MAX_SECONDS_WITHOUT_DRAW;
-        var draw = !IsInBackground && (_forceRedraw || stale || key != _lastDrawn);
+        var draw = !background && (_forceRedraw || stale || key != _lastDrawn);
         if (draw)
         {
             RL.BeginDrawing();
