@@ -20,6 +20,7 @@ public static class Program
         if (Wants("window") || Wants("startup"))
         {
             using var display = Display.Open();
+            if (display.NeedsChildProcess) return display.RunSelf(args);
             if (display.Name is null)
             {
                 report.Add("(b)-(d) window benchmarks", "skipped: no display and no Xvfb", "-", null);
