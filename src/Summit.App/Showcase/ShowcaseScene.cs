@@ -1,6 +1,7 @@
 using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Rendering;
+using Summit.Engine.Tweening;
 using Summit.Engine.UI;
 
 namespace Summit.App.Showcase;
@@ -24,14 +25,17 @@ public static class ShowcaseScene
         AddText(root, "Title", "Summit Solitaire", new Vector2(0, 640), 96, Gold, outline: 4);
         AddText(root, "Subtitle", "山顶纸牌 · 欢迎 ♠ ♥ ♦ ♣", new Vector2(0, 520), 56, Color.White, outline: 0);
 
-        var card = new Node("Card", root) { Size = new Vector2(260, 364), LocalPosition = new Vector3(0, 80, 0) };
-        card.AddBehaviour(new Image { Color = Color.White });
+        var art = ShowcaseArt.Build(runtime);
+        var card = new Node("Card", root) { Size = new Vector2(280, 384), LocalPosition = new Vector3(0, 80, 0) };
+        card.AddBehaviour(new Image { Sprite = art.Find(ShowcaseArt.CARD) });
         var rank = AddText(card, "Rank", "A♥", new Vector2(0, 0), 120, Color.FromHex("#D23C3C"), outline: 0);
         rank.Node.Size = card.Size;
-        card.AddBehaviour<Bobbing>();
+        card.DoLocalMoveY(110, 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        card.LocalEulerAngles = new Vector3(0, 0, -5);
+        card.DoLocalRotate(new Vector3(0, 0, 5), 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
         var button = new Node("TapButton", root) { Size = new Vector2(460, 140), LocalPosition = new Vector3(0, -460, 0) };
-        button.AddBehaviour(new Image { Color = Gold });
+        button.AddBehaviour(new Image { Sprite = art.Find(ShowcaseArt.BUTTON), Type = ImageType.Sliced });
         var label = AddText(button, "Label", "Tap me", Vector2.Zero, 60, Color.FromHex("#3A2A05"), outline: 0);
         label.Node.Size = button.Size;
         var clicks = 0;
@@ -40,6 +44,7 @@ public static class ShowcaseScene
             clicks++;
             label.Value = clicks == 1 ? "Tapped once" : $"Tapped {clicks} times";
             runtime.Audio.Play(ShowcaseSounds.CLICK);
+            button.DoPunchScale(new Vector3(0.12f, 0.12f, 0), 0.35f);
         };
         ShowcaseSounds.Register(runtime);
     }
