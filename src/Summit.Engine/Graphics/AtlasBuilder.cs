@@ -76,13 +76,7 @@ public sealed class AtlasBuilder
     }
 
     /// <summary>Packs, uploads the texture and returns the atlas; the caller registers it.</summary>
-    public SpriteAtlas Build(IBackend backend, string atlasName)
-    {
-        var page = Pack();
-        var atlas = new SpriteAtlas(atlasName, backend.CreateTexture(page.Image));
-        foreach (var (name, rect) in page.Placements) atlas.Add(name, rect.X, rect.Y, rect.Width, rect.Height, page.Borders[name]);
-        return atlas;
-    }
+    public SpriteAtlas Build(IBackend backend, string atlasName) => Pack().Upload(backend, atlasName);
 
     private PixelRect[] PackShelves(int[] order, int width, out int height)
     {
