@@ -31,6 +31,11 @@ public static class Program
             }
         }
         report.Print();
+        if (Wants("json"))
+        {
+            Console.WriteLine();
+            Json.JsonBench.Run(Console.Out);
+        }
         return 0;
     }
 }

@@ -1,27 +1,290 @@
+using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
+using Raylib_cs;
 using Summit.Engine.Audio;
 using Summit.Engine.Backend;
 using Summit.Engine.Graphics;
 using Summit.Engine.Input;
+using Summit.Engine.Logging;
+using Summit.Engine.Raylib.Audio;
+using Summit.Engine.Raylib.Drawing;
+using Summit.Engine.Raylib.Text;
 using Summit.Engine.Rendering;
+using Font = Summit.Engine.Rendering.Font;
+using RL = Raylib_cs.Raylib;
 
 namespace Summit.Engine.Raylib;
 
-/// <summary>The window backend (placeholder until the Raylib implementation lands).</summary>
-public sealed class RaylibBackend(int width, int height, string title) : IBackend
+/// <summary>
+/// The desktop window: a resizable, HiDPI-aware raylib window that draws frames letterboxed at the
+/// framebuffer's full resolution, paces itself to 60 frames a second and skips redrawing a frame
+/// identical to the last one so an idle screen costs almost nothing.
+/// </summary>
+public sealed unsafe class RaylibBackend : IBackend
 {
-    public string Title { get; } = title;
-    public Vector2 WindowSize { get; } = new(width, height);
+    public const int FRAMES_PER_SECOND = 60;
+
+    // An unchanged screen is still redrawn this often, in case the compositor lost it.
+    private const double MAX_SECONDS_WITHOUT_DRAW = 1.0;
+
+    private readonly int _requestedWidth;
+    private readonly int _requestedHeight;
+    private readonly string _title;
+    private readonly Vector2 _designSize;
+    private readonly FontLibrary _fonts = new();
+    private readonly RaylibAudio _audio = new();
+    private readonly Dictionary<int, Texture2D> _textures = [];
+    private readonly FramePacer _pacer = new(FRAMES_PER_SECOND);
+    private readonly Stopwatch _frameClock = new();
+    private readonly FrameRenderer _renderer;
+    private Log _log = new();
+    private bool _open;
+    private bool _disposed;
+    private int _nextTexture = 1;
+    private DrawList? _lastFrame;
+    private (int Hash, int Width, int Height) _lastDrawn;
+    private double _lastDrawTime = double.NegativeInfinity;
+    private bool _lastFocused;
+    private bool _lastInBackground;
+    private bool _forceRedraw = true;
+    private bool _firstFrameLogged;
+    private long _openedAt;
+
+    /// <param name="designSize">The design space the runtime lays out in; 1080 x 1920 when not given.</param>
+    public RaylibBackend(int width, int height, string title, Vector2? designSize = null)
+    {
+        _requestedWidth = width;
+        _requestedHeight = height;
+        _title = title;
+        _designSize = designSize ?? Letterbox.DefaultDesignSize;
+        _renderer = new FrameRenderer(new TextRenderer(_fonts), TextureIdOf);
+    }
+
+    public Vector2 WindowSize => _open ? new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight()) : new Vector2(_requestedWidth, _requestedHeight);
+
+    /// <summary>Framebuffer pixels per window unit (above 1 on HiDPI screens).</summary>
+    public float DpiScale => _open && RL.GetScreenWidth() > 0 ? RL.GetRenderWidth() / (float)RL.GetScreenWidth() : 1f;
+
     public bool CloseRequested { get; private set; }
-    public bool IsInBackground { get; set; }
-    public ITextMeasurer Text { get; } = new Headless.HeadlessTextMeasurer();
-    public IAudioDevice Audio { get; } = new Headless.HeadlessAudio();
-    public float BeginFrame(InputFrame input) => 1f / 60f;
-    public void Present(DrawList frame) { }
-    public TextureHandle CreateTexture(ImageData image) => TextureHandle.White;
-    public void LoadFont(Font font, Func<string, byte[]?> readAsset) { }
-    public bool SaveScreenshot(string path) => false;
-    public void Initialize(Summit.Engine.Logging.Log log) { }
+    public bool IsInBackground => _open && (RL.IsWindowMinimized() || RL.IsWindowHidden());
+    public ITextMeasurer Text => _fonts;
+    public IAudioDevice Audio => _audio;
+
+    public void Initialize(Log log)
+    {
+        _log = log;
+        _fonts.UseLog(log);
+        _audio.UseLog(log);
+        EnsureOpen();
+    }
+
+    public float BeginFrame(InputFrame input)
+    {
+        EnsureOpen();
+        var delta = _frameClock.IsRunning ? (float)_frameClock.Elapsed.TotalSeconds : 1f / FRAMES_PER_SECOND;
+        _frameClock.Restart();
+        if (RL.WindowShouldClose()) CloseRequested = true;
+
+        input.PointerWindowPosition = RL.GetMousePosition();
+        input.PointerPressed = RL.IsMouseButtonPressed(MouseButton.Left);
+        input.PointerReleased = RL.IsMouseButtonReleased(MouseButton.Left);
+        input.PointerHeld = RL.IsMouseButtonDown(MouseButton.Left);
+        input.WheelDelta = RL.GetMouseWheelMove();
+        foreach (var (key, raylibKey) in KeyMap.ALL)
+        {
+            if (RL.IsKeyPressed(raylibKey)) input.KeysDown.Add(key);
+            if (RL.IsKeyReleased(raylibKey)) input.KeysUp.Add(key);
+            if (RL.IsKeyDown(raylibKey)) input.KeysHeld.Add(key);
+            else input.KeysHeld.Remove(key);
+        }
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+        {
+            if (Rune.IsValid(c)) input.TypedText.Append(new Rune(c).ToString());
+        }
+        return delta;
+    }
+
+    public void Present(DrawList frame)
+    {
+        EnsureOpen();
+        _lastFrame = frame;
+        var focused = RL.IsWindowFocused();
+        var background = IsInBackground;
+        if (focused != _lastFocused || background != _lastInBackground || RL.IsWindowResized()) _forceRedraw = true;
+        _lastFocused = focused;
+        _lastInBackground = background;
+
+        var key = (frame.ContentHash, RL.GetRenderWidth(), RL.GetRenderHeight());
+        var stale = _pacer.Now - _lastDrawTime >= MAX_SECONDS_WITHOUT_DRAW;
+        var draw = !background && (_forceRedraw || stale || key != _lastDrawn);
+        if (draw)
+        {
+            RL.BeginDrawing();
+            DrawFrame(frame);
+            // Swaps and polls input.
+            RL.EndDrawing();
+            _lastDrawn = key;
+            _lastDrawTime = _pacer.Now;
+            _forceRedraw = false;
+            if (!_firstFrameLogged)
+            {
+                LogFirstFrame();
+                _audio.Open();
+            }
+        }
+        else
+        {
+            RL.PollInputEvents();
+        }
+        _pacer.WaitForNextFrame(precise: draw);
+    }
+
+    public TextureHandle CreateTexture(ImageData image)
+    {
+        EnsureOpen();
+        Texture2D texture;
+        fixed (byte* pixels = image.Pixels)
+        {
+            var source = new Image
+            {
+                Data = pixels,
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = RL.LoadTextureFromImage(source);
+        }
+        if (texture.Id == 0)
+        {
+            _log.Error($"A {image.Width}x{image.Height} texture could not be created; it draws white.");
+            return new TextureHandle(0, image.Width, image.Height);
+        }
+        // Mipmaps keep large atlases clean when shown small.
+        RL.GenTextureMipmaps(ref texture);
+        RL.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        var id = _nextTexture++;
+        _textures[id] = texture;
+        return new TextureHandle(id, image.Width, image.Height);
+    }
+
+    public void LoadFont(Font font, Func<string, byte[]?> readAsset) => _fonts.Load(font, readAsset);
+
+    public bool SaveScreenshot(string path)
+    {
+        if (!_open || _lastFrame is null)
+        {
+            _log.Error($"Screenshot '{path}' not saved: nothing has been drawn yet.");
+            return false;
+        }
+        try
+        {
+            var png = CapturePng(_lastFrame);
+            if (png is null)
+            {
+                _log.Error($"Screenshot '{path}' not saved: the frame could not be read back.");
+                return false;
+            }
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            Storage.AtomicFile.Write(path, png);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log.Error($"Screenshot '{path}' not saved: {e.Message}");
+            return false;
+        }
+    }
+
     public void RequestClose() => CloseRequested = true;
-    public void Dispose() { }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (!_open) return;
+        _fonts.Dispose();
+        foreach (var texture in _textures.Values) RL.UnloadTexture(texture);
+        _textures.Clear();
+        _audio.Dispose();
+        RL.CloseWindow();
+        _open = false;
+    }
+
+    private void EnsureOpen()
+    {
+        if (_open) return;
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var started = Stopwatch.StartNew();
+        PreferX11();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        RL.InitWindow(_requestedWidth, _requestedHeight, _title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        _open = true;
+        // Escape is the game's back key.
+        RL.SetExitKey(KeyboardKey.Null);
+        _log.Info($"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()} (framebuffer {RL.GetRenderWidth()}x{RL.GetRenderHeight()}) opened in {started.ElapsedMilliseconds} ms.");
+        _openedAt = Stopwatch.GetTimestamp();
+    }
+
+    private void LogFirstFrame()
+    {
+        _firstFrameLogged = true;
+        var sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        _log.Info($"First frame presented {Stopwatch.GetElapsedTime(_openedAt).TotalMilliseconds:0} ms after the window opened ({sinceStart:0} ms after start).");
+    }
+
+    private void DrawFrame(DrawList frame) =>
+        _renderer.Draw(frame, new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight()), new Vector2(RL.GetRenderWidth(), RL.GetRenderHeight()), _designSize);
+
+    /// <summary>Draws the frame again into the back buffer and reads it, so skipped frames capture too.</summary>
+    private byte[]? CapturePng(DrawList frame)
+    {
+        RL.BeginDrawing();
+        DrawFrame(frame);
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        RL.EndDrawing();
+        if (image.Data == null) return null;
+        try
+        {
+            var size = 0;
+            var type = ".png\0"u8;
+            byte* png;
+            fixed (byte* typeName = type) png = (byte*)RL.ExportImageToMemory(image, (sbyte*)typeName, &size);
+            if (png == null || size <= 0) return null;
+            var bytes = new ReadOnlySpan<byte>(png, size).ToArray();
+            RL.MemFree(png);
+            return bytes;
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    private uint TextureIdOf(int id) => _textures.TryGetValue(id, out var texture) ? texture.Id : Rlgl.GetTextureIdDefault();
+
+    /// <summary>
+    /// GLFW picks Wayland when it can, which stalls start-up for seconds on some sessions; an X display
+    /// (XWayland included) is used instead when there is one. The variable must change in the native
+    /// environment, which .NET's own copy does not reach.
+    /// </summary>
+    private static void PreferX11()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return;
+        _ = NativeEnvironment.unsetenv("WAYLAND_DISPLAY");
+    }
+
+    private static class NativeEnvironment
+    {
+        [DllImport("libc", SetLastError = false)]
+        public static extern int unsetenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+    }
 }

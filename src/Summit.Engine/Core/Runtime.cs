@@ -206,7 +206,7 @@ public sealed class Runtime : IDisposable
     private void ForEachLive(Action<Behaviour> call, string name, Func<Behaviour, bool> overrides)
     {
         _updateBuffer.Clear();
-        foreach (var root in _roots) CollectLive(root, _updateBuffer, overrides);
+        for (var i = 0; i < _roots.Count; i++) CollectLive(_roots[i], _updateBuffer, overrides);
         foreach (var b in _updateBuffer)
         {
             if (!b.Live || !b.Started) continue;
@@ -218,9 +218,12 @@ public sealed class Runtime : IDisposable
     private static void CollectLive(Node node, List<Behaviour> into, Func<Behaviour, bool> filter)
     {
         if (!node.ActiveInHierarchy) return;
-        foreach (var b in node.Behaviours)
-            if (b.Live && filter(b)) into.Add(b);
-        foreach (var c in node.Children) CollectLive(c, into, filter);
+        // Index loops: this runs over the whole tree twice a frame and must not allocate enumerators.
+        var behaviours = node.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+            if (behaviours[i].Live && filter(behaviours[i])) into.Add(behaviours[i]);
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) CollectLive(children[i], into, filter);
     }
 
     private List<Behaviour> LiveBehaviours()

@@ -15,7 +15,7 @@ internal sealed class GraphicCollector
     {
         _entries.Clear();
         _sequence = 0;
-        foreach (var root in roots) Walk(root, 0, 0, 1f, true);
+        for (var i = 0; i < roots.Count; i++) Walk(roots[i], 0, 0, 1f, true);
         _entries.Sort(static (a, b) =>
             a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer)
             : a.Order != b.Order ? a.Order.CompareTo(b.Order)

@@ -1,6 +1,6 @@
 using Summit.Engine;
 using Summit.Engine.Rendering;
-using Summit.Engine.Routines;
+using Summit.Engine.Tweening;
 using Summit.Engine.UI;
 using XPlugin.Resources;
 
@@ -18,7 +18,7 @@ public sealed class Black : Behaviour
     private static readonly RuntimeLocal<Black> _ins = new();
 
     private AlphaGroup _group = null!;
-    private Routine? _fade;
+    private Sequence? _fade;
 
     /// <summary>The layer itself (hidden while no fade runs).</summary>
     public Node Layer { get; private set; } = null!;
@@ -38,7 +38,9 @@ public sealed class Black : Behaviour
     {
         var black = Ins;
         black.Begin(1f);
-        black._fade = black.StartRoutine(black.FadeInSteps(duration, onFadeIn));
+        black._fade = black.Runtime.Tweens.Sequence().SetTarget(black)
+            .Append(black._group.DoFade(0f, duration))
+            .OnComplete(() => black.End(onFadeIn));
     }
 
     /// <summary>Fades to black over half of <paramref name="duration"/>, calls back, and fades out over the other half.</summary>
@@ -46,7 +48,11 @@ public sealed class Black : Behaviour
     {
         var black = Ins;
         black.Begin(0f);
-        black._fade = black.StartRoutine(black.FadeOutInSteps(duration, onFadeOut, onFadeIn));
+        black._fade = black.Runtime.Tweens.Sequence().SetTarget(black)
+            .Append(black._group.DoFade(1f, duration / 2))
+            .AppendCallback(() => onFadeOut?.Invoke())
+            .Append(black._group.DoFade(0f, duration / 2))
+            .OnComplete(() => black.End(onFadeIn));
     }
 
     protected override void Awake()
@@ -64,23 +70,9 @@ public sealed class Black : Behaviour
 
     private void Begin(float alpha)
     {
-        StopRoutine(_fade);
+        _fade?.Kill();
         _group.Alpha = alpha;
         Layer.SetActive(true);
-    }
-
-    private IEnumerator<object?> FadeInSteps(float duration, Action? onFadeIn)
-    {
-        yield return UIAnimator.Fade(_group, 0f, duration);
-        End(onFadeIn);
-    }
-
-    private IEnumerator<object?> FadeOutInSteps(float duration, Action? onFadeOut, Action? onFadeIn)
-    {
-        yield return UIAnimator.Fade(_group, 1f, duration / 2);
-        onFadeOut?.Invoke();
-        yield return UIAnimator.Fade(_group, 0f, duration / 2);
-        End(onFadeIn);
     }
 
     private void End(Action? callback)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Graphics;
 using Summit.Engine.Rendering;
-using Summit.Engine.Routines;
+using Summit.Engine.Tweening;
 using Summit.Engine.UI;
 using XPlugin.Resources;
 
@@ -23,7 +23,7 @@ public sealed class CommonTip : Behaviour
     private static readonly RuntimeLocal<CommonTip> _ins = new();
 
     private AlphaGroup? _group;
-    private Routine? _sequence;
+    private Sequence? _sequence;
 
     public Text? Label { get; private set; }
 
@@ -59,18 +59,12 @@ public sealed class CommonTip : Behaviour
         Node.SetActive(true);
         if (Label is not null) Label.Value = text;
         _group!.Alpha = 0f;
-        // The tip hides itself at the end, so the sequence runs on the always-active tip stack.
-        var host = (Behaviour?)ModTip.InsOrNull ?? this;
-        host.StopRoutine(_sequence);
-        _sequence = host.StartRoutine(Sequence());
-    }
-
-    private IEnumerator<object?> Sequence()
-    {
-        yield return UIAnimator.Fade(_group!, 1f, 0.2f);
-        yield return Wait.Seconds(1.2f);
-        yield return UIAnimator.Fade(_group!, 0f, 0.6f);
-        Node.SetActive(false);
+        _sequence?.Kill();
+        _sequence = Runtime.Tweens.Sequence().SetTarget(this)
+            .Append(_group.DoFade(1f, 0.2f))
+            .AppendInterval(1.2f)
+            .Append(_group.DoFade(0f, 0.6f))
+            .OnComplete(() => Node.SetActive(false));
     }
 
     private static Node BuildDefault(Node? parent)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Summit.Engine;
+using Summit.Engine.Tweening;
 using Summit.Engine.UI;
 
 namespace XUI;
@@ -26,16 +27,11 @@ public sealed class TweenUtil
 
     private static void Play(Node node, Action? done)
     {
-        var animator = UIAnimator.On(node);
-        animator.StopAllRoutines();
+        node.Runtime.Tweens.KillAll(node);
         node.LocalScale = Vector3.Zero;
-        animator.Run(Steps(node, done));
-    }
-
-    private static IEnumerator<object?> Steps(Node node, Action? done)
-    {
-        yield return UIAnimator.Scale(node, new Vector3(1.1f, 1.1f, 0f), 0.2f);
-        yield return UIAnimator.Scale(node, Vector3.One, 0.1f);
-        done?.Invoke();
+        node.Runtime.Tweens.Sequence().SetTarget(node)
+            .Append(node.DoScale(new Vector3(1.1f, 1.1f, 0f), 0.2f))
+            .Append(node.DoScale(Vector3.One, 0.1f))
+            .OnComplete(() => done?.Invoke());
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Summit.Engine;
+using Summit.Engine.Tweening;
 
 namespace XUI;
 
@@ -12,24 +13,16 @@ public abstract class UIDialog : UIBehaviour
     /// </summary>
     public virtual void PlayScaleAnim(Node content, bool isShow, Action? endCall = null)
     {
-        var animator = UIAnimator.On(content);
-        animator.StopAllRoutines();
+        Runtime.Tweens.KillAll(content);
         content.LocalScale = isShow ? Vector3.Zero : Vector3.One;
-        animator.Run(isShow ? ShowSteps(content, endCall) : HideSteps(content, endCall));
-    }
-
-    private static IEnumerator<object?> ShowSteps(Node content, Action? endCall)
-    {
-        yield return UIAnimator.Scale(content, new Vector3(1.05f, 1.05f, 1f), 0.3f);
-        yield return UIAnimator.Scale(content, Vector3.One, 0.1f);
-        endCall?.Invoke();
-    }
-
-    private static IEnumerator<object?> HideSteps(Node content, Action? endCall)
-    {
-        yield return UIAnimator.Scale(content, new Vector3(1.05f, 1.05f, 1f), 0.1f);
-        yield return UIAnimator.Scale(content, Vector3.Zero, 0.3f);
-        endCall?.Invoke();
-        ModMenu.Ins.Back(true);
+        var pop = new Vector3(1.05f, 1.05f, 1f);
+        Runtime.Tweens.Sequence().SetTarget(content)
+            .Append(content.DoScale(pop, isShow ? 0.3f : 0.1f))
+            .Append(content.DoScale(isShow ? Vector3.One : Vector3.Zero, isShow ? 0.1f : 0.3f))
+            .OnComplete(() =>
+            {
+                endCall?.Invoke();
+                if (!isShow) ModMenu.Ins.Back(true);
+            });
     }
 }

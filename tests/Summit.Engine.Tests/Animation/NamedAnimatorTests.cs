@@ -1,3 +1,4 @@
+using Summit.Engine.Tweening;
 using System.Numerics;
 using Summit.Engine.Headless;
 using Summit.Engine.UI;
@@ -81,7 +82,7 @@ public class NamedAnimatorTests
         using var __ = headless;
         var node = new Node("Chain");
         var clip = new AnimationClip("shake", 1f)
-            .LocalPosition(node, new Keyframe<Vector3>(0.2f, Vector3.Zero), new Keyframe<Vector3>(0.6f, new Vector3(40, 0, 0), AnimationEasing.InQuad))
+            .LocalPosition(node, new Keyframe<Vector3>(0.2f, Vector3.Zero), new Keyframe<Vector3>(0.6f, new Vector3(40, 0, 0), t => Easing.Evaluate(Ease.InQuad, t)))
             .FloatTrack(v => node.LocalScale = new Vector3(v), new Keyframe<float>(0, 1), new Keyframe<float>(1, 2));
         clip.Apply(0.1f);
         Assert.Equal(Vector3.Zero, node.LocalPosition);

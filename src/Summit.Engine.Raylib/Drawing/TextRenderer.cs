@@ -1,0 +1,109 @@
+using System.Numerics;
+using System.Text;
+using Summit.Engine.Raylib.Text;
+using Summit.Engine.Rendering;
+
+namespace Summit.Engine.Raylib.Drawing;
+
+/// <summary>
+/// Draws text lines as one quad per glyph from atlases rasterised at the size the text appears on
+/// screen. Pen positions use the same advances as layout, so measured and drawn widths agree.
+/// </summary>
+internal sealed class TextRenderer(FontLibrary fonts)
+{
+    private static readonly Vector2[] OUTLINE_DIRECTIONS =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
+    private readonly HashSet<FontFace> _reportedFailures = [];
+
+    /// <summary>Counts drawn frames; atlases unused for a while are released against it.</summary>
+    public long Frame { get; private set; }
+
+    public void BeginFrame() => Frame++;
+
+    public void EndFrame()
+    {
+        if (Frame % 60 != 0) return;
+        foreach (var face in fonts.Faces) face.EvictUnused(Frame);
+    }
+
+    /// <summary>Draws one line; <paramref name="designToPixels"/> maps design space to framebuffer pixels.</summary>
+    public void Draw(in DrawCommand command, in Matrix3x2 designToPixels)
+    {
+        if (string.IsNullOrEmpty(command.Text) || command.Font is null || command.FontSize <= 0) return;
+        var toPixels = command.TextTransform * designToPixels;
+        // Pixels per line-space unit, whatever the node's scale and the window's size.
+        var pixelsPerUnit = MathF.Sqrt(MathF.Abs(toPixels.GetDeterminant()));
+        var pixelsPerEm = command.FontSize * pixelsPerUnit;
+        if (pixelsPerEm < 1f) return;
+
+        IncludeCodepoints(command.Text, command.Font);
+        if (command.OutlineWidth > 0 && command.OutlineColor.A > 0)
+        {
+            foreach (var direction in OUTLINE_DIRECTIONS)
+                DrawGlyphs(command, toPixels, pixelsPerEm, direction * command.OutlineWidth, command.OutlineColor);
+        }
+        DrawGlyphs(command, toPixels, pixelsPerEm, Vector2.Zero, command.Color);
+    }
+
+    private void IncludeCodepoints(string text, Font font)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value > ' ') fonts.FaceFor(font, rune.Value).Include(rune.Value);
+        }
+    }
+
+    private void DrawGlyphs(in DrawCommand command, in Matrix3x2 toPixels, float pixelsPerEm, Vector2 shift, Color32 color)
+    {
+        var font = command.Font!;
+        var size = command.FontSize;
+        var baseline = fonts.Baseline(font, size) + shift.Y;
+        var pen = shift.X;
+        foreach (var rune in command.Text!.EnumerateRunes())
+        {
+            var cp = rune.Value;
+            var face = fonts.FaceFor(font, cp);
+            if (cp > ' ') DrawGlyph(face, cp, size, pen, baseline, pixelsPerEm, toPixels, color);
+            pen += face.Advance(cp, size);
+        }
+    }
+
+    private void DrawGlyph(FontFace face, int cp, float size, float pen, float baseline, float pixelsPerEm, in Matrix3x2 toPixels, Color32 color)
+    {
+        // Neither face has it: leave the advance empty rather than build an atlas for nothing.
+        if (!face.IsBuiltIn && !face.HasGlyph(cp)) return;
+        var atlas = face.AtlasFor(pixelsPerEm, Frame);
+        if (atlas is null)
+        {
+            if (face.RasterFailed && _reportedFailures.Add(face)) fonts.ReportRasterFailure(face);
+            BuiltInGlyph.Draw(cp, size, pen, baseline, toPixels, color);
+            return;
+        }
+        if (!atlas.TryGetGlyph(cp, out var rect, out var offset)) return;
+
+        // Atlas pixels per line-space unit; close to the screen's, the size was only quantised.
+        var atlasScale = atlas.PixelsPerUnit * face.Metrics!.UnitsPerEm / size;
+        var pad = atlas.Padding;
+        var left = pen + (offset.X - pad) / atlasScale;
+        var top = baseline + (offset.Y - atlas.AscentPixels - pad) / atlasScale;
+        var right = left + (rect.Width + 2 * pad) / atlasScale;
+        var bottom = top + (rect.Height + 2 * pad) / atlasScale;
+
+        var texture = atlas.TextureSize;
+        var u0 = (rect.X - pad) / texture.X;
+        var v0 = (rect.Y - pad) / texture.Y;
+        var u1 = (rect.X + rect.Width + pad) / texture.X;
+        var v1 = (rect.Y + rect.Height + pad) / texture.Y;
+
+        QuadBatch.Quad(atlas.TextureId,
+            Vector2.Transform(new Vector2(left, top), toPixels),
+            Vector2.Transform(new Vector2(left, bottom), toPixels),
+            Vector2.Transform(new Vector2(right, bottom), toPixels),
+            Vector2.Transform(new Vector2(right, top), toPixels),
+            new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), color);
+    }
+}

@@ -1,0 +1,84 @@
+using Summit.Engine.Logging;
+using Summit.Engine.Rendering;
+
+namespace Summit.Engine.Raylib.Text;
+
+/// <summary>
+/// The faces of every loaded font family and the metrics layout uses. Metrics come from the font
+/// files themselves, so they are available before any atlas exists and agree with drawing.
+/// </summary>
+public sealed class FontLibrary : ITextMeasurer, IDisposable
+{
+    // Printable ASCII and the suits; anything else joins the atlases the first time it is drawn.
+    private static readonly int[] LATIN_STARTING_SET = [.. Enumerable.Range(0x20, 0x5F), .. Enumerable.Range(0x2660, 8)];
+
+    private readonly Dictionary<string, FontFace> _faces = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, (FontFace Latin, FontFace Cjk)> _families = [];
+    private readonly FontFace _builtIn = FontFace.BuiltIn("(built-in)");
+    private Log _log = new() { WriteToConsole = false };
+
+    public void UseLog(Log log) => _log = log;
+
+    /// <summary>Loads the family's faces (each file once); an unusable face falls back to the built-in font.</summary>
+    public void Load(Font font, Func<string, byte[]?> readAsset)
+    {
+        var latin = LoadFace(font.LatinFace, readAsset, LATIN_STARTING_SET);
+        var cjk = LoadFace(font.CjkFace, readAsset, []);
+        _families[font.Id] = (latin, cjk);
+    }
+
+    public float Advance(Font font, int codepoint, float size) => FaceFor(font, codepoint).Advance(codepoint, size);
+
+    public float LineHeight(Font font, float size) => Primary(font).LineHeight(size);
+
+    /// <summary>Distance from a line's top to its baseline at <paramref name="size"/>.</summary>
+    public float Baseline(Font font, float size) => Primary(font).Baseline(size);
+
+    /// <summary>The face that draws a code point: its script's face, else the other one if only it has the glyph.</summary>
+    internal FontFace FaceFor(Font font, int codepoint)
+    {
+        if (!_families.TryGetValue(font.Id, out var family)) return _builtIn;
+        var (first, second) = Font.IsCjk(codepoint) ? (family.Cjk, family.Latin) : (family.Latin, family.Cjk);
+        if (first.HasGlyph(codepoint) || !second.HasGlyph(codepoint)) return first;
+        return second;
+    }
+
+    internal IEnumerable<FontFace> Faces => _faces.Values;
+
+    internal void ReportRasterFailure(FontFace face) =>
+        _log.Error($"Font face '{face.Path}' could not be rasterised; its text uses the built-in font.");
+
+    public void Dispose()
+    {
+        foreach (var face in _faces.Values) face.Dispose();
+        _faces.Clear();
+    }
+
+    private FontFace Primary(Font font) => _families.TryGetValue(font.Id, out var family) ? family.Latin : _builtIn;
+
+    private FontFace LoadFace(string path, Func<string, byte[]?> readAsset, IEnumerable<int> startingSet)
+    {
+        if (_faces.TryGetValue(path, out var known)) return known;
+        FontFace face;
+        var data = readAsset(path);
+        if (data is null)
+        {
+            face = FontFace.BuiltIn(path);
+            _log.Error($"Font face '{path}' is missing; its text uses the built-in font.");
+        }
+        else
+        {
+            try
+            {
+                face = FontFace.Load(path, data, startingSet);
+            }
+            catch (FormatException e)
+            {
+                face = FontFace.BuiltIn(path);
+                _log.Error($"Font face '{path}' could not be loaded ({e.Message}); its text uses the built-in font.");
+            }
+        }
+        _faces[path] = face;
+        return face;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using Summit.Engine.Audio;
+using Summit.Engine.Raylib.Audio;
+using Summit.Engine.Raylib.Drawing;
+using Summit.Engine.Raylib.Text;
+using Summit.Engine.Rendering;
+
+namespace Summit.App.Tests.Window;
+
+/// <summary>The window backend's arithmetic that needs no window: pixel mapping, atlas sizes, WAV images.</summary>
+public sealed class BackendMathTests
+{
+    [Theory]
+    [InlineData(540, 960, 1f)]
+    [InlineData(540, 960, 2f)]
+    [InlineData(1000, 760, 1f)]
+    [InlineData(400, 1200, 1.5f)]
+    public void Design_points_land_where_the_letterbox_puts_them_in_framebuffer_pixels(float width, float height, float dpi)
+    {
+        var letterbox = new Letterbox(new Vector2(width, height), Letterbox.DefaultDesignSize);
+        var toPixels = FrameRenderer.DesignToPixels(letterbox, dpi);
+        foreach (var design in new Vector2[] { new(0, 0), new(-540, 960), new(540, -960), new(123.5f, -77.25f) })
+        {
+            var expected = letterbox.DesignToWindow(design) * dpi;
+            var actual = Vector2.Transform(design, toPixels);
+            Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"{design}: {actual} instead of {expected}");
+        }
+    }
+
+    [Theory]
+    [InlineData(5.2f, 6)]
+    [InlineData(17.4f, 17)]
+    [InlineData(48f, 48)]
+    [InlineData(61f, 60)]
+    [InlineData(200f, 200)]
+    [InlineData(5000f, 400)]
+    public void Atlas_heights_are_exact_for_small_text_and_coarser_for_large(float pixels, int expected) =>
+        Assert.Equal(expected, FontFace.QuantisedHeight(pixels));
+
+    [Fact]
+    public void Quantised_atlas_heights_stay_within_half_a_pixel_or_a_few_percent()
+    {
+        for (var p = 6f; p <= 400f; p += 0.37f)
+            Assert.InRange(MathF.Abs(FontFace.QuantisedHeight(p) - p), 0, MathF.Max(0.5f, p * 0.04f));
+    }
+
+    [Fact]
+    public void A_clip_becomes_a_16_bit_pcm_wav_image_with_its_samples()
+    {
+        var clip = new AudioClip("tune", 22050, 2, [1, -2, short.MaxValue, short.MinValue]);
+
+        var wav = WavFile.Encode(clip);
+
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(wav, 0, 4));
+        Assert.Equal(wav.Length - 8, BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(4)));
+        Assert.Equal("WAVEfmt ", System.Text.Encoding.ASCII.GetString(wav, 8, 8));
+        Assert.Equal((1, 2, 22050, 22050 * 4, 4, 16), (
+            BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(20)), BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(22)),
+            BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(24)), BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(28)),
+            BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(32)), BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(34))));
+        Assert.Equal("data", System.Text.Encoding.ASCII.GetString(wav, 36, 4));
+        Assert.Equal(8, BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(40)));
+        var samples = Enumerable.Range(0, 4).Select(i => BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(44 + i * 2))).ToArray();
+        Assert.Equal(clip.Samples, samples);
+    }
+}

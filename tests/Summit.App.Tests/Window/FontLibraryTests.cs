@@ -1,0 +1,101 @@
+using Summit.Engine.Logging;
+using Summit.Engine.Raylib.Text;
+using Summit.Engine.Rendering;
+
+namespace Summit.App.Tests.Window;
+
+/// <summary>Layout metrics of the shipped faces, read without a window.</summary>
+public sealed class FontLibraryTests
+{
+    private static readonly string ASSETS = Path.Combine(AppContext.BaseDirectory, "Assets");
+    private static readonly Font DEFAULT = new(1, "Default", FontRegistry.DEFAULT_LATIN_FACE, FontRegistry.DEFAULT_CJK_FACE);
+
+    private static byte[]? ReadAsset(string path)
+    {
+        var file = Path.Combine(ASSETS, path);
+        return File.Exists(file) ? File.ReadAllBytes(file) : null;
+    }
+
+    private static (FontLibrary Fonts, Log Log) Load(Font font, Func<string, byte[]?> read)
+    {
+        var log = new Log { WriteToConsole = false };
+        var fonts = new FontLibrary();
+        fonts.UseLog(log);
+        fonts.Load(font, read);
+        return (fonts, log);
+    }
+
+    [Theory]
+    [InlineData(FontRegistry.DEFAULT_LATIN_FACE, new[] { 'A', 'z', '0', '♠', '♡', '♢', '♣', '♤', '♥', '♦', '♧' })]
+    [InlineData(FontRegistry.DEFAULT_CJK_FACE, new[] { '山', '顶', '頂', '纸', '紙', 'あ', 'カ', '。' })]
+    public void The_shipped_faces_cover_their_scripts(string face, char[] characters)
+    {
+        var metrics = TrueTypeMetrics.Parse(ReadAsset(face)!);
+        Assert.All(characters, c => Assert.True(metrics.HasGlyph(c), $"{face} lacks U+{(int)c:X4}"));
+        Assert.False(metrics.HasGlyph(0x10FFFD));
+    }
+
+    [Theory]
+    [InlineData('W', 20f, 80f)]
+    [InlineData('i', 13f, 52f)]
+    [InlineData('山', 40f, 120f)]
+    [InlineData('♥', 24f, 96f)]
+    public void Advances_scale_linearly_with_the_size(char c, float small, float large)
+    {
+        var (fonts, _) = Load(DEFAULT, ReadAsset);
+        var a = fonts.Advance(DEFAULT, c, small);
+        var b = fonts.Advance(DEFAULT, c, large);
+        Assert.True(a > 0);
+        Assert.Equal(a * large / small, b, 3);
+    }
+
+    [Fact]
+    public void Scripts_use_their_own_faces_and_lines_are_about_one_and_a_fifth_high()
+    {
+        var (fonts, log) = Load(DEFAULT, ReadAsset);
+        // Narrow Latin letters and full-width ideographs: the CJK face draws a square em.
+        Assert.InRange(fonts.Advance(DEFAULT, 'i', 100), 20, 35);
+        Assert.InRange(fonts.Advance(DEFAULT, '山', 100), 95, 105);
+        Assert.InRange(fonts.LineHeight(DEFAULT, 100), 110, 130);
+        Assert.InRange(fonts.Baseline(DEFAULT, 100), 80, 100);
+        Assert.Empty(log.Recent);
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("garbage")]
+    [InlineData("truncated")]
+    public void An_unusable_latin_face_falls_back_with_one_line_naming_it(string problem)
+    {
+        var good = ReadAsset(FontRegistry.DEFAULT_LATIN_FACE)!;
+        byte[]? Read(string path) => path != "Fonts/Broken.ttf" ? ReadAsset(path) : problem switch
+        {
+            "missing" => null,
+            "garbage" => "not a font at all"u8.ToArray(),
+            _ => good[..200],
+        };
+        var font = new Font(2, "Broken", "Fonts/Broken.ttf", FontRegistry.DEFAULT_CJK_FACE);
+
+        var (fonts, log) = Load(font, Read);
+
+        var line = Assert.Single(log.Recent);
+        Assert.Contains("Fonts/Broken.ttf", line.Message);
+        Assert.True(fonts.Advance(font, 'A', 40) > 0);
+        Assert.True(fonts.LineHeight(font, 40) > 0);
+    }
+
+    [Fact]
+    public void A_face_shared_by_two_fonts_is_read_once()
+    {
+        var reads = new List<string>();
+        var fonts = new FontLibrary();
+        byte[]? Read(string path)
+        {
+            reads.Add(path);
+            return ReadAsset(path);
+        }
+        fonts.Load(DEFAULT, Read);
+        fonts.Load(DEFAULT with { Id = 2, Name = "Other" }, Read);
+        Assert.Equal([FontRegistry.DEFAULT_LATIN_FACE, FontRegistry.DEFAULT_CJK_FACE], reads);
+    }
+}

@@ -1,0 +1,66 @@
+using Summit.Engine.Tweening;
+
+namespace Summit.Engine.Tests.Tweening;
+
+public class EasingTests
+{
+    public static TheoryData<Ease> AllEases()
+    {
+        var data = new TheoryData<Ease>();
+        foreach (var ease in Enum.GetValues<Ease>()) data.Add(ease);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllEases))]
+    public void Every_curve_starts_at_zero_and_ends_exactly_at_one(Ease ease)
+    {
+        Assert.Equal(0f, Easing.Evaluate(ease, 0f));
+        Assert.Equal(1f, Easing.Evaluate(ease, 1f));
+        Assert.Equal(1f, Easing.Evaluate(ease, 1.5f));
+        Assert.Equal(0f, Easing.Evaluate(ease, -0.5f));
+    }
+
+    [Theory]
+    [InlineData(Ease.Linear, 0.5f, 0.5f)]
+    [InlineData(Ease.InSine, 0.5f, 0.292893f)]
+    [InlineData(Ease.OutSine, 0.5f, 0.707107f)]
+    [InlineData(Ease.InOutSine, 0.5f, 0.5f)]
+    [InlineData(Ease.InQuad, 0.5f, 0.25f)]
+    [InlineData(Ease.OutQuad, 0.5f, 0.75f)]
+    [InlineData(Ease.InOutQuad, 0.25f, 0.125f)]
+    [InlineData(Ease.InCubic, 0.5f, 0.125f)]
+    [InlineData(Ease.OutCubic, 0.5f, 0.875f)]
+    [InlineData(Ease.InOutCubic, 0.25f, 0.0625f)]
+    [InlineData(Ease.InQuart, 0.5f, 0.0625f)]
+    [InlineData(Ease.OutQuart, 0.5f, 0.9375f)]
+    [InlineData(Ease.InOutQuart, 0.75f, 0.96875f)]
+    [InlineData(Ease.InQuint, 0.5f, 0.03125f)]
+    [InlineData(Ease.OutQuint, 0.5f, 0.96875f)]
+    [InlineData(Ease.InOutQuint, 0.5f, 0.5f)]
+    [InlineData(Ease.InExpo, 0.5f, 0.03125f)]
+    [InlineData(Ease.OutExpo, 0.5f, 0.96875f)]
+    [InlineData(Ease.InOutExpo, 0.5f, 0.5f)]
+    [InlineData(Ease.InCirc, 0.5f, 0.1339746f)]
+    [InlineData(Ease.OutCirc, 0.5f, 0.8660254f)]
+    [InlineData(Ease.InOutCirc, 0.5f, 0.5f)]
+    [InlineData(Ease.InBack, 0.5f, -0.087698f)]
+    [InlineData(Ease.OutBack, 0.5f, 1.087698f)]
+    [InlineData(Ease.InOutBack, 0.5f, 0.5f)]
+    [InlineData(Ease.InElastic, 0.5f, -0.015625f)]
+    [InlineData(Ease.OutElastic, 0.5f, 1.015625f)]
+    [InlineData(Ease.InOutElastic, 0.5f, 0.5f)]
+    [InlineData(Ease.InBounce, 0.5f, 0.234375f)]
+    [InlineData(Ease.OutBounce, 0.5f, 0.765625f)]
+    [InlineData(Ease.InOutBounce, 0.5f, 0.5f)]
+    public void Curves_follow_the_standard_equations(Ease ease, float t, float expected) =>
+        Assert.Equal(expected, Easing.Evaluate(ease, t), 5);
+
+    [Theory]
+    [MemberData(nameof(AllEases))]
+    public void In_out_curves_are_continuous_at_the_middle(Ease ease)
+    {
+        if (!ease.ToString().StartsWith("InOut", StringComparison.Ordinal)) return;
+        Assert.Equal(Easing.Evaluate(ease, 0.5f - 1e-6f), Easing.Evaluate(ease, 0.5f), 2);
+    }
+}
