@@ -187,7 +187,8 @@ public sealed class Client : Behaviour
 
     private IEnumerator<object?> StartInit(Action<Exception?>? onDone)
     {
-        yield return null;
+        // A routine resumes within the frame that started it; the start-up waits a whole frame.
+        yield return Summit.Engine.Routines.Wait.Frames(1);
         exception = null;
         JsonLiteDB db;
         try { db = LoadTables(); }

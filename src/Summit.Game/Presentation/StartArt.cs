@@ -61,7 +61,7 @@ public static class StartArt
         p.StrokePolyline(arc, 7, Gold);
 
         var atlas = new SpriteAtlas(ATLAS, runtime.Backend.CreateTexture(image));
-        atlas.Add(BACKGROUND, 0, 0, 128, 128);
+        atlas.Add(BACKGROUND, 4, 4, 120, 120);
         atlas.Add(PANEL, 128, 0, 64, 64, new Vector4(22));
         atlas.Add(TRACK, 128, 64, 64, 32, new Vector4(16));
         atlas.Add(FILL, 192, 64, 64, 32, new Vector4(16));
