@@ -1,0 +1,253 @@
+using Summit.Engine;
+using Summit.Engine.Scenes;
+using Summit.Game.Platform;
+using Summit.Game.Progress;
+using XPlugin.Data;
+using XPlugin.Json;
+using XPlugin.Localization;
+using XPlugin.Resources;
+using XUI;
+
+namespace Summit.Game.Client;
+
+/// <summary>
+/// The single root of the game client: owns the configuration, the thirteen modules and the save
+/// file. It lives on the object "Client", which survives scene loads.
+/// </summary>
+public sealed class Client : Behaviour
+{
+    public const string NODE_NAME = "Client";
+    public const string TEXT_SAVE_RESTORED = "UI_SAVE_RESTORED";
+    public const string TEXT_SAVE_RESET = "UI_SAVE_RESET";
+
+    private static readonly RuntimeSingleton<Client> _ins = new();
+
+    public bool Inited;
+    public int loadedModuleNum;
+    public readonly List<BaseModule> modList = [];
+    public Exception? exception;
+    public ClientConfig Config = null!;
+
+    public NativeModule Native = null!;
+    public EventModule Event = null!;
+    public AdsModule Ads = null!;
+    public AnalytcsModule Analytcs = null!;
+    public ItemModule Item = null!;
+    public LoginModule Login = null!;
+    public IAPModule IAP = null!;
+    public NotificationModule Notification = null!;
+    public WordFilterModule WordFilter = null!;
+    public GameModule Game = null!;
+    public BagModule Bag = null!;
+    public PlayerModule Player = null!;
+    public LuckyTurnModule LuckyTurn = null!;
+
+    private bool _registered;
+
+    public static Client? Ins => _ins.Value;
+
+    public static bool IsInited => Ins is { Inited: true };
+
+    /// <summary>Set when a packaged asset the client needs is damaged; start-up stops and says so.</summary>
+    public PackagedAssetException? AssetError { get; private set; }
+
+    /// <summary>Raised (once) when start-up stops on a damaged packaged asset.</summary>
+    public event Action<PackagedAssetException>? AssetFailed;
+
+    /// <summary>Creates the client object; its configuration is loaded when this returns.</summary>
+    public static Client Create()
+    {
+        var node = new Node(NODE_NAME) { SurvivesSceneLoad = true };
+        return node.AddBehaviour<Client>();
+    }
+
+    protected override void Awake()
+    {
+        _ins.Set(Runtime, this);
+        try { Config = ClientConfig.Load(); }
+        catch (PackagedAssetException e)
+        {
+            Config = new ClientConfig();
+            Fail(e);
+        }
+    }
+
+    /// <summary>Registers the modules and, unless already started, runs the start-up over the next frames.</summary>
+    public void Init(Action<Exception?>? onDone)
+    {
+        Runtime.Log.Info("客户端开始初始化");
+        RegisterModules();
+        if (!Inited && AssetError is null) StartRoutine(StartInit(onDone));
+    }
+
+    /// <summary>The share of modules started, never below 0.3.</summary>
+    public float GetLoadProgress()
+    {
+        var n = modList.Count;
+        if (n == 0) return 0.3f;
+        return Math.Clamp((float)loadedModuleNum / n, 0.3f, 1f);
+    }
+
+    /// <summary>Writes the save file once the client has started; before that it does nothing.</summary>
+    public void Save(Action? onDone = null)
+    {
+        if (Inited) SaveData();
+    }
+
+    /// <summary>Writes every module's section, in registration order.</summary>
+    public void SaveData()
+    {
+        try
+        {
+            var save = new JObject();
+            foreach (var module in modList)
+            {
+                var key = module.ToJsonKey();
+                if (string.IsNullOrEmpty(key) || module.ToJsonValue() is null) continue;
+                save.Add(key, module.ToJsonValue());
+            }
+            SaveFile.Write(save.ToString());
+        }
+        catch (Exception e) { exception = e; }
+        Runtime.Log.Info("[Save Data]");
+    }
+
+    /// <summary>Forgets the progress: the file holds "{}" and saving stops until the next start.</summary>
+    public void ClearData()
+    {
+        Inited = false;
+        try { SaveFile.Write(SaveFile.EMPTY); }
+        catch (Exception e) { exception = e; }
+    }
+
+    /// <summary>Tears everything down and opens the start scene again; the save is read afresh.</summary>
+    public void RestartGame()
+    {
+        foreach (var root in Runtime.Roots.ToArray())
+            if (!root.SurvivesSceneLoad || root == Node) root.Destroy();
+        Runtime.Scenes.Load(SceneManager.START_SCENE);
+    }
+
+    /// <summary>Destroys the client's object (and with it the modules).</summary>
+    public new void Destroy() => Node.Destroy();
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!IsInited) return;
+        if (paused)
+        {
+            Analytcs.OnEnd();
+            Notification.Register();
+        }
+        else
+        {
+            Analytcs.OnStart();
+            Notification.Clean();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var module in modList)
+        {
+            try { module.Destroy(); }
+            catch (Exception e) { Runtime.Log.Exception(e, $"{module.GetType().Name}.Destroy"); }
+        }
+        _ins.ClearIf(Runtime, this);
+    }
+
+    private void RegisterModules()
+    {
+        if (_registered) return;
+        _registered = true;
+        Native = AddModule<NativeModule>();
+        Event = AddModule<EventModule>();
+        Ads = AddModule<AdsModule>();
+        Analytcs = AddModule<AnalytcsModule>();
+        Item = AddModule<ItemModule>();
+        Login = AddModule<LoginModule>();
+        IAP = AddModule<IAPModule>();
+        Notification = AddModule<NotificationModule>();
+        WordFilter = AddModule<WordFilterModule>();
+        Game = AddModule<GameModule>();
+        Bag = AddModule<BagModule>();
+        Player = AddModule<PlayerModule>();
+        LuckyTurn = AddModule<LuckyTurnModule>();
+    }
+
+    /// <summary>Modules that need frame and pause calls live on the client's object; the rest are plain objects.</summary>
+    private T AddModule<T>() where T : class, BaseModule, new()
+    {
+        var module = typeof(Behaviour).IsAssignableFrom(typeof(T))
+            ? (T)(object)Node.AddBehaviour((Behaviour)(object)new T())
+            : new T();
+        modList.Add(module);
+        return module;
+    }
+
+    private IEnumerator<object?> StartInit(Action<Exception?>? onDone)
+    {
+        // A routine resumes within the frame that started it; the start-up waits a whole frame.
+        yield return Summit.Engine.Routines.Wait.Frames(1);
+        exception = null;
+        JsonLiteDB db;
+        try { db = LoadTables(); }
+        catch (PackagedAssetException e)
+        {
+            Fail(e);
+            yield break;
+        }
+        var (save, recovery) = SaveFile.Load();
+        TellRecovery(recovery);
+
+        AsyncExt.ForEachAsync(modList, (module, next) => module.Init(db, save, () =>
+        {
+            next();
+            loadedModuleNum++;
+        }), () =>
+        {
+            foreach (var module in modList) module.Ready();
+            if (exception is not null) Runtime.Log.Exception(exception, "[客户端]");
+            else Runtime.Log.Info("[客户端]初始化完成");
+            Inited = true;
+            onDone?.Invoke(exception);
+        });
+    }
+
+    private static JsonLiteDB LoadTables()
+    {
+        var text = UResources.Load<string>(JsonLiteDB.ASSET_NAME)
+            ?? throw new PackagedAssetException(JsonLiteDB.ASSET_NAME, "it is not packaged");
+        JToken? root;
+        try { root = JToken.Parse(text); }
+        catch (JsonParseException e) { throw new PackagedAssetException(JsonLiteDB.ASSET_NAME, "it is not valid JSON: " + e.Describe(), e); }
+        if (root is not JObject tables) throw new PackagedAssetException(JsonLiteDB.ASSET_NAME, "it does not hold a JSON object");
+        var db = new JsonLiteDB();
+        try { db.Load(tables); }
+        catch (Exception e) when (e is JsonException or ArgumentException)
+        {
+            throw new PackagedAssetException(JsonLiteDB.ASSET_NAME, "a table is malformed: " + e.Message, e);
+        }
+        return db;
+    }
+
+    private static void TellRecovery(SaveRecovery recovery)
+    {
+        var key = recovery switch
+        {
+            SaveRecovery.Restored => TEXT_SAVE_RESTORED,
+            SaveRecovery.Reset => TEXT_SAVE_RESET,
+            _ => null,
+        };
+        if (key is null || ModTip.InsOrNull is null) return;
+        CommonTip.Show(LocalizedUtil.T(key));
+    }
+
+    private void Fail(PackagedAssetException error)
+    {
+        if (AssetError is not null) return;
+        AssetError = error;
+        Runtime.Log.Exception(error, "[客户端] start-up stopped");
+        AssetFailed?.Invoke(error);
+    }
+}

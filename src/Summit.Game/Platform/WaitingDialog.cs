@@ -1,0 +1,94 @@
+using System.Numerics;
+using Summit.Engine;
+using Summit.Engine.Rendering;
+using Summit.Engine.Routines;
+using Summit.Engine.UI;
+using Summit.Game.Presentation;
+using XPlugin.Localization;
+using XUI;
+
+namespace Summit.Game.Platform;
+
+/// <summary>
+/// A blocking wait over everything, on the tip layer. The player may close it only after
+/// <see cref="CLOSE_DELAY"/> seconds; the code that opened it closes it otherwise.
+/// </summary>
+public sealed class WaitingDialog : SingleUiBehaviour<WaitingDialog>
+{
+    public const string RESOURCE = "UI/WaitingDialog";
+    public const float CLOSE_DELAY = 10f;
+    public const string CLOSE_BUTTON = "closeBtn";
+
+    public Node? closeBtn;
+    private Action? _cb;
+    private Routine? _reveal;
+
+    public static UIGroup Show(Action? cb = null) => ModTip.Ins.Cover(RESOURCE, cb);
+
+    public override void OnUIShow(object?[] args)
+    {
+        base.OnUIShow(args);
+        closeBtn?.SetActive(false);
+        _cb = args.Length > 0 && args[0] is Action action ? action : null;
+        StopRoutine(_reveal);
+        _reveal = StartRoutine(RevealClose());
+    }
+
+    public override void OnUIClose()
+    {
+        StopRoutine(_reveal);
+        base.OnUIClose();
+    }
+
+    private IEnumerator<object?> RevealClose()
+    {
+        yield return Wait.Seconds(CLOSE_DELAY);
+        closeBtn?.SetActive(true);
+    }
+
+    private void OnCloseClicked()
+    {
+        var cb = _cb;
+        _cb = null;
+        ModTip.Ins.Back();
+        cb?.Invoke();
+    }
+
+    internal static Node Build(Node? parent)
+    {
+        var runtime = parent?.Runtime ?? Runtime.Current!;
+        var root = new Node("WaitingDialog", parent) { Size = runtime.DesignSize };
+        root.AddBehaviour<DrawLayer>();
+        var dim = root.AddBehaviour<Image>();
+        dim.Color = new Color(0, 0, 0, 0.55f);
+
+        var panel = new Node("Panel", root) { Size = new Vector2(360, 360) };
+        var panelImage = panel.AddBehaviour<Image>();
+        panelImage.Sprite = StartArt.Get(runtime, StartArt.PANEL);
+        panelImage.Type = ImageType.Sliced;
+        panelImage.RaycastTarget = false;
+        var spinner = new Node("Spinner", panel) { Size = new Vector2(160, 160) };
+        var ring = spinner.AddBehaviour<Image>();
+        ring.Sprite = StartArt.Get(runtime, StartArt.SPINNER);
+        ring.RaycastTarget = false;
+        spinner.AddBehaviour<Spin>();
+
+        var close = new Node(CLOSE_BUTTON, root) { Size = new Vector2(300, 110), LocalPosition = new Vector3(0, -300, 0) };
+        var closeImage = close.AddBehaviour<Image>();
+        closeImage.Sprite = StartArt.Get(runtime, StartArt.TRACK);
+        closeImage.Type = ImageType.Sliced;
+        var label = new Node("Text", close) { Size = new Vector2(280, 100) };
+        var text = label.AddBehaviour<Text>();
+        text.Value = LocalizedUtil.T("UI_WAITING_CLOSE");
+        text.Color = StartArt.Cream;
+        text.FontSize = 48;
+        var button = close.AddBehaviour<Button>();
+        button.TargetGraphic = closeImage;
+
+        var dialog = root.AddBehaviour<WaitingDialog>();
+        dialog.closeBtn = close;
+        button.Clicked += dialog.OnCloseClicked;
+        close.SetActive(false);
+        return root;
+    }
+}

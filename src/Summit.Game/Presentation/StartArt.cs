@@ -1,0 +1,72 @@
+using System.Numerics;
+using Summit.Engine;
+using Summit.Engine.Graphics;
+using Summit.Engine.Rendering;
+
+namespace Summit.Game.Presentation;
+
+/// <summary>The painted sprites of the start scene: felt background, panel, bar track and gold fill.</summary>
+public static class StartArt
+{
+    public const string ATLAS = "UI/Start";
+    public const string BACKGROUND = "bg";
+    public const string PANEL = "panel";
+    public const string TRACK = "track";
+    public const string FILL = "fill";
+    public const string SPINNER = "spinner";
+
+    public static readonly Color Felt = Color.FromHex("#1E6B45");
+    public static readonly Color FeltDark = Color.FromHex("#0C3B25");
+    public static readonly Color Gold = Color.FromHex("#F4C542");
+    public static readonly Color GoldDeep = Color.FromHex("#C98A1B");
+    public static readonly Color Cream = Color.FromHex("#FFF6DF");
+
+    private const int WIDTH = 256;
+
+    /// <summary>The sprite of this atlas, painting the atlas on first use.</summary>
+    public static Sprite Get(Runtime runtime, string name)
+    {
+        var atlas = runtime.Resources.FindAtlas(ATLAS) ?? PaintAtlas(runtime);
+        return atlas.Find(name)!;
+    }
+
+    private static SpriteAtlas PaintAtlas(Runtime runtime)
+    {
+        var image = new ImageData(WIDTH, 256);
+        var p = new Painter(image);
+        p.Clear(Color.Clear);
+
+        // Background: a radial felt glow, 128 x 128 at (0, 0).
+        p.FillRect(0, 0, 128, 128, Paint.Radial(new Vector2(64, 52), 96, Felt, FeltDark));
+
+        // Panel: a dark translucent rounded square, 64 x 64 at (128, 0).
+        p.FillRoundedRect(130, 2, 60, 60, 18, new Color(0, 0, 0, 0.35f));
+        p.StrokeRoundedRect(130, 2, 60, 60, 18, 2, Gold.WithAlpha(0.8f));
+
+        // Track: 64 x 32 at (128, 64), a recessed capsule with a thin gold rim.
+        p.FillRoundedRect(129, 65, 62, 30, 15, Paint.Linear(new Vector2(0, 65), new Color(0.02f, 0.12f, 0.07f), new Vector2(0, 95), new Color(0.05f, 0.2f, 0.12f)));
+        p.StrokeRoundedRect(129, 65, 62, 30, 15, 2, GoldDeep);
+
+        // Fill: 64 x 32 at (192, 64), a glossy gold capsule.
+        p.FillRoundedRect(195, 68, 58, 24, 12, Paint.Linear(new Vector2(0, 68), new Vector2(0, 92),
+            new GradientStop(0, Cream), new GradientStop(0.35f, Gold), new GradientStop(1, GoldDeep)));
+
+        // Spinner: 64 x 64 at (0, 128), a three-quarter gold ring.
+        var arc = new List<Vector2>();
+        for (var i = 0; i <= 48; i++)
+        {
+            var a = i / 48f * MathF.PI * 1.5f;
+            arc.Add(new Vector2(32 + 24 * MathF.Cos(a), 160 + 24 * MathF.Sin(a)));
+        }
+        p.StrokePolyline(arc, 7, Gold);
+
+        var atlas = new SpriteAtlas(ATLAS, runtime.Backend.CreateTexture(image));
+        atlas.Add(BACKGROUND, 4, 4, 120, 120);
+        atlas.Add(PANEL, 128, 0, 64, 64, new Vector4(22));
+        atlas.Add(TRACK, 128, 64, 64, 32, new Vector4(16));
+        atlas.Add(FILL, 192, 64, 64, 32, new Vector4(16));
+        atlas.Add(SPINNER, 0, 128, 64, 64);
+        runtime.Resources.RegisterAtlas(atlas);
+        return atlas;
+    }
+}

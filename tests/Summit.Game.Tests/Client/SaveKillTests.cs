@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using Summit.Engine.Headless;
+using Summit.Game.Client;
+
+namespace Summit.Game.Tests.Client;
+
+public class SaveKillTests
+{
+    private const int MAX_KILLS = 300;
+    private static readonly TimeSpan BUDGET = TimeSpan.FromSeconds(25);
+
+    [Fact]
+    public void KillingTheGameWhileItSavesNeverLeavesAnUnreadableSave()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "summit-kill-" + Guid.NewGuid().ToString("N"));
+        var random = new Random(4242);
+        var budget = Stopwatch.StartNew();
+        var kills = 0;
+        try
+        {
+            while (kills < MAX_KILLS && budget.Elapsed < BUDGET)
+            {
+                RunAndKill(dataDir, writesBeforeKill: random.Next(1, 6));
+                kills++;
+                using var check = new HeadlessRuntime(dataDir);
+                var (save, recovery) = SaveFile.Load();
+                Assert.NotEqual(SaveRecovery.Reset, recovery);
+                Assert.True(save["ModGame"]["n"].OptLong(-1) >= 0, $"kill {kills}: the save lost its content: {save}");
+                Assert.Empty(Directory.GetFiles(dataDir, "*" + SaveFile.DAMAGED_INFIX + "*"));
+            }
+            Assert.True(kills >= 50, $"only {kills} kills fitted in the time budget");
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    /// <summary>Starts the saving child and kills it once it has reported some writes, mid-way through a later one.</summary>
+    private static void RunAndKill(string dataDir, int writesBeforeKill)
+    {
+        // The child is built beside the tests, in the same configuration.
+        var child = Path.Combine(AppContext.BaseDirectory.Replace(
+            Path.DirectorySeparatorChar + "Summit.Game.Tests" + Path.DirectorySeparatorChar,
+            Path.DirectorySeparatorChar + "Summit.Game.SaveChild" + Path.DirectorySeparatorChar, StringComparison.Ordinal),
+            "Summit.Game.SaveChild.dll");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.GetFullPath(child));
+        start.ArgumentList.Add(dataDir);
+        using var process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        for (var seen = 0; seen < writesBeforeKill; seen++)
+        {
+            if (process.StandardOutput.ReadLine() is null) break;
+        }
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+    }
+}

@@ -1,0 +1,69 @@
+using Summit.Engine;
+using Summit.Engine.Headless;
+using Summit.Engine.Scenes;
+using Summit.Game.Client;
+using GameClient = Summit.Game.Client.Client;
+
+namespace Summit.Game.Tests.Support;
+
+/// <summary>A headless game on its own data folder (and, when given, its own assets folder).</summary>
+public sealed class GameFixture : IDisposable
+{
+    private readonly string? _ownedAssets;
+
+    public GameFixture(string? assetsPath = null, DateTime? utcNow = null, TimeZoneInfo? zone = null, string? dataPath = null)
+    {
+        _ownedAssets = assetsPath;
+        Headless = new HeadlessRuntime(dataPath, assetsPath, utcNow: utcNow, timeZone: zone);
+        GameAssets.Register(Runtime);
+    }
+
+    public HeadlessRuntime Headless { get; }
+    public Runtime Runtime => Headless.Runtime;
+    public string DataDir => Runtime.Storage.PersistentDataPath;
+    public GameClient? Client => GameClient.Ins;
+
+    /// <summary>Opens the start scene and steps until the client has started (or the frames run out).</summary>
+    public GameFixture Start(int maxFrames = 30)
+    {
+        Runtime.Scenes.Load(SceneManager.START_SCENE);
+        for (var i = 0; i < maxFrames && !GameClient.IsInited; i++) Headless.Step();
+        return this;
+    }
+
+    /// <summary>Opens the start scene and steps until the client exists, before its start-up runs.</summary>
+    public GameClient OpenMenu()
+    {
+        Runtime.Scenes.Load(SceneManager.START_SCENE);
+        for (var i = 0; i < 5 && Client is null; i++) Headless.Step();
+        return Client ?? throw new InvalidOperationException("The start scene created no client.");
+    }
+
+    public string SavePath => Path.Combine(DataDir, SaveFile.FILE_NAME);
+
+    public bool Logged(string fragment) => Runtime.Log.Recent.Any(e => e.Message.Contains(fragment, StringComparison.Ordinal));
+
+    /// <summary>A copy of the packaged assets in a temporary folder, to damage in a test.</summary>
+    public static string CopyAssets()
+    {
+        var source = Path.Combine(AppContext.BaseDirectory, "Assets");
+        var target = Path.Combine(Path.GetTempPath(), "summit-assets-" + Guid.NewGuid().ToString("N"));
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(target, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+        return target;
+    }
+
+    public void Dispose()
+    {
+        Headless.Dispose();
+        if (_ownedAssets is not null)
+        {
+            try { Directory.Delete(_ownedAssets, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}
