@@ -20,7 +20,7 @@ public sealed class Client : Behaviour
     public const string TEXT_SAVE_RESTORED = "UI_SAVE_RESTORED";
     public const string TEXT_SAVE_RESET = "UI_SAVE_RESET";
 
-    private static readonly RuntimeSingleton<Client> _ins = new();
+    private static readonly RuntimeLocal<Client> _ins = new();
 
     public bool Inited;
     public int loadedModuleNum;

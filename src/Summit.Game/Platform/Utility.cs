@@ -14,7 +14,7 @@ public sealed class Utility : Behaviour
 {
     public const string NODE_NAME = "Utility";
 
-    private static readonly RuntimeSingleton<Utility> _ins = new();
+    private static readonly RuntimeLocal<Utility> _ins = new();
 
     public long ExitTime;
     public readonly SortedDictionary<long, Action?> listTimer = [];

@@ -19,7 +19,7 @@ public sealed class WaitTip : Behaviour
     public const float FADE_TIME = 0.1f;
     public const int SORTING_LAYER = ModTip.SORTING_LAYER + 50;
 
-    private static readonly RuntimeSingleton<WaitTip> _ins = new();
+    private static readonly RuntimeLocal<WaitTip> _ins = new();
 
     private AlphaGroup? _group;
     private Routine? _delay;

@@ -1,5 +1,4 @@
 using Summit.Engine;
-using XPlugin.Resources;
 
 namespace XPlugin.Http;
 

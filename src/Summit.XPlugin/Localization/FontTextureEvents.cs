@@ -1,3 +1,4 @@
+using Summit.Engine;
 using Summit.Engine.Rendering;
 
 namespace XPlugin.Localization;
@@ -8,13 +9,15 @@ namespace XPlugin.Localization;
 /// </summary>
 public static class FontTextureEvents
 {
+    private static readonly RuntimeLocal<Listeners> _listeners = new();
+
     public static event Action<Font>? TextureRebuilt
     {
-        add => PerRuntime<Listeners>.Current.Rebuilt += value;
-        remove => PerRuntime<Listeners>.Current.Rebuilt -= value;
+        add => _listeners.GetOrCreate(static () => new Listeners()).Rebuilt += value;
+        remove => _listeners.GetOrCreate(static () => new Listeners()).Rebuilt -= value;
     }
 
-    public static void NotifyTextureRebuilt(Font font) => PerRuntime<Listeners>.Current.Rebuilt?.Invoke(font);
+    public static void NotifyTextureRebuilt(Font font) => _listeners.GetOrCreate(static () => new Listeners()).Rebuilt?.Invoke(font);
 
     private sealed class Listeners
     {

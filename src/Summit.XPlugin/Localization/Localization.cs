@@ -11,6 +11,8 @@ namespace XPlugin.Localization;
 /// </summary>
 public static class Localization
 {
+    private static readonly RuntimeLocal<LocalizationState> _state = new();
+
     public const string LANGUAGE_FILE = "language.txt";
     private const string FALLBACK_CULTURE = "en-US";
 
@@ -41,7 +43,7 @@ public static class Localization
     // The OS's UI language, taken before anything in the process could change it.
     private static readonly CultureInfo _deviceCulture = CultureInfo.CurrentUICulture;
 
-    private static LocalizationState State => PerRuntime<LocalizationState>.Current;
+    private static LocalizationState State => _state.GetOrCreate(static () => new LocalizationState());
 
     public static event LanguageChange? OnLanguageChanged
     {

@@ -6,7 +6,9 @@ namespace XPlugin.Localization;
 /// <summary>The merged map of every loaded text table: text key → text.</summary>
 public sealed class LocalizedDict
 {
-    public static LocalizedDict Ins => PerRuntime<LocalizedDict>.Current;
+    private static readonly RuntimeLocal<LocalizedDict> _ins = new();
+
+    public static LocalizedDict Ins => _ins.GetOrCreate(static () => new LocalizedDict());
 
     public Dictionary<string, string> Dict { get; } = new(StringComparer.Ordinal);
 

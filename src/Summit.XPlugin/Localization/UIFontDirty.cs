@@ -11,17 +11,19 @@ namespace XPlugin.Localization;
 /// </summary>
 public sealed class UIFontDirty : Behaviour
 {
+    private static readonly RuntimeLocal<Holder> _holder = new();
+
     private readonly List<DirtyFont> _fonts = [];
     private readonly List<Text> _repaired = [];
 
-    public static UIFontDirty? Ins => PerRuntime<Holder>.Current.Instance;
+    public static UIFontDirty? Ins => _holder.GetOrCreate(static () => new Holder()).Instance;
 
     /// <summary>The texts the last repair pass laid out again.</summary>
     internal IReadOnlyList<Text> LastRepaired => _repaired;
 
     protected override void Awake()
     {
-        var holder = PerRuntime<Holder>.Current;
+        var holder = _holder.GetOrCreate(static () => new Holder());
         if (holder.Instance is not null && holder.Instance != this)
         {
             Destroy();
@@ -33,7 +35,7 @@ public sealed class UIFontDirty : Behaviour
 
     protected override void OnDestroy()
     {
-        var holder = PerRuntime<Holder>.Current;
+        var holder = _holder.GetOrCreate(static () => new Holder());
         if (holder.Instance != this) return;
         FontTextureEvents.TextureRebuilt -= OnTextureRebuilt;
         holder.Instance = null;

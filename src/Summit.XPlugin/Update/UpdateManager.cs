@@ -1,6 +1,5 @@
 using Summit.Engine;
 using XPlugin.Json;
-using XPlugin.Resources;
 
 namespace XPlugin.Update;
 

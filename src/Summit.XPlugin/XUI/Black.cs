@@ -2,7 +2,6 @@ using Summit.Engine;
 using Summit.Engine.Rendering;
 using Summit.Engine.Tweening;
 using Summit.Engine.UI;
-using XPlugin.Resources;
 
 namespace XUI;
 

@@ -4,7 +4,6 @@ using Summit.Engine.Graphics;
 using Summit.Engine.Rendering;
 using Summit.Engine.Tweening;
 using Summit.Engine.UI;
-using XPlugin.Resources;
 
 namespace XUI;
 

@@ -1,4 +1,4 @@
-using XPlugin.Resources;
+using Summit.Engine;
 
 namespace XUI;
 

@@ -1,13 +1,12 @@
 using System.Runtime.CompilerServices;
-using Summit.Engine;
 
-namespace XPlugin.Resources;
+namespace Summit.Engine;
 
 /// <summary>
-/// Holds one value per running <see cref="Runtime"/>, so the library's single instances stay apart
-/// between runtimes (each test has its own) and vanish with their runtime.
+/// One value per running <see cref="Runtime"/>: the home of the game's and the library's single
+/// instances, so a new runtime (a restart, each test) starts clean and nothing outlives its runtime.
 /// </summary>
-internal sealed class RuntimeLocal<T> where T : class
+public sealed class RuntimeLocal<T> where T : class
 {
     private readonly ConditionalWeakTable<Runtime, T> _values = new();
 
@@ -15,6 +14,11 @@ internal sealed class RuntimeLocal<T> where T : class
     public T? Value => Runtime.Current is { } runtime ? Get(runtime) : null;
 
     public T? Get(Runtime runtime) => _values.TryGetValue(runtime, out var value) ? value : null;
+
+    /// <summary>The current runtime's value, made by <paramref name="create"/> on first use.</summary>
+    public T GetOrCreate(Func<T> create) => _values.GetValue(
+        Runtime.Current ?? throw new InvalidOperationException($"{typeof(T).Name} needs a running engine runtime."),
+        _ => create());
 
     public void Set(Runtime runtime, T? value)
     {
