@@ -34,7 +34,7 @@ internal static class CardSounds
     public static float[] CardShowFront()
     {
         return SampleBuffer.Open()
-            .Add(Voices.Whoosh(0.07f, 0.7f, 1500f, 4800f, 0.3f, 41, 0.9f), 0)
+            .Add(Filters.LowPass(Voices.Whoosh(0.07f, 0.8f, 1500f, 4800f, 0.3f, 41, 0.9f), 7000f), 0)
             .AddAt(Voices.Glide(950f, 520f, 0.045f, 0.3f, 0.012f), 0.045f)
             .Samples;
     }

@@ -14,7 +14,8 @@ internal static class Foley
     /// <summary>One card brushing past another: a short bright rustle over a faint paper tick.</summary>
     public static float[] CardFlick(ulong seed, float brightness = 1f, float duration = 0.06f)
     {
-        var rustle = Voices.Whoosh(duration, 0.8f, 1800f * brightness, 5200f * brightness, 0.2f, seed, 0.9f);
+        // Softened above the rustle band: card against card, not hiss.
+        var rustle = Filters.LowPass(Voices.Whoosh(duration, 0.9f, 1800f * brightness, 5200f * brightness, 0.2f, seed, 0.9f), 6000f);
         var tick = Voices.Glide(900f * brightness, 450f * brightness, 0.04f, 0.25f, 0.01f);
         return SampleBuffer.Open().Add(rustle, 0).Add(tick, 0).Samples;
     }
@@ -44,6 +45,6 @@ internal static class Foley
     }
 
     /// <summary>A mellow brass-like note for fanfares.</summary>
-    public static float[] Horn(string note, float duration, float volume) =>
-        Filters.LowPass(Voices.Partials(Synth.NoteFrequency(note), duration, volume, _brass, 0.025f, 0.12f), 2400f);
+    public static float[] Horn(string note, float duration, float volume, float release = 0.12f) =>
+        Filters.LowPass(Voices.Partials(Synth.NoteFrequency(note), duration, volume, _brass, 0.025f, release), 2400f);
 }

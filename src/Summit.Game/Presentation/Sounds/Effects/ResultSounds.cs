@@ -12,8 +12,8 @@ internal static class ResultSounds
             .AddAt(Foley.Horn("C5", 0.14f, 0.3f), 0.12f)
             .AddAt(Foley.Horn("E5", 0.14f, 0.3f), 0.24f);
         foreach (var note in (string[])["C4", "G4", "C5", "E5"])
-            bus.AddAt(Foley.Horn(note, 1.14f, 0.2f), 0.36f);
-        bus.AddAt(Foley.Horn("G5", 1.14f, 0.3f), 0.36f);
+            bus.AddAt(Foley.Horn(note, 1.14f, 0.2f, 0.6f), 0.36f);
+        bus.AddAt(Foley.Horn("G5", 1.14f, 0.3f, 0.6f), 0.36f);
         bus.AddAt(Voices.Bell("C6", 1.0f, 0.3f), 0.36f);
         bus.AddAt(Foley.Sparkle(8, 0.06f, 0.12f), 0.5f);
         return bus.Samples;

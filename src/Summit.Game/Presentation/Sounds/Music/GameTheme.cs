@@ -66,7 +66,7 @@ internal static class GameTheme
                     score.At(beat + at));
             foreach (var offBeat in (float[])[0.5f, 1.5f, 2.5f, 3.5f])
                 foreach (var tone in chord.Tones)
-                    harp.Add(Voices.Pluck(NoteNames.Octave(tone, 1), 0.35f, offBeat % 2 < 1 ? 0.07f : 0.05f, 0.5f, seed++, 0.99f),
+                    harp.Add(Voices.Pluck(NoteNames.Octave(tone, 1), 0.35f, offBeat % 2 < 1 ? 0.07f : 0.05f, 0.35f, seed++, 0.99f),
                         score.At(beat + offBeat));
             for (var step = 0; step < chord.Beats * 2; step++)
             {
@@ -74,12 +74,13 @@ internal static class GameTheme
                 beatBus.Add(Envelopes.Fade(shaker, 0.002f, 0.01f), score.At(beat + step * 0.5f), step % 2 == 1 ? 0.1f : 0.05f);
             }
             foreach (var pulse in (float[])[0f, 2f])
-                beatBus.Add(Voices.Glide(110f, 48f, 0.22f, 0.32f, 0.07f, 0.05f), score.At(beat + pulse));
+                beatBus.Add(Voices.Glide(110f, 48f, 0.22f, 0.22f, 0.07f, 0.05f), score.At(beat + pulse));
             beat += chord.Beats;
         }
         LoopScore.ForEachNote(TUNE, 0, (note, at, length) =>
             tune.Add(Voices.Mallet(note, score.Seconds(length) + 0.5f, 0.32f), score.At(at)));
 
+        Filters.LowPassLoop(harp.Samples, 4000f);
         var mix = score.NewBus().Add(pads).Add(bass).Add(harp).Add(tune).Add(beatBus);
         var send = score.NewBus().Add(tune, 0.7f).Add(harp, 0.5f).Samples;
         mix.Add(LoopSpace.Echo(send, score.At(0.75f), 0.3f, 3, 2600f), 0, 0.4f);

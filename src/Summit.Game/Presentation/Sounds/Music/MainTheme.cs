@@ -57,14 +57,16 @@ internal static class MainTheme
             {
                 var tone = NoteNames.Octave(chord.Tones[_arpeggio[step % _arpeggio.Length]], 1);
                 var accent = step % 2 == 0 ? 1f : 0.7f;
-                harp.Add(Voices.Pluck(tone, 1.4f, 0.12f * accent, 0.45f, seed++), score.At(beat + step * 0.5f));
+                harp.Add(Voices.Pluck(tone, 1.4f, 0.15f * accent, 0.4f, seed++), score.At(beat + step * 0.5f));
             }
             beat += chord.Beats;
         }
         LoopScore.ForEachNote(TUNE, 0, (note, at, length) =>
             keys.Add(Voices.Keys(note, score.Seconds(length) + 1.0f, 0.3f), score.At(at)));
 
-        var mix = score.NewBus().Add(pads).Add(bass, 0.9f).Add(harp).Add(keys);
+        // The pluck's attack is softened so the arpeggio rings without ticking.
+        Filters.LowPassLoop(harp.Samples, 4500f);
+        var mix = score.NewBus().Add(pads).Add(bass, 0.75f).Add(harp).Add(keys);
         var send = score.NewBus().Add(keys, 0.7f).Add(harp, 0.6f).Add(pads, 0.3f).Samples;
         mix.Add(LoopSpace.Echo(send, score.At(0.75f), 0.38f, 4, 2200f), 0, 0.5f);
         mix.Add(LoopSpace.Room(send, 1.4f), 0, 0.35f);
