@@ -220,6 +220,18 @@ public partial class TextTableKeysTests
         return entries;
     }
 
+    [Fact]
+    public void Every_key_the_code_names_has_an_english_text()
+    {
+        var english = AllTexts("en");
+        var keys = typeof(global::XPlugin.Localization.LString)
+            .GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.GetValue(null) is string value && value == f.Name)
+            .Select(f => f.Name);
+        var missing = keys.Where(k => !english.ContainsKey(k)).ToList();
+        Assert.True(missing.Count == 0, "No English text for: " + string.Join(", ", missing));
+    }
+
     private static HashSet<string> Keys(string language, string table) =>
         ReadEntries(File.ReadAllText(TablePath(language, table)), []).Select(e => e.Key).ToHashSet();
 
