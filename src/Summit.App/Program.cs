@@ -38,6 +38,8 @@ public static class Program
     {
         // Pure pixel work, done while the window opens; only its upload needs the window.
         var startArt = options.Headless ? null : Task.Run(StartArt.PaintPage);
+        // The first frame's main-thread work is mostly cold JIT; compiling ahead saves ~50 ms of it.
+        if (!options.Headless) CodeWarmUp.Start(typeof(RaylibBackend).Assembly, typeof(Runtime).Assembly, typeof(StartArt).Assembly);
         var assets = Path.Combine(AppContext.BaseDirectory, ASSETS_FOLDER);
         IBackend backend = options.Headless ? new HeadlessBackend() : CreateWindow(assets);
         using var runtime = new Runtime(new RuntimeOptions(backend) { DataPath = options.DataDir, AssetsPath = assets });

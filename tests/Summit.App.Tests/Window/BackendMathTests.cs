@@ -4,6 +4,7 @@ using Summit.Engine.Audio;
 using Summit.Engine.Raylib.Audio;
 using Summit.Engine.Raylib.Drawing;
 using Summit.Engine.Raylib.Text;
+using Summit.Engine.Raylib;
 using Summit.Engine.Rendering;
 
 namespace Summit.App.Tests.Window;
@@ -87,5 +88,12 @@ public sealed class BackendMathTests
             int At(int x, int y) => pixels[(Math.Min(y, height - 1) * width + Math.Min(x, width - 1)) * 4 + c];
             Assert.Equal((At(0, 0) + At(1, 0) + At(0, 1) + At(1, 1) + 2) / 4, chain[pixels.Length + c]);
         }
+    }
+
+    [Fact]
+    public async Task Warming_up_the_game_code_compiles_every_assembly_without_failing()
+    {
+        await CodeWarmUp.Start(typeof(Summit.Engine.Raylib.RaylibBackend).Assembly, typeof(Summit.Engine.Runtime).Assembly,
+            typeof(Summit.Game.Presentation.StartArt).Assembly);
     }
 }
