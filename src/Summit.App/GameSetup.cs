@@ -1,9 +1,11 @@
 using Summit.Engine;
+using Summit.Engine.Graphics;
 
 namespace Summit.App;
 
 /// <summary>Registers what the game starts with: the start scene and its resources.</summary>
 public static class GameSetup
 {
-    public static void Register(Runtime runtime) => Summit.Game.GameAssets.Register(runtime);
+    /// <param name="startArt">The start atlas painted on a worker while the window opened, if any.</param>
+    public static void Register(Runtime runtime, Task<AtlasPage>? startArt = null) => Summit.Game.GameAssets.Register(runtime, startArt);
 }

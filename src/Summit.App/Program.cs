@@ -2,6 +2,8 @@ using Summit.Engine;
 using Summit.Engine.Backend;
 using Summit.Engine.Headless;
 using Summit.Engine.Raylib;
+using Summit.Engine.Rendering;
+using Summit.Game.Presentation;
 
 namespace Summit.App;
 
@@ -10,6 +12,7 @@ public static class Program
     public const string WINDOW_TITLE = "Summit Solitaire";
     public const int WINDOW_WIDTH = 540;
     public const int WINDOW_HEIGHT = 960;
+    public const string ASSETS_FOLDER = "Assets";
 
     /// <summary>Set to "1" to print "first-frame" once the first frame is presented (start-up benchmark).</summary>
     public const string FIRST_FRAME_MARKER_VARIABLE = "SUMMIT_FIRST_FRAME_MARKER";
@@ -33,10 +36,15 @@ public static class Program
 
     private static int Run(AppOptions options)
     {
-        IBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(WINDOW_WIDTH, WINDOW_HEIGHT, WINDOW_TITLE);
-        using var runtime = new Runtime(new RuntimeOptions(backend) { DataPath = options.DataDir });
+        // Pure pixel work, done while the window opens; only its upload needs the window.
+        var startArt = options.Headless ? null : Task.Run(StartArt.PaintPage);
+        // The first frame's main-thread work is mostly cold JIT; compiling ahead saves ~50 ms of it.
+        if (!options.Headless) CodeWarmUp.Start(typeof(RaylibBackend).Assembly, typeof(Runtime).Assembly, typeof(StartArt).Assembly);
+        var assets = Path.Combine(AppContext.BaseDirectory, ASSETS_FOLDER);
+        IBackend backend = options.Headless ? new HeadlessBackend() : CreateWindow(assets);
+        using var runtime = new Runtime(new RuntimeOptions(backend) { DataPath = options.DataDir, AssetsPath = assets });
         runtime.Log.Info($"Data folder: {runtime.Storage.PersistentDataPath}");
-        GameSetup.Register(runtime);
+        GameSetup.Register(runtime, startArt);
         runtime.Scenes.Load(Summit.Engine.Scenes.SceneManager.START_SCENE);
 
         var reportFirstFrame = Environment.GetEnvironmentVariable(FIRST_FRAME_MARKER_VARIABLE) == "1";
@@ -48,6 +56,14 @@ public static class Program
         var ok = options.Screenshot is null || SaveScreenshot(runtime, options.Screenshot);
         runtime.Quit();
         return ok ? 0 : 1;
+    }
+
+    /// <summary>The window backend, already reading the default fonts while the window opens.</summary>
+    private static RaylibBackend CreateWindow(string assets)
+    {
+        var backend = new RaylibBackend(WINDOW_WIDTH, WINDOW_HEIGHT, WINDOW_TITLE);
+        backend.PrepareFonts(assets, FontRegistry.DEFAULT_LATIN_FACE, FontRegistry.DEFAULT_CJK_FACE);
+        return backend;
     }
 
     private static bool SaveScreenshot(Runtime runtime, string path)

@@ -145,14 +145,16 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         EnsureOpen();
         Texture2D texture;
-        fixed (byte* pixels = image.Pixels)
+        // Mipmaps keep large atlases clean when shown small.
+        var chain = MipChain.Build(image.Pixels, image.Width, image.Height);
+        fixed (byte* pixels = chain)
         {
             var source = new Image
             {
                 Data = pixels,
                 Width = image.Width,
                 Height = image.Height,
-                Mipmaps = 1,
+                Mipmaps = MipChain.LevelCount(image.Width, image.Height),
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = RL.LoadTextureFromImage(source);
@@ -162,8 +164,6 @@ public sealed unsafe class RaylibBackend : IBackend
             _log.Error($"A {image.Width}x{image.Height} texture could not be created; it draws white.");
             return new TextureHandle(0, image.Width, image.Height);
         }
-        // Mipmaps keep large atlases clean when shown small.
-        RL.GenTextureMipmaps(ref texture);
         RL.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         var id = _nextTexture++;
         _textures[id] = texture;
@@ -171,6 +171,16 @@ public sealed unsafe class RaylibBackend : IBackend
     }
 
     public void LoadFont(Font font, Func<string, byte[]?> readAsset) => _fonts.Load(font, readAsset);
+
+    /// <summary>
+    /// Starts reading and parsing a family's faces from the assets folder on a worker, to be ready when
+    /// the first text is laid out. Call before the window opens; faces not found are loaded as usual.
+    /// </summary>
+    public void PrepareFonts(string assetsRoot, string latinFace, string cjkFace)
+    {
+        _fonts.Prepare(latinFace, () => ReadAsset(assetsRoot, latinFace), latin: true);
+        _fonts.Prepare(cjkFace, () => ReadAsset(assetsRoot, cjkFace), latin: false);
+    }
 
     public bool SaveScreenshot(string path)
     {
@@ -265,6 +275,12 @@ public sealed unsafe class RaylibBackend : IBackend
         {
             RL.UnloadImage(image);
         }
+    }
+
+    private static byte[]? ReadAsset(string assetsRoot, string name)
+    {
+        try { return File.ReadAllBytes(Path.Combine(assetsRoot, name)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
     private uint TextureIdOf(int id) => _textures.TryGetValue(id, out var texture) ? texture.Id : Rlgl.GetTextureIdDefault();

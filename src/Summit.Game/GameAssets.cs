@@ -1,8 +1,10 @@
 using Summit.Engine;
+using Summit.Engine.Graphics;
 using Summit.Engine.Scenes;
 using Summit.Game.Client;
 using Summit.Game.Game;
 using Summit.Game.Platform;
+using Summit.Game.Presentation;
 using Summit.Game.Screens;
 using XUI;
 
@@ -11,8 +13,10 @@ namespace Summit.Game;
 /// <summary>Registers what the game starts with: the start scene and every screen resource.</summary>
 public static class GameAssets
 {
-    public static void Register(Runtime runtime)
+    /// <param name="startArt">The start scene's atlas if already being painted; painted on first use otherwise.</param>
+    public static void Register(Runtime runtime, Task<AtlasPage>? startArt = null)
     {
+        StartArt.Register(runtime, startArt);
         runtime.Scenes.Register(SceneManager.START_SCENE, BuildMenuScene);
         var r = runtime.Resources;
         r.RegisterPrefab(MainBoard.RESOURCE, MainBoard.Build);

@@ -14,10 +14,28 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
 
     private readonly Dictionary<string, FontFace> _faces = new(StringComparer.Ordinal);
     private readonly Dictionary<int, (FontFace Latin, FontFace Cjk)> _families = [];
+    private readonly Dictionary<string, Task<FontFace?>> _prepared = new(StringComparer.Ordinal);
     private readonly FontFace _builtIn = FontFace.BuiltIn("(built-in)");
     private Log _log = new() { WriteToConsole = false };
 
     public void UseLog(Log log) => _log = log;
+
+    /// <summary>
+    /// Reads and parses a face on a worker (while the window opens) so the first text does not wait for
+    /// it; <see cref="Load"/> takes it from there. A face that fails here is loaded again the usual way,
+    /// which reports why.
+    /// </summary>
+    public void Prepare(string path, Func<byte[]?> read, bool latin)
+    {
+        int[] startingSet = latin ? LATIN_STARTING_SET : [];
+        _prepared[path] = Task.Run(() =>
+        {
+            var data = read();
+            if (data is null) return null;
+            try { return FontFace.Load(path, data, startingSet); }
+            catch (FormatException) { return null; }
+        });
+    }
 
     /// <summary>Loads the family's faces (each file once); an unusable face falls back to the built-in font.</summary>
     public void Load(Font font, Func<string, byte[]?> readAsset)
@@ -59,6 +77,12 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     private FontFace LoadFace(string path, Func<string, byte[]?> readAsset, IEnumerable<int> startingSet)
     {
         if (_faces.TryGetValue(path, out var known)) return known;
+        if (_prepared.Remove(path, out var prepared) && prepared.GetAwaiter().GetResult() is { } ready)
+        {
+            foreach (var cp in startingSet) ready.Include(cp);
+            _faces[path] = ready;
+            return ready;
+        }
         FontFace face;
         var data = readAsset(path);
         if (data is null)

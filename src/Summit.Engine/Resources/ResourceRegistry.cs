@@ -1,3 +1,4 @@
+using Summit.Engine.Graphics;
 using Summit.Engine.Rendering;
 
 namespace Summit.Engine.Resources;
@@ -5,13 +6,15 @@ namespace Summit.Engine.Resources;
 /// <summary>
 /// Named resources: screen prefabs (factories that build a node tree), packaged text and binary
 /// assets under the assets folder (named by path without extension, "LevelData/12"), and sprite
-/// atlases. Missing names are logged once, naming what was asked for.
+/// atlases, uploaded at registration or on first use from a page painted elsewhere. Missing names are
+/// logged once, naming what was asked for.
 /// </summary>
 public sealed class ResourceRegistry(Runtime runtime, string assetsRoot)
 {
     private static readonly string[] _extensions = [".json", ".txt", ".bytes", ".bin", ".png", ".wav"];
     private readonly Dictionary<string, Prefab> _prefabs = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SpriteAtlas> _atlases = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<AtlasPage>> _atlasPages = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = [];
 
     public string AssetsRoot { get; } = Path.GetFullPath(assetsRoot);
@@ -24,14 +27,44 @@ public sealed class ResourceRegistry(Runtime runtime, string assetsRoot)
     public Node Instantiate(string name, Node? parent = null) =>
         (FindPrefab(name) ?? throw new ResourceNotFoundException("screen resource", name)).Instantiate(parent);
 
-    public void RegisterAtlas(SpriteAtlas atlas) => _atlases[atlas.Name] = atlas;
+    public void RegisterAtlas(SpriteAtlas atlas)
+    {
+        _atlasPages.Remove(atlas.Name);
+        _atlases[atlas.Name] = atlas;
+    }
 
-    public SpriteAtlas? FindAtlas(string name) => _atlases.GetValueOrDefault(name);
+    /// <summary>
+    /// Registers an atlas uploaded on first use. <paramref name="page"/> runs on the main thread and may
+    /// wait for a page painted on a worker (start-up art is painted while the window opens).
+    /// </summary>
+    public void RegisterAtlas(string name, Func<AtlasPage> page)
+    {
+        _atlases.Remove(name);
+        _atlasPages[name] = page;
+    }
+
+    /// <summary>The atlas of that name, uploading it now if it was registered by page.</summary>
+    public SpriteAtlas? FindAtlas(string name)
+    {
+        if (_atlases.TryGetValue(name, out var atlas)) return atlas;
+        if (!_atlasPages.Remove(name, out var page)) return null;
+        try
+        {
+            atlas = page().Upload(runtime.Backend, name);
+        }
+        catch (Exception e)
+        {
+            runtime.Log.Exception(e, $"Building atlas '{name}'");
+            return null;
+        }
+        _atlases[name] = atlas;
+        return atlas;
+    }
 
     /// <summary>A sprite of an atlas; null (logged once) when either is missing.</summary>
     public Sprite? GetSprite(string atlasName, string spriteName)
     {
-        var sprite = _atlases.GetValueOrDefault(atlasName)?.Find(spriteName);
+        var sprite = FindAtlas(atlasName)?.Find(spriteName);
         if (sprite is null) ReportMissing($"sprite '{spriteName}' in atlas '{atlasName}'");
         return sprite;
     }

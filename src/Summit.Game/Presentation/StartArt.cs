@@ -23,14 +23,22 @@ public static class StartArt
 
     private const int WIDTH = 256;
 
-    /// <summary>The sprite of this atlas, painting the atlas on first use.</summary>
+    /// <summary>
+    /// Registers the atlas, uploaded on first use. <paramref name="painted"/> is a page already being
+    /// painted (on a worker, while the window opens); without one it is painted on the spot.
+    /// </summary>
+    public static void Register(Runtime runtime, Task<AtlasPage>? painted = null) =>
+        runtime.Resources.RegisterAtlas(ATLAS, painted is null ? PaintPage : () => painted.GetAwaiter().GetResult());
+
+    /// <summary>The sprite of this atlas, registering the atlas first if nobody did.</summary>
     public static Sprite Get(Runtime runtime, string name)
     {
-        var atlas = runtime.Resources.FindAtlas(ATLAS) ?? PaintAtlas(runtime);
-        return atlas.Find(name)!;
+        if (runtime.Resources.FindAtlas(ATLAS) is null) Register(runtime);
+        return runtime.Resources.FindAtlas(ATLAS)!.Find(name)!;
     }
 
-    private static SpriteAtlas PaintAtlas(Runtime runtime)
+    /// <summary>Paints and lays out the atlas image; touches only pixels, so any thread may call it.</summary>
+    public static AtlasPage PaintPage()
     {
         var image = new ImageData(WIDTH, 256);
         var p = new Painter(image);
@@ -60,13 +68,22 @@ public static class StartArt
         }
         p.StrokePolyline(arc, 7, Gold);
 
-        var atlas = new SpriteAtlas(ATLAS, runtime.Backend.CreateTexture(image));
-        atlas.Add(BACKGROUND, 4, 4, 120, 120);
-        atlas.Add(PANEL, 128, 0, 64, 64, new Vector4(22));
-        atlas.Add(TRACK, 128, 64, 64, 32, new Vector4(16));
-        atlas.Add(FILL, 192, 64, 64, 32, new Vector4(16));
-        atlas.Add(SPINNER, 0, 128, 64, 64);
-        runtime.Resources.RegisterAtlas(atlas);
-        return atlas;
+        var placements = new Dictionary<string, PixelRect>(StringComparer.Ordinal)
+        {
+            [BACKGROUND] = new(4, 4, 120, 120),
+            [PANEL] = new(128, 0, 64, 64),
+            [TRACK] = new(128, 64, 64, 32),
+            [FILL] = new(192, 64, 64, 32),
+            [SPINNER] = new(0, 128, 64, 64),
+        };
+        var borders = new Dictionary<string, Vector4>(StringComparer.Ordinal)
+        {
+            [BACKGROUND] = Vector4.Zero,
+            [PANEL] = new Vector4(22),
+            [TRACK] = new Vector4(16),
+            [FILL] = new Vector4(16),
+            [SPINNER] = Vector4.Zero,
+        };
+        return new AtlasPage(image, placements, borders);
     }
 }

@@ -4,6 +4,7 @@ using Summit.Engine.Audio;
 using Summit.Engine.Raylib.Audio;
 using Summit.Engine.Raylib.Drawing;
 using Summit.Engine.Raylib.Text;
+using Summit.Engine.Raylib;
 using Summit.Engine.Rendering;
 
 namespace Summit.App.Tests.Window;
@@ -63,5 +64,36 @@ public sealed class BackendMathTests
         Assert.Equal(8, BinaryPrimitives.ReadInt32LittleEndian(wav.AsSpan(40)));
         var samples = Enumerable.Range(0, 4).Select(i => BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(44 + i * 2))).ToArray();
         Assert.Equal(clip.Samples, samples);
+    }
+
+    [Theory]
+    [InlineData(1, 1, new[] { 1, 1 })]
+    [InlineData(4, 4, new[] { 4, 4, 2, 2, 1, 1 })]
+    [InlineData(5, 3, new[] { 5, 3, 2, 1, 1, 1 })]
+    [InlineData(8, 2, new[] { 8, 2, 4, 1, 2, 1, 1, 1 })]
+    public void A_mip_chain_halves_down_to_one_pixel_and_each_level_averages_the_one_above(int width, int height, int[] sizes)
+    {
+        var pixels = new byte[width * height * 4];
+        for (var i = 0; i < pixels.Length; i++) pixels[i] = (byte)(i * 37 % 256);
+
+        var chain = MipChain.Build(pixels, width, height);
+
+        Assert.Equal(sizes.Length / 2, MipChain.LevelCount(width, height));
+        Assert.Equal(Enumerable.Range(0, sizes.Length / 2).Sum(i => sizes[2 * i] * sizes[2 * i + 1] * 4), chain.Length);
+        Assert.Equal(pixels, chain[..pixels.Length]);
+        if (sizes.Length < 4) return;
+        // First pixel of level 1: the rounded mean of the (clamped) 2 x 2 block at the top-left of level 0.
+        for (var c = 0; c < 4; c++)
+        {
+            int At(int x, int y) => pixels[(Math.Min(y, height - 1) * width + Math.Min(x, width - 1)) * 4 + c];
+            Assert.Equal((At(0, 0) + At(1, 0) + At(0, 1) + At(1, 1) + 2) / 4, chain[pixels.Length + c]);
+        }
+    }
+
+    [Fact]
+    public async Task Warming_up_the_game_code_compiles_every_assembly_without_failing()
+    {
+        await CodeWarmUp.Start(typeof(Summit.Engine.Raylib.RaylibBackend).Assembly, typeof(Summit.Engine.Runtime).Assembly,
+            typeof(Summit.Game.Presentation.StartArt).Assembly);
     }
 }

@@ -98,4 +98,39 @@ public sealed class FontLibraryTests
         fonts.Load(DEFAULT with { Id = 2, Name = "Other" }, Read);
         Assert.Equal([FontRegistry.DEFAULT_LATIN_FACE, FontRegistry.DEFAULT_CJK_FACE], reads);
     }
+
+    [Fact]
+    public void Prepared_faces_are_used_instead_of_reading_again_and_measure_the_same()
+    {
+        var reads = new List<string>();
+        var (plain, _) = Load(DEFAULT, ReadAsset);
+        var log = new Log { WriteToConsole = false };
+        var fonts = new FontLibrary();
+        fonts.UseLog(log);
+        fonts.Prepare(FontRegistry.DEFAULT_LATIN_FACE, () => ReadAsset(FontRegistry.DEFAULT_LATIN_FACE), latin: true);
+        fonts.Prepare(FontRegistry.DEFAULT_CJK_FACE, () => ReadAsset(FontRegistry.DEFAULT_CJK_FACE), latin: false);
+
+        fonts.Load(DEFAULT, path => { reads.Add(path); return ReadAsset(path); });
+
+        Assert.Empty(reads);
+        Assert.Empty(log.Recent);
+        foreach (var c in "Aiz山♥")
+            Assert.Equal(plain.Advance(DEFAULT, c, 40), fonts.Advance(DEFAULT, c, 40));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_face_that_could_not_be_prepared_is_loaded_the_usual_way(bool unreadable)
+    {
+        var log = new Log { WriteToConsole = false };
+        var fonts = new FontLibrary();
+        fonts.UseLog(log);
+        fonts.Prepare(FontRegistry.DEFAULT_LATIN_FACE, () => unreadable ? null : "not a font"u8.ToArray(), latin: true);
+
+        fonts.Load(DEFAULT, ReadAsset);
+
+        Assert.Empty(log.Recent);
+        Assert.True(fonts.Advance(DEFAULT, 'W', 40) > fonts.Advance(DEFAULT, 'i', 40));
+    }
 }

@@ -1,0 +1,54 @@
+namespace Summit.Engine.Raylib.Drawing;
+
+/// <summary>
+/// A full mipmap chain built on the CPU, levels back to back as raylib uploads them. The driver's own
+/// mipmap generation compiles shaders on first use in software GL, which cost the first frame ~90 ms.
+/// </summary>
+internal static class MipChain
+{
+    /// <summary>Number of levels down to 1 x 1, each side halved (rounded down, at least 1).</summary>
+    public static int LevelCount(int width, int height) => 32 - int.LeadingZeroCount(Math.Max(width, height));
+
+    /// <summary>The RGBA8 image followed by every smaller level, each a 2 x 2 box average of the one above.</summary>
+    public static byte[] Build(byte[] pixels, int width, int height)
+    {
+        var levels = LevelCount(width, height);
+        var total = 0;
+        for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += w * h * 4;
+        var chain = new byte[total];
+        pixels.AsSpan(0, width * height * 4).CopyTo(chain);
+
+        var sourceAt = 0;
+        int sw = width, sh = height;
+        for (var level = 1; level < levels; level++)
+        {
+            var dw = Math.Max(1, sw / 2);
+            var dh = Math.Max(1, sh / 2);
+            var targetAt = sourceAt + sw * sh * 4;
+            Halve(chain.AsSpan(sourceAt, sw * sh * 4), sw, sh, chain.AsSpan(targetAt, dw * dh * 4), dw, dh);
+            sourceAt = targetAt;
+            (sw, sh) = (dw, dh);
+        }
+        return chain;
+    }
+
+    private static void Halve(ReadOnlySpan<byte> source, int sw, int sh, Span<byte> target, int dw, int dh)
+    {
+        for (var y = 0; y < dh; y++)
+        {
+            var row0 = Math.Min(2 * y, sh - 1) * sw * 4;
+            var row1 = Math.Min(2 * y + 1, sh - 1) * sw * 4;
+            for (var x = 0; x < dw; x++)
+            {
+                var col0 = Math.Min(2 * x, sw - 1) * 4;
+                var col1 = Math.Min(2 * x + 1, sw - 1) * 4;
+                var t = (y * dw + x) * 4;
+                for (var c = 0; c < 4; c++)
+                {
+                    var sum = source[row0 + col0 + c] + source[row0 + col1 + c] + source[row1 + col0 + c] + source[row1 + col1 + c];
+                    target[t + c] = (byte)((sum + 2) >> 2);
+                }
+            }
+        }
+    }
+}
