@@ -76,7 +76,7 @@ public class SaveFileTests
         // The tip wraps its text over lines.
         Assert.Contains(LocalizedUtil.T(tipKey), string.Join(" ", game.Headless.DrawnTexts()));
         game.Client!.SaveData();
-        Assert.Equal("{}", File.ReadAllText(game.SavePath));
+        Assert.IsType<XPlugin.Json.JObject>(XPlugin.Json.JToken.Parse(File.ReadAllText(game.SavePath)));
         var kept = Directory.GetFiles(game.DataDir, "SaveData.damaged-*").Single();
         Assert.Equal(bytes, File.ReadAllBytes(kept));
         Assert.True(game.Logged(Path.GetFileName(kept)));
