@@ -6,6 +6,8 @@ using Summit.Game.Game;
 using Summit.Game.Platform;
 using Summit.Game.Presentation;
 using Summit.Game.Screens;
+using Summit.Game.Presentation.Audio;
+using Summit.Game.Presentation.Sounds;
 using XUI;
 
 namespace Summit.Game;
@@ -29,6 +31,10 @@ public static class GameAssets
     /// <summary>The start scene: both stack roots, the utility object and the loading bar.</summary>
     public static void BuildMenuScene(Runtime runtime)
     {
+        // Sounds render on workers meanwhile; the audio manager exists before the client starts so the
+        // stored sound switches reach its players.
+        GameSounds.RegisterInBackground(runtime);
+        AudioManager.Create();
         ClientMenu.Create();
         ModTip.Create();
         Utility.Create();

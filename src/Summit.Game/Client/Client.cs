@@ -200,18 +200,26 @@ public sealed class Client : Behaviour
         var (save, recovery) = SaveFile.Load();
         TellRecovery(recovery);
 
-        AsyncExt.ForEachAsync(modList, (module, next) => module.Init(db, save, () =>
+        // A damaged table is found while a module reads it: show the error screen, not a stuck bar.
+        try
         {
-            next();
-            loadedModuleNum++;
-        }), () =>
+            AsyncExt.ForEachAsync(modList, (module, next) => module.Init(db, save, () =>
+            {
+                next();
+                loadedModuleNum++;
+            }), () =>
+            {
+                foreach (var module in modList) module.Ready();
+                if (exception is not null) Runtime.Log.Exception(exception, "[客户端]");
+                else Runtime.Log.Info("[客户端]初始化完成");
+                Inited = true;
+                onDone?.Invoke(exception);
+            });
+        }
+        catch (PackagedAssetException e)
         {
-            foreach (var module in modList) module.Ready();
-            if (exception is not null) Runtime.Log.Exception(exception, "[客户端]");
-            else Runtime.Log.Info("[客户端]初始化完成");
-            Inited = true;
-            onDone?.Invoke(exception);
-        });
+            Fail(e);
+        }
     }
 
     private static JsonLiteDB LoadTables()

@@ -8,6 +8,8 @@ public class DamagedAssetTests
     [InlineData("Data.json", "{ not json", "Data")]
     [InlineData("Data.json", "[1, 2]", "Data")]
     [InlineData("Data.json", """{"Item": 5}""", "Data")]
+    // Well-formed, but a module finds a repeated item id while it reads the table.
+    [InlineData("Data.json", """{"Item":{"Columes":["ID","Type"],"Values":[[1,1],[1,1]]}}""", "Data")]
     [InlineData("ClientConfig.txt", "this is not base64!", "ClientConfig")]
     [InlineData("ClientConfig.txt", "AAAAAAAAAAA=", "ClientConfig")]
     public void ADamagedPackagedAssetShowsAnErrorScreenNamingIt(string file, string content, string asset)

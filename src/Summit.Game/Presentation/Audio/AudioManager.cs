@@ -18,7 +18,7 @@ public sealed class AudioManager : Behaviour
     public const float DUCK_VOLUME = 0.1f;
     public const float DUCK_EXTRA_SECONDS = 0.5f;
 
-    private static readonly RuntimeSingleton<AudioManager> _ins = new();
+    private static readonly RuntimeLocal<AudioManager> _ins = new();
 
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
 

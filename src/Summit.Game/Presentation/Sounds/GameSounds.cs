@@ -95,6 +95,26 @@ public static class GameSounds
         for (var i = 0; i < missing.Length; i++) runtime.Audio.Register(Synth.ToClip(PathOf(missing[i]), built[i]));
     }
 
+    /// <summary>
+    /// Renders every clip the runtime does not have on worker threads and registers each to be made
+    /// from those samples on first use, so start-up never waits for the synthesis.
+    /// </summary>
+    public static void RegisterInBackground(Runtime runtime)
+    {
+        var missing = AllNames.Where(name => !runtime.Audio.Has(PathOf(name))).ToArray();
+        var rendering = Task.Run(() =>
+        {
+            var built = new float[missing.Length][];
+            Parallel.For(0, missing.Length, i => built[i] = Render(missing[i]));
+            return built;
+        });
+        for (var i = 0; i < missing.Length; i++)
+        {
+            var index = i;
+            runtime.Audio.Register(PathOf(missing[i]), () => Synth.ToClip(PathOf(missing[index]), rendering.Result[index]));
+        }
+    }
+
     /// <summary>The clip of <paramref name="name"/> ("BGM_Main" or "Audio/BGM_Main"), built and registered on first request.</summary>
     public static AudioClip GetOrBuild(Runtime runtime, string name)
     {
