@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Summit.Services.Accounts;
 
-/// <summary>National ID numbers: the client's pattern, a real birth date and, in the 18-digit form, its check digit.</summary>
+/// <summary>
+/// National ID numbers: the client's pattern, a real birth date and, in the 18-digit form, its check digit.
+/// The pattern's short form has 14 digits (two after the date); that is what the client sends, so that is what is taken.
+/// </summary>
 public static class IdCardNumber
 {
     private static readonly int[] WEIGHTS = [7, 9, 10, 5, 8, 4, 2, 1, 6, 3, 7, 9, 10, 5, 8, 4, 2];
@@ -14,7 +17,7 @@ public static class IdCardNumber
         var birth = number.Length == 18 ? number.Substring(6, 8) : "19" + number.Substring(6, 6);
         if (!DateOnly.TryParseExact(birth, "yyyyMMdd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)) return false;
         if (date > today) return false;
-        return number.Length == 15 || char.ToUpperInvariant(number[17]) == CheckChar(number);
+        return number.Length != 18 || char.ToUpperInvariant(number[17]) == CheckChar(number);
     }
 
     /// <summary>ISO 7064 MOD 11-2 over the first 17 digits.</summary>
