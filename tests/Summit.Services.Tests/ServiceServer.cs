@@ -42,7 +42,8 @@ public sealed class ServiceServer : IAsyncDisposable
         return new ServiceSettings
         {
             DataDir = dataDir ?? Directory.CreateTempSubdirectory("summit-services-").FullName,
-            PostgresConnection = kind == POSTGRES ? Environment.GetEnvironmentVariable(POSTGRES_VARIABLE)! : "",
+            // The server allows 100 connections in all; 100 parallel requests must queue for a share of them.
+            PostgresConnection = kind == POSTGRES ? Environment.GetEnvironmentVariable(POSTGRES_VARIABLE)! + ";Maximum Pool Size=20" : "",
             Pbkdf2Iterations = 1000,
             HashWorkers = 4,
             LoginAttemptsPerAddressPerMinute = 10_000,
