@@ -1,0 +1,150 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+using Summit.Services.Http;
+using Summit.Services.Storage;
+
+namespace Summit.Services.Accounts;
+
+/// <summary>The account service's four form posts under "/ucenter/user/".</summary>
+public sealed class AccountEndpoints(
+    IServiceStore store, PasswordHasher hasher, LoginAttemptLimiter nameLimiter, ServiceSettings settings,
+    TimeProvider time, ILogger<AccountEndpoints> logger)
+{
+    public const string ADDRESS_LIMIT_POLICY = "login-address";
+    private const int MAX_ID_LENGTH = 128;
+    private const int MAX_VERSION_LENGTH = 32;
+    private const int MAX_SECRET_LENGTH = 64;
+
+    public static void Map(WebApplication app)
+    {
+        app.MapPost("/ucenter/user/login_with_visitor", (HttpContext c, AccountEndpoints e) => e.VisitorAsync(c));
+        app.MapPost("/ucenter/user/login_with_username", (HttpContext c, AccountEndpoints e) => e.UsernameLoginAsync(c))
+            .RequireRateLimiting(ADDRESS_LIMIT_POLICY);
+        app.MapPost("/ucenter/user/register_with_username", (HttpContext c, AccountEndpoints e) => e.RegisterAsync(c))
+            .RequireRateLimiting(ADDRESS_LIMIT_POLICY);
+        app.MapPost("/ucenter/user/bind_card", (HttpContext c, AccountEndpoints e) => e.BindCardAsync(c))
+            .RequireRateLimiting(ADDRESS_LIMIT_POLICY);
+    }
+
+    private async Task<IResult> VisitorAsync(HttpContext context)
+    {
+        var form = await FormFields.ReadAsync(context.Request);
+        if (form is null) return BadField("a form post is expected");
+        if (ReadDevice(form) is not { } device) return BadField("appid and device are required");
+        var account = await store.GetOrCreateVisitorAsync(device.AppId, device.Device, AccessTokens.NewOpenId(), Now());
+        var token = await IssueTokenAsync(account.Id);
+        logger.LogInformation("visitor login app {AppId} version {Version}", device.AppId, device.Version);
+        return Success(account, token, null);
+    }
+
+    private async Task<IResult> UsernameLoginAsync(HttpContext context)
+    {
+        var form = await FormFields.ReadAsync(context.Request);
+        if (form is null) return BadField("a form post is expected");
+        if (ReadDevice(form) is not { } device) return BadField("appid and device are required");
+        var username = FormFields.Text(form, "username", MAX_SECRET_LENGTH);
+        var password = FormFields.Text(form, "pwd", MAX_SECRET_LENGTH);
+        if (username is null || password is null) return BadField("username and pwd are required");
+        if (!AccountRules.Username().IsMatch(username) || !AccountRules.Password().IsMatch(password)) return WrongLogin();
+        if (!nameLimiter.TryAcquire(username)) return TooManyAttempts();
+
+        var account = await store.FindUserAsync(username);
+        if (!await hasher.VerifyAsync(password, account?.PasswordHash) || account is null) return WrongLogin();
+        var token = await IssueTokenAsync(account.Id);
+        logger.LogInformation("username login app {AppId} version {Version}", device.AppId, device.Version);
+        return Success(account, token, password);
+    }
+
+    private async Task<IResult> RegisterAsync(HttpContext context)
+    {
+        var form = await FormFields.ReadAsync(context.Request);
+        if (form is null) return BadField("a form post is expected");
+        if (ReadDevice(form) is not { } device) return BadField("appid and device are required");
+        var username = FormFields.Text(form, "username", MAX_SECRET_LENGTH);
+        var password = FormFields.Text(form, "pwd", MAX_SECRET_LENGTH);
+        if (username is null || password is null) return BadField("username and pwd are required");
+        if (!AccountRules.Username().IsMatch(username)) return BadField("the name takes 6 to 16 letters, digits or _");
+        if (!AccountRules.Password().IsMatch(password)) return BadField("the password takes 6 to 16 letters, digits or symbols");
+        if (!nameLimiter.TryAcquire(username)) return TooManyAttempts();
+        // A taken name is answered before hashing so that retries of a taken name cost nothing.
+        if (await store.FindUserAsync(username) is not null) return NameTaken();
+
+        var hash = await hasher.HashAsync(password);
+        var token = AccessTokens.New();
+        var account = await store.CreateUserAsync(device.AppId, device.Device, username, hash, AccessTokens.NewOpenId(),
+            AccessTokens.Hash(token), TokenExpiry(), Now());
+        if (account is null) return NameTaken();
+        logger.LogInformation("registration app {AppId} version {Version}", device.AppId, device.Version);
+        return Success(account, token, password);
+    }
+
+    private async Task<IResult> BindCardAsync(HttpContext context)
+    {
+        var form = await FormFields.ReadAsync(context.Request);
+        if (form is null) return BadField("a form post is expected");
+        var cardName = FormFields.Text(form, "cardname", 40);
+        var cardId = FormFields.Text(form, "cardid", 18);
+        var token = FormFields.Text(form, "token", MAX_SECRET_LENGTH);
+        if (cardName is null || cardId is null || token is null) return BadField("cardname, cardid and token are required");
+        var account = AccessTokens.IsWellFormed(token) ? await store.FindByTokenAsync(AccessTokens.Hash(token), Now()) : null;
+        if (account is null) return Answers.Account(AccountCodes.BAD_TOKEN, "please sign in again");
+        if (!AccountRules.CardName().IsMatch(cardName)) return Answers.Account(AccountCodes.BAD_CARD, "the name is not valid");
+        if (!IdCardNumber.IsValid(cardId, DateOnly.FromDateTime(time.GetLocalNow().DateTime)))
+        {
+            return Answers.Account(AccountCodes.BAD_CARD, "the ID number is not valid");
+        }
+        if (!await store.MarkVerifiedAsync(account.Id, cardName, IdCardNumber.Mask(cardId))) return Answers.Account(AccountCodes.BAD_TOKEN, "please sign in again");
+        logger.LogInformation("real-name verification app {AppId}", account.AppId);
+        return Answers.Account(AccountCodes.OK, "", new Dictionary<string, object?> { ["id_card"] = true });
+    }
+
+    private DeviceFields? ReadDevice(IFormCollection form)
+    {
+        var appId = FormFields.Text(form, "appid", MAX_ID_LENGTH);
+        var device = FormFields.Text(form, "device", MAX_ID_LENGTH);
+        if (appId is null || device is null || !FormFields.IsPlainId(appId) || !FormFields.IsPlainId(device)) return null;
+        var version = form.ContainsKey("version") ? FormFields.Text(form, "version", MAX_VERSION_LENGTH) : "";
+        return version is null || !FormFields.IsPlainId(version.Length == 0 ? "0" : version) ? null : new DeviceFields(appId, device, version);
+    }
+
+    private async Task<string> IssueTokenAsync(long accountId)
+    {
+        var token = AccessTokens.New();
+        await store.SaveTokenAsync(AccessTokens.Hash(token), accountId, TokenExpiry());
+        return token;
+    }
+
+    /// <summary>
+    /// The client stores "username" and "password" to sign in silently later, so a username login echoes
+    /// the password it was given; a visitor has neither and the client keeps what it had.
+    /// </summary>
+    private static IResult Success(AccountRecord account, string token, string? password)
+    {
+        var data = new Dictionary<string, object?>();
+        if (password is not null && account.Username is not null)
+        {
+            data["username"] = account.Username;
+            data["password"] = password;
+        }
+        data["open_id"] = account.OpenId;
+        data["token"] = token;
+        data["id_card"] = account.IdCard;
+        return Answers.Account(AccountCodes.OK, "", data);
+    }
+
+    private long Now() => time.GetUtcNow().ToUnixTimeSeconds();
+
+    private long TokenExpiry() => Now() + (long)(settings.TokenLifetimeHours * 3600);
+
+    private static IResult BadField(string message) => Answers.Account(AccountCodes.BAD_FIELD, message);
+
+    private static IResult WrongLogin() => Answers.Account(AccountCodes.WRONG_LOGIN, "wrong name or password");
+
+    private static IResult NameTaken() => Answers.Account(AccountCodes.NAME_TAKEN, "this name is taken");
+
+    private static IResult TooManyAttempts() =>
+        Answers.Account(AccountCodes.TOO_MANY_ATTEMPTS, "too many attempts, try again in a minute", status: StatusCodes.Status429TooManyRequests);
+
+    private sealed record DeviceFields(string AppId, string Device, string Version);
+}

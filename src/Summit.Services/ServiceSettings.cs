@@ -1,0 +1,44 @@
+namespace Summit.Services;
+
+/// <summary>The deployment's settings, bound from the configuration section "Services".</summary>
+public sealed class ServiceSettings
+{
+    public const string SECTION = "Services";
+    public const int SHIPPED_PBKDF2_ITERATIONS = 600_000;
+    public const int MAX_BODY_BYTES = 1024 * 1024;
+
+    /// <summary>Folder of the SQLite file, the ad pictures and the patch files.</summary>
+    public string DataDir { get; set; } = DefaultDataDir();
+
+    /// <summary>When set, accounts, ads and patches live in this PostgreSQL database instead of SQLite.</summary>
+    public string PostgresConnection { get; set; } = "";
+
+    public int Pbkdf2Iterations { get; set; } = SHIPPED_PBKDF2_ITERATIONS;
+
+    /// <summary>Threads that hash passwords; 0 takes half the cores.</summary>
+    public int HashWorkers { get; set; }
+
+    public double TokenLifetimeHours { get; set; } = 24 * 7;
+
+    public int LoginAttemptsPerAddressPerMinute { get; set; } = 30;
+
+    public int LoginAttemptsPerNamePerMinute { get; set; } = 10;
+
+    /// <summary>Address of an ad picture, {0} the stored file name; empty serves them from this instance.</summary>
+    public string AdImageUrlPattern { get; set; } = "";
+
+    /// <summary>
+    /// Download address of a patch file answered to clients: {0} name, {1} its patch version, {2} the app
+    /// version code; empty serves them from this instance.
+    /// </summary>
+    public string PatchUrlPattern { get; set; } = "";
+
+    public string AdImagesDir => Path.Combine(DataDir, "ad-images");
+
+    public string PatchesDir => Path.Combine(DataDir, "patches");
+
+    public bool UsesPostgres => PostgresConnection.Length > 0;
+
+    private static string DefaultDataDir() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "SummitServices");
+}

@@ -1,0 +1,47 @@
+namespace Summit.Services.Storage;
+
+/// <summary>Everything the services keep. Implementations apply their schema before the first call.</summary>
+public interface IServiceStore : IAsyncDisposable
+{
+    /// <summary>A short description for messages, never holding a password.</summary>
+    string Describe();
+
+    Task<bool> PingAsync(CancellationToken ct = default);
+
+    Task<AccountRecord> GetOrCreateVisitorAsync(string appId, string device, string newOpenId, long now, CancellationToken ct = default);
+
+    /// <summary>Creates the account and its first token together; null when the name is taken.</summary>
+    Task<AccountRecord?> CreateUserAsync(string appId, string device, string username, string passwordHash,
+        string newOpenId, string tokenHash, long tokenExpiresAt, long now, CancellationToken ct = default);
+
+    Task<AccountRecord?> FindUserAsync(string username, CancellationToken ct = default);
+
+    Task SaveTokenAsync(string tokenHash, long accountId, long expiresAt, CancellationToken ct = default);
+
+    Task<AccountRecord?> FindByTokenAsync(string tokenHash, long now, CancellationToken ct = default);
+
+    Task<bool> MarkVerifiedAsync(long accountId, string cardName, string cardIdMasked, CancellationToken ct = default);
+
+    Task<long> AddAdAsync(string appId, int type, string url, string img, long now, CancellationToken ct = default);
+
+    Task<IReadOnlyList<AdRecord>> ListAdsAsync(string? appId, bool liveOnly, CancellationToken ct = default);
+
+    Task<AdRecord?> FindAdAsync(long id, CancellationToken ct = default);
+
+    Task<bool> RetireAdAsync(long id, CancellationToken ct = default);
+
+    Task<bool> HasRewardAsync(long adId, string udid, CancellationToken ct = default);
+
+    /// <summary>True for exactly one claim of a device and ad, however many arrive together.</summary>
+    Task<bool> TryClaimRewardAsync(long adId, string udid, long now, CancellationToken ct = default);
+
+    Task<PatchState> GetPatchStateAsync(int versionCode, CancellationToken ct = default);
+
+    /// <summary>Records a patch version and its changed files; false when that version already exists.</summary>
+    Task<bool> AddPatchVersionAsync(int versionCode, int patchVersion, string info, IReadOnlyList<PatchFileRecord> changes,
+        long now, CancellationToken ct = default);
+
+    Task SetMainReleaseAsync(MainRelease release, long now, CancellationToken ct = default);
+
+    Task<MainRelease?> GetLatestMainReleaseAsync(CancellationToken ct = default);
+}

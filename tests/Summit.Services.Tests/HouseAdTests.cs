@@ -1,0 +1,81 @@
+using System.Globalization;
+using System.Net;
+
+namespace Summit.Services.Tests;
+
+public sealed class HouseAdTests : IAsyncLifetime
+{
+    private ServiceServer _server = null!;
+
+    public async Task InitializeAsync() => _server = await ServiceServer.StartAsync();
+
+    public async Task DisposeAsync() => await _server.DisposeAsync();
+
+    [Fact]
+    public async Task FetchRotatesLiveAdsAndReportsTheDevicesReward()
+    {
+        var first = await _server.Store.AddAdAsync("app", 1, "https://example.org/a", "a.png", 0);
+        var second = await _server.Store.AddAdAsync("app", 2, "https://example.org/b", "b.png", 0);
+        var retired = await _server.Store.AddAdAsync("app", 1, "https://example.org/c", "c.png", 0);
+        await _server.Store.RetireAdAsync(retired);
+        await Claim(first, "dev-1");
+
+        var seen = new List<(long Id, bool Rewarded)>();
+        for (var i = 0; i < 4; i++)
+        {
+            var data = (await _server.PostAsync("/api/Adv/get_adv", ("app_id", "app"), ("udid", "dev-1"))).GetProperty("data");
+            seen.Add((data.GetProperty("id").GetInt64(), data.GetProperty("rewarded").GetBoolean()));
+        }
+
+        Assert.Equal([(first, true), (second, false), (first, true), (second, false)], seen);
+        var other = await _server.PostAsync("/api/Adv/get_adv", ("app_id", "app"), ("udid", "dev-2"));
+        Assert.False(other.GetProperty("data").GetProperty("rewarded").GetBoolean());
+    }
+
+    [Fact]
+    public async Task AnAdAnswerCarriesItsFieldsAndAPictureAddressThatIsServedCached()
+    {
+        await File.WriteAllBytesAsync(Path.Combine(_server.Settings.AdImagesDir, "pic.png"), [1, 2, 3]);
+        await _server.Store.AddAdAsync("pics", 2, "https://example.org/v", "pic.png", 0);
+
+        var answer = await _server.PostAsync("/api/Adv/get_adv", ("app_id", "pics"), ("udid", "d"));
+        var data = answer.GetProperty("data");
+        using var picture = await _server.Client.GetAsync(data.GetProperty("img").GetString());
+
+        Assert.Equal(1, answer.GetProperty("code").GetInt32());
+        Assert.Equal(2, data.GetProperty("type").GetInt32());
+        Assert.Equal("https://example.org/v", data.GetProperty("url").GetString());
+        Assert.Equal(HttpStatusCode.OK, picture.StatusCode);
+        Assert.Equal([1, 2, 3], await picture.Content.ReadAsByteArrayAsync());
+        Assert.Contains("immutable", picture.Headers.CacheControl?.ToString());
+    }
+
+    [Theory]
+    [InlineData("app", "dev", "abc")]
+    [InlineData("app", "dev", "1 OR 1=1")]
+    [InlineData("app", "dev", "")]
+    [InlineData("app", "", "1")]
+    [InlineData("x' OR '1'='1", "dev", "1")]
+    [InlineData("other-app", "dev", "1")]
+    public async Task BadClaimsAnswerAnErrorAndPayNothing(string app, string udid, string adId)
+    {
+        var id = await _server.Store.AddAdAsync("app", 1, "https://example.org/a", "a.png", 0);
+        var fields = new[] { ("app_id", app), ("udid", udid), ("adv_id", adId.Replace("1", id.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)) };
+
+        var answer = await _server.PostAsync("/api/Adv/get_adv_reward", fields);
+
+        Assert.Equal(0, answer.GetProperty("code").GetInt32());
+        Assert.False(string.IsNullOrEmpty(answer.GetProperty("msg").GetString()));
+        Assert.False(await _server.Store.HasRewardAsync(id, "dev"));
+    }
+
+    [Fact]
+    public async Task AnAppWithoutLiveAdsGetsAnErrorAnswer()
+    {
+        var answer = await _server.PostAsync("/api/Adv/get_adv", ("app_id", "empty"), ("udid", "d"));
+        Assert.Equal(0, answer.GetProperty("code").GetInt32());
+    }
+
+    private Task Claim(long adId, string udid) => _server.PostAsync("/api/Adv/get_adv_reward",
+        ("app_id", "app"), ("udid", udid), ("adv_id", adId.ToString(CultureInfo.InvariantCulture)));
+}
