@@ -3,8 +3,8 @@ using Summit.Bench.Engine;
 namespace Summit.Bench;
 
 /// <summary>
-/// Runs the benchmarks and prints one table. Arguments pick sections: "frame", "window",
-/// "startup", "json" (all by default); "--quick" shortens the idle and start-up runs.
+/// Runs the benchmarks and prints their tables. Arguments pick sections: "frame", "window",
+/// "startup", "json", "services" (all by default); "--quick" shortens the longer runs.
 /// </summary>
 public static class Program
 {
@@ -36,6 +36,11 @@ public static class Program
         {
             Console.WriteLine();
             Json.JsonBench.Run(Console.Out);
+        }
+        if (Wants("services"))
+        {
+            Console.WriteLine();
+            Services.ServicesBench.Run(Console.Out, quick);
         }
         return 0;
     }

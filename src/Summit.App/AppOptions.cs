@@ -9,6 +9,7 @@ public sealed record AppOptions
           --headless --frames N   run N frames without a window, then exit
           --screenshot FILE       render in the window, write FILE (PNG) after --frames N frames (default 120), then exit
           --frames N              stop after N frames
+          --services URL          use our services (dotnet run --project src/Summit.Services) at URL, e.g. http://127.0.0.1:5080
           --help                  show this text
         """;
 
@@ -17,6 +18,7 @@ public sealed record AppOptions
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public bool Help { get; init; }
+    public string? Services { get; init; }
 
     /// <summary>Parses the arguments; a wrong one gives an error text instead of options.</summary>
     public static (AppOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -46,6 +48,10 @@ public sealed record AppOptions
                 case "--screenshot":
                     o = o with { Screenshot = Value() ?? "" };
                     if (o.Screenshot!.Length == 0) return (null, "--screenshot needs a file name.");
+                    break;
+                case "--services":
+                    o = o with { Services = Value() ?? "" };
+                    if (!Summit.Game.Client.DeploymentSettings.IsServiceAddress(o.Services!)) return (null, "--services needs an http(s) address, e.g. http://127.0.0.1:5080.");
                     break;
                 case "--help" or "-h":
                     o = o with { Help = true };

@@ -7,5 +7,7 @@ namespace Summit.App;
 public static class GameSetup
 {
     /// <param name="startArt">The start atlas painted on a worker while the window opened, if any.</param>
-    public static void Register(Runtime runtime, Task<AtlasPage>? startArt = null) => Summit.Game.GameAssets.Register(runtime, startArt);
+    /// <param name="services">The base address of our services from the command line, if any.</param>
+    public static void Register(Runtime runtime, Task<AtlasPage>? startArt = null, string? services = null) =>
+        Summit.Game.GameAssets.Register(runtime, startArt, services);
 }

@@ -44,7 +44,7 @@ public static class Program
         IBackend backend = options.Headless ? new HeadlessBackend() : CreateWindow(assets);
         using var runtime = new Runtime(new RuntimeOptions(backend) { DataPath = options.DataDir, AssetsPath = assets });
         runtime.Log.Info($"Data folder: {runtime.Storage.PersistentDataPath}");
-        GameSetup.Register(runtime, startArt);
+        GameSetup.Register(runtime, startArt, options.Services);
         runtime.Scenes.Load(Summit.Engine.Scenes.SceneManager.START_SCENE);
 
         var reportFirstFrame = Environment.GetEnvironmentVariable(FIRST_FRAME_MARKER_VARIABLE) == "1";

@@ -16,8 +16,10 @@ namespace Summit.Game;
 public static class GameAssets
 {
     /// <param name="startArt">The start scene's atlas if already being painted; painted on first use otherwise.</param>
-    public static void Register(Runtime runtime, Task<AtlasPage>? startArt = null)
+    /// <param name="services">One base address for all of our services (`--services`), if given.</param>
+    public static void Register(Runtime runtime, Task<AtlasPage>? startArt = null, string? services = null)
     {
+        DeploymentSettings.Apply(runtime, services);
         StartArt.Register(runtime, startArt);
         runtime.Scenes.Register(SceneManager.START_SCENE, BuildMenuScene);
         var r = runtime.Resources;

@@ -13,6 +13,14 @@ public sealed class AppOptionsTests
     }
 
     [Fact]
+    public void Services_take_one_base_address()
+    {
+        var (o, error) = AppOptions.Parse(["--services", "http://127.0.0.1:5080"]);
+        Assert.Null(error);
+        Assert.Equal("http://127.0.0.1:5080", o!.Services);
+    }
+
+    [Fact]
     public void A_screenshot_defaults_to_120_frames()
     {
         var (o, _) = AppOptions.Parse(["--screenshot", "shot.png"]);
@@ -26,6 +34,8 @@ public sealed class AppOptionsTests
     [InlineData("--headless")]
     [InlineData("--headless", "--frames", "5", "--screenshot", "x.png")]
     [InlineData("--wat")]
+    [InlineData("--services", "127.0.0.1:5080")]
+    [InlineData("--services", "file:///etc/passwd")]
     public void Wrong_command_lines_get_an_error_text(params string[] args)
     {
         var (o, error) = AppOptions.Parse(args);

@@ -72,6 +72,8 @@ public sealed class ClientConfig
             ?? throw new PackagedAssetException(ASSET_NAME, "it is not packaged");
         var config = new ClientConfig();
         config.Set(Decode(cipher));
+        // Until the game-centre backend hands one over, the deployment's update check is used.
+        config.CheckUpdateURL = DeploymentSettings.Current.UpdateCheckUrl;
         return config;
     }
 

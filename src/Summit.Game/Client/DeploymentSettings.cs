@@ -1,0 +1,71 @@
+using Summit.Engine;
+using XPlugin.Json;
+using XPlugin.Resources;
+
+namespace Summit.Game.Client;
+
+/// <summary>
+/// Where the remote services of this deployment live: the house-ad server, the account service's
+/// API and pages, the update check, and the agreement and privacy pages. They come from the packaged
+/// asset "Deployment", then the environment variable "SUMMIT_SERVICES", then the command line
+/// (`--services URL`), the later winning; one base address serves every service of ours. An empty
+/// address leaves its feature on its failure path.
+/// </summary>
+public sealed record DeploymentSettings(
+    string HouseAdUrl, string AccountUrl, string AccountPageUrl, string UpdateCheckUrl, string AgreementUrl, string PrivacyUrl)
+{
+    public const string ASSET_NAME = "Deployment";
+    public const string SERVICES_VARIABLE = "SUMMIT_SERVICES";
+    public const string UPDATE_CHECK_PATH = "/api/update/check";
+    public const string AGREEMENT_PATH = "/terms";
+    public const string PRIVACY_PATH = "/privacy";
+
+    public static readonly DeploymentSettings None = new("", "", "", "", "", "");
+
+    private static readonly RuntimeLocal<DeploymentSettings> _current = new();
+
+    /// <summary>The settings in force for the running game.</summary>
+    public static DeploymentSettings Current => _current.Value ?? None;
+
+    /// <summary>Every address pointed at our own services under one base address.</summary>
+    public static DeploymentSettings ForServices(string baseUrl)
+    {
+        var b = baseUrl.TrimEnd('/');
+        return new(b, b, b, b + UPDATE_CHECK_PATH, b + AGREEMENT_PATH, b + PRIVACY_PATH);
+    }
+
+    /// <summary>True for an absolute http or https address (what `--services` accepts).</summary>
+    public static bool IsServiceAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    /// <summary>Reads the layers and puts the result in force for <paramref name="runtime"/>.</summary>
+    public static DeploymentSettings Apply(Runtime runtime, string? servicesOverride)
+    {
+        var settings = FromAsset(runtime);
+        var variable = Environment.GetEnvironmentVariable(SERVICES_VARIABLE);
+        if (!string.IsNullOrWhiteSpace(variable))
+        {
+            if (IsServiceAddress(variable)) settings = ForServices(variable);
+            else runtime.Log.Error($"{SERVICES_VARIABLE} is not an http(s) address and is ignored: '{variable}'");
+        }
+        if (servicesOverride is not null) settings = ForServices(servicesOverride);
+        _current.Set(runtime, settings);
+        return settings;
+    }
+
+    private static DeploymentSettings FromAsset(Runtime runtime)
+    {
+        var text = UResources.Load<string>(ASSET_NAME);
+        if (text is null) return None;
+        JObject? data;
+        try { data = JToken.Parse(text) as JObject; }
+        catch (JsonParseException e)
+        {
+            runtime.Log.Error($"The packaged \"{ASSET_NAME}\" settings are not valid JSON ({e.Describe()}); no services are configured.");
+            return None;
+        }
+        if (data is null) return None;
+        string Read(string key) => data[key].OptString("") ?? "";
+        return new(Read("HouseAdUrl"), Read("AccountUrl"), Read("AccountPageUrl"), Read("UpdateCheckUrl"), Read("AgreementUrl"), Read("PrivacyUrl"));
+    }
+}
