@@ -256,7 +256,7 @@ public class NativeModule : Behaviour, BaseModule
         {
             map[key] = value switch
             {
-                null => "",
+                null => (object)"",
                 string text => text,
                 int number => number,
                 bool flag => flag,
