@@ -4,6 +4,7 @@ using Summit.Engine.Headless;
 using Summit.Engine.Raylib;
 using Summit.Engine.Rendering;
 using Summit.Game.Presentation;
+using Summit.Host.Desktop;
 
 namespace Summit.App;
 
@@ -45,6 +46,8 @@ public static class Program
         using var runtime = new Runtime(new RuntimeOptions(backend) { DataPath = options.DataDir, AssetsPath = assets });
         runtime.Log.Info($"Data folder: {runtime.Storage.PersistentDataPath}");
         GameSetup.Register(runtime, startArt, options.Services);
+        // The host answers the bridge before the client starts; headless runs keep its sheets unseen and stay off the desktop.
+        DesktopHost.Install(runtime, new DesktopHostSettings { UseDesktop = !options.Headless });
         runtime.Scenes.Load(Summit.Engine.Scenes.SceneManager.START_SCENE);
 
         var reportFirstFrame = Environment.GetEnvironmentVariable(FIRST_FRAME_MARKER_VARIABLE) == "1";

@@ -203,7 +203,7 @@ public sealed class Client : Behaviour
         // A damaged table is found while a module reads it: show the error screen, not a stuck bar.
         try
         {
-            AsyncExt.ForEachAsync(modList, (module, next) => module.Init(db, save, () =>
+            AsyncExt.ForEachAsync(modList, (module, next) => InitModule(module, db, save, () =>
             {
                 next();
                 loadedModuleNum++;
@@ -220,6 +220,13 @@ public sealed class Client : Behaviour
         {
             Fail(e);
         }
+    }
+
+    // Modules after one that answers later start inside that answer, outside the start-up's own try.
+    private void InitModule(BaseModule module, JsonLiteDB db, JObject save, Action cb)
+    {
+        try { module.Init(db, save, cb); }
+        catch (PackagedAssetException e) { Fail(e); }
     }
 
     private static JsonLiteDB LoadTables()
