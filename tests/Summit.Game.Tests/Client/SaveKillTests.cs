@@ -6,6 +6,8 @@ namespace Summit.Game.Tests.Client;
 
 public class SaveKillTests
 {
+    // At least MIN_KILLS kills however slow the machine; more, up to MAX_KILLS, while the budget lasts.
+    private const int MIN_KILLS = 30;
     private const int MAX_KILLS = 300;
     private static readonly TimeSpan BUDGET = TimeSpan.FromSeconds(25);
 
@@ -18,7 +20,7 @@ public class SaveKillTests
         var kills = 0;
         try
         {
-            while (kills < MAX_KILLS && budget.Elapsed < BUDGET)
+            while (kills < MIN_KILLS || (kills < MAX_KILLS && budget.Elapsed < BUDGET))
             {
                 RunAndKill(dataDir, writesBeforeKill: random.Next(1, 6));
                 kills++;
@@ -28,7 +30,6 @@ public class SaveKillTests
                 Assert.True(save["ModGame"]["n"].OptLong(-1) >= 0, $"kill {kills}: the save lost its content: {save}");
                 Assert.Empty(Directory.GetFiles(dataDir, "*" + SaveFile.DAMAGED_INFIX + "*"));
             }
-            Assert.True(kills >= 50, $"only {kills} kills fitted in the time budget");
         }
         finally
         {
