@@ -28,7 +28,7 @@ public class IAPModule : BaseModule
     public virtual void Init(JsonLiteDB db, JObject json, Action cb)
     {
         _grantedOrders.Clear();
-        foreach (var id in json[SAVE_KEY]["GrantedOrders"].OptArray())
+        foreach (var id in json[SAVE_KEY].OptObject()["GrantedOrders"].OptArray())
             if (id.OptString(null) is { Length: > 0 } text) _grantedOrders.Add(text);
         var native = Client.Client.Ins?.Native;
         native?.RegisterEvent(Defines.IAPUpdateEvent, OnPriceUpdate);
@@ -79,8 +79,9 @@ public class IAPModule : BaseModule
         if (client is null) return;
         foreach (var row in result)
         {
-            var kind = row[0].OptInt(0);
-            var amount = row[1].OptInt(0);
+            var cells = row as JArray;
+            var kind = cells is { Count: > 0 } ? cells[0].OptInt(0) : 0;
+            var amount = cells is { Count: > 1 } ? cells[1].OptInt(0) : 0;
             switch ((ItemTypeIAP)kind)
             {
                 case ItemTypeIAP.Gold:

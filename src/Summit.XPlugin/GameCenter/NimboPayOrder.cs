@@ -100,7 +100,7 @@ public sealed class NimboPayOrder
                 return;
             }
             var rows = new JArray();
-            foreach (var result in results)
+            foreach (var result in results.OfType<JObject>())
             {
                 var goods = result["payload"].OptArray();
                 for (var i = 0; i < result["count"].OptInt(0); i++)
