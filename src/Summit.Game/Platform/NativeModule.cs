@@ -254,9 +254,10 @@ public class NativeModule : Behaviour, BaseModule
         if (parameters is null) return map;
         foreach (var (key, value) in parameters)
         {
+            // Typed as object: every arm converts to JToken, which would otherwise become the switch's type.
             map[key] = value switch
             {
-                null => "",
+                null => (object)"",
                 string text => text,
                 int number => number,
                 bool flag => flag,

@@ -54,6 +54,13 @@ public static class NimboCenter
         set => S.Transport = value;
     }
 
+    /// <summary>Uploads and the heartbeat run only while this answers true.</summary>
+    public static Func<bool> IsOnline
+    {
+        get => S.IsOnline;
+        set => S.IsOnline = value;
+    }
+
     public static string CheckUpdateURL => BaseUrl + "/api/update/check";
 
     public static string FeedBackURL => AppConfig is { } c

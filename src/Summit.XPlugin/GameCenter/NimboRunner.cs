@@ -10,7 +10,7 @@ public sealed class NimboRunner : Behaviour
     private float _setAliveTimer;
 
     protected override void Update() =>
-        NimboCenter.Tick(Runtime.Clock.UnscaledDeltaTime, ref _checkSendLogTimer, ref _heartbeatTimer, ref _setAliveTimer, IsOnline());
+        NimboCenter.Tick(Runtime.Clock.UnscaledDeltaTime, ref _checkSendLogTimer, ref _heartbeatTimer, ref _setAliveTimer, NimboCenter.IsOnline());
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -21,10 +21,4 @@ public sealed class NimboRunner : Behaviour
     protected override void OnApplicationQuit() => NimboCenter.OnPause();
 
     protected override void OnDestroy() => NimboCenter.OnPause();
-
-    private static bool IsOnline()
-    {
-        try { return System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable(); }
-        catch (System.Net.NetworkInformation.NetworkInformationException) { return true; }
-    }
 }

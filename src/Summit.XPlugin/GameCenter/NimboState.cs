@@ -20,4 +20,5 @@ internal sealed class NimboState
     public string BaseUrl = "";
     public INimboTransport Transport = new OfflineNimboTransport();
     public Action<JObject>? OnConfigInited;
+    public Func<bool> IsOnline = NetworkCheck.IsReachable;
 }

@@ -12,8 +12,10 @@ public sealed class PlatformGame : IDisposable
         Host = host ?? new TableHost();
         Fixture = new GameFixture(dataPath: dataPath, utcNow: utcNow);
         NativeModule.SetHost(Fixture.Runtime, Host);
+        XPlugin.GameCenter.NimboCenter.IsOnline = () => true;
         Fixture.Start(60);
         Assert.True(Summit.Game.Client.Client.IsInited, string.Join("\n", Fixture.Runtime.Log.Recent.Select(e => e.Message)));
+        Client.Config.NimboAppID = "summit-test";
     }
 
     public TableHost Host { get; }
