@@ -27,6 +27,8 @@ public static class GameAssets
         r.RegisterPrefab(GameBoard.RESOURCE, GameBoard.Build);
         r.RegisterPrefab(PackageErrorBoard.RESOURCE, PackageErrorBoard.Build);
         r.RegisterPrefab(WaitingDialog.RESOURCE, WaitingDialog.Build);
+        r.RegisterPrefab(Screens.Shop.ShoppingDialog.RESOURCE, Screens.Shop.ShoppingDialog.Build);
+        r.RegisterPrefab(Screens.Shop.RemoveADSDialog.RESOURCE, Screens.Shop.RemoveADSDialog.Build);
         CommonTip.RegisterDefaultPrefab(runtime);
     }
 

@@ -254,6 +254,7 @@ public class NativeModule : Behaviour, BaseModule
         if (parameters is null) return map;
         foreach (var (key, value) in parameters)
         {
+            // Typed as object: every arm converts to JToken, which would otherwise become the switch's type.
             map[key] = value switch
             {
                 null => (object)"",

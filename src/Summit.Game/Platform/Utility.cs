@@ -1,6 +1,8 @@
 using Summit.Engine;
 using Summit.Game.Progress;
+using XPlugin.Localization;
 using XPlugin.Security;
+using XUI;
 
 namespace Summit.Game.Platform;
 
@@ -13,6 +15,8 @@ using Summit.Game.Client;
 public sealed class Utility : Behaviour
 {
     public const string NODE_NAME = "Utility";
+    public const string TEXT_AD_NOT_READY = "AD_NOT_READY";
+    public const string TEXT_AD_NOT_FINISH = "AD_NOT_FINISH";
 
     private static readonly RuntimeLocal<Utility> _ins = new();
 
@@ -21,6 +25,9 @@ public sealed class Utility : Behaviour
     public readonly SortedDictionary<float, UpdateTimer> listUpdateTimer = [];
     public float checkTime = 1;
     public float lastUpdateTimer;
+
+    /// <summary>True between the host's banner start and finish answers.</summary>
+    public bool isBannerShow;
 
     public static Utility? Ins => _ins.Value;
 
@@ -52,6 +59,83 @@ public sealed class Utility : Behaviour
         if (!PlayerPrefsAES.GetBool(Defines.SettingVibration, true)) return;
         if (Client.Ins is not { } client || client.Game is not { } game) return;
         client.Native?.Vibrator(game.VibrationDuration, game.VibrationAmplitude);
+    }
+
+    /// <summary>
+    /// A rewarded video: <paramref name="finishCb"/> runs once, and only when the reward was earned.
+    /// No video ready, or one closed early, shows a tip instead.
+    /// </summary>
+    public static void Ads_ShowVideo(Action finishCb, string placement = "", Action? startCb = null)
+    {
+        if (Client.Ins is not { } client || client.Ads is not { } ads) return;
+        if (!ads.IsVideoReady(""))
+        {
+            CommonTip.Show(LocalizedUtil.T(TEXT_AD_NOT_READY));
+            return;
+        }
+        ads.IsLastShowRewardAds = true;
+        var paid = false;
+        ads.ShowVideo(placement, _ => startCb?.Invoke(), answer =>
+        {
+            if (paid) return;
+            if (answer?["Status"].OptBool(false) != true)
+            {
+                CommonTip.Show(LocalizedUtil.T(TEXT_AD_NOT_FINISH));
+                return;
+            }
+            paid = true;
+            finishCb();
+            if (client.Config.Reward_IS_Switch != 1) return;
+            ads.LastShowInterAdsTime = Stamp_NowDateTime;
+            if (client.Game is { } game) game.PlayNum = 0;
+        });
+    }
+
+    /// <summary>An interstitial subject to pacing; <paramref name="finishCb"/> runs after it, or at once when none may show.</summary>
+    public static void ShowInter(string placement = "", Action? startCb = null, Action? finishCb = null)
+    {
+        if (Client.Ins is not { } client || client.Ads is not { } ads)
+        {
+            finishCb?.Invoke();
+            return;
+        }
+        if (!ads.CanShowInterInGame(finishCb)) return;
+        ads.LastShowInterAdsTime = Stamp_NowDateTime;
+        client.Game.LevelPlayNumInter = 0;
+        var finished = false;
+        ads.ShowInter(placement, _ =>
+        {
+            ads.LastShowInterAdsTime = Stamp_NowDateTime;
+            client.Game.LevelPlayNumInter = 0;
+            startCb?.Invoke();
+        }, _ =>
+        {
+            if (finished) return;
+            finished = true;
+            finishCb?.Invoke();
+        });
+    }
+
+    /// <summary>The bottom banner, unless ads are removed.</summary>
+    public static void Ads_ShowBanner(Action? startCb = null, Action? finishCb = null, string placement = "")
+    {
+        if (Client.Ins is not { } client || client.Game is null || client.Game.IsNoADS) return;
+        client.Ads.ShowBanner(placement, _ =>
+        {
+            if (Ins is { } u) u.isBannerShow = true;
+            startCb?.Invoke();
+        }, _ =>
+        {
+            if (Ins is { } u) u.isBannerShow = false;
+            finishCb?.Invoke();
+        }, false);
+    }
+
+    public static void Ads_HideBanner()
+    {
+        if (Client.Ins is not { } client) return;
+        if (Ins is { } u) u.isBannerShow = false;
+        client.Ads?.HideBanner();
     }
 
     public void AddTimer(long date, Action act) =>

@@ -175,6 +175,7 @@ public class GameModule : Behaviour, BaseModule
     public void RemoveAds()
     {
         EventOnRefreshRemoveAds.Trigger();
+        Utility.Ads_HideBanner();
         GameClient.Ins?.Save();
     }
 

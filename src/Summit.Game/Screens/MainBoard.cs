@@ -1,3 +1,9 @@
+using System.Numerics;
+using Summit.Engine;
+using Summit.Engine.UI;
+using Summit.Game.Presentation;
+using Summit.Game.Screens.Shop;
+using XPlugin.Localization;
 using XUI;
 
 namespace Summit.Game.Screens;
@@ -6,9 +12,27 @@ namespace Summit.Game.Screens;
 public class MainBoard : UIBehaviour
 {
     public const string RESOURCE = "UI/MainBoard";
+    public const string SHOP_BUTTON = "btnShop";
 
     public static UIGroup Show() => ModMenu.Ins.Cover(RESOURCE);
 
-    internal static Summit.Engine.Node Build(Summit.Engine.Node? parent) =>
-        PlaceholderPage.Build<MainBoard>(parent, "MainBoard", "MainBoard");
+    internal static Node Build(Node? parent)
+    {
+        var root = PlaceholderPage.Build<MainBoard>(parent, "MainBoard", "MainBoard");
+        var shop = new Node(SHOP_BUTTON, root) { Size = new Vector2(360, 130), LocalPosition = new Vector3(0, -600, 0) };
+        var image = shop.AddBehaviour<Image>();
+        image.Sprite = StartArt.Get(root.Runtime, StartArt.PANEL);
+        image.Type = ImageType.Sliced;
+        image.Color = StartArt.GoldDeep;
+        var label = new Node("Text", shop) { Size = new Vector2(320, 110) };
+        var text = label.AddBehaviour<Text>();
+        text.Value = LocalizedUtil.T(ShoppingDialog.TEXT_TITLE);
+        text.FontSize = 60;
+        text.Color = StartArt.Cream;
+        text.RaycastTarget = false;
+        var button = shop.AddBehaviour<Button>();
+        button.TargetGraphic = image;
+        button.Clicked += () => ShoppingDialog.Show();
+        return root;
+    }
 }

@@ -1,0 +1,12 @@
+using XPlugin.Json;
+
+namespace XPlugin.GameCenter;
+
+/// <summary>
+/// The transport this game ships with: there is no game-centre backend to reach, so nothing is sent
+/// and no answer ever comes. Everything that waits on the backend stays pending.
+/// </summary>
+public sealed class OfflineNimboTransport : INimboTransport
+{
+    public void Send(string action, JObject payload, NimboCallback? cb) { }
+}

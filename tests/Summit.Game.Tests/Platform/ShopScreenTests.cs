@@ -1,0 +1,84 @@
+using System.Numerics;
+using Summit.Engine;
+using Summit.Game.Screens;
+using Summit.Game.Screens.Shop;
+
+namespace Summit.Game.Tests.Platform;
+
+public class ShopScreenTests
+{
+    private static void TapNode(PlatformGame game, Node node)
+    {
+        var r = node.LocalRect;
+        var c = node.TransformPoint(new Vector3(r.X + r.Z / 2, r.Y + r.W / 2, 0));
+        game.Fixture.Headless.TapAt(new Vector2(c.X, c.Y));
+        game.Frames(3);
+    }
+
+    private static ShoppingDialog OpenShop(PlatformGame game)
+    {
+        // The loading bar finishes first, and a new player is sent to the table instead of the board.
+        game.Fixture.Headless.Advance(3);
+        if (game.Fixture.Headless.Find(MainBoard.SHOP_BUTTON) is null) MainBoard.Show();
+        game.Frames(2);
+        game.Fixture.Headless.Tap(MainBoard.SHOP_BUTTON);
+        game.Fixture.Headless.Advance(0.5);
+        var found = game.Fixture.Headless.Find("ShoppingDialog");
+        Assert.True(found is not null, string.Join("\n", game.Fixture.Runtime.Log.Recent.Select(e => e.Message).TakeLast(8)));
+        return found.GetBehaviour<ShoppingDialog>()!;
+    }
+
+    [Fact]
+    public void TheShopListsTheOfflineProductsAndABoughtPackRaisesTheGoldText()
+    {
+        var host = new TableHost();
+        using var game = new PlatformGame(host);
+        host.Answers["order"] = ["{\"orderId\":\"shop-1\"}"];
+        var shop = OpenShop(game);
+        Assert.Equal([0, 1, 2, 3, 4, 5], shop.items.Select(i => i.Product!.OrderIndex));
+        Assert.True(host.Count("hideBannerAds") >= 1);
+        var before = game.Gold;
+        TapNode(game, shop.items[1].btnBuy!.Node);
+        Assert.Equal(before + 5000, game.Gold);
+        Assert.Equal((before + 5000).ToString(System.Globalization.CultureInfo.InvariantCulture), shop.txtGold!.Value);
+    }
+
+    [Theory]
+    [InlineData("{}", true)]
+    [InlineData("", false)]
+    public void TheFirstEntryOpensTheRemoveAdsDialogWhichBuysTheAdRemoval(string answer, bool removed)
+    {
+        var host = new TableHost();
+        using var game = new PlatformGame(host);
+        host.Answers["order"] = [answer];
+        var shop = OpenShop(game);
+        TapNode(game, shop.items[0].btnBuy!.Node);
+        game.Fixture.Headless.Advance(0.5);
+        var dialog = game.Fixture.Headless.Find("RemoveADSDialog");
+        Assert.NotNull(dialog);
+        TapNode(game, dialog.FindDeep("btnBuy")!);
+        game.Fixture.Headless.Advance(0.5);
+        Assert.Equal(removed, game.Client.Game.IsNoADS);
+        Assert.Equal(removed, game.Fixture.Headless.Find("RemoveADSDialog") is null);
+        game.Fixture.Headless.Find("ShoppingDialog")!.GetBehaviour<ShoppingDialog>()!.BuildList();
+        Assert.Equal(!removed, shop.items[0].Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void FreeGoldByVideoPaysWhileTimesRemainAndTheButtonHidesAtTheNextTap()
+    {
+        var host = new TableHost();
+        using var game = new PlatformGame(host);
+        host.Answers["showVideoAds"] = ["{}", "{\"Status\":true}"];
+        game.Client.Game.adsRemainTimes = 1;
+        var shop = OpenShop(game);
+        var before = game.Gold;
+        TapNode(game, shop.btnVideo!);
+        Assert.Equal(before + 2000, game.Gold);
+        Assert.Equal(0, game.Client.Game.adsRemainTimes);
+        Assert.True(shop.btnVideo!.ActiveSelf);
+        TapNode(game, shop.btnVideo!);
+        Assert.Equal(before + 2000, game.Gold);
+        Assert.False(shop.btnVideo!.ActiveSelf);
+    }
+}
