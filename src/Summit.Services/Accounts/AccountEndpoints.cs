@@ -32,8 +32,9 @@ public sealed class AccountEndpoints(
         var form = await FormFields.ReadAsync(context.Request);
         if (form is null) return BadField("a form post is expected");
         if (ReadDevice(form) is not { } device) return BadField("appid and device are required");
-        var account = await store.GetOrCreateVisitorAsync(device.AppId, device.Device, AccessTokens.NewOpenId(), Now());
-        var token = await IssueTokenAsync(account.Id);
+        var token = AccessTokens.New();
+        var account = await store.VisitorLoginAsync(device.AppId, device.Device, AccessTokens.NewOpenId(), AccessTokens.Hash(token),
+            TokenExpiry(), Now());
         logger.LogInformation("visitor login app {AppId} version {Version}", device.AppId, device.Version);
         return Success(account, token, null);
     }

@@ -24,7 +24,7 @@ public sealed class AdEndpoints(IServiceStore store, AdRotation rotation, Servic
         var form = await FormFields.ReadAsync(context.Request);
         if (form is null) return Answers.Ad(FAILURE, null, "a form post is expected");
         if (ReadIds(form) is not var (appId, udid)) return Answers.Ad(FAILURE, null, "app_id and udid are required");
-        var ads = await store.ListAdsAsync(appId, liveOnly: true);
+        var ads = await store.GetLiveAdsAsync(appId);
         if (ads.Count == 0) return Answers.Ad(FAILURE, null, "no ad");
         var ad = ads[rotation.Next(appId, ads.Count)];
         var rewarded = await store.HasRewardAsync(ad.Id, udid);

@@ -32,14 +32,14 @@ public sealed class UpdateEndpoints(IServiceStore store, ServiceSettings setting
         if (text is null) return Answers.UpdateError("the form field P is required");
         if (ReadVersions(text) is not var (version, patchVersion)) return Answers.UpdateError("P must be an object with a numeric version");
 
-        if (await store.GetLatestMainReleaseAsync() is { } release && version < release.VersionCode)
+        var (release, state) = await store.GetUpdateStateAsync(version);
+        if (release is not null && version < release.VersionCode)
         {
             return Results.Json(Answer(new Dictionary<string, object?>
             {
                 ["Type"] = MAIN_PAK, ["Version"] = release.VersionCode, ["URL"] = release.Url, ["Info"] = release.Info,
             }));
         }
-        var state = await store.GetPatchStateAsync(version);
         var patches = new Dictionary<string, object?>(StringComparer.Ordinal);
         foreach (var file in state.Files)
         {
