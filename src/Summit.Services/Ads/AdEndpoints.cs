@@ -28,14 +28,20 @@ public sealed class AdEndpoints(IServiceStore store, AdRotation rotation, Servic
         if (ads.Count == 0) return Answers.Ad(FAILURE, null, "no ad");
         var ad = ads[rotation.Next(appId, ads.Count)];
         var rewarded = await store.HasRewardAsync(ad.Id, udid);
-        return Answers.Ad(SUCCESS, new Dictionary<string, object?>
+        return new JsonAnswer<(AdRecord Ad, string Img, bool Rewarded)>((ad, ImageUrl(context.Request, ad.Img), rewarded), static (w, a) =>
         {
-            ["id"] = ad.Id,
-            ["type"] = ad.Type,
-            ["url"] = ad.Url,
-            ["img"] = ImageUrl(context.Request, ad.Img),
-            ["rewarded"] = rewarded,
-        }, "");
+            w.WriteStartObject();
+            w.WriteNumber("code", SUCCESS);
+            w.WriteStartObject("data");
+            w.WriteNumber("id", a.Ad.Id);
+            w.WriteNumber("type", a.Ad.Type);
+            w.WriteString("url", a.Ad.Url);
+            w.WriteString("img", a.Img);
+            w.WriteBoolean("rewarded", a.Rewarded);
+            w.WriteEndObject();
+            w.WriteString("msg", "");
+            w.WriteEndObject();
+        });
     }
 
     private async Task<IResult> ClaimAsync(HttpContext context)
