@@ -71,7 +71,7 @@ public sealed class SqliteServiceStore : SqlServiceStore
 
     protected override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction?, CancellationToken, Task<T>> work, bool atomic,
         CancellationToken ct) =>
-        _writer is { } writer ? writer.RunAsync(work, ct) : base.WriteAsync(work, atomic, ct);
+        _writer is { } writer ? writer.RunAsync(work, atomic, ct) : base.WriteAsync(work, atomic, ct);
 
     public override async ValueTask DisposeAsync()
     {

@@ -26,9 +26,10 @@ public sealed class SqliteWriter : IAsyncDisposable
         _thread.Start();
     }
 
-    public async Task<T> RunAsync<T>(Func<DbConnection, DbTransaction?, CancellationToken, Task<T>> work, CancellationToken ct)
+    /// <summary>Queues a write; only <paramref name="atomic"/> work of several statements pays for a savepoint.</summary>
+    public async Task<T> RunAsync<T>(Func<DbConnection, DbTransaction?, CancellationToken, Task<T>> work, bool atomic, CancellationToken ct)
     {
-        var job = new Job(async (c, tx, jobCt) => await work(c, tx, jobCt), ct);
+        var job = new Job(async (c, tx, jobCt) => await work(c, tx, jobCt), atomic, ct);
         if (!_queue.Writer.TryWrite(job)) throw new ObjectDisposedException(nameof(SqliteWriter));
         return (T)(await job.Done.Task)!;
     }
@@ -57,17 +58,22 @@ public sealed class SqliteWriter : IAsyncDisposable
             using var tx = _connection.BeginTransaction();
             for (var i = 0; i < batch.Count; i++)
             {
-                tx.Save("w");
+                // A single statement that fails undoes itself; work of several needs a savepoint to do the same.
+                var atomic = batch[i].Atomic;
+                if (atomic) tx.Save("w");
                 try
                 {
                     // SQLite runs synchronously, so the work has finished when its task is returned.
                     results[i] = batch[i].Work(_connection, tx, CancellationToken.None).GetAwaiter().GetResult();
-                    tx.Release("w");
+                    if (atomic) tx.Release("w");
                 }
                 catch (Exception e)
                 {
-                    tx.Rollback("w");
-                    tx.Release("w");
+                    if (atomic)
+                    {
+                        tx.Rollback("w");
+                        tx.Release("w");
+                    }
                     failures[i] = e;
                 }
             }
@@ -92,9 +98,11 @@ public sealed class SqliteWriter : IAsyncDisposable
         await _connection.DisposeAsync();
     }
 
-    private sealed class Job(Work work, CancellationToken ct)
+    private sealed class Job(Work work, bool atomic, CancellationToken ct)
     {
         public Work Work { get; } = work;
+
+        public bool Atomic { get; } = atomic;
 
         public CancellationToken Ct { get; } = ct;
 
