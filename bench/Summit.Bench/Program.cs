@@ -11,6 +11,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Contains(StartupBench.BARE_WINDOW_ARG)) return StartupBench.BareWindow();
+        if (args.Contains(Services.BareServer.ARG)) return Services.BareServer.Run();
         var quick = args.Contains("--quick");
         var sections = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToHashSet();
         bool Wants(string s) => sections.Count == 0 || sections.Contains(s);
@@ -31,7 +32,7 @@ public static class Program
                 if (Wants("startup")) StartupBench.Run(report, quick ? 3 : 7);
             }
         }
-        report.Print();
+        if (report.HasRows) report.Print();
         if (Wants("json"))
         {
             Console.WriteLine();

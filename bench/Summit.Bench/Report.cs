@@ -5,6 +5,8 @@ public sealed class Report(TextWriter output)
 {
     private readonly List<(string Name, string Figure, string Goal, bool? Met)> _rows = [];
 
+    public bool HasRows => _rows.Count > 0;
+
     public void Add(string name, string figure, string goal, bool? met) => _rows.Add((name, figure, goal, met));
 
     public void Print()

@@ -32,8 +32,9 @@ public sealed class AccountEndpoints(
         var form = await FormFields.ReadAsync(context.Request);
         if (form is null) return BadField("a form post is expected");
         if (ReadDevice(form) is not { } device) return BadField("appid and device are required");
-        var account = await store.GetOrCreateVisitorAsync(device.AppId, device.Device, AccessTokens.NewOpenId(), Now());
-        var token = await IssueTokenAsync(account.Id);
+        var token = AccessTokens.New();
+        var account = await store.VisitorLoginAsync(device.AppId, device.Device, AccessTokens.NewOpenId(), AccessTokens.Hash(token),
+            TokenExpiry(), Now());
         logger.LogInformation("visitor login app {AppId} version {Version}", device.AppId, device.Version);
         return Success(account, token, null);
     }
@@ -119,19 +120,24 @@ public sealed class AccountEndpoints(
     /// The client stores "username" and "password" to sign in silently later, so a username login echoes
     /// the password it was given; a visitor has neither and the client keeps what it had.
     /// </summary>
-    private static IResult Success(AccountRecord account, string token, string? password)
-    {
-        var data = new Dictionary<string, object?>();
-        if (password is not null && account.Username is not null)
+    private static IResult Success(AccountRecord account, string token, string? password) =>
+        new JsonAnswer<(AccountRecord Account, string Token, string? Password)>((account, token, password), static (w, a) =>
         {
-            data["username"] = account.Username;
-            data["password"] = password;
-        }
-        data["open_id"] = account.OpenId;
-        data["token"] = token;
-        data["id_card"] = account.IdCard;
-        return Answers.Account(AccountCodes.OK, "", data);
-    }
+            w.WriteStartObject();
+            w.WriteNumber("code", AccountCodes.OK);
+            w.WriteString("msg", "");
+            w.WriteStartObject("data");
+            if (a.Password is not null && a.Account.Username is not null)
+            {
+                w.WriteString("username", a.Account.Username);
+                w.WriteString("password", a.Password);
+            }
+            w.WriteString("open_id", a.Account.OpenId);
+            w.WriteString("token", a.Token);
+            w.WriteBoolean("id_card", a.Account.IdCard);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        });
 
     private long Now() => time.GetUtcNow().ToUnixTimeSeconds();
 

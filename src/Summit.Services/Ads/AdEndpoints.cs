@@ -24,18 +24,24 @@ public sealed class AdEndpoints(IServiceStore store, AdRotation rotation, Servic
         var form = await FormFields.ReadAsync(context.Request);
         if (form is null) return Answers.Ad(FAILURE, null, "a form post is expected");
         if (ReadIds(form) is not var (appId, udid)) return Answers.Ad(FAILURE, null, "app_id and udid are required");
-        var ads = await store.ListAdsAsync(appId, liveOnly: true);
+        var ads = await store.GetLiveAdsAsync(appId);
         if (ads.Count == 0) return Answers.Ad(FAILURE, null, "no ad");
         var ad = ads[rotation.Next(appId, ads.Count)];
         var rewarded = await store.HasRewardAsync(ad.Id, udid);
-        return Answers.Ad(SUCCESS, new Dictionary<string, object?>
+        return new JsonAnswer<(AdRecord Ad, string Img, bool Rewarded)>((ad, ImageUrl(context.Request, ad.Img), rewarded), static (w, a) =>
         {
-            ["id"] = ad.Id,
-            ["type"] = ad.Type,
-            ["url"] = ad.Url,
-            ["img"] = ImageUrl(context.Request, ad.Img),
-            ["rewarded"] = rewarded,
-        }, "");
+            w.WriteStartObject();
+            w.WriteNumber("code", SUCCESS);
+            w.WriteStartObject("data");
+            w.WriteNumber("id", a.Ad.Id);
+            w.WriteNumber("type", a.Ad.Type);
+            w.WriteString("url", a.Ad.Url);
+            w.WriteString("img", a.Img);
+            w.WriteBoolean("rewarded", a.Rewarded);
+            w.WriteEndObject();
+            w.WriteString("msg", "");
+            w.WriteEndObject();
+        });
     }
 
     private async Task<IResult> ClaimAsync(HttpContext context)

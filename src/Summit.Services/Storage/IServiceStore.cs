@@ -14,6 +14,10 @@ public interface IServiceStore : IAsyncDisposable
     Task<AccountRecord?> CreateUserAsync(string appId, string device, string username, string passwordHash,
         string newOpenId, string tokenHash, long tokenExpiresAt, long now, CancellationToken ct = default);
 
+    /// <summary>The visitor account of a device, made on its first call, and a new token for it, in one write.</summary>
+    Task<AccountRecord> VisitorLoginAsync(string appId, string device, string newOpenId, string tokenHash, long tokenExpiresAt,
+        long now, CancellationToken ct = default);
+
     Task<AccountRecord?> FindUserAsync(string username, CancellationToken ct = default);
 
     Task SaveTokenAsync(string tokenHash, long accountId, long expiresAt, CancellationToken ct = default);
@@ -25,6 +29,9 @@ public interface IServiceStore : IAsyncDisposable
     Task<long> AddAdAsync(string appId, int type, string url, string img, long now, CancellationToken ct = default);
 
     Task<IReadOnlyList<AdRecord>> ListAdsAsync(string? appId, bool liveOnly, CancellationToken ct = default);
+
+    /// <summary>The app's live ads; a change made by another process may take a couple of seconds to show.</summary>
+    ValueTask<IReadOnlyList<AdRecord>> GetLiveAdsAsync(string appId, CancellationToken ct = default);
 
     Task<AdRecord?> FindAdAsync(long id, CancellationToken ct = default);
 
@@ -40,6 +47,9 @@ public interface IServiceStore : IAsyncDisposable
     /// <summary>Records a patch version and its changed files; false when that version already exists.</summary>
     Task<bool> AddPatchVersionAsync(int versionCode, int patchVersion, string info, IReadOnlyList<PatchFileRecord> changes,
         long now, CancellationToken ct = default);
+
+    /// <summary>The newest release and the patch state of one app version, as fresh as <see cref="GetLiveAdsAsync"/>.</summary>
+    ValueTask<UpdateState> GetUpdateStateAsync(int versionCode, CancellationToken ct = default);
 
     Task SetMainReleaseAsync(MainRelease release, long now, CancellationToken ct = default);
 

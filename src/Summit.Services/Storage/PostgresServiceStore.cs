@@ -13,6 +13,9 @@ public sealed class PostgresServiceStore : SqlServiceStore
     {
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
         _description = $"PostgreSQL database {builder.Database} on {builder.Host}:{builder.Port}";
+        // The same few statements run all day: prepare them once per connection unless the deployment says otherwise.
+        if (!HasKey(connectionString, "Max Auto Prepare")) builder.MaxAutoPrepare = 32;
+        if (!HasKey(connectionString, "Auto Prepare Min Usages")) builder.AutoPrepareMinUsages = 2;
         _dataSource = NpgsqlDataSource.Create(builder);
     }
 
@@ -36,6 +39,38 @@ public sealed class PostgresServiceStore : SqlServiceStore
     }
 
     public override string Describe() => _description;
+
+    /// <summary>One round trip: the three statements go as one batch, which PostgreSQL runs as one transaction.</summary>
+    public override async Task<AccountRecord> VisitorLoginAsync(string appId, string device, string newOpenId, string tokenHash,
+        long tokenExpiresAt, long now, CancellationToken ct = default)
+    {
+        var key = VisitorKey(appId, device);
+        await using var connection = await _dataSource.OpenConnectionAsync(ct);
+        await using var batch = new NpgsqlBatch(connection)
+        {
+            BatchCommands =
+            {
+                Statement(INSERT_VISITOR, ("o", newOpenId), ("a", appId), ("d", device), ("k", key), ("t", now)),
+                // Each statement reads afresh, so this sees a visitor that a concurrent first login just made.
+                Statement("INSERT INTO tokens (token_hash, account_id, expires_at) SELECT @h, id, @e FROM accounts WHERE visitor_key = @k",
+                    ("h", tokenHash), ("e", tokenExpiresAt), ("k", key)),
+                Statement(SELECT_VISITOR, ("k", key)),
+            },
+        };
+        await using var reader = await batch.ExecuteReaderAsync(ct);
+        return await reader.ReadAsync(ct) ? ReadAccount(reader) : throw new InvalidOperationException("visitor account vanished after insert");
+    }
+
+    private static NpgsqlBatchCommand Statement(string sql, params (string Name, object Value)[] args)
+    {
+        var command = new NpgsqlBatchCommand(sql);
+        foreach (var (name, value) in args) command.Parameters.AddWithValue(name, value);
+        return command;
+    }
+
+    private static bool HasKey(string connectionString, string key) =>
+        connectionString.Contains(key, StringComparison.OrdinalIgnoreCase) ||
+        connectionString.Contains(key.Replace(" ", "", StringComparison.Ordinal), StringComparison.OrdinalIgnoreCase);
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct) => await _dataSource.OpenConnectionAsync(ct);
 

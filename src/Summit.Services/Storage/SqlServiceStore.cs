@@ -13,11 +13,40 @@ public abstract class SqlServiceStore : IServiceStore
     private const string ACCOUNT_COLUMNS =
         "id, open_id, app_id, device, username, password_hash, id_card, card_name, card_id_masked, created_at";
     private const string AD_COLUMNS = "id, app_id, ad_type, url, img, retired, created_at";
+    protected const string INSERT_TOKEN = "INSERT INTO tokens (token_hash, account_id, expires_at) VALUES (@h, @a, @e)";
+    protected const string INSERT_VISITOR =
+        "INSERT INTO accounts (open_id, app_id, device, visitor_key, created_at) VALUES (@o, @a, @d, @k, @t) ON CONFLICT DO NOTHING";
+    protected const string SELECT_VISITOR = $"SELECT {ACCOUNT_COLUMNS} FROM accounts WHERE visitor_key = @k";
+
+    /// <summary>How stale an ad list or update answer may be when another process changed it.</summary>
+    public static readonly TimeSpan READ_CACHE_LIFETIME = TimeSpan.FromSeconds(2);
+    private const int READ_CACHE_ENTRIES = 4096;
+
+    private readonly ReadCache<string, IReadOnlyList<AdRecord>> _liveAds = new(READ_CACHE_LIFETIME, READ_CACHE_ENTRIES);
+    private readonly ReadCache<int, UpdateState> _updates = new(READ_CACHE_LIFETIME, READ_CACHE_ENTRIES);
 
     /// <summary>Folder name of this store's scripts under the embedded "schema/".</summary>
     protected abstract string SchemaFolder { get; }
 
     protected abstract ValueTask<DbConnection> OpenAsync(CancellationToken ct);
+
+    /// <summary>A connection for queries that change nothing.</summary>
+    protected virtual ValueTask<DbConnection> OpenReadAsync(CancellationToken ct) => OpenAsync(ct);
+
+    /// <summary>
+    /// Runs a write. <paramref name="atomic"/> work gets a transaction; single statements may get none, as
+    /// each is atomic on its own.
+    /// </summary>
+    protected virtual async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction?, CancellationToken, Task<T>> work, bool atomic,
+        CancellationToken ct)
+    {
+        await using var connection = await OpenAsync(ct);
+        if (!atomic) return await work(connection, null, ct);
+        await using var tx = await connection.BeginTransactionAsync(ct);
+        var result = await work(connection, tx, ct);
+        await tx.CommitAsync(ct);
+        return result;
+    }
 
     /// <summary>Run inside the migration transaction so two instances starting together migrate once.</summary>
     protected virtual string? MigrationLockSql => null;
@@ -45,74 +74,75 @@ public abstract class SqlServiceStore : IServiceStore
 
     public async Task<bool> PingAsync(CancellationToken ct = default)
     {
-        await using var connection = await OpenAsync(ct);
+        await using var connection = await OpenReadAsync(ct);
         return Convert.ToInt32(await ScalarAsync(connection, null, "SELECT 1", ct, [])) == 1;
     }
 
-    public async Task<AccountRecord> GetOrCreateVisitorAsync(string appId, string device, string newOpenId, long now, CancellationToken ct = default)
+    public Task<AccountRecord> GetOrCreateVisitorAsync(string appId, string device, string newOpenId, long now, CancellationToken ct = default) =>
+        WriteAsync((c, tx, t) => InsertVisitorAsync(c, tx, appId, device, newOpenId, now, t), atomic: false, ct);
+
+    public virtual Task<AccountRecord> VisitorLoginAsync(string appId, string device, string newOpenId, string tokenHash, long tokenExpiresAt,
+        long now, CancellationToken ct = default) =>
+        WriteAsync(async (c, tx, t) =>
+        {
+            var account = await InsertVisitorAsync(c, tx, appId, device, newOpenId, now, t);
+            await ExecuteAsync(c, tx, INSERT_TOKEN, t, ("h", tokenHash), ("a", account.Id), ("e", tokenExpiresAt));
+            return account;
+        }, atomic: true, ct);
+
+    private static async Task<AccountRecord> InsertVisitorAsync(DbConnection connection, DbTransaction? tx, string appId, string device,
+        string newOpenId, long now, CancellationToken ct)
     {
-        var key = appId + "\n" + device;
-        await using var connection = await OpenAsync(ct);
-        await ExecuteAsync(connection, null,
-            "INSERT INTO accounts (open_id, app_id, device, visitor_key, created_at) VALUES (@o, @a, @d, @k, @t) ON CONFLICT DO NOTHING", ct,
-            ("o", newOpenId), ("a", appId), ("d", device), ("k", key), ("t", now));
-        return await QueryAccountAsync(connection, $"SELECT {ACCOUNT_COLUMNS} FROM accounts WHERE visitor_key = @k", ct, ("k", key))
+        var key = VisitorKey(appId, device);
+        await ExecuteAsync(connection, tx, INSERT_VISITOR, ct, ("o", newOpenId), ("a", appId), ("d", device), ("k", key), ("t", now));
+        return await QueryAccountAsync(connection, tx, SELECT_VISITOR, ct, ("k", key))
             ?? throw new InvalidOperationException("visitor account vanished after insert");
     }
 
-    public async Task<AccountRecord?> CreateUserAsync(string appId, string device, string username, string passwordHash,
-        string newOpenId, string tokenHash, long tokenExpiresAt, long now, CancellationToken ct = default)
-    {
-        await using var connection = await OpenAsync(ct);
-        await using var tx = await connection.BeginTransactionAsync(ct);
-        var id = await ScalarAsync(connection, tx,
-            "INSERT INTO accounts (open_id, app_id, device, username, username_key, password_hash, created_at) " +
-            "VALUES (@o, @a, @d, @u, @uk, @p, @t) ON CONFLICT DO NOTHING RETURNING id", ct,
-            [("o", newOpenId), ("a", appId), ("d", device), ("u", username), ("uk", UsernameKey(username)), ("p", passwordHash), ("t", now)]);
-        if (id is null or DBNull) return null;
-        var accountId = Convert.ToInt64(id);
-        await ExecuteAsync(connection, tx, "INSERT INTO tokens (token_hash, account_id, expires_at) VALUES (@h, @a, @e)", ct,
-            ("h", tokenHash), ("a", accountId), ("e", tokenExpiresAt));
-        await tx.CommitAsync(ct);
-        return new AccountRecord(accountId, newOpenId, appId, device, username, passwordHash, false, null, null, now);
-    }
+    public Task<AccountRecord?> CreateUserAsync(string appId, string device, string username, string passwordHash,
+        string newOpenId, string tokenHash, long tokenExpiresAt, long now, CancellationToken ct = default) =>
+        WriteAsync<AccountRecord?>(async (connection, tx, t) =>
+        {
+            var id = await ScalarAsync(connection, tx,
+                "INSERT INTO accounts (open_id, app_id, device, username, username_key, password_hash, created_at) " +
+                "VALUES (@o, @a, @d, @u, @uk, @p, @t) ON CONFLICT DO NOTHING RETURNING id", t,
+                [("o", newOpenId), ("a", appId), ("d", device), ("u", username), ("uk", UsernameKey(username)), ("p", passwordHash), ("t", now)]);
+            if (id is null or DBNull) return null;
+            var accountId = Convert.ToInt64(id);
+            await ExecuteAsync(connection, tx, INSERT_TOKEN, t, ("h", tokenHash), ("a", accountId), ("e", tokenExpiresAt));
+            return new AccountRecord(accountId, newOpenId, appId, device, username, passwordHash, false, null, null, now);
+        }, atomic: true, ct);
 
     public async Task<AccountRecord?> FindUserAsync(string username, CancellationToken ct = default)
     {
-        await using var connection = await OpenAsync(ct);
-        return await QueryAccountAsync(connection, $"SELECT {ACCOUNT_COLUMNS} FROM accounts WHERE username_key = @k", ct,
+        await using var connection = await OpenReadAsync(ct);
+        return await QueryAccountAsync(connection, null, $"SELECT {ACCOUNT_COLUMNS} FROM accounts WHERE username_key = @k", ct,
             ("k", UsernameKey(username)));
     }
 
-    public async Task SaveTokenAsync(string tokenHash, long accountId, long expiresAt, CancellationToken ct = default)
-    {
-        await using var connection = await OpenAsync(ct);
-        await ExecuteAsync(connection, null, "INSERT INTO tokens (token_hash, account_id, expires_at) VALUES (@h, @a, @e)", ct,
-            ("h", tokenHash), ("a", accountId), ("e", expiresAt));
-    }
+    public Task SaveTokenAsync(string tokenHash, long accountId, long expiresAt, CancellationToken ct = default) =>
+        WriteAsync((c, tx, t) => ExecuteAsync(c, tx, INSERT_TOKEN, t, ("h", tokenHash), ("a", accountId), ("e", expiresAt)), atomic: false, ct);
 
     public async Task<AccountRecord?> FindByTokenAsync(string tokenHash, long now, CancellationToken ct = default)
     {
-        await using var connection = await OpenAsync(ct);
-        return await QueryAccountAsync(connection,
+        await using var connection = await OpenReadAsync(ct);
+        return await QueryAccountAsync(connection, null,
             $"SELECT {Prefixed("a.", ACCOUNT_COLUMNS)} FROM tokens t JOIN accounts a ON a.id = t.account_id WHERE t.token_hash = @h AND t.expires_at > @n",
             ct, ("h", tokenHash), ("n", now));
     }
 
-    public async Task<bool> MarkVerifiedAsync(long accountId, string cardName, string cardIdMasked, CancellationToken ct = default)
-    {
-        await using var connection = await OpenAsync(ct);
-        return await ExecuteAsync(connection, null,
-            "UPDATE accounts SET id_card = 1, card_name = @n, card_id_masked = @c WHERE id = @id", ct,
-            ("n", cardName), ("c", cardIdMasked), ("id", accountId)) == 1;
-    }
+    public async Task<bool> MarkVerifiedAsync(long accountId, string cardName, string cardIdMasked, CancellationToken ct = default) =>
+        await WriteAsync((c, tx, t) => ExecuteAsync(c, tx,
+            "UPDATE accounts SET id_card = 1, card_name = @n, card_id_masked = @c WHERE id = @id", t,
+            ("n", cardName), ("c", cardIdMasked), ("id", accountId)), atomic: false, ct) == 1;
 
     public async Task<long> AddAdAsync(string appId, int type, string url, string img, long now, CancellationToken ct = default)
     {
-        await using var connection = await OpenAsync(ct);
-        return Convert.ToInt64(await ScalarAsync(connection, null,
-            "INSERT INTO ads (app_id, ad_type, url, img, created_at) VALUES (@a, @ty, @u, @i, @t) RETURNING id", ct,
-            [("a", appId), ("ty", (long)type), ("u", url), ("i", img), ("t", now)]));
+        var id = await WriteAsync(async (c, tx, t) => Convert.ToInt64(await ScalarAsync(c, tx,
+            "INSERT INTO ads (app_id, ad_type, url, img, created_at) VALUES (@a, @ty, @u, @i, @t) RETURNING id", t,
+            [("a", appId), ("ty", (long)type), ("u", url), ("i", img), ("t", now)])), atomic: false, ct);
+        _liveAds.Clear();
+        return id;
     }
 
     public async Task<IReadOnlyList<AdRecord>> ListAdsAsync(string? appId, bool liveOnly, CancellationToken ct = default)
@@ -122,7 +152,7 @@ public abstract class SqlServiceStore : IServiceStore
         if (appId is not null) { where.Add("app_id = @a"); args.Add(("a", appId)); }
         if (liveOnly) where.Add("retired = 0");
         var sql = $"SELECT {AD_COLUMNS} FROM ads" + (where.Count > 0 ? " WHERE " + string.Join(" AND ", where) : "") + " ORDER BY id";
-        await using var connection = await OpenAsync(ct);
+        await using var connection = await OpenReadAsync(ct);
         await using var command = Command(connection, null, sql, [.. args]);
         await using var reader = await command.ExecuteReaderAsync(ct);
         var ads = new List<AdRecord>();
@@ -130,9 +160,12 @@ public abstract class SqlServiceStore : IServiceStore
         return ads;
     }
 
+    public ValueTask<IReadOnlyList<AdRecord>> GetLiveAdsAsync(string appId, CancellationToken ct = default) =>
+        _liveAds.GetAsync(appId, (a, t) => ListAdsAsync(a, liveOnly: true, t), ct);
+
     public async Task<AdRecord?> FindAdAsync(long id, CancellationToken ct = default)
     {
-        await using var connection = await OpenAsync(ct);
+        await using var connection = await OpenReadAsync(ct);
         await using var command = Command(connection, null, $"SELECT {AD_COLUMNS} FROM ads WHERE id = @id", ("id", id));
         await using var reader = await command.ExecuteReaderAsync(ct);
         return await reader.ReadAsync(ct) ? ReadAd(reader) : null;
@@ -140,28 +173,40 @@ public abstract class SqlServiceStore : IServiceStore
 
     public async Task<bool> RetireAdAsync(long id, CancellationToken ct = default)
     {
-        await using var connection = await OpenAsync(ct);
-        return await ExecuteAsync(connection, null, "UPDATE ads SET retired = 1 WHERE id = @id AND retired = 0", ct, ("id", id)) == 1;
+        var retired = await WriteAsync((c, tx, t) => ExecuteAsync(c, tx, "UPDATE ads SET retired = 1 WHERE id = @id AND retired = 0", t, ("id", id)),
+            atomic: false, ct) == 1;
+        _liveAds.Clear();
+        return retired;
     }
 
     public async Task<bool> HasRewardAsync(long adId, string udid, CancellationToken ct = default)
     {
-        await using var connection = await OpenAsync(ct);
+        await using var connection = await OpenReadAsync(ct);
         return await ScalarAsync(connection, null, "SELECT 1 FROM ad_rewards WHERE ad_id = @a AND udid = @u", ct,
             [("a", adId), ("u", udid)]) is not (null or DBNull);
     }
 
-    public async Task<bool> TryClaimRewardAsync(long adId, string udid, long now, CancellationToken ct = default)
-    {
-        await using var connection = await OpenAsync(ct);
-        return await ExecuteAsync(connection, null,
-            "INSERT INTO ad_rewards (ad_id, udid, claimed_at) VALUES (@a, @u, @t) ON CONFLICT DO NOTHING", ct,
-            ("a", adId), ("u", udid), ("t", now)) == 1;
-    }
+    public async Task<bool> TryClaimRewardAsync(long adId, string udid, long now, CancellationToken ct = default) =>
+        await WriteAsync((c, tx, t) => ExecuteAsync(c, tx,
+            "INSERT INTO ad_rewards (ad_id, udid, claimed_at) VALUES (@a, @u, @t) ON CONFLICT DO NOTHING", t,
+            ("a", adId), ("u", udid), ("t", now)), atomic: false, ct) == 1;
 
     public async Task<PatchState> GetPatchStateAsync(int versionCode, CancellationToken ct = default)
     {
-        await using var connection = await OpenAsync(ct);
+        await using var connection = await OpenReadAsync(ct);
+        return await ReadPatchStateAsync(connection, versionCode, ct);
+    }
+
+    public ValueTask<UpdateState> GetUpdateStateAsync(int versionCode, CancellationToken ct = default) =>
+        _updates.GetAsync(versionCode, async (v, t) =>
+        {
+            await using var connection = await OpenReadAsync(t);
+            var release = await ReadLatestMainReleaseAsync(connection, t);
+            return new UpdateState(release, await ReadPatchStateAsync(connection, v, t));
+        }, ct);
+
+    private static async Task<PatchState> ReadPatchStateAsync(DbConnection connection, int versionCode, CancellationToken ct)
+    {
         var latest = 0;
         var info = "";
         await using (var command = Command(connection, null,
@@ -191,34 +236,41 @@ public abstract class SqlServiceStore : IServiceStore
     public async Task<bool> AddPatchVersionAsync(int versionCode, int patchVersion, string info, IReadOnlyList<PatchFileRecord> changes,
         long now, CancellationToken ct = default)
     {
-        await using var connection = await OpenAsync(ct);
-        await using var tx = await connection.BeginTransactionAsync(ct);
-        var added = await ExecuteAsync(connection, tx,
-            "INSERT INTO patch_versions (version_code, patch_version, info, created_at) VALUES (@v, @p, @i, @t) ON CONFLICT DO NOTHING", ct,
-            ("v", (long)versionCode), ("p", (long)patchVersion), ("i", info), ("t", now));
-        if (added != 1) return false;
-        foreach (var file in changes)
+        var added = await WriteAsync(async (connection, tx, t) =>
         {
-            await ExecuteAsync(connection, tx,
-                "INSERT INTO patch_files (version_code, patch_version, name, md5, size) VALUES (@v, @p, @n, @m, @s)", ct,
-                ("v", (long)versionCode), ("p", (long)patchVersion), ("n", file.Name), ("m", file.Md5), ("s", file.Size));
-        }
-        await tx.CommitAsync(ct);
-        return true;
+            var inserted = await ExecuteAsync(connection, tx,
+                "INSERT INTO patch_versions (version_code, patch_version, info, created_at) VALUES (@v, @p, @i, @t) ON CONFLICT DO NOTHING", t,
+                ("v", (long)versionCode), ("p", (long)patchVersion), ("i", info), ("t", now));
+            if (inserted != 1) return false;
+            foreach (var file in changes)
+            {
+                await ExecuteAsync(connection, tx,
+                    "INSERT INTO patch_files (version_code, patch_version, name, md5, size) VALUES (@v, @p, @n, @m, @s)", t,
+                    ("v", (long)versionCode), ("p", (long)patchVersion), ("n", file.Name), ("m", file.Md5), ("s", file.Size));
+            }
+            return true;
+        }, atomic: true, ct);
+        _updates.Clear();
+        return added;
     }
 
     public async Task SetMainReleaseAsync(MainRelease release, long now, CancellationToken ct = default)
     {
-        await using var connection = await OpenAsync(ct);
-        await ExecuteAsync(connection, null,
+        await WriteAsync((c, tx, t) => ExecuteAsync(c, tx,
             "INSERT INTO main_releases (version_code, url, info, created_at) VALUES (@v, @u, @i, @t) " +
-            "ON CONFLICT (version_code) DO UPDATE SET url = excluded.url, info = excluded.info", ct,
-            ("v", (long)release.VersionCode), ("u", release.Url), ("i", release.Info), ("t", now));
+            "ON CONFLICT (version_code) DO UPDATE SET url = excluded.url, info = excluded.info", t,
+            ("v", (long)release.VersionCode), ("u", release.Url), ("i", release.Info), ("t", now)), atomic: false, ct);
+        _updates.Clear();
     }
 
     public async Task<MainRelease?> GetLatestMainReleaseAsync(CancellationToken ct = default)
     {
-        await using var connection = await OpenAsync(ct);
+        await using var connection = await OpenReadAsync(ct);
+        return await ReadLatestMainReleaseAsync(connection, ct);
+    }
+
+    private static async Task<MainRelease?> ReadLatestMainReleaseAsync(DbConnection connection, CancellationToken ct)
+    {
         await using var command = Command(connection, null,
             "SELECT version_code, url, info FROM main_releases ORDER BY version_code DESC LIMIT 1");
         await using var reader = await command.ExecuteReaderAsync(ct);
@@ -226,6 +278,8 @@ public abstract class SqlServiceStore : IServiceStore
             ? new MainRelease(Convert.ToInt32(reader.GetValue(0)), reader.GetString(1), reader.GetString(2))
             : null;
     }
+
+    protected static string VisitorKey(string appId, string device) => appId + "\n" + device;
 
     /// <summary>Names differ only in case for people, so uniqueness ignores it.</summary>
     private static string UsernameKey(string username) => username.ToLowerInvariant();
@@ -250,17 +304,19 @@ public abstract class SqlServiceStore : IServiceStore
         return reader.ReadToEnd();
     }
 
-    private static async Task<AccountRecord?> QueryAccountAsync(DbConnection connection, string sql, CancellationToken ct,
+    private static async Task<AccountRecord?> QueryAccountAsync(DbConnection connection, DbTransaction? tx, string sql, CancellationToken ct,
         params (string Name, object Value)[] args)
     {
-        await using var command = Command(connection, null, sql, args);
+        await using var command = Command(connection, tx, sql, args);
         await using var reader = await command.ExecuteReaderAsync(ct);
-        if (!await reader.ReadAsync(ct)) return null;
-        return new AccountRecord(
+        return await reader.ReadAsync(ct) ? ReadAccount(reader) : null;
+    }
+
+    protected static AccountRecord ReadAccount(DbDataReader reader) =>
+        new(
             Convert.ToInt64(reader.GetValue(0)), reader.GetString(1), reader.GetString(2), reader.GetString(3),
             NullableText(reader, 4), NullableText(reader, 5), Convert.ToInt64(reader.GetValue(6)) != 0,
             NullableText(reader, 7), NullableText(reader, 8), Convert.ToInt64(reader.GetValue(9)));
-    }
 
     private static AdRecord ReadAd(DbDataReader reader) => new(
         Convert.ToInt64(reader.GetValue(0)), reader.GetString(1), Convert.ToInt32(reader.GetValue(2)), reader.GetString(3),
@@ -268,7 +324,7 @@ public abstract class SqlServiceStore : IServiceStore
 
     private static string? NullableText(DbDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
 
-    private static async Task<int> ExecuteAsync(DbConnection connection, DbTransaction? tx, string sql, CancellationToken ct,
+    protected static async Task<int> ExecuteAsync(DbConnection connection, DbTransaction? tx, string sql, CancellationToken ct,
         params (string Name, object Value)[] args)
     {
         await using var command = Command(connection, tx, sql, args);
@@ -282,7 +338,7 @@ public abstract class SqlServiceStore : IServiceStore
         return await command.ExecuteScalarAsync(ct);
     }
 
-    private static DbCommand Command(DbConnection connection, DbTransaction? tx, string sql, params (string Name, object Value)[] args)
+    protected static DbCommand Command(DbConnection connection, DbTransaction? tx, string sql, params (string Name, object Value)[] args)
     {
         var command = connection.CreateCommand();
         command.CommandText = sql;

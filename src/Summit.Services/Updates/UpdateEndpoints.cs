@@ -32,28 +32,45 @@ public sealed class UpdateEndpoints(IServiceStore store, ServiceSettings setting
         if (text is null) return Answers.UpdateError("the form field P is required");
         if (ReadVersions(text) is not var (version, patchVersion)) return Answers.UpdateError("P must be an object with a numeric version");
 
-        if (await store.GetLatestMainReleaseAsync() is { } release && version < release.VersionCode)
+        var (release, state) = await store.GetUpdateStateAsync(version);
+        if (release is not null && version < release.VersionCode)
         {
-            return Results.Json(Answer(new Dictionary<string, object?>
+            return new JsonAnswer<MainRelease>(release, static (w, r) =>
             {
-                ["Type"] = MAIN_PAK, ["Version"] = release.VersionCode, ["URL"] = release.Url, ["Info"] = release.Info,
-            }));
+                w.WriteStartObject();
+                w.WriteStartObject("P");
+                w.WriteNumber("Type", MAIN_PAK);
+                w.WriteNumber("Version", r.VersionCode);
+                w.WriteString("URL", r.Url);
+                w.WriteString("Info", r.Info);
+                w.WriteEndObject();
+                w.WriteEndObject();
+            });
         }
-        var state = await store.GetPatchStateAsync(version);
-        var patches = new Dictionary<string, object?>(StringComparer.Ordinal);
-        foreach (var file in state.Files)
-        {
-            patches[file.Name] = new Dictionary<string, object?> { ["Version"] = file.PatchVersion, ["Size"] = file.Size, ["MD5"] = file.Md5 };
-        }
-        return Results.Json(Answer(new Dictionary<string, object?>
-        {
-            ["Type"] = state.PatchVersion > patchVersion ? PATCH : NO_UPDATE,
-            ["Version"] = version,
-            ["PatchVersion"] = state.PatchVersion,
-            ["URL"] = DownloadPattern(context.Request, version),
-            ["Info"] = state.Info,
-            ["Patches"] = patches,
-        }));
+        var type = state.PatchVersion > patchVersion ? PATCH : NO_UPDATE;
+        return new JsonAnswer<(PatchState State, int Type, int Version, string Url)>((state, type, version, DownloadPattern(context.Request, version)),
+            static (w, a) =>
+            {
+                w.WriteStartObject();
+                w.WriteStartObject("P");
+                w.WriteNumber("Type", a.Type);
+                w.WriteNumber("Version", a.Version);
+                w.WriteNumber("PatchVersion", a.State.PatchVersion);
+                w.WriteString("URL", a.Url);
+                w.WriteString("Info", a.State.Info);
+                w.WriteStartObject("Patches");
+                foreach (var file in a.State.Files)
+                {
+                    w.WriteStartObject(file.Name);
+                    w.WriteNumber("Version", file.PatchVersion);
+                    w.WriteNumber("Size", file.Size);
+                    w.WriteString("MD5", file.Md5);
+                    w.WriteEndObject();
+                }
+                w.WriteEndObject();
+                w.WriteEndObject();
+                w.WriteEndObject();
+            });
     }
 
     private IResult Download(int versionCode, string file)
@@ -71,8 +88,6 @@ public sealed class UpdateEndpoints(IServiceStore store, ServiceSettings setting
         return Results.File(path, "application/octet-stream", lastModified: info.LastWriteTimeUtc,
             entityTag: new EntityTagHeaderValue($"\"{versionCode}-{patchVersion}-{info.Length}\""), enableRangeProcessing: true);
     }
-
-    private static Dictionary<string, object?> Answer(Dictionary<string, object?> p) => new() { ["P"] = p };
 
     private static (int Version, int PatchVersion)? ReadVersions(string text)
     {
