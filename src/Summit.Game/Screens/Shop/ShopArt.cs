@@ -243,31 +243,32 @@ internal static class ShopArt
         switch (size)
         {
             case 1:
-                CoinStack(p, 80, 128, 3, 34);
+                CoinStack(p, 80, 118, 3, 40);
+                FrontCoin(p, 96, 70, 30);
                 break;
             case 2:
-                CoinStack(p, 62, 130, 3, 30);
-                CoinStack(p, 100, 138, 5, 30);
+                CoinStack(p, 56, 124, 4, 34);
+                CoinStack(p, 104, 134, 6, 34);
                 break;
             case 3:
-                CoinStack(p, 48, 126, 4, 28);
-                CoinStack(p, 112, 126, 5, 28);
-                CoinStack(p, 80, 142, 7, 28);
+                CoinStack(p, 42, 122, 5, 30);
+                CoinStack(p, 118, 122, 6, 30);
+                CoinStack(p, 80, 142, 8, 30);
                 break;
             case 4:
-                CoinStack(p, 44, 120, 5, 27);
-                CoinStack(p, 116, 120, 7, 27);
-                CoinStack(p, 80, 144, 8, 27);
-                FrontCoin(p, 122, 120, 22);
+                CoinStack(p, 40, 120, 6, 29);
+                CoinStack(p, 120, 120, 8, 29);
+                CoinStack(p, 80, 144, 10, 29);
+                FrontCoin(p, 128, 124, 24);
                 break;
             default:
-                CoinStack(p, 40, 118, 7, 26);
-                CoinStack(p, 120, 118, 8, 26);
-                CoinStack(p, 80, 146, 10, 26);
-                FrontCoin(p, 38, 124, 22);
-                FrontCoin(p, 126, 122, 24);
-                Sparkle(p, 132, 24, 12);
-                Sparkle(p, 30, 46, 8);
+                CoinStack(p, 38, 118, 8, 28);
+                CoinStack(p, 122, 118, 9, 28);
+                CoinStack(p, 80, 146, 12, 28);
+                FrontCoin(p, 32, 126, 24);
+                FrontCoin(p, 130, 124, 26);
+                Sparkle(p, 136, 22, 14);
+                Sparkle(p, 22, 40, 10);
                 break;
         }
     }
@@ -282,6 +283,8 @@ internal static class ShopArt
     /// <summary>An "AD" board struck through by a red prohibition ring.</summary>
     private static void PaintNoAds(Painter p)
     {
+        // A light disc behind the sign keeps it readable on the dark rows.
+        p.FillCircle(80, 80, 64, Vertical(16, 144, new GradientStop(0, Color.White), new GradientStop(1, Color.FromHex("#FFE9C4"))));
         var board = Rounded(26, 42, 108, 76, 12);
         p.DrawShadow(board, new Color(0, 0, 0, 0.4f), 3, 0, 3);
         p.FillPath(board, Vertical(42, 118, new GradientStop(0, Color.White), new GradientStop(1, Color.FromHex("#E6E0D4"))));
