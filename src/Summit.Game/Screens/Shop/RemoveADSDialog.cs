@@ -1,8 +1,8 @@
 using System.Numerics;
 using Summit.Engine;
+using Summit.Engine.Rendering;
 using Summit.Engine.UI;
 using Summit.Game.Platform;
-using Summit.Game.Presentation;
 using XPlugin.Json;
 using XPlugin.Localization;
 using XUI;
@@ -74,20 +74,22 @@ public class RemoveADSDialog : UIDialog
     {
         var root = ShopWidgets.Root("RemoveADSDialog", parent);
         var dialog = root.AddBehaviour<RemoveADSDialog>();
-        var panel = ShopWidgets.Panel("Panel", root, new Vector2(860, 900), Vector3.Zero, ShopWidgets.PanelTint);
+        var panel = ShopWidgets.Panel("Panel", root, new Vector2(860, 900) + new Vector2(2 * ShopArt.PANEL_MARGIN), new Vector3(0, -20, 0), ShopArt.PANEL);
         dialog.content = panel;
-        var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(600, 120), new Vector3(0, 420, 0), StartArt.GoldDeep);
-        ShopWidgets.Label("Title", banner, new Vector2(560, 100), Vector3.Zero, 64, StartArt.Cream, LocalizedUtil.T(RemoveADSDialog.TEXT_TITLE)).OutlineWidth = 3;
-        ShopWidgets.Label("Icon", panel, new Vector2(220, 200), new Vector3(0, 220, 0), 150, ShopWidgets.BadgeTint, "AD");
-        var body = ShopWidgets.Label("Body", panel, new Vector2(740, 220), new Vector3(0, 0, 0), 44, StartArt.Cream,
+        var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(700, 150), new Vector3(0, 450, 0), ShopArt.BANNER);
+        ShopWidgets.Outlined("Title", banner, new Vector2(480, 90), new Vector3(0, 12, 0), 62, ShopArt.Cream, ShopArt.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
+        ShopWidgets.Picture("Glow", panel, new Vector2(360, 360), new Vector3(0, 230, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.7f);
+        ShopWidgets.Picture("Icon", panel, new Vector2(230, 230), new Vector3(0, 230, 0), ShopArt.NO_ADS);
+        ShopWidgets.Panel("Well", panel, new Vector2(760, 250), new Vector3(0, -15, 0), ShopArt.WELL).GetBehaviour<Image>()!.RaycastTarget = false;
+        var body = ShopWidgets.Outlined("Body", panel, new Vector2(700, 210), new Vector3(0, -15, 0), 42, ShopArt.Cream, ShopArt.DeepBrown, 2,
             LocalizedUtil.RecoverNewLine(LocalizedUtil.T(TEXT_BODY)));
         body.Wrap = true;
-        dialog.txtPrice = ShopWidgets.Label("Price", panel, new Vector2(400, 80), new Vector3(0, -170, 0), 56, StartArt.Gold);
-        var buy = ShopWidgets.Button("btnBuy", panel, new Vector2(330, 120), new Vector3(-180, -320, 0), ShopWidgets.PriceTint, LocalizedUtil.T(TEXT_BUY));
+        dialog.txtPrice = ShopWidgets.Outlined("Price", panel, new Vector2(400, 80), new Vector3(0, -200, 0), 64, ShopArt.AmountGold, ShopArt.DeepBrown, 4);
+        var buy = ShopWidgets.Button("btnBuy", panel, new Vector2(340, 134), new Vector3(-180, -335, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(TEXT_BUY), 50);
         buy.Clicked += dialog.OnBuyTapped;
-        var restore = ShopWidgets.Button("btnRestore", panel, new Vector2(330, 120), new Vector3(180, -320, 0), StartArt.Felt, LocalizedUtil.T(TEXT_RESTORE));
+        var restore = ShopWidgets.Button("btnRestore", panel, new Vector2(340, 134), new Vector3(180, -335, 0), ShopArt.BUTTON_BLUE, ShopArt.BlueOutline, LocalizedUtil.T(TEXT_RESTORE), 50);
         restore.Clicked += dialog.OnRestoreTapped;
-        var close = ShopWidgets.Button("btnClose", panel, new Vector2(100, 100), new Vector3(380, 420, 0), ShopWidgets.BadgeTint, "X", 56);
+        var close = ShopWidgets.Round("btnClose", panel, 120, new Vector3(410, 430, 0), ShopArt.CLOSE);
         close.Clicked += dialog.OnCloseTapped;
         return root;
     }

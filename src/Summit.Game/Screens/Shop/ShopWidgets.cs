@@ -2,19 +2,14 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Rendering;
 using Summit.Engine.UI;
-using Summit.Game.Presentation;
 
 namespace Summit.Game.Screens.Shop;
 
-/// <summary>The shop screens' building blocks: panels, labels and buttons on the start atlas.</summary>
+/// <summary>The shop screens' building blocks: panels, pictures, labels and buttons on the shop atlas.</summary>
 internal static class ShopWidgets
 {
-    public static readonly Color Backdrop = new(0, 0, 0, 0.62f);
-    public static readonly Color PanelTint = Color.FromHex("#23402F");
-    public static readonly Color RowTint = Color.FromHex("#F7EBCB");
-    public static readonly Color RowText = Color.FromHex("#4A2E0E");
-    public static readonly Color PriceTint = Color.FromHex("#3FA45B");
-    public static readonly Color BadgeTint = Color.FromHex("#D8324B");
+    public static readonly Color Backdrop = new(0.01f, 0.02f, 0.015f, 0.78f);
+    public static readonly Color PressedTint = new(0.72f, 0.72f, 0.72f);
 
     public static Node Root(string name, Node? parent)
     {
@@ -25,14 +20,24 @@ internal static class ShopWidgets
         return root;
     }
 
-    public static Node Panel(string name, Node parent, Vector2 size, Vector3 position, Color tint)
+    /// <summary>A sliced sprite over the node's rectangle.</summary>
+    public static Node Panel(string name, Node parent, Vector2 size, Vector3 position, string sprite)
     {
         var node = new Node(name, parent) { Size = size, LocalPosition = position };
         var image = node.AddBehaviour<Image>();
-        image.Sprite = StartArt.Get(node.Runtime, StartArt.PANEL);
+        image.Sprite = ShopArt.Get(node.Runtime, sprite);
         image.Type = ImageType.Sliced;
-        image.Color = tint;
         return node;
+    }
+
+    /// <summary>A decoration: drawn whole, never catching taps.</summary>
+    public static Image Picture(string name, Node parent, Vector2 size, Vector3 position, string sprite)
+    {
+        var node = new Node(name, parent) { Size = size, LocalPosition = position };
+        var image = node.AddBehaviour<Image>();
+        image.Sprite = ShopArt.Get(node.Runtime, sprite);
+        image.RaycastTarget = false;
+        return image;
     }
 
     public static Text Label(string name, Node parent, Vector2 size, Vector3 position, float fontSize, Color color, string value = "")
@@ -47,14 +52,37 @@ internal static class ShopWidgets
         return text;
     }
 
-    public static Button Button(string name, Node parent, Vector2 size, Vector3 position, Color tint, string label, float fontSize = 48)
+    /// <summary>A label with a dark rim, readable on any of the painted fills.</summary>
+    public static Text Outlined(string name, Node parent, Vector2 size, Vector3 position, float fontSize, Color color, Color outline, float width, string value = "")
     {
-        var node = Panel(name, parent, size, position, tint);
-        var text = Label("Text", node, size - new Vector2(30, 20), Vector3.Zero, fontSize, StartArt.Cream, label);
-        text.OutlineColor = new Color(0, 0, 0, 0.5f);
-        text.OutlineWidth = 2;
+        var text = Label(name, parent, size, position, fontSize, color, value);
+        text.OutlineColor = outline;
+        text.OutlineWidth = width;
+        return text;
+    }
+
+    /// <summary>A sliced button whose label is its "Text" child; the label's rim matches the button colour.</summary>
+    public static Button Button(string name, Node parent, Vector2 size, Vector3 position, string sprite, Color outline, string label, float fontSize = 48)
+    {
+        var node = Panel(name, parent, size, position, sprite);
+        // The sprite's bottom rows are its drop shadow, so the face's centre sits a little higher.
+        Outlined("Text", node, size - new Vector2(44, 34), new Vector3(0, 3, 0), fontSize, ShopArt.Cream, outline, 3, label);
+        return Clickable(node);
+    }
+
+    /// <summary>A round button drawn whole by its sprite.</summary>
+    public static Button Round(string name, Node parent, float diameter, Vector3 position, string sprite)
+    {
+        var node = new Node(name, parent) { Size = new Vector2(diameter), LocalPosition = position };
+        node.AddBehaviour<Image>().Sprite = ShopArt.Get(node.Runtime, sprite);
+        return Clickable(node);
+    }
+
+    private static Button Clickable(Node node)
+    {
         var button = node.AddBehaviour<Button>();
         button.TargetGraphic = node.GetBehaviour<Image>();
+        button.PressedTint = PressedTint;
         return button;
     }
 }

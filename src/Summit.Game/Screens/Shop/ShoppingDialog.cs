@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Summit.Engine;
+using Summit.Engine.Rendering;
 using Summit.Engine.UI;
 using Summit.Game.Client;
 using Summit.Game.Platform;
-using Summit.Game.Presentation;
 using Summit.Game.Progress;
 using XPlugin.Json;
 using XPlugin.Localization;
@@ -129,19 +129,24 @@ public class ShoppingDialog : UIDialog
     {
         var root = ShopWidgets.Root("ShoppingDialog", parent);
         var dialog = root.AddBehaviour<ShoppingDialog>();
-        var panel = ShopWidgets.Panel("Panel", root, new Vector2(980, 1640), Vector3.Zero, ShopWidgets.PanelTint);
+        var panel = ShopWidgets.Panel("Panel", root, new Vector2(980, 1500) + new Vector2(2 * ShopArt.PANEL_MARGIN), new Vector3(0, 10, 0), ShopArt.PANEL);
         dialog.content = panel;
-        var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(620, 130), new Vector3(0, 800, 0), StartArt.GoldDeep);
-        ShopWidgets.Label("Title", banner, new Vector2(580, 110), Vector3.Zero, 72, StartArt.Cream, LocalizedUtil.T(TEXT_TITLE)).OutlineWidth = 3;
-        var goldBar = ShopWidgets.Panel("Gold", panel, new Vector2(420, 100), new Vector3(-220, 640, 0), StartArt.FeltDark);
-        ShopWidgets.Label("Coin", goldBar, new Vector2(80, 80), new Vector3(-160, 0, 0), 56, StartArt.Gold, "$");
-        dialog.txtGold = ShopWidgets.Label("Amount", goldBar, new Vector2(300, 80), new Vector3(30, 0, 0), 52, StartArt.Gold);
-        var video = ShopWidgets.Button("btnVideo", panel, new Vector2(380, 100), new Vector3(240, 640, 0), StartArt.Felt,
-            LocalizedUtil.T(TEXT_FREE_GOLD) + " +2000", 40);
+        ShopWidgets.Picture("BackLight", panel, new Vector2(760, 380), new Vector3(0, 760, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.55f);
+        var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(660, 150), new Vector3(0, 750, 0), ShopArt.BANNER);
+        ShopWidgets.Outlined("Title", banner, new Vector2(440, 96), new Vector3(0, 12, 0), 74, ShopArt.Cream, ShopArt.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
+        var goldBar = ShopWidgets.Panel("Gold", panel, new Vector2(390, 96), new Vector3(-205, 580, 0), ShopArt.PILL);
+        ShopWidgets.Picture("Coin", goldBar, new Vector2(118, 118), new Vector3(-175, 0, 0), ShopArt.COIN);
+        dialog.txtGold = ShopWidgets.Outlined("Amount", goldBar, new Vector2(260, 80), new Vector3(30, 0, 0), 56, ShopArt.AmountGold, ShopArt.DeepBrown, 3);
+        var video = ShopWidgets.Button("btnVideo", panel, new Vector2(440, 124), new Vector3(225, 580, 0), ShopArt.BUTTON_ORANGE, ShopArt.OrangeOutline,
+            LocalizedUtil.T(TEXT_FREE_GOLD) + " +2000", 38);
+        var videoText = video.Node.GetBehaviourInChildren<Text>()!;
+        videoText.Node.Size -= new Vector2(90, 0);
+        videoText.Node.LocalPosition += new Vector3(45, 0, 0);
+        ShopWidgets.Picture("Play", video.Node, new Vector2(72, 72), new Vector3(-168, 3, 0), ShopArt.PLAY);
         video.Clicked += dialog.OnVideoTapped;
         dialog.btnVideo = video.Node;
-        dialog.list = new Node("List", panel) { Size = new Vector2(900, 1180), LocalPosition = new Vector3(0, -80, 0) };
-        var close = ShopWidgets.Button("btnClose", panel, new Vector2(110, 110), new Vector3(430, 800, 0), ShopWidgets.BadgeTint, "X", 60);
+        dialog.list = new Node("List", panel) { Size = new Vector2(900, 1180), LocalPosition = new Vector3(0, -95, 0) };
+        var close = ShopWidgets.Round("btnClose", panel, 120, new Vector3(440, 730, 0), ShopArt.CLOSE);
         close.Clicked += dialog.OnCloseTapped;
         return root;
     }

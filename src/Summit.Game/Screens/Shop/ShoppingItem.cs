@@ -4,7 +4,6 @@ using Summit.Engine;
 using Summit.Engine.Rendering;
 using Summit.Engine.UI;
 using Summit.Game.Platform;
-using Summit.Game.Presentation;
 using XPlugin.Localization;
 
 namespace Summit.Game.Screens.Shop;
@@ -20,10 +19,9 @@ public class ShoppingItem : Behaviour
     public static readonly Color HotOutline = new(0.8f, 0.01f, 0.2f, 1);
 
     /// <summary>The entry images by place in the shop; the last one is the hot badge's.</summary>
-    public static readonly Color[] SpShop =
+    public static readonly string[] SpShop =
     [
-        Color.FromHex("#8E6CC8"), Color.FromHex("#F4C542"), Color.FromHex("#F0A431"), Color.FromHex("#E98A2B"),
-        Color.FromHex("#DB6E26"), Color.FromHex("#C9541F"), Color.FromHex("#D8324B"),
+        ShopArt.NO_ADS, ShopArt.Coins(1), ShopArt.Coins(2), ShopArt.Coins(3), ShopArt.Coins(4), ShopArt.Coins(5), ShopArt.BADGE_HOT,
     ];
 
     public Image? imgMain;
@@ -41,10 +39,15 @@ public class ShoppingItem : Behaviour
     {
         Product = product;
         var n = product.OrderIndex;
-        if (imgMain is not null) imgMain.Color = SpShop[Math.Clamp(n, 0, SpShop.Length - 2)];
+        if (imgMain is not null) imgMain.Sprite = ShopArt.Get(Runtime, SpShop[Math.Clamp(n, 0, SpShop.Length - 2)]);
         imgAdRemoval?.SetActive(n > 1);
         imgBadge?.Node.SetActive(n is 2 or 4);
-        if (txtBadge is not null) txtBadge.Value = LocalizedUtil.T(TEXT_BEST);
+        if (imgBadge is not null) imgBadge.Sprite = ShopArt.Get(Runtime, ShopArt.BADGE_BEST);
+        if (txtBadge is not null)
+        {
+            txtBadge.OutlineColor = ShopArt.BlueOutline;
+            txtBadge.Value = LocalizedUtil.T(TEXT_BEST);
+        }
         var firstAmount = product.Goods.Count > 0 && product.Goods[0] is XPlugin.Json.JArray row && row.Count > 1 ? row[1].OptInt(0) : 0;
         if (txtMain is not null) txtMain.Value = firstAmount.ToString("N0", CultureInfo.CurrentCulture);
         if (txtPrice is not null) txtPrice.Value = "$" + product.USPrice.ToString("f2", CultureInfo.InvariantCulture);
@@ -56,7 +59,7 @@ public class ShoppingItem : Behaviour
         }
         if (n == 2)
         {
-            if (imgBadge is not null) imgBadge.Color = SpShop[^1];
+            if (imgBadge is not null) imgBadge.Sprite = ShopArt.Get(Runtime, SpShop[^1]);
             if (txtBadge is not null)
             {
                 txtBadge.OutlineColor = HotOutline;
@@ -67,22 +70,19 @@ public class ShoppingItem : Behaviour
 
     internal static ShoppingItem Build(Node parent, int row)
     {
-        var node = ShopWidgets.Panel("Item" + row, parent, ROW_SIZE, Vector3.Zero, ShopWidgets.RowTint);
+        var node = ShopWidgets.Panel("Item" + row, parent, ROW_SIZE + new Vector2(2 * ShopArt.ROW_MARGIN), Vector3.Zero, ShopArt.ROW);
         var item = node.AddBehaviour<ShoppingItem>();
-        var icon = ShopWidgets.Panel("Icon", node, new Vector2(130, 130), new Vector3(-350, 0, 0), StartArt.Gold);
-        item.imgMain = icon.GetBehaviour<Image>();
-        ShopWidgets.Label("Coin", icon, new Vector2(110, 110), Vector3.Zero, 64, StartArt.Cream, "$").OutlineWidth = 2;
-        item.txtMain = ShopWidgets.Label("Amount", node, new Vector2(380, 110), new Vector3(-80, 0, 0), 60, ShopWidgets.RowText);
+        item.imgMain = ShopWidgets.Picture("Icon", node, new Vector2(156, 156), new Vector3(-345, 6, 0), ShopArt.Coins(1));
+        item.txtMain = ShopWidgets.Outlined("Amount", node, new Vector2(340, 110), new Vector3(-90, 0, 0), 66, ShopArt.AmountGold, ShopArt.DeepBrown, 4);
         item.txtMain.Alignment = HorizontalAlignment.Left;
-        var noAds = ShopWidgets.Label("NoAds", node, new Vector2(200, 40), new Vector3(-80, -58, 0), 26, ShopWidgets.BadgeTint, "AD");
-        item.imgAdRemoval = noAds.Node;
-        item.btnBuy = ShopWidgets.Button("Buy", node, new Vector2(250, 110), new Vector3(290, 0, 0), ShopWidgets.PriceTint, "");
+        item.imgAdRemoval = ShopWidgets.Picture("NoAds", node, new Vector2(88, 88), new Vector3(112, 0, 0), ShopArt.NO_ADS).Node;
+        item.btnBuy = ShopWidgets.Button("Buy", node, new Vector2(262, 124), new Vector3(292, 0, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, "", 50);
         item.txtPrice = item.btnBuy.Node.GetBehaviourInChildren<Text>();
-        var badge = ShopWidgets.Panel("Badge", node, new Vector2(190, 56), new Vector3(-330, 70, 0), StartArt.GoldDeep);
-        badge.LocalEulerAngles = new Vector3(0, 0, 8);
-        item.imgBadge = badge.GetBehaviour<Image>();
-        item.txtBadge = ShopWidgets.Label("Text", badge, new Vector2(170, 46), Vector3.Zero, 30, StartArt.Cream);
-        item.txtBadge.OutlineWidth = 2;
+        var badge = new Node("Badge", node) { Size = new Vector2(200, 64), LocalPosition = new Vector3(-318, 72, 0), LocalEulerAngles = new Vector3(0, 0, 8) };
+        item.imgBadge = badge.AddBehaviour<Image>();
+        item.imgBadge.Sprite = ShopArt.Get(node.Runtime, ShopArt.BADGE_BEST);
+        item.imgBadge.RaycastTarget = false;
+        item.txtBadge = ShopWidgets.Outlined("Text", badge, new Vector2(160, 44), new Vector3(8, 0, 0), 32, Color.White, ShopArt.BlueOutline, 3);
         item.btnBuy.Clicked += () => item.Tapped?.Invoke(item);
         return item;
     }

@@ -1,0 +1,326 @@
+using System.Numerics;
+using Summit.Engine;
+using Summit.Engine.Graphics;
+using Summit.Engine.Rendering;
+
+namespace Summit.Game.Screens.Shop;
+
+/// <summary>
+/// The shop screens' painted sprites, one atlas painted on first use. Sizes are design units, so the
+/// sliced borders below are the on-screen corner sizes too.
+/// </summary>
+internal static class ShopArt
+{
+    public const string ATLAS = "UI/Shop";
+    public const string PANEL = "panel";
+    public const string ROW = "row";
+    public const string WELL = "well";
+    public const string BUTTON_GREEN = "btn_green";
+    public const string BUTTON_BLUE = "btn_blue";
+    public const string BUTTON_ORANGE = "btn_orange";
+    public const string BANNER = "banner";
+    public const string BADGE_BEST = "badge_best";
+    public const string BADGE_HOT = "badge_hot";
+    public const string CLOSE = "close";
+    public const string PLAY = "play";
+    public const string PILL = "pill";
+    public const string COIN = "coin";
+    public const string NO_ADS = "noads";
+    public const string RAYS = "rays";
+    public const string COINS_PREFIX = "coins";
+
+    /// <summary>Transparent room around the panel sprite for its shadow; the panel node is that much larger.</summary>
+    public const int PANEL_MARGIN = 36;
+    public const int ROW_MARGIN = 10;
+    public const int BUTTON_MARGIN = 8;
+
+    public static readonly Color Cream = Color.FromHex("#FFF3D6");
+    public static readonly Color AmountGold = Color.FromHex("#FFE48A");
+    public static readonly Color DeepBrown = Color.FromHex("#2A0E04");
+    public static readonly Color GreenOutline = Color.FromHex("#0F4A14");
+    public static readonly Color BlueOutline = Color.FromHex("#0E3A78");
+    public static readonly Color OrangeOutline = Color.FromHex("#7A3A04");
+    public static readonly Color RibbonOutline = Color.FromHex("#6E0A14");
+
+    private static readonly Color GoldLight = Color.FromHex("#FFF0B0");
+    private static readonly Color Gold = Color.FromHex("#F5C33B");
+    private static readonly Color GoldMid = Color.FromHex("#D9961F");
+    private static readonly Color GoldDark = Color.FromHex("#8F5A0E");
+
+    /// <summary>The sprite of this atlas, registering the atlas first if nobody did.</summary>
+    public static Sprite Get(Runtime runtime, string name)
+    {
+        if (runtime.Resources.FindAtlas(ATLAS) is null) runtime.Resources.RegisterAtlas(ATLAS, PaintPage);
+        return runtime.Resources.FindAtlas(ATLAS)!.Find(name)
+            ?? throw new ArgumentException($"The shop atlas has no sprite '{name}'.", nameof(name));
+    }
+
+    /// <summary>The coin pile of a gold pack: bigger packs, taller and more stacks.</summary>
+    public static string Coins(int size) => COINS_PREFIX + Math.Clamp(size, 1, 5);
+
+    /// <summary>Paints and packs every sprite; touches only pixels.</summary>
+    public static AtlasPage PaintPage()
+    {
+        var b = new AtlasBuilder();
+        b.Add(PANEL, 256, 256, PaintPanel, new Vector4(PANEL_MARGIN + 56));
+        b.Add(ROW, 140, 140, p => PaintRow(p, 140, Color.FromHex("#6E2F13"), Color.FromHex("#461909")), new Vector4(ROW_MARGIN + 34));
+        b.Add(WELL, 120, 120, p => PaintRow(p, 120, Color.FromHex("#4A1A09"), Color.FromHex("#3A1306")), new Vector4(ROW_MARGIN + 30));
+        b.Add(BUTTON_GREEN, 140, 120, p => PaintButton(p, 140, 120, "#B4F58C", "#4CBF3E", "#1F7F26", "#12501A"), new Vector4(BUTTON_MARGIN + 34));
+        b.Add(BUTTON_BLUE, 140, 120, p => PaintButton(p, 140, 120, "#A8DCFF", "#3A92E8", "#1B58B0", "#0E3470"), new Vector4(BUTTON_MARGIN + 34));
+        b.Add(BUTTON_ORANGE, 140, 120, p => PaintButton(p, 140, 120, "#FFE08A", "#F6A12A", "#D0650C", "#7A3A04"), new Vector4(BUTTON_MARGIN + 34));
+        b.Add(BANNER, 360, 150, PaintBanner, new Vector4(110, 0, 110, 0));
+        b.Add(BADGE_BEST, 200, 64, p => PaintBadge(p, "#7FC4FF", "#2A6FD8", "#173F8E"));
+        b.Add(BADGE_HOT, 200, 64, p => PaintBadge(p, "#FF8A7A", "#E8283A", "#8E0A18"));
+        b.Add(CLOSE, 120, 120, PaintClose);
+        b.Add(PLAY, 80, 80, PaintPlay);
+        b.Add(PILL, 120, 100, PaintPill, new Vector4(44));
+        b.Add(COIN, 120, 120, p => FrontCoin(p, 60, 60, 48));
+        b.Add(NO_ADS, 160, 160, PaintNoAds);
+        b.Add(RAYS, 256, 256, PaintRays);
+        for (var size = 1; size <= 5; size++)
+        {
+            var pile = size;
+            b.Add(Coins(size), 160, 160, p => PaintCoins(p, pile));
+        }
+        return b.Pack();
+    }
+
+    private static VectorPath Rounded(float x, float y, float w, float h, float r) =>
+        new VectorPath().AddRoundedRect(x, y, w, h, CornerRadii.All(r));
+
+    private static Paint Vertical(float top, float bottom, params GradientStop[] stops) =>
+        Paint.Linear(new Vector2(0, top), new Vector2(0, bottom), stops);
+
+    private static Paint GoldRim(float top, float bottom) => Vertical(top, bottom,
+        new GradientStop(0, GoldLight), new GradientStop(0.3f, Gold), new GradientStop(0.7f, GoldMid), new GradientStop(1, Gold));
+
+    private static void PaintPanel(Painter p)
+    {
+        const float m = PANEL_MARGIN;
+        const float size = 256 - 2 * m;
+        var body = Rounded(m, m - 4, size, size, 46);
+        p.DrawShadow(body, new Color(0, 0, 0, 0.7f), 10, 0, 8);
+        p.FillPath(body, GoldRim(m - 4, m - 4 + size));
+        // A dark line between rim and face keeps the gold crisp against the warm fill.
+        p.FillPath(Rounded(m + 8, m + 4, size - 16, size - 16, 38), Color.FromHex("#5A220C"));
+        p.FillPath(Rounded(m + 11, m + 7, size - 22, size - 22, 35), Vertical(m + 7, m + size - 15,
+            new GradientStop(0, Color.FromHex("#D2763A")), new GradientStop(0.45f, Color.FromHex("#A84A20")), new GradientStop(1, Color.FromHex("#7A2C11"))));
+        p.StrokeRoundedRect(m + 15, m + 11, size - 30, size - 30, 31, 2, Color.FromHex("#FFD58A").WithAlpha(0.35f));
+    }
+
+    private static void PaintRow(Painter p, int size, Color top, Color bottom)
+    {
+        const float m = ROW_MARGIN;
+        var w = size - 2 * m;
+        p.DrawShadow(Rounded(m, m, w, w, 24), new Color(0, 0, 0, 0.5f), 3, 0, 3);
+        p.FillPath(Rounded(m, m - 1, w, w, 24), Vertical(m, m + w, new GradientStop(0, Gold), new GradientStop(1, GoldDark)));
+        p.FillPath(Rounded(m + 3, m + 2, w - 6, w - 6, 21), Vertical(m, m + w, new GradientStop(0, top), new GradientStop(1, bottom)));
+        // Inset look: a dark lip along the top inside edge.
+        p.FillPath(Rounded(m + 3, m + 2, w - 6, 10, 10), new Color(0, 0, 0, 0.18f));
+    }
+
+    private static void PaintButton(Painter p, int width, int height, string light, string mid, string dark, string rim)
+    {
+        const float m = BUTTON_MARGIN;
+        float w = width - 2 * m, h = height - 2 * m - 4;
+        p.DrawShadow(Rounded(m, m, w, h, 30), new Color(0, 0, 0, 0.55f), 3, 0, 4);
+        p.FillPath(Rounded(m, m, w, h, 30), Color.FromHex(rim));
+        p.FillPath(Rounded(m + 3, m + 3, w - 6, h - 8, 27), Vertical(m + 3, m + h - 5,
+            new GradientStop(0, Color.FromHex(light)), new GradientStop(0.45f, Color.FromHex(mid)), new GradientStop(1, Color.FromHex(dark))));
+        // Gloss over the upper half.
+        p.FillPath(Rounded(m + 10, m + 6, w - 20, h * 0.38f, 18), Vertical(m + 6, m + 6 + h * 0.38f,
+            new GradientStop(0, new Color(1, 1, 1, 0.55f)), new GradientStop(1, new Color(1, 1, 1, 0.05f))));
+    }
+
+    private static void PaintBanner(Painter p)
+    {
+        var tailDark = Color.FromHex("#8E1020");
+        var tailFill = Vertical(40, 140, new GradientStop(0, Color.FromHex("#D0303C")), new GradientStop(1, Color.FromHex("#9A1424")));
+        Vector2[] leftTail = [new(6, 46), new(92, 46), new(92, 132), new(6, 132), new(34, 89)];
+        Vector2[] rightTail = [.. leftTail.Select(v => new Vector2(360 - v.X, v.Y))];
+        var shadow = new VectorPath().AddPolygon(leftTail).AddPolygon(rightTail).AddRoundedRect(44, 14, 272, 100, CornerRadii.All(10));
+        p.DrawShadow(shadow, new Color(0, 0, 0, 0.5f), 4, 0, 5);
+        p.FillPolygon(leftTail, tailFill);
+        p.FillPolygon(rightTail, tailFill);
+        // The folds where the band turns back into the tails.
+        p.FillPolygon([new(44, 114), new(92, 114), new(92, 132)], tailDark);
+        p.FillPolygon([new(316, 114), new(268, 114), new(268, 132)], tailDark);
+        p.FillRect(44, 14, 272, 100, GoldRim(14, 114));
+        p.FillRect(44, 20, 272, 88, Vertical(20, 108,
+            new GradientStop(0, Color.FromHex("#FF6A5E")), new GradientStop(0.5f, Color.FromHex("#E22C3A")), new GradientStop(1, Color.FromHex("#A8142A"))));
+        p.FillRect(44, 24, 272, 26, Vertical(24, 50, new GradientStop(0, new Color(1, 1, 1, 0.35f)), new GradientStop(1, new Color(1, 1, 1, 0))));
+    }
+
+    private static void PaintBadge(Painter p, string light, string mid, string dark)
+    {
+        Vector2[] shape = [new(4, 8), new(190, 8), new(196, 14), new(196, 50), new(190, 56), new(4, 56), new(20, 32)];
+        p.DrawShadow(new VectorPath().AddPolygon(shape), new Color(0, 0, 0, 0.45f), 2.5f, 0, 3);
+        p.FillPolygon(shape, GoldRim(8, 56));
+        Vector2[] face = [new(12, 11), new(188, 11), new(193, 16), new(193, 48), new(188, 53), new(12, 53), new(25, 32)];
+        p.FillPolygon(face, Vertical(11, 53, new GradientStop(0, Color.FromHex(light)), new GradientStop(0.45f, Color.FromHex(mid)), new GradientStop(1, Color.FromHex(dark))));
+    }
+
+    private static void PaintClose(Painter p)
+    {
+        var disc = new VectorPath().AddCircle(60, 58, 50);
+        p.DrawShadow(disc, new Color(0, 0, 0, 0.6f), 4, 0, 5);
+        p.FillPath(disc, GoldRim(8, 108));
+        p.FillCircle(60, 58, 42, Vertical(16, 100,
+            new GradientStop(0, Color.FromHex("#FF7A66")), new GradientStop(0.5f, Color.FromHex("#E42A32")), new GradientStop(1, Color.FromHex("#A00E1E"))));
+        p.FillEllipse(60, 36, 28, 14, Vertical(22, 50, new GradientStop(0, new Color(1, 1, 1, 0.55f)), new GradientStop(1, new Color(1, 1, 1, 0))));
+        const float arm = 17;
+        foreach (var (dy, color) in new[] { (3f, new Color(0.35f, 0, 0.02f, 0.7f)), (0f, Color.White) })
+        {
+            p.DrawLine(new(60 - arm, 58 - arm + dy), new(60 + arm, 58 + arm + dy), 12, color);
+            p.DrawLine(new(60 + arm, 58 - arm + dy), new(60 - arm, 58 + arm + dy), 12, color);
+        }
+    }
+
+    private static void PaintPlay(Painter p)
+    {
+        var disc = new VectorPath().AddCircle(40, 39, 32);
+        p.DrawShadow(disc, new Color(0, 0, 0, 0.45f), 2.5f, 0, 3);
+        p.FillPath(disc, Vertical(7, 71, new GradientStop(0, Color.White), new GradientStop(1, Color.FromHex("#FFE6C0"))));
+        p.StrokeCircle(40, 39, 30, 3, Color.FromHex("#C8600C"));
+        p.FillPolygon([new(32, 24), new(56, 39), new(32, 54)], Color.FromHex("#E2571A"));
+    }
+
+    private static void PaintPill(Painter p)
+    {
+        p.FillPath(Rounded(4, 6, 112, 88, 44), GoldRim(6, 94));
+        p.FillPath(Rounded(8, 10, 104, 80, 40), Vertical(10, 90, new GradientStop(0, Color.FromHex("#2A0E04")), new GradientStop(1, Color.FromHex("#5A240C"))));
+        p.FillPath(Rounded(8, 10, 104, 14, 14), new Color(0, 0, 0, 0.3f));
+    }
+
+    /// <summary>A coin seen face on: rim, recessed face and an embossed star.</summary>
+    private static void FrontCoin(Painter p, float cx, float cy, float r)
+    {
+        p.DrawShadow(new VectorPath().AddCircle(cx, cy, r), new Color(0, 0, 0, 0.45f), r * 0.08f, 0, r * 0.08f);
+        p.FillCircle(cx, cy, r, Paint.Linear(new Vector2(cx - r, cy - r), new Vector2(cx + r, cy + r),
+            new GradientStop(0, GoldLight), new GradientStop(0.4f, Gold), new GradientStop(1, GoldDark)));
+        p.FillCircle(cx, cy, r * 0.78f, Paint.Linear(new Vector2(cx + r, cy + r), new Vector2(cx - r, cy - r),
+            new GradientStop(0, GoldLight), new GradientStop(0.5f, Gold), new GradientStop(1, GoldMid)));
+        p.StrokeCircle(cx, cy, r * 0.78f, r * 0.05f, GoldDark.WithAlpha(0.7f));
+        var star = Star(cx, cy + r * 0.03f, r * 0.48f, r * 0.2f);
+        p.FillPolygon(star.Select(v => v + new Vector2(0, r * 0.05f)).ToArray(), GoldDark.WithAlpha(0.8f));
+        p.FillPolygon(star, Vertical(cy - r * 0.5f, cy + r * 0.5f, new GradientStop(0, Color.White), new GradientStop(1, Gold)));
+        p.FillEllipse(cx - r * 0.35f, cy - r * 0.5f, r * 0.22f, r * 0.1f, new Color(1, 1, 1, 0.6f));
+    }
+
+    private static Vector2[] Star(float cx, float cy, float outer, float inner)
+    {
+        var points = new Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var a = -MathF.PI / 2 + i * MathF.PI / 5;
+            var r = i % 2 == 0 ? outer : inner;
+            points[i] = new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
+        }
+        return points;
+    }
+
+    /// <summary>A stack of coins seen from slightly above, bottom coin resting at <paramref name="baseY"/>.</summary>
+    private static void CoinStack(Painter p, float cx, float baseY, int count, float rx)
+    {
+        var ry = rx * 0.42f;
+        var t = rx * 0.3f;
+        var edge = Paint.Linear(new Vector2(cx - rx, 0), new Vector2(cx + rx, 0),
+            new GradientStop(0, GoldMid), new GradientStop(0.35f, Gold), new GradientStop(1, GoldDark));
+        p.DrawShadow(new VectorPath().AddEllipse(cx, baseY, rx * 1.05f, ry), new Color(0, 0, 0, 0.5f), 3, 0, 1);
+        for (var i = 0; i < count; i++)
+        {
+            var top = baseY - t - i * t;
+            p.FillEllipse(cx, top + t, rx, ry, edge);
+            p.FillRect(cx - rx, top, 2 * rx, t, edge);
+            p.StrokeEllipse(cx, top + t, rx, ry, 1.2f, GoldDark.WithAlpha(0.6f));
+            p.FillEllipse(cx, top, rx, ry, Vertical(top - ry, top + ry, new GradientStop(0, GoldLight), new GradientStop(1, Gold)));
+            p.StrokeEllipse(cx, top, rx * 0.72f, ry * 0.72f, 1.5f, GoldMid);
+        }
+    }
+
+    private static void PaintCoins(Painter p, int size)
+    {
+        switch (size)
+        {
+            case 1:
+                CoinStack(p, 80, 118, 3, 40);
+                FrontCoin(p, 96, 70, 30);
+                break;
+            case 2:
+                CoinStack(p, 56, 124, 4, 34);
+                CoinStack(p, 104, 134, 6, 34);
+                break;
+            case 3:
+                CoinStack(p, 42, 122, 5, 30);
+                CoinStack(p, 118, 122, 6, 30);
+                CoinStack(p, 80, 142, 8, 30);
+                break;
+            case 4:
+                CoinStack(p, 40, 120, 6, 29);
+                CoinStack(p, 120, 120, 8, 29);
+                CoinStack(p, 80, 144, 10, 29);
+                FrontCoin(p, 128, 124, 24);
+                break;
+            default:
+                CoinStack(p, 38, 118, 8, 28);
+                CoinStack(p, 122, 118, 9, 28);
+                CoinStack(p, 80, 146, 12, 28);
+                FrontCoin(p, 32, 126, 24);
+                FrontCoin(p, 130, 124, 26);
+                Sparkle(p, 136, 22, 14);
+                Sparkle(p, 22, 40, 10);
+                break;
+        }
+    }
+
+    private static void Sparkle(Painter p, float cx, float cy, float r)
+    {
+        p.FillCircle(cx, cy, r * 0.9f, Paint.Radial(new Vector2(cx, cy), r * 0.9f, new Color(1, 1, 0.85f, 0.8f), new Color(1, 1, 0.8f, 0)));
+        p.FillPolygon([new(cx, cy - r), new(cx + r * 0.2f, cy - r * 0.2f), new(cx + r, cy), new(cx + r * 0.2f, cy + r * 0.2f),
+            new(cx, cy + r), new(cx - r * 0.2f, cy + r * 0.2f), new(cx - r, cy), new(cx - r * 0.2f, cy - r * 0.2f)], Color.White);
+    }
+
+    /// <summary>An "AD" board struck through by a red prohibition ring.</summary>
+    private static void PaintNoAds(Painter p)
+    {
+        // A light disc behind the sign keeps it readable on the dark rows.
+        p.FillCircle(80, 80, 64, Vertical(16, 144, new GradientStop(0, Color.White), new GradientStop(1, Color.FromHex("#FFE9C4"))));
+        var board = Rounded(26, 42, 108, 76, 12);
+        p.DrawShadow(board, new Color(0, 0, 0, 0.4f), 3, 0, 3);
+        p.FillPath(board, Vertical(42, 118, new GradientStop(0, Color.White), new GradientStop(1, Color.FromHex("#E6E0D4"))));
+        p.StrokeRoundedRect(26, 42, 108, 76, 12, 3, Color.FromHex("#3A3A48"));
+        var ink = Color.FromHex("#3A3A48");
+        // Letter A.
+        p.StrokePolyline([new(40, 104), new(56, 58), new(72, 104)], 9, ink);
+        p.DrawLine(new(47, 88), new(65, 88), 8, ink);
+        // Letter D: a stem and a bowl.
+        var bowl = new List<Vector2> { new(86, 58) };
+        for (var i = 0; i <= 16; i++)
+        {
+            var a = -MathF.PI / 2 + i * MathF.PI / 16;
+            bowl.Add(new Vector2(96 + 24 * MathF.Cos(a), 81 + 23 * MathF.Sin(a)));
+        }
+        bowl.Add(new Vector2(86, 104));
+        p.StrokePolyline(bowl, 8, ink, closed: true);
+        var ring = new VectorPath().AddCircle(80, 80, 70).AddCircle(80, 80, 58);
+        p.DrawShadow(ring, new Color(0, 0, 0, 0.4f), 3, 0, 3);
+        var red = Vertical(10, 150, new GradientStop(0, Color.FromHex("#FF5A4A")), new GradientStop(1, Color.FromHex("#B8101E")));
+        p.FillPath(ring, red, FillRule.EvenOdd);
+        var d = 58 * 0.7071f;
+        p.DrawLine(new(80 - d, 80 - d), new(80 + d, 80 + d), 12, red);
+    }
+
+    private static void PaintRays(Painter p)
+    {
+        var centre = new Vector2(128, 128);
+        var glow = Paint.Radial(centre, 126, new GradientStop(0, new Color(1, 0.95f, 0.7f, 0.9f)), new GradientStop(0.5f, new Color(1, 0.85f, 0.4f, 0.35f)), new GradientStop(1, new Color(1, 0.8f, 0.3f, 0)));
+        const int count = 14;
+        for (var i = 0; i < count; i++)
+        {
+            var a0 = i * MathF.Tau / count;
+            var a1 = a0 + MathF.Tau / count * 0.45f;
+            p.FillPolygon([centre, centre + 130 * new Vector2(MathF.Cos(a0), MathF.Sin(a0)), centre + 130 * new Vector2(MathF.Cos(a1), MathF.Sin(a1))], glow);
+        }
+        p.FillCircle(128, 128, 90, Paint.Radial(centre, 90, new Color(1, 0.95f, 0.75f, 0.7f), new Color(1, 0.9f, 0.6f, 0)));
+    }
+}
