@@ -70,14 +70,14 @@ internal static class CardPainter
     }
 
     private static void PaintShadow(Painter p) =>
-        p.DrawShadow(ArtShapes.Card(SHADOW_MARGIN, SHADOW_MARGIN + 5, W, H, R), new Color(0, 0.04f, 0.02f, 0.55f), 5.5f);
+        p.DrawShadow(ArtShapes.Card(SHADOW_MARGIN - 1, SHADOW_MARGIN + 5, W + 2, H + 2, R), new Color(0, 0.03f, 0.01f, 0.72f), 5f);
 
     private static void PaintHighlight(Painter p)
     {
         const float m = HIGHLIGHT_MARGIN;
-        var ring = ArtShapes.Ring(m - 6, m - 6, W + 12, H + 12, R + 6, 5);
-        p.DrawShadow(ring, ArtPalette.Highlight.WithAlpha(0.95f), 3.5f);
-        p.FillPath(ArtShapes.Ring(m - 4, m - 4, W + 8, H + 8, R + 4, 3.5f), ArtShapes.Gradient(new Vector2(0, 0), new Vector2(0, H + 2 * m),
+        var ring = ArtShapes.Ring(m - 8, m - 8, W + 16, H + 16, R + 8, 8);
+        p.DrawShadow(ring, ArtPalette.Highlight, 3.5f);
+        p.FillPath(ArtShapes.Ring(m - 5, m - 5, W + 10, H + 10, R + 5, 5), ArtShapes.Gradient(new Vector2(0, 0), new Vector2(0, H + 2 * m),
             ArtPalette.GoldLight, ArtPalette.Highlight));
     }
 
@@ -95,8 +95,8 @@ internal static class CardPainter
 
     private static void PaintDoubleSplit(Painter p)
     {
-        var from = new Vector2(W * 0.18f, H * 0.78f);
-        var to = new Vector2(W * 0.82f, H * 0.22f);
+        var from = new Vector2(W * 0.26f, H * 0.72f);
+        var to = new Vector2(W * 0.74f, H * 0.28f);
         p.DrawLine(from, to, 2, new Color(0.45f, 0.35f, 0.6f, 0.55f));
         var mid = (from + to) / 2;
         p.FillPolygon([mid + new Vector2(0, -7), mid + new Vector2(7, 0), mid + new Vector2(0, 7), mid + new Vector2(-7, 0)], Color.FromHex("#7B4FC4"));

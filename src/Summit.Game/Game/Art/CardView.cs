@@ -15,6 +15,9 @@ public class CardView : Behaviour
     /// <summary>The ring's opacity on a playable card that is not the highlighted one.</summary>
     public const float PLAYABLE_RING_ALPHA = 0.45f;
 
+    /// <summary>Outline added to the rank and suit glyphs, in design units.</summary>
+    public const float RANK_WEIGHT = 1.2f;
+
     private CardLook _look = new(1, CardSuit.Spades);
     private bool _faceUp = true;
     private bool _playable;
@@ -177,6 +180,7 @@ public class CardView : Behaviour
         var text = new Node(name, parent).AddBehaviour<Text>();
         text.Wrap = false;
         text.ShrinkToFit = true;
+        text.OutlineWidth = RANK_WEIGHT;
         Place(text, slot);
         return text;
     }
@@ -194,6 +198,8 @@ public class CardView : Behaviour
         text.Node.SetActive(shown);
         text.Value = value;
         text.Color = ink;
+        // The packaged face has no bold; a thin outline in the ink gives the indices weight.
+        text.OutlineColor = ink;
     }
 
     private void Set<T>(ref T field, T value)

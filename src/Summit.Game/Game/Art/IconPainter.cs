@@ -29,6 +29,7 @@ internal static class IconPainter
 
     private static void PaintWild(Painter p, Color[] bands, Color light, Color mid, Color dark)
     {
+        PaintHalo(p, mid);
         var c = new Vector2(52, 66);
         for (var i = 0; i < bands.Length; i++)
             p.StrokePolyline(ArtShapes.Arc(c, 46 - i * 4.2f, 180, 360, 26), 4.6f, bands[i]);
@@ -44,6 +45,7 @@ internal static class IconPainter
 
     private static void PaintHammer(Painter p)
     {
+        PaintHalo(p, ArtPalette.Steel);
         const float angle = 40;
         var c = new Vector2(52, 54);
         var up = new Vector2(MathF.Sin(angle * MathF.PI / 180), -MathF.Cos(angle * MathF.PI / 180));
@@ -66,10 +68,16 @@ internal static class IconPainter
 
     private static void PaintGold(Painter p)
     {
+        PaintHalo(p, ArtPalette.Gold);
         PaintCoin(p, new Vector2(34, 64), 25);
         PaintCoin(p, new Vector2(70, 64), 25);
         PaintCoin(p, new Vector2(52, 40), 28);
     }
+
+    /// <summary>A soft glow behind an icon so it fills the card's face.</summary>
+    private static void PaintHalo(Painter p, Color colour) =>
+        p.FillCircle(ICON_SIZE / 2f, ICON_SIZE / 2f, ICON_SIZE / 2f, Paint.Radial(new Vector2(ICON_SIZE / 2f, ICON_SIZE / 2f), ICON_SIZE / 2f,
+            new GradientStop(0, colour.WithAlpha(0.3f)), new GradientStop(0.6f, colour.WithAlpha(0.12f)), new GradientStop(1, colour.WithAlpha(0))));
 
     internal static void PaintCoin(Painter p, Vector2 c, float r)
     {
@@ -85,6 +93,7 @@ internal static class IconPainter
 
     private static void PaintExtraTwo(Painter p)
     {
+        PaintHalo(p, Color.FromHex("#56C271"));
         foreach (var (x, angle) in new[] { (38f, -14f), (64f, 12f) })
         {
             var card = ArtShapes.Box(new Vector2(x, 44), 42, 60, angle);

@@ -20,9 +20,9 @@ internal static class OverlayPainter
 
     private static void PaintChain(Painter p)
     {
-        PaintChainLine(p, new Vector2(16, 30), new Vector2(W - 16, H - 30));
-        PaintChainLine(p, new Vector2(W - 16, 30), new Vector2(16, H - 30));
-        PaintPadlock(p, new Vector2(W / 2, H / 2 + 4));
+        PaintChainLine(p, new Vector2(10, 92), new Vector2(W - 10, H - 22));
+        PaintChainLine(p, new Vector2(W - 10, 92), new Vector2(10, H - 22));
+        PaintPadlock(p, new Vector2(W / 2, (92 + H - 22) / 2f - 4));
     }
 
     private static void PaintChainLine(Painter p, Vector2 from, Vector2 to)
@@ -70,8 +70,8 @@ internal static class OverlayPainter
     {
         var image = p.Target;
         p.FillRect(0, 0, W, H, Paint.Linear(new Vector2(0, 0), new Vector2(W, H),
-            new GradientStop(0, new Color(0.9f, 0.98f, 1f, 0.82f)), new GradientStop(0.5f, new Color(0.68f, 0.88f, 0.98f, 0.66f)),
-            new GradientStop(1, new Color(0.5f, 0.78f, 0.95f, 0.78f))));
+            new GradientStop(0, new Color(0.9f, 0.98f, 1f, 0.6f)), new GradientStop(0.5f, new Color(0.68f, 0.88f, 0.98f, 0.42f)),
+            new GradientStop(1, new Color(0.5f, 0.78f, 0.95f, 0.58f))));
         // Gleams across the surface.
         p.FillPolygon([new(-10, 70), new(70, -10), new(96, -10), new(-10, 96)], Color.White.WithAlpha(0.28f));
         p.FillPolygon([new(30, H + 10), new(W + 10, 40), new(W + 10, 52), new(42, H + 10)], Color.White.WithAlpha(0.22f));
@@ -80,7 +80,7 @@ internal static class OverlayPainter
             for (var x = 0; x < image.Width; x++)
             {
                 var edge = MathF.Min(MathF.Min(x, W - 1 - x), MathF.Min(y, H - 1 - y));
-                var frost = MathF.Max(0, 1 - edge / 26f) * 0.45f + (ArtShapes.Grain(x, y, 7) > 0.93f ? 0.3f : 0);
+                var frost = MathF.Max(0, 1 - edge / 22f) * 0.4f + (ArtShapes.Grain(x, y, 7) > 0.93f ? 0.3f : 0);
                 if (frost > 0) ArtShapes.Whiten(image.Pixels, (y * image.Width + x) * 4, frost);
             }
         foreach (var (c, r) in new[] { (new Vector2(18, 18), 14f), (new Vector2(W - 20, H - 22), 16f), (new Vector2(W - 16, 30), 9f) })
