@@ -13,7 +13,7 @@ namespace Summit.Game.Game.Art;
 public class CardView : Behaviour
 {
     /// <summary>The ring's opacity on a playable card that is not the highlighted one.</summary>
-    public const float PLAYABLE_RING_ALPHA = 0.45f;
+    public const float PLAYABLE_RING_ALPHA = 0.6f;
 
     /// <summary>Outline added to the rank and suit glyphs, in design units.</summary>
     public const float RANK_WEIGHT = 1.2f;
