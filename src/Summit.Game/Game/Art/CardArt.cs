@@ -1,0 +1,95 @@
+using Summit.Engine;
+using Summit.Engine.Graphics;
+using Summit.Engine.Rendering;
+
+namespace Summit.Game.Game.Art;
+
+/// <summary>
+/// The card game's painted atlas: faces, backs, shadows, the marks of every special kind, the felt
+/// table and the reward sprites. Painted at design size, so one design unit is one texel.
+/// </summary>
+public static class CardArt
+{
+    public const string ATLAS = "Atlas/Cards";
+
+    public const string FACE = "face";
+    public const string BACK = "back";
+    public const string SHADOW = "shadow";
+    public const string HIGHLIGHT = "highlight";
+    public const string DIM = "dim";
+    public const string WILD = "wild";
+    public const string WILD_RED = "wild_red";
+    public const string WILD_BLUE = "wild_blue";
+    public const string CHAIN = "chain";
+    public const string ICE = "ice";
+    public const string ICE_CRACKED = "ice_cracked";
+    public const string HAMMER = "hammer";
+    public const string GOLD = "gold";
+    public const string EXTRA_TWO = "extra_two";
+    public const string ARROW_UP = "arrow_up";
+    public const string ARROW_DOWN = "arrow_down";
+    public const string DOUBLE_BADGE = "double_badge";
+    public const string DOUBLE_SPLIT = "double_split";
+    public const string COLOR_RED = "color_red";
+    public const string COLOR_BLUE = "color_blue";
+    public const string FELT = "felt";
+    public const string DECK_SLOT = "deck_slot";
+    public const string HAND_SLOT = "hand_slot";
+    public const string STAR = "star";
+    public const string COIN = "coin";
+
+    /// <summary>Every sprite the atlas holds.</summary>
+    public static readonly IReadOnlyList<string> SpriteNames =
+    [
+        FACE, BACK, SHADOW, HIGHLIGHT, DIM, WILD, WILD_RED, WILD_BLUE, CHAIN, ICE, ICE_CRACKED, HAMMER, GOLD,
+        EXTRA_TWO, ARROW_UP, ARROW_DOWN, DOUBLE_BADGE, DOUBLE_SPLIT, COLOR_RED, COLOR_BLUE, FELT, DECK_SLOT,
+        HAND_SLOT, STAR, COIN,
+    ];
+
+    public const int CARD_WIDTH = 144;
+    public const int CARD_HEIGHT = 200;
+    public const float CORNER_RADIUS = 12;
+
+    /// <summary>How far the shadow sprite reaches past the card on each side.</summary>
+    public const int SHADOW_MARGIN = 18;
+
+    /// <summary>How far the highlight ring reaches past the card on each side.</summary>
+    public const int HIGHLIGHT_MARGIN = 14;
+
+    /// <summary>How far the slot outlines reach past a card on each side.</summary>
+    public const int SLOT_MARGIN = 8;
+
+    public const int ICON_SIZE = 104;
+    public const int BADGE_SIZE = 46;
+    public const int STAR_SIZE = 96;
+    public const int COIN_SIZE = 64;
+
+    /// <summary>The felt is painted small and stretched over the design space; it holds no detail to lose.</summary>
+    public const int FELT_WIDTH = 270;
+    public const int FELT_HEIGHT = 480;
+
+    /// <summary>
+    /// Registers the atlas, uploaded on first use. <paramref name="painted"/> is a page already being
+    /// painted on a worker; without one it is painted on the spot.
+    /// </summary>
+    public static void Register(Runtime runtime, Task<AtlasPage>? painted = null) =>
+        runtime.Resources.RegisterAtlas(ATLAS, painted is null ? PaintPage : () => painted.GetAwaiter().GetResult());
+
+    /// <summary>A sprite of this atlas, registering the atlas first if nobody did; null for an unknown name.</summary>
+    public static Sprite? Get(Runtime runtime, string name)
+    {
+        if (runtime.Resources.FindAtlas(ATLAS) is null) Register(runtime);
+        return runtime.Resources.FindAtlas(ATLAS)?.Find(name);
+    }
+
+    /// <summary>Paints and packs the atlas; touches only pixels, so any thread may call it.</summary>
+    public static AtlasPage PaintPage()
+    {
+        var b = new AtlasBuilder();
+        CardPainter.AddTo(b);
+        IconPainter.AddTo(b);
+        OverlayPainter.AddTo(b);
+        TablePainter.AddTo(b);
+        return b.Pack();
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Summit.Engine.Graphics;
+using Summit.Engine.Rendering;
+using static Summit.Game.Game.Art.CardArt;
+
+namespace Summit.Game.Game.Art;
+
+/// <summary>The felt table and the outlines of the deck and hand-pile places.</summary>
+internal static class TablePainter
+{
+    private const float SLOT_W = CARD_WIDTH + 2 * SLOT_MARGIN;
+    private const float SLOT_H = CARD_HEIGHT + 2 * SLOT_MARGIN;
+
+    public static void AddTo(AtlasBuilder b)
+    {
+        b.Add(FELT, FELT_WIDTH, FELT_HEIGHT, PaintFelt);
+        b.Add(DECK_SLOT, (int)SLOT_W, (int)SLOT_H, PaintDeckSlot);
+        b.Add(HAND_SLOT, (int)SLOT_W, (int)SLOT_H, PaintHandSlot);
+    }
+
+    private static void PaintFelt(Painter p)
+    {
+        var image = p.Target;
+        var px = image.Pixels;
+        var centre = new Vector2(FELT_WIDTH * 0.5f, FELT_HEIGHT * 0.42f);
+        var reach = new Vector2(FELT_WIDTH * 0.78f, FELT_HEIGHT * 0.7f);
+        Color light = ArtPalette.Felt, deep = ArtPalette.FeltDeep;
+        for (var y = 0; y < FELT_HEIGHT; y++)
+            for (var x = 0; x < FELT_WIDTH; x++)
+            {
+                var d = (new Vector2(x + 0.5f, y + 0.5f) - centre) / reach;
+                var t = MathF.Min(1, d.Length());
+                // A soft glow in the middle, then a vignette that deepens sharply near the corners.
+                var shade = t * t * (3 - 2 * t);
+                var grain = (ArtShapes.Grain(x, y, 3) - 0.5f) * 0.05f + (ArtShapes.Grain(x / 3, y / 3, 5) - 0.5f) * 0.04f;
+                var k = 1 + grain;
+                var i = (y * FELT_WIDTH + x) * 4;
+                px[i] = Byte((light.R + (deep.R - light.R) * shade) * k);
+                px[i + 1] = Byte((light.G + (deep.G - light.G) * shade) * k);
+                px[i + 2] = Byte((light.B + (deep.B - light.B) * shade) * k);
+                px[i + 3] = 255;
+            }
+    }
+
+    private static void PaintDeckSlot(Painter p)
+    {
+        PaintSlotBase(p);
+        var outline = new VectorPath().AddRoundedRect(4, 4, SLOT_W - 8, SLOT_H - 8, CornerRadii.All(CORNER_RADIUS + 2)).Contour(0);
+        foreach (var dash in ArtShapes.Dashes(outline, 11, 7)) p.StrokePolyline(dash, 3, Color.White.WithAlpha(0.5f));
+        var c = new Vector2(SLOT_W / 2, SLOT_H / 2 + 8);
+        p.FillPolygon([c + new Vector2(-34, 20), c + new Vector2(-10, -18), c + new Vector2(2, -4), c + new Vector2(12, -14), c + new Vector2(34, 20)],
+            Color.White.WithAlpha(0.16f));
+    }
+
+    private static void PaintHandSlot(Painter p)
+    {
+        PaintSlotBase(p);
+        p.FillPath(ArtShapes.Ring(3, 3, SLOT_W - 6, SLOT_H - 6, CORNER_RADIUS + 3, 3), Color.White.WithAlpha(0.42f));
+        p.FillPolygon(ArtShapes.Star(new Vector2(SLOT_W / 2, SLOT_H / 2 + 2), 30, 13), Color.White.WithAlpha(0.14f));
+    }
+
+    private static void PaintSlotBase(Painter p) =>
+        p.FillPath(ArtShapes.Card(3, 3, SLOT_W - 6, SLOT_H - 6, CORNER_RADIUS + 3), new Color(0, 0.06f, 0.03f, 0.22f));
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255 + 0.5f), 0, 255);
+}
