@@ -19,6 +19,8 @@ internal static class ProgressAssets
     {
         var assets = GameFixture.CopyAssets();
         File.WriteAllText(Path.Combine(assets, "Data.json"), data);
+        // Replace the packaged levels so the level count is the one asked for.
+        if (Directory.Exists(Path.Combine(assets, "LevelData"))) Directory.Delete(Path.Combine(assets, "LevelData"), recursive: true);
         Directory.CreateDirectory(Path.Combine(assets, "LevelData"));
         for (var level = 1; level <= levels; level++) File.WriteAllText(Path.Combine(assets, "LevelData", level + ".json"), "{}");
         return assets;

@@ -1,0 +1,8 @@
+namespace Summit.Game.Game;
+
+public enum MoveKind
+{
+    Deal,
+    Clear,
+    TapHammer,
+}

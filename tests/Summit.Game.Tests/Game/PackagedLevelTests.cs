@@ -1,0 +1,106 @@
+using Summit.Engine.Headless;
+using Summit.Engine.Timing;
+using Summit.Game.Game;
+using Summit.Game.Progress;
+
+namespace Summit.Game.Tests.Game;
+
+public class PackagedLevelTests
+{
+    public const int LEVEL_COUNT = 10;
+
+    public static TheoryData<int, ulong> LevelsAndSeeds()
+    {
+        var data = new TheoryData<int, ulong>();
+        for (var level = 1; level <= LEVEL_COUNT; level++)
+        {
+            foreach (var seed in new ulong[] { 1, 2, 3 }) data.Add(level, seed);
+        }
+        return data;
+    }
+
+    public static TheoryData<int> Levels() => [.. Enumerable.Range(1, LEVEL_COUNT)];
+
+    private static readonly CollectComboData[] COMBO_ROWS =
+    [
+        new(1, ComboRewardType.Gold, 20, 4), new(2, ComboRewardType.ExtraOneCard, 1, 5), new(3, ComboRewardType.WildCard, 1, 6),
+    ];
+
+    private static GameOptions OptionsFor(int level) => new()
+    {
+        Level = level,
+        StartTutorialFinished = level > 1,
+        WildTutorialFinished = level > 3,
+        ComboRewards = COMBO_ROWS,
+    };
+
+    private static LevelData Load(int level)
+    {
+        using var headless = new HeadlessRuntime();
+        return LevelReader.Load(level);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_packaged_level_loads_obeys_the_format_and_fits_the_table(int level)
+    {
+        var data = Load(level);
+        Assert.InRange(data.DeckSize, 10, 24);
+        Assert.All(data.TableCardData, c => Assert.True(TableArea.Fits(c.Pos), $"card {c.QueueID} leaves the table"));
+        var ids = data.TableCardData.Select((c, i) => (c.QueueID, i)).ToDictionary(p => p.QueueID, p => p.i);
+        foreach (var (card, index) in data.TableCardData.Select((c, i) => (c, i)))
+        {
+            // A covering card is drawn later, so it is listed later.
+            Assert.All(card.CoverCardsIDList, id => Assert.True(ids[id] > index));
+        }
+        var kinds = data.TableCardData.Select(c => c.SpecialType).ToList();
+        Assert.Equal(kinds.Count(k => k == CardType.Hammer), kinds.Count(k => k == CardType.Ice));
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsAndSeeds))]
+    public void Every_packaged_level_can_be_won_without_boosters(int level, ulong seed)
+    {
+        var state = GameState.Create(Load(level), OptionsFor(level), new Pcg32Random(seed));
+        state.Open();
+        Assert.NotNull(LevelSolver.FindWin(state, seed));
+    }
+
+    [Fact]
+    public void Levels_bring_in_one_special_kind_at_a_time_from_level_four()
+    {
+        var seen = new HashSet<CardType> { CardType.Normal };
+        for (var level = 1; level <= LEVEL_COUNT; level++)
+        {
+            var fresh = Load(level).TableCardData.Select(c => c.SpecialType is CardType.NormalBlue ? CardType.NormalRed : c.SpecialType is CardType.Hammer ? CardType.Ice : c.SpecialType is CardType.NumDown ? CardType.NumUp : c.SpecialType)
+                .Where(seen.Add).ToList();
+            Assert.Equal(level < 4 ? 0 : 1, fresh.Count);
+        }
+    }
+
+    [Fact]
+    public void Level_one_shows_a_face_up_two_that_the_opening_card_takes()
+    {
+        var state = GameState.Create(Load(1), OptionsFor(1), new Pcg32Random(1));
+        state.Open();
+        var two = state.Table.First(c => c.Num == 2);
+        Assert.True(two.IsFront && state.CanCollect(two));
+        // The tutorial refuses the deck while the 2 can be cleared.
+        Assert.False(state.Deal().Done);
+    }
+
+    [Theory]
+    [InlineData(1ul)]
+    [InlineData(2ul)]
+    public void Level_three_runs_out_of_moves_after_a_clear_so_the_wild_hint_shows(ulong seed)
+    {
+        var state = GameState.Create(Load(3), OptionsFor(3), new Pcg32Random(seed));
+        state.Open();
+        var hinted = false;
+        while (!state.IsWon && !hinted && GameMoves.LegalMoves(state) is { Count: > 0 } moves)
+        {
+            hinted = GameMoves.Apply(state, moves[0]).Has(GameEventKind.WildHintDue);
+        }
+        Assert.True(hinted);
+    }
+}

@@ -1,0 +1,138 @@
+using Summit.Game.Game;
+using static Summit.Game.Game.CardType;
+using static Summit.Game.Tests.Game.TestLevel;
+
+namespace Summit.Game.Tests.Game;
+
+public class SpecialCardTests
+{
+    [Fact]
+    public void A_gold_card_pays_once_when_uncovered_and_its_departure_can_win_the_level()
+    {
+        var state = Open(Level(3, ["2#6", "1#10"], CoveredBy(Card(1, 0, Gold), 2), Card(2, 5), Card(3, 9)));
+        var clear = state.TryClear(state.Table(2));
+        Assert.Equal(1 + GameState.GOLD_CARD_REWARD_COUNT, state.TotalGold);
+        Assert.Single(clear.Events, e => e.Kind == GameEventKind.Consumed);
+        Assert.Null(state.FindTableCard(1));
+
+        // The last departure is a consumed card: the level still ends.
+        var last = Open(Level(3, ["2#6"], CoveredBy(Card(1, 0, Gold), 2), Card(2, 5)));
+        Assert.True(last.TryClear(last.Table(2)).Has(GameEventKind.Won));
+        Assert.True(last.IsWon);
+    }
+
+    [Fact]
+    public void An_extra_two_card_adds_two_deck_cards_below_the_top_and_clears_the_history()
+    {
+        var state = Open(Level(3, ["2#6"], CoveredBy(Card(1, 0, ExtraTwo), 2), Card(2, 5), Card(3, 12)));
+        var top = state.Deck[^1];
+        state.TryClear(state.Table(2));
+        Assert.Equal(4, state.Deck.Count);
+        Assert.Same(top, state.Deck[^1]);
+        Assert.Empty(state.Commands);
+        Assert.False(state.CanUndo);
+    }
+
+    [Fact]
+    public void A_wild_table_card_is_inert_until_the_first_collect_then_goes_on_anything_and_takes_anything()
+    {
+        var state = Open(Level(3, ["2#6"], Card(1, 0, Wild), Card(2, 5), Card(3, 11)));
+        Assert.False(state.CanCollect(state.Table(1)));
+        state.TryClear(state.Table(2));
+        Assert.True(state.TryClear(state.Table(1)).Done);
+        Assert.True(state.TryClear(state.Table(3)).Done); // a J on the wild
+    }
+
+    [Fact]
+    public void A_chained_card_is_cut_by_a_matching_goal_card_which_leaves_the_hand_pile()
+    {
+        var state = Open(Level(3, ["2#10", "1#6"], Card(1, 7, Chain), Card(2, 2)));
+        Assert.True(state.TryClear(state.Table(1)).Has(GameEventKind.ChainShaken));
+        var ten = state.GoalCard;
+        var deal = state.Deal();
+        var cut = Assert.Single(deal.Events, e => e.Kind == GameEventKind.ChainCut);
+        Assert.Equal((6, 1), (cut.Card!.Num, cut.Other!.QueueID));
+        Assert.Same(ten, state.GoalCard);
+        Assert.Empty(state.Commands);
+        Assert.True(state.Table(1).IsCanClick);
+    }
+
+    [Fact]
+    public void A_cut_that_empties_the_hand_pile_deals_the_next_card_or_offers_five_cards_when_the_deck_is_empty()
+    {
+        var refill = Open(Level(2, ["1#6", "0#3"], Card(1, 7, Chain), Card(2, 12)));
+        Assert.Equal(3, refill.GoalCard!.Num);
+        Assert.Empty(refill.Deck);
+
+        var empty = Open(Level(1, ["0#6"], Card(1, 7, Chain), Card(2, 12)));
+        Assert.Null(empty.GoalCard);
+        Assert.True(empty.ShowExtraFiveBooster);
+        Assert.True(empty.AddExtraFive().Done);
+        Assert.True(empty.Deal().Done);
+    }
+
+    [Fact]
+    public void Each_chain_is_cut_once_even_when_several_goal_cards_match()
+    {
+        var state = Open(Level(4, ["3#6", "2#8", "1#6", "0#12"], Card(1, 7, Chain), Card(2, 7, Chain), Card(3, 1)));
+        var deal = state.Deal(); // hand 6, 8 (after the opening's own cut by the first 6)
+        var cuts = state.Table.Where(c => c.SpecialType == Chain).ToList();
+        Assert.All(cuts, c => Assert.False(c.IsChain));
+        Assert.Empty(state.ChainCards);
+        var cutEvents = deal.Events.Where(e => e.Kind == GameEventKind.ChainCut).Select(e => e.Other!.QueueID).ToList();
+        Assert.Equal(cutEvents.Distinct().Count(), cutEvents.Count);
+        Assert.False(state.Deal().Has(GameEventKind.ChainCut));
+    }
+
+    [Fact]
+    public void A_hammer_breaks_the_oldest_face_up_ice_and_only_the_oldest_hammer_is_used()
+    {
+        var state = Open(Level(3, ["2#6", "1#3"], Card(1, 4, Ice), CoveredBy(Card(2, 0, Hammer), 4), CoveredBy(Card(3, 0, Hammer), 4), Card(4, 5)));
+        Assert.False(state.TryClear(state.Table(1)).Done);
+        var clear = state.TryClear(state.Table(4));
+        var broken = Assert.Single(clear.Events, e => e.Kind == GameEventKind.IceBroken);
+        Assert.Equal((2, 1), (broken.Card!.QueueID, broken.Other!.QueueID));
+        Assert.NotNull(state.FindTableCard(3)); // the second hammer waits for more ice
+        Assert.True(state.TryClear(state.Table(1)).Done); // a 4 on the 5
+        Assert.False(state.TryClear(state.Table(3)).Done);
+    }
+
+    [Theory]
+    [InlineData(NumDown, 1, 13)]
+    [InlineData(NumUp, 13, 1)]
+    [InlineData(NumUp, 6, 7)]
+    public void Number_changing_cards_step_with_every_departure_and_not_back_on_undo(CardType kind, int before, int after)
+    {
+        var state = Open(Level(3, ["2#6"], Card(1, before, kind), Card(2, 5), CoveredBy(Card(3, 9), 2)));
+        state.TryClear(state.Table(2));
+        Assert.Equal(after, state.Table(1).Num);
+        Assert.True(state.Table(3).IsFront);
+        state.Undo();
+        Assert.Equal(after, state.Table(1).Num);
+    }
+
+    [Fact]
+    public void A_collected_number_changing_card_is_plain_for_good()
+    {
+        var state = Open(Level(3, ["2#6"], Card(1, 5, NumUp), Card(2, 12)));
+        state.TryClear(state.Table(1));
+        state.Undo();
+        Assert.Equal(Normal, state.Table(1).SpecialType);
+        state.Deal();
+        Assert.Equal(5, state.Table(1).Num);
+    }
+
+    [Fact]
+    public void A_double_number_goal_takes_a_card_next_to_either_number()
+    {
+        var state = Open(Level(3, ["2#12"], Card(1, 0, DoubleNumAKRed, Summit.Game.Game.CardColorType.HongTao), Card(2, 2), CoveredBy(Card(3, 12), 2)));
+        Assert.True(state.TryClear(state.Table(1)).Done); // on Q via K
+        Assert.True(state.TryClear(state.Table(2)).Done); // a 2 via A
+    }
+
+    private static CardData CoveredBy(CardData card, params int[] covers)
+    {
+        card.CoverCardsIDList.AddRange(covers);
+        return card;
+    }
+}
