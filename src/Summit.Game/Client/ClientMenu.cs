@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Summit.Engine;
 using Summit.Game.Platform;
 using XPlugin.Json;
@@ -17,8 +18,17 @@ public sealed class ClientMenu : ModMenu, IUpdateListener
     public const string LANGUAGE_PREFERENCE = "lang";
     public const long UPDATE_CHECK_INTERVAL = 10800;
 
-    /// <summary>Unix time of the last "no update needed"; 0 until then in every run.</summary>
-    public static long passUpdateTime;
+    private static readonly RuntimeLocal<StrongBox<long>> _passUpdateTime = new();
+
+    /// <summary>
+    /// Unix time of the last "no update needed"; 0 until then in every run. It outlives restarts of
+    /// the game within a run, not the run (each runtime has its own).
+    /// </summary>
+    public static long passUpdateTime
+    {
+        get => _passUpdateTime.GetOrCreate(static () => new StrongBox<long>()).Value;
+        set => _passUpdateTime.GetOrCreate(static () => new StrongBox<long>()).Value = value;
+    }
 
     /// <summary>0 no patch; 1 a patch is being applied; 2 the patch is done and the game restarts.</summary>
     public int hasPatch;
