@@ -1,0 +1,67 @@
+using System.Numerics;
+using Summit.Engine;
+using Summit.Engine.Headless;
+using Summit.Game.Progress;
+using Summit.Game.Screens;
+using Summit.Game.Screens.Shop;
+using GameClient = Summit.Game.Client.Client;
+
+namespace Summit.Host.Desktop.Tests;
+
+/// <summary>The whole journey on the real desktop host: shop, store sheet, gold, restart.</summary>
+public sealed class PurchaseJourneyTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "summit-journey-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_data, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [Theory]
+    [InlineData("Buy", 5000)]
+    [InlineData("Cancel", 0)]
+    public void A_gold_pack_bought_on_the_store_sheet_raises_the_gold_and_survives_a_restart(string button, int gained)
+    {
+        int before, after;
+        using (var rt = StartGame())
+        {
+            before = Gold();
+            MainBoard.Show();
+            rt.Frames(2);
+            rt.Tap(MainBoard.SHOP_BUTTON);
+            rt.Advance(0.5);
+            var shop = rt.Find("ShoppingDialog")!.GetBehaviour<ShoppingDialog>()!;
+            TapCentre(rt, shop.items[1].btnBuy!.Node); // the smallest gold pack
+            rt.Advance(0.3);
+            rt.Tap("HostOverlay/StoreSheet/Sheet/" + button);
+            rt.Advance(0.5);
+            after = Gold();
+            Assert.Equal(before + gained, after);
+        }
+        using (StartGame())
+            Assert.Equal(after, Gold());
+    }
+
+    private HeadlessRuntime StartGame()
+    {
+        var rt = new HeadlessRuntime(_data, Path.Combine(AppContext.BaseDirectory, "Assets"));
+        DesktopHost.Install(rt.Runtime, new DesktopHostSettings { UseDesktop = false });
+        Summit.Game.GameAssets.Register(rt.Runtime);
+        rt.Runtime.Scenes.Load("Menu");
+        for (var i = 0; i < 600 && !GameClient.IsInited; i++) rt.Step();
+        Assert.True(GameClient.IsInited, "the game did not start");
+        rt.Advance(2); // the loading bar hands over to the first screen
+        return rt;
+    }
+
+    private static int Gold() => GameClient.Ins!.Bag.AcquireItemInfo(ItemType.Gold)!.Amount;
+
+    private static void TapCentre(HeadlessRuntime rt, Node node)
+    {
+        var r = node.LocalRect;
+        var c = node.TransformPoint(new Vector3(r.X + r.Z / 2, r.Y + r.W / 2, 0));
+        rt.TapAt(new Vector2(c.X, c.Y));
+    }
+}
