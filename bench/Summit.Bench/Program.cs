@@ -1,4 +1,5 @@
 using Summit.Bench.Engine;
+using Summit.Testing;
 
 namespace Summit.Bench;
 
@@ -16,15 +17,20 @@ public static class Program
         var sections = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToHashSet();
         bool Wants(string s) => sections.Count == 0 || sections.Contains(s);
 
+        var windows = Wants("window") || Wants("startup");
+        using var display = windows ? XDisplay.Acquire() : null;
+        // The native window library reads the environment the process started with, so on a display
+        // started here the harness runs again as a child that has it.
+        if (display?.Name is { } name && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return RunSelf(name, args);
+
         var report = new Report(Console.Out);
         if (Wants("frame")) FrameCostBench.Run(report);
-        if (Wants("window") || Wants("startup"))
+        if (display is not null)
         {
-            using var display = Display.Open();
-            if (display.NeedsChildProcess) return display.RunSelf(args);
             if (display.Name is null)
             {
-                report.Add("(b)-(d) window benchmarks", "skipped: no display and no Xvfb", "-", null);
+                report.Add("(b)-(d) window benchmarks", $"skipped: {display.SkipReason}", "-", null);
             }
             else
             {
@@ -44,5 +50,16 @@ public static class Program
             Services.ServicesBench.Run(Console.Out, quick);
         }
         return 0;
+    }
+
+    private static int RunSelf(string display, IEnumerable<string> args)
+    {
+        var info = new System.Diagnostics.ProcessStartInfo("dotnet") { UseShellExecute = false };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Summit.Bench.dll"));
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = display;
+        using var child = System.Diagnostics.Process.Start(info)!;
+        child.WaitForExit();
+        return child.ExitCode;
     }
 }

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Summit.App.Tests.Support;
+using Summit.Testing;
 
 namespace Summit.App.Tests.Window;
 
@@ -29,12 +29,14 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.True(exitCode == 0, $"The app exited with {exitCode}:\n{output}");
         Assert.True(File.Exists(shot), $"No screenshot was written:\n{output}");
-        var png = PngImage.Read(File.ReadAllBytes(shot));
+        var png = Summit.Engine.Graphics.PngDecoder.Decode(File.ReadAllBytes(shot));
         Assert.Equal((540, 960), (png.Width, png.Height));
         var counts = new Dictionary<uint, int>();
-        for (var y = 0; y < png.Height; y++)
-            for (var x = 0; x < png.Width; x++)
-                counts[png.PixelAt(x, y)] = counts.GetValueOrDefault(png.PixelAt(x, y)) + 1;
+        for (var i = 0; i < png.Pixels.Length; i += 4)
+        {
+            var pixel = BitConverter.ToUInt32(png.Pixels, i);
+            counts[pixel] = counts.GetValueOrDefault(pixel) + 1;
+        }
         // Text edges alone give dozens of shades; a blank or single-colour frame gives one or two.
         Assert.True(counts.Count >= 50, $"Only {counts.Count} distinct colours: the frame looks blank.");
         Assert.True(counts.Values.Max() < png.Width * png.Height * 0.97, "One colour covers nearly the whole frame.");

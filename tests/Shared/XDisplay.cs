@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Net.Sockets;
 
-namespace Summit.App.Tests.Support;
+namespace Summit.Testing;
 
 /// <summary>
 /// An X display for window tests: the session's own when DISPLAY is set, otherwise a private Xvfb
@@ -55,8 +55,9 @@ public sealed class XDisplay : IDisposable
 
     private void StartXvfb()
     {
-        // -displayfd picks a free display itself and prints its number once the server accepts clients.
-        var start = new ProcessStartInfo(FindOnPath("Xvfb")!, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
+        // -displayfd picks a free display itself and prints its number once the server accepts clients;
+        // -noreset keeps it up between windows opened one after another.
+        var start = new ProcessStartInfo(FindOnPath("Xvfb")!, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp -noreset")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
