@@ -107,8 +107,9 @@ public class GameBoardTests
     [Fact]
     public void ADamagedLevelShowsTheTipLogsTheLevelAndLeavesForTheMainBoard()
     {
-        using var game = new GameFixture(GameFixture.CopyAssets());
-        File.WriteAllText(Path.Combine(game.Runtime.Storage.AssetsPath, "LevelData", "1.json"), "{ not json");
+        var assets = GameFixture.CopyAssets();
+        File.WriteAllText(Path.Combine(assets, "LevelData", "1.json"), "{ not json");
+        using var game = new GameFixture(assets);
         game.Start();
         game.Headless.Advance(3);
 
