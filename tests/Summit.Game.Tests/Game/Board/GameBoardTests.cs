@@ -120,6 +120,29 @@ public class GameBoardTests
         Assert.Equal(1, game.Client!.Game.CurrentLevel);
     }
 
+    [Fact]
+    public void WinningTheFirstLevelAdvancesTheSavedLevelAndOpensTheMainBoard()
+    {
+        using var game = new GameFixture();
+        var board = OpenBoard(game);
+        var state = board.State!;
+        for (var taps = 0; taps < 40 && !state.IsWon; taps++)
+        {
+            var playable = state.Table.FirstOrDefault(state.CanCollect);
+            game.Headless.Tap(playable is null ? BoardPage.DECK_NODE : NameOf(playable));
+            game.Headless.Advance(SETTLE);
+        }
+        Assert.True(state.IsWon);
+        Assert.False(game.Logged(GameBoard.LOG_LEVEL_WON));
+
+        game.Headless.Advance(GameBoard.WIN_PAUSE_SECONDS + 0.5);
+        Assert.True(game.Logged(GameBoard.LOG_LEVEL_WON));
+        Assert.Equal(2, game.Client!.Game.CurrentLevel);
+        Assert.True(game.Client.Game.GuideStartEnd);
+        Assert.Contains("\"CurrentLevel\":2", File.ReadAllText(game.SavePath));
+        Assert.NotNull(game.Headless.Find("MainBoard"));
+    }
+
     private static bool Vector3Near(System.Numerics.Vector3 a, System.Numerics.Vector3 b) =>
         System.Numerics.Vector3.DistanceSquared(a, b) < 0.01f;
 }
