@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Summit.Engine;
 using Summit.Engine.Routines;
@@ -30,6 +31,10 @@ public class GameBoard : UIBehaviour
     public const float WIN_PAUSE_SECONDS = 0.8f;
     public const float SHAKE_SECONDS = 0.3f;
     public const float SHAKE_STRENGTH = 12f;
+    public const float ENTRANCE_START_SECONDS = 0.1f;
+    public const float TABLE_ENTER_STEP_SECONDS = 0.05f;
+    public const float DECK_ENTER_STEP_SECONDS = 0.1f;
+    public const float FLIP_STEP_SECONDS = 0.05f;
 
     private static readonly RuntimeLocal<GameBoard> _ins = new();
 
@@ -39,11 +44,16 @@ public class GameBoard : UIBehaviour
     private int _deckCardCount;
     private int _wildCardCount;
     private bool _winStarted;
+    private bool _entering;
 
     public static GameBoard? Ins => _ins.Value;
 
     /// <summary>The level in progress; null before it opened or when it could not be loaded.</summary>
     public GameState? State { get; private set; }
+
+    /// <summary>Taps are ignored: the entrance is still running or the level is over.</summary>
+    [MemberNotNullWhen(false, nameof(State))]
+    public bool IsInputLocked => State is null || _entering || _winStarted;
 
     public static UIGroup Show() => ModMenu.Ins.Cover(RESOURCE);
 
@@ -100,9 +110,54 @@ public class GameBoard : UIBehaviour
             return;
         }
         ComputeDrawDepth(State);
-        var opening = State.Open();
+        StartRoutine(Entrance());
+    }
+
+    private IEnumerator<object?> Entrance()
+    {
+        _entering = true;
+        var state = State!;
+        var audio = AudioManager.Ins;
+        var table = state.Table.ToList();
+        var deck = state.Deck.ToList();
+        foreach (var card in table) ViewFor(card).PlaceForEntrance(BoardLayout.TablePosition(card.Data.Pos) with { Y = BoardLayout.ENTER_START_Y });
+        for (var i = 0; i < deck.Count; i++)
+        {
+            var start = BoardLayout.DeckPosition(i, deck.Count) + new System.Numerics.Vector3(BoardLayout.DECK_ENTER_OFFSET_X, 0, 0);
+            ViewFor(deck[i]).PlaceForEntrance(start with { Y = BoardLayout.ENTER_START_Y });
+        }
+        Sync(placeOnly: true);
+
+        yield return Wait.Seconds(ENTRANCE_START_SECONDS);
+        audio?.PlayTableCardEnterSoundEffect();
+        foreach (var card in table)
+        {
+            ViewOf(card)!.EnterTable(BoardLayout.TablePosition(card.Data.Pos), card.Data.RotateDegree);
+            yield return Wait.Seconds(TABLE_ENTER_STEP_SECONDS);
+        }
+        audio?.StopTableCardEnterSoundEffect();
+        audio?.PlayDeckEnterSoundEffect();
+        for (var i = 0; i < deck.Count; i++)
+        {
+            ViewOf(deck[i])!.EnterDeck(BoardLayout.DeckPosition(i, deck.Count));
+            yield return Wait.Seconds(DECK_ENTER_STEP_SECONDS);
+        }
+        yield return Wait.Until(() => !AnyCardAnimating());
+        audio?.StopDeckEnterSoundEffect();
+
+        var opening = state.Open();
+        foreach (var card in table.Where(c => c.IsFront))
+        {
+            ViewOf(card)!.Show(BoardLayout.TablePosition(card.Data.Pos), card.Data.RotateDegree, faceUp: true, playable: false, dimmed: false, flyInArc: false);
+            audio?.SfxPlayer.Play(audio.ClipCardShowFront);
+            yield return Wait.Seconds(FLIP_STEP_SECONDS);
+        }
+        yield return Wait.Until(() => !AnyCardAnimating());
+        _entering = false;
         Present(opening);
     }
+
+    private bool AnyCardAnimating() => _cards.Values.Any(c => c.IsAnimating);
 
     private void ClearBoard()
     {
@@ -117,7 +172,7 @@ public class GameBoard : UIBehaviour
 
     private void OnTableCardTapped(BoardCard view)
     {
-        if (State is null || _winStarted) return;
+        if (IsInputLocked) return;
         if (State.Deck.Contains(view.Card))
         {
             OnDeckTapped();
@@ -128,13 +183,13 @@ public class GameBoard : UIBehaviour
 
     private void OnDeckTapped()
     {
-        if (State is null || _winStarted) return;
+        if (IsInputLocked) return;
         Present(State.Deal());
     }
 
     private void OnUndoTapped()
     {
-        if (State is null || _winStarted) return;
+        if (IsInputLocked) return;
         Present(State.Undo());
     }
 
@@ -164,8 +219,11 @@ public class GameBoard : UIBehaviour
         }
     }
 
-    /// <summary>Brings every card node in line with the state: created, placed, turned and stacked in draw order.</summary>
-    private void Sync()
+    /// <summary>
+    /// Brings every card node in line with the state: created, placed, turned and stacked in draw order
+    /// (only stacked with <paramref name="placeOnly"/>, while the entrance moves them itself).
+    /// </summary>
+    private void Sync(bool placeOnly = false)
     {
         var state = State!;
         var shown = new HashSet<PlayCard>(ReferenceEqualityComparer.Instance);
@@ -175,20 +233,20 @@ public class GameBoard : UIBehaviour
         foreach (var card in table)
         {
             var view = ViewFor(card);
-            view.Show(BoardLayout.TablePosition(card.Data.Pos), card.Data.RotateDegree, card.IsFront || CardRules.IsIcon(card.SpecialType),
+            if (!placeOnly) view.Show(BoardLayout.TablePosition(card.Data.Pos), card.Data.RotateDegree, card.IsFront || CardRules.IsIcon(card.SpecialType),
                 state.CanCollect(card), dimmed: false, flyInArc: false);
             Add(view);
         }
         for (var i = 0; i < state.Deck.Count; i++)
         {
             var view = ViewFor(state.Deck[i]);
-            view.Show(BoardLayout.DeckPosition(i, state.Deck.Count), 0, faceUp: false, playable: false, dimmed: false, flyInArc: false);
+            if (!placeOnly) view.Show(BoardLayout.DeckPosition(i, state.Deck.Count), 0, faceUp: false, playable: false, dimmed: false, flyInArc: false);
             Add(view);
         }
         foreach (var card in state.Hand)
         {
             var view = ViewFor(card);
-            view.Show(BoardLayout.HandPosition, 0, faceUp: true, playable: false, dimmed: false, flyInArc: true);
+            if (!placeOnly) view.Show(BoardLayout.HandPosition, 0, faceUp: true, playable: false, dimmed: false, flyInArc: true);
             Add(view);
         }
         foreach (var gone in _cards.Keys.Where(c => !shown.Contains(c)).ToList())

@@ -34,6 +34,32 @@ public class BoardCard : Behaviour
         return self;
     }
 
+    /// <summary>Puts the card at the start of its entrance, face down.</summary>
+    public void PlaceForEntrance(Vector3 start)
+    {
+        View.Look = CardLook.FromLevel((int)Card.SpecialType, Card.Num, (int)Card.Data.ColorType);
+        _placed = true;
+        Node.Position = start;
+        SetFace(false);
+    }
+
+    /// <summary>A table card's entrance: onto its place and turned to its angle.</summary>
+    public void EnterTable(Vector3 target, float rotation)
+    {
+        _move = Node.DoMove(target, BoardLayout.TABLE_ENTER_SECONDS).SetEase(Ease.OutQuad);
+        Node.DoLocalRotate(new Vector3(0, 0, rotation), BoardLayout.TABLE_ENTER_SECONDS);
+    }
+
+    /// <summary>A deck card's entrance: it swells on the way in and settles onto its place.</summary>
+    public void EnterDeck(Vector3 target)
+    {
+        _move = Node.DoMove(target, BoardLayout.DECK_ENTER_SECONDS).SetEase(Ease.OutQuad);
+        var half = BoardLayout.DECK_ENTER_SECONDS / 2;
+        _flip = Runtime.Tweens.Sequence().SetTarget(this)
+            .Append(Node.DoScale(BoardLayout.DECK_ENTER_GROWTH, half))
+            .Append(Node.DoScale(1f, half));
+    }
+
     /// <summary>Shows the card's state; the first call places it, later ones animate the change.</summary>
     public void Show(Vector3 target, float rotation, bool faceUp, bool playable, bool dimmed, bool flyInArc)
     {

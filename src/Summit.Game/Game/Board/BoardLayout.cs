@@ -18,7 +18,14 @@ public static class BoardLayout
     public const int FLIGHT_PATH_POINTS = 12;
     public const float FLIGHT_SECONDS = 0.32f;
     public const float RETURN_SECONDS = 0.25f;
-    public const float FLIP_SECONDS = 0.16f;
+    public const float FLIP_SECONDS = 0.4f;
+
+    /// <summary>Entering cards start above the top edge of the design space.</summary>
+    public const float ENTER_START_Y = 1160f;
+    public const float DECK_ENTER_OFFSET_X = 22f;
+    public const float TABLE_ENTER_SECONDS = 0.5f;
+    public const float DECK_ENTER_SECONDS = 0.8f;
+    public const float DECK_ENTER_GROWTH = 1.2f;
 
     public static readonly Vector3 DeckOrigin = new(DECK_RIGHT_X, DECK_Y, 0);
     public static readonly Vector3 HandPosition = new(HAND_X, DECK_Y, 0);

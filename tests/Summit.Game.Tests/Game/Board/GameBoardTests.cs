@@ -20,9 +20,11 @@ public class GameBoardTests
             game.Headless.Advance(3);
             GameBoard.Show();
         }
-        game.Headless.Advance(3);
+        // The loading bar, then the entrance: cards fly in, uncovered ones turn, the first card is dealt.
+        for (var frame = 0; frame < 10 * 60 && GameBoard.Ins is not { IsInputLocked: false }; frame++) game.Headless.Step();
         var board = GameBoard.Ins;
-        Assert.True(board?.State is not null, string.Join("\n", game.Runtime.Log.Recent.Select(e => e.Message).TakeLast(8)));
+        Assert.True(board is { IsInputLocked: false }, string.Join("\n", game.Runtime.Log.Recent.Select(e => e.Message).TakeLast(8)));
+        game.Headless.Advance(SETTLE);
         return board!;
     }
 
