@@ -3,6 +3,7 @@ using Summit.Engine.Backend;
 using Summit.Engine.Headless;
 using Summit.Engine.Raylib;
 using Summit.Engine.Rendering;
+using Summit.Game.Game.Art;
 using Summit.Game.Presentation;
 using Summit.Host.Desktop;
 
@@ -39,6 +40,7 @@ public static class Program
     {
         // Pure pixel work, done while the window opens; only its upload needs the window.
         var startArt = options.Headless ? null : Task.Run(StartArt.PaintPage);
+        var cardArt = options.Headless ? null : Task.Run(CardArt.PaintPage);
         // The first frame's main-thread work is mostly cold JIT; compiling ahead saves ~50 ms of it.
         if (!options.Headless) CodeWarmUp.Start(typeof(RaylibBackend).Assembly, typeof(Runtime).Assembly, typeof(StartArt).Assembly);
         var assets = Path.Combine(AppContext.BaseDirectory, ASSETS_FOLDER);
@@ -46,6 +48,7 @@ public static class Program
         using var runtime = new Runtime(new RuntimeOptions(backend) { DataPath = options.DataDir, AssetsPath = assets });
         runtime.Log.Info($"Data folder: {runtime.Storage.PersistentDataPath}");
         GameSetup.Register(runtime, startArt, options.Services);
+        if (cardArt is not null) CardArt.Register(runtime, cardArt);
         // The host answers the bridge before the client starts; headless runs keep its sheets unseen and stay off the desktop.
         DesktopHost.Install(runtime, new DesktopHostSettings { UseDesktop = !options.Headless });
         runtime.Scenes.Load(Summit.Engine.Scenes.SceneManager.START_SCENE);

@@ -1,15 +1,331 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using Summit.Engine;
+using Summit.Engine.Routines;
+using Summit.Engine.Tweening;
+using Summit.Engine.UI;
+using Summit.Game.Game.Board;
+using Summit.Game.Presentation.Audio;
 using Summit.Game.Screens;
+using XPlugin.Localization;
 using XUI;
+using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Game;
 
-/// <summary>The play screen of a level (a plain page until the card game is built).</summary>
+/// <summary>
+/// The play screen: shows a level's state, turns taps into rule operations and animates their results.
+/// The rules live in <see cref="GameState"/>; this page only asks it and draws what it answers.
+/// </summary>
 public class GameBoard : UIBehaviour
 {
     public const string RESOURCE = "UI/GameBoard";
+    public const string WIN_BOARD_RESOURCE = "UI/GameWinBoard";
+    public const string TEXT_LEVEL_LOAD_FAILED = "UI_GAMEBOARD_LEVEL_LOAD_FAILED";
+    public const string LOG_LEVEL_WON = "level won";
+    public const string TABLE_CARD_NAME = "Card_{0}";
+    public const string DECK_CARD_NAME = "Deck_{0}";
+    public const string WILD_CARD_NAME = "Wild_{0}";
+
+    /// <summary>The last card's flight to the hand pile ends before the win shows.</summary>
+    public const float WIN_PAUSE_SECONDS = 0.8f;
+    public const float SHAKE_SECONDS = 0.3f;
+    public const float SHAKE_STRENGTH = 12f;
+    public const float ENTRANCE_START_SECONDS = 0.1f;
+    public const float TABLE_ENTER_STEP_SECONDS = 0.05f;
+    public const float DECK_ENTER_STEP_SECONDS = 0.1f;
+    public const float FLIP_STEP_SECONDS = 0.05f;
+
+    private static readonly RuntimeLocal<GameBoard> _ins = new();
+
+    private readonly Dictionary<PlayCard, BoardCard> _cards = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, int> _drawDepth = [];
+    private Node _cardLayer = null!;
+    private int _deckCardCount;
+    private int _wildCardCount;
+    private bool _winStarted;
+    private bool _entering;
+
+    public static GameBoard? Ins => _ins.Value;
+
+    /// <summary>The level in progress; null before it opened or when it could not be loaded.</summary>
+    public GameState? State { get; private set; }
+
+    /// <summary>Taps are ignored: the entrance is still running or the level is over.</summary>
+    [MemberNotNullWhen(false, nameof(State))]
+    public bool IsInputLocked => State is null || _entering || _winStarted;
 
     public static UIGroup Show() => ModMenu.Ins.Cover(RESOURCE);
 
-    internal static Summit.Engine.Node Build(Summit.Engine.Node? parent) =>
-        PlaceholderPage.Build<GameBoard>(parent, "GameBoard", "GameBoard");
+    internal static Node Build(Node? parent)
+    {
+        var root = BoardPage.Build(parent);
+        root.AddBehaviour<GameBoard>();
+        return root;
+    }
+
+    /// <summary>The node showing a card, or null when the card is not on the board.</summary>
+    public BoardCard? ViewOf(PlayCard card) => _cards.GetValueOrDefault(card);
+
+    public override void OnUIShow(object?[] args)
+    {
+        AudioManager.Ins?.PlayGameBGM();
+        Init();
+    }
+
+    public override void OnUIResume(bool fromCover) => AudioManager.Ins?.PlayGameBGM();
+
+    protected override void Awake()
+    {
+        _ins.Set(Runtime, this);
+        _cardLayer = Node.Find(BoardPage.CARDS_NODE)!;
+        Node.Find(BoardPage.DECK_NODE)!.GetBehaviour<Button>()!.Clicked += OnDeckTapped;
+        Node.Find(BoardPage.UNDO_BUTTON)!.GetBehaviour<Button>()!.Clicked += OnUndoTapped;
+    }
+
+    protected override void OnDestroy() => _ins.ClearIf(Runtime, this);
+
+    private void Init()
+    {
+        ClearBoard();
+        var game = GameClient.Ins?.Game;
+        var level = game?.CurrentLevel ?? 1;
+        try
+        {
+            var options = new GameOptions
+            {
+                Level = level,
+                StartTutorialFinished = game?.GuideStartEnd ?? true,
+                WildTutorialFinished = game?.GuideWildEnd ?? true,
+                Protect = game?.GetDeckProtectData(level) ?? new GameOptions().Protect,
+                ComboRewards = game?.AllComboRewardData ?? [],
+            };
+            State = GameState.Create(LevelReader.Load(level), options);
+        }
+        catch (LevelLoadException e)
+        {
+            Runtime.Log.Error($"[GameBoard] level {level.ToString(CultureInfo.InvariantCulture)}: {e.Message}");
+            CommonTip.Show(LocalizedUtil.T(TEXT_LEVEL_LOAD_FAILED));
+            StartRoutine(ReturnToMainBoard());
+            return;
+        }
+        ComputeDrawDepth(State);
+        StartRoutine(Entrance());
+    }
+
+    private IEnumerator<object?> Entrance()
+    {
+        _entering = true;
+        var state = State!;
+        var audio = AudioManager.Ins;
+        var table = state.Table.ToList();
+        var deck = state.Deck.ToList();
+        foreach (var card in table) ViewFor(card).PlaceForEntrance(BoardLayout.TablePosition(card.Data.Pos) with { Y = BoardLayout.ENTER_START_Y });
+        for (var i = 0; i < deck.Count; i++)
+        {
+            var start = BoardLayout.DeckPosition(i, deck.Count) + new System.Numerics.Vector3(BoardLayout.DECK_ENTER_OFFSET_X, 0, 0);
+            ViewFor(deck[i]).PlaceForEntrance(start with { Y = BoardLayout.ENTER_START_Y });
+        }
+        Sync(placeOnly: true);
+
+        yield return Wait.Seconds(ENTRANCE_START_SECONDS);
+        audio?.PlayTableCardEnterSoundEffect();
+        foreach (var card in table)
+        {
+            ViewOf(card)!.EnterTable(BoardLayout.TablePosition(card.Data.Pos), card.Data.RotateDegree);
+            yield return Wait.Seconds(TABLE_ENTER_STEP_SECONDS);
+        }
+        audio?.StopTableCardEnterSoundEffect();
+        audio?.PlayDeckEnterSoundEffect();
+        for (var i = 0; i < deck.Count; i++)
+        {
+            ViewOf(deck[i])!.EnterDeck(BoardLayout.DeckPosition(i, deck.Count));
+            yield return Wait.Seconds(DECK_ENTER_STEP_SECONDS);
+        }
+        yield return Wait.Until(() => !AnyCardAnimating());
+        audio?.StopDeckEnterSoundEffect();
+
+        var opening = state.Open();
+        foreach (var card in table.Where(c => c.IsFront))
+        {
+            ViewOf(card)!.Show(BoardLayout.TablePosition(card.Data.Pos), card.Data.RotateDegree, faceUp: true, playable: false, dimmed: false, flyInArc: false);
+            audio?.SfxPlayer.Play(audio.ClipCardShowFront);
+            yield return Wait.Seconds(FLIP_STEP_SECONDS);
+        }
+        yield return Wait.Until(() => !AnyCardAnimating());
+        _entering = false;
+        Present(opening);
+    }
+
+    private bool AnyCardAnimating() => _cards.Values.Any(c => c.IsAnimating);
+
+    private void ClearBoard()
+    {
+        foreach (var view in _cards.Values) view.Node.Destroy();
+        _cards.Clear();
+        _drawDepth.Clear();
+        _deckCardCount = 0;
+        _wildCardCount = 0;
+        _winStarted = false;
+        State = null;
+    }
+
+    private void OnTableCardTapped(BoardCard view)
+    {
+        if (IsInputLocked) return;
+        if (State.Deck.Contains(view.Card))
+        {
+            OnDeckTapped();
+            return;
+        }
+        Present(State.TryClear(view.Card));
+    }
+
+    private void OnDeckTapped()
+    {
+        if (IsInputLocked) return;
+        Present(State.Deal());
+    }
+
+    private void OnUndoTapped()
+    {
+        if (IsInputLocked) return;
+        Present(State.Undo());
+    }
+
+    private void Present(MoveResult result)
+    {
+        Sync();
+        var audio = AudioManager.Ins;
+        foreach (var e in result.Events)
+        {
+            switch (e.Kind)
+            {
+                case GameEventKind.Dealt or GameEventKind.Flipped:
+                    audio?.SfxPlayer.Play(audio.ClipCardShowFront);
+                    break;
+                case GameEventKind.Collected:
+                    audio?.PlayCollectComboSoundEffect(e.Amount);
+                    audio?.SfxPlayer.Play(audio.ClipGetCollectGoldReward);
+                    break;
+                case GameEventKind.Shaken or GameEventKind.ChainShaken:
+                    audio?.SfxPlayer.Play(audio.ClipCannotCollect);
+                    if (e.Card is { } shaken && ViewOf(shaken) is { } view) view.Node.DoShakeRotation(SHAKE_SECONDS, SHAKE_STRENGTH);
+                    break;
+                case GameEventKind.Won:
+                    StartWin();
+                    break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Brings every card node in line with the state: created, placed, turned and stacked in draw order
+    /// (only stacked with <paramref name="placeOnly"/>, while the entrance moves them itself).
+    /// </summary>
+    private void Sync(bool placeOnly = false)
+    {
+        var state = State!;
+        var shown = new HashSet<PlayCard>(ReferenceEqualityComparer.Instance);
+        var order = new List<BoardCard>();
+        var table = state.Table.Select((c, i) => (Card: c, Index: i))
+            .OrderBy(t => _drawDepth.GetValueOrDefault(t.Card.QueueID)).ThenBy(t => t.Index).Select(t => t.Card);
+        foreach (var card in table)
+        {
+            var view = ViewFor(card);
+            if (!placeOnly) view.Show(BoardLayout.TablePosition(card.Data.Pos), card.Data.RotateDegree, card.IsFront || CardRules.IsIcon(card.SpecialType),
+                state.CanCollect(card), dimmed: false, flyInArc: false);
+            Add(view);
+        }
+        for (var i = 0; i < state.Deck.Count; i++)
+        {
+            var view = ViewFor(state.Deck[i]);
+            if (!placeOnly) view.Show(BoardLayout.DeckPosition(i, state.Deck.Count), 0, faceUp: false, playable: false, dimmed: false, flyInArc: false);
+            Add(view);
+        }
+        foreach (var card in state.Hand)
+        {
+            var view = ViewFor(card);
+            if (!placeOnly) view.Show(BoardLayout.HandPosition, 0, faceUp: true, playable: false, dimmed: false, flyInArc: true);
+            Add(view);
+        }
+        foreach (var gone in _cards.Keys.Where(c => !shown.Contains(c)).ToList())
+        {
+            _cards[gone].Node.Destroy();
+            _cards.Remove(gone);
+        }
+        for (var i = 0; i < order.Count; i++) order[i].Node.SetSiblingIndex(i);
+
+        void Add(BoardCard view)
+        {
+            shown.Add(view.Card);
+            order.Add(view);
+        }
+    }
+
+    private BoardCard ViewFor(PlayCard card)
+    {
+        if (_cards.TryGetValue(card, out var view)) return view;
+        var name = card.Origin switch
+        {
+            CardOrigin.Table => string.Format(CultureInfo.InvariantCulture, TABLE_CARD_NAME, card.QueueID),
+            CardOrigin.Deck => string.Format(CultureInfo.InvariantCulture, DECK_CARD_NAME, _deckCardCount++),
+            _ => string.Format(CultureInfo.InvariantCulture, WILD_CARD_NAME, _wildCardCount++),
+        };
+        view = BoardCard.Create(_cardLayer, name, card);
+        view.Tapped += OnTableCardTapped;
+        _cards[card] = view;
+        return view;
+    }
+
+    /// <summary>A card is drawn above every card it covers: its depth is one more than the deepest of those.</summary>
+    private void ComputeDrawDepth(GameState state)
+    {
+        var coveredBy = state.Table.ToDictionary(c => c.QueueID, c => c.Data.CoverCardsIDList.ToList());
+        var covers = coveredBy.Keys.ToDictionary(id => id, id => coveredBy.Where(kv => kv.Value.Contains(id)).Select(kv => kv.Key).ToList());
+        var visiting = new HashSet<int>();
+        int Depth(int id)
+        {
+            if (_drawDepth.TryGetValue(id, out var known)) return known;
+            // The reader refuses cover cycles; the guard only keeps a bad file from recursing forever.
+            if (!visiting.Add(id)) return 0;
+            var depth = covers[id].Count == 0 ? 0 : covers[id].Max(Depth) + 1;
+            _drawDepth[id] = depth;
+            return depth;
+        }
+        foreach (var id in coveredBy.Keys) Depth(id);
+    }
+
+    private void StartWin()
+    {
+        if (_winStarted) return;
+        _winStarted = true;
+        StartRoutine(WinSequence());
+    }
+
+    private IEnumerator<object?> WinSequence()
+    {
+        yield return Wait.Seconds(WIN_PAUSE_SECONDS);
+        Runtime.Log.Info(LOG_LEVEL_WON);
+        AudioManager.Ins?.SfxPlayer.Play(AudioManager.Ins.ClipGameWin);
+        if (GameClient.Ins is { } client)
+        {
+            var firstLevel = !client.Game.GuideStartEnd;
+            client.Game.GuideStartEnd = true;
+            client.Game.UpdateCurLevel();
+            client.Save();
+            if (!firstLevel && Runtime.Resources.FindPrefab(WIN_BOARD_RESOURCE) is not null)
+            {
+                ModMenu.Ins.Cover(WIN_BOARD_RESOURCE);
+                yield break;
+            }
+        }
+        MainBoard.Show();
+    }
+
+    private IEnumerator<object?> ReturnToMainBoard()
+    {
+        yield return Wait.Frames(1);
+        MainBoard.Show();
+    }
 }

@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Summit.Game.Game.Board;
+
+/// <summary>Where the play screen's areas sit in the 1080 x 1920 design space (origin at the centre, y up).</summary>
+public static class BoardLayout
+{
+    public const float DECK_Y = TableArea.CENTRE_Y - TableArea.HEIGHT / 2 - 190f;
+
+    /// <summary>The deck's right edge: its top card sits half a card left of it.</summary>
+    public const float DECK_RIGHT_X = -30f;
+    public const float DECK_WIDTH = 470f;
+
+    public const float HAND_X = 250f;
+
+    /// <summary>Cards enter the hand pile from above the straight line, like a card being tossed.</summary>
+    public const float FLIGHT_ARC_HEIGHT = 160f;
+    public const int FLIGHT_PATH_POINTS = 12;
+    public const float FLIGHT_SECONDS = 0.32f;
+    public const float RETURN_SECONDS = 0.25f;
+    public const float FLIP_SECONDS = 0.4f;
+
+    /// <summary>Entering cards start above the top edge of the design space.</summary>
+    public const float ENTER_START_Y = 1160f;
+    public const float DECK_ENTER_OFFSET_X = 22f;
+    public const float TABLE_ENTER_SECONDS = 0.5f;
+    public const float DECK_ENTER_SECONDS = 0.8f;
+    public const float DECK_ENTER_GROWTH = 1.2f;
+
+    public static readonly Vector3 DeckOrigin = new(DECK_RIGHT_X, DECK_Y, 0);
+    public static readonly Vector3 HandPosition = new(HAND_X, DECK_Y, 0);
+    public static readonly Vector3 UndoButtonPosition = new(370f, DECK_Y - 230f, 0);
+    public static readonly Vector2 UndoButtonSize = new(220f, 110f);
+
+    public static Vector3 TablePosition(Vector3 levelPos) => new(levelPos.X, levelPos.Y + TableArea.CENTRE_Y, 0);
+
+    public static Vector3 DeckPosition(int index, int count) =>
+        DeckOrigin + TableArea.GetDeckCardLocalPos(index, count, DECK_WIDTH, TableArea.CARD_WIDTH, out _);
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Summit.Engine;
+using Summit.Engine.UI;
+using Summit.Game.Game.Art;
+using Summit.Game.Presentation;
+using XPlugin.Localization;
+
+namespace Summit.Game.Game.Board;
+
+/// <summary>Builds the play screen's node tree: felt, the deck and hand slots, the card layer and the undo button.</summary>
+public static class BoardPage
+{
+    public const string ROOT_NODE = "GameBoard";
+    public const string CARDS_NODE = "Cards";
+    public const string DECK_NODE = "Deck";
+    public const string HAND_NODE = "Hand";
+    public const string UNDO_BUTTON = "btnUndo";
+    public const string TEXT_UNDO = "UI_GAMEBOARD_UNDO";
+
+    public static Node Build(Node? parent)
+    {
+        var runtime = parent?.Runtime ?? Runtime.Current!;
+        var root = new Node(ROOT_NODE, parent) { Size = runtime.DesignSize };
+        root.AddBehaviour<DrawLayer>();
+        var felt = new Node("Background", root) { StretchToParent = true };
+        felt.AddBehaviour<Image>().Sprite = CardArt.Get(runtime, CardArt.FELT);
+
+        var slotSize = new Vector2(CardArt.CARD_WIDTH + 2 * CardArt.SLOT_MARGIN, CardArt.CARD_HEIGHT + 2 * CardArt.SLOT_MARGIN);
+        var deck = AddSlot(root, DECK_NODE, CardArt.DECK_SLOT, BoardLayout.DeckPosition(0, 1), slotSize);
+        // The empty deck still answers a tap, so the player hears that nothing is left.
+        deck.Node.AddBehaviour<Button>();
+        AddSlot(root, HAND_NODE, CardArt.HAND_SLOT, BoardLayout.HandPosition, slotSize);
+        new Node(CARDS_NODE, root) { StretchToParent = true };
+        AddUndoButton(root);
+        return root;
+    }
+
+    private static Image AddSlot(Node root, string name, string sprite, Vector3 position, Vector2 size)
+    {
+        var node = new Node(name, root) { Size = size, LocalPosition = position };
+        var image = node.AddBehaviour<Image>();
+        image.Sprite = CardArt.Get(root.Runtime, sprite);
+        return image;
+    }
+
+    private static void AddUndoButton(Node root)
+    {
+        var node = new Node(UNDO_BUTTON, root) { Size = BoardLayout.UndoButtonSize, LocalPosition = BoardLayout.UndoButtonPosition };
+        var image = node.AddBehaviour<Image>();
+        image.Sprite = StartArt.Get(root.Runtime, StartArt.PANEL);
+        image.Type = ImageType.Sliced;
+        image.Color = StartArt.GoldDeep;
+        var label = new Node("Text", node) { Size = BoardLayout.UndoButtonSize - new Vector2(30, 20) };
+        var text = label.AddBehaviour<Text>();
+        text.Value = LocalizedUtil.T(TEXT_UNDO);
+        text.FontSize = 52;
+        text.Color = StartArt.Cream;
+        text.ShrinkToFit = true;
+        text.RaycastTarget = false;
+        node.AddBehaviour<Button>().TargetGraphic = image;
+    }
+}
