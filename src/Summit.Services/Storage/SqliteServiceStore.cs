@@ -16,6 +16,7 @@ public sealed class SqliteServiceStore : SqlServiceStore
     private readonly string _readConnectionString;
     private SqliteWriter? _writer;
     private VisitorLoginStatements? _visitorLogin;
+    private SqliteCheckpointer? _checkpointer;
 
     private readonly string _synchronous;
 
@@ -51,7 +52,15 @@ public sealed class SqliteServiceStore : SqlServiceStore
             await command.ExecuteNonQueryAsync(ct);
         }
         await store.MigrateAsync(ct);
-        store._writer = new SqliteWriter((SqliteConnection)await store.OpenAsync(ct));
+        var writerConnection = (SqliteConnection)await store.OpenAsync(ct);
+        await using (var command = writerConnection.CreateCommand())
+        {
+            // The checkpointer copies the WAL back, off the writer's thread.
+            command.CommandText = "PRAGMA wal_autocheckpoint = 0";
+            await command.ExecuteNonQueryAsync(ct);
+        }
+        store._writer = new SqliteWriter(writerConnection);
+        store._checkpointer = new SqliteCheckpointer(store._writeConnectionString);
         return store;
     }
 
@@ -94,6 +103,7 @@ public sealed class SqliteServiceStore : SqlServiceStore
 
     public override async ValueTask DisposeAsync()
     {
+        if (_checkpointer is { } checkpointer) await checkpointer.DisposeAsync();
         if (_writer is { } writer) await writer.DisposeAsync();
         SqliteConnection.ClearAllPools();
     }
