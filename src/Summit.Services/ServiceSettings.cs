@@ -13,6 +13,12 @@ public sealed class ServiceSettings
     /// <summary>When set, accounts, ads and patches live in this PostgreSQL database instead of SQLite.</summary>
     public string PostgresConnection { get; set; } = "";
 
+    /// <summary>
+    /// SQLite's "synchronous" level, NORMAL or FULL. In WAL mode NORMAL never corrupts the file and loses
+    /// nothing when the process dies, but a power cut may drop the last commits; FULL syncs every commit.
+    /// </summary>
+    public string SqliteSynchronous { get; set; } = "NORMAL";
+
     public int Pbkdf2Iterations { get; set; } = SHIPPED_PBKDF2_ITERATIONS;
 
     /// <summary>Threads that hash passwords; 0 takes half the cores.</summary>

@@ -33,6 +33,20 @@ public sealed class HouseAdTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task AClaimShowsAsRewardedOnTheVeryNextFetch()
+    {
+        var ad = await _server.Store.AddAdAsync("app", 1, "https://example.org/a", "a.png", 0);
+        async Task<bool> Rewarded() =>
+            (await _server.PostAsync("/api/Adv/get_adv", ("app_id", "app"), ("udid", "dev"))).GetProperty("data").GetProperty("rewarded").GetBoolean();
+
+        var before = await Rewarded();
+        await Claim(ad, "dev");
+
+        Assert.False(before);
+        Assert.True(await Rewarded());
+    }
+
+    [Fact]
     public async Task AnAdAnswerCarriesItsFieldsAndAPictureAddressThatIsServedCached()
     {
         await File.WriteAllBytesAsync(Path.Combine(_server.Settings.AdImagesDir, "pic.png"), [1, 2, 3]);

@@ -23,15 +23,16 @@ public static class ServicesBench
     private static async Task RunAsync(TextWriter output, bool quick)
     {
         var duration = TimeSpan.FromSeconds(quick ? 2 : 8);
-        output.WriteLine($"Services over loopback, {CLIENTS} clients, {duration.TotalSeconds:0} s each, each server in its own process");
+        var warmUp = TimeSpan.FromSeconds(quick ? 0.5 : 2);
+        output.WriteLine($"Services over loopback, {CLIENTS} clients, {duration.TotalSeconds:0} s each, each server in its own process, each row after {warmUp.TotalSeconds:0.#} s of the same load unmeasured");
         output.WriteLine($"{"endpoint",-34} {"req/s",10} {"p50 ms",8} {"p99 ms",8} {"errors",7}");
         using var client = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = CLIENTS });
         var here = AppContext.BaseDirectory;
 
         await using (var bare = await ChildServer.StartAsync(Path.Combine(here, "Summit.Bench.dll"), [BareServer.ARG], SERVER_GC))
         {
-            Print(output, "bare GET", await LoadRun.RunAsync(client, () => new HttpRequestMessage(HttpMethod.Get, bare.Url + "/bare"), CLIENTS, duration));
-            Print(output, "bare form POST", await LoadRun.RunAsync(client, () => Form(bare.Url + "/bare", ("a", "1")), CLIENTS, duration));
+            Print(output, "bare GET", await Measure(client, () => new HttpRequestMessage(HttpMethod.Get, bare.Url + "/bare"), warmUp, duration));
+            Print(output, "bare form POST", await Measure(client, () => Form(bare.Url + "/bare", ("a", "1")), warmUp, duration));
         }
 
         var kinds = new List<string> { "sqlite" };
@@ -62,19 +63,26 @@ public static class ServicesBench
                 ["--urls", "http://127.0.0.1:0", "--data-dir", settings.DataDir, "--Logging:LogLevel:Default=Warning"], environment);
             var url = server.Url;
             var device = 0;
-            Print(output, $"{kind}: get_adv", await LoadRun.RunAsync(client,
-                () => Form(url + "/api/Adv/get_adv", ("app_id", appId), ("udid", "d" + (Interlocked.Increment(ref device) % 1000))), CLIENTS, duration));
-            Print(output, $"{kind}: update check", await LoadRun.RunAsync(client,
-                () => Form(url + "/api/update/check", ("P", """{"version":110,"patchVersion":0}""")), CLIENTS, duration));
-            Print(output, $"{kind}: visitor login", await LoadRun.RunAsync(client,
+            Print(output, $"{kind}: get_adv", await Measure(client,
+                () => Form(url + "/api/Adv/get_adv", ("app_id", appId), ("udid", "d" + (Interlocked.Increment(ref device) % 1000))), warmUp, duration));
+            Print(output, $"{kind}: update check", await Measure(client,
+                () => Form(url + "/api/update/check", ("P", """{"version":110,"patchVersion":0}""")), warmUp, duration));
+            Print(output, $"{kind}: visitor login", await Measure(client,
                 () => Form(url + "/ucenter/user/login_with_visitor", ("appid", appId), ("device", "d" + (Interlocked.Increment(ref device) % 1000)), ("version", "1")),
-                CLIENTS, duration));
+                warmUp, duration));
             using (var register = Form(url + "/ucenter/user/register_with_username", ("username", "bench_user"), ("pwd", "secret42"), ("appid", appId), ("device", "d"), ("version", "1")))
             using (await client.SendAsync(register)) { }
-            Print(output, $"{kind}: username login (PBKDF2 600k)", await LoadRun.RunAsync(client,
+            Print(output, $"{kind}: username login (PBKDF2 600k)", await Measure(client,
                 () => Form(url + "/ucenter/user/login_with_username", ("username", "bench_user"), ("pwd", "secret42"), ("appid", appId), ("device", "d"), ("version", "1")),
-                CLIENTS, duration));
+                warmUp, duration));
         }
+    }
+
+    /// <summary>A fresh server's first requests pay for compiling and growing its pools; only what follows counts.</summary>
+    private static async Task<LoadRun.Result> Measure(HttpClient client, Func<HttpRequestMessage> request, TimeSpan warmUp, TimeSpan duration)
+    {
+        await LoadRun.RunAsync(client, request, CLIENTS, warmUp);
+        return await LoadRun.RunAsync(client, request, CLIENTS, duration);
     }
 
     private static HttpRequestMessage Form(string url, params (string Name, string Value)[] fields) =>

@@ -27,7 +27,7 @@ public sealed class AdEndpoints(IServiceStore store, AdRotation rotation, Servic
         var ads = await store.GetLiveAdsAsync(appId);
         if (ads.Count == 0) return Answers.Ad(FAILURE, null, "no ad");
         var ad = ads[rotation.Next(appId, ads.Count)];
-        var rewarded = await store.HasRewardAsync(ad.Id, udid);
+        var rewarded = await store.IsRewardedAsync(ad.Id, udid);
         return new JsonAnswer<(AdRecord Ad, string Img, bool Rewarded)>((ad, ImageUrl(context.Request, ad.Img), rewarded), static (w, a) =>
         {
             w.WriteStartObject();

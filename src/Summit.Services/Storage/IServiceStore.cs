@@ -39,6 +39,9 @@ public interface IServiceStore : IAsyncDisposable
 
     Task<bool> HasRewardAsync(long adId, string udid, CancellationToken ct = default);
 
+    /// <summary><see cref="HasRewardAsync"/> as fresh as <see cref="GetLiveAdsAsync"/>; this process's own claims show at once.</summary>
+    ValueTask<bool> IsRewardedAsync(long adId, string udid, CancellationToken ct = default);
+
     /// <summary>True for exactly one claim of a device and ad, however many arrive together.</summary>
     Task<bool> TryClaimRewardAsync(long adId, string udid, long now, CancellationToken ct = default);
 

@@ -6,5 +6,5 @@ public static class ServiceStoreFactory
     public static async Task<SqlServiceStore> OpenAsync(ServiceSettings settings, CancellationToken ct = default) =>
         settings.UsesPostgres
             ? await PostgresServiceStore.OpenAsync(settings.PostgresConnection, ct)
-            : await SqliteServiceStore.OpenAsync(settings.DataDir, ct);
+            : await SqliteServiceStore.OpenAsync(settings.DataDir, settings.SqliteSynchronous, ct);
 }

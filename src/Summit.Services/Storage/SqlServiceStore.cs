@@ -21,9 +21,11 @@ public abstract class SqlServiceStore : IServiceStore
     /// <summary>How stale an ad list or update answer may be when another process changed it.</summary>
     public static readonly TimeSpan READ_CACHE_LIFETIME = TimeSpan.FromSeconds(2);
     private const int READ_CACHE_ENTRIES = 4096;
+    private const int REWARD_CACHE_ENTRIES = 65_536;
 
     private readonly ReadCache<string, IReadOnlyList<AdRecord>> _liveAds = new(READ_CACHE_LIFETIME, READ_CACHE_ENTRIES);
     private readonly ReadCache<int, UpdateState> _updates = new(READ_CACHE_LIFETIME, READ_CACHE_ENTRIES);
+    private readonly ReadCache<(long AdId, string Udid), bool> _rewarded = new(READ_CACHE_LIFETIME, REWARD_CACHE_ENTRIES);
 
     /// <summary>Folder name of this store's scripts under the embedded "schema/".</summary>
     protected abstract string SchemaFolder { get; }
@@ -186,10 +188,17 @@ public abstract class SqlServiceStore : IServiceStore
             [("a", adId), ("u", udid)]) is not (null or DBNull);
     }
 
-    public async Task<bool> TryClaimRewardAsync(long adId, string udid, long now, CancellationToken ct = default) =>
-        await WriteAsync((c, tx, t) => ExecuteAsync(c, tx,
+    public ValueTask<bool> IsRewardedAsync(long adId, string udid, CancellationToken ct = default) =>
+        _rewarded.GetAsync((adId, udid), (k, t) => HasRewardAsync(k.AdId, k.Udid, t), ct);
+
+    public async Task<bool> TryClaimRewardAsync(long adId, string udid, long now, CancellationToken ct = default)
+    {
+        var paid = await WriteAsync((c, tx, t) => ExecuteAsync(c, tx,
             "INSERT INTO ad_rewards (ad_id, udid, claimed_at) VALUES (@a, @u, @t) ON CONFLICT DO NOTHING", t,
             ("a", adId), ("u", udid), ("t", now)), atomic: false, ct) == 1;
+        _rewarded.Forget((adId, udid));
+        return paid;
+    }
 
     public async Task<PatchState> GetPatchStateAsync(int versionCode, CancellationToken ct = default)
     {

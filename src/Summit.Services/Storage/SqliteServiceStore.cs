@@ -15,10 +15,17 @@ public sealed class SqliteServiceStore : SqlServiceStore
     private readonly string _writeConnectionString;
     private readonly string _readConnectionString;
     private SqliteWriter? _writer;
+    private VisitorLoginStatements? _visitorLogin;
+    private SqliteCheckpointer? _checkpointer;
 
-    private SqliteServiceStore(string path)
+    private readonly string _synchronous;
+
+    private SqliteServiceStore(string path, string synchronous)
     {
         _path = path;
+        // Goes into a PRAGMA, which takes no parameters: only the known names pass.
+        _synchronous = synchronous.ToUpperInvariant() is "NORMAL" or "FULL" ? synchronous.ToUpperInvariant()
+            : throw new ArgumentException($"SqliteSynchronous must be NORMAL or FULL, not \"{synchronous}\"", nameof(synchronous));
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -34,10 +41,10 @@ public sealed class SqliteServiceStore : SqlServiceStore
 
     protected override string SchemaFolder => "sqlite";
 
-    public static async Task<SqliteServiceStore> OpenAsync(string dataDir, CancellationToken ct = default)
+    public static async Task<SqliteServiceStore> OpenAsync(string dataDir, string synchronous = "NORMAL", CancellationToken ct = default)
     {
+        var store = new SqliteServiceStore(Path.Combine(dataDir, FILE_NAME), synchronous);
         Directory.CreateDirectory(dataDir);
-        var store = new SqliteServiceStore(Path.Combine(dataDir, FILE_NAME));
         await using (var connection = await store.OpenAsync(ct))
         await using (var command = connection.CreateCommand())
         {
@@ -45,7 +52,15 @@ public sealed class SqliteServiceStore : SqlServiceStore
             await command.ExecuteNonQueryAsync(ct);
         }
         await store.MigrateAsync(ct);
-        store._writer = new SqliteWriter((SqliteConnection)await store.OpenAsync(ct));
+        var writerConnection = (SqliteConnection)await store.OpenAsync(ct);
+        await using (var command = writerConnection.CreateCommand())
+        {
+            // The checkpointer copies the WAL back, off the writer's thread.
+            command.CommandText = "PRAGMA wal_autocheckpoint = 0";
+            await command.ExecuteNonQueryAsync(ct);
+        }
+        store._writer = new SqliteWriter(writerConnection);
+        store._checkpointer = new SqliteCheckpointer(store._writeConnectionString);
         return store;
     }
 
@@ -56,8 +71,7 @@ public sealed class SqliteServiceStore : SqlServiceStore
         var connection = new SqliteConnection(_writeConnectionString);
         await connection.OpenAsync(ct);
         await using var command = connection.CreateCommand();
-        // WAL makes NORMAL durable against application crashes; only a power cut can lose the last commits.
-        command.CommandText = "PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON";
+        command.CommandText = $"PRAGMA synchronous = {_synchronous}; PRAGMA foreign_keys = ON";
         await command.ExecuteNonQueryAsync(ct);
         return connection;
     }
@@ -73,9 +87,72 @@ public sealed class SqliteServiceStore : SqlServiceStore
         CancellationToken ct) =>
         _writer is { } writer ? writer.RunAsync(work, atomic, ct) : base.WriteAsync(work, atomic, ct);
 
+    /// <summary>The hottest write, on statements the writer prepared once instead of on every login.</summary>
+    public override Task<AccountRecord> VisitorLoginAsync(string appId, string device, string newOpenId, string tokenHash,
+        long tokenExpiresAt, long now, CancellationToken ct = default)
+    {
+        if (_writer is not { } writer) return base.VisitorLoginAsync(appId, device, newOpenId, tokenHash, tokenExpiresAt, now, ct);
+        return writer.RunAsync((connection, tx, _) =>
+        {
+            // Only the writer's thread comes here, so the statements need no lock.
+            _visitorLogin ??= new VisitorLoginStatements((SqliteConnection)connection);
+            return Task.FromResult(_visitorLogin.Run((SqliteTransaction)tx!, appId, device, VisitorKey(appId, device), newOpenId,
+                tokenHash, tokenExpiresAt, now));
+        }, atomic: true, ct);
+    }
+
     public override async ValueTask DisposeAsync()
     {
+        if (_checkpointer is { } checkpointer) await checkpointer.DisposeAsync();
         if (_writer is { } writer) await writer.DisposeAsync();
         SqliteConnection.ClearAllPools();
+    }
+
+    private sealed class VisitorLoginStatements
+    {
+        private readonly SqliteCommand _insertVisitor;
+        private readonly SqliteCommand _selectVisitor;
+        private readonly SqliteCommand _insertToken;
+
+        public VisitorLoginStatements(SqliteConnection connection)
+        {
+            _insertVisitor = Prepare(connection, INSERT_VISITOR, "o", "a", "d", "k", "t");
+            _selectVisitor = Prepare(connection, SELECT_VISITOR, "k");
+            _insertToken = Prepare(connection, INSERT_TOKEN, "h", "a", "e");
+        }
+
+        public AccountRecord Run(SqliteTransaction tx, string appId, string device, string key, string newOpenId, string tokenHash,
+            long tokenExpiresAt, long now)
+        {
+            Execute(_insertVisitor, tx, newOpenId, appId, device, key, now);
+            AccountRecord account;
+            Bind(_selectVisitor, tx, key);
+            using (var reader = _selectVisitor.ExecuteReader())
+            {
+                account = reader.Read() ? ReadAccount(reader) : throw new InvalidOperationException("visitor account vanished after insert");
+            }
+            Execute(_insertToken, tx, tokenHash, account.Id, tokenExpiresAt);
+            return account;
+        }
+
+        private static SqliteCommand Prepare(SqliteConnection connection, string sql, params string[] names)
+        {
+            var command = connection.CreateCommand();
+            command.CommandText = sql;
+            foreach (var name in names) command.Parameters.Add(new SqliteParameter(name, null));
+            return command;
+        }
+
+        private static void Execute(SqliteCommand command, SqliteTransaction tx, params object[] values)
+        {
+            Bind(command, tx, values);
+            command.ExecuteNonQuery();
+        }
+
+        private static void Bind(SqliteCommand command, SqliteTransaction tx, params object[] values)
+        {
+            command.Transaction = tx;
+            for (var i = 0; i < values.Length; i++) command.Parameters[i].Value = values[i];
+        }
     }
 }
