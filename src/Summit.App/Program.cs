@@ -40,7 +40,6 @@ public static class Program
     {
         // Pure pixel work, done while the window opens; only its upload needs the window.
         var startArt = options.Headless ? null : Task.Run(StartArt.PaintPage);
-        var cardArt = options.Headless ? null : Task.Run(CardArt.PaintPage);
         // The first frame's main-thread work is mostly cold JIT; compiling ahead saves ~50 ms of it.
         if (!options.Headless) CodeWarmUp.Start(typeof(RaylibBackend).Assembly, typeof(Runtime).Assembly, typeof(StartArt).Assembly);
         var assets = Path.Combine(AppContext.BaseDirectory, ASSETS_FOLDER);
@@ -48,7 +47,6 @@ public static class Program
         using var runtime = new Runtime(new RuntimeOptions(backend) { DataPath = options.DataDir, AssetsPath = assets });
         runtime.Log.Info($"Data folder: {runtime.Storage.PersistentDataPath}");
         GameSetup.Register(runtime, startArt, options.Services);
-        if (cardArt is not null) CardArt.Register(runtime, cardArt);
         // The host answers the bridge before the client starts; headless runs keep its sheets unseen and stay off the desktop.
         DesktopHost.Install(runtime, new DesktopHostSettings { UseDesktop = !options.Headless });
         runtime.Scenes.Load(Summit.Engine.Scenes.SceneManager.START_SCENE);
@@ -57,7 +55,11 @@ public static class Program
         for (long frame = 0; !backend.CloseRequested && (options.Frames is null || frame < options.Frames); frame++)
         {
             runtime.Step();
-            if (frame == 0 && reportFirstFrame) Console.WriteLine("first-frame");
+            if (frame != 0) continue;
+            if (reportFirstFrame) Console.WriteLine("first-frame");
+            // The cards are first needed when a level opens, seconds later: paint them on a worker now,
+            // after the first frame, so they never compete with it.
+            if (!options.Headless) CardArt.Register(runtime, Task.Run(CardArt.PaintPage));
         }
         var ok = options.Screenshot is null || SaveScreenshot(runtime, options.Screenshot);
         runtime.Quit();

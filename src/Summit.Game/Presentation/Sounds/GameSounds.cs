@@ -105,7 +105,9 @@ public static class GameSounds
         var rendering = Task.Run(() =>
         {
             var built = new float[missing.Length][];
-            Parallel.For(0, missing.Length, i => built[i] = Render(missing[i]));
+            // Half the cores at most: this runs while the first frames are drawn.
+            var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+            Parallel.For(0, missing.Length, options, i => built[i] = Render(missing[i]));
             return built;
         });
         for (var i = 0; i < missing.Length; i++)
