@@ -88,6 +88,7 @@ public sealed class Runtime : IDisposable
         _current.Value = this;
         Input.Frame.BeginFrame();
         var delta = Backend.BeginFrame(Input.Frame);
+        Input.ApplyQueuedPointer(Letterbox);
         Clock.Advance(delta);
         if (Backend.IsInBackground != _paused) SetPaused(Backend.IsInBackground);
 

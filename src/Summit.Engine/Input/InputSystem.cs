@@ -13,6 +13,7 @@ public sealed class InputSystem
     private IPointerHandler? _pressed;
     private IPointerHandler? _hovered;
     private Vector2 _lastHoverPoint = new(float.NaN);
+    private readonly Queue<(Vector2 Design, bool Press)> _queuedPointer = new();
 
     internal InputFrame Frame => _frame;
 
@@ -30,6 +31,31 @@ public sealed class InputSystem
 
     /// <summary>The device back key (Escape) went down this frame.</summary>
     public bool BackPressed => GetKeyDown(Key.Escape);
+
+    /// <summary>True while queued pointer edges are still to be played.</summary>
+    public bool HasQueuedPointer => _queuedPointer.Count > 0;
+
+    /// <summary>
+    /// Queues a synthetic pointer press or release at a design-space point; each queued edge replaces
+    /// the device pointer for one frame and is routed like a real one, on any backend.
+    /// </summary>
+    public void QueuePointer(Vector2 design, bool press) => _queuedPointer.Enqueue((design, press));
+
+    /// <summary>Queues a press then a release at a point: a tap over the next two frames.</summary>
+    public void QueueTap(Vector2 design)
+    {
+        QueuePointer(design, press: true);
+        QueuePointer(design, press: false);
+    }
+
+    internal void ApplyQueuedPointer(Letterbox letterbox)
+    {
+        if (!_queuedPointer.TryDequeue(out var edge)) return;
+        _frame.PointerWindowPosition = letterbox.DesignToWindow(edge.Design);
+        _frame.PointerPressed = edge.Press;
+        _frame.PointerReleased = !edge.Press;
+        _frame.PointerHeld = edge.Press;
+    }
 
     /// <summary>The graphic the pointer would hit now, top-most first.</summary>
     internal static Node? HitTest(List<GraphicEntry> entries, Vector2 design)

@@ -1,0 +1,8 @@
+namespace Summit.Game.Debug;
+
+public enum BotOutcome
+{
+    Playing,
+    Reached,
+    GaveUp,
+}
