@@ -9,6 +9,7 @@ public sealed record AppOptions
           --headless --frames N   run N frames without a window, then exit
           --screenshot FILE       render in the window, write FILE (PNG) after --frames N frames (default 120), then exit
           --frames N              stop after N frames
+          --bot --until-level N   play with the bot until level N is reached (add --headless to play without a window)
           --services URL          use our services (dotnet run --project src/Summit.Services) at URL, e.g. http://127.0.0.1:5080
           --help                  show this text
         """;
@@ -19,6 +20,8 @@ public sealed record AppOptions
     public string? Screenshot { get; init; }
     public bool Help { get; init; }
     public string? Services { get; init; }
+    public bool Bot { get; init; }
+    public int? UntilLevel { get; init; }
 
     /// <summary>Parses the arguments; a wrong one gives an error text instead of options.</summary>
     public static (AppOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -53,6 +56,13 @@ public sealed record AppOptions
                     o = o with { Services = Value() ?? "" };
                     if (!Summit.Game.Client.DeploymentSettings.IsServiceAddress(o.Services!)) return (null, "--services needs an http(s) address, e.g. http://127.0.0.1:5080.");
                     break;
+                case "--bot":
+                    o = o with { Bot = true };
+                    break;
+                case "--until-level":
+                    if (!int.TryParse(Value(), out var level) || level < 1) return (null, "--until-level needs a level number (1 or more).");
+                    o = o with { UntilLevel = level };
+                    break;
                 case "--help" or "-h":
                     o = o with { Help = true };
                     break;
@@ -61,7 +71,9 @@ public sealed record AppOptions
             }
         }
         if (o.Headless && o.Screenshot is not null) return (null, "--screenshot needs the window; it cannot be combined with --headless.");
-        if (o.Headless && o.Frames is null) return (null, "--headless needs --frames N.");
+        if (o.Bot != o.UntilLevel.HasValue) return (null, "--bot and --until-level N go together.");
+        if (o.Bot && o.Screenshot is not null) return (null, "--bot cannot be combined with --screenshot.");
+        if (o.Headless && o.Frames is null && !o.Bot) return (null, "--headless needs --frames N.");
         if (o.Screenshot is not null && o.Frames is null) o = o with { Frames = 120 };
         return (o, null);
     }

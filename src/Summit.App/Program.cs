@@ -51,8 +51,10 @@ public static class Program
         DesktopHost.Install(runtime, new DesktopHostSettings { UseDesktop = !options.Headless });
         runtime.Scenes.Load(Summit.Engine.Scenes.SceneManager.START_SCENE);
 
+        var bot = options.UntilLevel is { } until ? Summit.Game.Debug.LevelBot.Launch(runtime, until) : null;
         var reportFirstFrame = Environment.GetEnvironmentVariable(FIRST_FRAME_MARKER_VARIABLE) == "1";
-        for (long frame = 0; !backend.CloseRequested && (options.Frames is null || frame < options.Frames); frame++)
+        for (long frame = 0; !backend.CloseRequested && (options.Frames is null || frame < options.Frames)
+            && bot is not { Outcome: not Summit.Game.Debug.BotOutcome.Playing }; frame++)
         {
             runtime.Step();
             if (frame != 0) continue;
@@ -61,6 +63,7 @@ public static class Program
             // after the first frame, so they never compete with it.
             if (!options.Headless) CardArt.Register(runtime, Task.Run(CardArt.PaintPage));
         }
+        if (bot is not null) return FinishBot(runtime, bot);
         var ok = options.Screenshot is null || SaveScreenshot(runtime, options.Screenshot);
         runtime.Quit();
         return ok ? 0 : 1;
@@ -72,6 +75,18 @@ public static class Program
         var backend = new RaylibBackend(WINDOW_WIDTH, WINDOW_HEIGHT, WINDOW_TITLE);
         backend.PrepareFonts(assets, FontRegistry.DEFAULT_LATIN_FACE, FontRegistry.DEFAULT_CJK_FACE);
         return backend;
+    }
+
+    private static int FinishBot(Runtime runtime, Summit.Game.Debug.LevelBot bot)
+    {
+        runtime.Quit();
+        if (bot.Outcome == Summit.Game.Debug.BotOutcome.Reached)
+        {
+            Console.WriteLine($"Bot reached level {bot.TargetLevel} after {bot.MovesMade} moves.");
+            return 0;
+        }
+        Console.Error.WriteLine($"Bot stopped: {bot.Reason ?? "the window was closed or the frames ran out"}.");
+        return 1;
     }
 
     private static bool SaveScreenshot(Runtime runtime, string path)

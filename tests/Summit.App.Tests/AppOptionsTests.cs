@@ -21,6 +21,14 @@ public sealed class AppOptionsTests
     }
 
     [Fact]
+    public void The_bot_runs_headless_without_a_frame_count()
+    {
+        var (o, error) = AppOptions.Parse(["--bot", "--headless", "--until-level", "6"]);
+        Assert.Null(error);
+        Assert.Equal(new AppOptions { Bot = true, Headless = true, UntilLevel = 6 }, o);
+    }
+
+    [Fact]
     public void A_screenshot_defaults_to_120_frames()
     {
         var (o, _) = AppOptions.Parse(["--screenshot", "shot.png"]);
@@ -36,6 +44,10 @@ public sealed class AppOptionsTests
     [InlineData("--wat")]
     [InlineData("--services", "127.0.0.1:5080")]
     [InlineData("--services", "file:///etc/passwd")]
+    [InlineData("--bot")]
+    [InlineData("--until-level", "3")]
+    [InlineData("--bot", "--until-level", "0")]
+    [InlineData("--bot", "--until-level", "3", "--screenshot", "x.png")]
     public void Wrong_command_lines_get_an_error_text(params string[] args)
     {
         var (o, error) = AppOptions.Parse(args);
