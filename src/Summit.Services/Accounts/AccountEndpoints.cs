@@ -44,9 +44,7 @@ public sealed class AccountEndpoints(
         var form = await FormFields.ReadAsync(context.Request);
         if (form is null) return BadField("a form post is expected");
         if (ReadDevice(form) is not { } device) return BadField("appid and device are required");
-        var username = FormFields.Text(form, "username", MAX_SECRET_LENGTH);
-        var password = FormFields.Text(form, "pwd", MAX_SECRET_LENGTH);
-        if (username is null || password is null) return BadField("username and pwd are required");
+        if (ReadCredentials(form) is not var (username, password)) return BadField("username and pwd are required");
         if (!AccountRules.Username().IsMatch(username) || !AccountRules.Password().IsMatch(password)) return WrongLogin();
         if (!nameLimiter.TryAcquire(username)) return TooManyAttempts();
 
@@ -62,9 +60,7 @@ public sealed class AccountEndpoints(
         var form = await FormFields.ReadAsync(context.Request);
         if (form is null) return BadField("a form post is expected");
         if (ReadDevice(form) is not { } device) return BadField("appid and device are required");
-        var username = FormFields.Text(form, "username", MAX_SECRET_LENGTH);
-        var password = FormFields.Text(form, "pwd", MAX_SECRET_LENGTH);
-        if (username is null || password is null) return BadField("username and pwd are required");
+        if (ReadCredentials(form) is not var (username, password)) return BadField("username and pwd are required");
         if (!AccountRules.Username().IsMatch(username)) return BadField("the name takes 6 to 16 letters, digits or _");
         if (!AccountRules.Password().IsMatch(password)) return BadField("the password takes 6 to 16 letters, digits or symbols");
         if (!nameLimiter.TryAcquire(username)) return TooManyAttempts();
@@ -99,6 +95,11 @@ public sealed class AccountEndpoints(
         logger.LogInformation("real-name verification app {AppId}", account.AppId);
         return Answers.Account(AccountCodes.OK, "", new Dictionary<string, object?> { ["id_card"] = true });
     }
+
+    private static (string Username, string Password)? ReadCredentials(IFormCollection form) =>
+        (FormFields.Text(form, "username", MAX_SECRET_LENGTH), FormFields.Text(form, "pwd", MAX_SECRET_LENGTH)) is ({ } username, { } password)
+            ? (username, password)
+            : null;
 
     private DeviceFields? ReadDevice(IFormCollection form)
     {
