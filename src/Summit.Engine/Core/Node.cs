@@ -225,6 +225,19 @@ public sealed class Node
         return null;
     }
 
+    /// <summary>
+    /// This node or the first descendant (depth first) with the given name that is active in the
+    /// hierarchy: hidden pages keep their nodes, and only an active node is one a player can see.
+    /// </summary>
+    public Node? FindActive(string name)
+    {
+        if (IsDestroying || !ActiveInHierarchy) return null;
+        if (Name == name) return this;
+        foreach (var c in _children)
+            if (c.FindActive(name) is { } hit) return hit;
+        return null;
+    }
+
     public bool IsDescendantOf(Node ancestor)
     {
         for (var n = _parent; n is not null; n = n._parent)

@@ -115,11 +115,7 @@ public sealed class HeadlessRuntime : IDisposable
             if (hit is not null) return hit;
         }
         foreach (var root in Runtime.Roots)
-        {
-            if (root.IsDestroying) continue;
-            if (root.Name == pathOrName && root.ActiveInHierarchy) return root;
-            if (root.FindDeep(pathOrName) is { ActiveInHierarchy: true } deep) return deep;
-        }
+            if (root.FindActive(pathOrName) is { } hit) return hit;
         return null;
     }
 

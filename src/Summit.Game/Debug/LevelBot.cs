@@ -96,24 +96,10 @@ public class LevelBot : Behaviour
         Runtime.Input.QueueTap(new Vector2(centre.X, centre.Y));
     }
 
-    /// <summary>Earlier pages stay in the tree, hidden: only an active node is one the player can see.</summary>
     private Node? FindActive(string name)
     {
         foreach (var root in Runtime.Roots)
-        {
-            if (FindActiveUnder(root, name) is { } hit) return hit;
-        }
-        return null;
-    }
-
-    private static Node? FindActiveUnder(Node node, string name)
-    {
-        if (node.IsDestroying || !node.ActiveSelf) return null;
-        if (node.Name == name) return node;
-        foreach (var child in node.Children)
-        {
-            if (FindActiveUnder(child, name) is { } hit) return hit;
-        }
+            if (root.FindActive(name) is { } hit) return hit;
         return null;
     }
 
