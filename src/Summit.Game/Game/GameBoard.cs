@@ -48,6 +48,18 @@ public class GameBoard : UIBehaviour
 
     public static GameBoard? Ins => _ins.Value;
 
+    /// <summary>A level was built (before its entrance); widgets reset themselves for it.</summary>
+    public event Action<GameState>? LevelOpened;
+
+    /// <summary>The entrance ended with the opening deal; the board takes taps from now on.</summary>
+    public event Action? EntranceEnded;
+
+    /// <summary>One event of a move reached the screen, at the moment its animation shows it.</summary>
+    public event Action<GameEvent>? EventShown;
+
+    /// <summary>The table is empty and the win sequence begins.</summary>
+    public event Action? WinStarted;
+
     /// <summary>The level in progress; null before it opened or when it could not be loaded.</summary>
     public GameState? State { get; private set; }
 
@@ -110,6 +122,7 @@ public class GameBoard : UIBehaviour
             return;
         }
         ComputeDrawDepth(State);
+        LevelOpened?.Invoke(State);
         StartRoutine(Entrance());
     }
 
@@ -155,9 +168,13 @@ public class GameBoard : UIBehaviour
         yield return Wait.Until(() => !AnyCardAnimating());
         _entering = false;
         Present(opening);
+        EntranceEnded?.Invoke();
     }
 
-    private bool AnyCardAnimating() => _cards.Values.Any(c => c.IsAnimating);
+    /// <summary>Some card on the board plays an animation that blocks deals and boosters.</summary>
+    public bool IsAnyCardPlayingAnim => _cards.Values.Any(c => c.IsAnimating);
+
+    private bool AnyCardAnimating() => IsAnyCardPlayingAnim;
 
     private void ClearBoard()
     {
@@ -193,12 +210,14 @@ public class GameBoard : UIBehaviour
         Present(State.Undo());
     }
 
-    private void Present(MoveResult result)
+    /// <summary>Shows what an operation on the state did; boosters and keys call the state and hand the result here.</summary>
+    internal void Present(MoveResult result)
     {
         Sync();
         var audio = AudioManager.Ins;
         foreach (var e in result.Events)
         {
+            EventShown?.Invoke(e);
             switch (e.Kind)
             {
                 case GameEventKind.Dealt or GameEventKind.Flipped:
@@ -300,6 +319,7 @@ public class GameBoard : UIBehaviour
     {
         if (_winStarted) return;
         _winStarted = true;
+        WinStarted?.Invoke();
         StartRoutine(WinSequence());
     }
 

@@ -15,6 +15,27 @@ public static class BoardPage
     public const string DECK_NODE = "Deck";
     public const string HAND_NODE = "Hand";
     public const string UNDO_BUTTON = "btnUndo";
+
+    /// <summary>Stars and combo reward; hidden while the first level's tutorial runs.</summary>
+    public const string TOP_AREA = "TopArea";
+    /// <summary>The boosters and the exit button; hidden while the first level's tutorial runs.</summary>
+    public const string BOTTOM_AREA = "BottomBtnArea";
+    /// <summary>Flying cards are drawn here, above the table and the deck.</summary>
+    public const string ABOVE_AREA = "AboveArea";
+    /// <summary>The full-screen input blocker shown while a sequence must not be interrupted.</summary>
+    public const string MASK_NODE = "ObjMask";
+    public const string ITEM_REVOKE = "ItemRevoke";
+    public const string ITEM_WILD = "ItemWild";
+    /// <summary>The card picture on the wild booster: placed wild cards fly from and back to it.</summary>
+    public const string ITEM_WILD_ICON = "TransItemWildIcon";
+    public const string ITEM_EXTRA5 = "ItemExtra5Card";
+    public const string BTN_EXTRA3 = "BtnExtra3Card";
+    public const string BTN_EXIT = "BtnExit";
+    public const string COMBO_REWARD = "CollectComboReward";
+    /// <summary>The combo reward's current icon: reward cards start their flight to the deck there.</summary>
+    public const string COMBO_REWARD_ICON = "CurTransReward";
+    public const string STARS = "Stars";
+    public const string REWARD_BOX = "RewardBox";
     public const string TEXT_UNDO = "UI_GAMEBOARD_UNDO";
 
     public static Node Build(Node? parent)
