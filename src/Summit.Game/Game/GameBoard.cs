@@ -17,7 +17,7 @@ namespace Summit.Game.Game;
 /// The play screen: shows a level's state, turns taps into rule operations and animates their results.
 /// The rules live in <see cref="GameState"/>; this page only asks it and draws what it answers.
 /// </summary>
-public class GameBoard : UIBehaviour
+public partial class GameBoard : UIBehaviour
 {
     public const string RESOURCE = "UI/GameBoard";
     public const string WIN_BOARD_RESOURCE = "UI/GameWinBoard";
@@ -92,7 +92,6 @@ public class GameBoard : UIBehaviour
         _ins.Set(Runtime, this);
         _cardLayer = Node.Find(BoardPage.CARDS_NODE)!;
         Node.Find(BoardPage.DECK_NODE)!.GetBehaviour<Button>()!.Clicked += OnDeckTapped;
-        Node.Find(BoardPage.UNDO_BUTTON)!.GetBehaviour<Button>()!.Clicked += OnUndoTapped;
     }
 
     protected override void OnDestroy() => _ins.ClearIf(Runtime, this);
@@ -202,12 +201,6 @@ public class GameBoard : UIBehaviour
     {
         if (IsInputLocked) return;
         Present(State.Deal());
-    }
-
-    private void OnUndoTapped()
-    {
-        if (IsInputLocked) return;
-        Present(State.Undo());
     }
 
     /// <summary>Shows what an operation on the state did; boosters and keys call the state and hand the result here.</summary>
