@@ -33,8 +33,8 @@ public static class ItemArt
     public const int BADGE_SIZE = 58;
 
     /// <summary>The wild icon's card, in the icon's own units; a placed wild card grows from this size.</summary>
-    public const float WILD_CARD_WIDTH = 70;
-    public const float WILD_CARD_HEIGHT = 98;
+    public const float WILD_CARD_WIDTH = 80;
+    public const float WILD_CARD_HEIGHT = 110;
 
     public static readonly Color TextCream = Color.FromHex("#FFF6DF");
     public static readonly Color TextOutline = Color.FromHex("#4A2A06");
@@ -83,22 +83,26 @@ public static class ItemArt
             Paint.Radial(new Vector2(SHADOW_WIDTH / 2f, SHADOW_HEIGHT / 2f), SHADOW_WIDTH / 2f,
                 new GradientStop(0, new Color(0, 0.04f, 0.02f, 0.55f)), new GradientStop(1, new Color(0, 0.04f, 0.02f, 0))));
 
-    /// <summary>A counter-clockwise arrow: the move taken back.</summary>
+    /// <summary>An arrow curling back on itself: the move taken back.</summary>
     private static void PaintRevoke(Painter p)
     {
-        var c = new Vector2(ICON_SIZE / 2f, ICON_SIZE / 2f + 4);
-        var arc = ArtShapes.Arc(c, 36, 200, 470, 40);
-        var outline = new VectorPath().AddPolygon(arc);
-        p.DrawShadow(outline, new Color(0, 0, 0, 0.35f), 3, 0, 3);
-        p.StrokePolyline(arc, 22, Color.FromHex("#0E3A78"));
-        p.StrokePolyline(arc, 15, ArtShapes.Gradient(new Vector2(0, c.Y - 40), new Vector2(0, c.Y + 40), Color.FromHex("#8CC8FF"), Color.FromHex("#2A6FD8")));
-        // The head sits at the arc's start, pointing back along it (down and to the left).
-        var tip = arc[0] + new Vector2(-4, 22);
-        var baseL = arc[0] + new Vector2(-24, -8);
-        var baseR = arc[0] + new Vector2(22, -2);
-        p.StrokePolyline([tip, baseL, baseR], 6, Color.FromHex("#0E3A78"), closed: true);
-        p.FillPolygon([tip, baseL, baseR], Color.FromHex("#3E8EDE"));
-        p.StrokePolyline(ArtShapes.Arc(c, 36, 260, 330, 12), 4, Color.White.WithAlpha(0.55f));
+        var c = new Vector2(ICON_SIZE / 2f + 4, ICON_SIZE / 2f + 6);
+        const float start = 205;
+        var arc = ArtShapes.Arc(c, 34, start, start + 285, 44);
+        var theta = start * MathF.PI / 180;
+        var radial = new Vector2(MathF.Cos(theta), MathF.Sin(theta));
+        // The head points back along the arc, against the way it was drawn.
+        var along = new Vector2(MathF.Sin(theta), -MathF.Cos(theta));
+        var baseCentre = arc[0] + along * 2;
+        var head = new List<Vector2> { baseCentre + along * 30, baseCentre + radial * 22, baseCentre - radial * 22 };
+        var dark = Color.FromHex("#0E3A78");
+        p.DrawShadow(new VectorPath().AddPolygon(head), new Color(0, 0, 0, 0.35f), 3, 0, 3);
+        p.StrokePolyline(arc, 24, dark);
+        p.StrokePolyline(head, 7, dark, closed: true);
+        var blue = ArtShapes.Gradient(new Vector2(0, c.Y - 40), new Vector2(0, c.Y + 40), Color.FromHex("#8CC8FF"), Color.FromHex("#2A6FD8"));
+        p.StrokePolyline(arc, 16, blue);
+        p.FillPolygon(head, blue);
+        p.StrokePolyline(ArtShapes.Arc(c, 38, start + 60, start + 140, 14), 3.5f, Color.White.WithAlpha(0.6f));
     }
 
     /// <summary>A white card with the wild star, as the wild booster places it.</summary>
@@ -109,12 +113,14 @@ public static class ItemArt
         p.DrawShadow(path, new Color(0, 0, 0, 0.45f), 3, 1, 3);
         p.FillPolygon(card, ArtShapes.Gradient(card[0], card[2], ArtPalette.Paper, ArtPalette.PaperShade));
         p.StrokePolyline(card, 2.5f, ArtPalette.Border, closed: true);
+        var ring = ArtShapes.Ellipse(c, w * 0.4f, w * 0.4f, 0, 40);
         var colours = new[] { "#E84A4A", "#F39A2E", "#F6D743", "#56C271", "#3E8EDE", "#8C5BD6" };
         for (var i = 0; i < colours.Length; i++)
-            p.StrokePolyline(ArtShapes.Arc(c + new Vector2(0, h * 0.16f), w * 0.36f - i * 3.2f, 180 + degrees, 360 + degrees, 20), 3.4f, Color.FromHex(colours[i]));
-        var star = ArtShapes.Star(c + new Vector2(0, h * 0.04f), w * 0.3f, w * 0.13f, 5, degrees);
+            p.StrokePolyline(ring.Skip(i * ring.Count / colours.Length).Take(ring.Count / colours.Length + 1).ToList(), 4.5f, Color.FromHex(colours[i]));
+        var star = ArtShapes.Star(c, w * 0.31f, w * 0.13f, 5, degrees);
         p.StrokePolyline(star, 4, ArtPalette.GoldDark, closed: true);
-        p.FillPolygon(star, CardPainter.GoldPaint(c.Y - w * 0.3f, c.Y + w * 0.3f));
+        p.FillPolygon(star, CardPainter.GoldPaint(c.Y - w * 0.31f, c.Y + w * 0.28f));
+        p.FillPolygon(ArtShapes.Star(c - new Vector2(1, 2), w * 0.13f, w * 0.05f, 5, degrees), ArtPalette.GoldLight.WithAlpha(0.7f));
     }
 
     /// <summary>Card backs fanned out: more cards for the deck.</summary>
@@ -137,7 +143,7 @@ public static class ItemArt
     private static void PaintVideo(Painter p)
     {
         PaintCardFan(p, 2);
-        var c = new Vector2(ICON_SIZE / 2f + 22, ICON_SIZE / 2f + 24);
+        var c = new Vector2(ICON_SIZE / 2f + 26, ICON_SIZE / 2f - 26);
         p.DrawShadow(new VectorPath().AddCircle(c.X, c.Y, 26), new Color(0, 0, 0, 0.45f), 3, 0, 3);
         p.FillCircle(c.X, c.Y, 26, ArtShapes.Gradient(new Vector2(0, c.Y - 26), new Vector2(0, c.Y + 26), Color.FromHex("#FF8A7A"), Color.FromHex("#C2202E")));
         p.StrokeCircle(c.X, c.Y, 25, 3.5f, Color.White);
