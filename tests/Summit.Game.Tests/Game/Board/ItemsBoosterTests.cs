@@ -93,14 +93,18 @@ public class ItemsBoosterTests
         Assert.Null(f.Headless.Find("ShoppingDialog"));
     }
 
-    [Fact]
-    public void RevokeWithAnEmptyHistoryTakesNothing()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnUndoAskedForWhileTheBoosterIsHiddenDoesNothing(bool tutorialDone)
     {
-        using var f = new ItemsFixture();
+        // The keyboard reaches the handler without a button: nothing to take back yet, so nothing happens.
+        using var f = new ItemsFixture(revokeTutorialDone: tutorialDone);
         var owned = f.Owned(ItemType.Revoke);
         f.Board.OnClickItemRevoke();
         f.Settle();
         Assert.Equal(owned, f.Owned(ItemType.Revoke));
+        Assert.Equal(tutorialDone, f.Game.Client.Game.GuideRevokeEnd);
         Assert.False(f.Board.IsItemRevokeCanUse());
     }
 

@@ -200,9 +200,12 @@ public sealed class BoosterBar : BoardWidget
 
     public bool IsItemWildCanUse() => Board is { State: not null } board && !board.IsAnyCardPlayingAnim;
 
+    /// <summary>A booster that is not on screen cannot be used, also not through a key.</summary>
+    private static bool Usable(Node button) => button.ActiveInHierarchy;
+
     public void OnClickItemRevoke()
     {
-        if (Board is not { IsInputLocked: false } board || Game is not { } game) return;
+        if (Board is not { IsInputLocked: false } board || Game is not { } game || !Usable(_revoke.Node)) return;
         if (!game.GuideRevokeEnd)
         {
             game.GuideRevokeEnd = true;
@@ -217,7 +220,7 @@ public sealed class BoosterBar : BoardWidget
 
     public void OnClickItemWild()
     {
-        if (Board is not { IsInputLocked: false } board || Game is not { } game) return;
+        if (Board is not { IsInputLocked: false } board || Game is not { } game || !Usable(_wild.Node)) return;
         if (!game.GuideWildEnd)
         {
             game.GuideWildEnd = true;
@@ -233,7 +236,7 @@ public sealed class BoosterBar : BoardWidget
 
     public void OnClickItemExtra5Card()
     {
-        if (Board is not { IsInputLocked: false } board) return;
+        if (Board is not { IsInputLocked: false } board || !Usable(_extra5.Node)) return;
         if (!Pay(_extra5, null)) return;
         if (AudioManager.Ins is { } audio) audio.SfxPlayer.Play(audio.ClipUseExtra5Card);
         board.Present(board.State.AddExtraFive());
@@ -242,7 +245,7 @@ public sealed class BoosterBar : BoardWidget
 
     public void OnClickExtra3Card()
     {
-        if (Board is not { IsInputLocked: false } board || !board.State.CanUseExtraThree() || _extra3.IsAnimating) return;
+        if (Board is not { IsInputLocked: false } board || !Usable(_extra3.Node) || !board.State.CanUseExtraThree() || _extra3.IsAnimating) return;
         var state = board.State;
         Utility.Ads_ShowVideo(() => OnExtra3VideoWatched(board, state));
     }
