@@ -190,10 +190,9 @@ public sealed class BoosterBar : BoardWidget
     public void CheckExtraCardBtnDisplay()
     {
         if (Board?.State is not { } state) return;
-        var n = state.Deck.Count;
-        _extra5.Node.SetActive(n == 0);
-        if (n <= GameState.DECK_SIZE_SHOW_EXTRA_3_CARD && !_extra3.Node.ActiveSelf && !state.IsUseExtra3Card) _extra3.PlayDisplay();
-        _exit.SetActive(n == 0 && state.IsUseExtra3Card);
+        _extra5.Node.SetActive(state.ShowExtraFiveBooster);
+        if (state.ShowExtraThreeOffer && !_extra3.Node.ActiveSelf) _extra3.PlayDisplay();
+        _exit.SetActive(state.ShowExitButton);
     }
 
     public bool IsItemRevokeCanUse() => Board is { State: { } state } board && !board.IsAnyCardPlayingAnim && state.Commands.Count > 0;
