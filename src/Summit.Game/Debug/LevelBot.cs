@@ -4,6 +4,7 @@ using Summit.Engine;
 using Summit.Game.Game;
 using Summit.Game.Game.Board;
 using Summit.Game.Screens;
+using Summit.Game.Screens.Guide;
 using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Debug;
@@ -21,6 +22,7 @@ public class LevelBot : Behaviour
     public const int MAX_IDLE_TAPS = 20;
 
     private int _idleTaps;
+    private int _hintTaps;
     private (int Table, int Deck, int Hand, int Level) _lastSeen;
 
     public int TargetLevel { get; set; }
@@ -60,6 +62,12 @@ public class LevelBot : Behaviour
 
     private void PlayOn(GameBoard board, int level)
     {
+        if (GuideBoard.Current is { Data: { } hint })
+        {
+            AnswerHint(hint, level);
+            return;
+        }
+        _hintTaps = 0;
         if (board.IsInputLocked) return;
         var state = board.State;
         if (state.Table.Concat(state.Deck).Concat(state.Hand).Any(c => board.ViewOf(c)?.IsAnimating == true)) return;
@@ -87,6 +95,25 @@ public class LevelBot : Behaviour
         }
         MovesMade++;
         TapCentre(target);
+    }
+
+    /// <summary>An open hint waits for its target (a card or a booster) or, when a tap closes it, for a tap on the darkness.</summary>
+    private void AnswerHint(GuideData hint, int level)
+    {
+        if (++_hintTaps > MAX_IDLE_TAPS)
+        {
+            Finish(BotOutcome.GaveUp, $"level {Num(level)}: the hint \"{hint.textTips}\" does not close");
+            return;
+        }
+        if (!hint.isClickClose && hint.target is { } target)
+        {
+            TapCentre(target);
+            return;
+        }
+        var half = Runtime.DesignSize / 2 - new Vector2(40);
+        Vector2[] corners = [new(-half.X, half.Y), new(half.X, -half.Y), new(-half.X, -half.Y), new(half.X, half.Y)];
+        var dark = corners.FirstOrDefault(c => hint.target?.ContainsPoint(c) != true, corners[0]);
+        Runtime.Input.QueueTap(dark);
     }
 
     private void TapCentre(Node node)

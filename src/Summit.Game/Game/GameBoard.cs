@@ -17,7 +17,7 @@ namespace Summit.Game.Game;
 /// The play screen: shows a level's state, turns taps into rule operations and animates their results.
 /// The rules live in <see cref="GameState"/>; this page only asks it and draws what it answers.
 /// </summary>
-public class GameBoard : UIBehaviour
+public partial class GameBoard : UIBehaviour
 {
     public const string RESOURCE = "UI/GameBoard";
     public const string WIN_BOARD_RESOURCE = "UI/GameWinBoard";
@@ -73,6 +73,7 @@ public class GameBoard : UIBehaviour
     {
         var root = BoardPage.Build(parent);
         root.AddBehaviour<GameBoard>();
+        AddHelpers(root);
         return root;
     }
 
@@ -109,6 +110,7 @@ public class GameBoard : UIBehaviour
                 Level = level,
                 StartTutorialFinished = game?.GuideStartEnd ?? true,
                 WildTutorialFinished = game?.GuideWildEnd ?? true,
+                RevokeTutorialFinished = game?.GuideRevokeEnd ?? true,
                 Protect = game?.GetDeckProtectData(level) ?? new GameOptions().Protect,
                 ComboRewards = game?.AllComboRewardData ?? [],
             };
