@@ -49,7 +49,7 @@ public class BoardKeyboard : Behaviour
         else if (input.GetKeyDown(Key.Escape)) Exit();
     }
 
-    /// <summary>While a hint is open only its own action counts: the target's use, or closing a hint that a tap closes.</summary>
+    /// <summary>While a hint is open only its own action counts: the target's key, or closing a hint that a tap closes.</summary>
     private void OnHintKey(InputSystem input, GuideData hint)
     {
         if (hint.isClickClose)
@@ -58,8 +58,9 @@ public class BoardKeyboard : Behaviour
             return;
         }
         if (hint.target is not { } target) return;
-        var undoTarget = target.Name == BoardPage.ITEM_REVOKE;
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || (undoTarget && input.GetKeyDown(Key.Z))) Press(target);
+        // Z is the undo booster's own key; Enter plays a card or uses any other booster.
+        var key = target.Name == BoardPage.ITEM_REVOKE ? Key.Z : Key.Enter;
+        if (input.GetKeyDown(key)) Press(target);
     }
 
     private void MoveHighlight(int step)
