@@ -21,8 +21,13 @@ public class LevelBot : Behaviour
     /// <summary>Taps that change nothing in a row before the bot stops trying.</summary>
     public const int MAX_IDLE_TAPS = 20;
 
+    /// <summary>How long the bot reads a hint before answering it, so a watcher of the window sees it too.</summary>
+    public const double HINT_READ_SECONDS = 1.5;
+
     private int _idleTaps;
     private int _hintTaps;
+    private GuideData? _hintSeen;
+    private double _hintSeenAt;
     private (int Table, int Deck, int Hand, int Level) _lastSeen;
 
     public int TargetLevel { get; set; }
@@ -100,6 +105,12 @@ public class LevelBot : Behaviour
     /// <summary>An open hint waits for its target (a card or a booster) or, when a tap closes it, for a tap on the darkness.</summary>
     private void AnswerHint(GuideData hint, int level)
     {
+        if (!ReferenceEquals(hint, _hintSeen))
+        {
+            _hintSeen = hint;
+            _hintSeenAt = Runtime.Clock.Time;
+        }
+        if (Runtime.Clock.Time - _hintSeenAt < HINT_READ_SECONDS) return;
         if (++_hintTaps > MAX_IDLE_TAPS)
         {
             Finish(BotOutcome.GaveUp, $"level {Num(level)}: the hint \"{hint.textTips}\" does not close");
