@@ -32,7 +32,7 @@ public class BoardKeyboard : Behaviour
     {
         if (Highlighted is not null && !IsPlayable(Highlighted)) ClearHighlight();
         var input = Runtime.Input;
-        if (!HANDLED.Any(input.GetKeyDown)) return;
+        if (!AnyHandledKeyDown(input)) return;
         if (_board.State is null || !IsBoardOnTop()) return;
         if (GuideBoard.Current is { Data: { } hint })
         {
@@ -47,6 +47,13 @@ public class BoardKeyboard : Behaviour
         else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) Deal();
         else if (input.GetKeyDown(Key.Z)) Undo();
         else if (input.GetKeyDown(Key.Escape)) Exit();
+    }
+
+    private static bool AnyHandledKeyDown(InputSystem input)
+    {
+        foreach (var key in HANDLED)
+            if (input.GetKeyDown(key)) return true;
+        return false;
     }
 
     /// <summary>While a hint is open only its own action counts: the target's key, or closing a hint that a tap closes.</summary>
