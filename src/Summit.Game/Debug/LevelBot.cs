@@ -121,10 +121,10 @@ public class LevelBot : Behaviour
             TapCentre(target);
             return;
         }
-        var half = Runtime.DesignSize / 2 - new Vector2(40);
-        Vector2[] corners = [new(-half.X, half.Y), new(half.X, -half.Y), new(-half.X, -half.Y), new(half.X, half.Y)];
-        var dark = corners.FirstOrDefault(c => hint.target?.ContainsPoint(c) != true, corners[0]);
-        Runtime.Input.QueueTap(dark);
+        // The side edges at mid height: away from the table's cards and from banner strips at the top or bottom.
+        var x = Runtime.DesignSize.X / 2 - 40;
+        Vector2[] edges = [new(-x, 0), new(x, 0), new(-x, 200), new(x, -200)];
+        Runtime.Input.QueueTap(edges.FirstOrDefault(p => hint.target?.ContainsPoint(p) != true, edges[0]));
     }
 
     private void TapCentre(Node node)

@@ -28,7 +28,6 @@ public class BoardGuide : Behaviour
         if (_board is null) return;
         _board.EntranceEnded -= OnEntranceEnded;
         _board.EventShown -= OnEventShown;
-        if (GuideBoard.IsOpen && _board.State is not null) GuideBoard.Close();
     }
 
     private static Progress.GameModule? Progress => GameClient.Ins?.Game;
@@ -75,6 +74,8 @@ public class BoardGuide : Behaviour
 
     private void Open(Node? target, Func<Node?, GuideData> create, string hint, Action? callback = null)
     {
+        // One hint at a time; the one waiting keeps its place.
+        if (GuideBoard.IsOpen) return;
         if (target is null)
         {
             Runtime.Log.Info($"{LOG_TARGET_MISSING} for the {hint} hint");
