@@ -45,6 +45,25 @@ public class GuideBoardTests
         Assert.DoesNotContain(LocalizedUtil.NEWLINE_PLACEHOLDER, data.textTips);
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("zh")]
+    [InlineData("zht")]
+    [InlineData("jp")]
+    [InlineData("de")]
+    public void Every_language_has_each_tip_once_across_its_text_tables(string language)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "Assets", language);
+        var tables = new[] { LString.KALO_TEXT, LString.SCRIPT_TEXT, LString.UI_LAYOUT_TEXT }
+            .Select(t => System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, t + ".json"))).RootElement).ToList();
+        foreach (var key in new[] { LString.Guide_Tips1, LString.Guide_Tips2, LString.Guide_Tips3, LString.Guide_Tips4 })
+        {
+            var texts = tables.Where(t => t.TryGetProperty(key, out _)).Select(t => t.GetProperty(key).GetString()).ToList();
+            Assert.True(texts.Count == 1, $"{language}: {key} appears {texts.Count} times");
+            Assert.False(string.IsNullOrWhiteSpace(texts[0]));
+        }
+    }
+
     [Fact]
     public void The_hint_lifts_its_target_above_the_darkness_keeps_it_tappable_and_pulses_the_hand_beside_it()
     {
