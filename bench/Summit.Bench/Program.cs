@@ -5,7 +5,7 @@ namespace Summit.Bench;
 
 /// <summary>
 /// Runs the benchmarks and prints their tables. Arguments pick sections: "frame", "window",
-/// "startup", "json", "services" (all by default); "--quick" shortens the longer runs.
+/// "startup", "game", "json", "services" (all by default); "--quick" shortens the longer runs.
 /// </summary>
 public static class Program
 {
@@ -26,6 +26,7 @@ public static class Program
 
         var report = new Report(Console.Out);
         if (Wants("frame")) FrameCostBench.Run(report);
+        if (Wants("game")) Game.GameBench.Run(report, quick);
         if (display is not null)
         {
             if (display.Name is null)

@@ -4,6 +4,7 @@ using Summit.Engine;
 using Summit.Game.Game;
 using Summit.Game.Game.Board;
 using Summit.Game.Screens;
+using Summit.Game.Screens.Guide;
 using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Debug;
@@ -20,7 +21,13 @@ public class LevelBot : Behaviour
     /// <summary>Taps that change nothing in a row before the bot stops trying.</summary>
     public const int MAX_IDLE_TAPS = 20;
 
+    /// <summary>How long the bot reads a hint before answering it, so a watcher of the window sees it too.</summary>
+    public const double HINT_READ_SECONDS = 1.5;
+
     private int _idleTaps;
+    private int _hintTaps;
+    private GuideData? _hintSeen;
+    private double _hintSeenAt;
     private (int Table, int Deck, int Hand, int Level) _lastSeen;
 
     public int TargetLevel { get; set; }
@@ -60,6 +67,12 @@ public class LevelBot : Behaviour
 
     private void PlayOn(GameBoard board, int level)
     {
+        if (GuideBoard.Current is { Data: { } hint })
+        {
+            AnswerHint(hint, level);
+            return;
+        }
+        _hintTaps = 0;
         if (board.IsInputLocked) return;
         var state = board.State;
         if (state.Table.Concat(state.Deck).Concat(state.Hand).Any(c => board.ViewOf(c)?.IsAnimating == true)) return;
@@ -87,6 +100,31 @@ public class LevelBot : Behaviour
         }
         MovesMade++;
         TapCentre(target);
+    }
+
+    /// <summary>An open hint waits for its target (a card or a booster) or, when a tap closes it, for a tap on the darkness.</summary>
+    private void AnswerHint(GuideData hint, int level)
+    {
+        if (!ReferenceEquals(hint, _hintSeen))
+        {
+            _hintSeen = hint;
+            _hintSeenAt = Runtime.Clock.Time;
+        }
+        if (Runtime.Clock.Time - _hintSeenAt < HINT_READ_SECONDS) return;
+        if (++_hintTaps > MAX_IDLE_TAPS)
+        {
+            Finish(BotOutcome.GaveUp, $"level {Num(level)}: the hint \"{hint.textTips}\" does not close");
+            return;
+        }
+        if (!hint.isClickClose && hint.target is { } target)
+        {
+            TapCentre(target);
+            return;
+        }
+        // The side edges at mid height: away from the table's cards and from banner strips at the top or bottom.
+        var x = Runtime.DesignSize.X / 2 - 40;
+        Vector2[] edges = [new(-x, 0), new(x, 0), new(-x, 200), new(x, -200)];
+        Runtime.Input.QueueTap(edges.FirstOrDefault(p => hint.target?.ContainsPoint(p) != true, edges[0]));
     }
 
     private void TapCentre(Node node)

@@ -73,6 +73,7 @@ public partial class GameBoard : UIBehaviour
     {
         var root = BoardPage.Build(parent);
         root.AddBehaviour<GameBoard>();
+        AddHelpers(root);
         return root;
     }
 
@@ -108,6 +109,7 @@ public partial class GameBoard : UIBehaviour
                 Level = level,
                 StartTutorialFinished = game?.GuideStartEnd ?? true,
                 WildTutorialFinished = game?.GuideWildEnd ?? true,
+                RevokeTutorialFinished = game?.GuideRevokeEnd ?? true,
                 Protect = game?.GetDeckProtectData(level) ?? new GameOptions().Protect,
                 ComboRewards = game?.AllComboRewardData ?? [],
             };

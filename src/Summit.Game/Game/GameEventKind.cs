@@ -46,6 +46,8 @@ public enum GameEventKind
     OfferExtraFive,
     /// <summary>Level 3 with the wild hint unseen, and no table card can be collected.</summary>
     WildHintDue,
+    /// <summary>A deal while some table card could have been collected, with the undo hint unseen.</summary>
+    RevokeHintDue,
     /// <summary>The table is empty; Amount is the star count.</summary>
     Won,
 }

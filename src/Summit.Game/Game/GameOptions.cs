@@ -13,6 +13,9 @@ public sealed record GameOptions
     /// <summary>While false the combo reward's last row is never offered.</summary>
     public bool WildTutorialFinished { get; init; } = true;
 
+    /// <summary>While false a deal that passes over a collectable card calls for the undo hint.</summary>
+    public bool RevokeTutorialFinished { get; init; } = true;
+
     /// <summary>The deck-protection row; the board's defaults when the table has none.</summary>
     public DeckProtectData Protect { get; init; } = new(0, 3, 2, 2, 80);
 

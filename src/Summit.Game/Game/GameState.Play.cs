@@ -129,6 +129,7 @@ public sealed partial class GameState
             ClearComboProgress();
             StarComboCount = 0;
         }
+        if (!Options.RevokeTutorialFinished && IsAnyTableCardCanCollect()) Emit(GameEventKind.RevokeHintDue);
         CollectCombo = 0;
         Deck.Remove(card);
         card.IsBack = false;

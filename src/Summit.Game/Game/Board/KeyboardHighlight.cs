@@ -1,0 +1,71 @@
+using System.Numerics;
+using Summit.Engine;
+using Summit.Engine.Tweening;
+using Summit.Engine.UI;
+using Summit.Game.Game.Art;
+using Summit.Game.Screens.Guide;
+
+namespace Summit.Game.Game.Board;
+
+/// <summary>The glowing frame of the keyboard's chosen card; drawn above the cards and following its card.</summary>
+public class KeyboardHighlight : Behaviour
+{
+    public const string NODE_NAME = "KeyboardHighlight";
+    public const float GAP = 4;
+    public const float PULSE_ALPHA = 0.65f;
+    public const float PULSE_SECONDS = 0.6f;
+
+    private Image _image = null!;
+    private Tween? _pulse;
+
+    /// <summary>The card framed now, or null.</summary>
+    public Node? Target { get; private set; }
+
+    public static KeyboardHighlight Create(Node parent)
+    {
+        var margin = 2 * (GuideArt.FRAME_GLOW + GAP);
+        var node = new Node(NODE_NAME, parent) { Size = new Vector2(CardArt.CARD_WIDTH + margin, CardArt.CARD_HEIGHT + margin) };
+        var image = node.AddBehaviour<Image>();
+        image.Sprite = GuideArt.Get(parent.Runtime, GuideArt.FOCUS_FRAME);
+        image.Type = ImageType.Sliced;
+        image.RaycastTarget = false;
+        var self = node.AddBehaviour<KeyboardHighlight>();
+        self._image = image;
+        node.SetActive(false);
+        return self;
+    }
+
+    public void Frame(Node card)
+    {
+        Target = card;
+        Node.SetAsLastSibling();
+        Node.SetActive(true);
+        Follow();
+        if (_pulse is { IsActive: true }) return;
+        _image.Alpha = 1;
+        _pulse = _image.DoFade(PULSE_ALPHA, PULSE_SECONDS).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+    }
+
+    public void Hide()
+    {
+        Target = null;
+        _pulse?.Kill();
+        _pulse = null;
+        Node.SetActive(false);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Target is null) return;
+        if (Target.IsDestroying || !Target.ActiveInHierarchy) Hide();
+        else Follow();
+    }
+
+    private void Follow()
+    {
+        var card = Target!;
+        Node.Position = card.Position;
+        Node.LocalEulerAngles = card.LocalEulerAngles;
+        Node.LocalScale = card.LocalScale;
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Summit.Engine;
+using Summit.Engine.Input;
+using Summit.Game.Game;
+using Summit.Game.Game.Board;
+using Summit.Game.Screens.Guide;
+using Summit.Game.Tests.Support;
+using static Summit.Game.Tests.Game.Board.BoardScenario;
+
+namespace Summit.Game.Tests.Game.Board;
+
+public class KeyboardPlayTests
+{
+    /// <summary>Opens on a 5: the 4 (left) and the 6 (right) are playable, the jack in the middle is not.</summary>
+    private static readonly string TWO_WAY_LEVEL = Level([5, 9, 9, 9], Card(1, 4, -250), Card(2, 11, 0), Card(3, 6, 250));
+
+    private static readonly Vector3 BOOSTER_AT = new(-380, -860, 0);
+
+    private static BoardKeyboard Keys(BoardScenario s) => s.Board.Node.GetBehaviour<BoardKeyboard>()!;
+
+    private static void Press(BoardScenario s, params Key[] keys)
+    {
+        foreach (var key in keys) s.Headless.PressKey(key);
+        s.Headless.Advance(SETTLE);
+    }
+
+    [Theory]
+    [InlineData(new[] { Key.Right }, 4)]
+    [InlineData(new[] { Key.Right, Key.Right }, 6)]
+    [InlineData(new[] { Key.Right, Key.Right, Key.Right }, 4)]
+    [InlineData(new[] { Key.Left }, 6)]
+    [InlineData(new[] { Key.Left, Key.Left }, 4)]
+    public void Left_and_right_walk_the_playable_cards_in_screen_order_and_the_frame_follows(Key[] keys, int highlighted)
+    {
+        using var s = Open(2, TWO_WAY_LEVEL);
+        Press(s, keys);
+        Assert.Equal(highlighted, Keys(s).Highlighted?.Num);
+        var frame = s.Board.Node.Find(KeyboardHighlight.NODE_NAME)!;
+        Assert.True(frame.ActiveInHierarchy);
+        Assert.True(Vector3.Distance(frame.Position, s.Board.ViewOf(s.TableCard(highlighted))!.Node.Position) < 0.01f);
+        Assert.Equal(s.Board.Node.Children.Count - 1, frame.SiblingIndex);
+    }
+
+    [Fact]
+    public void Enter_plays_the_highlighted_card_then_deals_and_space_deals_too()
+    {
+        using var s = Open(2, TWO_WAY_LEVEL);
+        var six = s.TableCard(6);
+        var deck = s.State.Deck.Count;
+        Press(s, Key.Left, Key.Enter);
+        Assert.Same(six, s.State.GoalCard);
+        Assert.Null(Keys(s).Highlighted);
+        Assert.False(s.Board.Node.Find(KeyboardHighlight.NODE_NAME)!.ActiveSelf);
+
+        Press(s, Key.Enter);
+        Assert.Equal(deck - 1, s.State.Deck.Count);
+        Press(s, Key.Space);
+        Assert.Equal(deck - 2, s.State.Deck.Count);
+    }
+
+    [Fact]
+    public void Mouse_and_keys_mix_a_tapped_card_drops_the_highlight()
+    {
+        using var s = Open(2, TWO_WAY_LEVEL);
+        Press(s, Key.Right);
+        s.Tap(s.NameOf(s.TableCard(4)));
+        Assert.Null(Keys(s).Highlighted);
+        Press(s, Key.Right);
+        Assert.Null(Keys(s).Highlighted); // the 4 on the hand: the jack and the 6 do not fit
+        Press(s, Key.Z);
+        Assert.Contains(s.State.Table, c => c.Num == 4);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Z_presses_the_undo_booster_when_there_is_one_else_the_undo_button(bool booster)
+    {
+        using var s = Open(2, TWO_WAY_LEVEL);
+        var clicks = booster ? s.AddButton(BoardPage.ITEM_REVOKE, BOOSTER_AT) : null;
+        Press(s, Key.Space);
+        var dealt = s.State.GoalCard;
+        Press(s, Key.Z);
+        Assert.Equal(booster, s.State.GoalCard == dealt);
+        if (clicks is not null) Assert.Equal(1, clicks());
+    }
+
+    [Fact]
+    public void Escape_presses_the_exit_button_when_shown_else_opens_the_exit_dialog()
+    {
+        using var s = Open(2, TWO_WAY_LEVEL);
+        var opened = 0;
+        s.Game.Runtime.Resources.RegisterPrefab(BoardKeyboard.EXIT_DIALOG_RESOURCE, parent =>
+        {
+            opened++;
+            return new Node("ExitDialog", parent) { Size = new Vector2(600, 400) };
+        });
+        Press(s, Key.Escape);
+        Assert.Equal(1, opened);
+        Assert.NotNull(s.Headless.Find("ExitDialog"));
+        Press(s, Key.Space); // the dialog is on top: the board takes no keys
+        Assert.Equal(3, s.State.Deck.Count);
+
+        XUI.ModMenu.Ins.Back();
+        var exit = s.AddButton(BoardPage.BTN_EXIT, BOOSTER_AT);
+        Press(s, Key.Escape);
+        Assert.Equal((1, 1), (exit(), opened));
+    }
+
+    [Fact]
+    public void Keys_wait_for_the_entrance()
+    {
+        using var game = new GameFixture();
+        game.Start();
+        for (var i = 0; i < 600 && GameBoard.Ins?.State is null; i++) game.Headless.Step();
+        var board = GameBoard.Ins!;
+        Assert.True(board.IsInputLocked);
+        var deck = board.State!.Deck.Count;
+        game.Headless.PressKey(Key.Space);
+        game.Headless.PressKey(Key.Right);
+        for (var i = 0; i < 600 && board.IsInputLocked; i++) game.Headless.Step();
+        Assert.Equal(deck - 1, board.State.Deck.Count);
+        Assert.Null(board.Node.GetBehaviour<BoardKeyboard>()!.Highlighted);
+    }
+
+    [Fact]
+    public void While_the_first_hint_waits_only_its_card_can_be_played_and_enter_plays_it()
+    {
+        using var s = Open(1, startEnd: false, comboEnd: false, revokeEnd: false, wildEnd: false);
+        Assert.True(GuideBoard.IsOpen);
+        Press(s, Key.Right, Key.Escape);
+        Assert.Null(Keys(s).Highlighted);
+        Assert.True(GuideBoard.IsOpen);
+        Press(s, Key.Enter);
+        Assert.Equal(2, s.State.GoalCard!.Num);
+        Assert.False(GuideBoard.IsOpen);
+    }
+
+    [Fact]
+    public void While_the_undo_hint_waits_the_deck_is_deaf_and_z_presses_the_booster()
+    {
+        using var s = Open(2, TWO_WAY_LEVEL, revokeEnd: false);
+        var clicks = s.AddButton(BoardPage.ITEM_REVOKE, BOOSTER_AT, GuideBoard.Close);
+        Press(s, Key.Space);
+        Assert.Equal(BoardPage.ITEM_REVOKE, GuideBoard.Current?.Data?.target?.Name);
+        var deck = s.State.Deck.Count;
+        Press(s, Key.Space, Key.Right);
+        Assert.Equal(deck, s.State.Deck.Count);
+        Press(s, Key.Z);
+        Assert.Equal(1, clicks());
+        Assert.False(GuideBoard.IsOpen);
+    }
+
+    [Fact]
+    public void Enter_closes_a_hint_that_a_tap_closes()
+    {
+        using var s = Open(2, Level([5, 9, 9], Card(1, 4, -200), Card(2, 3, 0)), comboEnd: false);
+        s.AddButton(BoardPage.COMBO_REWARD_ICON, new Vector3(0, 760, 0));
+        s.Tap(s.NameOf(s.TableCard(4)));
+        s.Tap(s.NameOf(s.TableCard(3)));
+        Assert.True(GuideBoard.IsOpen);
+        Press(s, Key.Enter);
+        Assert.False(GuideBoard.IsOpen);
+        Assert.True(s.Game.Client!.Game.GuideComboEnd);
+    }
+}
