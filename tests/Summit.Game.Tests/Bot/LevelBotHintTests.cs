@@ -36,9 +36,10 @@ public class LevelBotHintTests
     public void A_hint_whose_target_never_answers_stops_the_bot_with_a_reason()
     {
         using var s = Open(2, RUN_LEVEL, revokeEnd: false);
-        s.AddButton(BoardPage.ITEM_REVOKE, new Vector3(-380, -860, 0));
         s.Tap(BoardPage.DECK_NODE);
         Assert.True(GuideBoard.IsOpen);
+        // The booster stops answering: its tap no longer closes the hint.
+        s.Board.Node.FindDeep(BoardPage.ITEM_REVOKE)!.GetBehaviourInChildren<Summit.Engine.UI.Button>()!.Interactable = false;
         var bot = LevelBot.Launch(s.Game.Runtime, targetLevel: 3);
         for (var i = 0; i < MAX_FRAMES && bot.Outcome == BotOutcome.Playing; i++) s.Headless.Step();
 

@@ -9,13 +9,11 @@ namespace Summit.Game.Game.Board;
 
 /// <summary>
 /// Keyboard play: Space or Enter deals, Left and Right move a highlight over the playable table cards,
-/// Enter plays the highlighted card, Z (or Ctrl+Z) presses the undo booster, Escape asks to leave.
+/// Enter plays the highlighted card, Z (or Ctrl+Z) presses the undo booster, Escape opens the exit dialog.
 /// Every key presses the same button a tap would, so the rules, prices and tutorial uses stay one.
 /// </summary>
 public class BoardKeyboard : Behaviour
 {
-    public const string EXIT_DIALOG_RESOURCE = "UI/GameExitDialog";
-
     private static readonly Key[] HANDLED = [Key.Space, Key.Enter, Key.Left, Key.Right, Key.Z, Key.Escape];
 
     private GameBoard _board = null!;
@@ -99,20 +97,15 @@ public class BoardKeyboard : Behaviour
     private void Undo()
     {
         ClearHighlight();
-        // The booster when the play screen has one (its prices and tutorial use apply), else the plain button.
-        var booster = Node.FindDeep(BoardPage.ITEM_REVOKE);
-        Press(booster is { ActiveInHierarchy: true } ? booster : Node.FindDeep(BoardPage.UNDO_BUTTON));
+        // Through the booster's button, so its prices, tutorial use and visibility apply.
+        Press(Node.FindDeep(BoardPage.ITEM_REVOKE));
     }
 
     private void Exit()
     {
         ClearHighlight();
-        if (Node.FindDeep(BoardPage.BTN_EXIT) is { ActiveInHierarchy: true } exit)
-        {
-            Press(exit);
-            return;
-        }
-        if (ModMenu.Ins is { } menu && Runtime.Resources.FindPrefab(EXIT_DIALOG_RESOURCE) is not null) menu.Overlay(EXIT_DIALOG_RESOURCE);
+        // The exit button shows only once the deck is out; the key leaves at any time, as the settings' quit does.
+        _board.OnClickExit();
     }
 
     /// <summary>The playable cards left to right, then top to bottom, as the player sees them.</summary>

@@ -19,8 +19,6 @@ public class GuideHintTests
     /// <summary>Opens on a 5; after the 4 is cleared the jack does not fit it.</summary>
     private static readonly string STUCK_LEVEL = Level([5, 9, 9], Card(1, 4, -200), Card(2, 11, 200));
 
-    private static readonly Vector3 ICON_AT = new(0, 760, 0);
-    private static readonly Vector3 BOOSTER_AT = new(-380, -860, 0);
     private static readonly Vector2 DARK_CORNER = new(-500, 900);
 
     [Fact]
@@ -52,7 +50,6 @@ public class GuideHintTests
     public void The_combo_hint_opens_at_the_second_collect_and_a_tap_on_the_darkness_closes_it_and_saves_its_flag()
     {
         using var s = Open(2, RUN_LEVEL, comboEnd: false);
-        s.AddButton(BoardPage.COMBO_REWARD_ICON, ICON_AT);
         s.Tap(s.NameOf(s.TableCard(4)));
         Assert.False(GuideBoard.IsOpen);
 
@@ -72,9 +69,7 @@ public class GuideHintTests
     public void The_undo_hint_shows_the_booster_and_waits_for_it_on_a_deal_past_a_collectable_card()
     {
         using var s = Open(2, RUN_LEVEL, revokeEnd: false);
-        var clicks = s.AddButton(BoardPage.ITEM_REVOKE, BOOSTER_AT, GuideBoard.Close);
-        s.Board.Node.Find(BoardPage.ITEM_REVOKE)!.SetActive(false);
-
+        var deck = s.State.Deck.Count;
         s.Tap(BoardPage.DECK_NODE);
         var hint = GuideBoard.Current?.Data;
         Assert.NotNull(hint);
@@ -84,8 +79,9 @@ public class GuideHintTests
         s.Headless.TapAt(DARK_CORNER);
         Assert.True(GuideBoard.IsOpen);
         s.Tap(BoardPage.ITEM_REVOKE);
-        Assert.Equal(1, clicks());
         Assert.False(GuideBoard.IsOpen);
+        Assert.Equal(deck, s.State.Deck.Count);
+        Assert.True(s.Game.Client!.Game.GuideRevokeEnd);
     }
 
     [Theory]
@@ -94,7 +90,6 @@ public class GuideHintTests
     public void The_undo_hint_stays_away_from_a_harmless_deal_and_once_finished(bool collectable, bool revokeEnd)
     {
         using var s = Open(2, collectable ? RUN_LEVEL : BLOCKED_LEVEL, revokeEnd: revokeEnd);
-        s.AddButton(BoardPage.ITEM_REVOKE, BOOSTER_AT);
         var deck = s.State.Deck.Count;
         s.Tap(BoardPage.DECK_NODE);
         Assert.Equal(deck - 1, s.State.Deck.Count);
@@ -108,7 +103,6 @@ public class GuideHintTests
     public void The_wild_hint_shows_only_on_level_three_when_a_collect_leaves_nothing_to_collect(int level, bool shown)
     {
         using var s = Open(level, STUCK_LEVEL, wildEnd: false);
-        s.AddButton(BoardPage.ITEM_WILD, BOOSTER_AT);
         s.Tap(s.NameOf(s.TableCard(4)));
         Assert.Equal(shown, GuideBoard.Current?.Data?.target?.Name == BoardPage.ITEM_WILD);
         if (!shown) return;
@@ -121,6 +115,7 @@ public class GuideHintTests
     public void A_hint_whose_target_is_missing_is_logged_and_skipped()
     {
         using var s = Open(3, STUCK_LEVEL, wildEnd: false);
+        s.Board.Node.FindDeep(BoardPage.ITEM_WILD)!.Name = "Elsewhere";
         s.Tap(s.NameOf(s.TableCard(4)));
         Assert.False(GuideBoard.IsOpen);
         Assert.True(s.Game.Logged(BoardGuide.LOG_TARGET_MISSING));

@@ -14,7 +14,6 @@ public class KeyboardPlayTests
     /// <summary>Opens on a 5: the 4 (left) and the 6 (right) are playable, the jack in the middle is not.</summary>
     private static readonly string TWO_WAY_LEVEL = Level([5, 9, 9, 9], Card(1, 4, -250), Card(2, 11, 0), Card(3, 6, 250));
 
-    private static readonly Vector3 BOOSTER_AT = new(-380, -860, 0);
 
     private static BoardKeyboard Keys(BoardScenario s) => s.Board.Node.GetBehaviour<BoardKeyboard>()!;
 
@@ -72,25 +71,30 @@ public class KeyboardPlayTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Z_presses_the_undo_booster_when_there_is_one_else_the_undo_button(bool booster)
+    [InlineData(1)] // one owned: used
+    [InlineData(0)] // none owned: bought with gold
+    public void Z_presses_the_undo_booster_with_its_payment(int owned)
     {
         using var s = Open(2, TWO_WAY_LEVEL);
-        var clicks = booster ? s.AddButton(BoardPage.ITEM_REVOKE, BOOSTER_AT) : null;
+        var bag = s.Game.Client!.Bag;
+        var revoke = bag.AcquireItemInfo(Summit.Game.Progress.ItemType.Revoke)!;
+        var gold = bag.AcquireItemInfo(Summit.Game.Progress.ItemType.Gold)!;
+        revoke.SetAmount(owned);
+        gold.SetAmount(1000);
         Press(s, Key.Space);
         var dealt = s.State.GoalCard;
         Press(s, Key.Z);
-        Assert.Equal(booster, s.State.GoalCard == dealt);
-        if (clicks is not null) Assert.Equal(1, clicks());
+        Assert.NotSame(dealt, s.State.GoalCard);
+        Assert.Equal(0, revoke.Amount);
+        Assert.Equal(owned == 0 ? 900 : 1000, gold.Amount);
     }
 
     [Fact]
-    public void Escape_presses_the_exit_button_when_shown_else_opens_the_exit_dialog()
+    public void Escape_opens_the_exit_dialog_and_the_board_takes_no_keys_under_it()
     {
         using var s = Open(2, TWO_WAY_LEVEL);
         var opened = 0;
-        s.Game.Runtime.Resources.RegisterPrefab(BoardKeyboard.EXIT_DIALOG_RESOURCE, parent =>
+        s.Game.Runtime.Resources.RegisterPrefab(GameBoard.EXIT_DIALOG_RESOURCE, parent =>
         {
             opened++;
             return new Node("ExitDialog", parent) { Size = new Vector2(600, 400) };
@@ -100,11 +104,6 @@ public class KeyboardPlayTests
         Assert.NotNull(s.Headless.Find("ExitDialog"));
         Press(s, Key.Space); // the dialog is on top: the board takes no keys
         Assert.Equal(3, s.State.Deck.Count);
-
-        XUI.ModMenu.Ins.Back();
-        var exit = s.AddButton(BoardPage.BTN_EXIT, BOOSTER_AT);
-        Press(s, Key.Escape);
-        Assert.Equal((1, 1), (exit(), opened));
     }
 
     [Fact]
@@ -140,14 +139,13 @@ public class KeyboardPlayTests
     public void While_the_undo_hint_waits_the_deck_is_deaf_and_z_presses_the_booster()
     {
         using var s = Open(2, TWO_WAY_LEVEL, revokeEnd: false);
-        var clicks = s.AddButton(BoardPage.ITEM_REVOKE, BOOSTER_AT, GuideBoard.Close);
         Press(s, Key.Space);
         Assert.Equal(BoardPage.ITEM_REVOKE, GuideBoard.Current?.Data?.target?.Name);
         var deck = s.State.Deck.Count;
         Press(s, Key.Space, Key.Right);
         Assert.Equal(deck, s.State.Deck.Count);
         Press(s, Key.Z);
-        Assert.Equal(1, clicks());
+        Assert.Equal(deck + 1, s.State.Deck.Count);
         Assert.False(GuideBoard.IsOpen);
     }
 
@@ -155,7 +153,6 @@ public class KeyboardPlayTests
     public void Enter_closes_a_hint_that_a_tap_closes()
     {
         using var s = Open(2, Level([5, 9, 9], Card(1, 4, -200), Card(2, 3, 0)), comboEnd: false);
-        s.AddButton(BoardPage.COMBO_REWARD_ICON, new Vector3(0, 760, 0));
         s.Tap(s.NameOf(s.TableCard(4)));
         s.Tap(s.NameOf(s.TableCard(3)));
         Assert.True(GuideBoard.IsOpen);
