@@ -52,7 +52,12 @@ public static class BoardPage
         deck.Node.AddBehaviour<Button>();
         AddSlot(root, HAND_NODE, CardArt.HAND_SLOT, BoardLayout.HandPosition, slotSize);
         new Node(CARDS_NODE, root) { StretchToParent = true };
+        // Flying cards take no taps: what a player can tap has landed.
+        var above = new Node(ABOVE_AREA, root) { StretchToParent = true }.AddBehaviour<DrawLayer>();
+        above.OverrideSorting = false;
+        above.ReceivesInput = false;
         AddUndoButton(root);
+        AddMask(root);
         return root;
     }
 
@@ -62,6 +67,14 @@ public static class BoardPage
         var image = node.AddBehaviour<Image>();
         image.Sprite = CardArt.Get(root.Runtime, sprite);
         return image;
+    }
+
+    /// <summary>Transparent and full-screen: while it shows, no tap reaches the board.</summary>
+    private static void AddMask(Node root)
+    {
+        var mask = new Node(MASK_NODE, root) { StretchToParent = true };
+        mask.AddBehaviour<Image>().Color = new Engine.Rendering.Color(0, 0, 0, 0);
+        mask.SetActive(false);
     }
 
     private static void AddUndoButton(Node root)
