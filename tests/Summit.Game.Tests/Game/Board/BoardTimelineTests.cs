@@ -135,4 +135,26 @@ public class BoardTimelineTests
         Assert.True(fx.Game.Logged(GameBoard.LOG_LEVEL_WON));
         Assert.Equal(2, fx.Game.Client!.Game.CurrentLevel);
     }
+
+    [Fact]
+    public void APlacedWildCardAndItsUndoHoldInputForTheirFlightsAndTheCardLeavesAfterTheUndo()
+    {
+        using var fx = BoardFixture.Open(Level(2, ["0#9", "1#3"], At(Card(1, 8), -200, 0), At(Card(2, 12), 200, 0)));
+        fx.Board.Present(fx.State.UseWild());
+        var wild = fx.State.GoalCard!;
+        Assert.Equal(CardOrigin.WildItem, wild.Origin);
+        fx.Advance(BoardTimeline.WILD_PLACE_SECONDS - 2 * BoardFixture.FRAME);
+        Assert.True(fx.Board.IsInputLocked);
+        fx.Advance(3 * BoardFixture.FRAME);
+        Assert.False(fx.Board.IsInputLocked);
+        Assert.True(Vector3.DistanceSquared(fx.Board.ViewOf(wild)!.Node.Position, BoardLayout.HandPosition) < 0.01f);
+        Assert.True(fx.Board.ViewOf(fx.State.Table(1))!.View.Playable);
+
+        fx.Board.Present(fx.State.Undo());
+        Assert.True(fx.Board.IsInputLocked);
+        fx.Advance(BoardTimeline.REVOKE_SECONDS + BoardFixture.FRAME);
+        Assert.False(fx.Board.IsInputLocked);
+        Assert.Null(fx.Board.ViewOf(wild));
+        Assert.Equal(3, fx.State.GoalCard!.Num);
+    }
 }
