@@ -157,7 +157,9 @@ public class GameBoard : UIBehaviour
         var audio = AudioManager.Ins;
         var table = state.Table.ToList();
         var deck = state.Deck.ToList();
-        foreach (var card in table) ViewFor(card).PlaceForEntrance(BoardLayout.TablePosition(card.Data.Pos) with { Y = BoardLayout.ENTER_START_Y });
+        // Icon cards have no back to show.
+        foreach (var card in table)
+            ViewFor(card).PlaceForEntrance(BoardLayout.TablePosition(card.Data.Pos) with { Y = BoardLayout.ENTER_START_Y }, CardRules.IsIcon(card.SpecialType));
         for (var i = 0; i < deck.Count; i++)
         {
             var start = BoardLayout.DeckPosition(i, deck.Count) + new System.Numerics.Vector3(BoardLayout.DECK_ENTER_OFFSET_X, 0, 0);
@@ -183,7 +185,7 @@ public class GameBoard : UIBehaviour
         audio?.StopDeckEnterSoundEffect();
 
         var opening = state.Open();
-        foreach (var card in table.Where(c => c.IsFront))
+        foreach (var card in table.Where(c => c.IsFront && !CardRules.IsIcon(c.SpecialType)))
         {
             ViewOf(card)!.Show(BoardLayout.TablePosition(card.Data.Pos), card.Data.RotateDegree, faceUp: true, playable: false, dimmed: false, flyInArc: false);
             audio?.SfxPlayer.Play(audio.ClipCardShowFront);

@@ -99,13 +99,13 @@ public class BoardCard : Behaviour
         RefreshLook();
     }
 
-    /// <summary>Puts the card at the start of its entrance, face down.</summary>
-    public void PlaceForEntrance(Vector3 start)
+    /// <summary>Puts the card at the start of its entrance or flight, face down unless told otherwise.</summary>
+    public void PlaceForEntrance(Vector3 start, bool faceUp = false)
     {
         RefreshLook();
         _placed = true;
         Node.Position = start;
-        SetFace(false);
+        SetFace(faceUp);
     }
 
     /// <summary>A table card's entrance: onto its place and turned to its angle.</summary>
