@@ -65,6 +65,8 @@ internal sealed class BoardPresenter(GameBoard board)
             steps.Add((timed.Start, 2 * i, () => Begin(timed, state, ReferenceEquals(timed, lastTop))));
             steps.Add((timed.At, 2 * i + 1, () => Shown(timed, state)));
         }
+        // Rings go on what can be played as soon as input is back, even while loose flights go on.
+        steps.Add((plan.BlockEnd, int.MaxValue, () => RefreshPlayable(state)));
         steps.Sort((a, b) => a.Time != b.Time ? a.Time.CompareTo(b.Time) : a.Order.CompareTo(b.Order));
         _running++;
         // What shows at once shows before the caller goes on.
@@ -261,6 +263,14 @@ internal sealed class BoardPresenter(GameBoard board)
     {
         if (icon is null || icon.Size.X <= 0) return 1f;
         return icon.Size.X * icon.LocalScale.X / CardArt.CARD_WIDTH;
+    }
+
+    private void RefreshPlayable(GameState state)
+    {
+        foreach (var card in state.Table)
+        {
+            if (board.ViewOf(card) is { } view) view.View.Playable = state.CanCollect(card);
+        }
     }
 
     /// <summary>Slides the shown deck's cards to their slots; the top one alone answers the deal.</summary>
