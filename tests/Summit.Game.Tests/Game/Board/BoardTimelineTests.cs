@@ -157,4 +157,45 @@ public class BoardTimelineTests
         Assert.Null(fx.Board.ViewOf(wild));
         Assert.Equal(3, fx.State.GoalCard!.Num);
     }
+
+    [Fact]
+    public void AnExtraTwoCardsTwoCardsLandInTheDeck04sApartAndTheDeckIsLaidOutForThem()
+    {
+        using var fx = BoardFixture.Open(Level(2, ["0#1", "1#3"],
+            At(Card(1, 0, CardType.ExtraTwo, covers: 2), -250, 0), At(Card(2, 4), -250, -60), At(Card(3, 11), 250, 0)));
+        fx.Tap(2);
+        var collected = fx.ShownAt(GameEventKind.Collected);
+        var first = BoardTimeline.EFFECT_SECONDS + BoardTimeline.REWARD_ARRIVAL_SECONDS;
+        fx.AdvanceTo(collected, first + BoardTimeline.EXTRA_CARD_STEP_SECONDS + BoardTimeline.REFRESH_DECK_SECONDS + BoardFixture.FRAME);
+
+        var landed = fx.Shown.Where(s => s.Event.Kind == GameEventKind.CardAddedToDeck).Select(s => s.Time - collected).ToArray();
+        Assert.Equal(2, landed.Length);
+        BoardFixture.Near(first, landed[0], "first card");
+        BoardFixture.Near(first + BoardTimeline.EXTRA_CARD_STEP_SECONDS, landed[1], "second card");
+        var deck = fx.State.Deck;
+        Assert.Equal(3, deck.Count);
+        for (var i = 0; i < deck.Count; i++)
+            Assert.True(Vector3.DistanceSquared(fx.Board.ViewOf(deck[i])!.Node.Position, BoardLayout.DeckPosition(i, deck.Count)) < 0.01f, $"deck card {i}");
+    }
+
+    [Fact]
+    public void ANumberChangingCardShowsItsStepWithTheDepartureAndLosesItsArrowsWhenCollected()
+    {
+        using var fx = BoardFixture.Open(Level(2, ["0#10", "1#3"], At(Card(1, 4), -200, 0), At(Card(2, 8, CardType.NumUp), 200, 0)));
+        var numUp = fx.State.Table(2);
+        var view = fx.Board.ViewOf(numUp)!;
+        var arrows = view.View.Badge.Node.GetBehaviour<Summit.Engine.UI.NamedAnimator>()!;
+        Assert.Equal((BoardCard.CLIP_ARROW, true), (arrows.CurrentName, arrows.IsLooping));
+
+        fx.Tap(1);
+        Assert.Equal(9, view.View.Look.Rank);
+        fx.Advance(BoardTimeline.COLLECT_SECONDS + BoardFixture.FRAME);
+        fx.TapDeck();
+        fx.Advance(BoardTimeline.DEAL_SECONDS + BoardFixture.FRAME);
+        fx.Game.Headless.Tap(BoardFixture.NameOf(numUp));
+
+        Assert.Same(numUp, fx.State.GoalCard);
+        Assert.False(arrows.IsPlaying);
+        Assert.False(view.View.Badge.Node.ActiveSelf);
+    }
 }
