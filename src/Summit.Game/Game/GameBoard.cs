@@ -17,7 +17,7 @@ namespace Summit.Game.Game;
 /// The play screen: shows a level's state, turns taps into rule operations and animates their results.
 /// The rules live in <see cref="GameState"/>; this page only asks it and draws what it answers.
 /// </summary>
-public class GameBoard : UIBehaviour
+public partial class GameBoard : UIBehaviour
 {
     public const string RESOURCE = "UI/GameBoard";
     public const string WIN_BOARD_RESOURCE = "UI/GameWinBoard";
@@ -76,6 +76,13 @@ public class GameBoard : UIBehaviour
     [MemberNotNullWhen(false, nameof(State))]
     public bool IsInputLocked => State is null || State.IsWon || _entering || _winStarted || _presenter.IsBlocking;
 
+    /// <summary>
+    /// The full-screen mask is up (entrance, chain check, win) or no level is open. Boosters wait only
+    /// for this: during card animations their own use test refuses them, after the price is known.
+    /// </summary>
+    [MemberNotNullWhen(false, nameof(State))]
+    public bool IsMaskUp => State is null || State.IsWon || _entering || _winMasked || _presenter.IsMasked;
+
     /// <summary>Flying cards are drawn here, above the table and the deck.</summary>
     internal Node AboveLayer => _aboveLayer;
 
@@ -107,7 +114,6 @@ public class GameBoard : UIBehaviour
         _mask = Node.Find(BoardPage.MASK_NODE)!;
         _presenter = new BoardPresenter(this);
         Node.Find(BoardPage.DECK_NODE)!.GetBehaviour<Button>()!.Clicked += OnDeckTapped;
-        Node.Find(BoardPage.UNDO_BUTTON)!.GetBehaviour<Button>()!.Clicked += OnUndoTapped;
     }
 
     protected override void OnDestroy() => _ins.ClearIf(Runtime, this);
@@ -230,12 +236,6 @@ public class GameBoard : UIBehaviour
     {
         if (IsInputLocked) return;
         Present(State.Deal());
-    }
-
-    private void OnUndoTapped()
-    {
-        if (IsInputLocked) return;
-        Present(State.Undo());
     }
 
     /// <summary>

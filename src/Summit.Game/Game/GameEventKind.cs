@@ -23,7 +23,7 @@ public enum GameEventKind
     GoldGained,
     /// <summary>Card joined the deck at index Amount.</summary>
     CardAddedToDeck,
-    /// <summary>Amount is the combo reward's progress after a collect.</summary>
+    /// <summary>Amount is the combo reward's progress after a collect; Card is the collected card, whose colour the pip takes.</summary>
     ComboStep,
     /// <summary>Amount is the paid <c>ComboRewardType</c>; Card is the card sent to the deck, if any.</summary>
     ComboRewardPaid,

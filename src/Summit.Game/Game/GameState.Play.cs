@@ -146,7 +146,7 @@ public sealed partial class GameState
         card.IsCollected = true;
         if (Options.StartTutorialFinished)
         {
-            AddComboProgress(card.GetColor());
+            AddComboProgress(card);
             AddStarPoints(INITIAL_ADD_PROGRESS + COMBO_REWARD_PROGRESS * StarComboCount);
             StarComboCount++;
         }

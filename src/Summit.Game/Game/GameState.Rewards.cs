@@ -85,10 +85,10 @@ public sealed partial class GameState
         ComboReward = rows[_random.Next(0, count)];
     }
 
-    private void AddComboProgress(ColorType color)
+    private void AddComboProgress(PlayCard collected)
     {
-        ComboColorList.Add(color);
-        Emit(GameEventKind.ComboStep, amount: ComboProgress);
+        ComboColorList.Add(collected.GetColor());
+        Emit(GameEventKind.ComboStep, collected, amount: ComboProgress);
         if (ComboReward is not { } reward || ComboProgress != reward.Goal) return;
         PlayCard? card = reward.RewardType switch
         {

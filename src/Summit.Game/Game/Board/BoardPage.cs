@@ -2,19 +2,22 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.UI;
 using Summit.Game.Game.Art;
+using Summit.Game.Game.Board.Items;
+using Summit.Game.Game.Board.TopArea;
 using Summit.Game.Presentation;
 using XPlugin.Localization;
 
 namespace Summit.Game.Game.Board;
 
-/// <summary>Builds the play screen's node tree: felt, the deck and hand slots, the card layer and the undo button.</summary>
+/// <summary>Builds the play screen's node tree: felt, the deck and hand slots, the card layer, the top widgets and the boosters.</summary>
 public static class BoardPage
 {
     public const string ROOT_NODE = "GameBoard";
     public const string CARDS_NODE = "Cards";
     public const string DECK_NODE = "Deck";
     public const string HAND_NODE = "Hand";
-    public const string UNDO_BUTTON = "btnUndo";
+    /// <summary>The undo control the player taps: the Revoke booster.</summary>
+    public const string UNDO_BUTTON = ITEM_REVOKE;
 
     /// <summary>Stars and combo reward; hidden while the first level's tutorial runs.</summary>
     public const string TOP_AREA = "TopArea";
@@ -52,11 +55,12 @@ public static class BoardPage
         deck.Node.AddBehaviour<Button>();
         AddSlot(root, HAND_NODE, CardArt.HAND_SLOT, BoardLayout.HandPosition, slotSize);
         new Node(CARDS_NODE, root) { StretchToParent = true };
-        // Flying cards take no taps: what a player can tap has landed.
+        TopBar.Build(root);
+        BoosterBar.Build(root);
+        // Flying cards pass over the widgets too, and take no taps: what a player can tap has landed.
         var above = new Node(ABOVE_AREA, root) { StretchToParent = true }.AddBehaviour<DrawLayer>();
         above.OverrideSorting = false;
         above.ReceivesInput = false;
-        AddUndoButton(root);
         AddMask(root);
         return root;
     }
@@ -75,22 +79,5 @@ public static class BoardPage
         var mask = new Node(MASK_NODE, root) { StretchToParent = true };
         mask.AddBehaviour<Image>().Color = new Engine.Rendering.Color(0, 0, 0, 0);
         mask.SetActive(false);
-    }
-
-    private static void AddUndoButton(Node root)
-    {
-        var node = new Node(UNDO_BUTTON, root) { Size = BoardLayout.UndoButtonSize, LocalPosition = BoardLayout.UndoButtonPosition };
-        var image = node.AddBehaviour<Image>();
-        image.Sprite = StartArt.Get(root.Runtime, StartArt.PANEL);
-        image.Type = ImageType.Sliced;
-        image.Color = StartArt.GoldDeep;
-        var label = new Node("Text", node) { Size = BoardLayout.UndoButtonSize - new Vector2(30, 20) };
-        var text = label.AddBehaviour<Text>();
-        text.Value = LocalizedUtil.T(TEXT_UNDO);
-        text.FontSize = 52;
-        text.Color = StartArt.Cream;
-        text.ShrinkToFit = true;
-        text.RaycastTarget = false;
-        node.AddBehaviour<Button>().TargetGraphic = image;
     }
 }

@@ -17,6 +17,8 @@ public class GameBoardTests
         if (pastTutorial)
         {
             game.Client!.Game.GuideStartEnd = true;
+            // Past the undo hint too: the undo button then shows as soon as there is a move to take back.
+            game.Client.Game.GuideRevokeEnd = true;
             game.Headless.Advance(3);
             GameBoard.Show();
         }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Summit.Engine;
+using Summit.Engine.UI;
 using Summit.Game.Progress;
 using GameClient = Summit.Game.Client.Client;
 
@@ -11,6 +13,14 @@ namespace Summit.Game.Game.Board.Items;
 public class GameItem : Behaviour
 {
     public ItemType Type { get; set; }
+
+    /// <summary>The price view, shown when none is owned.</summary>
+    public Node? ObjCost { get; set; }
+    public Text? TxtCost { get; set; }
+
+    /// <summary>The owned-count view.</summary>
+    public Node? ObjNum { get; set; }
+    public Text? TxtNum { get; set; }
 
     /// <summary>Purchases with gold through this button since its screen opened.</summary>
     public int BuyTimes { get; set; }
@@ -49,5 +59,28 @@ public class GameItem : Behaviour
             },
             _ => 0,
         };
+    }
+
+    /// <summary>
+    /// Shows the owned count, or the price when none is owned. A booster whose tutorial use is still
+    /// to come shows neither: that first use is free.
+    /// </summary>
+    public void RefreshUI()
+    {
+        var client = GameClient.Ins;
+        var tutorialUse = client is null
+            || (Type == ItemType.Revoke && !client.Game.GuideRevokeEnd)
+            || (Type == ItemType.WildCard && !client.Game.GuideWildEnd);
+        if (tutorialUse)
+        {
+            ObjCost?.SetActive(false);
+            ObjNum?.SetActive(false);
+            return;
+        }
+        var owned = client!.Bag.AcquireItemInfo(Type)?.Amount ?? 0;
+        ObjCost?.SetActive(owned == 0);
+        ObjNum?.SetActive(owned > 0);
+        if (owned == 0 && TxtCost is not null) TxtCost.Value = GetCost().ToString(CultureInfo.InvariantCulture);
+        if (owned > 0 && TxtNum is not null) TxtNum.Value = owned.ToString(CultureInfo.InvariantCulture);
     }
 }
