@@ -36,8 +36,6 @@ public static class BoardLayout
 
     public static readonly Vector3 DeckOrigin = new(DECK_RIGHT_X, DECK_Y, 0);
     public static readonly Vector3 HandPosition = new(HAND_X, DECK_Y, 0);
-    public static readonly Vector3 UndoButtonPosition = new(370f, DECK_Y - 230f, 0);
-    public static readonly Vector2 UndoButtonSize = new(220f, 110f);
 
     public static Vector3 TablePosition(Vector3 levelPos) => new(levelPos.X, levelPos.Y + TableArea.CENTRE_Y, 0);
 

@@ -239,23 +239,14 @@ internal sealed class BoardPresenter(GameBoard board)
         }
     }
 
+    /// <summary>The wild card starts on the booster's icon (which the booster hides and grows back itself).</summary>
     private void PlaceWild(BoardCard view)
     {
         var icon = board.Node.FindDeep(BoardPage.ITEM_WILD_ICON);
         var from = icon is { ActiveInHierarchy: true } ? icon.Position : BoardLayout.HandPosition + new Vector3(0, -260, 0);
-        view.PlaceForEntrance(from);
-        view.SetFace(true);
+        view.PlaceForEntrance(from, faceUp: true);
         view.Node.LocalScale = new Vector3(IconScale(icon));
-        var iconScale = icon?.LocalScale ?? Vector3.One;
-        var iconShown = icon is { ActiveSelf: true };
-        if (iconShown) icon!.SetActive(false);
-        view.PlayWildPlace(BoardLayout.HandPosition, () =>
-        {
-            if (!iconShown || icon!.IsDestroying) return;
-            icon.SetActive(true);
-            icon.LocalScale = Vector3.Zero;
-            icon.DoScale(iconScale, 0.2f);
-        });
+        view.PlayWildPlace(BoardLayout.HandPosition, () => { });
     }
 
     /// <summary>The card's scale that matches the wild icon's size on screen.</summary>
