@@ -27,10 +27,12 @@ public partial class GameBoard : UIBehaviour
     public const string DECK_CARD_NAME = "Deck_{0}";
     public const string WILD_CARD_NAME = "Wild_{0}";
 
-    /// <summary>The last card's flight to the hand pile ends before the win shows.</summary>
-    public const float WIN_PAUSE_SECONDS = 0.8f;
-    public const float SHAKE_SECONDS = 0.3f;
-    public const float SHAKE_STRENGTH = 12f;
+    /// <summary>After the goal card's removal, before the deck's cards go.</summary>
+    public const float WIN_FIRST_WAIT_SECONDS = 0.2f;
+    /// <summary>Between two deck cards removed at the end of a won level.</summary>
+    public const float WIN_DECK_STEP_SECONDS = 0.1f;
+    /// <summary>After the last deck card's removal, before the hand-over.</summary>
+    public const float WIN_LAST_WAIT_SECONDS = 0.2f;
     public const float ENTRANCE_START_SECONDS = 0.1f;
     public const float TABLE_ENTER_STEP_SECONDS = 0.05f;
     public const float DECK_ENTER_STEP_SECONDS = 0.1f;
@@ -41,9 +43,13 @@ public partial class GameBoard : UIBehaviour
     private readonly Dictionary<PlayCard, BoardCard> _cards = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, int> _drawDepth = [];
     private Node _cardLayer = null!;
+    private Node _aboveLayer = null!;
+    private Node _mask = null!;
+    private BoardPresenter _presenter = null!;
     private int _deckCardCount;
     private int _wildCardCount;
     private bool _winStarted;
+    private bool _winMasked;
     private bool _entering;
 
     public static GameBoard? Ins => _ins.Value;
@@ -63,9 +69,22 @@ public partial class GameBoard : UIBehaviour
     /// <summary>The level in progress; null before it opened or when it could not be loaded.</summary>
     public GameState? State { get; private set; }
 
-    /// <summary>Taps are ignored: the entrance is still running or the level is over.</summary>
+    /// <summary>
+    /// Taps are ignored: the entrance runs, the level is over, or a move is still shown with an
+    /// animation that blocks or under the mask.
+    /// </summary>
     [MemberNotNullWhen(false, nameof(State))]
-    public bool IsInputLocked => State is null || _entering || _winStarted;
+    public bool IsInputLocked => State is null || State.IsWon || _entering || _winStarted || _presenter.IsBlocking;
+
+    /// <summary>
+    /// The full-screen mask is up (entrance, chain check, win) or no level is open. Boosters wait only
+    /// for this: during card animations their own use test refuses them, after the price is known.
+    /// </summary>
+    [MemberNotNullWhen(false, nameof(State))]
+    public bool IsMaskUp => State is null || State.IsWon || _entering || _winMasked || _presenter.IsMasked;
+
+    /// <summary>Flying cards are drawn here, above the table and the deck.</summary>
+    internal Node AboveLayer => _aboveLayer;
 
     public static UIGroup Show() => ModMenu.Ins.Cover(RESOURCE);
 
@@ -92,10 +111,22 @@ public partial class GameBoard : UIBehaviour
     {
         _ins.Set(Runtime, this);
         _cardLayer = Node.Find(BoardPage.CARDS_NODE)!;
+        _aboveLayer = Node.Find(BoardPage.ABOVE_AREA)!;
+        _mask = Node.Find(BoardPage.MASK_NODE)!;
+        _presenter = new BoardPresenter(this);
         Node.Find(BoardPage.DECK_NODE)!.GetBehaviour<Button>()!.Clicked += OnDeckTapped;
     }
 
     protected override void OnDestroy() => _ins.ClearIf(Runtime, this);
+
+    protected override void LateUpdate()
+    {
+        var masked = _entering || _winMasked || _presenter.IsMasked;
+        if (masked == _mask.ActiveSelf) return;
+        _mask.SetActive(masked);
+        // Whatever the page gained since, the mask stays on top of it.
+        if (masked) _mask.SetAsLastSibling();
+    }
 
     private void Init()
     {
@@ -134,7 +165,9 @@ public partial class GameBoard : UIBehaviour
         var audio = AudioManager.Ins;
         var table = state.Table.ToList();
         var deck = state.Deck.ToList();
-        foreach (var card in table) ViewFor(card).PlaceForEntrance(BoardLayout.TablePosition(card.Data.Pos) with { Y = BoardLayout.ENTER_START_Y });
+        // Icon cards have no back to show.
+        foreach (var card in table)
+            ViewFor(card).PlaceForEntrance(BoardLayout.TablePosition(card.Data.Pos) with { Y = BoardLayout.ENTER_START_Y }, CardRules.IsIcon(card.SpecialType));
         for (var i = 0; i < deck.Count; i++)
         {
             var start = BoardLayout.DeckPosition(i, deck.Count) + new System.Numerics.Vector3(BoardLayout.DECK_ENTER_OFFSET_X, 0, 0);
@@ -160,7 +193,7 @@ public partial class GameBoard : UIBehaviour
         audio?.StopDeckEnterSoundEffect();
 
         var opening = state.Open();
-        foreach (var card in table.Where(c => c.IsFront))
+        foreach (var card in table.Where(c => c.IsFront && !CardRules.IsIcon(c.SpecialType)))
         {
             ViewOf(card)!.Show(BoardLayout.TablePosition(card.Data.Pos), card.Data.RotateDegree, faceUp: true, playable: false, dimmed: false, flyInArc: false);
             audio?.SfxPlayer.Play(audio.ClipCardShowFront);
@@ -173,7 +206,7 @@ public partial class GameBoard : UIBehaviour
     }
 
     /// <summary>Some card on the board plays an animation that blocks deals and boosters.</summary>
-    public bool IsAnyCardPlayingAnim => _cards.Values.Any(c => c.IsAnimating);
+    public bool IsAnyCardPlayingAnim => _presenter.IsBlocking || _cards.Values.Any(c => c.IsAnimating);
 
     private bool AnyCardAnimating() => IsAnyCardPlayingAnim;
 
@@ -185,6 +218,8 @@ public partial class GameBoard : UIBehaviour
         _deckCardCount = 0;
         _wildCardCount = 0;
         _winStarted = false;
+        _winMasked = false;
+        _presenter.Reset();
         State = null;
     }
 
@@ -205,33 +240,28 @@ public partial class GameBoard : UIBehaviour
         Present(State.Deal());
     }
 
-    /// <summary>Shows what an operation on the state did; boosters and keys call the state and hand the result here.</summary>
+    /// <summary>
+    /// Shows what an operation on the state did, event by event along its timeline; boosters and keys
+    /// call the state and hand the result here.
+    /// </summary>
     internal void Present(MoveResult result)
     {
-        Sync();
-        var audio = AudioManager.Ins;
-        foreach (var e in result.Events)
-        {
-            EventShown?.Invoke(e);
-            switch (e.Kind)
-            {
-                case GameEventKind.Dealt or GameEventKind.Flipped:
-                    audio?.SfxPlayer.Play(audio.ClipCardShowFront);
-                    break;
-                case GameEventKind.Collected:
-                    audio?.PlayCollectComboSoundEffect(e.Amount);
-                    audio?.SfxPlayer.Play(audio.ClipGetCollectGoldReward);
-                    break;
-                case GameEventKind.Shaken or GameEventKind.ChainShaken:
-                    audio?.SfxPlayer.Play(audio.ClipCannotCollect);
-                    if (e.Card is { } shaken && ViewOf(shaken) is { } view) view.Node.DoShakeRotation(SHAKE_SECONDS, SHAKE_STRENGTH);
-                    break;
-                case GameEventKind.Won:
-                    StartWin();
-                    break;
-            }
-        }
+        if (State is null) return;
+        _presenter.Play(result, State);
     }
+
+    internal void RaiseShown(GameEvent e) => EventShown?.Invoke(e);
+
+    /// <summary>Once no move is being shown, every card is put exactly where the state says.</summary>
+    internal void SyncWhenIdle()
+    {
+        if (State is null || _presenter.IsRunning || _winStarted) return;
+        Sync();
+    }
+
+    /// <summary>A coin-fall at a node: <paramref name="count"/> coins in one burst.</summary>
+    public void PlayCollectRewardGoldParticle(Node location, int count) =>
+        BoardEffects.Coins(_aboveLayer, location.Position, count);
 
     /// <summary>
     /// Brings every card node in line with the state: created, placed, turned and stacked in draw order
@@ -269,6 +299,8 @@ public partial class GameBoard : UIBehaviour
             _cards.Remove(gone);
         }
         for (var i = 0; i < order.Count; i++) order[i].Node.SetSiblingIndex(i);
+        _presenter.ShownDeck.Clear();
+        _presenter.ShownDeck.AddRange(state.Deck);
 
         void Add(BoardCard view)
         {
@@ -277,7 +309,7 @@ public partial class GameBoard : UIBehaviour
         }
     }
 
-    private BoardCard ViewFor(PlayCard card)
+    internal BoardCard ViewFor(PlayCard card)
     {
         if (_cards.TryGetValue(card, out var view)) return view;
         var name = card.Origin switch
@@ -286,7 +318,7 @@ public partial class GameBoard : UIBehaviour
             CardOrigin.Deck => string.Format(CultureInfo.InvariantCulture, DECK_CARD_NAME, _deckCardCount++),
             _ => string.Format(CultureInfo.InvariantCulture, WILD_CARD_NAME, _wildCardCount++),
         };
-        view = BoardCard.Create(_cardLayer, name, card);
+        view = BoardCard.Create(_cardLayer, _aboveLayer, name, card);
         view.Tapped += OnTableCardTapped;
         _cards[card] = view;
         return view;
@@ -310,19 +342,42 @@ public partial class GameBoard : UIBehaviour
         foreach (var id in coveredBy.Keys) Depth(id);
     }
 
-    private void StartWin()
+    internal void BeginWin()
     {
         if (_winStarted) return;
         _winStarted = true;
+        _winMasked = true;
         WinStarted?.Invoke();
         StartRoutine(WinSequence());
     }
 
+    /// <summary>
+    /// The table is empty: the hand pile goes but for the goal card, which vanishes; then the deck's
+    /// cards vanish from the top down; then the win board (or, after the tutorial, the main board).
+    /// </summary>
     private IEnumerator<object?> WinSequence()
     {
-        yield return Wait.Seconds(WIN_PAUSE_SECONDS);
+        var state = State!;
+        var audio = AudioManager.Ins;
+        audio?.SfxPlayer.Play(audio.ClipGameWin);
+        var goal = state.GoalCard;
+        foreach (var card in state.Hand.Where(c => !ReferenceEquals(c, goal)))
+        {
+            if (ViewOf(card) is { } view) view.Node.SetActive(false);
+        }
+        if (goal is not null) RemoveAtWin(goal);
+        yield return Wait.Seconds(WIN_FIRST_WAIT_SECONDS);
+        if (state.Deck.Count > 0)
+        {
+            for (var i = state.Deck.Count - 1; i >= 0; i--)
+            {
+                RemoveAtWin(state.Deck[i]);
+                yield return Wait.Seconds(WIN_DECK_STEP_SECONDS);
+            }
+            yield return Wait.Seconds(WIN_LAST_WAIT_SECONDS);
+        }
+        _winMasked = false;
         Runtime.Log.Info(LOG_LEVEL_WON);
-        AudioManager.Ins?.SfxPlayer.Play(AudioManager.Ins.ClipGameWin);
         if (GameClient.Ins is { } client)
         {
             var firstLevel = !client.Game.GuideStartEnd;
@@ -336,6 +391,15 @@ public partial class GameBoard : UIBehaviour
             }
         }
         MainBoard.Show();
+    }
+
+    private void RemoveAtWin(PlayCard card)
+    {
+        if (ViewOf(card) is not { } view) return;
+        var audio = AudioManager.Ins;
+        audio?.SfxPlayer.Play(audio.ClipCardRemove);
+        BoardEffects.CardDisappear(_aboveLayer, view.Node.Position);
+        view.PlayRemove(BoardLayout.DEAL_MIDDLE_Y);
     }
 
     private IEnumerator<object?> ReturnToMainBoard()

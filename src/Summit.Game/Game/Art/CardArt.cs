@@ -37,13 +37,15 @@ public static class CardArt
     public const string HAND_SLOT = "hand_slot";
     public const string STAR = "star";
     public const string COIN = "coin";
+    public const string ICE_SHARD = "ice_shard";
+    public const string SPARKLE = "sparkle";
 
     /// <summary>Every sprite the atlas holds.</summary>
     public static readonly IReadOnlyList<string> SpriteNames =
     [
         FACE, BACK, SHADOW, HIGHLIGHT, DIM, WILD, WILD_RED, WILD_BLUE, CHAIN, ICE, ICE_CRACKED, HAMMER, GOLD,
         EXTRA_TWO, ARROW_UP, ARROW_DOWN, DOUBLE_BADGE, DOUBLE_SPLIT, COLOR_RED, COLOR_BLUE, FELT, DECK_SLOT,
-        HAND_SLOT, STAR, COIN,
+        HAND_SLOT, STAR, COIN, ICE_SHARD, SPARKLE,
     ];
 
     public const int CARD_WIDTH = 144;
@@ -63,6 +65,8 @@ public static class CardArt
     public const int BADGE_SIZE = 46;
     public const int STAR_SIZE = 96;
     public const int COIN_SIZE = 64;
+    public const int SHARD_SIZE = 32;
+    public const int SPARKLE_SIZE = 48;
 
     /// <summary>The felt is painted small and stretched over the design space; it holds no detail to lose.</summary>
     public const int FELT_WIDTH = 270;
@@ -90,6 +94,7 @@ public static class CardArt
         IconPainter.AddTo(b);
         OverlayPainter.AddTo(b);
         TablePainter.AddTo(b);
+        EffectPainter.AddTo(b);
         return b.Pack();
     }
 }

@@ -73,7 +73,22 @@ public class CardView : Behaviour
         }
     }
 
+    /// <summary>The chain drawn over a chained card; its animations play on this node.</summary>
+    public Image ChainCover => Built(() => _chain);
+
+    /// <summary>The ice drawn over an iced card.</summary>
+    public Image IceCover => Built(() => _iceCover);
+
+    /// <summary>The corner badge: the arrows of a number-changing card.</summary>
+    public Image Badge => Built(() => _badge);
+
     protected override void Awake() => EnsureBuilt();
+
+    private T Built<T>(Func<T> part)
+    {
+        EnsureBuilt();
+        return part();
+    }
 
     /// <summary>Applies the inputs to the child nodes; setters call it themselves.</summary>
     public void Refresh()

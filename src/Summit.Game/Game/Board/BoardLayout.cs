@@ -26,11 +26,16 @@ public static class BoardLayout
     public const float TABLE_ENTER_SECONDS = 0.5f;
     public const float DECK_ENTER_SECONDS = 0.8f;
     public const float DECK_ENTER_GROWTH = 1.2f;
+    public const float DECK_ENTER_RISE = 70f;
+
+    /// <summary>Dealt cards pass this height half-way to the pile.</summary>
+    public const float DEAL_MIDDLE_Y = DECK_Y + 150f;
+
+    /// <summary>The table's centre, where the video offer's cards appear.</summary>
+    public static readonly Vector3 TableCentre = new(0, TableArea.CENTRE_Y, 0);
 
     public static readonly Vector3 DeckOrigin = new(DECK_RIGHT_X, DECK_Y, 0);
     public static readonly Vector3 HandPosition = new(HAND_X, DECK_Y, 0);
-    public static readonly Vector3 UndoButtonPosition = new(370f, DECK_Y - 230f, 0);
-    public static readonly Vector2 UndoButtonSize = new(220f, 110f);
 
     public static Vector3 TablePosition(Vector3 levelPos) => new(levelPos.X, levelPos.Y + TableArea.CENTRE_Y, 0);
 

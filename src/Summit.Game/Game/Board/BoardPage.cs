@@ -57,6 +57,11 @@ public static class BoardPage
         new Node(CARDS_NODE, root) { StretchToParent = true };
         TopBar.Build(root);
         BoosterBar.Build(root);
+        // Flying cards pass over the widgets too, and take no taps: what a player can tap has landed.
+        var above = new Node(ABOVE_AREA, root) { StretchToParent = true }.AddBehaviour<DrawLayer>();
+        above.OverrideSorting = false;
+        above.ReceivesInput = false;
+        AddMask(root);
         return root;
     }
 
@@ -66,5 +71,13 @@ public static class BoardPage
         var image = node.AddBehaviour<Image>();
         image.Sprite = CardArt.Get(root.Runtime, sprite);
         return image;
+    }
+
+    /// <summary>Transparent and full-screen: while it shows, no tap reaches the board.</summary>
+    private static void AddMask(Node root)
+    {
+        var mask = new Node(MASK_NODE, root) { StretchToParent = true };
+        mask.AddBehaviour<Image>().Color = new Engine.Rendering.Color(0, 0, 0, 0);
+        mask.SetActive(false);
     }
 }

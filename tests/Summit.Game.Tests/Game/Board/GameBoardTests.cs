@@ -139,7 +139,7 @@ public class GameBoardTests
         Assert.True(state.IsWon);
         Assert.False(game.Logged(GameBoard.LOG_LEVEL_WON));
 
-        game.Headless.Advance(GameBoard.WIN_PAUSE_SECONDS + 0.5);
+        game.Headless.Advance(4);
         Assert.True(game.Logged(GameBoard.LOG_LEVEL_WON));
         Assert.Equal(2, game.Client!.Game.CurrentLevel);
         Assert.True(game.Client.Game.GuideStartEnd);

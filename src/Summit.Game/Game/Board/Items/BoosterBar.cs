@@ -204,7 +204,7 @@ public sealed class BoosterBar : BoardWidget
 
     public void OnClickItemRevoke()
     {
-        if (Board is not { IsInputLocked: false } board || Game is not { } game || !Usable(_revoke.Node)) return;
+        if (Board is not { IsMaskUp: false } board || Game is not { } game || !Usable(_revoke.Node)) return;
         if (!game.GuideRevokeEnd)
         {
             game.GuideRevokeEnd = true;
@@ -219,7 +219,7 @@ public sealed class BoosterBar : BoardWidget
 
     public void OnClickItemWild()
     {
-        if (Board is not { IsInputLocked: false } board || Game is not { } game || !Usable(_wild.Node)) return;
+        if (Board is not { IsMaskUp: false } board || Game is not { } game || !Usable(_wild.Node)) return;
         if (!game.GuideWildEnd)
         {
             game.GuideWildEnd = true;
@@ -235,7 +235,7 @@ public sealed class BoosterBar : BoardWidget
 
     public void OnClickItemExtra5Card()
     {
-        if (Board is not { IsInputLocked: false } board || !Usable(_extra5.Node)) return;
+        if (Board is not { IsMaskUp: false } board || !Usable(_extra5.Node)) return;
         if (!Pay(_extra5, null)) return;
         if (AudioManager.Ins is { } audio) audio.SfxPlayer.Play(audio.ClipUseExtra5Card);
         board.Present(board.State.AddExtraFive());
@@ -244,7 +244,7 @@ public sealed class BoosterBar : BoardWidget
 
     public void OnClickExtra3Card()
     {
-        if (Board is not { IsInputLocked: false } board || !Usable(_extra3.Node) || !board.State.CanUseExtraThree() || _extra3.IsAnimating) return;
+        if (Board is not { IsMaskUp: false } board || !Usable(_extra3.Node) || !board.State.CanUseExtraThree() || _extra3.IsAnimating) return;
         var state = board.State;
         Utility.Ads_ShowVideo(() => OnExtra3VideoWatched(board, state));
     }

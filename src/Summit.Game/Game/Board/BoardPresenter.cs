@@ -1,0 +1,276 @@
+using System.Numerics;
+using Summit.Engine;
+using Summit.Engine.Routines;
+using Summit.Engine.Tweening;
+using Summit.Game.Game.Art;
+using Summit.Game.Presentation.Audio;
+
+namespace Summit.Game.Game.Board;
+
+/// <summary>
+/// Plays moves on the play screen along their <see cref="BoardTimeline"/>: starts each event's
+/// animation at its time, reports the event as shown, and keeps the screen's own idea of the deck
+/// (cards still flying in or not yet dealt), so the deck is laid out as the player sees it.
+/// </summary>
+internal sealed class BoardPresenter(GameBoard board)
+{
+    private const double TIME_EPSILON = 1e-4;
+
+    private readonly List<(double From, double To)> _masks = [];
+    private readonly Dictionary<PlayCard, Vector3> _leftFrom = new(ReferenceEqualityComparer.Instance);
+    private double _lockUntil;
+    private int _running;
+
+    /// <summary>The deck as shown, bottom first.</summary>
+    public List<PlayCard> ShownDeck { get; } = [];
+
+    /// <summary>Some move is still being shown.</summary>
+    public bool IsRunning => _running > 0;
+
+    private double Now => board.Runtime.Clock.Time;
+
+    /// <summary>A blocking animation or the mask of a move still runs.</summary>
+    public bool IsBlocking => Now + TIME_EPSILON < _lockUntil || IsMasked;
+
+    public bool IsMasked
+    {
+        get
+        {
+            var now = Now;
+            return _masks.Any(m => now + TIME_EPSILON >= m.From && now + TIME_EPSILON < m.To);
+        }
+    }
+
+    public void Reset()
+    {
+        _masks.Clear();
+        _leftFrom.Clear();
+        ShownDeck.Clear();
+        _lockUntil = 0;
+        _running = 0;
+    }
+
+    public void Play(MoveResult result, GameState state)
+    {
+        var plan = BoardTimeline.Plan(result.Events, state.Deck.Count);
+        var start = Now;
+        _lockUntil = Math.Max(_lockUntil, start + plan.BlockEnd);
+        _masks.RemoveAll(m => m.To <= start);
+        foreach (var (from, to) in plan.Masks) _masks.Add((start + from, start + to));
+        var lastTop = plan.Events.LastOrDefault(t => t.Arrival == DeckArrival.Top);
+        var steps = new List<(float Time, int Order, Action Act)>();
+        for (var i = 0; i < plan.Events.Count; i++)
+        {
+            var timed = plan.Events[i];
+            steps.Add((timed.Start, 2 * i, () => Begin(timed, state, ReferenceEquals(timed, lastTop))));
+            steps.Add((timed.At, 2 * i + 1, () => Shown(timed, state)));
+        }
+        // Rings go on what can be played as soon as input is back, even while loose flights go on.
+        steps.Add((plan.BlockEnd, int.MaxValue, () => RefreshPlayable(state)));
+        steps.Sort((a, b) => a.Time != b.Time ? a.Time.CompareTo(b.Time) : a.Order.CompareTo(b.Order));
+        _running++;
+        // What shows at once shows before the caller goes on.
+        var next = 0;
+        while (next < steps.Count && steps[next].Time <= 0) steps[next++].Act();
+        board.StartRoutine(Run(steps, next, start, plan.End));
+    }
+
+    private IEnumerator<object?> Run(List<(float Time, int Order, Action Act)> steps, int next, double start, float end)
+    {
+        for (; next < steps.Count; next++)
+        {
+            var wait = start + steps[next].Time - Now;
+            if (wait > TIME_EPSILON) yield return Wait.Seconds((float)wait);
+            steps[next].Act();
+        }
+        var rest = start + end - Now;
+        if (rest > TIME_EPSILON) yield return Wait.Seconds((float)rest);
+        _running--;
+        if (_running == 0) board.SyncWhenIdle();
+    }
+
+    private void Begin(TimedEvent timed, GameState state, bool lastTop)
+    {
+        var e = timed.Event;
+        var audio = AudioManager.Ins;
+        var card = e.Card;
+        var view = card is null ? null : board.ViewFor(card);
+        switch (e.Kind)
+        {
+            case GameEventKind.Dealt when view is not null:
+                audio?.SfxPlayer.Play(audio.ClipCardShowFront);
+                view.View.Playable = false;
+                view.PlayDeal(BoardLayout.HandPosition, BoardLayout.DEAL_MIDDLE_Y, CardRules.IsAnyWild(card!.SpecialType), () =>
+                {
+                    ShownDeck.Remove(card);
+                    view.RefreshLook();
+                    RefreshDeck();
+                });
+                break;
+            case GameEventKind.Collected when view is not null:
+                audio?.PlayCollectComboSoundEffect(e.Amount);
+                audio?.SfxPlayer.Play(audio.ClipGetCollectGoldReward);
+                view.View.Playable = false;
+                view.RefreshLook();
+                view.PlayCollect(BoardLayout.HandPosition, card!.Data.RotateDegree, () => { });
+                break;
+            case GameEventKind.GoldGained when timed.Coins > 0:
+                var at = view?.Node ?? board.Node.FindDeep(BoardPage.COMBO_REWARD_ICON) ?? board.Node.FindDeep(BoardPage.REWARD_BOX);
+                if (at is not null) board.PlayCollectRewardGoldParticle(at, timed.Coins);
+                break;
+            case GameEventKind.Flipped when view is not null:
+                if (card!.SpecialType == CardType.Ice) view.SetFace(true);
+                else
+                {
+                    audio?.SfxPlayer.Play(audio.ClipCardShowFront);
+                    view.Flip(true);
+                }
+                break;
+            case GameEventKind.TurnedBack when view is not null:
+                view.View.Playable = false;
+                view.SetFace(false);
+                break;
+            case GameEventKind.NumberChanged or GameEventKind.Protected when view is not null:
+                view.ShowNumber(e.Amount);
+                break;
+            case GameEventKind.Consumed when view is not null:
+                _leftFrom[card!] = view.Node.Position;
+                if (timed.Related is { } ice) _leftFrom[ice] = view.Node.Position;
+                if (card!.SpecialType == CardType.Gold) audio?.SfxPlayer.Play(audio.ClipGetCollectGoldReward);
+                view.PlayEffect(() => view.Node.SetActive(false));
+                break;
+            case GameEventKind.IceBroken when e.Other is { } iced && board.ViewOf(iced) is { } iceView:
+                iceView.BreakIce(_leftFrom.GetValueOrDefault(iced, iceView.Node.Position), board.AboveLayer);
+                break;
+            case GameEventKind.ChainCut when view is not null && e.Other is { } chained:
+                view.PlayCutOff(board.ViewFor(chained).Node.Position);
+                break;
+            case GameEventKind.ChainShaken when view is not null:
+                audio?.SfxPlayer.Play(audio.ClipCannotCollect);
+                view.ShakeChain();
+                break;
+            case GameEventKind.Shaken when view is not null:
+                audio?.SfxPlayer.Play(audio.ClipCannotCollect);
+                view.PlayShake(BoardLayout.TablePosition(card!.Data.Pos));
+                break;
+            case GameEventKind.Missed when view is not null:
+                audio?.SfxPlayer.Play(audio.ClipMissCollect);
+                view.PlayMiss(card!.Data.RotateDegree);
+                break;
+            case GameEventKind.CardAddedToDeck when view is not null:
+                AddToDeck(timed, view, lastTop);
+                break;
+            case GameEventKind.WildPlaced when view is not null:
+                PlaceWild(view);
+                break;
+            case GameEventKind.WildReturned when view is not null:
+                var icon = board.Node.FindDeep(BoardPage.ITEM_WILD_ICON);
+                view.PlayWildReturn(icon?.Position ?? BoardLayout.HandPosition, IconScale(icon));
+                break;
+            case GameEventKind.DealRevoked when view is not null:
+                var top = BoardLayout.DeckPosition(ShownDeck.Count, ShownDeck.Count + 1);
+                view.PlayDealRevoke(top, BoardLayout.DEAL_MIDDLE_Y, CardRules.IsAnyWild(card!.SpecialType), () =>
+                {
+                    ShownDeck.Remove(card);
+                    ShownDeck.Add(card);
+                    RefreshDeck();
+                }, RefreshDeck);
+                break;
+            case GameEventKind.CollectRevoked when view is not null:
+                view.PlayRevoke(BoardLayout.TablePosition(card!.Data.Pos), card.Data.RotateDegree, () => { });
+                break;
+            case GameEventKind.Won:
+                board.BeginWin();
+                break;
+        }
+    }
+
+    /// <summary>What changes on screen the moment an event counts as shown.</summary>
+    private void Shown(TimedEvent timed, GameState state)
+    {
+        var e = timed.Event;
+        if (e.Kind is GameEventKind.ChainCut or GameEventKind.IceBroken && e.Other is { } freed && board.ViewOf(freed) is { } view)
+        {
+            if (e.Kind == GameEventKind.ChainCut) view.BreakChain();
+            view.View.Playable = state.CanCollect(freed);
+        }
+        board.RaiseShown(e);
+    }
+
+    private void AddToDeck(TimedEvent timed, BoardCard view, bool lastTop)
+    {
+        var card = view.Card;
+        var index = Math.Clamp(timed.Event.Amount, 0, ShownDeck.Count);
+        if (timed.Arrival == DeckArrival.Top)
+        {
+            view.Node.SetActive(false);
+            ShownDeck.Insert(index, card);
+            if (lastTop) board.StartRoutine(DeckEntrance());
+            return;
+        }
+        var from = timed.Arrival switch
+        {
+            DeckArrival.ComboReward => board.Node.FindDeep(BoardPage.COMBO_REWARD_ICON)?.Position ?? BoardLayout.TableCentre,
+            DeckArrival.ExtraTwo when timed.Related is { } source => _leftFrom.GetValueOrDefault(source, BoardLayout.TableCentre),
+            _ => BoardLayout.TableCentre,
+        };
+        view.PlaceForEntrance(from);
+        var slot = BoardLayout.DeckPosition(index, ShownDeck.Count + 1);
+        view.PlayRewardArrival(slot, () =>
+        {
+            ShownDeck.Insert(Math.Clamp(timed.Event.Amount, 0, ShownDeck.Count), card);
+            RefreshDeck();
+        });
+    }
+
+    /// <summary>Every deck card enters again, bottom first, as when the level opened.</summary>
+    private IEnumerator<object?> DeckEntrance()
+    {
+        var cards = ShownDeck.ToList();
+        for (var i = 0; i < cards.Count; i++)
+        {
+            if (board.ViewOf(cards[i]) is not { } view) continue;
+            var target = BoardLayout.DeckPosition(i, cards.Count);
+            view.Node.SetActive(true);
+            view.Node.Position = new Vector3(target.X + BoardLayout.DECK_ENTER_OFFSET_X, BoardLayout.ENTER_START_Y, 0);
+            view.Node.SetAsLastSibling();
+            view.EnterDeck(target);
+            yield return Wait.Seconds(BoardTimeline.DECK_ENTER_STEP_SECONDS);
+        }
+    }
+
+    /// <summary>The wild card starts on the booster's icon (which the booster hides and grows back itself).</summary>
+    private void PlaceWild(BoardCard view)
+    {
+        var icon = board.Node.FindDeep(BoardPage.ITEM_WILD_ICON);
+        var from = icon is { ActiveInHierarchy: true } ? icon.Position : BoardLayout.HandPosition + new Vector3(0, -260, 0);
+        view.PlaceForEntrance(from, faceUp: true);
+        view.Node.LocalScale = new Vector3(IconScale(icon));
+        view.PlayWildPlace(BoardLayout.HandPosition, () => { });
+    }
+
+    /// <summary>The card's scale that matches the wild icon's size on screen.</summary>
+    private static float IconScale(Node? icon)
+    {
+        if (icon is null || icon.Size.X <= 0) return 1f;
+        return icon.Size.X * icon.LocalScale.X / CardArt.CARD_WIDTH;
+    }
+
+    private void RefreshPlayable(GameState state)
+    {
+        foreach (var card in state.Table)
+        {
+            if (board.ViewOf(card) is { } view) view.View.Playable = state.CanCollect(card);
+        }
+    }
+
+    /// <summary>Slides the shown deck's cards to their slots; the top one alone answers the deal.</summary>
+    public void RefreshDeck()
+    {
+        for (var i = 0; i < ShownDeck.Count; i++)
+        {
+            if (board.ViewOf(ShownDeck[i]) is not { } view) continue;
+            view.Slide(BoardLayout.DeckPosition(i, ShownDeck.Count), BoardTimeline.REFRESH_DECK_SECONDS);
+        }
+    }
+}

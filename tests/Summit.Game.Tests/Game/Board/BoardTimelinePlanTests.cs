@@ -1,0 +1,76 @@
+using Summit.Game.Game;
+using Summit.Game.Game.Board;
+using static Summit.Game.Game.CardType;
+using static Summit.Game.Tests.Game.TestLevel;
+
+namespace Summit.Game.Tests.Game.Board;
+
+/// <summary>How real moves of the rules are laid out in time.</summary>
+public class BoardTimelinePlanTests
+{
+    private const float EFFECT = BoardTimeline.EFFECT_SECONDS;
+
+    private static CardData CoveredBy(CardData card, params int[] ids)
+    {
+        card.CoverCardsIDList.AddRange(ids);
+        return card;
+    }
+
+    private static TimelinePlan PlanOf(GameState state, MoveResult move) => BoardTimeline.Plan(move.Events, state.Deck.Count);
+
+    private static float[] TimesOf(TimelinePlan plan, GameEventKind kind, int? amount = null) =>
+        plan.Events.Where(t => t.Event.Kind == kind && (amount is null || t.Event.Amount == amount)).Select(t => t.At).ToArray();
+
+    public static TheoryData<string, CardData[], float[]> GoldCards => new()
+    {
+        // Both freed by the collect: both react to it.
+        { "side by side", [CoveredBy(Card(1, 0, Gold), 3), CoveredBy(Card(2, 0, Gold), 3), Card(3, 5), Card(4, 12)], [EFFECT, EFFECT] },
+        // The second is freed only when the first leaves.
+        { "stacked", [CoveredBy(Card(1, 0, Gold), 3), CoveredBy(Card(2, 0, Gold), 1), Card(3, 5), Card(4, 12)], [EFFECT, 2 * EFFECT] },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoldCards))]
+    public void GoldCardsPayWhenTheDepartureThatFreedThemIsShown(string layout, CardData[] table, float[] expected)
+    {
+        var state = Open(Level(2, ["0#1", "1#6"], table));
+        var plan = PlanOf(state, state.TryClear(state.Table(3)));
+        Assert.True(expected.SequenceEqual(TimesOf(plan, GameEventKind.GoldGained, GameState.GOLD_CARD_REWARD_COUNT)), layout);
+        Assert.True(expected.SequenceEqual(TimesOf(plan, GameEventKind.Consumed)), layout);
+        Assert.Equal(MathF.Max(expected.Max(), BoardTimeline.COLLECT_SECONDS), plan.BlockEnd, 3);
+    }
+
+    [Fact]
+    public void EachCutWaitsForTheCardDealtWhenThePreviousCutEmptiedThePile()
+    {
+        // The opening 2 cuts the 3; the 6 dealt then cuts the 7; the 9 dealt then stays.
+        var state = GameState.Create(Level(3, ["0#9", "1#6", "2#2"], Card(1, 7, Chain), Card(2, 3, Chain), Card(3, 12)), new GameOptions(), new Summit.Engine.Timing.Pcg32Random(1));
+        var plan = PlanOf(state, state.Open());
+        var cut = BoardTimeline.CHAIN_WAIT_SECONDS + BoardTimeline.CUT_REACH_SECONDS;
+
+        Assert.Equal([cut, 2 * cut], TimesOf(plan, GameEventKind.ChainCut));
+        Assert.Equal([0, cut, 2 * cut], TimesOf(plan, GameEventKind.Dealt));
+        Assert.Equal([(0f, 1f), (cut, cut + 1)], plan.Masks.Select(m => (MathF.Round(m.From, 3), MathF.Round(m.To, 3))).ToArray());
+        Assert.Equal(2 * cut + BoardTimeline.DEAL_SECONDS, plan.BlockEnd, 3);
+        Assert.Equal(9, state.GoalCard!.Num);
+    }
+
+    [Fact]
+    public void NewDeckCardsFlyFromWhereTheyComeFromOneAfterTheOther()
+    {
+        var state = Open(Level(3, ["2#6"], CoveredBy(Card(1, 0, ExtraTwo), 2), Card(2, 5), Card(3, 12)));
+        var extraTwo = state.Table(1);
+        var cards = PlanOf(state, state.TryClear(state.Table(2))).Events.Where(t => t.Event.Kind == GameEventKind.CardAddedToDeck).ToList();
+        Assert.All(cards, t => Assert.Equal((DeckArrival.ExtraTwo, extraTwo), (t.Arrival, t.Related)));
+        Assert.Equal([EFFECT, 2 * EFFECT], cards.Select(t => t.Start));
+        Assert.All(cards, t => Assert.Equal(t.Start + BoardTimeline.REWARD_ARRIVAL_SECONDS, t.At, 3));
+
+        var offer = PlanOf(state, state.AddExtraThree()).Events;
+        Assert.All(offer, t => Assert.Equal(DeckArrival.Bottom, t.Arrival));
+        Assert.Equal([0, BoardTimeline.EXTRA_CARD_STEP_SECONDS, 2 * BoardTimeline.EXTRA_CARD_STEP_SECONDS], offer.Select(t => t.Start));
+
+        var five = PlanOf(state, state.AddExtraFive());
+        Assert.All(five.Events, t => Assert.Equal(DeckArrival.Top, t.Arrival));
+        Assert.Equal((state.Deck.Count - 1) * BoardTimeline.DECK_ENTER_STEP_SECONDS + BoardTimeline.DECK_ENTER_SECONDS, five.BlockEnd, 3);
+    }
+}
