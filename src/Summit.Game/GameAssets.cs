@@ -47,5 +47,6 @@ public static class GameAssets
         Utility.Create();
         WaitTip.Create();
         Loading.Create();
+        Debug.ClientGUI.Create();
     }
 }

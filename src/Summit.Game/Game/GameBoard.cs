@@ -315,6 +315,9 @@ public class GameBoard : UIBehaviour
         foreach (var id in coveredBy.Keys) Depth(id);
     }
 
+    /// <summary>Plays the win sequence of the level in play at once (the debug console's "win" button).</summary>
+    public void Win() => StartWin();
+
     private void StartWin()
     {
         if (_winStarted) return;
