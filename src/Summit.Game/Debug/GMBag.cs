@@ -85,7 +85,7 @@ public sealed class GMBag
             {
                 var label = (step > 0 ? "+" : "") + step.ToString(CultureInfo.InvariantCulture);
                 // A decrease takes at most what is owned.
-                if (g.Button(label, 52)) GMConsole.AddItem(entry.Data, step < 0 ? -Math.Min(-step, entry.Amount) : step, Refresh);
+                if (g.Button(label, 50)) GMConsole.AddItem(entry.Data, step < 0 ? -Math.Min(-step, entry.Amount) : step, Refresh);
             }
             g.EndHorizontal();
         }

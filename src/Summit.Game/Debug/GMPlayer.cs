@@ -23,7 +23,7 @@ public sealed class GMPlayer
         g.Label("金币 " + gold.ToString(CultureInfo.InvariantCulture));
         g.BeginHorizontal();
         foreach (var (label, step) in GoldSteps)
-            if (g.Button(label, 80)) ChangeGold(step);
+            if (g.Button(label, 78)) ChangeGold(step);
         g.EndHorizontal();
 
         g.Label(string.Format(CultureInfo.InvariantCulture, "当前关卡数{0}", game.CurrentLevel));
@@ -31,21 +31,21 @@ public sealed class GMPlayer
         {
             g.BeginHorizontal();
             foreach (var step in LevelSteps)
-                if (g.Button((sign > 0 ? "+" : "-") + step.ToString(CultureInfo.InvariantCulture), 80)) ChangeLevel(sign * step);
+                if (g.Button((sign > 0 ? "+" : "-") + step.ToString(CultureInfo.InvariantCulture), 78)) ChangeLevel(sign * step);
             g.EndHorizontal();
         }
         if (GameBoard.Ins is { } board && g.Button(TEXT_WIN)) board.Win();
 
         g.Label(string.Format(CultureInfo.InvariantCulture, "震动持续时间{0}", game.VibrationDuration));
         g.BeginHorizontal();
-        if (g.Button("+1", 80)) game.VibrationDuration += 1;
-        if (g.Button("-1", 80)) game.VibrationDuration -= 1;
+        if (g.Button("+1", 78)) game.VibrationDuration += 1;
+        if (g.Button("-1", 78)) game.VibrationDuration -= 1;
         g.EndHorizontal();
         g.Label(string.Format(CultureInfo.InvariantCulture, "震幅{0}", game.VibrationAmplitude));
         g.BeginHorizontal();
-        if (g.Button("+1", 80)) game.VibrationAmplitude += 1;
-        if (g.Button("+10", 80)) game.VibrationAmplitude += 10;
-        if (g.Button("-10", 80)) game.VibrationAmplitude -= 10;
+        if (g.Button("+1", 78)) game.VibrationAmplitude += 1;
+        if (g.Button("+10", 78)) game.VibrationAmplitude += 10;
+        if (g.Button("-10", 78)) game.VibrationAmplitude -= 10;
         g.EndHorizontal();
         if (g.Button(GMMenu.TEXT_CLOSE)) ClientGUI.Ins?.CloseWindow(this);
     }

@@ -276,8 +276,13 @@ internal static class RewardArt
             p.DrawLine(new(96, 50), new(74, 76), 8, Color.FromHex("#D0303C"));
             return;
         }
-        p.StrokeEllipse(70, 63, 12, 16, 5, Color.White);
-        p.StrokeEllipse(70, 63, 24, 28, 5, Color.White);
+        // Two sound waves: arcs on the open side of the speaker.
+        foreach (var r in new[] { 14f, 26f })
+        {
+            var arc = new List<Vector2>();
+            for (var a = -50; a <= 50; a += 10) arc.Add(new Vector2(70 + r * MathF.Cos(a * MathF.PI / 180), 63 + r * MathF.Sin(a * MathF.PI / 180)));
+            p.StrokePolyline(arc, 5, Color.White);
+        }
     }
 
     private static void Note(Painter p, bool off)

@@ -166,9 +166,9 @@ public class MenuSetting : Behaviour
         var root = new Node(NODE_NAME, parent) { LocalPosition = position, Size = new Vector2(150, 150) };
         var menu = root.AddBehaviour<MenuSetting>();
         // The dim layer covers the whole screen behind the menu; a tap on it folds the menu.
-        var dim = new Node("TranClose", root) { Size = runtime.DesignSize * 2 };
+        var dim = new Node("TranClose", root) { Size = runtime.DesignSize, LocalPosition = -position };
         var dimImage = dim.AddBehaviour<Image>();
-        dimImage.Color = new Color(0, 0, 0, 0.45f);
+        dimImage.Color = new Color(0, 0, 0, 0.5f);
         dim.AddBehaviour<AlphaGroup>();
         var dimButton = dim.AddBehaviour<Button>();
         dimButton.PressedTint = Color.White;
@@ -177,8 +177,8 @@ public class MenuSetting : Behaviour
         menu.TranClose = dim;
 
         var count = 3;
-        var backHeight = count * ENTRY_SPACING + 60;
-        var back = new Node("BGMenu", root) { Size = new Vector2(190, backHeight), LocalPosition = new Vector3(0, -backHeight / 2 + 20, 0) };
+        var backHeight = count * ENTRY_SPACING + 150;
+        var back = new Node("BGMenu", root) { Size = new Vector2(200, backHeight), LocalPosition = new Vector3(0, -backHeight / 2 + 30, 0) };
         var backImage = back.AddBehaviour<Image>();
         backImage.Sprite = RewardArt.Get(runtime, RewardArt.MENU_BACK);
         backImage.Type = ImageType.Sliced;

@@ -165,6 +165,8 @@ public class WelcomeDialog : UIDialog
     {
         var root = ShopWidgets.Root("WelcomeDialog", parent);
         var dialog = root.AddBehaviour<WelcomeDialog>();
+        // Darker than the shop's backdrop: this dialog has no panel of its own to hide the page.
+        root.GetBehaviour<Image>()!.Color = new Summit.Engine.Rendering.Color(0.01f, 0.02f, 0.015f, 0.9f);
         var chestPlace = new Vector3(0, -120, 0);
         var title = ShopWidgets.Panel("ObjTitle", root, new Vector2(820, 190), new Vector3(0, 660, 0), ShopArt.BANNER);
         ShopWidgets.Outlined("Title", title, new Vector2(560, 110), new Vector3(0, 16, 0), 70, ShopArt.Cream, ShopArt.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
