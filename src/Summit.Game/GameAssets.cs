@@ -30,6 +30,9 @@ public static class GameAssets
         r.RegisterPrefab(WaitingDialog.RESOURCE, WaitingDialog.Build);
         r.RegisterPrefab(Screens.Shop.ShoppingDialog.RESOURCE, Screens.Shop.ShoppingDialog.Build);
         r.RegisterPrefab(Screens.Shop.RemoveADSDialog.RESOURCE, Screens.Shop.RemoveADSDialog.Build);
+        r.RegisterPrefab(Screens.Welcome.WelcomeDialog.RESOURCE, Screens.Welcome.WelcomeDialog.Build);
+        r.RegisterPrefab(Screens.LuckyTurn.LuckyTurnDialog.RESOURCE, Screens.LuckyTurn.LuckyTurnDialog.Build);
+        r.RegisterPrefab(Screens.LuckyTurn.LuckyTurnFreeDialog.RESOURCE, Screens.LuckyTurn.LuckyTurnFreeDialog.Build);
         CommonTip.RegisterDefaultPrefab(runtime);
     }
 
@@ -45,5 +48,6 @@ public static class GameAssets
         Utility.Create();
         WaitTip.Create();
         Loading.Create();
+        Debug.ClientGUI.Create();
     }
 }

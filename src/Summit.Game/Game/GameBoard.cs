@@ -342,6 +342,9 @@ public partial class GameBoard : UIBehaviour
         foreach (var id in coveredBy.Keys) Depth(id);
     }
 
+    /// <summary>Plays the win sequence of the level in play at once (the debug console's "win" button).</summary>
+    public void Win() => BeginWin();
+
     internal void BeginWin()
     {
         if (_winStarted) return;
