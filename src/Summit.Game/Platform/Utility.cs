@@ -47,11 +47,7 @@ public sealed class Utility : Behaviour
     public static Utility Create() => new Node(NODE_NAME).AddBehaviour<Utility>();
 
     /// <summary>False only when the machine reports no network at all.</summary>
-    public static bool IsNetWorkReachable()
-    {
-        try { return System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable(); }
-        catch (System.Net.NetworkInformation.NetworkInformationException) { return true; }
-    }
+    public static bool IsNetWorkReachable() => XPlugin.GameCenter.NetworkCheck.IsReachable();
 
     /// <summary>Asks the host to vibrate with the progress module's settings; the arguments are not used.</summary>
     public static void Vibration(int duration, int amplitude)

@@ -8,9 +8,23 @@ public sealed class NimboRunner : Behaviour
     private float _checkSendLogTimer;
     private float _heartbeatTimer;
     private float _setAliveTimer;
+    private float _onlineCheckTimer;
+    private bool _online;
 
-    protected override void Update() =>
-        NimboCenter.Tick(Runtime.Clock.UnscaledDeltaTime, ref _checkSendLogTimer, ref _heartbeatTimer, ref _setAliveTimer, NimboCenter.IsOnline());
+    private const float ONLINE_CHECK_SECONDS = 1f;
+
+    protected override void Update()
+    {
+        var delta = Runtime.Clock.UnscaledDeltaTime;
+        // Asking the system for its network state costs far more than a whole frame of play; once a second is enough.
+        _onlineCheckTimer -= delta;
+        if (_onlineCheckTimer <= 0)
+        {
+            _onlineCheckTimer = ONLINE_CHECK_SECONDS;
+            _online = NimboCenter.IsOnline();
+        }
+        NimboCenter.Tick(delta, ref _checkSendLogTimer, ref _heartbeatTimer, ref _setAliveTimer, _online);
+    }
 
     protected override void OnApplicationPause(bool paused)
     {
