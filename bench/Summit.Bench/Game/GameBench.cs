@@ -25,19 +25,16 @@ public static class GameBench
 
     public static void Run(Report report, bool quick)
     {
-        BotRun(probeNetwork: true); // warm-up: JIT and the painted atlases of a first run are not per-level costs
-        var count = quick ? 2 : 5;
-        AddBotRow(report, "(e) headless bot, fresh save to level 6, CPU per level (median of runs)", count, probeNetwork: true);
-        // The game-centre client asks the machine for its network state every frame; this row shows the rest.
-        AddBotRow(report, "(e') the same with the game-centre network probe answered without asking the machine", count, probeNetwork: false);
+        BotRun(); // warm-up: JIT and the painted atlases of a first run are not per-level costs
+        AddBotRow(report, "(e) headless bot, fresh save to level 6, CPU per level (median of runs)", quick ? 2 : 5);
 
         var (moves, seconds) = RandomMoves(quick ? 0.5 : 2);
         report.Add("(f) rule layer: random legal moves on the 10 packaged levels", $"{moves / seconds / 1e6:0.00} M moves/s", "-", null);
     }
 
-    private static void AddBotRow(Report report, string name, int count, bool probeNetwork)
+    private static void AddBotRow(Report report, string name, int count)
     {
-        var runs = Enumerable.Range(0, count).Select(_ => BotRun(probeNetwork)).OrderBy(r => r.ProcessMs).ToList();
+        var runs = Enumerable.Range(0, count).Select(_ => BotRun()).OrderBy(r => r.ProcessMs).ToList();
         var median = runs[runs.Count / 2];
         var levels = TARGET_LEVEL - 1;
         var perLevel = median.ProcessMs / levels;
@@ -48,7 +45,7 @@ public static class GameBench
 
     private sealed record BotResult(bool Reached, double ProcessMs, double ThreadMs, int Frames, int Moves);
 
-    private static BotResult BotRun(bool probeNetwork)
+    private static BotResult BotRun()
     {
         using var rt = new HeadlessRuntime();
         GameAssets.Register(rt.Runtime);
@@ -56,7 +53,6 @@ public static class GameBench
         var bot = LevelBot.Launch(rt.Runtime, TARGET_LEVEL);
         // The start scene's sounds are rendered on workers; they belong to start-up, not to play.
         while (!Summit.Game.Client.Client.IsInited) rt.Step();
-        if (!probeNetwork) XPlugin.GameCenter.NimboCenter.IsOnline = static () => true;
         foreach (var name in GameSounds.AllNames) rt.Runtime.Audio.Find(GameSounds.PathOf(name));
         GC.Collect();
         var process = CpuTime.Process();
