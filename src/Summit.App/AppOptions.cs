@@ -9,7 +9,8 @@ public sealed record AppOptions
           --headless --frames N   run N frames without a window, then exit
           --screenshot FILE       render in the window, write FILE (PNG) after --frames N frames (default 120), then exit
           --frames N              stop after N frames
-          --bot --until-level N   play with the bot until level N is reached (add --headless to play without a window)
+          --bot --until-level N   play with the bot until level N is reached (add --headless to play without a window;
+                                  with --screenshot FILE --frames N, the picture is taken mid-play after N frames)
           --services URL          use our services (dotnet run --project src/Summit.Services) at URL, e.g. http://127.0.0.1:5080
           --help                  show this text
         """;
@@ -72,7 +73,6 @@ public sealed record AppOptions
         }
         if (o.Headless && o.Screenshot is not null) return (null, "--screenshot needs the window; it cannot be combined with --headless.");
         if (o.Bot != o.UntilLevel.HasValue) return (null, "--bot and --until-level N go together.");
-        if (o.Bot && o.Screenshot is not null) return (null, "--bot cannot be combined with --screenshot.");
         if (o.Headless && o.Frames is null && !o.Bot) return (null, "--headless needs --frames N.");
         if (o.Screenshot is not null && o.Frames is null) o = o with { Frames = 120 };
         return (o, null);

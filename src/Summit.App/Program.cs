@@ -63,7 +63,8 @@ public static class Program
             // after the first frame, so they never compete with it.
             if (!options.Headless) CardArt.Register(runtime, Task.Run(CardArt.PaintPage));
         }
-        if (bot is not null) return FinishBot(runtime, bot);
+        // With a screenshot the bot only sets the scene: the picture is taken wherever its play has got to.
+        if (bot is not null && options.Screenshot is null) return FinishBot(runtime, bot);
         var ok = options.Screenshot is null || SaveScreenshot(runtime, options.Screenshot);
         runtime.Quit();
         return ok ? 0 : 1;
