@@ -1,0 +1,80 @@
+using Summit.Engine.Timing;
+using Summit.Game.Game;
+using Summit.LevelTools.Levels;
+using Summit.LevelTools.Rating;
+
+namespace Summit.LevelTools.Generation;
+
+/// <summary>
+/// Builds levels from a plan and tunes their deck size until the bot's win rate meets the target.
+/// Everything is drawn from a source seeded by the level number, so a level comes out the same every run.
+/// </summary>
+public sealed class LevelGenerator(GameTables tables)
+{
+    public const int MIN_DECK = 6;
+    public const int MAX_DECK = 40;
+    public const int ATTEMPTS = 6;
+
+    /// <summary>Tuning plays other starts than the report measures, so the figures are not fitted to their own seeds.</summary>
+    public const int TUNE_FIRST_START = 100_000;
+
+    /// <summary>Starts played per try while tuning (the report measures with more).</summary>
+    public int TuneStarts { get; init; } = 80;
+
+    public ulong Seed { get; init; } = 1;
+
+    public sealed record Generated(LevelData Level, LevelSpec Spec, double WinRate);
+
+    public Generated Generate(int number)
+    {
+        var random = new Pcg32Random(Seed * 1_000_003UL + (ulong)number);
+        Generated? best = null;
+        for (var attempt = 0; attempt < ATTEMPTS; attempt++)
+        {
+            var spec = LevelPlanner.Plan(number, attempt, random);
+            if (Build(spec, random) is not { } level) continue;
+            var rate = TuneDeck(number, level, spec.TargetWinRate);
+            var candidate = new Generated(level, spec, rate);
+            if (best is null || Distance(candidate) < Distance(best)) best = candidate;
+            if (Distance(best) <= 0.04) break;
+        }
+        return best ?? throw new InvalidOperationException($"level {number}: no layout fitted in {ATTEMPTS} attempts");
+    }
+
+    /// <summary>The table of a plan, or null when its layout leaves the table area or breaks a rule.</summary>
+    public static LevelData? Build(LevelSpec spec, IRandomSource random)
+    {
+        var slots = LayoutTemplates.Build(spec.Template, spec.Size, spec.QuarterTurns, spec.Tilt);
+        if (slots.Count == 0 || slots.Any(s => !CardGeometry.Fits(new CardData { Pos = new(s.Pos, 0), RotateDegree = s.Rotation }))) return null;
+        var cards = TableBuilder.Build(slots);
+        TableBuilder.DealNumbers(cards, spec.Flow, random);
+        TableBuilder.PlaceSpecials(cards, spec.Specials, random);
+        var level = new LevelData { DeckSize = MAX_DECK, TableCardData = cards };
+        return LevelValidator.CheckLevel($"{spec.Level}.json", level).Count == 0 ? level : null;
+    }
+
+    /// <summary>The smallest deck that reaches the target (win rates grow with the deck); returns the rate it gives.</summary>
+    private double TuneDeck(int number, LevelData level, double target)
+    {
+        var low = MIN_DECK;
+        var high = MAX_DECK;
+        level.DeckSize = high;
+        var rateAtHigh = Rate(number, level);
+        if (rateAtHigh < target) return rateAtHigh;
+        var rates = new Dictionary<int, double> { [high] = rateAtHigh };
+        while (low < high)
+        {
+            var mid = (low + high) / 2;
+            level.DeckSize = mid;
+            var rate = rates[mid] = Rate(number, level);
+            if (rate >= target) high = mid;
+            else low = mid + 1;
+        }
+        level.DeckSize = high;
+        return rates.TryGetValue(high, out var found) ? found : Rate(number, level);
+    }
+
+    private double Rate(int number, LevelData level) => new LevelRater(tables).BotWinRate(number, level, TuneStarts, TUNE_FIRST_START);
+
+    private static double Distance(Generated g) => Math.Abs(g.WinRate - g.Spec.TargetWinRate);
+}
