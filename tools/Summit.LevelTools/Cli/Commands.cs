@@ -24,6 +24,8 @@ public static class Commands
           solve        --level N [--seed S] [--budget B] [--levels F]
           rate         [--levels F] [--starts 200] [--solver-starts 10] [--budget 20000] [--from A] [--to B]
           generate     [--from 11] [--to 520] [--out F] [--seed 1]
+          rewrite      [--levels F]        rewrites every level that loads in the packaged form (compact, keys in order)
+          preview      --level N --png P [--levels F]   a picture of the level's table
           report       [--levels F] [--docs docs] [--starts 200] [--solver-starts 10] [--budget 20000]
         D defaults to the game's data folder; F to src/Summit.Game/Assets/LevelData.
         """;
@@ -56,6 +58,10 @@ public static class Commands
                 return Generate(line, log);
             case "report":
                 return Report(line, log);
+            case "rewrite":
+                return Rewrite(line.Text("levels", LevelFolder.FindPackaged()), log);
+            case "preview":
+                return Preview(line, log);
             default:
                 log.WriteLine(USAGE);
                 return line.Command is "help" or "--help" ? 0 : 2;
@@ -142,6 +148,28 @@ public static class Commands
                 $"level {g.Spec.Level}: {g.Spec.Template} x{g.Spec.Size} turn {g.Spec.QuarterTurns}, {g.Level.TableCardData.Count} cards, deck {g.Level.DeckSize}, specials [{string.Join(", ", g.Spec.Specials.Select(s => $"{s.Kind} {s.Count}"))}], target {g.Spec.TargetWinRate:P0}, tuned {g.WinRate:P0}"));
         }
         log.WriteLine(string.Create(CultureInfo.InvariantCulture, $"generate: levels {from}-{to} in {clock.Elapsed.TotalSeconds:0.0} s"));
+        return 0;
+    }
+
+    private static int Rewrite(string folder, TextWriter log)
+    {
+        var levels = LevelFolder.LoadSet(folder, log);
+        foreach (var (number, level) in levels)
+        {
+            AtomicFile.WriteText(Path.Combine(folder, number.ToString(CultureInfo.InvariantCulture) + ".json"), LevelWriter.Write(level));
+        }
+        log.WriteLine($"rewrite: {levels.Count} levels");
+        return 0;
+    }
+
+    private static int Preview(CommandLine line, TextWriter log)
+    {
+        var number = line.Int("level", 0);
+        var path = Path.Combine(line.Text("levels", LevelFolder.FindPackaged()), number.ToString(CultureInfo.InvariantCulture) + ".json");
+        if (LevelFolder.TryReadText(path, log) is not { } text) return 2;
+        var png = line.Text("png", $"level-{number}.png");
+        AtomicFile.Write(png, LevelPreview.Draw(LevelReader.Parse(text, number)));
+        log.WriteLine($"preview: {png}");
         return 0;
     }
 

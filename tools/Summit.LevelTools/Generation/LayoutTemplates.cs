@@ -13,14 +13,14 @@ public static class LayoutTemplates
     public const float STEP_Y = 75f;
 
     /// <param name="size">The template's own measure (rows, or cards per arm); small sizes give small levels.</param>
-    /// <param name="quarterTurns">Turns the whole layout by 90° steps; the cards stay upright.</param>
+    /// <param name="quarterTurns">Turns the whole layout by 90° steps; the cards keep their own tilt.</param>
     public static List<LayoutSlot> Build(LayoutTemplate template, int size, int quarterTurns = 0, float tilt = 0)
     {
         var slots = template switch
         {
             LayoutTemplate.Pyramid => FromRows(Enumerable.Range(1, size).ToArray(), STEP_X, tilt),
             LayoutTemplate.InvertedPyramid => FromRows(Enumerable.Range(1, size).Reverse().ToArray(), STEP_X, tilt),
-            LayoutTemplate.Diamond => FromRows(Enumerable.Range(1, size).Concat(Enumerable.Range(1, size - 1).Reverse()).ToArray(), STEP_X, tilt),
+            LayoutTemplate.Diamond => FromRows(Enumerable.Range(1, size).Concat(Enumerable.Range(1, size - 1).Reverse()).ToArray(), STEP_X, tilt, stepY: size > 4 ? 65f : STEP_Y),
             LayoutTemplate.Rows => FromRows(Enumerable.Range(0, size).Select(r => r % 2 == 0 ? 5 : 4).ToArray(), STEP_X, tilt),
             LayoutTemplate.Peaks => Peaks(size, tilt),
             LayoutTemplate.Spiral => Spiral(size),
@@ -30,7 +30,7 @@ public static class LayoutTemplates
     }
 
     /// <summary>Rows of the given widths, each centred, top row first.</summary>
-    private static List<LayoutSlot> FromRows(int[] widths, float stepX, float tilt, float offsetX = 0)
+    private static List<LayoutSlot> FromRows(int[] widths, float stepX, float tilt, float offsetX = 0, float stepY = STEP_Y)
     {
         var slots = new List<LayoutSlot>();
         for (var r = 0; r < widths.Length; r++)
@@ -39,8 +39,8 @@ public static class LayoutTemplates
             {
                 var x = (k - (widths[r] - 1) / 2f) * stepX;
                 // Tilted cards lean away from the axis, mirrored so the layout stays symmetric.
-                var rotation = tilt * Math.Sign(MathF.Round(x, 1));
-                slots.Add(new LayoutSlot(new Vector2(offsetX + x, -r * STEP_Y), -rotation));
+                var rotation = tilt * Math.Sign(MathF.Round(offsetX + x, 1));
+                slots.Add(new LayoutSlot(new Vector2(offsetX + x, -r * stepY), -rotation));
             }
         }
         return slots;

@@ -11,9 +11,10 @@ namespace Summit.LevelTools.Generation;
 /// </summary>
 public sealed class LevelGenerator(GameTables tables)
 {
-    public const int MIN_DECK = 6;
-    public const int MAX_DECK = 40;
-    public const int ATTEMPTS = 6;
+    public const int MIN_DECK = 10;
+    public const int MAX_DECK = 36;
+    public const int ATTEMPTS = 8;
+    public const int MIN_CARDS = 12;
 
     /// <summary>Tuning plays other starts than the report measures, so the figures are not fitted to their own seeds.</summary>
     public const int TUNE_FIRST_START = 100_000;
@@ -31,7 +32,7 @@ public sealed class LevelGenerator(GameTables tables)
         Generated? best = null;
         for (var attempt = 0; attempt < ATTEMPTS; attempt++)
         {
-            var spec = LevelPlanner.Plan(number, attempt, random);
+            var spec = LevelPlanner.Plan(number, random);
             if (Build(spec, random) is not { } level) continue;
             var rate = TuneDeck(number, level, spec.TargetWinRate);
             var candidate = new Generated(level, spec, rate);
@@ -47,6 +48,7 @@ public sealed class LevelGenerator(GameTables tables)
         var slots = LayoutTemplates.Build(spec.Template, spec.Size, spec.QuarterTurns, spec.Tilt);
         if (slots.Count == 0 || slots.Any(s => !CardGeometry.Fits(new CardData { Pos = new(s.Pos, 0), RotateDegree = s.Rotation }))) return null;
         var cards = TableBuilder.Build(slots);
+        if (cards.Count < MIN_CARDS) return null;
         TableBuilder.DealNumbers(cards, spec.Flow, random);
         TableBuilder.PlaceSpecials(cards, spec.Specials, random);
         var level = new LevelData { DeckSize = MAX_DECK, TableCardData = cards };

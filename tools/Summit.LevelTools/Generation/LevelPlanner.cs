@@ -7,14 +7,15 @@ public static class LevelPlanner
 {
     private static readonly LayoutTemplate[] TEMPLATES = Enum.GetValues<LayoutTemplate>();
 
-    public static LevelSpec Plan(int level, int attempt, IRandomSource random)
+    public static LevelSpec Plan(int level, IRandomSource random)
     {
         var target = DifficultyCurve.Target(level);
         var template = TEMPLATES[random.Next(0, TEMPLATES.Length)];
         var growth = Math.Min(1.0, (level - SpecialKinds.FIRST_GENERATED_LEVEL) / 150.0);
-        // Later attempts shrink the layout: the usual reason a layout fails is that it does not fit.
-        var size = Math.Max(2, SizeFor(template, growth, random) - attempt / 2);
-        var turns = random.Next(0, 4) switch { 0 => 2, 1 => random.Next(0, 2) == 0 ? 1 : 3, _ => 0 };
+        // A layout that does not fit fails its attempt; the next attempt draws another template.
+        var size = SizeFor(template, growth, random);
+        // Half turns only: a quarter turn puts a row's cards a third of a card apart, too crowded to read.
+        var turns = random.Next(0, 3) == 0 ? 2 : 0;
         var tilt = random.Next(0, 3) == 0 ? 6f : 0f;
         var specials = new List<(Summit.Game.Game.CardType, int)>();
         if (SpecialKinds.IntroducedAt(level) is { } fresh)
@@ -42,7 +43,7 @@ public static class LevelPlanner
         return template switch
         {
             LayoutTemplate.Pyramid or LayoutTemplate.InvertedPyramid => big ? 6 : 5,
-            LayoutTemplate.Diamond => 4,
+            LayoutTemplate.Diamond => big ? 5 : 4,
             LayoutTemplate.Rows => big ? 5 + random.Next(0, 2) : 4,
             LayoutTemplate.Peaks => big ? 3 : 2,
             LayoutTemplate.Spiral => (int)(8 + 5 * growth) + random.Next(0, 2),
