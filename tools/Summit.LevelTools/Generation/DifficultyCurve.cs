@@ -8,7 +8,7 @@ public static class DifficultyCurve
 {
     public const int EASY_LEVELS = 20;
     public const double EASY_RATE = 0.95;
-    public const double FLOOR = 0.32;
+    public const double FLOOR = 0.38;
 
     public static double Target(int level)
     {
@@ -17,7 +17,7 @@ public static class DifficultyCurve
         var baseRate = 0.82 - 0.22 * progress;
         var rate = (level % 10, level % 5) switch
         {
-            (0, _) => baseRate - 0.30,
+            (0, _) => baseRate - 0.28,
             (_, 0) => baseRate - 0.16,
             (1, _) or (6, _) => baseRate + 0.10,
             _ => baseRate,

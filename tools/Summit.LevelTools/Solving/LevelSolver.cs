@@ -23,7 +23,8 @@ public static class LevelSolver
 
     public static SolveResult Solve(GameState start, ulong seed, int budget = DEFAULT_BUDGET)
     {
-        var finished = new HashSet<string>();
+        // Two independent 64-bit hashes stand for the key: a search remembers many positions, and keys are long.
+        var finished = new HashSet<(ulong, ulong)>();
         var line = new List<Move>();
         var nodes = 0;
         var outOfBudget = false;
@@ -38,14 +39,15 @@ public static class LevelSolver
                 deckLeft = state.Deck.Count;
                 return true;
             }
-            var key = StateKey.Of(state);
+            var text = StateKey.Of(state);
+            var key = (StateKey.Hash(text, 0), StateKey.Hash(text, 0x9E3779B97F4A7C15UL));
             if (finished.Contains(key)) return false;
             if (++nodes > budget)
             {
                 outOfBudget = true;
                 return false;
             }
-            var branchSeed = StateKey.Hash(key, seed);
+            var branchSeed = StateKey.Hash(text, seed);
             foreach (var move in Ordered(state))
             {
                 var next = state.Clone(new Pcg32Random(branchSeed));
