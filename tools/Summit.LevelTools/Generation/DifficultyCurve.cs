@@ -1,13 +1,14 @@
 namespace Summit.LevelTools.Generation;
 
 /// <summary>
-/// The bot win rate each level aims at: the first levels easy, then a slow climb with a harder peak on
-/// every fifth level (harder still on every tenth) and a relief right after it.
+/// The bot win rate each level aims at: the first levels nearly always won (a new player must not lose
+/// while learning), then a slow climb with a harder peak on every fifth level (harder still on every
+/// tenth) and a relief right after it.
 /// </summary>
 public static class DifficultyCurve
 {
     public const int EASY_LEVELS = 20;
-    public const double EASY_RATE = 0.95;
+    public const double EASY_RATE = 0.99;
     public const double FLOOR = 0.38;
 
     public static double Target(int level)

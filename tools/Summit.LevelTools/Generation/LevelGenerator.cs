@@ -16,6 +16,10 @@ public sealed class LevelGenerator(GameTables tables)
     public const int ATTEMPTS = 8;
     public const int MIN_CARDS = 12;
 
+    /// <summary>Extra deck cards on the first levels: a start the tuning never met must still be won.</summary>
+    public const int EASY_MARGIN = 4;
+    public const int EASY_CHECK_FACTOR = 10;
+
     /// <summary>Tuning plays other starts than the report measures, so the figures are not fitted to their own seeds.</summary>
     public const int TUNE_FIRST_START = 100_000;
 
@@ -35,9 +39,15 @@ public sealed class LevelGenerator(GameTables tables)
             var spec = LevelPlanner.Plan(number, random);
             if (Build(spec, random) is not { } level) continue;
             var rate = TuneDeck(number, level, spec.TargetWinRate);
+            if (number <= DifficultyCurve.EASY_LEVELS)
+            {
+                level.DeckSize = Math.Min(MAX_DECK, level.DeckSize + EASY_MARGIN);
+                // A loss here stops a new player: measure closely, so a layout that stays short of certain loses to one that does not.
+                rate = new LevelRater(tables).BotWinRate(number, level, TuneStarts * EASY_CHECK_FACTOR, TUNE_FIRST_START);
+            }
             var candidate = new Generated(level, spec, rate);
             if (best is null || Distance(candidate) < Distance(best)) best = candidate;
-            if (Distance(best) <= 0.04) break;
+            if (Distance(best) <= (number <= DifficultyCurve.EASY_LEVELS ? 0.002 : 0.04)) break;
         }
         return best ?? throw new InvalidOperationException($"level {number}: no layout fitted in {ATTEMPTS} attempts");
     }
@@ -78,5 +88,7 @@ public sealed class LevelGenerator(GameTables tables)
 
     private double Rate(int number, LevelData level) => new LevelRater(tables).BotWinRate(number, level, TuneStarts, TUNE_FIRST_START);
 
-    private static double Distance(Generated g) => Math.Abs(g.WinRate - g.Spec.TargetWinRate);
+    /// <summary>How far a level is from its aim; on the first levels the aim is never to lose.</summary>
+    private static double Distance(Generated g) =>
+        g.Spec.Level <= DifficultyCurve.EASY_LEVELS ? 1 - g.WinRate : Math.Abs(g.WinRate - g.Spec.TargetWinRate);
 }

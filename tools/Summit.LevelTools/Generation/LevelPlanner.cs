@@ -10,13 +10,16 @@ public static class LevelPlanner
     public static LevelSpec Plan(int level, IRandomSource random)
     {
         var target = DifficultyCurve.Target(level);
-        var template = TEMPLATES[random.Next(0, TEMPLATES.Length)];
+        // The first levels keep the hand-made levels' look: straight rows, no tilted cards.
+        var easy = level <= DifficultyCurve.EASY_LEVELS;
+        var templates = easy ? TEMPLATES.Where(t => t != LayoutTemplate.Spiral).ToArray() : TEMPLATES;
+        var template = templates[random.Next(0, templates.Length)];
         var growth = Math.Min(1.0, (level - SpecialKinds.FIRST_GENERATED_LEVEL) / 150.0);
         // A layout that does not fit fails its attempt; the next attempt draws another template.
         var size = SizeFor(template, growth, random);
         // Half turns only: a quarter turn puts a row's cards a third of a card apart, too crowded to read.
         var turns = random.Next(0, 3) == 0 ? 2 : 0;
-        var tilt = random.Next(0, 3) == 0 ? 6f : 0f;
+        var tilt = !easy && random.Next(0, 3) == 0 ? 6f : 0f;
         var specials = new List<(Summit.Game.Game.CardType, int)>();
         if (SpecialKinds.IntroducedAt(level) is { } fresh)
         {
