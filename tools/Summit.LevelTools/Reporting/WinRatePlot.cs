@@ -25,10 +25,8 @@ public static class WinRatePlot
         float Y(double rate) => (float)(MARGIN + plotH * (1 - rate));
         for (var g = 0; g <= 10; g++)
         {
-            var colour = g switch { 9 => Color.FromHex("#2E8B57"), _ => Color.FromHex("#DDDDDD") };
-            painter.DrawLine(new Vector2(MARGIN, Y(g / 10.0)), new Vector2(MARGIN + plotW, Y(g / 10.0)), g % 5 == 0 ? 2 : 1, colour);
+            painter.DrawLine(new Vector2(MARGIN, Y(g / 10.0)), new Vector2(MARGIN + plotW, Y(g / 10.0)), g % 5 == 0 ? 2 : 1, Color.FromHex("#DDDDDD"));
         }
-        painter.DrawLine(new Vector2(MARGIN, Y(0.25)), new Vector2(MARGIN + plotW, Y(0.25)), 2, Color.FromHex("#C0392B"));
         if (ratings.Count > 0)
         {
             var step = plotW / (float)ratings.Count;
@@ -41,6 +39,9 @@ public static class WinRatePlot
                 painter.FillRect(MARGIN + i * step, top, Math.Max(1, step - (step > 3 ? 1 : 0)), MARGIN + plotH - top, colour);
                 if (r.SolverStarts > r.SolverUnknown) painter.FillCircle(MARGIN + (i + 0.5f) * step, Y(r.SolverWinRate), 2.5f, Color.FromHex("#E67E22"));
             }
+            // The two marks of the curve go over the bars so they stay visible.
+            painter.DrawLine(new Vector2(MARGIN, Y(0.9)), new Vector2(MARGIN + plotW, Y(0.9)), 2, Color.FromHex("#2E8B57"));
+            painter.DrawLine(new Vector2(MARGIN, Y(0.25)), new Vector2(MARGIN + plotW, Y(0.25)), 2, Color.FromHex("#C0392B"));
             // Ticks every 50 levels along the bottom.
             for (var level = 50; level <= ratings[^1].Level; level += 50)
             {
