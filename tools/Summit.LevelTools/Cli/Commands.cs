@@ -175,10 +175,12 @@ public static class Commands
 
     private static int Report(CommandLine line, TextWriter log)
     {
+        // Shared machines vary a lot; the load beside the wall time says how busy this one was.
+        var load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : null;
         var (ratings, time, rater) = Rate(line, log);
         var docs = line.Text("docs", Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(LevelFolder.FindPackaged())!)!)!)!, "docs"));
         AtomicFile.Write(Path.Combine(docs, LevelReport.PLOT_FILE), WinRatePlot.Draw(ratings));
-        AtomicFile.WriteText(Path.Combine(docs, "levels.md"), LevelReport.Markdown(ratings, time, Environment.ProcessorCount, rater.SolverBudget));
+        AtomicFile.WriteText(Path.Combine(docs, "levels.md"), LevelReport.Markdown(ratings, time, Environment.ProcessorCount, rater.SolverBudget, load));
         log.WriteLine($"report: {Path.Combine(docs, "levels.md")} and {LevelReport.PLOT_FILE}");
         return 0;
     }

@@ -10,7 +10,7 @@ public static class LevelReport
 {
     public const string PLOT_FILE = "levels-winrate.png";
 
-    public static string Markdown(IReadOnlyList<LevelRating> ratings, TimeSpan wallTime, int cores, int solverBudget)
+    public static string Markdown(IReadOnlyList<LevelRating> ratings, TimeSpan wallTime, int cores, int solverBudget, string? machineLoad = null)
     {
         var text = new StringBuilder();
         var starts = ratings.Count > 0 ? ratings[0].Starts : 0;
@@ -21,7 +21,8 @@ public static class LevelReport
         text.AppendLine();
         text.AppendLine(Inv($"- Levels: {ratings.Count}; each played from {starts} seeded starts by the bot's strategy (`BotStrategy`, no boosters), and from the first {solverStarts} of them by the solver (depth-first search with remembered positions, bounded at {solverBudget} positions a start: \"unknown\" counts the starts where the budget ran out)."));
         text.AppendLine("- Each start is a seed: it fixes the random numbers and suits of the table and the deck cards. Levels are played as a new player meets them: the game's deck-protection and combo-reward rows, the first-level tutorial on level 1.");
-        text.AppendLine(Inv($"- Wall time of this rating: {wallTime.TotalSeconds:0.0} s on {cores} cores (`Parallel.For` over every start)."));
+        text.AppendLine(Inv($"- Wall time of this rating: {wallTime.TotalSeconds:0.0} s on {cores} cores (`Parallel.For` over every start){(machineLoad is null ? "" : $"; the machine's load average when it began: {machineLoad}")}."));
+        text.AppendLine("- The solver stops at the first winning line it finds, so its deck cards left are those of that line, not the best line.");
         if (ratings.Count > 0)
         {
             var easy = ratings.Where(r => r.Level <= DifficultyCurve.EASY_LEVELS).ToList();
