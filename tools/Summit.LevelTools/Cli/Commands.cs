@@ -139,7 +139,7 @@ public static class Commands
         var folder = line.Text("out", LevelFolder.FindPackaged());
         var generator = new LevelGenerator(GameTables.LoadPackaged(log)) { Seed = line.Seed("seed", 1) };
         var clock = Stopwatch.StartNew();
-        var results = new LevelGenerator.Generated[to - from + 1];
+        var results = new GeneratedLevel[to - from + 1];
         Parallel.For(from, to + 1, number => results[number - from] = generator.Generate(number));
         foreach (var g in results)
         {

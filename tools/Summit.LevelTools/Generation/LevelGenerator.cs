@@ -1,3 +1,4 @@
+using System.Globalization;
 using Summit.Engine.Timing;
 using Summit.Game.Game;
 using Summit.LevelTools.Levels;
@@ -18,6 +19,7 @@ public sealed class LevelGenerator(GameTables tables)
 
     /// <summary>Extra deck cards on the first levels: a start the tuning never met must still be won.</summary>
     public const int EASY_MARGIN = 4;
+    public const int MAX_WILD_DECK_CARDS = 3;
     public const int EASY_CHECK_FACTOR = 10;
 
     /// <summary>Tuning plays other starts than the report measures, so the figures are not fitted to their own seeds.</summary>
@@ -28,12 +30,10 @@ public sealed class LevelGenerator(GameTables tables)
 
     public ulong Seed { get; init; } = 1;
 
-    public sealed record Generated(LevelData Level, LevelSpec Spec, double WinRate);
-
-    public Generated Generate(int number)
+    public GeneratedLevel Generate(int number)
     {
         var random = new Pcg32Random(Seed * 1_000_003UL + (ulong)number);
-        Generated? best = null;
+        GeneratedLevel? best = null;
         for (var attempt = 0; attempt < ATTEMPTS; attempt++)
         {
             var spec = LevelPlanner.Plan(number, random);
@@ -45,7 +45,7 @@ public sealed class LevelGenerator(GameTables tables)
                 // A loss here stops a new player: measure closely, so a layout that stays short of certain loses to one that does not.
                 rate = new LevelRater(tables).BotWinRate(number, level, TuneStarts * EASY_CHECK_FACTOR, TUNE_FIRST_START);
             }
-            var candidate = new Generated(level, spec, rate);
+            var candidate = new GeneratedLevel(level, spec, rate);
             if (best is null || Distance(candidate) < Distance(best)) best = candidate;
             if (Distance(best) <= (number <= DifficultyCurve.EASY_LEVELS ? 0.002 : 0.04)) break;
         }
@@ -72,7 +72,7 @@ public sealed class LevelGenerator(GameTables tables)
         var high = MAX_DECK;
         level.DeckSize = high;
         var rateAtHigh = Rate(number, level);
-        if (rateAtHigh < target) return rateAtHigh;
+        if (rateAtHigh < target) return AddWildDeckCards(number, level, target, rateAtHigh);
         var rates = new Dictionary<int, double> { [high] = rateAtHigh };
         while (low < high)
         {
@@ -86,9 +86,24 @@ public sealed class LevelGenerator(GameTables tables)
         return rates.TryGetValue(high, out var found) ? found : Rate(number, level);
     }
 
+    /// <summary>
+    /// When even the largest deck is too little, fixed wild cards go into the deck, one at a time, spread
+    /// from the bottom up (the player reaches them late, when they help most).
+    /// </summary>
+    private double AddWildDeckCards(int number, LevelData level, double target, double rate)
+    {
+        for (var wild = 1; wild <= MAX_WILD_DECK_CARDS && rate < target; wild++)
+        {
+            var position = level.DeckSize * (wild - 1) / (MAX_WILD_DECK_CARDS + 1);
+            level.DeckSpecialCardData.Add(string.Create(CultureInfo.InvariantCulture, $"{position}#{LevelReader.WILD_DECK_VALUE}"));
+            rate = Rate(number, level);
+        }
+        return rate;
+    }
+
     private double Rate(int number, LevelData level) => new LevelRater(tables).BotWinRate(number, level, TuneStarts, TUNE_FIRST_START);
 
     /// <summary>How far a level is from its aim; on the first levels the aim is never to lose.</summary>
-    private static double Distance(Generated g) =>
+    private static double Distance(GeneratedLevel g) =>
         g.Spec.Level <= DifficultyCurve.EASY_LEVELS ? 1 - g.WinRate : Math.Abs(g.WinRate - g.Spec.TargetWinRate);
 }
