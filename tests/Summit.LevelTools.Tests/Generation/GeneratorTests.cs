@@ -30,9 +30,9 @@ public class GeneratorTests
     [MemberData(nameof(Layouts))]
     public void Every_template_gives_a_valid_symmetric_table_with_covers_from_overlap(LayoutTemplate template, int size, int turns)
     {
-        var spec = new LevelSpec(40, template, size, turns, Tilt: 6, [(CardType.Gold, 1), (CardType.Ice, 1), (CardType.Hammer, 1)], 0.7, 0.5f);
+        var plan = new LevelPlan(40, template, size, turns, Tilt: 6, [(CardType.Gold, 1), (CardType.Ice, 1), (CardType.Hammer, 1)], 0.7, 0.5f);
 
-        var level = LevelGenerator.Build(spec, new Pcg32Random(3));
+        var level = LevelGenerator.Build(plan, new Pcg32Random(3));
 
         Assert.NotNull(level);
         Assert.Empty(LevelValidator.Validate("40.json", LevelWriter.Write(level)));

@@ -143,9 +143,9 @@ public static class Commands
         Parallel.For(from, to + 1, number => results[number - from] = generator.Generate(number));
         foreach (var g in results)
         {
-            AtomicFile.WriteText(Path.Combine(folder, g.Spec.Level.ToString(CultureInfo.InvariantCulture) + ".json"), LevelWriter.Write(g.Level));
+            AtomicFile.WriteText(Path.Combine(folder, g.Plan.Level.ToString(CultureInfo.InvariantCulture) + ".json"), LevelWriter.Write(g.Level));
             log.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"level {g.Spec.Level}: {g.Spec.Template} x{g.Spec.Size} turn {g.Spec.QuarterTurns}, {g.Level.TableCardData.Count} cards, deck {g.Level.DeckSize}, specials [{string.Join(", ", g.Spec.Specials.Select(s => $"{s.Kind} {s.Count}"))}], target {g.Spec.TargetWinRate:P0}, tuned {g.WinRate:P0}"));
+                $"level {g.Plan.Level}: {g.Plan.Template} x{g.Plan.Size} turn {g.Plan.QuarterTurns}, {g.Level.TableCardData.Count} cards, deck {g.Level.DeckSize}, specials [{string.Join(", ", g.Plan.Specials.Select(s => $"{s.Kind} {s.Count}"))}], target {g.Plan.TargetWinRate:P0}, tuned {g.WinRate:P0}"));
         }
         log.WriteLine(string.Create(CultureInfo.InvariantCulture, $"generate: levels {from}-{to} in {clock.Elapsed.TotalSeconds:0.0} s"));
         return 0;

@@ -36,16 +36,16 @@ public sealed class LevelGenerator(GameTables tables)
         GeneratedLevel? best = null;
         for (var attempt = 0; attempt < ATTEMPTS; attempt++)
         {
-            var spec = LevelPlanner.Plan(number, random);
-            if (Build(spec, random) is not { } level) continue;
-            var rate = TuneDeck(number, level, spec.TargetWinRate);
+            var plan = LevelPlanner.Plan(number, random);
+            if (Build(plan, random) is not { } level) continue;
+            var rate = TuneDeck(number, level, plan.TargetWinRate);
             if (number <= DifficultyCurve.EASY_LEVELS)
             {
                 level.DeckSize = Math.Min(MAX_DECK, level.DeckSize + EASY_MARGIN);
                 // A loss here stops a new player: measure closely, so a layout that stays short of certain loses to one that does not.
                 rate = new LevelRater(tables).BotWinRate(number, level, TuneStarts * EASY_CHECK_FACTOR, TUNE_FIRST_START);
             }
-            var candidate = new GeneratedLevel(level, spec, rate);
+            var candidate = new GeneratedLevel(level, plan, rate);
             if (best is null || Distance(candidate) < Distance(best)) best = candidate;
             if (Distance(best) <= (number <= DifficultyCurve.EASY_LEVELS ? 0.002 : 0.04)) break;
         }
@@ -53,16 +53,16 @@ public sealed class LevelGenerator(GameTables tables)
     }
 
     /// <summary>The table of a plan, or null when its layout leaves the table area or breaks a rule.</summary>
-    public static LevelData? Build(LevelSpec spec, IRandomSource random)
+    public static LevelData? Build(LevelPlan plan, IRandomSource random)
     {
-        var slots = LayoutTemplates.Build(spec.Template, spec.Size, spec.QuarterTurns, spec.Tilt);
+        var slots = LayoutTemplates.Build(plan.Template, plan.Size, plan.QuarterTurns, plan.Tilt);
         if (slots.Count == 0 || slots.Any(s => !CardGeometry.Fits(new CardData { Pos = new(s.Pos, 0), RotateDegree = s.Rotation }))) return null;
         var cards = TableBuilder.Build(slots);
         if (cards.Count < MIN_CARDS) return null;
-        TableBuilder.DealNumbers(cards, spec.Flow, random);
-        TableBuilder.PlaceSpecials(cards, spec.Specials, random);
+        TableBuilder.DealNumbers(cards, plan.Flow, random);
+        TableBuilder.PlaceSpecials(cards, plan.Specials, random);
         var level = new LevelData { DeckSize = MAX_DECK, TableCardData = cards };
-        return LevelValidator.CheckLevel($"{spec.Level}.json", level).Count == 0 ? level : null;
+        return LevelValidator.CheckLevel($"{plan.Level}.json", level).Count == 0 ? level : null;
     }
 
     /// <summary>The smallest deck that reaches the target (win rates grow with the deck); returns the rate it gives.</summary>
@@ -105,5 +105,5 @@ public sealed class LevelGenerator(GameTables tables)
 
     /// <summary>How far a level is from its aim; on the first levels the aim is never to lose.</summary>
     private static double Distance(GeneratedLevel g) =>
-        g.Spec.Level <= DifficultyCurve.EASY_LEVELS ? 1 - g.WinRate : Math.Abs(g.WinRate - g.Spec.TargetWinRate);
+        g.Plan.Level <= DifficultyCurve.EASY_LEVELS ? 1 - g.WinRate : Math.Abs(g.WinRate - g.Plan.TargetWinRate);
 }

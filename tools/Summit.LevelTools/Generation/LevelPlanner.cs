@@ -7,7 +7,7 @@ public static class LevelPlanner
 {
     private static readonly LayoutTemplate[] TEMPLATES = Enum.GetValues<LayoutTemplate>();
 
-    public static LevelSpec Plan(int level, IRandomSource random)
+    public static LevelPlan Plan(int level, IRandomSource random)
     {
         var target = DifficultyCurve.Target(level);
         // The first levels keep the hand-made levels' look: straight rows, no tilted cards.
@@ -37,7 +37,7 @@ public static class LevelPlanner
             }
         }
         var flow = (float)(0.25 + 0.35 * target);
-        return new LevelSpec(level, template, size, turns, tilt, specials, target, flow);
+        return new LevelPlan(level, template, size, turns, tilt, specials, target, flow);
     }
 
     private static int SizeFor(LayoutTemplate template, double growth, IRandomSource random)

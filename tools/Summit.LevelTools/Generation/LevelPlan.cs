@@ -3,7 +3,7 @@ using Summit.Game.Game;
 namespace Summit.LevelTools.Generation;
 
 /// <summary>What to build: a shape, the special kinds to mix in (with how many cards of each), and the win rate to aim at.</summary>
-public sealed record LevelSpec(
+public sealed record LevelPlan(
     int Level,
     LayoutTemplate Template,
     int Size,
