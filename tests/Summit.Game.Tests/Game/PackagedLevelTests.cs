@@ -7,19 +7,31 @@ namespace Summit.Game.Tests.Game;
 
 public class PackagedLevelTests
 {
-    public const int LEVEL_COUNT = 10;
+    /// <summary>The first levels a new player meets; the search test plays these, the format test every level.</summary>
+    public const int FIRST_LEVELS = 20;
+
+    /// <summary>The levels that bring in one special group each; from here on levels mix them.</summary>
+    public const int INTRODUCTION_LEVELS = 12;
+
+    public static readonly int LEVEL_COUNT = CountPackaged();
+
+    private static int CountPackaged()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "Assets", "LevelData");
+        var count = 0;
+        while (File.Exists(Path.Combine(folder, (count + 1) + ".json"))) count++;
+        return count;
+    }
 
     public static TheoryData<int, ulong> LevelsAndSeeds()
     {
         var data = new TheoryData<int, ulong>();
-        for (var level = 1; level <= LEVEL_COUNT; level++)
+        for (var level = 1; level <= FIRST_LEVELS; level++)
         {
             foreach (var seed in new ulong[] { 1, 2, 3 }) data.Add(level, seed);
         }
         return data;
     }
-
-    public static TheoryData<int> Levels() => [.. Enumerable.Range(1, LEVEL_COUNT)];
 
     private static readonly CollectComboData[] COMBO_ROWS =
     [
@@ -40,21 +52,31 @@ public class PackagedLevelTests
         return LevelReader.Load(level);
     }
 
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void Every_packaged_level_loads_obeys_the_format_and_fits_the_table(int level)
+    private static List<LevelData> LoadAll()
     {
-        var data = Load(level);
-        Assert.InRange(data.DeckSize, 10, 24);
-        Assert.All(data.TableCardData, c => Assert.True(TableArea.Fits(c.Pos), $"card {c.QueueID} leaves the table"));
-        var ids = data.TableCardData.Select((c, i) => (c.QueueID, i)).ToDictionary(p => p.QueueID, p => p.i);
-        foreach (var (card, index) in data.TableCardData.Select((c, i) => (c, i)))
+        using var headless = new HeadlessRuntime();
+        return Enumerable.Range(1, LEVEL_COUNT).Select(LevelReader.Load).ToList();
+    }
+
+    [Fact]
+    public void Every_packaged_level_loads_obeys_the_format_and_fits_the_table()
+    {
+        Assert.True(LEVEL_COUNT >= 500, $"only {LEVEL_COUNT} packaged levels");
+        foreach (var (data, level) in LoadAll().Select((d, i) => (d, i + 1)))
         {
-            // A covering card is drawn later, so it is listed later.
-            Assert.All(card.CoverCardsIDList, id => Assert.True(ids[id] > index));
+            Assert.True(data.DeckSize is >= 10 and <= 36, $"level {level}: deck {data.DeckSize}");
+            Assert.All(data.TableCardData, c => Assert.True(TableArea.Fits(c.Pos), $"level {level}: card {c.QueueID} leaves the table"));
+            var ids = data.TableCardData.Select((c, i) => (c.QueueID, i)).ToDictionary(p => p.QueueID, p => p.i);
+            foreach (var (card, index) in data.TableCardData.Select((c, i) => (c, i)))
+            {
+                // A covering card is drawn later, so it is listed later; every cover names a card of the level.
+                Assert.All(card.CoverCardsIDList, id => Assert.True(ids.TryGetValue(id, out var at) && at > index, $"level {level}: card {card.QueueID} under {id}"));
+            }
+            // A hammer that meets no ice can never leave the table, so each hammer has its iced card.
+            var kinds = data.TableCardData.Select(c => c.SpecialType).ToList();
+            Assert.True(kinds.Count(k => k == CardType.Hammer) <= kinds.Count(k => k == CardType.Ice), $"level {level}: more hammers than iced cards");
+            Assert.Contains(data.TableCardData, c => c.CoverCardsIDList.Count == 0);
         }
-        var kinds = data.TableCardData.Select(c => c.SpecialType).ToList();
-        Assert.Equal(kinds.Count(k => k == CardType.Hammer), kinds.Count(k => k == CardType.Ice));
     }
 
     [Theory]
@@ -70,13 +92,23 @@ public class PackagedLevelTests
     public void Levels_bring_in_one_special_kind_at_a_time_from_level_four()
     {
         var seen = new HashSet<CardType> { CardType.Normal };
-        for (var level = 1; level <= LEVEL_COUNT; level++)
+        for (var level = 1; level <= INTRODUCTION_LEVELS; level++)
         {
-            var fresh = Load(level).TableCardData.Select(c => c.SpecialType is CardType.NormalBlue ? CardType.NormalRed : c.SpecialType is CardType.Hammer ? CardType.Ice : c.SpecialType is CardType.NumDown ? CardType.NumUp : c.SpecialType)
-                .Where(seen.Add).ToList();
+            var fresh = Load(level).TableCardData.Select(c => Group(c.SpecialType)).Where(seen.Add).ToList();
             Assert.Equal(level < 4 ? 0 : 1, fresh.Count);
         }
     }
+
+    /// <summary>Kinds that come in together count as one: the two colours, hammer with ice, up with down, the six double numbers.</summary>
+    private static CardType Group(CardType kind) => kind switch
+    {
+        CardType.NormalBlue => CardType.NormalRed,
+        CardType.Hammer => CardType.Ice,
+        CardType.NumDown => CardType.NumUp,
+        CardType.WildBlue => CardType.WildRed,
+        _ when CardRules.IsDoubleNum(kind) => CardType.DoubleNumAKRed,
+        _ => kind,
+    };
 
     [Fact]
     public void Level_one_shows_a_face_up_two_that_the_opening_card_takes()

@@ -1,0 +1,75 @@
+using Summit.Engine.Timing;
+using Summit.Game.Debug;
+using Summit.Game.Game;
+
+namespace Summit.LevelTools.Solving;
+
+/// <summary>
+/// Depth-first search over the legal moves of one start (no boosters), remembering finished positions.
+/// Draws made during play (deck protection, extra cards) come from a source seeded by the start's seed
+/// and the position, so every position has one future and the search is exact whenever it finishes
+/// inside its node budget.
+/// </summary>
+public static class LevelSolver
+{
+    public const int DEFAULT_BUDGET = 200_000;
+
+    public static SolveResult Solve(LevelData level, GameOptions options, ulong seed, int budget = DEFAULT_BUDGET)
+    {
+        var start = GameState.Create(level, options, new Pcg32Random(seed));
+        start.Open();
+        return Solve(start, seed, budget);
+    }
+
+    public static SolveResult Solve(GameState start, ulong seed, int budget = DEFAULT_BUDGET)
+    {
+        // Two independent 64-bit hashes stand for the key: a search remembers many positions, and keys are long.
+        var finished = new HashSet<(ulong, ulong)>();
+        var line = new List<Move>();
+        var nodes = 0;
+        var outOfBudget = false;
+        var deckLeft = 0;
+        if (Search(start)) return new SolveResult(SolveOutcome.Won, line, nodes, budget, deckLeft);
+        return new SolveResult(outOfBudget ? SolveOutcome.Unknown : SolveOutcome.Lost, [], nodes, budget, 0);
+
+        bool Search(GameState state)
+        {
+            if (state.IsWon)
+            {
+                deckLeft = state.Deck.Count;
+                return true;
+            }
+            var text = StateKey.Of(state);
+            var key = (StateKey.Hash(text, 0), StateKey.Hash(text, 0x9E3779B97F4A7C15UL));
+            if (finished.Contains(key)) return false;
+            if (++nodes > budget)
+            {
+                outOfBudget = true;
+                return false;
+            }
+            var branchSeed = StateKey.Hash(text, seed);
+            foreach (var move in Ordered(state))
+            {
+                var next = state.Clone(new Pcg32Random(branchSeed));
+                var card = move.Card is null ? null : next.Table[state.Table.IndexOf(move.Card)];
+                if (!GameMoves.Apply(next, move with { Card = card }).Done) continue;
+                line.Add(move);
+                if (Search(next)) return true;
+                line.RemoveAt(line.Count - 1);
+                if (outOfBudget) return false;
+            }
+            finished.Add(key);
+            return false;
+        }
+    }
+
+    /// <summary>The bot's pick first (it finds most wins at once), then the other clears, the deal last.</summary>
+    private static IEnumerable<Move> Ordered(GameState state)
+    {
+        var moves = GameMoves.LegalMoves(state);
+        var first = BotStrategy.Choose(state, moves);
+        if (first is not null) yield return first;
+        foreach (var move in moves.Where(m => m.Kind != MoveKind.Deal && !ReferenceEquals(m, first))) yield return move;
+        foreach (var move in moves.Where(m => m.Kind == MoveKind.Deal && !ReferenceEquals(m, first))) yield return move;
+    }
+}
