@@ -11,7 +11,7 @@ public class LuckyTurnTests
 
     private static T Open<T>(PlatformGame game, Func<XUI.UIGroup> show) where T : LuckyTurnWheelDialog
     {
-        game.Fixture.Headless.Advance(3);
+        game.Fixture.SettleFirstScreen();
         show();
         game.Fixture.Headless.Advance(0.5);
         var node = game.Fixture.Headless.Find(typeof(T).Name);

@@ -17,7 +17,7 @@ public class WelcomeDialogTests
             NativeModule.SetHost(Fixture.Runtime, new TableHost());
             Fixture.Start(60);
             Assert.True(Summit.Game.Client.Client.IsInited);
-            Fixture.Headless.Advance(3);
+            Fixture.SettleFirstScreen();
         }
 
         public GameFixture Fixture { get; }

@@ -31,6 +31,18 @@ public sealed class GameFixture : IDisposable
         return this;
     }
 
+    /// <summary>
+    /// Steps until a new player's first level has made its entrance and closes its first hint, so a
+    /// dialog a test opens afterwards is the top of the stack.
+    /// </summary>
+    public void SettleFirstScreen()
+    {
+        for (var i = 0; i < 20 * 60 && Summit.Game.Game.GameBoard.Ins is not { IsInputLocked: false }; i++) Headless.Step();
+        Headless.Advance(0.5);
+        Summit.Game.Screens.Guide.GuideBoard.Close();
+        Headless.Advance(0.1);
+    }
+
     /// <summary>Opens the start scene and steps until the client exists, before its start-up runs.</summary>
     public GameClient OpenMenu()
     {
