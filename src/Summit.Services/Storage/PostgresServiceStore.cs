@@ -8,6 +8,10 @@ public sealed class PostgresServiceStore : SqlServiceStore
 {
     private readonly NpgsqlDataSource _dataSource;
     private readonly string _description;
+    private readonly PostgresVisitorLogins _visitorLogins;
+
+    /// <summary>Visitor login batches in flight take at most this share of the pool (1 in N connections).</summary>
+    private const int VISITOR_BATCH_POOL_SHARE = 4;
 
     private PostgresServiceStore(string connectionString)
     {
@@ -17,6 +21,7 @@ public sealed class PostgresServiceStore : SqlServiceStore
         if (!HasKey(connectionString, "Max Auto Prepare")) builder.MaxAutoPrepare = 32;
         if (!HasKey(connectionString, "Auto Prepare Min Usages")) builder.AutoPrepareMinUsages = 2;
         _dataSource = NpgsqlDataSource.Create(builder);
+        _visitorLogins = new PostgresVisitorLogins(_dataSource, ACCOUNT_COLUMNS, Math.Max(1, builder.MaxPoolSize / VISITOR_BATCH_POOL_SHARE));
     }
 
     protected override string SchemaFolder => "postgres";
@@ -40,33 +45,9 @@ public sealed class PostgresServiceStore : SqlServiceStore
 
     public override string Describe() => _description;
 
-    /// <summary>One round trip: the three statements go as one batch, which PostgreSQL runs as one transaction.</summary>
-    public override async Task<AccountRecord> VisitorLoginAsync(string appId, string device, string newOpenId, string tokenHash,
-        long tokenExpiresAt, long now, CancellationToken ct = default)
-    {
-        var key = VisitorKey(appId, device);
-        await using var connection = await _dataSource.OpenConnectionAsync(ct);
-        await using var batch = new NpgsqlBatch(connection)
-        {
-            BatchCommands =
-            {
-                Statement(INSERT_VISITOR, ("o", newOpenId), ("a", appId), ("d", device), ("k", key), ("t", now)),
-                // Each statement reads afresh, so this sees a visitor that a concurrent first login just made.
-                Statement("INSERT INTO tokens (token_hash, account_id, expires_at) SELECT @h, id, @e FROM accounts WHERE visitor_key = @k",
-                    ("h", tokenHash), ("e", tokenExpiresAt), ("k", key)),
-                Statement(SELECT_VISITOR, ("k", key)),
-            },
-        };
-        await using var reader = await batch.ExecuteReaderAsync(ct);
-        return await reader.ReadAsync(ct) ? ReadAccount(reader) : throw new InvalidOperationException("visitor account vanished after insert");
-    }
-
-    private static NpgsqlBatchCommand Statement(string sql, params (string Name, object Value)[] args)
-    {
-        var command = new NpgsqlBatchCommand(sql);
-        foreach (var (name, value) in args) command.Parameters.AddWithValue(name, value);
-        return command;
-    }
+    public override Task<SignIn> VisitorLoginAsync(string appId, string device, string newOpenId, string tokenSecretHash,
+        long tokenExpiresAt, long now, CancellationToken ct = default) =>
+        _visitorLogins.RunAsync(appId, device, VisitorKey(appId, device), newOpenId, tokenSecretHash, tokenExpiresAt, now, ct);
 
     private static bool HasKey(string connectionString, string key) =>
         connectionString.Contains(key, StringComparison.OrdinalIgnoreCase) ||
@@ -74,5 +55,9 @@ public sealed class PostgresServiceStore : SqlServiceStore
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct) => await _dataSource.OpenConnectionAsync(ct);
 
-    public override ValueTask DisposeAsync() => _dataSource.DisposeAsync();
+    public override async ValueTask DisposeAsync()
+    {
+        await _visitorLogins.DisposeAsync();
+        await _dataSource.DisposeAsync();
+    }
 }
