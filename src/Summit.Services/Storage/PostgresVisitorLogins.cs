@@ -1,4 +1,4 @@
-using System.Threading.Channels;
+using System.Collections.Concurrent;
 using Npgsql;
 
 namespace Summit.Services.Storage;
@@ -19,50 +19,59 @@ public sealed class PostgresVisitorLogins : IAsyncDisposable
         "SELECT o, a, d, k, @t FROM unnest(@o, @a, @d, @k) AS x(o, a, d, k) " +
         "WHERE NOT EXISTS (SELECT 1 FROM accounts WHERE visitor_key = x.k) ON CONFLICT DO NOTHING";
 
-    private readonly Channel<Pending> _queue = Channel.CreateUnbounded<Pending>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly ConcurrentQueue<Pending> _queue = new();
     private readonly NpgsqlDataSource _dataSource;
     private readonly string _insertTokens;
     private readonly int _maxInFlight;
-    private readonly SemaphoreSlim _inFlight;
-    private readonly Task _loop;
+    private int _inFlight;
+    private volatile bool _disposed;
 
     /// <param name="accountColumns">The account columns in the order <see cref="SqlServiceStore"/> reads them.</param>
     public PostgresVisitorLogins(NpgsqlDataSource dataSource, string accountColumns, int maxInFlight)
     {
         _dataSource = dataSource;
         _maxInFlight = maxInFlight;
-        _inFlight = new SemaphoreSlim(maxInFlight, maxInFlight);
         var prefixed = string.Join(", ", accountColumns.Split(", ").Select(c => "a." + c));
         _insertTokens =
             "WITH t AS (INSERT INTO access_tokens (secret_hash, account_id, expires_at) " +
             "SELECT x.h, a.id, x.e FROM unnest(@h, @k, @e) AS x(h, k, e) JOIN accounts a ON a.visitor_key = x.k " +
             "RETURNING id, secret_hash, account_id) " +
             $"SELECT t.id, t.secret_hash, {prefixed} FROM t JOIN accounts a ON a.id = t.account_id";
-        _loop = Task.Run(LoopAsync);
     }
 
     public Task<SignIn> RunAsync(string appId, string device, string key, string newOpenId, string secretHash, long expiresAt, long now,
         CancellationToken ct)
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         var pending = new Pending(appId, device, key, newOpenId, secretHash, expiresAt, now, ct);
-        if (!_queue.Writer.TryWrite(pending)) throw new ObjectDisposedException(nameof(PostgresVisitorLogins));
+        _queue.Enqueue(pending);
+        TryStartBatch();
         return pending.Done.Task;
     }
 
-    private async Task LoopAsync()
+    /// <summary>
+    /// Starts a batch of everything queued when a slot is free; with every slot busy the queue fills, and the
+    /// batch that finishes first takes it. No thread waits between batches.
+    /// </summary>
+    private void TryStartBatch()
     {
-        while (await _queue.Reader.WaitToReadAsync())
+        while (!_queue.IsEmpty)
         {
-            // Waiting for a free slot before taking lets the queue fill, which is what makes batches large under load.
-            await _inFlight.WaitAsync();
+            var inFlight = Volatile.Read(ref _inFlight);
+            if (inFlight >= _maxInFlight) return;
+            if (Interlocked.CompareExchange(ref _inFlight, inFlight + 1, inFlight) != inFlight) continue;
             var batch = new List<Pending>();
-            while (batch.Count < MAX_BATCH && _queue.Reader.TryRead(out var pending))
+            while (batch.Count < MAX_BATCH && _queue.TryDequeue(out var pending))
             {
                 if (pending.Ct.IsCancellationRequested) pending.Done.TrySetCanceled(pending.Ct);
                 else batch.Add(pending);
             }
-            if (batch.Count == 0) _inFlight.Release();
-            else _ = RunAndReleaseAsync(batch);
+            if (batch.Count > 0)
+            {
+                _ = RunAndReleaseAsync(batch);
+                return;
+            }
+            Interlocked.Decrement(ref _inFlight);
         }
     }
 
@@ -92,7 +101,9 @@ public sealed class PostgresVisitorLogins : IAsyncDisposable
         }
         finally
         {
-            _inFlight.Release();
+            // Taking the next batch after the slot is free: a login queued meanwhile is never left behind.
+            Interlocked.Decrement(ref _inFlight);
+            TryStartBatch();
         }
     }
 
@@ -142,10 +153,9 @@ public sealed class PostgresVisitorLogins : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        _queue.Writer.TryComplete();
-        await _loop;
-        for (var i = 0; i < _maxInFlight; i++) await _inFlight.WaitAsync();
-        _inFlight.Dispose();
+        _disposed = true;
+        // Shutting down only: the batches in flight finish and answer their logins.
+        while (Volatile.Read(ref _inFlight) > 0 || !_queue.IsEmpty) await Task.Delay(10);
     }
 
     private sealed class Pending(string appId, string device, string key, string newOpenId, string secretHash, long expiresAt, long now,
