@@ -117,12 +117,15 @@ public sealed class SqliteServiceStore : SqlServiceStore
         private readonly SqliteCommand _insertVisitor;
         private readonly SqliteCommand _selectVisitor;
         private readonly SqliteCommand _insertToken;
+        private readonly SqliteConnection _connection;
 
         public VisitorLoginStatements(SqliteConnection connection)
         {
             _insertVisitor = Prepare(connection, INSERT_VISITOR, "o", "a", "d", "k", "t");
             _selectVisitor = Prepare(connection, SELECT_VISITOR, "k");
-            _insertToken = Prepare(connection, INSERT_TOKEN, "h", "a", "e");
+            _connection = connection;
+            // The row number comes from the connection afterwards, cheaper than reading a RETURNING row.
+            _insertToken = Prepare(connection, "INSERT INTO access_tokens (secret_hash, account_id, expires_at) VALUES (@h, @a, @e)", "h", "a", "e");
         }
 
         public SignIn Run(SqliteTransaction tx, string appId, string device, string key, string newOpenId, string tokenSecretHash,
@@ -136,7 +139,8 @@ public sealed class SqliteServiceStore : SqlServiceStore
                 account = Find(tx, key) ?? throw new InvalidOperationException("visitor account vanished after insert");
             }
             Bind(_insertToken, tx, tokenSecretHash, account.Id, tokenExpiresAt);
-            return new SignIn(account, Convert.ToInt64(_insertToken.ExecuteScalar()));
+            _insertToken.ExecuteNonQuery();
+            return new SignIn(account, SQLitePCL.raw.sqlite3_last_insert_rowid(_connection.Handle));
         }
 
         private AccountRecord? Find(SqliteTransaction tx, string key)
