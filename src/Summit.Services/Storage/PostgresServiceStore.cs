@@ -7,30 +7,48 @@ namespace Summit.Services.Storage;
 public sealed class PostgresServiceStore : SqlServiceStore
 {
     private readonly NpgsqlDataSource _dataSource;
+    private readonly NpgsqlDataSource? _visitorDataSource;
     private readonly string _description;
     private readonly PostgresVisitorLogins _visitorLogins;
 
     /// <summary>Visitor login batches in flight take at most this share of the pool (1 in N connections).</summary>
     private const int VISITOR_BATCH_POOL_SHARE = 4;
 
-    private PostgresServiceStore(string connectionString)
+    private PostgresServiceStore(string connectionString, string visitorSynchronousCommit)
     {
+        // Goes into a server option, which takes no parameters: only the known values pass.
+        var asyncVisitors = visitorSynchronousCommit.ToLowerInvariant() switch
+        {
+            "on" => false,
+            "off" => true,
+            _ => throw new ArgumentException($"PostgresVisitorSynchronousCommit must be on or off, not \"{visitorSynchronousCommit}\"",
+                nameof(visitorSynchronousCommit)),
+        };
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
         _description = $"PostgreSQL database {builder.Database} on {builder.Host}:{builder.Port}";
         // The same few statements run all day: prepare them once per connection unless the deployment says otherwise.
         if (!HasKey(connectionString, "Max Auto Prepare")) builder.MaxAutoPrepare = 32;
         if (!HasKey(connectionString, "Auto Prepare Min Usages")) builder.AutoPrepareMinUsages = 2;
         _dataSource = NpgsqlDataSource.Create(builder);
-        _visitorLogins = new PostgresVisitorLogins(_dataSource, ACCOUNT_COLUMNS, Math.Max(1, builder.MaxPoolSize / VISITOR_BATCH_POOL_SHARE));
+        var visitorBatches = Math.Max(1, builder.MaxPoolSize / VISITOR_BATCH_POOL_SHARE);
+        if (asyncVisitors)
+        {
+            // Connections of their own, so that only visitor logins commit without waiting for the disk.
+            var visitorBuilder = new NpgsqlConnectionStringBuilder(builder.ConnectionString) { MaxPoolSize = visitorBatches };
+            visitorBuilder.Options = ((visitorBuilder.Options ?? "") + " -c synchronous_commit=off").Trim();
+            _visitorDataSource = NpgsqlDataSource.Create(visitorBuilder);
+        }
+        _visitorLogins = new PostgresVisitorLogins(_visitorDataSource ?? _dataSource, ACCOUNT_COLUMNS, visitorBatches);
     }
 
     protected override string SchemaFolder => "postgres";
 
     protected override string? MigrationLockSql => "SELECT pg_advisory_xact_lock(4711020901)";
 
-    public static async Task<PostgresServiceStore> OpenAsync(string connectionString, CancellationToken ct = default)
+    public static async Task<PostgresServiceStore> OpenAsync(string connectionString, string visitorSynchronousCommit = "on",
+        CancellationToken ct = default)
     {
-        var store = new PostgresServiceStore(connectionString);
+        var store = new PostgresServiceStore(connectionString, visitorSynchronousCommit);
         try
         {
             await store.MigrateAsync(ct);
@@ -58,6 +76,7 @@ public sealed class PostgresServiceStore : SqlServiceStore
     public override async ValueTask DisposeAsync()
     {
         await _visitorLogins.DisposeAsync();
+        if (_visitorDataSource is { } visitorDataSource) await visitorDataSource.DisposeAsync();
         await _dataSource.DisposeAsync();
     }
 }
