@@ -39,10 +39,34 @@ public sealed class StoreWriteTests
     }
 
     [SkippableTheory]
-    [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
-    public async Task ParallelVisitorLoginsOfManyDevicesEachGetATokenOfTheirOwnAccount(string kind)
+    [InlineData(ServiceServer.SQLITE, "OFF")]
+    [InlineData(ServiceServer.SQLITE, "NORMAL; DROP TABLE accounts")]
+    [InlineData(ServiceServer.POSTGRES, "remote_apply")]
+    [InlineData(ServiceServer.POSTGRES, "off -c fsync=off")]
+    public async Task AnUnknownDurabilitySettingStopsTheStoreFromOpening(string kind, string value)
     {
-        await using var server = await ServiceServer.StartAsync(kind);
+        var settings = ServiceServer.TestSettings(kind);
+        settings.SqliteSynchronous = kind == ServiceServer.SQLITE ? value : "NORMAL";
+        settings.PostgresVisitorSynchronousCommit = kind == ServiceServer.POSTGRES ? value : "on";
+
+        var error = await Assert.ThrowsAsync<ArgumentException>(() => ServiceStoreFactory.OpenAsync(settings));
+        Assert.Contains(value, error.Message);
+    }
+
+    public static TheoryData<string, string> VisitorCommits => new()
+    {
+        { ServiceServer.SQLITE, "on" },
+        { ServiceServer.POSTGRES, "on" },
+        { ServiceServer.POSTGRES, "off" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(VisitorCommits))]
+    public async Task ParallelVisitorLoginsOfManyDevicesEachGetATokenOfTheirOwnAccount(string kind, string visitorCommit)
+    {
+        var settings = ServiceServer.TestSettings(kind);
+        settings.PostgresVisitorSynchronousCommit = visitorCommit;
+        await using var server = await ServiceServer.StartAsync(settings);
         var devices = Enumerable.Range(0, 20).Select(_ => ServiceServer.Unique("dev")).ToArray();
         await server.PostAsync("/ucenter/user/login_with_visitor", ("appid", "game"), ("device", devices[0]), ("version", "1"));
 
