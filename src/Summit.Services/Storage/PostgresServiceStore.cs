@@ -7,11 +7,11 @@ namespace Summit.Services.Storage;
 public sealed class PostgresServiceStore : SqlServiceStore
 {
     private readonly NpgsqlDataSource _dataSource;
-    private readonly NpgsqlDataSource? _visitorDataSource;
+    private readonly NpgsqlDataSource _visitorDataSource;
     private readonly string _description;
     private readonly PostgresVisitorLogins _visitorLogins;
 
-    /// <summary>Visitor login batches in flight take at most this share of the pool (1 in N connections).</summary>
+    /// <summary>Visitor login batches in flight, on connections of their own: one for every N of the pool.</summary>
     private const int VISITOR_BATCH_POOL_SHARE = 4;
 
     private PostgresServiceStore(string connectionString, string visitorSynchronousCommit)
@@ -31,14 +31,16 @@ public sealed class PostgresServiceStore : SqlServiceStore
         if (!HasKey(connectionString, "Auto Prepare Min Usages")) builder.AutoPrepareMinUsages = 2;
         _dataSource = NpgsqlDataSource.Create(builder);
         var visitorBatches = Math.Max(1, builder.MaxPoolSize / VISITOR_BATCH_POOL_SHARE);
-        if (asyncVisitors)
+        // Connections of their own: batches of any size share one plan (the custom plans PostgreSQL would
+        // otherwise make anew per batch cost more than the work), and only these may commit without waiting for the disk.
+        var visitorBuilder = new NpgsqlConnectionStringBuilder(builder.ConnectionString)
         {
-            // Connections of their own, so that only visitor logins commit without waiting for the disk.
-            var visitorBuilder = new NpgsqlConnectionStringBuilder(builder.ConnectionString) { MaxPoolSize = visitorBatches };
-            visitorBuilder.Options = ((visitorBuilder.Options ?? "") + " -c synchronous_commit=off").Trim();
-            _visitorDataSource = NpgsqlDataSource.Create(visitorBuilder);
-        }
-        _visitorLogins = new PostgresVisitorLogins(_visitorDataSource ?? _dataSource, ACCOUNT_COLUMNS, visitorBatches);
+            MaxPoolSize = visitorBatches, MinPoolSize = Math.Min(builder.MinPoolSize, visitorBatches),
+        };
+        visitorBuilder.Options = ((visitorBuilder.Options ?? "") + " -c plan_cache_mode=force_generic_plan" +
+            (asyncVisitors ? " -c synchronous_commit=off" : "")).Trim();
+        _visitorDataSource = NpgsqlDataSource.Create(visitorBuilder);
+        _visitorLogins = new PostgresVisitorLogins(_visitorDataSource, ACCOUNT_COLUMNS, visitorBatches);
     }
 
     protected override string SchemaFolder => "postgres";
@@ -76,7 +78,7 @@ public sealed class PostgresServiceStore : SqlServiceStore
     public override async ValueTask DisposeAsync()
     {
         await _visitorLogins.DisposeAsync();
-        if (_visitorDataSource is { } visitorDataSource) await visitorDataSource.DisposeAsync();
+        await _visitorDataSource.DisposeAsync();
         await _dataSource.DisposeAsync();
     }
 }
