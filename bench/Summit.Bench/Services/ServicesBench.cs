@@ -38,6 +38,7 @@ public static class ServicesBench
             Print(output, "bare form POST", await Measure(client, () => Form(bare.Url + "/bare", ("a", "1")), warmUp, duration));
         }
 
+        var stores = new List<(string, ServiceSettings)>();
         var kinds = new List<string> { "sqlite" };
         if (Environment.GetEnvironmentVariable("SUMMIT_TEST_POSTGRES") is { Length: > 0 }) kinds.AddRange(["postgres", ASYNC_VISITORS]);
         foreach (var kind in kinds)
@@ -50,6 +51,8 @@ public static class ServicesBench
                     ? Environment.GetEnvironmentVariable("SUMMIT_TEST_POSTGRES") + ";Maximum Pool Size=" + POSTGRES_POOL.ToString(CultureInfo.InvariantCulture)
                     : "",
             };
+            settings.PostgresVisitorSynchronousCommit = onlyVisitors ? "off" : "on";
+            stores.Add((kind, settings));
             var appId = "bench" + Guid.NewGuid().ToString("N")[..8];
             await using (var seed = await ServiceStoreFactory.OpenAsync(settings))
             {
@@ -62,7 +65,7 @@ public static class ServicesBench
                 ["Services__PostgresConnection"] = settings.PostgresConnection,
                 ["Services__LoginAttemptsPerAddressPerMinute"] = int.MaxValue.ToString(CultureInfo.InvariantCulture),
                 ["Services__LoginAttemptsPerNamePerMinute"] = int.MaxValue.ToString(CultureInfo.InvariantCulture),
-                ["Services__PostgresVisitorSynchronousCommit"] = onlyVisitors ? "off" : "on",
+                ["Services__PostgresVisitorSynchronousCommit"] = settings.PostgresVisitorSynchronousCommit,
             };
             await using var server = await ChildServer.StartAsync(Path.Combine(here, "Summit.Services.dll"),
                 ["--urls", "http://127.0.0.1:0", "--data-dir", settings.DataDir, "--Logging:LogLevel:Default=Warning"], environment);
@@ -85,6 +88,7 @@ public static class ServicesBench
                 () => Form(url + "/ucenter/user/login_with_username", ("username", "bench_user"), ("pwd", "secret42"), ("appid", appId), ("device", "d"), ("version", "1")),
                 warmUp, duration));
         }
+        await StoreBench.RunAsync(output, stores, warmUp, duration);
     }
 
     /// <summary>A fresh server's first requests pay for compiling and growing its pools; only what follows counts.</summary>
