@@ -19,6 +19,13 @@ public sealed class ServiceSettings
     /// </summary>
     public string SqliteSynchronous { get; set; } = "NORMAL";
 
+    /// <summary>
+    /// PostgreSQL's "synchronous_commit" for visitor logins only, "on" or "off". Off answers a login before
+    /// its commit reaches the disk: a crash of the database server may forget the last fraction of a second
+    /// of visitor logins (the device logs in again and gets a token anew), never anything else.
+    /// </summary>
+    public string PostgresVisitorSynchronousCommit { get; set; } = "on";
+
     public int Pbkdf2Iterations { get; set; } = SHIPPED_PBKDF2_ITERATIONS;
 
     /// <summary>Threads that hash passwords; 0 takes half the cores.</summary>

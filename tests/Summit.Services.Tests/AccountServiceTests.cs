@@ -27,7 +27,7 @@ public sealed class AccountServiceTests : IAsyncLifetime
         Assert.Equal(data.GetProperty("open_id").GetString(), again.GetProperty("data").GetProperty("open_id").GetString());
         Assert.NotEqual(data.GetProperty("open_id").GetString(), other.GetProperty("data").GetProperty("open_id").GetString());
         Assert.NotEqual(data.GetProperty("token").GetString(), again.GetProperty("data").GetProperty("token").GetString());
-        Assert.Equal(43, data.GetProperty("token").GetString()!.Length);
+        Assert.Equal(Accounts.AccessTokens.TOKEN_LENGTH, data.GetProperty("token").GetString()!.Length);
         Assert.False(data.GetProperty("id_card").GetBoolean());
         Assert.False(data.TryGetProperty("password", out _));
     }

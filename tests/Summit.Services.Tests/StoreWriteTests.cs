@@ -31,10 +31,61 @@ public sealed class StoreWriteTests
             ("appid", "game"), ("device", device), ("version", "1"))));
 
         Assert.All(answers, a => Assert.Equal(0, a.GetProperty("code").GetInt32()));
-        Assert.Single(answers.Select(a => a.GetProperty("data").GetProperty("open_id").GetString()).Distinct());
-        foreach (var token in answers.Select(a => a.GetProperty("data").GetProperty("token").GetString()!))
+        var openId = Assert.Single(answers.Select(a => a.GetProperty("data").GetProperty("open_id").GetString()).Distinct());
+        foreach (var token in answers.Select(a => a.GetProperty("data").GetProperty("token").GetString()))
         {
-            Assert.NotNull(await server.Store.FindByTokenAsync(Accounts.AccessTokens.Hash(token), 0));
+            Assert.Equal(openId, (await Accounts.AccessTokens.FindAccountAsync(server.Store, token, 0))?.OpenId);
+        }
+    }
+
+    [SkippableTheory]
+    [InlineData(ServiceServer.SQLITE, "OFF")]
+    [InlineData(ServiceServer.SQLITE, "NORMAL; DROP TABLE accounts")]
+    [InlineData(ServiceServer.POSTGRES, "remote_apply")]
+    [InlineData(ServiceServer.POSTGRES, "off -c fsync=off")]
+    public async Task AnUnknownDurabilitySettingStopsTheStoreFromOpening(string kind, string value)
+    {
+        var settings = ServiceServer.TestSettings(kind);
+        settings.SqliteSynchronous = kind == ServiceServer.SQLITE ? value : "NORMAL";
+        settings.PostgresVisitorSynchronousCommit = kind == ServiceServer.POSTGRES ? value : "on";
+
+        var error = await Assert.ThrowsAsync<ArgumentException>(() => ServiceStoreFactory.OpenAsync(settings));
+        Assert.Contains(value, error.Message);
+    }
+
+    public static TheoryData<string, string> VisitorCommits => new()
+    {
+        { ServiceServer.SQLITE, "on" },
+        { ServiceServer.POSTGRES, "on" },
+        { ServiceServer.POSTGRES, "off" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(VisitorCommits))]
+    public async Task ParallelVisitorLoginsOfManyDevicesEachGetATokenOfTheirOwnAccount(string kind, string visitorCommit)
+    {
+        var settings = ServiceServer.TestSettings(kind);
+        settings.PostgresVisitorSynchronousCommit = visitorCommit;
+        await using var server = await ServiceServer.StartAsync(settings);
+        var devices = Enumerable.Range(0, 20).Select(_ => ServiceServer.Unique("dev")).ToArray();
+        await server.PostAsync("/ucenter/user/login_with_visitor", ("appid", "game"), ("device", devices[0]), ("version", "1"));
+
+        // Logins of known and new devices arrive together, so they share the store's write batches.
+        var answers = await Task.WhenAll(Enumerable.Range(0, 200).Select(async i =>
+        {
+            var device = devices[i % devices.Length];
+            return (Device: device, Answer: await server.PostAsync("/ucenter/user/login_with_visitor",
+                ("appid", "game"), ("device", device), ("version", "1")));
+        }));
+
+        Assert.All(answers, a => Assert.Equal(0, a.Answer.GetProperty("code").GetInt32()));
+        var openIds = answers.GroupBy(a => a.Device, a => a.Answer.GetProperty("data").GetProperty("open_id").GetString()).ToList();
+        Assert.All(openIds, g => Assert.Single(g.Distinct()));
+        Assert.Equal(devices.Length, openIds.Select(g => g.First()).Distinct().Count());
+        foreach (var (device, answer) in answers)
+        {
+            var account = await Accounts.AccessTokens.FindAccountAsync(server.Store, answer.GetProperty("data").GetProperty("token").GetString(), 0);
+            Assert.Equal(device, account?.Device);
         }
     }
 

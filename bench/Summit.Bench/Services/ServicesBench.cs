@@ -13,6 +13,9 @@ public static class ServicesBench
 {
     private const int CLIENTS = 50;
 
+    /// <summary>PostgreSQL with visitor logins committed without waiting for the disk (PostgresVisitorSynchronousCommit=off).</summary>
+    private const string ASYNC_VISITORS = "postgres, visitor commit off";
+
     /// <summary>Connections of the instance: a couple per core keeps PostgreSQL busy without queueing inside it.</summary>
     private static readonly int POSTGRES_POOL = Math.Max(8, 2 * Environment.ProcessorCount);
 
@@ -25,27 +28,37 @@ public static class ServicesBench
         var duration = TimeSpan.FromSeconds(quick ? 2 : 8);
         var warmUp = TimeSpan.FromSeconds(quick ? 0.5 : 2);
         output.WriteLine($"Services over loopback, {CLIENTS} clients, {duration.TotalSeconds:0} s each, each server in its own process, each row after {warmUp.TotalSeconds:0.#} s of the same load unmeasured");
-        output.WriteLine($"{"endpoint",-34} {"req/s",10} {"p50 ms",8} {"p99 ms",8} {"errors",7}");
+        output.WriteLine("\"of bare\": the row's req/s over those of a bare form POST measured right after it, as other work on the machine moves throughput within seconds");
+        output.WriteLine($"{"endpoint",-44} {"req/s",10} {"p50 ms",8} {"p99 ms",8} {"errors",7} {"of bare",8}");
         using var client = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = CLIENTS });
         var here = AppContext.BaseDirectory;
 
-        await using (var bare = await ChildServer.StartAsync(Path.Combine(here, "Summit.Bench.dll"), [BareServer.ARG], SERVER_GC))
+        await using var bare = await ChildServer.StartAsync(Path.Combine(here, "Summit.Bench.dll"), [BareServer.ARG], SERVER_GC);
+        Print(output, "bare GET", await Measure(client, () => new HttpRequestMessage(HttpMethod.Get, bare.Url + "/bare"), warmUp, duration));
+        Print(output, "bare form POST", await Measure(client, () => Form(bare.Url + "/bare", ("a", "1")), warmUp, duration));
+
+        async Task RowAsync(string name, Func<HttpRequestMessage> request)
         {
-            Print(output, "bare GET", await Measure(client, () => new HttpRequestMessage(HttpMethod.Get, bare.Url + "/bare"), warmUp, duration));
-            Print(output, "bare form POST", await Measure(client, () => Form(bare.Url + "/bare", ("a", "1")), warmUp, duration));
+            var result = await Measure(client, request, warmUp, duration);
+            var beside = await Measure(client, () => Form(bare.Url + "/bare", ("a", "1")), warmUp, duration);
+            Print(output, name, result, result.RequestsPerSecond / beside.RequestsPerSecond);
         }
 
+        var stores = new List<(string, ServiceSettings)>();
         var kinds = new List<string> { "sqlite" };
-        if (Environment.GetEnvironmentVariable("SUMMIT_TEST_POSTGRES") is { Length: > 0 } postgres) kinds.Add("postgres");
+        if (Environment.GetEnvironmentVariable("SUMMIT_TEST_POSTGRES") is { Length: > 0 }) kinds.AddRange(["postgres", ASYNC_VISITORS]);
         foreach (var kind in kinds)
         {
+            var onlyVisitors = kind == ASYNC_VISITORS;
             var settings = new ServiceSettings
             {
                 DataDir = Directory.CreateTempSubdirectory("summit-bench-").FullName,
-                PostgresConnection = kind == "postgres"
+                PostgresConnection = kind != "sqlite"
                     ? Environment.GetEnvironmentVariable("SUMMIT_TEST_POSTGRES") + ";Maximum Pool Size=" + POSTGRES_POOL.ToString(CultureInfo.InvariantCulture)
                     : "",
             };
+            settings.PostgresVisitorSynchronousCommit = onlyVisitors ? "off" : "on";
+            stores.Add((kind, settings));
             var appId = "bench" + Guid.NewGuid().ToString("N")[..8];
             await using (var seed = await ServiceStoreFactory.OpenAsync(settings))
             {
@@ -58,24 +71,28 @@ public static class ServicesBench
                 ["Services__PostgresConnection"] = settings.PostgresConnection,
                 ["Services__LoginAttemptsPerAddressPerMinute"] = int.MaxValue.ToString(CultureInfo.InvariantCulture),
                 ["Services__LoginAttemptsPerNamePerMinute"] = int.MaxValue.ToString(CultureInfo.InvariantCulture),
+                ["Services__PostgresVisitorSynchronousCommit"] = settings.PostgresVisitorSynchronousCommit,
             };
             await using var server = await ChildServer.StartAsync(Path.Combine(here, "Summit.Services.dll"),
                 ["--urls", "http://127.0.0.1:0", "--data-dir", settings.DataDir, "--Logging:LogLevel:Default=Warning"], environment);
             var url = server.Url;
             var device = 0;
-            Print(output, $"{kind}: get_adv", await Measure(client,
-                () => Form(url + "/api/Adv/get_adv", ("app_id", appId), ("udid", "d" + (Interlocked.Increment(ref device) % 1000))), warmUp, duration));
-            Print(output, $"{kind}: update check", await Measure(client,
-                () => Form(url + "/api/update/check", ("P", """{"version":110,"patchVersion":0}""")), warmUp, duration));
-            Print(output, $"{kind}: visitor login", await Measure(client,
-                () => Form(url + "/ucenter/user/login_with_visitor", ("appid", appId), ("device", "d" + (Interlocked.Increment(ref device) % 1000)), ("version", "1")),
-                warmUp, duration));
+            if (!onlyVisitors)
+            {
+                await RowAsync($"{kind}: get_adv",
+                    () => Form(url + "/api/Adv/get_adv", ("app_id", appId), ("udid", "d" + (Interlocked.Increment(ref device) % 1000))));
+                await RowAsync($"{kind}: update check", () => Form(url + "/api/update/check", ("P", """{"version":110,"patchVersion":0}""")));
+            }
+            await RowAsync($"{kind}: visitor login",
+                () => Form(url + "/ucenter/user/login_with_visitor", ("appid", appId), ("device", "d" + (Interlocked.Increment(ref device) % 1000)), ("version", "1")));
+            if (onlyVisitors) continue;
             using (var register = Form(url + "/ucenter/user/register_with_username", ("username", "bench_user"), ("pwd", "secret42"), ("appid", appId), ("device", "d"), ("version", "1")))
             using (await client.SendAsync(register)) { }
             Print(output, $"{kind}: username login (PBKDF2 600k)", await Measure(client,
                 () => Form(url + "/ucenter/user/login_with_username", ("username", "bench_user"), ("pwd", "secret42"), ("appid", appId), ("device", "d"), ("version", "1")),
                 warmUp, duration));
         }
+        await StoreBench.RunAsync(output, stores, warmUp, duration);
     }
 
     /// <summary>A fresh server's first requests pay for compiling and growing its pools; only what follows counts.</summary>
@@ -88,6 +105,7 @@ public static class ServicesBench
     private static HttpRequestMessage Form(string url, params (string Name, string Value)[] fields) =>
         new(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Name, f.Value))) };
 
-    private static void Print(TextWriter output, string name, LoadRun.Result r) =>
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-34} {r.RequestsPerSecond,10:0} {r.P50Ms,8:0.00} {r.P99Ms,8:0.00} {r.Errors,7}"));
+    private static void Print(TextWriter output, string name, LoadRun.Result r, double? ofBare = null) =>
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{name,-44} {r.RequestsPerSecond,10:0} {r.P50Ms,8:0.00} {r.P99Ms,8:0.00} {r.Errors,7} {(ofBare is { } f ? f.ToString("0%", CultureInfo.InvariantCulture) : "-"),8}"));
 }

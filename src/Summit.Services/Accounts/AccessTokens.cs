@@ -1,25 +1,53 @@
+using System.Buffers.Binary;
 using System.Buffers.Text;
 using System.Security.Cryptography;
 using System.Text;
 
 namespace Summit.Services.Accounts;
 
-/// <summary>Random 256-bit tokens; the store keeps only their SHA-256, so a copied database signs nobody in.</summary>
+/// <summary>
+/// Sign-in tokens: the number of their row followed by 256 random bits. The store keeps only the SHA-256 of
+/// the random part, so a copied database signs nobody in, and rows are added in order, which keeps a busy
+/// store's writes to the end of one table instead of scattered over an index of random keys.
+/// </summary>
 public static class AccessTokens
 {
-    private const int TOKEN_BYTES = 32;
+    private const int SECRET_BYTES = 32;
+    private const int ID_BYTES = 8;
+    public const int TOKEN_LENGTH = 54;
+    /// <summary>Tokens issued before rows were numbered: the random part alone.</summary>
+    private const int OLD_TOKEN_LENGTH = 43;
 
-    public static string New() => Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(TOKEN_BYTES));
+    /// <summary>The random part of a new token; only its <see cref="HashSecret"/> is stored.</summary>
+    public static byte[] NewSecret() => RandomNumberGenerator.GetBytes(SECRET_BYTES);
+
+    public static string HashSecret(ReadOnlySpan<byte> secret) => Convert.ToHexStringLower(SHA256.HashData(secret));
+
+    /// <summary>The token handed to the client once its row exists.</summary>
+    public static string Format(long id, ReadOnlySpan<byte> secret)
+    {
+        Span<byte> bytes = stackalloc byte[ID_BYTES + SECRET_BYTES];
+        BinaryPrimitives.WriteInt64BigEndian(bytes, id);
+        secret.CopyTo(bytes[ID_BYTES..]);
+        return Base64Url.EncodeToString(bytes);
+    }
 
     public static string NewOpenId() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
 
-    /// <summary>True for text that could be a token we issued; anything else is refused before the store.</summary>
-    public static bool IsWellFormed(string? token)
+    /// <summary>The account a token signs in, or null for anything not issued, expired or malformed.</summary>
+    public static Task<Storage.AccountRecord?> FindAccountAsync(Storage.IServiceStore store, string? token, long now)
     {
-        if (token is null || token.Length != 43) return false;
-        Span<byte> bytes = stackalloc byte[TOKEN_BYTES];
-        return Base64Url.TryDecodeFromChars(token, bytes, out var written) && written == TOKEN_BYTES;
+        if (token is null) return Task.FromResult<Storage.AccountRecord?>(null);
+        Span<byte> bytes = stackalloc byte[ID_BYTES + SECRET_BYTES];
+        if (token.Length == TOKEN_LENGTH && Base64Url.TryDecodeFromChars(token, bytes, out var written) && written == bytes.Length)
+        {
+            var id = BinaryPrimitives.ReadInt64BigEndian(bytes);
+            return id > 0 ? store.FindByTokenAsync(id, HashSecret(bytes[ID_BYTES..]), now) : Task.FromResult<Storage.AccountRecord?>(null);
+        }
+        if (token.Length == OLD_TOKEN_LENGTH && Base64Url.TryDecodeFromChars(token, bytes, out written) && written == SECRET_BYTES)
+        {
+            return store.FindByOldTokenAsync(Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token))), now);
+        }
+        return Task.FromResult<Storage.AccountRecord?>(null);
     }
-
-    public static string Hash(string token) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
 }

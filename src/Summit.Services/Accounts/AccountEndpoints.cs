@@ -32,11 +32,11 @@ public sealed class AccountEndpoints(
         var form = await FormFields.ReadAsync(context.Request);
         if (form is null) return BadField("a form post is expected");
         if (ReadDevice(form) is not { } device) return BadField("appid and device are required");
-        var token = AccessTokens.New();
-        var account = await store.VisitorLoginAsync(device.AppId, device.Device, AccessTokens.NewOpenId(), AccessTokens.Hash(token),
+        var secret = AccessTokens.NewSecret();
+        var signIn = await store.VisitorLoginAsync(device.AppId, device.Device, AccessTokens.NewOpenId(), AccessTokens.HashSecret(secret),
             TokenExpiry(), Now());
         logger.LogInformation("visitor login app {AppId} version {Version}", device.AppId, device.Version);
-        return Success(account, token, null);
+        return Success(signIn.Account, AccessTokens.Format(signIn.TokenId, secret), null);
     }
 
     private async Task<IResult> UsernameLoginAsync(HttpContext context)
@@ -68,12 +68,12 @@ public sealed class AccountEndpoints(
         if (await store.FindUserAsync(username) is not null) return NameTaken();
 
         var hash = await hasher.HashAsync(password);
-        var token = AccessTokens.New();
-        var account = await store.CreateUserAsync(device.AppId, device.Device, username, hash, AccessTokens.NewOpenId(),
-            AccessTokens.Hash(token), TokenExpiry(), Now());
-        if (account is null) return NameTaken();
+        var secret = AccessTokens.NewSecret();
+        var signIn = await store.CreateUserAsync(device.AppId, device.Device, username, hash, AccessTokens.NewOpenId(),
+            AccessTokens.HashSecret(secret), TokenExpiry(), Now());
+        if (signIn is null) return NameTaken();
         logger.LogInformation("registration app {AppId} version {Version}", device.AppId, device.Version);
-        return Success(account, token, password);
+        return Success(signIn.Account, AccessTokens.Format(signIn.TokenId, secret), password);
     }
 
     private async Task<IResult> BindCardAsync(HttpContext context)
@@ -84,7 +84,7 @@ public sealed class AccountEndpoints(
         var cardId = FormFields.Text(form, "cardid", 18);
         var token = FormFields.Text(form, "token", MAX_SECRET_LENGTH);
         if (cardName is null || cardId is null || token is null) return BadField("cardname, cardid and token are required");
-        var account = AccessTokens.IsWellFormed(token) ? await store.FindByTokenAsync(AccessTokens.Hash(token), Now()) : null;
+        var account = await AccessTokens.FindAccountAsync(store, token, Now());
         if (account is null) return Answers.Account(AccountCodes.BAD_TOKEN, "please sign in again");
         if (!AccountRules.CardName().IsMatch(cardName)) return Answers.Account(AccountCodes.BAD_CARD, "the name is not valid");
         if (!IdCardNumber.IsValid(cardId, DateOnly.FromDateTime(time.GetLocalNow().DateTime)))
@@ -112,9 +112,8 @@ public sealed class AccountEndpoints(
 
     private async Task<string> IssueTokenAsync(long accountId)
     {
-        var token = AccessTokens.New();
-        await store.SaveTokenAsync(AccessTokens.Hash(token), accountId, TokenExpiry());
-        return token;
+        var secret = AccessTokens.NewSecret();
+        return AccessTokens.Format(await store.SaveTokenAsync(AccessTokens.HashSecret(secret), accountId, TokenExpiry()), secret);
     }
 
     /// <summary>

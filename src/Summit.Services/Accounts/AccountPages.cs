@@ -60,8 +60,7 @@ public sealed class AccountPages(IServiceStore store, TimeProvider time)
         {
             return null;
         }
-        if (!AccessTokens.IsWellFormed(token) || token is null) return null;
-        var account = await store.FindByTokenAsync(AccessTokens.Hash(token), time.GetUtcNow().ToUnixTimeSeconds());
+        var account = await AccessTokens.FindAccountAsync(store, token, time.GetUtcNow().ToUnixTimeSeconds());
         return account is not null && account.OpenId == openId ? account : null;
     }
 

@@ -11,18 +11,23 @@ public interface IServiceStore : IAsyncDisposable
     Task<AccountRecord> GetOrCreateVisitorAsync(string appId, string device, string newOpenId, long now, CancellationToken ct = default);
 
     /// <summary>Creates the account and its first token together; null when the name is taken.</summary>
-    Task<AccountRecord?> CreateUserAsync(string appId, string device, string username, string passwordHash,
-        string newOpenId, string tokenHash, long tokenExpiresAt, long now, CancellationToken ct = default);
+    Task<SignIn?> CreateUserAsync(string appId, string device, string username, string passwordHash,
+        string newOpenId, string tokenSecretHash, long tokenExpiresAt, long now, CancellationToken ct = default);
 
     /// <summary>The visitor account of a device, made on its first call, and a new token for it, in one write.</summary>
-    Task<AccountRecord> VisitorLoginAsync(string appId, string device, string newOpenId, string tokenHash, long tokenExpiresAt,
+    Task<SignIn> VisitorLoginAsync(string appId, string device, string newOpenId, string tokenSecretHash, long tokenExpiresAt,
         long now, CancellationToken ct = default);
 
     Task<AccountRecord?> FindUserAsync(string username, CancellationToken ct = default);
 
-    Task SaveTokenAsync(string tokenHash, long accountId, long expiresAt, CancellationToken ct = default);
+    /// <summary>Stores a new token's secret hash; answers the token's row number.</summary>
+    Task<long> SaveTokenAsync(string secretHash, long accountId, long expiresAt, CancellationToken ct = default);
 
-    Task<AccountRecord?> FindByTokenAsync(string tokenHash, long now, CancellationToken ct = default);
+    /// <summary>The account of an unexpired token row whose secret hash matches, compared in constant time.</summary>
+    Task<AccountRecord?> FindByTokenAsync(long tokenId, string secretHash, long now, CancellationToken ct = default);
+
+    /// <summary>The account of a token issued before token rows were numbered, by the hash of the whole token.</summary>
+    Task<AccountRecord?> FindByOldTokenAsync(string tokenHash, long now, CancellationToken ct = default);
 
     Task<bool> MarkVerifiedAsync(long accountId, string cardName, string cardIdMasked, CancellationToken ct = default);
 

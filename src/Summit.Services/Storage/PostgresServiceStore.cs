@@ -7,25 +7,50 @@ namespace Summit.Services.Storage;
 public sealed class PostgresServiceStore : SqlServiceStore
 {
     private readonly NpgsqlDataSource _dataSource;
+    private readonly NpgsqlDataSource _visitorDataSource;
     private readonly string _description;
+    private readonly PostgresVisitorLogins _visitorLogins;
 
-    private PostgresServiceStore(string connectionString)
+    /// <summary>Visitor login batches in flight, on connections of their own: one for every N of the pool.</summary>
+    private const int VISITOR_BATCH_POOL_SHARE = 4;
+
+    private PostgresServiceStore(string connectionString, string visitorSynchronousCommit)
     {
+        // Goes into a server option, which takes no parameters: only the known values pass.
+        var asyncVisitors = visitorSynchronousCommit.ToLowerInvariant() switch
+        {
+            "on" => false,
+            "off" => true,
+            _ => throw new ArgumentException($"PostgresVisitorSynchronousCommit must be on or off, not \"{visitorSynchronousCommit}\"",
+                nameof(visitorSynchronousCommit)),
+        };
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
         _description = $"PostgreSQL database {builder.Database} on {builder.Host}:{builder.Port}";
         // The same few statements run all day: prepare them once per connection unless the deployment says otherwise.
         if (!HasKey(connectionString, "Max Auto Prepare")) builder.MaxAutoPrepare = 32;
         if (!HasKey(connectionString, "Auto Prepare Min Usages")) builder.AutoPrepareMinUsages = 2;
         _dataSource = NpgsqlDataSource.Create(builder);
+        var visitorBatches = Math.Max(1, builder.MaxPoolSize / VISITOR_BATCH_POOL_SHARE);
+        // Connections of their own: batches of any size share one plan (the custom plans PostgreSQL would
+        // otherwise make anew per batch cost more than the work), and only these may commit without waiting for the disk.
+        var visitorBuilder = new NpgsqlConnectionStringBuilder(builder.ConnectionString)
+        {
+            MaxPoolSize = visitorBatches, MinPoolSize = Math.Min(builder.MinPoolSize, visitorBatches),
+        };
+        visitorBuilder.Options = ((visitorBuilder.Options ?? "") + " -c plan_cache_mode=force_generic_plan" +
+            (asyncVisitors ? " -c synchronous_commit=off" : "")).Trim();
+        _visitorDataSource = NpgsqlDataSource.Create(visitorBuilder);
+        _visitorLogins = new PostgresVisitorLogins(_visitorDataSource, ACCOUNT_COLUMNS, visitorBatches);
     }
 
     protected override string SchemaFolder => "postgres";
 
     protected override string? MigrationLockSql => "SELECT pg_advisory_xact_lock(4711020901)";
 
-    public static async Task<PostgresServiceStore> OpenAsync(string connectionString, CancellationToken ct = default)
+    public static async Task<PostgresServiceStore> OpenAsync(string connectionString, string visitorSynchronousCommit = "on",
+        CancellationToken ct = default)
     {
-        var store = new PostgresServiceStore(connectionString);
+        var store = new PostgresServiceStore(connectionString, visitorSynchronousCommit);
         try
         {
             await store.MigrateAsync(ct);
@@ -40,33 +65,9 @@ public sealed class PostgresServiceStore : SqlServiceStore
 
     public override string Describe() => _description;
 
-    /// <summary>One round trip: the three statements go as one batch, which PostgreSQL runs as one transaction.</summary>
-    public override async Task<AccountRecord> VisitorLoginAsync(string appId, string device, string newOpenId, string tokenHash,
-        long tokenExpiresAt, long now, CancellationToken ct = default)
-    {
-        var key = VisitorKey(appId, device);
-        await using var connection = await _dataSource.OpenConnectionAsync(ct);
-        await using var batch = new NpgsqlBatch(connection)
-        {
-            BatchCommands =
-            {
-                Statement(INSERT_VISITOR, ("o", newOpenId), ("a", appId), ("d", device), ("k", key), ("t", now)),
-                // Each statement reads afresh, so this sees a visitor that a concurrent first login just made.
-                Statement("INSERT INTO tokens (token_hash, account_id, expires_at) SELECT @h, id, @e FROM accounts WHERE visitor_key = @k",
-                    ("h", tokenHash), ("e", tokenExpiresAt), ("k", key)),
-                Statement(SELECT_VISITOR, ("k", key)),
-            },
-        };
-        await using var reader = await batch.ExecuteReaderAsync(ct);
-        return await reader.ReadAsync(ct) ? ReadAccount(reader) : throw new InvalidOperationException("visitor account vanished after insert");
-    }
-
-    private static NpgsqlBatchCommand Statement(string sql, params (string Name, object Value)[] args)
-    {
-        var command = new NpgsqlBatchCommand(sql);
-        foreach (var (name, value) in args) command.Parameters.AddWithValue(name, value);
-        return command;
-    }
+    public override Task<SignIn> VisitorLoginAsync(string appId, string device, string newOpenId, string tokenSecretHash,
+        long tokenExpiresAt, long now, CancellationToken ct = default) =>
+        _visitorLogins.RunAsync(appId, device, VisitorKey(appId, device), newOpenId, tokenSecretHash, tokenExpiresAt, now, ct);
 
     private static bool HasKey(string connectionString, string key) =>
         connectionString.Contains(key, StringComparison.OrdinalIgnoreCase) ||
@@ -74,5 +75,10 @@ public sealed class PostgresServiceStore : SqlServiceStore
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct) => await _dataSource.OpenConnectionAsync(ct);
 
-    public override ValueTask DisposeAsync() => _dataSource.DisposeAsync();
+    public override async ValueTask DisposeAsync()
+    {
+        await _visitorLogins.DisposeAsync();
+        await _visitorDataSource.DisposeAsync();
+        await _dataSource.DisposeAsync();
+    }
 }

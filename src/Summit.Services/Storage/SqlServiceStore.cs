@@ -1,6 +1,8 @@
 using System.Data;
 using System.Data.Common;
 using System.Reflection;
+using System.Security.Cryptography;
+using System.Text;
 
 namespace Summit.Services.Storage;
 
@@ -10,10 +12,11 @@ namespace Summit.Services.Storage;
 /// </summary>
 public abstract class SqlServiceStore : IServiceStore
 {
-    private const string ACCOUNT_COLUMNS =
+    protected internal const string ACCOUNT_COLUMNS =
         "id, open_id, app_id, device, username, password_hash, id_card, card_name, card_id_masked, created_at";
+    private const int ACCOUNT_COLUMN_COUNT = 10;
     private const string AD_COLUMNS = "id, app_id, ad_type, url, img, retired, created_at";
-    protected const string INSERT_TOKEN = "INSERT INTO tokens (token_hash, account_id, expires_at) VALUES (@h, @a, @e)";
+    protected const string INSERT_TOKEN = "INSERT INTO access_tokens (secret_hash, account_id, expires_at) VALUES (@h, @a, @e) RETURNING id";
     protected const string INSERT_VISITOR =
         "INSERT INTO accounts (open_id, app_id, device, visitor_key, created_at) VALUES (@o, @a, @d, @k, @t) ON CONFLICT DO NOTHING";
     protected const string SELECT_VISITOR = $"SELECT {ACCOUNT_COLUMNS} FROM accounts WHERE visitor_key = @k";
@@ -83,14 +86,17 @@ public abstract class SqlServiceStore : IServiceStore
     public Task<AccountRecord> GetOrCreateVisitorAsync(string appId, string device, string newOpenId, long now, CancellationToken ct = default) =>
         WriteAsync((c, tx, t) => InsertVisitorAsync(c, tx, appId, device, newOpenId, now, t), atomic: false, ct);
 
-    public virtual Task<AccountRecord> VisitorLoginAsync(string appId, string device, string newOpenId, string tokenHash, long tokenExpiresAt,
+    public virtual Task<SignIn> VisitorLoginAsync(string appId, string device, string newOpenId, string tokenSecretHash, long tokenExpiresAt,
         long now, CancellationToken ct = default) =>
         WriteAsync(async (c, tx, t) =>
         {
             var account = await InsertVisitorAsync(c, tx, appId, device, newOpenId, now, t);
-            await ExecuteAsync(c, tx, INSERT_TOKEN, t, ("h", tokenHash), ("a", account.Id), ("e", tokenExpiresAt));
-            return account;
+            return new SignIn(account, await InsertTokenAsync(c, tx, tokenSecretHash, account.Id, tokenExpiresAt, t));
         }, atomic: true, ct);
+
+    private static async Task<long> InsertTokenAsync(DbConnection connection, DbTransaction? tx, string secretHash, long accountId,
+        long expiresAt, CancellationToken ct) =>
+        Convert.ToInt64(await ScalarAsync(connection, tx, INSERT_TOKEN, ct, [("h", secretHash), ("a", accountId), ("e", expiresAt)]));
 
     private static async Task<AccountRecord> InsertVisitorAsync(DbConnection connection, DbTransaction? tx, string appId, string device,
         string newOpenId, long now, CancellationToken ct)
@@ -101,9 +107,9 @@ public abstract class SqlServiceStore : IServiceStore
             ?? throw new InvalidOperationException("visitor account vanished after insert");
     }
 
-    public Task<AccountRecord?> CreateUserAsync(string appId, string device, string username, string passwordHash,
-        string newOpenId, string tokenHash, long tokenExpiresAt, long now, CancellationToken ct = default) =>
-        WriteAsync<AccountRecord?>(async (connection, tx, t) =>
+    public Task<SignIn?> CreateUserAsync(string appId, string device, string username, string passwordHash,
+        string newOpenId, string tokenSecretHash, long tokenExpiresAt, long now, CancellationToken ct = default) =>
+        WriteAsync<SignIn?>(async (connection, tx, t) =>
         {
             var id = await ScalarAsync(connection, tx,
                 "INSERT INTO accounts (open_id, app_id, device, username, username_key, password_hash, created_at) " +
@@ -111,8 +117,8 @@ public abstract class SqlServiceStore : IServiceStore
                 [("o", newOpenId), ("a", appId), ("d", device), ("u", username), ("uk", UsernameKey(username)), ("p", passwordHash), ("t", now)]);
             if (id is null or DBNull) return null;
             var accountId = Convert.ToInt64(id);
-            await ExecuteAsync(connection, tx, INSERT_TOKEN, t, ("h", tokenHash), ("a", accountId), ("e", tokenExpiresAt));
-            return new AccountRecord(accountId, newOpenId, appId, device, username, passwordHash, false, null, null, now);
+            var tokenId = await InsertTokenAsync(connection, tx, tokenSecretHash, accountId, tokenExpiresAt, t);
+            return new SignIn(new AccountRecord(accountId, newOpenId, appId, device, username, passwordHash, false, null, null, now), tokenId);
         }, atomic: true, ct);
 
     public async Task<AccountRecord?> FindUserAsync(string username, CancellationToken ct = default)
@@ -122,10 +128,22 @@ public abstract class SqlServiceStore : IServiceStore
             ("k", UsernameKey(username)));
     }
 
-    public Task SaveTokenAsync(string tokenHash, long accountId, long expiresAt, CancellationToken ct = default) =>
-        WriteAsync((c, tx, t) => ExecuteAsync(c, tx, INSERT_TOKEN, t, ("h", tokenHash), ("a", accountId), ("e", expiresAt)), atomic: false, ct);
+    public Task<long> SaveTokenAsync(string secretHash, long accountId, long expiresAt, CancellationToken ct = default) =>
+        WriteAsync((c, tx, t) => InsertTokenAsync(c, tx, secretHash, accountId, expiresAt, t), atomic: false, ct);
 
-    public async Task<AccountRecord?> FindByTokenAsync(string tokenHash, long now, CancellationToken ct = default)
+    public async Task<AccountRecord?> FindByTokenAsync(long tokenId, string secretHash, long now, CancellationToken ct = default)
+    {
+        await using var connection = await OpenReadAsync(ct);
+        await using var command = Command(connection, null,
+            $"SELECT {Prefixed("a.", ACCOUNT_COLUMNS)}, t.secret_hash FROM access_tokens t JOIN accounts a ON a.id = t.account_id " +
+            "WHERE t.id = @id AND t.expires_at > @n", ("id", tokenId), ("n", now));
+        await using var reader = await command.ExecuteReaderAsync(ct);
+        if (!await reader.ReadAsync(ct)) return null;
+        var stored = Encoding.ASCII.GetBytes(reader.GetString(ACCOUNT_COLUMN_COUNT));
+        return CryptographicOperations.FixedTimeEquals(stored, Encoding.ASCII.GetBytes(secretHash)) ? ReadAccount(reader) : null;
+    }
+
+    public async Task<AccountRecord?> FindByOldTokenAsync(string tokenHash, long now, CancellationToken ct = default)
     {
         await using var connection = await OpenReadAsync(ct);
         return await QueryAccountAsync(connection, null,
@@ -321,11 +339,12 @@ public abstract class SqlServiceStore : IServiceStore
         return await reader.ReadAsync(ct) ? ReadAccount(reader) : null;
     }
 
-    protected static AccountRecord ReadAccount(DbDataReader reader) =>
+    protected internal static AccountRecord ReadAccount(DbDataReader reader, int firstColumn = 0) =>
         new(
-            Convert.ToInt64(reader.GetValue(0)), reader.GetString(1), reader.GetString(2), reader.GetString(3),
-            NullableText(reader, 4), NullableText(reader, 5), Convert.ToInt64(reader.GetValue(6)) != 0,
-            NullableText(reader, 7), NullableText(reader, 8), Convert.ToInt64(reader.GetValue(9)));
+            Convert.ToInt64(reader.GetValue(firstColumn)), reader.GetString(firstColumn + 1), reader.GetString(firstColumn + 2),
+            reader.GetString(firstColumn + 3), NullableText(reader, firstColumn + 4), NullableText(reader, firstColumn + 5),
+            Convert.ToInt64(reader.GetValue(firstColumn + 6)) != 0, NullableText(reader, firstColumn + 7), NullableText(reader, firstColumn + 8),
+            Convert.ToInt64(reader.GetValue(firstColumn + 9)));
 
     private static AdRecord ReadAd(DbDataReader reader) => new(
         Convert.ToInt64(reader.GetValue(0)), reader.GetString(1), Convert.ToInt32(reader.GetValue(2)), reader.GetString(3),

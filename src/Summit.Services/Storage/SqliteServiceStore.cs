@@ -87,18 +87,22 @@ public sealed class SqliteServiceStore : SqlServiceStore
         CancellationToken ct) =>
         _writer is { } writer ? writer.RunAsync(work, atomic, ct) : base.WriteAsync(work, atomic, ct);
 
-    /// <summary>The hottest write, on statements the writer prepared once instead of on every login.</summary>
-    public override Task<AccountRecord> VisitorLoginAsync(string appId, string device, string newOpenId, string tokenHash,
+    /// <summary>
+    /// The hottest write, on statements the writer prepared once. A known device costs a lookup and one
+    /// appended row; no savepoint is needed, since a visitor account left without its token is still whole
+    /// and the next login finds it.
+    /// </summary>
+    public override Task<SignIn> VisitorLoginAsync(string appId, string device, string newOpenId, string tokenSecretHash,
         long tokenExpiresAt, long now, CancellationToken ct = default)
     {
-        if (_writer is not { } writer) return base.VisitorLoginAsync(appId, device, newOpenId, tokenHash, tokenExpiresAt, now, ct);
+        if (_writer is not { } writer) return base.VisitorLoginAsync(appId, device, newOpenId, tokenSecretHash, tokenExpiresAt, now, ct);
         return writer.RunAsync((connection, tx, _) =>
         {
             // Only the writer's thread comes here, so the statements need no lock.
             _visitorLogin ??= new VisitorLoginStatements((SqliteConnection)connection);
             return Task.FromResult(_visitorLogin.Run((SqliteTransaction)tx!, appId, device, VisitorKey(appId, device), newOpenId,
-                tokenHash, tokenExpiresAt, now));
-        }, atomic: true, ct);
+                tokenSecretHash, tokenExpiresAt, now));
+        }, atomic: false, ct);
     }
 
     public override async ValueTask DisposeAsync()
@@ -113,26 +117,37 @@ public sealed class SqliteServiceStore : SqlServiceStore
         private readonly SqliteCommand _insertVisitor;
         private readonly SqliteCommand _selectVisitor;
         private readonly SqliteCommand _insertToken;
+        private readonly SqliteConnection _connection;
 
         public VisitorLoginStatements(SqliteConnection connection)
         {
             _insertVisitor = Prepare(connection, INSERT_VISITOR, "o", "a", "d", "k", "t");
             _selectVisitor = Prepare(connection, SELECT_VISITOR, "k");
-            _insertToken = Prepare(connection, INSERT_TOKEN, "h", "a", "e");
+            _connection = connection;
+            // The row number comes from the connection afterwards, cheaper than reading a RETURNING row.
+            _insertToken = Prepare(connection, "INSERT INTO access_tokens (secret_hash, account_id, expires_at) VALUES (@h, @a, @e)", "h", "a", "e");
         }
 
-        public AccountRecord Run(SqliteTransaction tx, string appId, string device, string key, string newOpenId, string tokenHash,
+        public SignIn Run(SqliteTransaction tx, string appId, string device, string key, string newOpenId, string tokenSecretHash,
             long tokenExpiresAt, long now)
         {
-            Execute(_insertVisitor, tx, newOpenId, appId, device, key, now);
-            AccountRecord account;
-            Bind(_selectVisitor, tx, key);
-            using (var reader = _selectVisitor.ExecuteReader())
+            var account = Find(tx, key);
+            if (account is null)
             {
-                account = reader.Read() ? ReadAccount(reader) : throw new InvalidOperationException("visitor account vanished after insert");
+                Bind(_insertVisitor, tx, newOpenId, appId, device, key, now);
+                _insertVisitor.ExecuteNonQuery();
+                account = Find(tx, key) ?? throw new InvalidOperationException("visitor account vanished after insert");
             }
-            Execute(_insertToken, tx, tokenHash, account.Id, tokenExpiresAt);
-            return account;
+            Bind(_insertToken, tx, tokenSecretHash, account.Id, tokenExpiresAt);
+            _insertToken.ExecuteNonQuery();
+            return new SignIn(account, SQLitePCL.raw.sqlite3_last_insert_rowid(_connection.Handle));
+        }
+
+        private AccountRecord? Find(SqliteTransaction tx, string key)
+        {
+            Bind(_selectVisitor, tx, key);
+            using var reader = _selectVisitor.ExecuteReader();
+            return reader.Read() ? ReadAccount(reader) : null;
         }
 
         private static SqliteCommand Prepare(SqliteConnection connection, string sql, params string[] names)
@@ -141,12 +156,6 @@ public sealed class SqliteServiceStore : SqlServiceStore
             command.CommandText = sql;
             foreach (var name in names) command.Parameters.Add(new SqliteParameter(name, null));
             return command;
-        }
-
-        private static void Execute(SqliteCommand command, SqliteTransaction tx, params object[] values)
-        {
-            Bind(command, tx, values);
-            command.ExecuteNonQuery();
         }
 
         private static void Bind(SqliteCommand command, SqliteTransaction tx, params object[] values)
