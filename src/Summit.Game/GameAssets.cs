@@ -29,6 +29,11 @@ public static class GameAssets
         r.RegisterPrefab(WaitingDialog.RESOURCE, WaitingDialog.Build);
         r.RegisterPrefab(Screens.Shop.ShoppingDialog.RESOURCE, Screens.Shop.ShoppingDialog.Build);
         r.RegisterPrefab(Screens.Shop.RemoveADSDialog.RESOURCE, Screens.Shop.RemoveADSDialog.Build);
+        r.RegisterPrefab(Screens.Win.GameWinBoard.RESOURCE, Screens.Win.GameWinBoard.Build);
+        r.RegisterPrefab(Screens.Fail.GameExitDialog.RESOURCE, Screens.Fail.GameExitDialog.Build);
+        r.RegisterPrefab(Screens.Fail.GameFailBoard.RESOURCE, Screens.Fail.GameFailBoard.Build);
+        r.RegisterPrefab(Screens.StarChest.StarChestDialog.RESOURCE, Screens.StarChest.StarChestDialog.Build);
+        r.RegisterPrefab(Screens.StarChest.StarChestLessDialog.RESOURCE, Screens.StarChest.StarChestLessDialog.Build);
         CommonTip.RegisterDefaultPrefab(runtime);
     }
 
