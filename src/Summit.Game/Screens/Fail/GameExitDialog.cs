@@ -17,8 +17,8 @@ public class GameExitDialog : UIDialog
     public const string TEXT_TITLE = "UI_GAMEEXITDIALOG_TITLE";
     public const string TEXT_EXIT = "UI_GAMEEXITDIALOG_BTN_EXIT";
     public const string TEXT_BACK = "UI_GAMEEXITDIALOG_BTN_BACK";
-    public const string EXIT_BUTTON = "BtnExit";
-    public const string BACK_BUTTON = "BtnBack";
+    public const string EXIT_BUTTON = "BtnExitGame";
+    public const string BACK_BUTTON = "BtnBackToGame";
 
     public Node TransContent = null!;
 
