@@ -72,6 +72,7 @@ public class GameFailBoard : UIBehaviour
     internal static Node Build(Node? parent)
     {
         var root = ShopWidgets.Root("GameFailBoard", parent);
+        ScreenWidgets.FeltBackdrop(root);
         var board = root.AddBehaviour<GameFailBoard>();
         var panel = ShopWidgets.Panel("Panel", root, new Vector2(860, 900) + new Vector2(2 * ShopArt.PANEL_MARGIN), new Vector3(0, 0, 0), ShopArt.PANEL);
         var banner = ShopWidgets.Panel("Title", panel, new Vector2(780, 170), new Vector3(0, 450, 0), ShopArt.BANNER);

@@ -16,7 +16,7 @@ internal static class MainBoardLayout
 {
     public const string TEXT_SHOP = ShoppingDialog.TEXT_TITLE;
     private const float TOP_Y = 860;
-    private const float BOTTOM_Y = -850;
+    private const float BOTTOM_Y = -660;
 
     /// <summary>Origin of the flying stars' space, chosen so that their landing point is the star box.</summary>
     private static readonly Vector3 STARS_ORIGIN = new(-40, -210, 0);
@@ -31,7 +31,7 @@ internal static class MainBoardLayout
         background.AddBehaviour<Image>().Sprite = StartArt.Get(runtime, StartArt.BACKGROUND);
         var board = root.AddBehaviour<MainBoard>();
 
-        board.MapCtrl = MapBuilder.Build(root, new Vector3(0, 20, 0));
+        board.MapCtrl = MapBuilder.Build(root, new Vector3(0, 80, 0));
         board.MapCtrl.LayerShown += board.PlayLevelBtnAnim;
         board.MapCtrl.ScrollStarted += board.SetBtnFalse;
 
@@ -48,7 +48,7 @@ internal static class MainBoardLayout
         var stars = new Node("Stars", root) { LocalPosition = STARS_ORIGIN };
         for (var i = 0; i < board.Stars.Length; i++)
         {
-            var star = new Node("Star_" + i, stars) { Size = new Vector2(130, 130), LocalPosition = new Vector3(-170 + 130 * i, -330, 0) };
+            var star = new Node("Star_" + i, stars) { Size = new Vector2(130, 130), LocalPosition = new Vector3(-170 + 130 * i, -170, 0) };
             var image = star.AddBehaviour<Image>();
             image.Sprite = ScreenArt.Get(runtime, ScreenArt.STAR);
             image.RaycastTarget = false;
@@ -66,12 +66,12 @@ internal static class MainBoardLayout
         barImage.Sprite = ScreenArt.Get(runtime, ScreenArt.TOP_BAR);
         barImage.Type = ImageType.Sliced;
 
-        var trackNode = new Node("StarBar", root) { Size = new Vector2(380, 64), LocalPosition = new Vector3(-130, TOP_Y - 10, 0) };
+        var trackNode = new Node("StarBar", root) { Size = new Vector2(360, 64), LocalPosition = new Vector3(-80, TOP_Y - 10, 0) };
         var track = trackNode.AddBehaviour<Image>();
         track.Sprite = ScreenArt.Get(runtime, ScreenArt.BAR_TRACK);
         track.Type = ImageType.Sliced;
         track.RaycastTarget = false;
-        var fillNode = new Node("GreenBG", trackNode) { Size = new Vector2(364, 48) };
+        var fillNode = new Node("GreenBG", trackNode) { Size = new Vector2(344, 48) };
         board.GreenBG = fillNode.AddBehaviour<Image>();
         board.GreenBG.Sprite = ScreenArt.Get(runtime, ScreenArt.BAR_FILL);
         board.GreenBG.Type = ImageType.Filled;
@@ -79,7 +79,7 @@ internal static class MainBoardLayout
         board.GreenBG.FillAmount = 0;
         board.GreenBG.RaycastTarget = false;
         board.StarNum = ShopWidgets.Outlined("StarNum", trackNode, new Vector2(300, 56), new Vector3(20, 2, 0), 40, ScreenArt.Cream, ScreenArt.DeepBrown, 4, "0/20");
-        var barStar = new Node("BarStar", trackNode) { Size = new Vector2(84, 84), LocalPosition = new Vector3(-175, 4, 0) };
+        var barStar = new Node("BarStar", trackNode) { Size = new Vector2(84, 84), LocalPosition = new Vector3(-172, 4, 0) };
         barStar.AddBehaviour<Image>().Sprite = ScreenArt.Get(runtime, ScreenArt.STAR);
         barStar.GetBehaviour<Image>()!.RaycastTarget = false;
 
@@ -111,12 +111,13 @@ internal static class MainBoardLayout
     private static void BuildBottom(Node root, MainBoard board)
     {
         var runtime = root.Runtime;
-        var bar = new Node("BottomBar", root) { Size = new Vector2(1120, 250), LocalPosition = new Vector3(0, BOTTOM_Y - 20, 0) };
+        // The bar reaches the screen's bottom edge; the banner advertisement, when shown, covers its lower part.
+        var bar = new Node("BottomBar", root) { Size = new Vector2(1120, 440), LocalPosition = new Vector3(0, -760, 0) };
         var barImage = bar.AddBehaviour<Image>();
         barImage.Sprite = ScreenArt.Get(runtime, ScreenArt.TOP_BAR);
         barImage.Type = ImageType.Sliced;
 
-        var play = ShopWidgets.Button(MainBoard.PLAY_BUTTON, root, new Vector2(470, 190), new Vector3(0, BOTTOM_Y + 20, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, "", 56);
+        var play = ShopWidgets.Button(MainBoard.PLAY_BUTTON, root, new Vector2(470, 190), new Vector3(0, BOTTOM_Y + 10, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, "", 56);
         var label = play.Node.Find("Text")!.GetBehaviour<Text>()!;
         label.Node.Size = new Vector2(420, 70);
         label.Node.LocalPosition = new Vector3(0, 34, 0);
@@ -134,7 +135,7 @@ internal static class MainBoardLayout
         play.Clicked += board.OnClickLevel;
         board.BtnLevel = play;
 
-        var turn = Round(MainBoard.TURN_BUTTON, root, new Vector2(170, 170), new Vector3(-395, BOTTOM_Y + 10, 0), ScreenArt.Get(runtime, ScreenArt.WHEEL));
+        var turn = Round(MainBoard.TURN_BUTTON, root, new Vector2(170, 170), new Vector3(-395, BOTTOM_Y + 20, 0), ScreenArt.Get(runtime, ScreenArt.WHEEL));
         turn.Clicked += board.OnBtnTurnClick;
         board.Turntable = turn.Node;
 

@@ -38,19 +38,19 @@ public sealed class LevelItem : Behaviour
     public static LevelItem Build(Node parent, int look, int markerLook)
     {
         var runtime = parent.Runtime;
-        var node = new Node("Level", parent) { Size = new Vector2(128, 128) };
+        var node = new Node("Level", parent) { Size = new Vector2(112, 112) };
         var item = node.AddBehaviour<LevelItem>();
-        var checkNode = new Node("CheckPoint", node) { Size = new Vector2(128, 128) };
+        var checkNode = new Node("CheckPoint", node) { Size = new Vector2(112, 112) };
         item.CheckPoint = checkNode.AddBehaviour<Image>();
         item.CheckPoint.RaycastTarget = false;
-        item.TxtLevel = ShopWidgets.Outlined("TxtLevel", node, new Vector2(100, 70), new Vector3(0, 2, 0), 48, ScreenArt.Cream, ScreenArt.DeepBrown, 4);
+        item.TxtLevel = ShopWidgets.Outlined("TxtLevel", node, new Vector2(90, 64), new Vector3(0, 2, 0), 44, ScreenArt.Cream, ScreenArt.DeepBrown, 4);
         var burstNode = new Node("Particle_GetCoin", node) { Size = new Vector2(10, 10) };
         item.Particle_GetCoin = burstNode.AddBehaviour<ParticleBurst>();
         item.Particle_GetCoin.Color = Color.FromHex("#FFD23A");
 
         if (look == markerLook)
         {
-            var arrow = new Node(ARROW_NODE, node) { Size = new Vector2(78, 92), LocalPosition = new Vector3(0, 118, 0) };
+            var arrow = new Node(ARROW_NODE, node) { Size = new Vector2(60, 70), LocalPosition = new Vector3(0, 92, 0) };
             var image = arrow.AddBehaviour<Image>();
             image.Sprite = ScreenArt.Get(runtime, ScreenArt.ARROW);
             image.RaycastTarget = false;
@@ -59,7 +59,7 @@ public sealed class LevelItem : Behaviour
         }
         else if (look is 1 or 3 or 4)
         {
-            var reward = new Node(REWARD_NODE, node) { Size = new Vector2(96, 96), LocalPosition = new Vector3(0, 104, 0) };
+            var reward = new Node(REWARD_NODE, node) { Size = new Vector2(96, 96), LocalPosition = new Vector3(0, 92, 0) };
             var icon = new Node("Icon", reward) { Size = look == 1 ? new Vector2(84, 84) : new Vector2(60, 90) };
             var image = icon.AddBehaviour<Image>();
             image.Sprite = ScreenArt.ItemIcon(runtime, look switch { 1 => ItemType.Gold, 3 => ItemType.ExtraCard, _ => ItemType.Revoke });

@@ -25,8 +25,8 @@ public sealed class MapCtrl : Behaviour
     public const int MARKER_LOOK = 5;
     public const float BACKGROUND_HEIGHT = 4880f;
     public const float BACKGROUND_WRAP_Y = -3256f;
-    public const float SLOT_STEP = 128f;
-    public const float FIRST_SLOT_Y = -560f;
+    public const float SLOT_STEP = 120f;
+    public const float FIRST_SLOT_Y = -490f;
 
     public static readonly int[] moveArr = [1830, 2000, 1660, 2040, 2230];
 
@@ -280,7 +280,7 @@ public sealed class MapCtrl : Behaviour
         var j = i % LAYER_SIZE;
         float baseY = 0;
         for (var k = 0; k < layer; k++) baseY += moveArr[k];
-        var x = 300f * MathF.Sin(j * 0.8f + layer * 1.3f);
+        var x = 340f * MathF.Sin(j * 0.8f + layer * 1.3f);
         return new Vector3(x, baseY + FIRST_SLOT_Y + j * SLOT_STEP, 0);
     }
 }
