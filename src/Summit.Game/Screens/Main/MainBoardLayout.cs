@@ -31,7 +31,7 @@ internal static class MainBoardLayout
         background.AddBehaviour<Image>().Sprite = StartArt.Get(runtime, StartArt.BACKGROUND);
         var board = root.AddBehaviour<MainBoard>();
 
-        board.MapCtrl = MapBuilder.Build(root, new Vector3(0, 80, 0));
+        board.MapCtrl = MapBuilder.Build(root, new Vector3(0, 50, 0));
         board.MapCtrl.LayerShown += board.PlayLevelBtnAnim;
         board.MapCtrl.ScrollStarted += board.SetBtnFalse;
 

@@ -26,7 +26,7 @@ public sealed class MapCtrl : Behaviour
     public const float BACKGROUND_HEIGHT = 4880f;
     public const float BACKGROUND_WRAP_Y = -3256f;
     public const float SLOT_STEP = 120f;
-    public const float FIRST_SLOT_Y = -490f;
+    public const float FIRST_SLOT_Y = -510f;
 
     public static readonly int[] moveArr = [1830, 2000, 1660, 2040, 2230];
 
