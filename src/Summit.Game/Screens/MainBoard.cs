@@ -38,6 +38,9 @@ public class MainBoard : SingleUiBehaviour<MainBoard>
     public const string LUCKY_TURN_RESOURCE = "UI/LuckyTurnDialog";
     public const string LUCKY_TURN_FREE_RESOURCE = "UI/LuckyTurnFreeDialog";
     public const int MaxStarCount = 20;
+
+    /// <summary>The first level that offers the lucky turn.</summary>
+    public const int LUCKY_TURN_UNLOCK_LEVEL = 6;
     public const float _fillSpeed = 0.1f;
 
     /// <summary>Where the flying stars land: the star box, in the stars' own space.</summary>
@@ -87,6 +90,7 @@ public class MainBoard : SingleUiBehaviour<MainBoard>
     /// <summary>Opens the board as the only page: every page below it is closed and destroyed.</summary>
     public static UIGroup Show()
     {
+        UIQueue.Ins.Restart();
         var group = ModMenu.Ins.Cover(RESOURCE);
         ModMenu.Ins.DestroyPagesBelowTop();
         _group.Set(group.Stack.Runtime, group);
@@ -392,7 +396,7 @@ public class MainBoard : SingleUiBehaviour<MainBoard>
             Runtime.Tweens.KillAll(Turntable);
             Turntable.DoScale(0f, 0.5f).SetTarget(Turntable);
         }
-        else if (client.Game.FirstInEachTime && client.Game.CurrentLevel >= LuckyTurnModule.UNLOCKLEVEL)
+        else if (client.Game.FirstInEachTime && client.Game.CurrentLevel >= LUCKY_TURN_UNLOCK_LEVEL)
         {
             Turntable.SetActive(true);
             client.Game.FirstInEachTime = false;

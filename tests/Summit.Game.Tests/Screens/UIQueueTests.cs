@@ -50,6 +50,25 @@ public class UIQueueTests
     }
 
     [Fact]
+    public void ARestartForgetsTheRunningItemSoItsLateDoneStartsNothing()
+    {
+        using var headless = new HeadlessRuntime();
+        var queue = UIQueue.Ins;
+        Action? stale = null;
+        var ran = new List<string>();
+        queue.InQueue(new UIQueueItem(QueueEnumType.MapReward, d => { ran.Add("old"); stale = d; }));
+        queue.InQueue(new UIQueueItem(QueueEnumType.Welcome, d => ran.Add("waiting")));
+        queue.Trigger();
+        queue.Restart();
+        Assert.False(queue.IsProcessing);
+        queue.InQueue(new UIQueueItem(QueueEnumType.LuckyTurn, d => ran.Add("new")));
+        queue.Trigger();
+        stale!();
+        headless.Advance(1);
+        Assert.Equal(["old", "new"], ran);
+    }
+
+    [Fact]
     public void ClearQueueDropsEveryWaitingItem()
     {
         using var headless = new HeadlessRuntime();

@@ -55,6 +55,17 @@ public sealed class UIQueue
 
     public void ClearQueue() => uiQueueItemDic.Clear();
 
+    /// <summary>
+    /// Forgets the running item and every waiting one, for a fresh main board: the screen that ran
+    /// them is gone and will never report them done.
+    /// </summary>
+    public void Restart()
+    {
+        uiQueueItemDic.Clear();
+        _running = null;
+        IsProcessing = false;
+    }
+
     private void Done(UIQueueItem item)
     {
         // A late second call from an item must not start a second chain.
