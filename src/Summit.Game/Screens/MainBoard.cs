@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Summit.Engine;
+using Summit.Engine.Routines;
 using Summit.Engine.Tweening;
 using Summit.Engine.UI;
 using Summit.Game.Game;
@@ -315,15 +316,15 @@ public class MainBoard : SingleUiBehaviour<MainBoard>
                 .Append(star.DoScale(1.05f, 0.15f))
                 .Append(star.DoScale(1f, 0.15f))
                 .OnComplete(() => AudioManager.Ins?.SfxPlayer.Play(AudioManager.Ins.ClipShowStar));
-            yield return Summit.Engine.Routines.Wait.Seconds(0.3f);
+            yield return Wait.Seconds(0.3f);
         }
         txtStarIndex = 0;
         for (var i = 0; i < flying; i++)
         {
             FlyStar(Stars[i], i == 0);
-            if (i < flying - 1) yield return Summit.Engine.Routines.Wait.Seconds(0.3f);
+            if (i < flying - 1) yield return Wait.Seconds(0.3f);
         }
-        yield return Summit.Engine.Routines.Wait.Seconds(0.3f + 1.4f);
+        yield return Wait.Seconds(0.3f + 1.4f);
         RefreshStarUI();
         for (var i = 0; i < Stars.Length; i++)
         {
@@ -336,7 +337,7 @@ public class MainBoard : SingleUiBehaviour<MainBoard>
         if (_level != game.CurrentLevel) MapCtrl.Refresh();
         _level = game.CurrentLevel;
         RefreshLevelTexts();
-        yield return Summit.Engine.Routines.Wait.Seconds(1.5f);
+        yield return Wait.Seconds(1.5f);
         ObjMask.SetActive(false);
         done();
     }

@@ -37,7 +37,6 @@ internal static class ScreenArt
 
     public static readonly Color Cream = Color.FromHex("#FFF3D6");
     public static readonly Color DeepBrown = Color.FromHex("#2A0E04");
-    public static readonly Color Ink = Color.FromHex("#3B1A08");
 
     private static readonly Color GoldLight = Color.FromHex("#FFF0B0");
     private static readonly Color Gold = Color.FromHex("#F5C33B");

@@ -26,7 +26,9 @@ public static class TreasureChest
     {
         var runtime = parent.Runtime;
         var root = new Node(name, parent) { Size = new Vector2(240, 240) * scale, LocalPosition = position };
-        var art = new Node("Art", root) { LocalScale = new Vector3(scale) };
+        // The size sits on its own node so the clips may scale the art around 1.
+        var sized = new Node("Scale", root) { LocalScale = new Vector3(scale) };
+        var art = new Node("Art", sized);
         var glowNode = new Node(GLOW_NODE, art) { Size = new Vector2(460, 460), LocalPosition = new Vector3(0, 60, 0) };
         var glow = glowNode.AddBehaviour<Image>();
         glow.Sprite = ScreenArt.Get(runtime, ScreenArt.GLOW);

@@ -147,5 +147,18 @@ public class MainBoardTests
         Assert.Equal(!started, game.Open<ShoppingDialog>() is not null);
     }
 
+    [Fact]
+    public void ShowingTheBoardAgainLeavesItAsTheOnlyPage()
+    {
+        using var game = new ScreenGame(c => c.Game.CurrentLevel = 4);
+        var first = game.Board;
+        XUI.ModMenu.Ins.Cover(ScreenGame.AWAY);
+        MainBoard.Show();
+        game.Advance(0.5);
+        Assert.Equal(["MainBoard"], game.Stack());
+        Assert.NotSame(first, game.Board);
+        Assert.True(first.Node.IsDestroyed);
+    }
+
     private static Summit.Game.Screens.Main.UIQueue UIQueueOf(ScreenGame game) => Summit.Game.Screens.Main.UIQueue.Ins;
 }
