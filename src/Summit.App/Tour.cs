@@ -18,6 +18,9 @@ public sealed class Tour
 {
     public const double STEP_TIMEOUT_SECONDS = 90;
 
+    /// <summary>The close button of the host's advertisement sheets.</summary>
+    public const string HOST_CLOSE = "Close";
+
     private readonly Runtime _runtime;
     private readonly string _folder;
     private readonly List<string> _written = [];
@@ -89,6 +92,12 @@ public sealed class Tour
         foreach (var f in Until(() => Top()?.Name == "GameWinBoard", "the win board")) yield return f;
         foreach (var f in Seconds(3.5)) yield return f;
         Shot("GameWinBoard");
+        // The extra gold: the test network's video plays five seconds and is then closed.
+        foreach (var f in TapAndWait("BtnGetExtraReward", 5.6)) yield return f;
+        Shot("RewardedVideo");
+        foreach (var f in TapAndWait(HOST_CLOSE, 0.6)) yield return f;
+        Shot("GameWinBoard-ExtraGold");
+        foreach (var f in Seconds(2.0)) yield return f;
         foreach (var f in TapAndWait("BtnGetReward", 0.8)) yield return f;
         Shot("GameWinBoard-Open");
         foreach (var f in Until(() => MainBoard.Ins is { IsTop: true }, "the main board after the win")) yield return f;
@@ -127,6 +136,13 @@ public sealed class Tour
         {
             if (frames > STEP_TIMEOUT_SECONDS * 60) throw new TourException("the main board never became idle");
             yield return null;
+            if (HostSheetClose() is { } close)
+            {
+                foreach (var f in Seconds(0.5)) yield return f;
+                Shot("Interstitial");
+                TapNode(close);
+                continue;
+            }
             var top = Top();
             var board = MainBoard.Ins;
             if (board is { IsTop: true } && !board.ObjMask.ActiveSelf && board.BtnLevel.IsInteractable)
@@ -172,6 +188,10 @@ public sealed class Tour
             yield return null;
         }
     }
+
+    /// <summary>The close button of an advertisement sheet the host shows above the game, once it may be pressed.</summary>
+    private Node? HostSheetClose() =>
+        _runtime.Roots.Where(r => r.Name != ModMenu.NODE_NAME && r.Name != ModTip.NODE_NAME).Select(r => r.FindActive(HOST_CLOSE)).FirstOrDefault(n => n is not null);
 
     /// <summary>The screen object of the topmost group.</summary>
     private static Node? Top() => ModMenu.InsOrNull?.CurrentPage?.Top?.Items[0].Instance;
