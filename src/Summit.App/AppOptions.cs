@@ -11,6 +11,9 @@ public sealed record AppOptions
           --frames N              stop after N frames
           --bot --until-level N   play with the bot until level N is reached (add --headless to play without a window;
                                   with --screenshot FILE --frames N, the picture is taken mid-play after N frames)
+          --tour DIR              drive the journey through every screen by taps on a fresh data folder, one PNG per screen in DIR
+          --lang L                show the texts of language L (en, zh, zht, jp, de)
+          --window WxH            open the window at W x H pixels (default 540x960)
           --services URL          use our services (dotnet run --project src/Summit.Services) at URL, e.g. http://127.0.0.1:5080
           --help                  show this text
         """;
@@ -23,6 +26,10 @@ public sealed record AppOptions
     public string? Services { get; init; }
     public bool Bot { get; init; }
     public int? UntilLevel { get; init; }
+    public string? Tour { get; init; }
+    public string? Lang { get; init; }
+    public int WindowWidth { get; init; } = 540;
+    public int WindowHeight { get; init; } = 960;
 
     /// <summary>Parses the arguments; a wrong one gives an error text instead of options.</summary>
     public static (AppOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -64,6 +71,20 @@ public sealed record AppOptions
                     if (!int.TryParse(Value(), out var level) || level < 1) return (null, "--until-level needs a level number (1 or more).");
                     o = o with { UntilLevel = level };
                     break;
+                case "--tour":
+                    o = o with { Tour = Value() ?? "" };
+                    if (o.Tour!.Length == 0) return (null, "--tour needs a folder for the pictures.");
+                    break;
+                case "--lang":
+                    o = o with { Lang = Value() ?? "" };
+                    if (o.Lang is not ("en" or "zh" or "zht" or "jp" or "de")) return (null, "--lang needs one of en, zh, zht, jp, de.");
+                    break;
+                case "--window":
+                    var size = (Value() ?? "").Split('x');
+                    if (size.Length != 2 || !int.TryParse(size[0], out var w) || !int.TryParse(size[1], out var h) || w < 200 || h < 200)
+                        return (null, "--window needs a size such as 1280x800.");
+                    o = o with { WindowWidth = w, WindowHeight = h };
+                    break;
                 case "--help" or "-h":
                     o = o with { Help = true };
                     break;
@@ -71,6 +92,7 @@ public sealed record AppOptions
                     return (null, $"Unknown option '{args[i]}'.");
             }
         }
+        if (o.Tour is not null && (o.Headless || o.Bot || o.Screenshot is not null)) return (null, "--tour runs alone in the window.");
         if (o.Headless && o.Screenshot is not null) return (null, "--screenshot needs the window; it cannot be combined with --headless.");
         if (o.Bot != o.UntilLevel.HasValue) return (null, "--bot and --until-level N go together.");
         if (o.Headless && o.Frames is null && !o.Bot) return (null, "--headless needs --frames N.");

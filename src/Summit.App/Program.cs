@@ -43,13 +43,16 @@ public static class Program
         // The first frame's main-thread work is mostly cold JIT; compiling ahead saves ~50 ms of it.
         if (!options.Headless) CodeWarmUp.Start(typeof(RaylibBackend).Assembly, typeof(Runtime).Assembly, typeof(StartArt).Assembly);
         var assets = Path.Combine(AppContext.BaseDirectory, ASSETS_FOLDER);
-        IBackend backend = options.Headless ? new HeadlessBackend() : CreateWindow(assets);
-        using var runtime = new Runtime(new RuntimeOptions(backend) { DataPath = options.DataDir, AssetsPath = assets });
+        IBackend backend = options.Headless ? new HeadlessBackend() : CreateWindow(assets, options.WindowWidth, options.WindowHeight);
+        var dataDir = options.DataDir ?? (options.Tour is null ? null : Tour.FreshDataFolder());
+        using var runtime = new Runtime(new RuntimeOptions(backend) { DataPath = dataDir, AssetsPath = assets });
         runtime.Log.Info($"Data folder: {runtime.Storage.PersistentDataPath}");
         GameSetup.Register(runtime, startArt, options.Services);
         // The host answers the bridge before the client starts; headless runs keep its sheets unseen and stay off the desktop.
         DesktopHost.Install(runtime, new DesktopHostSettings { UseDesktop = !options.Headless });
+        if (options.Lang is not null) XPlugin.Security.PlayerPrefsAES.SetString(Summit.Game.Client.ClientMenu.LANGUAGE_PREFERENCE, options.Lang);
         runtime.Scenes.Load(Summit.Engine.Scenes.SceneManager.START_SCENE);
+        if (options.Tour is not null) return Tour.Run(runtime, options.Tour);
 
         var bot = options.UntilLevel is { } until ? Summit.Game.Debug.LevelBot.Launch(runtime, until) : null;
         var reportFirstFrame = Environment.GetEnvironmentVariable(FIRST_FRAME_MARKER_VARIABLE) == "1";
@@ -71,9 +74,9 @@ public static class Program
     }
 
     /// <summary>The window backend, already reading the default fonts while the window opens.</summary>
-    private static RaylibBackend CreateWindow(string assets)
+    private static RaylibBackend CreateWindow(string assets, int width, int height)
     {
-        var backend = new RaylibBackend(WINDOW_WIDTH, WINDOW_HEIGHT, WINDOW_TITLE);
+        var backend = new RaylibBackend(width, height, WINDOW_TITLE);
         backend.PrepareFonts(assets, FontRegistry.DEFAULT_LATIN_FACE, FontRegistry.DEFAULT_CJK_FACE);
         return backend;
     }

@@ -33,6 +33,11 @@ public static class GameAssets
         r.RegisterPrefab(Screens.Welcome.WelcomeDialog.RESOURCE, Screens.Welcome.WelcomeDialog.Build);
         r.RegisterPrefab(Screens.LuckyTurn.LuckyTurnDialog.RESOURCE, Screens.LuckyTurn.LuckyTurnDialog.Build);
         r.RegisterPrefab(Screens.LuckyTurn.LuckyTurnFreeDialog.RESOURCE, Screens.LuckyTurn.LuckyTurnFreeDialog.Build);
+        r.RegisterPrefab(Screens.Win.GameWinBoard.RESOURCE, Screens.Win.GameWinBoard.Build);
+        r.RegisterPrefab(Screens.Fail.GameExitDialog.RESOURCE, Screens.Fail.GameExitDialog.Build);
+        r.RegisterPrefab(Screens.Fail.GameFailBoard.RESOURCE, Screens.Fail.GameFailBoard.Build);
+        r.RegisterPrefab(Screens.StarChest.StarChestDialog.RESOURCE, Screens.StarChest.StarChestDialog.Build);
+        r.RegisterPrefab(Screens.StarChest.StarChestLessDialog.RESOURCE, Screens.StarChest.StarChestLessDialog.Build);
         CommonTip.RegisterDefaultPrefab(runtime);
     }
 

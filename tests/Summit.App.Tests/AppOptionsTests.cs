@@ -35,6 +35,14 @@ public sealed class AppOptionsTests
         Assert.Equal(120, o!.Frames);
     }
 
+    [Fact]
+    public void The_tour_takes_a_folder_a_language_and_a_window_size()
+    {
+        var (o, error) = AppOptions.Parse(["--tour", "/tmp/t", "--lang", "de", "--window", "1280x800"]);
+        Assert.Null(error);
+        Assert.Equal(new AppOptions { Tour = "/tmp/t", Lang = "de", WindowWidth = 1280, WindowHeight = 800 }, o);
+    }
+
     [Theory]
     [InlineData("--frames", "many")]
     [InlineData("--frames", "-1")]
@@ -48,6 +56,10 @@ public sealed class AppOptionsTests
     [InlineData("--until-level", "3")]
     [InlineData("--bot", "--until-level", "0")]
     [InlineData("--bot", "--until-level", "3", "--screenshot", "x.png")]
+    [InlineData("--tour")]
+    [InlineData("--tour", "t", "--headless", "--frames", "5")]
+    [InlineData("--lang", "fr")]
+    [InlineData("--window", "wide")]
     public void Wrong_command_lines_get_an_error_text(params string[] args)
     {
         var (o, error) = AppOptions.Parse(args);

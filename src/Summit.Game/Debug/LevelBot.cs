@@ -13,7 +13,7 @@ namespace Summit.Game.Debug;
 /// Plays levels through the real screens: it taps the nodes a player would tap, through the engine's
 /// pointer routing, until the current level reaches <see cref="TargetLevel"/> or a level cannot be won.
 /// </summary>
-public class LevelBot : Behaviour
+public partial class LevelBot : Behaviour
 {
     public const string NODE_NAME = "LevelBot";
     public const string PLAY_BUTTON = MainBoard.PLAY_BUTTON;
@@ -62,6 +62,7 @@ public class LevelBot : Behaviour
             if (board.State is not null) PlayOn(board, client.Game.CurrentLevel);
             return;
         }
+        if (SettleScreens()) return;
         if (FindActive(PLAY_BUTTON) is { } play) TapCentre(play);
     }
 

@@ -117,6 +117,23 @@ public class UIStack : UIPool
         UpdateCanvasOrder();
     }
 
+    /// <summary>Closes and destroys every page below the current one, which stays as it is.</summary>
+    public void DestroyPagesBelowTop()
+    {
+        if (Pages.Count < 2) return;
+        var top = Pages.Pop();
+        while (Pages.Count > 0)
+        {
+            var page = Pages.Pop();
+            while (page.RemoveTop() is { } group)
+            {
+                group.Close();
+                group.Despawn(true);
+            }
+        }
+        Pages.Push(top);
+    }
+
     /// <summary>Numbers the visible objects of the current page from the base order, bottom to top.</summary>
     public void UpdateCanvasOrder()
     {

@@ -1,0 +1,222 @@
+using System.Numerics;
+using Summit.Engine;
+using Summit.Engine.UI;
+using Summit.Game.Debug;
+using Summit.Game.Game;
+using Summit.Game.Screens;
+using Summit.Game.Screens.Fail;
+using XUI;
+using GameClient = Summit.Game.Client.Client;
+
+namespace Summit.App;
+
+/// <summary>
+/// Drives a new player's journey through the real screens by taps, in the window, and writes one
+/// picture per screen and dialog (named after it) into a folder: a look at every screen at once.
+/// </summary>
+public sealed class Tour
+{
+    public const double STEP_TIMEOUT_SECONDS = 90;
+
+    /// <summary>The close button of the host's advertisement sheets.</summary>
+    public const string HOST_CLOSE = "Close";
+
+    private readonly Runtime _runtime;
+    private readonly string _folder;
+    private readonly List<string> _written = [];
+
+    private Tour(Runtime runtime, string folder)
+    {
+        _runtime = runtime;
+        _folder = folder;
+    }
+
+    public static string FreshDataFolder()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "summit-tour-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(path);
+        return path;
+    }
+
+    /// <summary>Runs the journey frame by frame; 0 when every screen was reached and pictured.</summary>
+    public static int Run(Runtime runtime, string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var tour = new Tour(runtime, Path.GetFullPath(folder));
+        using var script = tour.Journey().GetEnumerator();
+        try
+        {
+            while (!runtime.Backend.CloseRequested)
+            {
+                runtime.Step();
+                if (!script.MoveNext()) break;
+            }
+        }
+        catch (TourException e)
+        {
+            Console.Error.WriteLine($"Tour stopped: {e.Message}");
+            runtime.Quit();
+            return 1;
+        }
+        runtime.Quit();
+        Console.WriteLine($"Tour wrote {tour._written.Count} pictures to {tour._folder}: {string.Join(", ", tour._written)}");
+        return 0;
+    }
+
+    private IEnumerable<object?> Journey()
+    {
+        // The tutorial level, played by the bot, ends on the main board.
+        foreach (var f in Until(() => GameBoard.Ins is { State: not null, IsInputLocked: false }, "the tutorial level")) yield return f;
+        Shot("GameBoard-Tutorial");
+        var bot = LevelBot.Launch(_runtime, 2);
+        foreach (var f in Until(() => bot.Outcome != BotOutcome.Playing, "the tutorial level won")) yield return f;
+        bot.Node.Destroy();
+        foreach (var f in SettleOnMainBoard("MainBoard")) yield return f;
+
+        // A level left through the exit dialog, with gold gathered, ends on the fail board.
+        foreach (var f in StartLevel()) yield return f;
+        Shot("GameBoard");
+        GameExitDialog.Show(new LevelOutcome(GameClient.Ins!.Game.CurrentLevel, 1, 35));
+        foreach (var f in Seconds(0.8)) yield return f;
+        Shot("GameExitDialog");
+        foreach (var f in TapAndWait(GameExitDialog.EXIT_BUTTON, 1.0)) yield return f;
+        Shot("GameFailBoard");
+        foreach (var f in TapAndWait("BtnRetry", 0.5)) yield return f;
+        foreach (var f in SettleOnMainBoard(null)) yield return f;
+
+        // A won level: the win board, then the stars fly in on the main board.
+        foreach (var f in StartLevel()) yield return f;
+        bot = LevelBot.Launch(_runtime, GameClient.Ins!.Game.CurrentLevel + 1);
+        foreach (var f in Until(() => bot.Outcome != BotOutcome.Playing, "a level won")) yield return f;
+        bot.Node.Destroy();
+        foreach (var f in Until(() => Top()?.Name == "GameWinBoard", "the win board")) yield return f;
+        foreach (var f in Seconds(3.5)) yield return f;
+        Shot("GameWinBoard");
+        // The extra gold: the test network's video plays five seconds and is then closed.
+        foreach (var f in TapAndWait("BtnGetExtraReward", 5.6)) yield return f;
+        Shot("RewardedVideo");
+        foreach (var f in TapAndWait(HOST_CLOSE, 0.6)) yield return f;
+        Shot("GameWinBoard-ExtraGold");
+        foreach (var f in Seconds(2.0)) yield return f;
+        foreach (var f in TapAndWait("BtnGetReward", 0.8)) yield return f;
+        Shot("GameWinBoard-Open");
+        foreach (var f in Until(() => MainBoard.Ins is { IsTop: true }, "the main board after the win")) yield return f;
+        foreach (var f in Seconds(1.4)) yield return f;
+        Shot("MainBoard-StarFlyIn");
+        foreach (var f in SettleOnMainBoard(null)) yield return f;
+
+        // The star box: too few stars, then a full chest.
+        foreach (var f in TapAndWait(MainBoard.STAR_BOX, 1.2)) yield return f;
+        Shot("StarChestLessDialog");
+        foreach (var f in TapAndWait("ButtonOK", 0.5)) yield return f;
+        GameClient.Ins!.Game.StarCount = MainBoard.MaxStarCount;
+        MainBoard.Ins!.RefreshStarUI();
+        foreach (var f in Seconds(0.5)) yield return f;
+        Shot("MainBoard-FullChest");
+        foreach (var f in TapAndWait(MainBoard.STAR_BOX, 2.6)) yield return f;
+        Shot("StarChestDialog");
+        foreach (var f in TapAndWait("ButtonOK", 0.5)) yield return f;
+        foreach (var f in SettleOnMainBoard(null)) yield return f;
+
+        // Leaving from the main board (Escape opens the same dialog) quits.
+        GameExitDialog.Show();
+        foreach (var f in Seconds(0.8)) yield return f;
+        Shot("GameExitDialog-MainBoard");
+        Tap(GameExitDialog.EXIT_BUTTON);
+        foreach (var f in Until(() => _runtime.Backend.CloseRequested, "the app quitting")) yield return f;
+    }
+
+    /// <summary>Waits on the main board, picturing and settling each dialog its queue opens; then pictures the board.</summary>
+    private IEnumerable<object?> SettleOnMainBoard(string? shot)
+    {
+        foreach (var f in Until(() => MainBoard.Ins is not null, "the main board")) yield return f;
+        var quiet = 0;
+        var seen = new HashSet<string>();
+        for (var frames = 0; quiet < 90; frames++)
+        {
+            if (frames > STEP_TIMEOUT_SECONDS * 60) throw new TourException("the main board never became idle");
+            yield return null;
+            if (HostSheetClose() is { } close)
+            {
+                foreach (var f in Seconds(0.5)) yield return f;
+                Shot("Interstitial");
+                TapNode(close);
+                continue;
+            }
+            var top = Top();
+            var board = MainBoard.Ins;
+            if (board is { IsTop: true } && !board.ObjMask.ActiveSelf && board.BtnLevel.IsInteractable)
+            {
+                quiet++;
+                continue;
+            }
+            quiet = 0;
+            if (top is null || board is { IsTop: true }) continue;
+            if (seen.Add(top.Name))
+            {
+                foreach (var f in Seconds(2.5)) yield return f;
+                Shot(top.Name);
+            }
+            var button = LevelBot.SETTLE_BUTTONS.Select(n => top.FindActive(n)?.GetBehaviour<Button>()).FirstOrDefault(b => b is { IsInteractable: true });
+            if (button is not null) TapNode(button.Node);
+        }
+        if (shot is not null) Shot(shot);
+    }
+
+    private IEnumerable<object?> StartLevel()
+    {
+        Tap(MainBoard.PLAY_BUTTON);
+        foreach (var f in Until(() => GameBoard.Ins is { State: not null, IsInputLocked: false, Node.ActiveInHierarchy: true }, "a level to open")) yield return f;
+    }
+
+    private IEnumerable<object?> TapAndWait(string name, double seconds)
+    {
+        Tap(name);
+        foreach (var f in Seconds(seconds)) yield return f;
+    }
+
+    private IEnumerable<object?> Seconds(double seconds)
+    {
+        for (var i = 0; i < (int)Math.Ceiling(seconds * 60); i++) yield return null;
+    }
+
+    private IEnumerable<object?> Until(Func<bool> done, string what)
+    {
+        for (var frames = 0; !done(); frames++)
+        {
+            if (frames > STEP_TIMEOUT_SECONDS * 60) throw new TourException($"waited in vain for {what}");
+            yield return null;
+        }
+    }
+
+    /// <summary>The close button of an advertisement sheet the host shows above the game, once it may be pressed.</summary>
+    private Node? HostSheetClose() =>
+        _runtime.Roots.Where(r => r.Name != ModMenu.NODE_NAME && r.Name != ModTip.NODE_NAME).Select(r => r.FindActive(HOST_CLOSE)).FirstOrDefault(n => n is not null);
+
+    /// <summary>The screen object of the topmost group.</summary>
+    private static Node? Top() => ModMenu.InsOrNull?.CurrentPage?.Top?.Items[0].Instance;
+
+    /// <summary>Taps a node of the topmost screen by name (anywhere when that screen has none).</summary>
+    private void Tap(string name)
+    {
+        var node = Top()?.FindActive(name) ?? _runtime.Roots.Select(r => r.FindActive(name)).FirstOrDefault(n => n is not null)
+            ?? throw new TourException($"nothing named '{name}' to tap");
+        TapNode(node);
+    }
+
+    private void TapNode(Node node)
+    {
+        var r = node.LocalRect;
+        var centre = node.TransformPoint(new Vector3(r.X + r.Z / 2, r.Y + r.W / 2, 0));
+        _runtime.Input.QueueTap(new Vector2(centre.X, centre.Y));
+    }
+
+    private void Shot(string name)
+    {
+        var path = Path.Combine(_folder, name + ".png");
+        if (!_runtime.Backend.SaveScreenshot(path)) throw new TourException($"the picture {path} could not be written");
+        _written.Add(name);
+    }
+
+    private sealed class TourException(string message) : Exception(message);
+}

@@ -1,0 +1,73 @@
+using System.Globalization;
+using System.Numerics;
+using Summit.Engine;
+using Summit.Engine.Rendering;
+using Summit.Engine.UI;
+using Summit.Game.Progress;
+using Summit.Game.Screens.Shop;
+
+namespace Summit.Game.Screens.Map;
+
+/// <summary>The view of one level on the map: checkpoint, number, and the reward or the arrow above it.</summary>
+public sealed class LevelItem : Behaviour
+{
+    public const string REWARD_NODE = "LeverReward";
+    public const string ARROW_NODE = "LevelReward";
+
+    /// <summary>The checkpoint sprites by level type: passed, current, ahead.</summary>
+    public static readonly string[] SpLevelItems = [ScreenArt.CHECK_PASSED, ScreenArt.CHECK_CURRENT, ScreenArt.CHECK_AHEAD];
+
+    public Image CheckPoint = null!;
+    public Text TxtLevel = null!;
+    public Text? TxtNum;
+    public Node? LevelReward;
+    public ParticleBurst Particle_GetCoin = null!;
+    public LevelItemData Data { get; private set; } = new();
+
+    public Node? RewardNode => Node.Find(REWARD_NODE);
+
+    public void Fill(LevelItemData data)
+    {
+        Data = data;
+        CheckPoint.Sprite = ScreenArt.Get(Runtime, SpLevelItems[Math.Clamp(data.LevelType, 0, 2)]);
+        TxtLevel.Value = data.LevelIndex.ToString(CultureInfo.InvariantCulture);
+        if (TxtNum is not null) TxtNum.Value = data.RewardNum.ToString("N0", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Builds a level view of the given look (0 plain, 1 gold, 3 or 4 an item, <paramref name="markerLook"/> the marker).</summary>
+    public static LevelItem Build(Node parent, int look, int markerLook)
+    {
+        var runtime = parent.Runtime;
+        var node = new Node("Level", parent) { Size = new Vector2(112, 112) };
+        var item = node.AddBehaviour<LevelItem>();
+        var checkNode = new Node("CheckPoint", node) { Size = new Vector2(112, 112) };
+        item.CheckPoint = checkNode.AddBehaviour<Image>();
+        item.CheckPoint.RaycastTarget = false;
+        item.TxtLevel = ShopWidgets.Outlined("TxtLevel", node, new Vector2(90, 64), new Vector3(0, 2, 0), 44, ScreenArt.Cream, ScreenArt.DeepBrown, 4);
+        var burstNode = new Node("Particle_GetCoin", node) { Size = new Vector2(10, 10) };
+        item.Particle_GetCoin = burstNode.AddBehaviour<ParticleBurst>();
+        item.Particle_GetCoin.Color = Color.FromHex("#FFD23A");
+
+        if (look == markerLook)
+        {
+            var arrow = new Node(ARROW_NODE, node) { Size = new Vector2(60, 70), LocalPosition = new Vector3(0, 92, 0) };
+            var image = arrow.AddBehaviour<Image>();
+            image.Sprite = ScreenArt.Get(runtime, ScreenArt.ARROW);
+            image.RaycastTarget = false;
+            arrow.AddBehaviour<LevelArrowItem>();
+            item.LevelReward = arrow;
+        }
+        else if (look is 1 or 3 or 4)
+        {
+            var reward = new Node(REWARD_NODE, node) { Size = new Vector2(96, 96), LocalPosition = new Vector3(0, 92, 0) };
+            var icon = new Node("Icon", reward) { Size = look == 1 ? new Vector2(84, 84) : new Vector2(60, 90) };
+            var image = icon.AddBehaviour<Image>();
+            image.Sprite = ScreenArt.ItemIcon(runtime, look switch { 1 => ItemType.Gold, 3 => ItemType.ExtraCard, _ => ItemType.Revoke });
+            image.RaycastTarget = false;
+            if (look == 1)
+                item.TxtNum = ShopWidgets.Outlined("TxtNum", reward, new Vector2(150, 44), new Vector3(0, -34, 0), 34, ShopArt.AmountGold, ScreenArt.DeepBrown, 3);
+            item.LevelReward = reward;
+        }
+        return item;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Summit.Engine;
+using Summit.Engine.Rendering;
+using Summit.Engine.Tweening;
+using Summit.Engine.UI;
+using Summit.Game.Screens.Shop;
+using XPlugin.Localization;
+
+namespace Summit.Game.Screens.StarChest;
+
+/// <summary>What both chest dialogs share: the dark background, the ribbon title, the chest and the OK button.</summary>
+internal static class StarChestLayout
+{
+    public const float BACKGROUND_ALPHA = 0.85f;
+    public static readonly Vector3 TITLE_POS = new(0, 640, 0);
+    public static readonly Vector3 CHEST_CENTRE = new(0, -160, 0);
+    public static readonly Vector3 OK_POS = new(0, -600, 0);
+
+    public sealed record Parts(Node Root, Image ImgBG, Node Title, Node Chest, Button ButtonOK);
+
+    public static Parts Build(string name, Node? parent, string title, string ok)
+    {
+        var runtime = parent?.Runtime ?? Runtime.Current!;
+        var root = new Node(name, parent) { Size = runtime.DesignSize };
+        root.AddBehaviour<DrawLayer>();
+        var bg = root.AddBehaviour<Image>();
+        bg.Color = new Color(0.04f, 0.02f, 0.01f, BACKGROUND_ALPHA);
+        var titleNode = ShopWidgets.Panel("Title", root, new Vector2(800, 190), TITLE_POS, ShopArt.BANNER);
+        ShopWidgets.Outlined("Text", titleNode, new Vector2(540, 110), new Vector3(0, 14, 0), 70, ShopArt.Cream, ShopArt.RibbonOutline, 4, LocalizedUtil.T(title));
+        var chest = new Node("Chest", root) { Size = new Vector2(500, 500), LocalPosition = CHEST_CENTRE };
+        ShopWidgets.Picture("Rays", chest, new Vector2(720, 720), new Vector3(0, 40, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.5f);
+        var button = ShopWidgets.Button("ButtonOK", root, new Vector2(400, 150), OK_POS, ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(ok), 56);
+        return new Parts(root, bg, titleNode, chest, button);
+    }
+
+    /// <summary>The pop of these dialogs: from nothing to 1.05 in 0.5 s, settling to 1 in 0.3 s.</summary>
+    public static Sequence Pop(Node node)
+    {
+        node.SetActive(true);
+        node.Runtime.Tweens.KillAll(node);
+        node.LocalScale = Vector3.Zero;
+        return node.Runtime.Tweens.Sequence().SetTarget(node)
+            .Append(node.DoScale(1.05f, 0.5f))
+            .Append(node.DoScale(1f, 0.3f));
+    }
+
+    public static void FadeIn(Image background)
+    {
+        background.Node.Runtime.Tweens.KillAll(background);
+        background.Alpha = 0;
+        background.DoFade(BACKGROUND_ALPHA, 0.6f).SetTarget(background);
+    }
+}
