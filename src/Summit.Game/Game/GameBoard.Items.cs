@@ -1,14 +1,11 @@
 using Summit.Game.Game.Board;
 using Summit.Game.Game.Board.Items;
-using XUI;
+using Summit.Game.Screens.Fail;
 
 namespace Summit.Game.Game;
 
 public partial class GameBoard
 {
-    public const string EXIT_DIALOG_RESOURCE = "UI/GameExitDialog";
-    public const string LOG_EXIT_DIALOG_MISSING = "[GameBoard] the exit dialog \"UI/GameExitDialog\" is not registered";
-
     private BoosterBar? _boosters;
 
     /// <summary>The bottom area's boosters; null on a board built without them.</summary>
@@ -32,13 +29,5 @@ public partial class GameBoard
     public void RefreshItemUI() => Boosters?.RefreshItemUI();
 
     /// <summary>Opens the exit dialog over the board (the exit button, the keyboard's Escape and the settings' quit).</summary>
-    public void OnClickExit()
-    {
-        if (Runtime.Resources.FindPrefab(EXIT_DIALOG_RESOURCE) is null)
-        {
-            Runtime.Log.Error(LOG_EXIT_DIALOG_MISSING);
-            return;
-        }
-        ModMenu.Ins.Overlay(EXIT_DIALOG_RESOURCE);
-    }
+    public void OnClickExit() => GameExitDialog.Show();
 }

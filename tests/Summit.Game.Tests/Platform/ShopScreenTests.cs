@@ -17,11 +17,9 @@ public class ShopScreenTests
 
     private static ShoppingDialog OpenShop(PlatformGame game)
     {
-        // The loading bar finishes first, and a new player is sent to the table instead of the board.
-        game.Fixture.Headless.Advance(3);
-        if (game.Fixture.Headless.Find(MainBoard.SHOP_BUTTON) is null) MainBoard.Show();
-        game.Frames(2);
-        game.Fixture.Headless.Tap(MainBoard.SHOP_BUTTON);
+        // Over a new player's first level, as a booster bought without gold opens it.
+        game.Fixture.SettleFirstScreen();
+        ShoppingDialog.Show();
         game.Fixture.Headless.Advance(0.5);
         var found = game.Fixture.Headless.Find("ShoppingDialog");
         Assert.True(found is not null, string.Join("\n", game.Fixture.Runtime.Log.Recent.Select(e => e.Message).TakeLast(8)));

@@ -51,9 +51,11 @@ public class GameWinBoardTests
 
     [Theory]
     [InlineData(3, 4)]
-    [InlineData(10, 10)]
+    [InlineData(-1, -1)] // the last packaged level
     public void TheLevelAdvancesOnceAndNeverPastTheLast(int level, int next)
     {
+        var last = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Assets", "LevelData"), "*.json").Length;
+        if (level < 0) (level, next) = (last, last);
         using var game = Game(level);
         Open(game, level, 1, 0);
         Assert.Equal(next, game.Client.Game.CurrentLevel);

@@ -104,20 +104,16 @@ public class SettingsMenuTests
         }
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void TheQuitEntryOverlaysTheExitDialogWhenTheGameHasOne(bool registered)
+    [Fact]
+    public void TheQuitEntryOverlaysTheExitDialog()
     {
         using var fixture = StartGame();
-        if (registered) fixture.Runtime.Resources.RegisterPrefab(MenuSetting.EXIT_DIALOG, parent => PlaceholderPage.Build<MenuBackBtn>(parent, "ExitStandIn", "Exit"));
         AddMenu(fixture);
         fixture.Headless.Tap(MenuSetting.MENU_BUTTON);
         fixture.Headless.Advance(0.6);
         fixture.Headless.Tap("BtnQuit");
         fixture.Headless.Frames(2);
-        Assert.Equal(registered, fixture.Headless.Find("ExitStandIn") is not null);
-        Assert.Equal(!registered, fixture.Logged(MenuSetting.EXIT_DIALOG));
+        Assert.NotNull(fixture.Headless.Find(nameof(Summit.Game.Screens.Fail.GameExitDialog)));
     }
 
     [Fact]

@@ -9,6 +9,7 @@ using Summit.Game.Presentation.Audio;
 using Summit.Game.Screens.LuckyTurn;
 using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
+using Summit.Game.Screens.Fail;
 using XUI;
 
 namespace Summit.Game.Screens.Settings;
@@ -22,7 +23,6 @@ public class MenuSetting : Behaviour
 {
     public const string NODE_NAME = "MenuSetting";
     public const string MENU_BUTTON = "BtnSetting";
-    public const string EXIT_DIALOG = "UI/GameExitDialog";
     public const string TEXT_SOUND = "UI_MENUSETTING_SOUND";
     public const string TEXT_MUSIC = "UI_MENUSETTING_MUSIC";
     public const string TEXT_QUIT = "UI_MENUSETTING_QUIT";
@@ -114,16 +114,7 @@ public class MenuSetting : Behaviour
         else audio.PlayMainBGM();
     }
 
-    /// <summary>Opens the exit dialog when the game has one.</summary>
-    public void OnBtnQuitClick()
-    {
-        if (Runtime.Resources.FindPrefab(EXIT_DIALOG) is null)
-        {
-            Runtime.Log.Error($"[MenuSetting] \"{EXIT_DIALOG}\" is not registered; the quit entry does nothing.");
-            return;
-        }
-        ModMenu.Ins.Overlay(EXIT_DIALOG);
-    }
+    public void OnBtnQuitClick() => GameExitDialog.Show();
 
     /// <summary>Swaps the entry in use for a switch (0 effects, 1 music) and fades the new one in.</summary>
     public void ChangeStat(int index, int stat)

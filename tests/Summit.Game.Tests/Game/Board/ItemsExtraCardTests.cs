@@ -86,7 +86,7 @@ public class ItemsExtraCardTests
     }
 
     [Fact]
-    public void TheExitButtonOpensTheExitDialogOrSaysThatItIsMissing()
+    public void TheExitButtonOpensTheExitDialogOverTheBoard()
     {
         var host = new TableHost();
         host.Answers["showVideoAds"] = ["{}", VIDEO_WATCHED];
@@ -96,18 +96,7 @@ public class ItemsExtraCardTests
         f.DealDownTo(0);
 
         f.Tap(BoardPage.BTN_EXIT);
-        Assert.True(f.Game.Fixture.Logged(GameBoard.LOG_EXIT_DIALOG_MISSING));
-
-        f.Runtime.Resources.RegisterPrefab(GameBoard.EXIT_DIALOG_RESOURCE, parent =>
-        {
-            var node = new Node("GameExitDialog", parent) { Size = parent!.Runtime.DesignSize };
-            node.AddBehaviour<ExitDialogStub>();
-            return node;
-        });
-        f.Tap(BoardPage.BTN_EXIT);
         Assert.NotNull(f.Headless.Find("GameExitDialog"));
         Assert.NotNull(GameBoard.Ins);
     }
-
-    private sealed class ExitDialogStub : UIBehaviour;
 }

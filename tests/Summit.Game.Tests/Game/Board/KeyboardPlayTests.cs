@@ -93,15 +93,8 @@ public class KeyboardPlayTests
     public void Escape_opens_the_exit_dialog_and_the_board_takes_no_keys_under_it()
     {
         using var s = Open(2, TWO_WAY_LEVEL);
-        var opened = 0;
-        s.Game.Runtime.Resources.RegisterPrefab(GameBoard.EXIT_DIALOG_RESOURCE, parent =>
-        {
-            opened++;
-            return new Node("ExitDialog", parent) { Size = new Vector2(600, 400) };
-        });
         Press(s, Key.Escape);
-        Assert.Equal(1, opened);
-        Assert.NotNull(s.Headless.Find("ExitDialog"));
+        Assert.NotNull(s.Headless.Find(nameof(Summit.Game.Screens.Fail.GameExitDialog)));
         Press(s, Key.Space); // the dialog is on top: the board takes no keys
         Assert.Equal(3, s.State.Deck.Count);
     }
