@@ -5,7 +5,11 @@ namespace Summit.Game.Game.Board;
 /// <summary>Where the play screen's areas sit in the 1080 x 1920 design space (origin at the centre, y up).</summary>
 public static class BoardLayout
 {
-    public const float DECK_Y = TableArea.CENTRE_Y - TableArea.HEIGHT / 2 - 190f;
+    /// <summary>Just under the table area, so the boosters below still clear the banner strip at the bottom.</summary>
+    public const float DECK_Y = TableArea.CENTRE_Y - TableArea.HEIGHT / 2 - 116f;
+
+    /// <summary>The bottom of the design space is the banner advertisement's; nothing to tap lives there.</summary>
+    public const float BANNER_HEIGHT = 160f;
 
     /// <summary>The deck's right edge: its top card sits half a card left of it.</summary>
     public const float DECK_RIGHT_X = -30f;

@@ -27,7 +27,7 @@ public sealed class BoosterBar : BoardWidget
     public const string EXTRA3_START_MARKER = "TransExtra3CardStartPos";
 
     /// <summary>The row under the deck and the hand pile where the buttons rest.</summary>
-    public const float ROW_Y = BoardLayout.DECK_Y - 250f;
+    public const float ROW_Y = BoardLayout.DECK_Y - 200f;
 
     public static readonly Vector3 RevokePosition = new(-390f, ROW_Y, 0);
     public static readonly Vector3 WildPosition = new(-130f, ROW_Y, 0);

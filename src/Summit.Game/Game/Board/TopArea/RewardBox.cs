@@ -91,6 +91,12 @@ public sealed class RewardBox : BoardWidget
     public void PlayGoldAnim(int goldCount)
     {
         if (goldCount <= 0) return;
+        // Hidden while the first level's tutorial runs: the total still counts, without a flight.
+        if (!Node.ActiveInHierarchy)
+        {
+            SetShown(ShownGold + goldCount);
+            return;
+        }
         StartRoutine(Fly(goldCount));
     }
 
