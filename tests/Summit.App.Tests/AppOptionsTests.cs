@@ -29,6 +29,14 @@ public sealed class AppOptionsTests
     }
 
     [Fact]
+    public void The_bot_in_the_window_can_take_a_picture_mid_play()
+    {
+        var (o, error) = AppOptions.Parse(["--bot", "--until-level", "3", "--screenshot", "x.png", "--frames", "900"]);
+        Assert.Null(error);
+        Assert.Equal(new AppOptions { Bot = true, UntilLevel = 3, Screenshot = "x.png", Frames = 900 }, o);
+    }
+
+    [Fact]
     public void A_screenshot_defaults_to_120_frames()
     {
         var (o, _) = AppOptions.Parse(["--screenshot", "shot.png"]);
@@ -55,7 +63,7 @@ public sealed class AppOptionsTests
     [InlineData("--bot")]
     [InlineData("--until-level", "3")]
     [InlineData("--bot", "--until-level", "0")]
-    [InlineData("--bot", "--until-level", "3", "--screenshot", "x.png")]
+    [InlineData("--bot", "--headless", "--until-level", "3", "--screenshot", "x.png")]
     [InlineData("--tour")]
     [InlineData("--tour", "t", "--headless", "--frames", "5")]
     [InlineData("--lang", "fr")]

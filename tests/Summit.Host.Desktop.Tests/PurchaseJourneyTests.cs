@@ -1,8 +1,11 @@
 using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Headless;
+using Summit.Game.Game;
 using Summit.Game.Progress;
 using Summit.Game.Screens;
+using Summit.Game.Screens.Guide;
+using Summit.Game.Screens.Welcome;
 using Summit.Game.Screens.Shop;
 using GameClient = Summit.Game.Client.Client;
 
@@ -27,9 +30,12 @@ public sealed class PurchaseJourneyTests : IDisposable
         int before, after;
         using (var rt = StartGame())
         {
-            before = Gold();
+            SettleFirstLevel(rt);
             MainBoard.Show();
-            rt.Frames(2);
+            rt.Advance(3);
+            rt.Tap(WelcomeDialog.COLLECT_BUTTON); // a new day's reward opens first
+            rt.Advance(3);
+            before = Gold();
             rt.Tap(MainBoard.SHOP_BUTTON);
             rt.Advance(0.5);
             var shop = rt.Find("ShoppingDialog")!.GetBehaviour<ShoppingDialog>()!;
@@ -54,6 +60,15 @@ public sealed class PurchaseJourneyTests : IDisposable
         Assert.True(GameClient.IsInited, "the game did not start");
         rt.Advance(2); // the loading bar hands over to the first screen
         return rt;
+    }
+
+    /// <summary>A new player starts in the first level; its entrance ends and its first hint is closed.</summary>
+    private static void SettleFirstLevel(HeadlessRuntime rt)
+    {
+        for (var i = 0; i < 20 * 60 && GameBoard.Ins is not { IsInputLocked: false }; i++) rt.Step();
+        rt.Advance(0.5);
+        GuideBoard.Close();
+        rt.Advance(0.1);
     }
 
     private static int Gold() => GameClient.Ins!.Bag.AcquireItemInfo(ItemType.Gold)!.Amount;
