@@ -19,6 +19,8 @@ public abstract class Behaviour
 {
     private bool _enabled = true;
 
+    protected Behaviour() => Hooks = BehaviourTypes.HooksOf(GetType());
+
     public Node Node { get; private set; } = null!;
     public Runtime Runtime => Node.Runtime;
 
@@ -26,6 +28,7 @@ public abstract class Behaviour
     internal bool Started;
     internal bool Live;
     internal bool Destroyed;
+    internal readonly BehaviourHooks Hooks;
 
     /// <summary>Enabled behaviours on active nodes receive updates.</summary>
     public bool Enabled

@@ -36,6 +36,10 @@ public sealed class Node
     public IReadOnlyList<Node> Children => _children;
     public IReadOnlyList<Behaviour> Behaviours => _behaviours;
 
+    // The frame's tree walks index the lists directly: no interface dispatch per element.
+    internal List<Node> ChildList => _children;
+    internal List<Behaviour> BehaviourList => _behaviours;
+
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy { get; private set; }
 

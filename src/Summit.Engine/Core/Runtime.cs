@@ -94,10 +94,10 @@ public sealed class Runtime : IDisposable
 
         Input.Route(Letterbox, _collectGraphics, Log);
         RunPendingStarts();
-        ForEachLive(static b => b.CallUpdate(), "Update", static b => BehaviourHooks.Of(b).Update);
+        ForEachLive(BehaviourHooks.Update);
         Routines.Tick();
         Tweens.Tick(Clock);
-        ForEachLive(static b => b.CallLateUpdate(), "LateUpdate", static b => BehaviourHooks.Of(b).LateUpdate);
+        ForEachLive(BehaviourHooks.LateUpdate);
         FlushDestroyed();
         if (Scenes.HasPending)
         {
@@ -204,33 +204,43 @@ public sealed class Runtime : IDisposable
         _pendingStart.Clear();
     }
 
-    private void ForEachLive(Action<Behaviour> call, string name, Func<Behaviour, bool> overrides)
+    private void ForEachLive(BehaviourHooks hook)
     {
         _updateBuffer.Clear();
-        for (var i = 0; i < _roots.Count; i++) CollectLive(_roots[i], _updateBuffer, overrides);
-        foreach (var b in _updateBuffer)
+        for (var i = 0; i < _roots.Count; i++) CollectLive(_roots[i], _updateBuffer, hook);
+        var late = hook == BehaviourHooks.LateUpdate;
+        for (var i = 0; i < _updateBuffer.Count; i++)
         {
+            var b = _updateBuffer[i];
             if (!b.Live || !b.Started) continue;
-            try { call(b); }
-            catch (Exception e) { Log.Exception(e, $"{b.GetType().Name}.{name} on '{b.Node.Path}'"); }
+            try
+            {
+                if (late) b.CallLateUpdate();
+                else b.CallUpdate();
+            }
+            catch (Exception e) { Log.Exception(e, $"{b.GetType().Name}.{(late ? "LateUpdate" : "Update")} on '{b.Node.Path}'"); }
         }
     }
 
-    private static void CollectLive(Node node, List<Behaviour> into, Func<Behaviour, bool> filter)
+    /// <summary>The live behaviours of the active tree in tree order; with a hook, only those overriding it.</summary>
+    private static void CollectLive(Node node, List<Behaviour> into, BehaviourHooks hook)
     {
         if (!node.ActiveInHierarchy) return;
-        // Index loops: this runs over the whole tree twice a frame and must not allocate enumerators.
-        var behaviours = node.Behaviours;
+        // Index loops over the lists themselves: this runs over the whole tree twice a frame.
+        var behaviours = node.BehaviourList;
         for (var i = 0; i < behaviours.Count; i++)
-            if (behaviours[i].Live && filter(behaviours[i])) into.Add(behaviours[i]);
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++) CollectLive(children[i], into, filter);
+        {
+            var b = behaviours[i];
+            if (b.Live && (hook == BehaviourHooks.None || (b.Hooks & hook) != 0)) into.Add(b);
+        }
+        var children = node.ChildList;
+        for (var i = 0; i < children.Count; i++) CollectLive(children[i], into, hook);
     }
 
     private List<Behaviour> LiveBehaviours()
     {
         var all = new List<Behaviour>();
-        foreach (var root in _roots.ToArray()) CollectLive(root, all, static _ => true);
+        foreach (var root in _roots.ToArray()) CollectLive(root, all, BehaviourHooks.None);
         return all;
     }
 
