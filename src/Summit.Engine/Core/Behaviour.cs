@@ -69,6 +69,12 @@ public abstract class Behaviour
 
     internal void Attach(Node node) => Node = node;
 
+    /// <summary>For state the drawing walk resolves (layers, group alpha, hit-test flags); attaching counts as a change too.</summary>
+    internal void DrawStateChanged()
+    {
+        if (Node is not null) Node.Runtime.DrawStateVersion++;
+    }
+
     internal void CallUpdate() => Update();
 
     internal void CallLateUpdate() => LateUpdate();
@@ -115,6 +121,7 @@ public abstract class Behaviour
     private void Enable()
     {
         Live = true;
+        Runtime.TreeVersion++;
         if (!Started) Runtime.QueueStart(this);
         Runtime.Invoke(this, OnEnable, nameof(OnEnable));
     }
@@ -122,6 +129,7 @@ public abstract class Behaviour
     private void Disable()
     {
         Live = false;
+        Runtime.TreeVersion++;
         Runtime.Invoke(this, OnDisable, nameof(OnDisable));
     }
 }

@@ -13,9 +13,16 @@ internal sealed class GraphicCollector
 
     private readonly List<GraphicEntry> _entries = new(512);
     private int _sequence;
+    private int _treeVersion = -1;
+    private int _drawStateVersion = -1;
 
-    public List<GraphicEntry> Collect(IReadOnlyList<Node> roots)
+    /// <summary>The runtime's graphics in drawing order; walked again only when the tree or a drawing state changed.</summary>
+    public List<GraphicEntry> Collect(Runtime runtime)
     {
+        if (runtime.TreeVersion == _treeVersion && runtime.DrawStateVersion == _drawStateVersion) return _entries;
+        _treeVersion = runtime.TreeVersion;
+        _drawStateVersion = runtime.DrawStateVersion;
+        var roots = runtime.RootList;
         _entries.Clear();
         _sequence = 0;
         for (var i = 0; i < roots.Count; i++) Walk(roots[i], 0, 0, 1f, true);
