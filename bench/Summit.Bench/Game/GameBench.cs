@@ -1,11 +1,17 @@
 using System.Diagnostics;
 using Summit.Bench.Engine;
+using Summit.Engine;
+using Summit.Engine.Graphics;
 using Summit.Engine.Headless;
 using Summit.Engine.Scenes;
 using Summit.Engine.Timing;
 using Summit.Game;
 using Summit.Game.Debug;
 using Summit.Game.Game;
+using Summit.Game.Game.Art;
+using Summit.Game.Game.Board.Items;
+using Summit.Game.Game.Board.TopArea;
+using Summit.Game.Screens.Guide;
 using Summit.Game.Presentation.Sounds;
 
 namespace Summit.Bench.Game;
@@ -54,6 +60,7 @@ public static class GameBench
         // The start scene's sounds are rendered on workers; they belong to start-up, not to play.
         while (!Summit.Game.Client.Client.IsInited) rt.Step();
         foreach (var name in GameSounds.AllNames) rt.Runtime.Audio.Find(GameSounds.PathOf(name));
+        PaintPlayAtlases(rt.Runtime);
         GC.Collect();
         var process = CpuTime.Process();
         var thread = CpuTime.Thread();
@@ -63,6 +70,26 @@ public static class GameBench
         var threadMs = (CpuTime.Thread() - thread).TotalMilliseconds;
         if (bot.Outcome != BotOutcome.Reached) Console.Error.WriteLine($"bot: {bot.Reason ?? "ran out of frames"}");
         return new BotResult(bot.Outcome == BotOutcome.Reached, processMs, threadMs, frames, bot.MovesMade);
+    }
+
+    /// <summary>
+    /// The play screen's atlases are painted once per process (the window app paints the cards on a
+    /// worker as it starts); each run here is a new runtime, so they are painted before the clock starts.
+    /// </summary>
+    private static void PaintPlayAtlases(Runtime runtime)
+    {
+        (string Name, Func<AtlasPage> Paint)[] atlases =
+        [
+            (CardArt.ATLAS, CardArt.PaintPage), (ItemArt.ATLAS, ItemArt.PaintPage),
+            (TopAreaArt.ATLAS, TopAreaArt.PaintPage), (GuideArt.ATLAS, GuideArt.PaintPage),
+        ];
+        var pages = atlases.Select(a => Task.Run(a.Paint)).ToArray();
+        for (var i = 0; i < atlases.Length; i++)
+        {
+            var page = pages[i];
+            runtime.Resources.RegisterAtlas(atlases[i].Name, () => page.GetAwaiter().GetResult());
+            runtime.Resources.FindAtlas(atlases[i].Name);
+        }
     }
 
     private static (long Moves, double Seconds) RandomMoves(double budgetSeconds)

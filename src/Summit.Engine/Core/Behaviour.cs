@@ -19,6 +19,8 @@ public abstract class Behaviour
 {
     private bool _enabled = true;
 
+    protected Behaviour() => Hooks = BehaviourTypes.HooksOf(GetType());
+
     public Node Node { get; private set; } = null!;
     public Runtime Runtime => Node.Runtime;
 
@@ -26,6 +28,7 @@ public abstract class Behaviour
     internal bool Started;
     internal bool Live;
     internal bool Destroyed;
+    internal readonly BehaviourHooks Hooks;
 
     /// <summary>Enabled behaviours on active nodes receive updates.</summary>
     public bool Enabled
@@ -65,6 +68,12 @@ public abstract class Behaviour
     public void Destroy() => Runtime.QueueDestroy(this);
 
     internal void Attach(Node node) => Node = node;
+
+    /// <summary>For state the drawing walk resolves (layers, group alpha, hit-test flags); attaching counts as a change too.</summary>
+    internal void DrawStateChanged()
+    {
+        if (Node is not null) Node.Runtime.DrawStateVersion++;
+    }
 
     internal void CallUpdate() => Update();
 
@@ -112,6 +121,7 @@ public abstract class Behaviour
     private void Enable()
     {
         Live = true;
+        Runtime.TreeVersion++;
         if (!Started) Runtime.QueueStart(this);
         Runtime.Invoke(this, OnEnable, nameof(OnEnable));
     }
@@ -119,6 +129,7 @@ public abstract class Behaviour
     private void Disable()
     {
         Live = false;
+        Runtime.TreeVersion++;
         Runtime.Invoke(this, OnDisable, nameof(OnDisable));
     }
 }

@@ -1,19 +1,16 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Summit.Engine;
 
-/// <summary>Which per-frame hooks a behaviour type overrides, so the frame skips the others.</summary>
-internal sealed record BehaviourHooks(bool Update, bool LateUpdate)
+/// <summary>
+/// What the frame needs to know of a behaviour's type: the per-frame hooks it overrides (the frame
+/// skips the others) and whether the drawing walk must look at it. Worked out once per type.
+/// </summary>
+[Flags]
+internal enum BehaviourHooks : byte
 {
-    private static readonly ConcurrentDictionary<Type, BehaviourHooks> _cache = new();
-
-    public static BehaviourHooks Of(Behaviour b) => _cache.GetOrAdd(b.GetType(), static t => new(
-        Overrides(t, "Update"), Overrides(t, "LateUpdate")));
-
-    private static bool Overrides(Type type, string name)
-    {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-        return method is not null && method.DeclaringType != typeof(Behaviour);
-    }
+    None = 0,
+    Update = 1,
+    LateUpdate = 2,
+    Graphic = 4,
+    DrawLayer = 8,
+    AlphaGroup = 16,
 }

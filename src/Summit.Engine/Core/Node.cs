@@ -36,6 +36,10 @@ public sealed class Node
     public IReadOnlyList<Node> Children => _children;
     public IReadOnlyList<Behaviour> Behaviours => _behaviours;
 
+    // The frame's tree walks index the lists directly: no interface dispatch per element.
+    internal List<Node> ChildList => _children;
+    internal List<Behaviour> BehaviourList => _behaviours;
+
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy { get; private set; }
 
@@ -160,6 +164,7 @@ public sealed class Node
         var siblings = _parent?._children ?? Runtime.RootList;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        Runtime.TreeVersion++;
     }
 
     public int SiblingIndex => (_parent?._children ?? Runtime.RootList).IndexOf(this);
@@ -173,6 +178,7 @@ public sealed class Node
         if (behaviour.Node is not null) throw new InvalidOperationException("A behaviour belongs to one node.");
         behaviour.Attach(this);
         _behaviours.Add(behaviour);
+        Runtime.TreeVersion++;
         if (ActiveInHierarchy) behaviour.Activate();
         return behaviour;
     }
@@ -258,22 +264,31 @@ public sealed class Node
         child._parent = this;
         if (index < 0 || index >= _children.Count) _children.Add(child);
         else _children.Insert(index, child);
+        Runtime.TreeVersion++;
     }
 
     internal void Detach()
     {
         if (_parent is null) Runtime.RemoveRoot(this);
-        else _parent._children.Remove(this);
+        else
+        {
+            _parent._children.Remove(this);
+            Runtime.TreeVersion++;
+        }
         _parent = null;
     }
 
-    internal void RemoveBehaviour(Behaviour b) => _behaviours.Remove(b);
+    internal void RemoveBehaviour(Behaviour b)
+    {
+        if (_behaviours.Remove(b)) Runtime.TreeVersion++;
+    }
 
     private void RefreshActive(bool parentActive)
     {
         var now = _activeSelf && parentActive && !IsDestroyed;
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
+        Runtime.TreeVersion++;
         // Snapshot: hooks may add or remove behaviours and children.
         foreach (var b in _behaviours.ToArray())
         {

@@ -27,7 +27,8 @@ public sealed class Runtime : IDisposable
     private readonly List<Behaviour> _pendingStart = [];
     private readonly List<Node> _destroyQueue = [];
     private readonly List<Behaviour> _behaviourDestroyQueue = [];
-    private readonly List<Behaviour> _updateBuffer = new(256);
+    private readonly LiveList _updateList = new(BehaviourHooks.Update);
+    private readonly LiveList _lateUpdateList = new(BehaviourHooks.LateUpdate);
     private readonly GraphicCollector _collector = new();
     private readonly DrawList _drawList = new();
     private readonly Func<List<GraphicEntry>> _collectGraphics;
@@ -37,7 +38,7 @@ public sealed class Runtime : IDisposable
     public Runtime(RuntimeOptions options)
     {
         _current.Value = this;
-        _collectGraphics = () => _collector.Collect(_roots);
+        _collectGraphics = () => _collector.Collect(this);
         Backend = options.Backend;
         Backend.Initialize(Log);
         DesignSize = options.DesignSize;
@@ -94,10 +95,10 @@ public sealed class Runtime : IDisposable
 
         Input.Route(Letterbox, _collectGraphics, Log);
         RunPendingStarts();
-        ForEachLive(static b => b.CallUpdate(), "Update", static b => BehaviourHooks.Of(b).Update);
+        ForEachLive(_updateList);
         Routines.Tick();
         Tweens.Tick(Clock);
-        ForEachLive(static b => b.CallLateUpdate(), "LateUpdate", static b => BehaviourHooks.Of(b).LateUpdate);
+        ForEachLive(_lateUpdateList);
         FlushDestroyed();
         if (Scenes.HasPending)
         {
@@ -139,7 +140,7 @@ public sealed class Runtime : IDisposable
     private void Render()
     {
         _drawList.Clear();
-        foreach (var entry in _collector.Collect(_roots))
+        foreach (var entry in _collector.Collect(this))
         {
             try { entry.Graphic.Populate(_drawList, entry.Alpha); }
             catch (Exception e) { Log.Exception(e, $"Drawing '{entry.Graphic.Node.Path}'"); }
@@ -148,7 +149,7 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>The node the pointer would hit at a design-space point, as input routing sees it.</summary>
-    public Node? HitTest(Vector2 design) => InputSystem.HitTest(_collector.Collect(_roots), design);
+    public Node? HitTest(Vector2 design) => InputSystem.HitTest(_collector.Collect(this), design);
 
     public void Dispose()
     {
@@ -156,9 +157,26 @@ public sealed class Runtime : IDisposable
         Backend.Dispose();
     }
 
-    internal void AddRoot(Node node) => _roots.Add(node);
+    /// <summary>
+    /// Bumped whenever what the frame's walks collect may change: nodes added, removed, reordered,
+    /// activated or deactivated; behaviours added, removed, enabled or disabled.
+    /// </summary>
+    internal int TreeVersion;
 
-    internal void RemoveRoot(Node node) => _roots.Remove(node);
+    /// <summary>Bumped when a drawing layer, an alpha group or a graphic's hit-test flag changes.</summary>
+    internal int DrawStateVersion;
+
+    internal void AddRoot(Node node)
+    {
+        _roots.Add(node);
+        TreeVersion++;
+    }
+
+    internal void RemoveRoot(Node node)
+    {
+        _roots.Remove(node);
+        TreeVersion++;
+    }
 
     internal void QueueStart(Behaviour b) => _pendingStart.Add(b);
 
@@ -204,33 +222,50 @@ public sealed class Runtime : IDisposable
         _pendingStart.Clear();
     }
 
-    private void ForEachLive(Action<Behaviour> call, string name, Func<Behaviour, bool> overrides)
+    private void ForEachLive(LiveList list)
     {
-        _updateBuffer.Clear();
-        for (var i = 0; i < _roots.Count; i++) CollectLive(_roots[i], _updateBuffer, overrides);
-        foreach (var b in _updateBuffer)
+        // The tree rarely changes from one frame to the next; the list is walked again only when it did.
+        if (list.Version != TreeVersion)
         {
+            list.Behaviours.Clear();
+            for (var i = 0; i < _roots.Count; i++) CollectLive(_roots[i], list.Behaviours, list.Hook);
+            list.Version = TreeVersion;
+        }
+        var late = list.Hook == BehaviourHooks.LateUpdate;
+        // A snapshot: hooks that change the tree only bump the version for the next walk.
+        var behaviours = list.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
             if (!b.Live || !b.Started) continue;
-            try { call(b); }
-            catch (Exception e) { Log.Exception(e, $"{b.GetType().Name}.{name} on '{b.Node.Path}'"); }
+            try
+            {
+                if (late) b.CallLateUpdate();
+                else b.CallUpdate();
+            }
+            catch (Exception e) { Log.Exception(e, $"{b.GetType().Name}.{(late ? "LateUpdate" : "Update")} on '{b.Node.Path}'"); }
         }
     }
 
-    private static void CollectLive(Node node, List<Behaviour> into, Func<Behaviour, bool> filter)
+    /// <summary>The live behaviours of the active tree in tree order; with a hook, only those overriding it.</summary>
+    private static void CollectLive(Node node, List<Behaviour> into, BehaviourHooks hook)
     {
         if (!node.ActiveInHierarchy) return;
-        // Index loops: this runs over the whole tree twice a frame and must not allocate enumerators.
-        var behaviours = node.Behaviours;
+        // Index loops over the lists themselves: this runs over the whole tree twice a frame.
+        var behaviours = node.BehaviourList;
         for (var i = 0; i < behaviours.Count; i++)
-            if (behaviours[i].Live && filter(behaviours[i])) into.Add(behaviours[i]);
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++) CollectLive(children[i], into, filter);
+        {
+            var b = behaviours[i];
+            if (b.Live && (hook == BehaviourHooks.None || (b.Hooks & hook) != 0)) into.Add(b);
+        }
+        var children = node.ChildList;
+        for (var i = 0; i < children.Count; i++) CollectLive(children[i], into, hook);
     }
 
     private List<Behaviour> LiveBehaviours()
     {
         var all = new List<Behaviour>();
-        foreach (var root in _roots.ToArray()) CollectLive(root, all, static _ => true);
+        foreach (var root in _roots.ToArray()) CollectLive(root, all, BehaviourHooks.None);
         return all;
     }
 

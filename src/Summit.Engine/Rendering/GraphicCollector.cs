@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Summit.Engine.UI;
 
 namespace Summit.Engine.Rendering;
@@ -8,47 +9,81 @@ namespace Summit.Engine.Rendering;
 /// </summary>
 internal sealed class GraphicCollector
 {
+    private const BehaviourHooks GROUP_STATE = BehaviourHooks.DrawLayer | BehaviourHooks.AlphaGroup;
+
     private readonly List<GraphicEntry> _entries = new(512);
     private int _sequence;
+    private int _treeVersion = -1;
+    private int _drawStateVersion = -1;
 
-    public List<GraphicEntry> Collect(IReadOnlyList<Node> roots)
+    /// <summary>The runtime's graphics in drawing order; walked again only when the tree or a drawing state changed.</summary>
+    public List<GraphicEntry> Collect(Runtime runtime)
     {
+        if (runtime.TreeVersion == _treeVersion && runtime.DrawStateVersion == _drawStateVersion) return _entries;
+        _treeVersion = runtime.TreeVersion;
+        _drawStateVersion = runtime.DrawStateVersion;
+        var roots = runtime.RootList;
         _entries.Clear();
         _sequence = 0;
         for (var i = 0; i < roots.Count; i++) Walk(roots[i], 0, 0, 1f, true);
-        _entries.Sort(static (a, b) =>
-            a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer)
-            : a.Order != b.Order ? a.Order.CompareTo(b.Order)
-            : a.Sequence.CompareTo(b.Sequence));
+        var span = CollectionsMarshal.AsSpan(_entries);
+        // Most frames are already in order (layers follow the tree); checking is cheaper than sorting.
+        if (!IsSorted(span)) span.Sort(default(DrawingOrder));
         return _entries;
     }
 
     private void Walk(Node node, int layer, int order, float alpha, bool hittable)
     {
         if (!node.ActiveInHierarchy) return;
-        var behaviours = node.Behaviours;
+        var behaviours = node.BehaviourList;
+        var kinds = BehaviourHooks.None;
         for (var i = 0; i < behaviours.Count; i++)
         {
-            switch (behaviours[i])
+            var b = behaviours[i];
+            kinds |= b.Hooks;
+            if ((b.Hooks & GROUP_STATE) == 0 || !b.Live) continue;
+            if (b is DrawLayer l)
             {
-                case DrawLayer { IsActiveAndEnabled: true } l:
-                    if (l.OverrideSorting)
-                    {
-                        layer = l.SortingLayer;
-                        order = l.SortingOrder;
-                    }
-                    hittable &= l.ReceivesInput;
-                    break;
-                case AlphaGroup { IsActiveAndEnabled: true } g:
-                    alpha *= g.Alpha;
-                    hittable &= g.BlocksRaycasts;
-                    break;
+                if (l.OverrideSorting)
+                {
+                    layer = l.SortingLayer;
+                    order = l.SortingOrder;
+                }
+                hittable &= l.ReceivesInput;
+            }
+            else if (b is AlphaGroup g)
+            {
+                alpha *= g.Alpha;
+                hittable &= g.BlocksRaycasts;
             }
         }
-        for (var i = 0; i < behaviours.Count; i++)
-            if (behaviours[i] is Graphic { IsActiveAndEnabled: true } graphic)
+        if ((kinds & BehaviourHooks.Graphic) != 0)
+        {
+            for (var i = 0; i < behaviours.Count; i++)
+            {
+                var b = behaviours[i];
+                if ((b.Hooks & BehaviourHooks.Graphic) == 0 || !b.Live) continue;
+                var graphic = (Graphic)b;
                 _entries.Add(new GraphicEntry(graphic, layer, order, _sequence++, alpha, hittable && graphic.RaycastTarget));
-        var children = node.Children;
+            }
+        }
+        var children = node.ChildList;
         for (var i = 0; i < children.Count; i++) Walk(children[i], layer, order, alpha, hittable);
+    }
+
+    private static bool IsSorted(ReadOnlySpan<GraphicEntry> entries)
+    {
+        var order = default(DrawingOrder);
+        for (var i = 1; i < entries.Length; i++)
+            if (order.Compare(entries[i - 1], entries[i]) > 0) return false;
+        return true;
+    }
+
+    private readonly struct DrawingOrder : IComparer<GraphicEntry>
+    {
+        public int Compare(GraphicEntry a, GraphicEntry b) =>
+            a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer)
+            : a.Order != b.Order ? a.Order.CompareTo(b.Order)
+            : a.Sequence.CompareTo(b.Sequence);
     }
 }

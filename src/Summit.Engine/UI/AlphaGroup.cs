@@ -6,9 +6,32 @@ namespace Summit.Engine.UI;
 /// </summary>
 public sealed class AlphaGroup : Behaviour
 {
-    public float Alpha { get; set; } = 1f;
+    private float _alpha = 1f;
+    private bool _blocksRaycasts = true;
+
+    public float Alpha
+    {
+        get => _alpha;
+        set
+        {
+            if (_alpha.Equals(value)) return;
+            _alpha = value;
+            DrawStateChanged();
+        }
+    }
+
     public bool Interactable { get; set; } = true;
-    public bool BlocksRaycasts { get; set; } = true;
+
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set
+        {
+            if (_blocksRaycasts == value) return;
+            _blocksRaycasts = value;
+            DrawStateChanged();
+        }
+    }
 
     /// <summary>True unless this node or an ancestor carries a non-interactable group.</summary>
     public static bool IsInteractable(Node node)

@@ -7,8 +7,39 @@ namespace Summit.Engine.UI;
 /// </summary>
 public sealed class DrawLayer : Behaviour
 {
-    public int SortingLayer { get; set; }
-    public int SortingOrder { get; set; }
-    public bool OverrideSorting { get; set; } = true;
-    public bool ReceivesInput { get; set; } = true;
+    private int _sortingLayer;
+    private int _sortingOrder;
+    private bool _overrideSorting = true;
+    private bool _receivesInput = true;
+
+    public int SortingLayer
+    {
+        get => _sortingLayer;
+        set => Set(ref _sortingLayer, value);
+    }
+
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set => Set(ref _sortingOrder, value);
+    }
+
+    public bool OverrideSorting
+    {
+        get => _overrideSorting;
+        set => Set(ref _overrideSorting, value);
+    }
+
+    public bool ReceivesInput
+    {
+        get => _receivesInput;
+        set => Set(ref _receivesInput, value);
+    }
+
+    private void Set<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        DrawStateChanged();
+    }
 }

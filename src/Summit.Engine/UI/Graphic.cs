@@ -17,7 +17,18 @@ public abstract class Graphic : Behaviour
         set => Color = Color.WithAlpha(value);
     }
 
-    public bool RaycastTarget { get; set; } = true;
+    private bool _raycastTarget = true;
+
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget == value) return;
+            _raycastTarget = value;
+            DrawStateChanged();
+        }
+    }
 
     /// <summary>A multiplier on top of <see cref="Color"/> that controls set for feedback (pressed, hover).</summary>
     public Color FeedbackTint { get; set; } = Color.White;
