@@ -39,7 +39,7 @@ public static class Program
     private static int Run(AppOptions options)
     {
         // Pure pixel work, done while the window opens; only its upload needs the window.
-        var startArt = options.Headless ? null : Task.Run(StartArt.PaintPage);
+        var startArt = options.Headless ? null : Task.Run(StartArt.Painted);
         // The first frame's main-thread work is mostly cold JIT; compiling ahead saves ~50 ms of it.
         if (!options.Headless) CodeWarmUp.Start(typeof(RaylibBackend).Assembly, typeof(Runtime).Assembly, typeof(StartArt).Assembly);
         var assets = Path.Combine(AppContext.BaseDirectory, ASSETS_FOLDER);
@@ -64,7 +64,7 @@ public static class Program
             if (reportFirstFrame) Console.WriteLine("first-frame");
             // The cards are first needed when a level opens, seconds later: paint them on a worker now,
             // after the first frame, so they never compete with it.
-            if (!options.Headless) CardArt.Register(runtime, Task.Run(CardArt.PaintPage));
+            if (!options.Headless) CardArt.Register(runtime, Task.Run(CardArt.Painted));
         }
         // With a screenshot the bot only sets the scene: the picture is taken wherever its play has got to.
         if (bot is not null && options.Screenshot is null) return FinishBot(runtime, bot);

@@ -106,6 +106,8 @@ public sealed unsafe class RaylibBackend : IBackend
         return delta;
     }
 
+    public bool ShowsFrames => true;
+
     public void Present(DrawList frame)
     {
         EnsureOpen();

@@ -14,7 +14,11 @@ public static class FrameCostBench
         const int frames = 3000;
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
-        rt.Frames(frames);
+        for (var i = 0; i < frames; i++)
+        {
+            rt.Step();
+            _ = rt.Runtime.LastFrame.Commands.Count; // a headless runtime builds its draw list when read
+        }
         watch.Stop();
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         var ms = watch.Elapsed.TotalMilliseconds / frames;

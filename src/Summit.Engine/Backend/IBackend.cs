@@ -30,6 +30,12 @@ public interface IBackend : IDisposable
     /// <summary>Seconds since the previous frame.</summary>
     float BeginFrame(InputFrame input);
 
+    /// <summary>
+    /// False for a backend that shows nothing: the runtime then builds a frame's draw list only when
+    /// it is read (<see cref="Runtime.LastFrame"/>), never for <see cref="Present"/>.
+    /// </summary>
+    bool ShowsFrames { get; }
+
     /// <summary>Draws the frame (a backend may skip one identical to the last) and paces to the frame rate.</summary>
     void Present(DrawList frame);
 

@@ -31,6 +31,7 @@ public sealed class Runtime : IDisposable
     private readonly LiveList _lateUpdateList = new(BehaviourHooks.LateUpdate);
     private readonly GraphicCollector _collector = new();
     private readonly DrawList _drawList = new();
+    private bool _frameStale;
     private readonly Func<List<GraphicEntry>> _collectGraphics;
     private bool _paused;
     private bool _quitting;
@@ -78,8 +79,15 @@ public sealed class Runtime : IDisposable
 
     public Letterbox Letterbox => new(Backend.WindowSize, DesignSize);
 
-    /// <summary>The list drawn by the last frame.</summary>
-    public DrawList LastFrame => _drawList;
+    /// <summary>The draw list of the last frame; where the backend shows nothing it is built on first read.</summary>
+    public DrawList LastFrame
+    {
+        get
+        {
+            if (_frameStale) BuildFrame();
+            return _drawList;
+        }
+    }
 
     public bool IsPaused => _paused;
 
@@ -107,7 +115,15 @@ public sealed class Runtime : IDisposable
         }
         Preferences.Save();
         Backend.Audio.Update();
-        Render();
+        if (Backend.ShowsFrames)
+        {
+            BuildFrame();
+            Backend.Present(_drawList);
+        }
+        else
+        {
+            _frameStale = true;
+        }
     }
 
     /// <summary>Runs frames until the window closes or a quit is requested.</summary>
@@ -136,16 +152,16 @@ public sealed class Runtime : IDisposable
         Backend.RequestClose();
     }
 
-    /// <summary>Builds this frame's draw list and hands it to the backend.</summary>
-    private void Render()
+    /// <summary>Builds the draw list of the tree as it stands.</summary>
+    private void BuildFrame()
     {
+        _frameStale = false;
         _drawList.Clear();
         foreach (var entry in _collector.Collect(this))
         {
             try { entry.Graphic.Populate(_drawList, entry.Alpha); }
             catch (Exception e) { Log.Exception(e, $"Drawing '{entry.Graphic.Node.Path}'"); }
         }
-        Backend.Present(_drawList);
     }
 
     /// <summary>The node the pointer would hit at a design-space point, as input routing sees it.</summary>

@@ -8,8 +8,8 @@ using Summit.Engine.Rendering;
 namespace Summit.Engine.Headless;
 
 /// <summary>
-/// A backend without a window: fixed 1/60 s frames, input fed by the caller, and a record of what
-/// was drawn and played.
+/// A backend without a window: fixed 1/60 s frames, input fed by the caller, and a record of the
+/// textures made and sounds played.
 /// </summary>
 public sealed class HeadlessBackend : IBackend
 {
@@ -31,9 +31,6 @@ public sealed class HeadlessBackend : IBackend
 
     public IReadOnlyList<TextureHandle> Textures => _textures;
 
-    /// <summary>Number of frames presented.</summary>
-    public long PresentedFrames { get; private set; }
-
     /// <summary>Queues a change of input applied at the start of a coming frame (one per frame).</summary>
     public void QueueInput(Action<InputFrame> change) => _inputQueue.Enqueue(change);
 
@@ -43,7 +40,10 @@ public sealed class HeadlessBackend : IBackend
         return FrameSeconds;
     }
 
-    public void Present(DrawList frame) => PresentedFrames++;
+    /// <summary>Nothing is shown: tests read the runtime's last frame, built when they ask.</summary>
+    public bool ShowsFrames => false;
+
+    public void Present(DrawList frame) { }
 
     public TextureHandle CreateTexture(ImageData image)
     {

@@ -4,7 +4,6 @@ namespace Summit.Engine.Routines;
 public sealed class RoutineScheduler
 {
     private readonly List<Routine> _routines = [];
-    private readonly List<Routine> _snapshot = [];
 
     public int Count => _routines.Count;
 
@@ -30,9 +29,10 @@ public sealed class RoutineScheduler
 
     internal void Tick()
     {
-        _snapshot.Clear();
-        _snapshot.AddRange(_routines);
-        foreach (var r in _snapshot) r.Step(firstStep: false);
-        _routines.RemoveAll(r => r.IsDone);
+        // Routines started during the tick took their first step already and wait for the next
+        // frame; nothing else changes the list until the finished ones are removed below.
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++) _routines[i].Step(firstStep: false);
+        _routines.RemoveAll(static r => r.IsDone);
     }
 }

@@ -28,7 +28,10 @@ public static class StartArt
     /// painted (on a worker, while the window opens); without one it is painted on the spot.
     /// </summary>
     public static void Register(Runtime runtime, Task<AtlasPage>? painted = null) =>
-        runtime.Resources.RegisterAtlas(ATLAS, painted is null ? PaintPage : () => painted.GetAwaiter().GetResult());
+        runtime.Resources.RegisterAtlas(ATLAS, painted is null ? Painted : () => painted.GetAwaiter().GetResult());
+
+    /// <summary>The page, painted once per process (any thread may ask).</summary>
+    public static AtlasPage Painted() => PaintedPages.Get(ATLAS, PaintPage);
 
     /// <summary>The sprite of this atlas, registering the atlas first if nobody did.</summary>
     public static Sprite Get(Runtime runtime, string name)

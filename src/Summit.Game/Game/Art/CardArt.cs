@@ -77,7 +77,10 @@ public static class CardArt
     /// painted on a worker; without one it is painted on the spot.
     /// </summary>
     public static void Register(Runtime runtime, Task<AtlasPage>? painted = null) =>
-        runtime.Resources.RegisterAtlas(ATLAS, painted is null ? PaintPage : () => painted.GetAwaiter().GetResult());
+        runtime.Resources.RegisterAtlas(ATLAS, painted is null ? Painted : () => painted.GetAwaiter().GetResult());
+
+    /// <summary>The page, painted once per process (any thread may ask).</summary>
+    public static AtlasPage Painted() => PaintedPages.Get(ATLAS, PaintPage);
 
     /// <summary>A sprite of this atlas, registering the atlas first if nobody did; null for an unknown name.</summary>
     public static Sprite? Get(Runtime runtime, string name)

@@ -35,7 +35,7 @@ public static class GuideArt
     /// <summary>A sprite of this atlas, painting the atlas on first use.</summary>
     public static Sprite Get(Runtime runtime, string name)
     {
-        if (runtime.Resources.FindAtlas(ATLAS) is null) runtime.Resources.RegisterAtlas(ATLAS, PaintPage);
+        if (runtime.Resources.FindAtlas(ATLAS) is null) runtime.Resources.RegisterAtlas(ATLAS, static () => PaintedPages.Get(ATLAS, PaintPage));
         return runtime.Resources.FindAtlas(ATLAS)!.Find(name)!;
     }
 

@@ -43,7 +43,7 @@ internal static class RewardArt
 
     public static Sprite Get(Runtime runtime, string name)
     {
-        if (runtime.Resources.FindAtlas(ATLAS) is null) runtime.Resources.RegisterAtlas(ATLAS, PaintPage);
+        if (runtime.Resources.FindAtlas(ATLAS) is null) runtime.Resources.RegisterAtlas(ATLAS, static () => PaintedPages.Get(ATLAS, PaintPage));
         return runtime.Resources.FindAtlas(ATLAS)!.Find(name)
             ?? throw new ArgumentException($"The reward atlas has no sprite '{name}'.", nameof(name));
     }

@@ -50,7 +50,7 @@ internal static class ShopArt
     /// <summary>The sprite of this atlas, registering the atlas first if nobody did.</summary>
     public static Sprite Get(Runtime runtime, string name)
     {
-        if (runtime.Resources.FindAtlas(ATLAS) is null) runtime.Resources.RegisterAtlas(ATLAS, PaintPage);
+        if (runtime.Resources.FindAtlas(ATLAS) is null) runtime.Resources.RegisterAtlas(ATLAS, static () => PaintedPages.Get(ATLAS, PaintPage));
         return runtime.Resources.FindAtlas(ATLAS)!.Find(name)
             ?? throw new ArgumentException($"The shop atlas has no sprite '{name}'.", nameof(name));
     }

@@ -35,7 +35,7 @@ public static class TopAreaArt
 
     public static Sprite Get(Runtime runtime, string name)
     {
-        if (runtime.Resources.FindAtlas(ATLAS) is null) runtime.Resources.RegisterAtlas(ATLAS, PaintPage);
+        if (runtime.Resources.FindAtlas(ATLAS) is null) runtime.Resources.RegisterAtlas(ATLAS, static () => PaintedPages.Get(ATLAS, PaintPage));
         return runtime.Resources.FindAtlas(ATLAS)!.Find(name)
             ?? throw new ArgumentException($"The top-area atlas has no sprite '{name}'.", nameof(name));
     }
