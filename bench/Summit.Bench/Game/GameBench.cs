@@ -29,7 +29,7 @@ public static class GameBench
         // Warm-up: the painted atlases of a first run are once-per-process work, and the JIT moves the
         // hot paths to optimised code only after a few hundred milliseconds of play; a game that
         // runs for minutes plays on that code, so runs are measured once it is in place.
-        for (var i = 0; i < WARM_UP_RUNS; i++) BotRun(drawEachFrame: false);
+        for (var i = 0; i < WARM_UP_RUNS; i++) BotRun(drawEachFrame: i % 2 == 1);
         AddBotRow(report, "(e) headless bot, fresh save to level 6, CPU per level (median of runs)", quick ? 2 : 5, drawEachFrame: false);
         // For comparison only: the headless runtime builds a draw list only when it is read.
         AddBotRow(report, "(e) the same, building each frame's draw list as a window does", quick ? 2 : 5, drawEachFrame: true);
