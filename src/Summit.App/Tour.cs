@@ -5,6 +5,9 @@ using Summit.Game.Debug;
 using Summit.Game.Game;
 using Summit.Game.Screens;
 using Summit.Game.Screens.Fail;
+using Summit.Game.Screens.LuckyTurn;
+using Summit.Game.Screens.Settings;
+using Summit.Game.Screens.Shop;
 using XUI;
 using GameClient = Summit.Game.Client.Client;
 
@@ -118,9 +121,34 @@ public sealed class Tour
         foreach (var f in TapAndWait("ButtonOK", 0.5)) yield return f;
         foreach (var f in SettleOnMainBoard(null)) yield return f;
 
-        // Leaving from the main board (Escape opens the same dialog) quits.
-        GameExitDialog.Show();
-        foreach (var f in Seconds(0.8)) yield return f;
+        // The lucky turn: a new player's free spin stops on its prize and pays it; the next wheel
+        // waits for its video. The wheel's button shows from level 6 on; before that the board's
+        // handler is called as the button would.
+        foreach (var f in OpenLuckyTurn()) yield return f;
+        Shot("LuckyTurnFreeDialog");
+        foreach (var f in TapAndWait(LuckyTurnWheelDialog.STOP_BUTTON, 1.0)) yield return f;
+        Shot("LuckyTurnFreeDialog-Spinning");
+        foreach (var f in Seconds(LuckyTurnWheelDialog.STOP_SECONDS + 0.6)) yield return f;
+        Shot("LuckyTurnFreeDialog-Prize");
+        foreach (var f in TapAndWait(LuckyTurnWheelDialog.COLLECT_BUTTON, 1.2)) yield return f;
+        foreach (var f in OpenLuckyTurn()) yield return f;
+        Shot("LuckyTurnDialog");
+        foreach (var f in TapAndWait(LuckyTurnWheelDialog.CLOSE_BUTTON, 1.0)) yield return f;
+        foreach (var f in SettleOnMainBoard(null)) yield return f;
+
+        // The shop, opened from the main board.
+        foreach (var f in TapAndWait(MainBoard.SHOP_BUTTON, 1.0)) yield return f;
+        Shot("ShoppingDialog");
+        foreach (var f in TapAndWait(ShoppingDialog.CLOSE_BUTTON, 0.8)) yield return f;
+        foreach (var f in SettleOnMainBoard(null)) yield return f;
+
+        // The settings menu: effects switched off, then the quit entry opens the exit dialog, which
+        // quits from the main board (Escape opens the same dialog).
+        foreach (var f in TapAndWait(MenuSetting.MENU_BUTTON, 1.0)) yield return f;
+        Shot("MenuSetting");
+        foreach (var f in TapAndWait(MenuSetting.EntryNames[0], 0.8)) yield return f;
+        Shot("MenuSetting-EffectsOff");
+        foreach (var f in TapAndWait(MenuSetting.EntryNames[^1], 0.8)) yield return f;
         Shot("GameExitDialog-MainBoard");
         Tap(GameExitDialog.EXIT_BUTTON);
         foreach (var f in Until(() => _runtime.Backend.CloseRequested, "the app quitting")) yield return f;
@@ -161,6 +189,14 @@ public sealed class Tour
             if (button is not null) TapNode(button.Node);
         }
         if (shot is not null) Shot(shot);
+    }
+
+    private IEnumerable<object?> OpenLuckyTurn()
+    {
+        var board = MainBoard.Ins ?? throw new TourException("no main board for the lucky turn");
+        if (board.Turntable.ActiveInHierarchy) Tap(MainBoard.TURN_BUTTON);
+        else board.OnBtnTurnClick();
+        foreach (var f in Seconds(1.2)) yield return f;
     }
 
     private IEnumerable<object?> StartLevel()
@@ -213,6 +249,8 @@ public sealed class Tour
 
     private void Shot(string name)
     {
+        // A screen met again (a dialog the main board's queue opens once more) keeps both pictures.
+        for (var n = 2; _written.Contains(name); n++) name = $"{name.Split('#')[0]}#{n}";
         var path = Path.Combine(_folder, name + ".png");
         if (!_runtime.Backend.SaveScreenshot(path)) throw new TourException($"the picture {path} could not be written");
         _written.Add(name);

@@ -6,17 +6,20 @@ using Summit.Game.Game.Board.Items;
 using Summit.Game.Presentation;
 using Summit.Game.Progress;
 using Summit.Game.Screens.Map;
+using Summit.Game.Screens.Settings;
 using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
 
 namespace Summit.Game.Screens.Main;
 
-/// <summary>Builds the main board's node tree: map in the middle, gold and stars on top, play, wheel and shop below.</summary>
+/// <summary>Builds the main board's node tree: map in the middle, settings, stars and gold on top, play, wheel and shop below.</summary>
 internal static class MainBoardLayout
 {
     public const string TEXT_SHOP = ShoppingDialog.TEXT_TITLE;
     private const float TOP_Y = 860;
     private const float BOTTOM_Y = -660;
+    private const float CLOUD_X = 440;
+    private const float SIDE_BUTTONS_Y = 680;
 
     /// <summary>Origin of the flying stars' space, chosen so that their landing point is the star box.</summary>
     private static readonly Vector3 STARS_ORIGIN = new(-40, -210, 0);
@@ -38,8 +41,10 @@ internal static class MainBoardLayout
         BuildTop(root, board);
         BuildBottom(root, board);
 
-        var cloud = Round(MainBoard.CLOUD_BUTTON, root, new Vector2(130, 102), new Vector3(440, 680, 0), ScreenArt.Get(runtime, ScreenArt.CLOUD));
+        var cloud = Round(MainBoard.CLOUD_BUTTON, root, new Vector2(130, 102), new Vector3(CLOUD_X, SIDE_BUTTONS_Y, 0), ScreenArt.Get(runtime, ScreenArt.CLOUD));
         cloud.Clicked += board.OnBtnCloud;
+        // The star box holds the top bar's left corner, so the settings menu faces the cloud button.
+        MenuSetting.AddTo(root, new Vector3(-CLOUD_X, SIDE_BUTTONS_Y, 0));
 
         var mask = new Node("ObjMask", root) { StretchToParent = true };
         mask.AddBehaviour<Image>().Color = new Color(0, 0, 0, 0);

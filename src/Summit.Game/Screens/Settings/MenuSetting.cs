@@ -44,8 +44,8 @@ public class MenuSetting : Behaviour
 
     private Routine? _fold;
 
-    /// <summary>Adds the menu to a page, its button in the page's top-left corner.</summary>
-    public static MenuSetting AddTo(Node parent) => Build(parent, CORNER);
+    /// <summary>Adds the menu to a page, its button in the page's top-left corner or at <paramref name="position"/>.</summary>
+    public static MenuSetting AddTo(Node parent, Vector3? position = null) => Build(parent, position ?? CORNER);
 
     protected override void OnEnable() => Init();
 

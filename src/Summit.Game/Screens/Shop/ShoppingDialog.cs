@@ -16,6 +16,7 @@ namespace Summit.Game.Screens.Shop;
 public class ShoppingDialog : UIDialog
 {
     public const string RESOURCE = "UI/ShoppingDialog";
+    public const string CLOSE_BUTTON = "btnClose";
     public const string TEXT_TITLE = "UI_SHOPPINGDIALOG_TITLE";
     public const string TEXT_FREE_GOLD = "UI_SHOPPINGDIALOG_BTN_FREE_GOLD";
     public const string TEXT_BUY_FAILED = "UI_REMOVEADSDIALOG_ONBTNBUYCLICK";
@@ -146,7 +147,7 @@ public class ShoppingDialog : UIDialog
         video.Clicked += dialog.OnVideoTapped;
         dialog.btnVideo = video.Node;
         dialog.list = new Node("List", panel) { Size = new Vector2(900, 1180), LocalPosition = new Vector3(0, -95, 0) };
-        var close = ShopWidgets.Round("btnClose", panel, 120, new Vector3(440, 730, 0), ShopArt.CLOSE);
+        var close = ShopWidgets.Round(CLOSE_BUTTON, panel, 120, new Vector3(440, 730, 0), ShopArt.CLOSE);
         close.Clicked += dialog.OnCloseTapped;
         return root;
     }
