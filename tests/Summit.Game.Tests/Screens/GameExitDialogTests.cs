@@ -2,6 +2,7 @@ using Summit.Engine.Input;
 using Summit.Game.Progress;
 using Summit.Game.Screens;
 using Summit.Game.Screens.Fail;
+using Summit.Game.Screens.Settings;
 using XUI;
 
 namespace Summit.Game.Tests.Screens;
@@ -58,11 +59,22 @@ public class GameExitDialogTests
         Assert.Equal(["MainBoard", "GameBoard"], game.Stack());
     }
 
-    [Fact]
-    public void EscapeOnTheMainBoardOpensTheDialogWhoseExitQuitsTheApp()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EscapeOrTheSettingsMenusQuitOnTheMainBoardOpensTheDialogWhoseExitQuitsTheApp(bool escape)
     {
         using var game = new ScreenGame(c => c.Game.CurrentLevel = 3);
-        game.Headless.PressKey(Key.Escape);
+        if (escape)
+        {
+            game.Headless.PressKey(Key.Escape);
+        }
+        else
+        {
+            game.Tap(MenuSetting.MENU_BUTTON);
+            game.Advance(0.6);
+            game.Tap(MenuSetting.EntryNames[^1]);
+        }
         game.Advance(0.5);
         Assert.Equal(["MainBoard", "GameExitDialog"], game.Stack());
         game.Tap(GameExitDialog.EXIT_BUTTON);
