@@ -73,7 +73,7 @@ internal sealed class FontFace : IDisposable
         }
         atlas?.Dispose();
         _atlases.Remove(height);
-        var built = GlyphAtlas.Build(_data, System.IO.Path.GetExtension(Path).ToLowerInvariant(), Metrics, height, [.. _orderedCodepoints], _version);
+        var built = GlyphAtlas.Build(_data, Metrics, height, [.. _orderedCodepoints], _version);
         if (built is null)
         {
             _rasterFailed = true;

@@ -3,22 +3,36 @@ using Raylib_cs;
 
 namespace Summit.Engine.Raylib.Text;
 
-/// <summary>One face rasterised at one pixel size: raylib's packed atlas plus a code point index.</summary>
+/// <summary>
+/// One face rasterised at one pixel size: the glyphs packed into one texture plus a code point index.
+/// raylib rasterises the glyphs; the packing is ours, because raylib's own packer guesses the atlas
+/// size, drops the glyphs that do not fit and writes a glyph taller than the line past the end of its
+/// image (a few large CJK glyphs were enough to crash the process).
+/// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
-    private readonly Dictionary<int, int> _index;
-    private Raylib_cs.Font _font;
+    /// <summary>Empty pixels around each glyph, so bilinear sampling never bleeds into a neighbour.</summary>
+    public const int PADDING = 4;
 
-    private GlyphAtlas(Raylib_cs.Font font, int pixelHeight, int version, TrueTypeMetrics metrics)
+    private const int MIN_WIDTH = 64;
+    private const int MAX_SIDE = 8192;
+
+    private readonly Dictionary<int, int> _index;
+    private readonly Rectangle[] _recs;
+    private readonly Vector2[] _offsets;
+    private Texture2D _texture;
+
+    private GlyphAtlas(Texture2D texture, Dictionary<int, int> index, Rectangle[] recs, Vector2[] offsets, int pixelHeight, int version, TrueTypeMetrics metrics)
     {
-        _font = font;
+        _texture = texture;
+        _index = index;
+        _recs = recs;
+        _offsets = offsets;
         PixelHeight = pixelHeight;
         Version = version;
         // The rasteriser scales so that ascent - descent spans the requested height.
         PixelsPerUnit = pixelHeight / (float)(metrics.Ascent - metrics.Descent);
         AscentPixels = (int)(metrics.Ascent * PixelsPerUnit);
-        _index = new Dictionary<int, int>(font.GlyphCount);
-        for (var i = 0; i < font.GlyphCount; i++) _index[font.Glyphs[i].Value] = i;
     }
 
     /// <summary>Height of ascent plus descent in pixels, the size raylib rasterised at.</summary>
@@ -33,25 +47,103 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>The ascent in pixels as the rasteriser rounded it; glyph offsets are measured from it.</summary>
     public int AscentPixels { get; }
 
-    public uint TextureId => _font.Texture.Id;
-    public Vector2 TextureSize => new(_font.Texture.Width, _font.Texture.Height);
-    public int Padding => _font.GlyphPadding;
+    public uint TextureId => _texture.Id;
+    public Vector2 TextureSize => new(_texture.Width, _texture.Height);
+    public int Padding => PADDING;
     public long LastUsedFrame { get; set; }
 
-    public static GlyphAtlas? Build(byte[] fileData, string extension, TrueTypeMetrics metrics, int pixelHeight, int[] codepoints, int version)
+    public static GlyphAtlas? Build(byte[] fileData, TrueTypeMetrics metrics, int pixelHeight, int[] codepoints, int version)
     {
-        Raylib_cs.Font font;
-        var type = System.Text.Encoding.ASCII.GetBytes(extension + "\0");
+        if (codepoints.Length == 0) return null;
+        GlyphInfo* glyphs;
         fixed (byte* data = fileData)
         fixed (int* points = codepoints)
-        fixed (byte* typeName = type)
         {
-            font = Raylib_cs.Raylib.LoadFontFromMemory((sbyte*)typeName, data, fileData.Length, pixelHeight, points, codepoints.Length);
+            glyphs = Raylib_cs.Raylib.LoadFontData(data, fileData.Length, pixelHeight, points, codepoints.Length, FontType.Default);
         }
-        if (font.GlyphCount == 0 || font.Glyphs == null || font.Texture.Id == 0 || font.Texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id)
-            return null;
-        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new GlyphAtlas(font, pixelHeight, version, metrics);
+        if (glyphs == null) return null;
+        try
+        {
+            var count = codepoints.Length;
+            var sizes = new (int Width, int Height)[count];
+            for (var i = 0; i < count; i++)
+            {
+                var image = glyphs[i].Image;
+                sizes[i] = image.Data == null ? (0, 0) : (image.Width, image.Height);
+            }
+            var (width, height, places) = Pack(sizes);
+            if (width > MAX_SIDE || height > MAX_SIDE) return null;
+
+            // Grey and alpha per pixel, white ink whose alpha is the coverage: what raylib's fonts use.
+            var pixels = new byte[width * height * 2];
+            for (var p = 0; p < pixels.Length; p += 2) pixels[p] = 255;
+            var index = new Dictionary<int, int>(count);
+            var recs = new Rectangle[count];
+            var offsets = new Vector2[count];
+            for (var i = 0; i < count; i++)
+            {
+                var glyph = glyphs[i];
+                index[glyph.Value] = i;
+                offsets[i] = new Vector2(glyph.OffsetX, glyph.OffsetY);
+                var (w, h) = sizes[i];
+                var (x, y) = places[i];
+                recs[i] = new Rectangle(x, y, w, h);
+                var source = (byte*)glyph.Image.Data;
+                for (var row = 0; row < h; row++)
+                for (var col = 0; col < w; col++)
+                    pixels[(((y + row) * width) + x + col) * 2 + 1] = source[row * w + col];
+            }
+
+            Texture2D texture;
+            fixed (byte* data = pixels)
+            {
+                var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+                texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            }
+            if (texture.Id == 0) return null;
+            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return new GlyphAtlas(texture, index, recs, offsets, pixelHeight, version, metrics);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadFontData(glyphs, codepoints.Length);
+        }
+    }
+
+    /// <summary>
+    /// Shelf packing, tallest glyphs first: the width is the power of two near the square root of the
+    /// padded area, the height what the shelves need. Returns each glyph's top-left corner.
+    /// </summary>
+    internal static (int Width, int Height, (int X, int Y)[] Places) Pack((int Width, int Height)[] sizes)
+    {
+        long area = 0;
+        var widest = 0;
+        foreach (var (w, h) in sizes)
+        {
+            area += (long)(w + 2 * PADDING) * (h + 2 * PADDING);
+            widest = Math.Max(widest, w + 2 * PADDING);
+        }
+        var width = MIN_WIDTH;
+        while (width < widest || (long)width * width < area) width *= 2;
+
+        var order = Enumerable.Range(0, sizes.Length).OrderByDescending(i => sizes[i].Height).ToArray();
+        var places = new (int X, int Y)[sizes.Length];
+        int x = 0, y = 0, shelf = 0;
+        foreach (var i in order)
+        {
+            var (w, h) = sizes[i];
+            var cellWidth = w + 2 * PADDING;
+            if (x + cellWidth > width)
+            {
+                y += shelf;
+                x = 0;
+                shelf = 0;
+            }
+            places[i] = (x + PADDING, y + PADDING);
+            x += cellWidth;
+            shelf = Math.Max(shelf, h + 2 * PADDING);
+        }
+        return (width, Math.Max(1, y + shelf), places);
     }
 
     /// <summary>The glyph's rectangle in the atlas and its offset from the pen / ascent line, in pixels.</summary>
@@ -63,15 +155,15 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             offset = default;
             return false;
         }
-        source = _font.Recs[i];
-        offset = new Vector2(_font.Glyphs[i].OffsetX, _font.Glyphs[i].OffsetY);
+        source = _recs[i];
+        offset = _offsets[i];
         return source.Width > 0 && source.Height > 0;
     }
 
     public void Dispose()
     {
-        if (_font.Texture.Id == 0) return;
-        Raylib_cs.Raylib.UnloadFont(_font);
-        _font = default;
+        if (_texture.Id == 0) return;
+        Raylib_cs.Raylib.UnloadTexture(_texture);
+        _texture = default;
     }
 }

@@ -13,6 +13,9 @@ public sealed class Text : Graphic
     private (string, Font?, float, float, bool, bool, float) _layoutKey;
     private float _layoutSize;
 
+    /// <summary>How small shrinking may make a label to keep it on one line instead of breaking it.</summary>
+    public const float SINGLE_LINE_MIN_SCALE = 0.75f;
+
     public Text() => RaycastTarget = false;
 
     public string Value { get; set; } = "";
@@ -95,14 +98,32 @@ public sealed class Text : Graphic
         var lines = TextLayout.Lay(Value, font, size, width, Wrap, measurer);
         if (ShrinkToFit)
         {
-            while (size > FontSize / 2 && !Fits(lines, font, size, measurer))
+            (lines, size) = Shrink(lines, font, width, Wrap, FontSize / 2, measurer);
+            // A short label that only fits by breaking (a CJK word split before its last character)
+            // reads better on one line a little smaller.
+            if (Wrap && lines.Count > 1)
             {
-                size = MathF.Max(FontSize / 2, size * 0.92f);
-                lines = TextLayout.Lay(Value, font, size, width, Wrap, measurer);
+                var single = TextLayout.Lay(Value, font, FontSize, width, false, measurer);
+                if (single.Count < lines.Count)
+                {
+                    var (unwrapped, unwrappedSize) = Shrink(single, font, width, false, FontSize * SINGLE_LINE_MIN_SCALE, measurer);
+                    if (Fits(unwrapped, font, unwrappedSize, measurer)) (lines, size) = (unwrapped, unwrappedSize);
+                }
             }
         }
         _layoutSize = size;
         return _lines = lines;
+    }
+
+    private (List<TextLine> Lines, float Size) Shrink(List<TextLine> lines, Font font, float width, bool wrap, float minSize, ITextMeasurer measurer)
+    {
+        var size = FontSize;
+        while (size > minSize && !Fits(lines, font, size, measurer))
+        {
+            size = MathF.Max(minSize, size * 0.92f);
+            lines = TextLayout.Lay(Value, font, size, width, wrap, measurer);
+        }
+        return (lines, size);
     }
 
     private bool Fits(List<TextLine> lines, Font font, float size, ITextMeasurer measurer)
