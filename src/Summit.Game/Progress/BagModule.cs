@@ -56,8 +56,14 @@ public class BagModule : BaseModule, IEnumerable<BagItemInfo>
     }
 
     /// <summary>The entry of the first catalogue item of that kind, created when missing; null when the catalogue has none.</summary>
-    public BagItemInfo? AcquireItemInfo(ItemType type) =>
-        Catalogue?.FindItemByType(type) is { } data ? AcquireItemInfo(data.ID) : null;
+    public BagItemInfo? AcquireItemInfo(ItemType type)
+    {
+        if (Catalogue is not { } catalogue) return null;
+        if (catalogue.FindItemByType(type) is { } data) return AcquireItemInfo(data.ID);
+        // A reward naming a kind the catalogue does not know grants nothing, and says so.
+        Log?.Error("Item type " + type + " not exist !");
+        return null;
+    }
 
     /// <summary>The entry with that ID, created with the starting amount when missing; null for an ID the catalogue lacks.</summary>
     public BagItemInfo? AcquireItemInfo(int id)

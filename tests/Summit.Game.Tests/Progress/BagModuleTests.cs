@@ -114,6 +114,7 @@ public class BagModuleTests
         Assert.True(game.Logged("Item 42 not exist !"));
         Assert.Null(bag.AcquireItemInfo(ItemType.WildCard));
         Assert.False(bag.AddItem(ItemType.WildCard, 1));
+        Assert.True(game.Logged("Item type WildCard not exist !"));
     }
 
     [Fact]
