@@ -31,7 +31,7 @@ public sealed class LevelItem : Behaviour
         Data = data;
         CheckPoint.Sprite = ScreenArt.Get(Runtime, SpLevelItems[Math.Clamp(data.LevelType, 0, 2)]);
         TxtLevel.Value = data.LevelIndex.ToString(CultureInfo.InvariantCulture);
-        if (TxtNum is not null) TxtNum.Value = data.RewardNum.ToString("N0", CultureInfo.InvariantCulture);
+        if (TxtNum is not null) TxtNum.Value = data.RewardNum.ToString("N0", CultureInfo.CurrentCulture); // grouped as the shop groups its amounts
     }
 
     /// <summary>Builds a level view of the given look (0 plain, 1 gold, 3 or 4 an item, <paramref name="markerLook"/> the marker).</summary>
