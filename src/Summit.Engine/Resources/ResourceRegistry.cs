@@ -61,6 +61,17 @@ public sealed class ResourceRegistry(Runtime runtime, string assetsRoot)
         return atlas;
     }
 
+    /// <summary>
+    /// A sprite of an atlas painted in code, registering the atlas on first use (its page painted once per
+    /// process by <paramref name="paint"/>); a sprite name the page lacks throws, naming both.
+    /// </summary>
+    public Sprite PaintedSprite(string atlasName, Func<AtlasPage> paint, string spriteName)
+    {
+        if (FindAtlas(atlasName) is null) RegisterAtlas(atlasName, () => PaintedPages.Get(atlasName, paint));
+        return FindAtlas(atlasName)?.Find(spriteName)
+            ?? throw new ArgumentException($"The atlas '{atlasName}' has no sprite '{spriteName}'.", nameof(spriteName));
+    }
+
     /// <summary>A sprite of an atlas; null (logged once) when either is missing.</summary>
     public Sprite? GetSprite(string atlasName, string spriteName)
     {

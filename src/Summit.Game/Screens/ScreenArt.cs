@@ -2,6 +2,7 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Graphics;
 using Summit.Engine.Rendering;
+using static Summit.Game.Screens.ScreenPalette;
 
 namespace Summit.Game.Screens;
 
@@ -35,21 +36,10 @@ internal static class ScreenArt
     public const string TOP_BAR = "top_bar";
     public const string GLOW = "glow";
 
-    public static readonly Color Cream = Color.FromHex("#FFF3D6");
-    public static readonly Color DeepBrown = Color.FromHex("#2A0E04");
 
-    private static readonly Color GoldLight = Color.FromHex("#FFF0B0");
-    private static readonly Color Gold = Color.FromHex("#F5C33B");
-    private static readonly Color GoldMid = Color.FromHex("#D9961F");
-    private static readonly Color GoldDark = Color.FromHex("#8F5A0E");
 
     /// <summary>The sprite of this atlas, registering the atlas first if nobody did.</summary>
-    public static Sprite Get(Runtime runtime, string name)
-    {
-        if (runtime.Resources.FindAtlas(ATLAS) is null) runtime.Resources.RegisterAtlas(ATLAS, static () => PaintedPages.Get(ATLAS, PaintPage));
-        return runtime.Resources.FindAtlas(ATLAS)!.Find(name)
-            ?? throw new ArgumentException($"The screens atlas has no sprite '{name}'.", nameof(name));
-    }
+    public static Sprite Get(Runtime runtime, string name) => runtime.Resources.PaintedSprite(ATLAS, PaintPage, name);
 
     /// <summary>The icon of an item kind, as the chest and the map show rewards.</summary>
     public static Sprite ItemIcon(Runtime runtime, Progress.ItemType type) => type switch

@@ -1,3 +1,4 @@
+using Summit.Game.Screens;
 using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Rendering;
@@ -79,7 +80,7 @@ public class GameExitDialog : UIDialog
         var panel = ShopWidgets.Panel("TransContent", root, new Vector2(820, 640) + new Vector2(2 * ShopArt.PANEL_MARGIN), new Vector3(0, 0, 0), ShopArt.PANEL);
         dialog.TransContent = panel;
         var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(760, 160), new Vector3(0, 320, 0), ShopArt.BANNER);
-        ShopWidgets.Outlined("Title", banner, new Vector2(520, 96), new Vector3(0, 12, 0), 62, ShopArt.Cream, ShopArt.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
+        ShopWidgets.Outlined("Title", banner, new Vector2(520, 96), new Vector3(0, 12, 0), 62, ScreenPalette.Cream, ShopArt.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
         ShopWidgets.Picture("Glow", panel, new Vector2(380, 380), new Vector3(0, 60, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.6f);
         ShopWidgets.Picture("Coins", panel, new Vector2(250, 250), new Vector3(0, 60, 0), ShopArt.Coins(4));
         var exit = ShopWidgets.Button(EXIT_BUTTON, panel, new Vector2(340, 140), new Vector3(-185, -210, 0), ShopArt.BUTTON_ORANGE, ShopArt.OrangeOutline, LocalizedUtil.T(TEXT_EXIT), 50);

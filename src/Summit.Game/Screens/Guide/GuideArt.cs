@@ -33,11 +33,7 @@ public static class GuideArt
     private static readonly Color SkinShade = Color.FromHex("#F2BF93");
 
     /// <summary>A sprite of this atlas, painting the atlas on first use.</summary>
-    public static Sprite Get(Runtime runtime, string name)
-    {
-        if (runtime.Resources.FindAtlas(ATLAS) is null) runtime.Resources.RegisterAtlas(ATLAS, static () => PaintedPages.Get(ATLAS, PaintPage));
-        return runtime.Resources.FindAtlas(ATLAS)!.Find(name)!;
-    }
+    public static Sprite Get(Runtime runtime, string name) => runtime.Resources.PaintedSprite(ATLAS, PaintPage, name);
 
     public static AtlasPage PaintPage() => new AtlasBuilder()
         .Add(HAND, HAND_WIDTH, HAND_HEIGHT, PaintHand)

@@ -1,3 +1,4 @@
+using Summit.Game.Screens;
 using System.Globalization;
 using System.Numerics;
 using Summit.Engine;
@@ -203,7 +204,7 @@ public abstract class LuckyTurnWheelDialog : UIDialog
             image.RaycastTarget = false;
             var natural = image.Sprite.NaturalSize;
             icon.Size = natural * (110f / MathF.Max(natural.X, natural.Y));
-            ShopWidgets.Outlined("Count", group, new Vector2(150, 54), new Vector3(0, -62, 0), 44, ShopArt.Cream, ShopArt.DeepBrown, 4,
+            ShopWidgets.Outlined("Count", group, new Vector2(150, 54), new Vector3(0, -62, 0), 44, ScreenPalette.Cream, ScreenPalette.DeepBrown, 4,
                 "x" + prize.count.ToString(CultureInfo.InvariantCulture));
             GoRewards.Add(group);
         }
@@ -218,7 +219,7 @@ public abstract class LuckyTurnWheelDialog : UIDialog
         var panel = ShopWidgets.Panel("Panel", root, new Vector2(940, 1320) + new Vector2(2 * ShopArt.PANEL_MARGIN), new Vector3(0, -20, 0), ShopArt.PANEL);
         dialog.content = panel;
         var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(800, 160), new Vector3(0, 660, 0), ShopArt.BANNER);
-        ShopWidgets.Outlined("Title", banner, new Vector2(540, 96), new Vector3(0, 12, 0), 62, ShopArt.Cream, ShopArt.RibbonOutline, 4, LocalizedUtil.T(title));
+        ShopWidgets.Outlined("Title", banner, new Vector2(540, 96), new Vector3(0, 12, 0), 62, ScreenPalette.Cream, ShopArt.RibbonOutline, 4, LocalizedUtil.T(title));
         var wheel = new Node(wheelName, panel) { Size = new Vector2(RewardArt.WHEEL_SIZE), LocalPosition = new Vector3(0, 120, 0) };
         var wheelImage = wheel.AddBehaviour<Image>();
         wheelImage.Sprite = RewardArt.Get(root.Runtime, wheelSprite);
@@ -244,7 +245,7 @@ public abstract class LuckyTurnWheelDialog : UIDialog
         var icon = new Node("ImgReward", rewardContent) { LocalPosition = new Vector3(0, 40, 0) };
         dialog.ImgReward = icon.AddBehaviour<Image>();
         dialog.ImgReward.RaycastTarget = false;
-        dialog.TxtRewardCount = ShopWidgets.Outlined("TxtRewardCount", rewardContent, new Vector2(400, 90), new Vector3(0, -130, 0), 72, ShopArt.AmountGold, ShopArt.DeepBrown, 5);
+        dialog.TxtRewardCount = ShopWidgets.Outlined("TxtRewardCount", rewardContent, new Vector2(400, 90), new Vector3(0, -130, 0), 72, ShopArt.AmountGold, ScreenPalette.DeepBrown, 5);
         dialog.Reward = reward;
         dialog.RewardContent = rewardContent;
 

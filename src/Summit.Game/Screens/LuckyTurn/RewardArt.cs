@@ -4,6 +4,7 @@ using Summit.Engine.Graphics;
 using Summit.Engine.Rendering;
 using Summit.Game.Progress;
 using Summit.Game.Screens.Shop;
+using static Summit.Game.Screens.ScreenPalette;
 
 namespace Summit.Game.Screens.LuckyTurn;
 
@@ -34,19 +35,10 @@ internal static class RewardArt
     public const string MENU_BACK = "menu_back";
     public const int WHEEL_SIZE = 640;
 
-    private static readonly Color GoldLight = Color.FromHex("#FFF0B0");
-    private static readonly Color Gold = Color.FromHex("#F5C33B");
-    private static readonly Color GoldMid = Color.FromHex("#D9961F");
-    private static readonly Color GoldDark = Color.FromHex("#8F5A0E");
     private static readonly Color Wood = Color.FromHex("#9A4F1E");
     private static readonly Color WoodDark = Color.FromHex("#5A260A");
 
-    public static Sprite Get(Runtime runtime, string name)
-    {
-        if (runtime.Resources.FindAtlas(ATLAS) is null) runtime.Resources.RegisterAtlas(ATLAS, static () => PaintedPages.Get(ATLAS, PaintPage));
-        return runtime.Resources.FindAtlas(ATLAS)!.Find(name)
-            ?? throw new ArgumentException($"The reward atlas has no sprite '{name}'.", nameof(name));
-    }
+    public static Sprite Get(Runtime runtime, string name) => runtime.Resources.PaintedSprite(ATLAS, PaintPage, name);
 
     /// <summary>The icon of an item kind; gold is drawn by the shop's coin pile.</summary>
     public static Sprite Icon(Runtime runtime, ItemType type) => type switch

@@ -1,3 +1,4 @@
+using Summit.Game.Screens;
 using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Rendering;
@@ -204,7 +205,7 @@ public class MenuSetting : Behaviour
         var image = node.AddBehaviour<Image>();
         image.Sprite = RewardArt.Get(parent.Runtime, sprite);
         if (label is not null)
-            ShopWidgets.Outlined("Text", node, new Vector2(164, 46), new Vector3(0, -84, 0), 32, ShopArt.Cream, ShopArt.DeepBrown, 3, LocalizedUtil.T(label));
+            ShopWidgets.Outlined("Text", node, new Vector2(164, 46), new Vector3(0, -84, 0), 32, ScreenPalette.Cream, ScreenPalette.DeepBrown, 3, LocalizedUtil.T(label));
         var button = node.AddBehaviour<Button>();
         button.TargetGraphic = image;
         button.PressedTint = ShopWidgets.PressedTint;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Graphics;
 using Summit.Engine.Rendering;
+using static Summit.Game.Screens.ScreenPalette;
 
 namespace Summit.Game.Screens.Shop;
 
@@ -34,26 +35,15 @@ internal static class ShopArt
     public const int ROW_MARGIN = 10;
     public const int BUTTON_MARGIN = 8;
 
-    public static readonly Color Cream = Color.FromHex("#FFF3D6");
     public static readonly Color AmountGold = Color.FromHex("#FFE48A");
-    public static readonly Color DeepBrown = Color.FromHex("#2A0E04");
     public static readonly Color GreenOutline = Color.FromHex("#0F4A14");
     public static readonly Color BlueOutline = Color.FromHex("#0E3A78");
     public static readonly Color OrangeOutline = Color.FromHex("#7A3A04");
     public static readonly Color RibbonOutline = Color.FromHex("#6E0A14");
 
-    private static readonly Color GoldLight = Color.FromHex("#FFF0B0");
-    private static readonly Color Gold = Color.FromHex("#F5C33B");
-    private static readonly Color GoldMid = Color.FromHex("#D9961F");
-    private static readonly Color GoldDark = Color.FromHex("#8F5A0E");
 
     /// <summary>The sprite of this atlas, registering the atlas first if nobody did.</summary>
-    public static Sprite Get(Runtime runtime, string name)
-    {
-        if (runtime.Resources.FindAtlas(ATLAS) is null) runtime.Resources.RegisterAtlas(ATLAS, static () => PaintedPages.Get(ATLAS, PaintPage));
-        return runtime.Resources.FindAtlas(ATLAS)!.Find(name)
-            ?? throw new ArgumentException($"The shop atlas has no sprite '{name}'.", nameof(name));
-    }
+    public static Sprite Get(Runtime runtime, string name) => runtime.Resources.PaintedSprite(ATLAS, PaintPage, name);
 
     /// <summary>The coin pile of a gold pack: bigger packs, taller and more stacks.</summary>
     public static string Coins(int size) => COINS_PREFIX + Math.Clamp(size, 1, 5);

@@ -1,3 +1,4 @@
+using Summit.Game.Screens;
 using System.Globalization;
 using System.Numerics;
 using Summit.Engine;
@@ -73,7 +74,7 @@ public class ShoppingItem : Behaviour
         var node = ShopWidgets.Panel("Item" + row, parent, ROW_SIZE + new Vector2(2 * ShopArt.ROW_MARGIN), Vector3.Zero, ShopArt.ROW);
         var item = node.AddBehaviour<ShoppingItem>();
         item.imgMain = ShopWidgets.Picture("Icon", node, new Vector2(156, 156), new Vector3(-345, 6, 0), ShopArt.Coins(1));
-        item.txtMain = ShopWidgets.Outlined("Amount", node, new Vector2(340, 110), new Vector3(-90, 0, 0), 66, ShopArt.AmountGold, ShopArt.DeepBrown, 4);
+        item.txtMain = ShopWidgets.Outlined("Amount", node, new Vector2(340, 110), new Vector3(-90, 0, 0), 66, ShopArt.AmountGold, ScreenPalette.DeepBrown, 4);
         item.txtMain.Alignment = HorizontalAlignment.Left;
         item.imgAdRemoval = ShopWidgets.Picture("NoAds", node, new Vector2(88, 88), new Vector3(112, 0, 0), ShopArt.NO_ADS).Node;
         item.btnBuy = ShopWidgets.Button("Buy", node, new Vector2(262, 124), new Vector3(292, 0, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, "", 50);

@@ -1,3 +1,4 @@
+using Summit.Game.Screens;
 using System.Globalization;
 using System.Numerics;
 using Summit.Engine;
@@ -29,7 +30,7 @@ public sealed class StarChestRewardItem : Behaviour
         var icon = new Node("ImgReward", node) { Size = new Vector2(168, 168), LocalPosition = new Vector3(0, 30, 0) };
         item.ImgReward = icon.AddBehaviour<Image>();
         item.ImgReward.RaycastTarget = false;
-        item.TxtReward = ShopWidgets.Outlined("TxtReward", node, new Vector2(250, 70), new Vector3(0, -95, 0), 54, ShopArt.AmountGold, ScreenArt.DeepBrown, 4);
+        item.TxtReward = ShopWidgets.Outlined("TxtReward", node, new Vector2(250, 70), new Vector3(0, -95, 0), 54, ShopArt.AmountGold, ScreenPalette.DeepBrown, 4);
         return item;
     }
 }

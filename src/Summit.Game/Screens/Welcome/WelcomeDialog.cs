@@ -1,3 +1,4 @@
+using Summit.Game.Screens;
 using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Routines;
@@ -169,7 +170,7 @@ public class WelcomeDialog : UIDialog
         root.GetBehaviour<Image>()!.Color = new Summit.Engine.Rendering.Color(0.01f, 0.02f, 0.015f, 0.9f);
         var chestPlace = new Vector3(0, -120, 0);
         var title = ShopWidgets.Panel("ObjTitle", root, new Vector2(820, 190), new Vector3(0, 660, 0), ShopArt.BANNER);
-        ShopWidgets.Outlined("Title", title, new Vector2(560, 110), new Vector3(0, 16, 0), 70, ShopArt.Cream, ShopArt.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
+        ShopWidgets.Outlined("Title", title, new Vector2(560, 110), new Vector3(0, 16, 0), 70, ScreenPalette.Cream, ShopArt.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
         dialog.ObjTitle = title;
         dialog.TreasureChests = WelcomeChest.BuildClosed(root, "TreasureChests", chestPlace);
         dialog.ChestAnimator = WelcomeChest.BuildAnimated(root, "Chest", chestPlace);

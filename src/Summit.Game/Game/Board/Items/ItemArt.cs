@@ -39,12 +39,7 @@ public static class ItemArt
     public static readonly Color TextCream = Color.FromHex("#FFF6DF");
     public static readonly Color TextOutline = Color.FromHex("#4A2A06");
 
-    public static Sprite Get(Runtime runtime, string name)
-    {
-        if (runtime.Resources.FindAtlas(ATLAS) is null) runtime.Resources.RegisterAtlas(ATLAS, static () => PaintedPages.Get(ATLAS, PaintPage));
-        return runtime.Resources.FindAtlas(ATLAS)!.Find(name)
-            ?? throw new ArgumentException($"The booster atlas has no sprite '{name}'.", nameof(name));
-    }
+    public static Sprite Get(Runtime runtime, string name) => runtime.Resources.PaintedSprite(ATLAS, PaintPage, name);
 
     /// <summary>Paints and packs every sprite; touches only pixels, so any thread may call it.</summary>
     public static AtlasPage PaintPage()

@@ -33,12 +33,7 @@ public static class TopAreaArt
     public const int BAR_HEIGHT = 44;
     public const int STAR_SIZE = 84;
 
-    public static Sprite Get(Runtime runtime, string name)
-    {
-        if (runtime.Resources.FindAtlas(ATLAS) is null) runtime.Resources.RegisterAtlas(ATLAS, static () => PaintedPages.Get(ATLAS, PaintPage));
-        return runtime.Resources.FindAtlas(ATLAS)!.Find(name)
-            ?? throw new ArgumentException($"The top-area atlas has no sprite '{name}'.", nameof(name));
-    }
+    public static Sprite Get(Runtime runtime, string name) => runtime.Resources.PaintedSprite(ATLAS, PaintPage, name);
 
     public static AtlasPage PaintPage()
     {
