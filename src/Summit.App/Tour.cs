@@ -142,6 +142,16 @@ public sealed class Tour
         foreach (var f in TapAndWait(ShoppingDialog.CLOSE_BUTTON, 0.8)) yield return f;
         foreach (var f in SettleOnMainBoard(null)) yield return f;
 
+        // The debug console (F1 opens it in every build): its menu bar, then the player panel.
+        var console = ClientGUI.Ins ?? throw new TourException("no debug console");
+        console.Node.GetBehaviour<GMMenu>()!.Toggle(console);
+        foreach (var f in Seconds(0.5)) yield return f;
+        Shot("DebugConsole");
+        foreach (var f in TapAndWait("玩家", 0.5)) yield return f;
+        Shot("DebugConsole-Player");
+        console.Node.GetBehaviour<GMMenu>()!.Toggle(console);
+        foreach (var f in Seconds(0.5)) yield return f;
+
         // The settings menu: effects switched off, then the quit entry opens the exit dialog, which
         // quits from the main board (Escape opens the same dialog).
         foreach (var f in TapAndWait(MenuSetting.MENU_BUTTON, 1.0)) yield return f;

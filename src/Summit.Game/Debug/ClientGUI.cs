@@ -13,7 +13,8 @@ namespace Summit.Game.Debug;
 public sealed class ClientGUI : Behaviour
 {
     public const string NODE_NAME = "ClientGUI";
-    public const int SORTING_LAYER = 5000;
+    /// <summary>Above everything, the host's own sheets and banner too: a developer's tool must stay reachable.</summary>
+    public const int SORTING_LAYER = 40000;
     public const string LOG_CREATED_TWICE = "ClientDebugGUI has been created mutiple times!";
 
     private static readonly RuntimeLocal<ClientGUI> _ins = new();
