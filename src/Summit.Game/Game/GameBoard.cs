@@ -361,8 +361,8 @@ public partial class GameBoard : UIBehaviour
     private IEnumerator<object?> WinSequence()
     {
         var state = State!;
-        var audio = AudioManager.Ins;
-        audio?.SfxPlayer.Play(audio.ClipGameWin);
+        // The win board plays the win sound as it opens; the tutorial level, which it does not follow, plays it here.
+        if (GameClient.Ins is { Game.GuideStartEnd: false } && AudioManager.Ins is { } audio) audio.SfxPlayer.Play(audio.ClipGameWin);
         var goal = state.GoalCard;
         foreach (var card in state.Hand.Where(c => !ReferenceEquals(c, goal)))
         {

@@ -116,4 +116,21 @@ public class GameWinBoardTests
         Assert.Equal(6, game.Board.StarCurrent);
         Assert.Equal(5, game.Board.DisplayedLevel);
     }
+
+    [Theory]
+    [InlineData(false, "GameWinBoard")]
+    [InlineData(true, "MainBoard")] // the tutorial level is settled by the play screen itself
+    public void AWonLevelPlaysTheWinSoundOnce(bool tutorial, string endsOn)
+    {
+        using var game = Game(1);
+        game.Tap(MainBoard.PLAY_BUTTON);
+        game.Advance(4);
+        game.Client.Game.GuideStartEnd = !tutorial;
+        var played = game.Headless.Backend.HeadlessAudio.Played;
+        played.Clear();
+        Summit.Game.Game.GameBoard.Ins!.Win();
+        game.Advance(8);
+        Assert.Single(played, "Audio/ClipGameWin");
+        Assert.Equal(endsOn, game.Stack()[^1]);
+    }
 }
