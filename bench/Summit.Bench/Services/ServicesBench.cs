@@ -27,19 +27,23 @@ public static class ServicesBench
     {
         var duration = TimeSpan.FromSeconds(quick ? 2 : 8);
         var warmUp = TimeSpan.FromSeconds(quick ? 0.5 : 2);
-        output.WriteLine($"Services over loopback, {CLIENTS} clients, {duration.TotalSeconds:0} s each, each server in its own process, each row after {warmUp.TotalSeconds:0.#} s of the same load unmeasured");
+        // A new server's code keeps getting faster for seconds (the JIT's later tiers): its first row warms it longer.
+        var newServerWarmUp = TimeSpan.FromSeconds(quick ? 4 : 8);
+        output.WriteLine($"Services over loopback, {CLIENTS} clients, {duration.TotalSeconds:0} s each, each server in its own process, each row after {warmUp.TotalSeconds:0.#} s of the same load unmeasured ({newServerWarmUp.TotalSeconds:0} s for a server's first row)");
         output.WriteLine("\"of bare\": the row's req/s over those of a bare form POST measured right after it, as other work on the machine moves throughput within seconds");
         output.WriteLine($"{"endpoint",-44} {"req/s",10} {"p50 ms",8} {"p99 ms",8} {"errors",7} {"of bare",8}");
         using var client = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = CLIENTS });
         var here = AppContext.BaseDirectory;
 
         await using var bare = await ChildServer.StartAsync(Path.Combine(here, "Summit.Bench.dll"), [BareServer.ARG], SERVER_GC);
-        Print(output, "bare GET", await Measure(client, () => new HttpRequestMessage(HttpMethod.Get, bare.Url + "/bare"), warmUp, duration));
+        Print(output, "bare GET", await Measure(client, () => new HttpRequestMessage(HttpMethod.Get, bare.Url + "/bare"), newServerWarmUp, duration));
         Print(output, "bare form POST", await Measure(client, () => Form(bare.Url + "/bare", ("a", "1")), warmUp, duration));
 
+        var newServer = false;
         async Task RowAsync(string name, Func<HttpRequestMessage> request)
         {
-            var result = await Measure(client, request, warmUp, duration);
+            var result = await Measure(client, request, newServer ? newServerWarmUp : warmUp, duration);
+            newServer = false;
             var beside = await Measure(client, () => Form(bare.Url + "/bare", ("a", "1")), warmUp, duration);
             Print(output, name, result, result.RequestsPerSecond / beside.RequestsPerSecond);
         }
@@ -76,6 +80,7 @@ public static class ServicesBench
             await using var server = await ChildServer.StartAsync(Path.Combine(here, "Summit.Services.dll"),
                 ["--urls", "http://127.0.0.1:0", "--data-dir", settings.DataDir, "--Logging:LogLevel:Default=Warning"], environment);
             var url = server.Url;
+            newServer = true;
             var device = 0;
             if (!onlyVisitors)
             {

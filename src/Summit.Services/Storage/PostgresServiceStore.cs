@@ -36,6 +36,9 @@ public sealed class PostgresServiceStore : SqlServiceStore
         var visitorBuilder = new NpgsqlConnectionStringBuilder(builder.ConnectionString)
         {
             MaxPoolSize = visitorBatches, MinPoolSize = Math.Min(builder.MinPoolSize, visitorBatches),
+            // They only ever run the one statement and change nothing of the session: resetting it on every
+            // return to the pool parsed and ran half a dozen statements per batch.
+            NoResetOnClose = true,
         };
         visitorBuilder.Options = ((visitorBuilder.Options ?? "") + " -c plan_cache_mode=force_generic_plan" +
             (asyncVisitors ? " -c synchronous_commit=off" : "")).Trim();
