@@ -1,4 +1,3 @@
-using Summit.Game.Screens;
 using System.Globalization;
 using System.Numerics;
 using Summit.Engine;

@@ -1,4 +1,3 @@
-using Summit.Game.Screens;
 using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Routines;
