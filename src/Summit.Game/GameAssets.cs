@@ -19,7 +19,7 @@ public static class GameAssets
     /// <param name="services">One base address for all of our services (`--services`), if given.</param>
     public static void Register(Runtime runtime, Task<AtlasPage>? startArt = null, string? services = null)
     {
-        DeploymentSettings.Apply(runtime, services);
+        DeploymentSettings.ApplyOnFirstUse(runtime, services);
         StartArt.Register(runtime, startArt);
         runtime.Scenes.Register(SceneManager.START_SCENE, BuildMenuScene);
         var r = runtime.Resources;
@@ -41,7 +41,7 @@ public static class GameAssets
         CommonTip.RegisterDefaultPrefab(runtime);
     }
 
-    /// <summary>The start scene: both stack roots, the utility object and the loading bar.</summary>
+    /// <summary>The start scene: both stack roots, the utility object and the loading bar (the debug console follows in its second frame).</summary>
     public static void BuildMenuScene(Runtime runtime)
     {
         // Sounds render on workers meanwhile; the audio manager exists before the client starts so the
@@ -53,6 +53,5 @@ public static class GameAssets
         Utility.Create();
         WaitTip.Create();
         Loading.Create();
-        Debug.ClientGUI.Create();
     }
 }

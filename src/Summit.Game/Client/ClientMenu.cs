@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Summit.Engine;
+using Summit.Engine.Routines;
 using Summit.Game.Platform;
 using XPlugin.Json;
 using XPlugin.Localization;
@@ -55,14 +56,22 @@ public sealed class ClientMenu : ModMenu, IUpdateListener
         return Array.IndexOf(_shipped, device) >= 0 ? device : LanguageEnum.en;
     }
 
-    protected override void Start()
+    protected override void Start() => StartRoutine(StartUp());
+
+    /// <summary>
+    /// The start-up walk, from the second frame on: the first one shows the loading screen as soon as the
+    /// window is there, before the text tables, the configuration and the modules are read.
+    /// </summary>
+    private IEnumerator<object?> StartUp()
     {
+        yield return Wait.Frames(1);
+        Debug.ClientGUI.Create();
         Localization.Init(ChooseLanguage(StoredLanguage(), Localization.SystemLang));
         LString.Load_KaloText();
         LString.Load_ScriptText();
         LString.Load_UILayoutText();
         var client = Client.Create();
-        if (client.AssetError is not null) return;
+        if (client.AssetError is not null) yield break;
         UpdateManager.Ins.Init(client.Config.VersionCode, false);
         client.Init(_ => CheckUpdateIfNeed());
     }

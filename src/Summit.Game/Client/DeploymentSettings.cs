@@ -23,9 +23,25 @@ public sealed record DeploymentSettings(
     public static readonly DeploymentSettings None = new("", "", "", "", "", "");
 
     private static readonly RuntimeLocal<DeploymentSettings> _current = new();
+    private static readonly RuntimeLocal<string> _pendingOverride = new();
 
-    /// <summary>The settings in force for the running game.</summary>
-    public static DeploymentSettings Current => _current.Value ?? None;
+    /// <summary>The settings in force for the running game; read on first use after <see cref="ApplyOnFirstUse"/>.</summary>
+    public static DeploymentSettings Current
+    {
+        get
+        {
+            if (_current.Value is { } current) return current;
+            return Runtime.Current is { } runtime && _pendingOverride.Get(runtime) is { } pending
+                ? Apply(runtime, pending.Length == 0 ? null : pending)
+                : None;
+        }
+    }
+
+    /// <summary>
+    /// Puts the layers in force when they are first asked for (the client's configuration, after the
+    /// start scene's first frame), so reading them costs the first frame nothing.
+    /// </summary>
+    public static void ApplyOnFirstUse(Runtime runtime, string? servicesOverride) => _pendingOverride.Set(runtime, servicesOverride ?? "");
 
     /// <summary>Every address pointed at our own services under one base address.</summary>
     public static DeploymentSettings ForServices(string baseUrl)
@@ -50,6 +66,7 @@ public sealed record DeploymentSettings(
         }
         if (servicesOverride is not null) settings = ForServices(servicesOverride);
         _current.Set(runtime, settings);
+        _pendingOverride.Set(runtime, null);
         return settings;
     }
 
