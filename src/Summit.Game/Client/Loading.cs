@@ -50,9 +50,6 @@ public sealed class Loading : Behaviour
 
     protected override void Start()
     {
-        // The text tables are loaded by the menu's start, which runs before this one.
-        _title!.Value = LocalizedUtil.T("UI_LOADING_TITLE");
-        _tip!.Value = LocalizedUtil.T("UI_LOADING_TIP");
         LoadSlider?.SetActive(true);
         ShowProgress(0);
     }
@@ -60,6 +57,12 @@ public sealed class Loading : Behaviour
     protected override void Update()
     {
         if (LoadSlider is not { ActiveSelf: true } || Client.Ins is not { } client) return;
+        // The texts come with the text tables, which the start-up reads after the first frame, before the client exists.
+        if (_title!.Value.Length == 0)
+        {
+            _title.Value = LocalizedUtil.T("UI_LOADING_TITLE");
+            _tip!.Value = LocalizedUtil.T("UI_LOADING_TIP");
+        }
         if (client.AssetError is { } error)
         {
             Close();

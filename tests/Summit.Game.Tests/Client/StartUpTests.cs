@@ -70,6 +70,19 @@ public class StartUpTests
     }
 
     [Fact]
+    public void TheLoadingScreenNeverShowsATextKeyAndShowsItsTitleOnceTheTablesAreRead()
+    {
+        using var game = new GameFixture();
+        game.Runtime.Scenes.Load(Summit.Engine.Scenes.SceneManager.START_SCENE);
+        for (var frame = 0; frame < 10; frame++)
+        {
+            game.Headless.Step();
+            Assert.DoesNotContain(game.Headless.DrawnTexts(), t => t.StartsWith("UI_", StringComparison.Ordinal));
+        }
+        Assert.Contains(LocalizedUtil.T("UI_LOADING_TITLE"), game.Headless.DrawnTexts());
+    }
+
+    [Fact]
     public void AModuleThatNeverCallsBackKeepsTheLoadingScreen()
     {
         using var game = new GameFixture();
