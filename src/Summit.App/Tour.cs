@@ -260,7 +260,8 @@ public sealed class Tour
     private void Shot(string name)
     {
         // A screen met again (a dialog the main board's queue opens once more) keeps both pictures.
-        for (var n = 2; _written.Contains(name); n++) name = $"{name.Split('#')[0]}#{n}";
+        var first = name;
+        for (var n = 2; _written.Contains(name); n++) name = $"{first}-{n}";
         var path = Path.Combine(_folder, name + ".png");
         if (!_runtime.Backend.SaveScreenshot(path)) throw new TourException($"the picture {path} could not be written");
         _written.Add(name);
