@@ -282,14 +282,8 @@ internal static class ScreenArt
     private static void PaintGlow(Painter p)
     {
         var centre = new Vector2(128, 128);
-        var glow = Paint.Radial(centre, 126, new GradientStop(0, new Color(1, 0.97f, 0.75f, 1f)), new GradientStop(0.45f, new Color(1, 0.85f, 0.35f, 0.5f)), new GradientStop(1, new Color(1, 0.8f, 0.3f, 0)));
-        const int count = 16;
-        for (var i = 0; i < count; i++)
-        {
-            var a0 = i * MathF.Tau / count;
-            var a1 = a0 + MathF.Tau / count * 0.5f;
-            p.FillPolygon([centre, centre + 130 * new Vector2(MathF.Cos(a0), MathF.Sin(a0)), centre + 130 * new Vector2(MathF.Cos(a1), MathF.Sin(a1))], glow);
-        }
-        p.FillCircle(128, 128, 80, Paint.Radial(centre, 80, new Color(1, 1, 0.85f, 0.9f), new Color(1, 0.9f, 0.6f, 0)));
+        Sunburst.Paint(p, 16, 0.5f,
+            Paint.Radial(centre, 126, new GradientStop(0, new Color(1, 0.97f, 0.75f, 1f)), new GradientStop(0.45f, new Color(1, 0.85f, 0.35f, 0.5f)), new GradientStop(1, new Color(1, 0.8f, 0.3f, 0))),
+            80, Paint.Radial(centre, 80, new Color(1, 1, 0.85f, 0.9f), new Color(1, 0.9f, 0.6f, 0)));
     }
 }

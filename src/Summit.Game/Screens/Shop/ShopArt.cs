@@ -303,14 +303,8 @@ internal static class ShopArt
     private static void PaintRays(Painter p)
     {
         var centre = new Vector2(128, 128);
-        var glow = Paint.Radial(centre, 126, new GradientStop(0, new Color(1, 0.95f, 0.7f, 0.9f)), new GradientStop(0.5f, new Color(1, 0.85f, 0.4f, 0.35f)), new GradientStop(1, new Color(1, 0.8f, 0.3f, 0)));
-        const int count = 14;
-        for (var i = 0; i < count; i++)
-        {
-            var a0 = i * MathF.Tau / count;
-            var a1 = a0 + MathF.Tau / count * 0.45f;
-            p.FillPolygon([centre, centre + 130 * new Vector2(MathF.Cos(a0), MathF.Sin(a0)), centre + 130 * new Vector2(MathF.Cos(a1), MathF.Sin(a1))], glow);
-        }
-        p.FillCircle(128, 128, 90, Paint.Radial(centre, 90, new Color(1, 0.95f, 0.75f, 0.7f), new Color(1, 0.9f, 0.6f, 0)));
+        Sunburst.Paint(p, 14, 0.45f,
+            Paint.Radial(centre, 126, new GradientStop(0, new Color(1, 0.95f, 0.7f, 0.9f)), new GradientStop(0.5f, new Color(1, 0.85f, 0.4f, 0.35f)), new GradientStop(1, new Color(1, 0.8f, 0.3f, 0))),
+            90, Paint.Radial(centre, 90, new Color(1, 0.95f, 0.75f, 0.7f), new Color(1, 0.9f, 0.6f, 0)));
     }
 }
