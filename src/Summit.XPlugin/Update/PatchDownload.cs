@@ -41,9 +41,7 @@ internal sealed class PatchDownload(UpdateManager manager, UpdateFolder folder, 
                 Fail($"the patch '{name}' could not be deleted: {error}");
                 return;
             }
-            Report(name, 1f, step);
-            if (!Record(name, patch)) return;
-            _done++;
+            if (!Installed(name, patch, step)) return;
         }
         Finish();
     }
@@ -88,10 +86,7 @@ internal sealed class PatchDownload(UpdateManager manager, UpdateFolder folder, 
             Fail($"the patch '{name}' could not be written to the update folder");
             return;
         }
-        Report(name, 1f, step);
-        if (!Record(name, patch)) return;
-        _done++;
-        Next();
+        if (Installed(name, patch, step)) Next();
     }
 
     /// <summary>Tells the listener how far the patch has come, once per new value.</summary>
@@ -102,12 +97,16 @@ internal sealed class PatchDownload(UpdateManager manager, UpdateFolder folder, 
         Listener?.OnPatchDownloadProgress(name, progress, step, list.Length);
     }
 
-    private bool Record(string name, Patch patch)
+    /// <summary>The patch is in place: reported whole and recorded in the index; false when the index could not be written.</summary>
+    private bool Installed(string name, Patch patch, int step)
     {
+        Report(name, 1f, step);
         localIndex.UpdatePatch(name, patch);
         // What is recorded belongs to this app version, even when a fresh index stops half-way.
         localIndex.Version = manager.VersionCode;
-        return WriteIndex();
+        if (!WriteIndex()) return false;
+        _done++;
+        return true;
     }
 
     private void Finish()

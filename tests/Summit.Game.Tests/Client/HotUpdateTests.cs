@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.IO.Compression;
-using Summit.Engine.Graphics;
 using Summit.Engine.Rendering;
 using Summit.Game.Client;
 using Summit.Game.Tests.Support;
@@ -39,7 +37,7 @@ public sealed class HotUpdateTests : IAsyncLifetime
             DeploymentSettings.ApplyOnFirstUse(game.Runtime, _services.BaseUrl);
             game.Start();
             var first = game.Client!;
-            Assert.Equal(200, PixelOf(UResources.Load<byte[]>(PICTURE)).R);
+            Assert.Equal(200, PatchFiles.PixelOf(UResources.Load<byte[]>(PICTURE)).R);
             Assert.NotEqual(PATCHED_TEXT, LocalizedDict.Ins.Localized(LString.AD_NOT_READY));
             await PublishAsync(game, first.Config.VersionCode);
 
@@ -50,14 +48,14 @@ public sealed class HotUpdateTests : IAsyncLifetime
 
             Assert.True(game.Logged("Find patch: "));
             Assert.Equal(PATCHED_TEXT, LocalizedDict.Ins.Localized(LString.AD_NOT_READY));
-            Assert.Equal(200, PixelOf(UResources.Load<byte[]>(PICTURE)).B);
+            Assert.Equal(200, PatchFiles.PixelOf(UResources.Load<byte[]>(PICTURE)).B);
             Assert.False(UpdateManager.Ins.isEnable);
         }
 
         using var next = new GameFixture(Assets(), dataPath: _data).Start();
         Assert.True(GameClient.IsInited);
         Assert.Equal(PATCHED_TEXT, LocalizedDict.Ins.Localized(LString.AD_NOT_READY));
-        Assert.Equal(200, PixelOf(UResources.Load<byte[]>(PICTURE)).B);
+        Assert.Equal(200, PatchFiles.PixelOf(UResources.Load<byte[]>(PICTURE)).B);
         Assert.Equal(-1, UpdateManager.Ins.PatchVersionCode);
     }
 
@@ -69,8 +67,8 @@ public sealed class HotUpdateTests : IAsyncLifetime
         patched.Add(LString.AD_NOT_READY, PATCHED_TEXT);
         var source = Directory.CreateTempSubdirectory("summit-patch-src-").FullName;
         File.WriteAllBytes(Path.Combine(source, path.Replace("/", ResManager.DIR_SPLIT)),
-            Archive(LString.KALO_TEXT + ".json", System.Text.Encoding.UTF8.GetBytes(patched.ToString())));
-        File.WriteAllBytes(Path.Combine(source, PICTURE.Replace("/", ResManager.DIR_SPLIT)), Archive("Logo.png", Png(new Color32(0, 0, 200, 255))));
+            PatchFiles.Archive(LString.KALO_TEXT + ".json", patched.ToString()));
+        File.WriteAllBytes(Path.Combine(source, PICTURE.Replace("/", ResManager.DIR_SPLIT)), PatchFiles.Archive("Logo.png", PatchFiles.Png(new Color32(0, 0, 200, 255))));
         await _services.PublishPatchesAsync(source, versionCode);
         Directory.Delete(source, recursive: true);
     }
@@ -81,7 +79,7 @@ public sealed class HotUpdateTests : IAsyncLifetime
         var assets = GameFixture.CopyAssets();
         var picture = Path.Combine(assets, PICTURE + ".png");
         Directory.CreateDirectory(Path.GetDirectoryName(picture)!);
-        File.WriteAllBytes(picture, Png(new Color32(200, 0, 0, 255)));
+        File.WriteAllBytes(picture, PatchFiles.Png(new Color32(200, 0, 0, 255)));
         return assets;
     }
 
@@ -96,25 +94,4 @@ public sealed class HotUpdateTests : IAsyncLifetime
             Thread.Yield();
         }
     }
-
-    private static byte[] Archive(string entry, byte[] bytes)
-    {
-        using var buffer = new MemoryStream();
-        using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
-        {
-            using var stream = zip.CreateEntry(entry).Open();
-            stream.Write(bytes);
-        }
-        return buffer.ToArray();
-    }
-
-    private static byte[] Png(Color32 color)
-    {
-        var image = new ImageData(2, 2);
-        for (var y = 0; y < 2; y++)
-            for (var x = 0; x < 2; x++) image.SetPixel(x, y, color);
-        return PngEncoder.Encode(image);
-    }
-
-    private static Color32 PixelOf(byte[]? png) => PngDecoder.Decode(png!).GetPixel(0, 0);
 }

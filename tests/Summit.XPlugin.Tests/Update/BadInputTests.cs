@@ -1,5 +1,6 @@
 using Summit.XPlugin.Tests.Localization;
 using Summit.XPlugin.Tests.Support;
+using Summit.Testing;
 using XPlugin.Json;
 using XPlugin.Resources;
 using XPlugin.Security;
@@ -129,7 +130,7 @@ public sealed class BadInputTests : IAsyncLifetime
     /// <summary>An installed patch of version 1 and its index, as a finished download leaves them.</summary>
     private void InstallOne(string name, string text)
     {
-        var bytes = UpdateFixture.Archive(name, text);
+        var bytes = PatchFiles.Archive(name, text);
         Directory.CreateDirectory(_f.UpdateDir);
         File.WriteAllBytes(Path.Combine(_f.UpdateDir, name), bytes);
         var index = new PatchIndex(UpdateFixture.VERSION, new JObject { { "PatchVersion", 1 } }, "");

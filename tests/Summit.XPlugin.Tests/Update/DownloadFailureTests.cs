@@ -1,3 +1,4 @@
+using Summit.Testing;
 using XPlugin.Update;
 
 namespace Summit.XPlugin.Tests.Update;
@@ -17,7 +18,7 @@ public sealed class DownloadFailureTests : IAsyncLifetime
     [Fact]
     public async Task A_download_cut_off_by_a_stopped_server_leaves_the_old_file_and_the_old_index()
     {
-        var old = UpdateFixture.Archive("Big", "old");
+        var old = PatchFiles.Archive("Big", "old");
         await _f.PublishAsync(("Big", old));
         _f.Check();
         var oldIndex = File.ReadAllBytes(_f.IndexPath);
@@ -43,8 +44,8 @@ public sealed class DownloadFailureTests : IAsyncLifetime
     [Fact]
     public async Task Bytes_whose_MD5_differs_are_not_installed_and_what_came_before_is_kept()
     {
-        var b1 = UpdateFixture.Archive("B", "b1");
-        await _f.PublishAsync(("A", UpdateFixture.Archive("A", "a1")), ("B", b1));
+        var b1 = PatchFiles.Archive("B", "b1");
+        await _f.PublishAsync(("A", PatchFiles.Archive("A", "a1")), ("B", b1));
         File.WriteAllText(await _f.PublishedFileAsync("B"), "tampered");
 
         var first = _f.Check();
@@ -61,7 +62,7 @@ public sealed class DownloadFailureTests : IAsyncLifetime
         File.WriteAllBytes(await _f.PublishedFileAsync("B"), b1);
         Assert.Equal("OnPassUpdate", _f.Check().Calls[^1]);
         var index = File.ReadAllBytes(_f.IndexPath);
-        await _f.PublishAsync(("A", UpdateFixture.Archive("A", "a1")), ("B", UpdateFixture.Archive("B", "b2")));
+        await _f.PublishAsync(("A", PatchFiles.Archive("A", "a1")), ("B", PatchFiles.Archive("B", "b2")));
         File.WriteAllText(await _f.PublishedFileAsync("B"), "tampered");
 
         var second = _f.Check();

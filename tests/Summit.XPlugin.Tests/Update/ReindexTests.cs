@@ -1,3 +1,4 @@
+using Summit.Testing;
 using XPlugin.Resources;
 
 namespace Summit.XPlugin.Tests.Update;
@@ -22,7 +23,7 @@ public sealed class ReindexTests : IAsyncLifetime
         UResources.LoadAsync<string>("Data", answers.Add);
         UResources.ReqSceneAsync("Level", scene.Add);
 
-        File.WriteAllBytes(Path.Combine(_f.UpdateDir, "Data"), UpdateFixture.Archive("Data", "patched"));
+        File.WriteAllBytes(Path.Combine(_f.UpdateDir, "Data"), PatchFiles.Archive("Data", "patched"));
         ResManager.Ins.ReadDownloadDir();
         _f.H.Step();
 

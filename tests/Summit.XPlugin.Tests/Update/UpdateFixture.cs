@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using Summit.Engine.Headless;
 using Summit.Services.Updates;
 using Summit.Testing;
@@ -81,22 +80,6 @@ public sealed class UpdateFixture : IAsyncLifetime
     {
         var state = await Services.Store.GetPatchStateAsync(VERSION);
         return Path.Combine(PatchFolders.VersionFolder(Services.Settings, VERSION, state.PatchVersion), name);
-    }
-
-    /// <summary>A resource archive holding one text asset; the same content gives the same bytes.</summary>
-    public static byte[] Archive(string entry, string text) => Archive(entry, System.Text.Encoding.UTF8.GetBytes(text));
-
-    public static byte[] Archive(string entry, byte[] bytes)
-    {
-        using var buffer = new MemoryStream();
-        using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
-        {
-            var created = zip.CreateEntry(entry);
-            created.LastWriteTime = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
-            using var stream = created.Open();
-            stream.Write(bytes);
-        }
-        return buffer.ToArray();
     }
 
     /// <summary>Switches the manager on and checks against our server; steps until the listener has heard the end.</summary>

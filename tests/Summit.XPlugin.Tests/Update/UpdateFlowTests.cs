@@ -1,6 +1,6 @@
-using Summit.Engine.Graphics;
 using Summit.Engine.Rendering;
 using Summit.Services.Storage;
+using Summit.Testing;
 using XPlugin.Http;
 using XPlugin.Resources;
 using XPlugin.Update;
@@ -20,11 +20,11 @@ public sealed class UpdateFlowTests : IAsyncLifetime
     public async Task A_found_patch_is_downloaded_verified_and_served_now_and_after_a_restart()
     {
         _f.Packaged("Data.txt", "packaged");
-        _f.Packaged("Art/Logo.png", Png(new Color32(200, 0, 0, 255)));
-        var data = UpdateFixture.Archive("Data.json", "patched");
-        var picture = UpdateFixture.Archive("Logo.png", Png(new Color32(0, 0, 200, 255)));
+        _f.Packaged("Art/Logo.png", PatchFiles.Png(new Color32(200, 0, 0, 255)));
+        var data = PatchFiles.Archive("Data.json", "patched");
+        var picture = PatchFiles.Archive("Logo.png", PatchFiles.Png(new Color32(0, 0, 200, 255)));
         await _f.PublishAsync(("Data", data), ("Art_!_Logo", picture));
-        Assert.Equal(200, PixelOf(UResources.Load<byte[]>("Art/Logo")).R);
+        Assert.Equal(200, PatchFiles.PixelOf(UResources.Load<byte[]>("Art/Logo")).R);
 
         var listener = _f.Check();
 
@@ -38,7 +38,7 @@ public sealed class UpdateFlowTests : IAsyncLifetime
 
         _f.Restart();
         Assert.Equal("patched", _f.Loaded("Data"));
-        Assert.Equal(200, PixelOf(UResources.Load<byte[]>("Art/Logo")).B);
+        Assert.Equal(200, PatchFiles.PixelOf(UResources.Load<byte[]>("Art/Logo")).B);
         UpdateManager.Ins.Init(UpdateFixture.VERSION, true);
         Assert.Equal(1, UpdateManager.Ins.PatchVersionCode);
         Assert.Equal(["Art_!_Logo", "Data"], UpdateManager.Ins.LocalIndex!.Patches.Keys);
@@ -47,8 +47,8 @@ public sealed class UpdateFlowTests : IAsyncLifetime
     [Fact]
     public async Task A_no_update_answer_verifies_the_installed_files_and_fetches_wrong_ones_again()
     {
-        var data = UpdateFixture.Archive("Data", "patched");
-        await _f.PublishAsync(("Data", data), ("Other", UpdateFixture.Archive("Other", "x")));
+        var data = PatchFiles.Archive("Data", "patched");
+        await _f.PublishAsync(("Data", data), ("Other", PatchFiles.Archive("Other", "x")));
         _f.Check();
 
         Assert.Equal("OnVerifyStart, OnVerifySuccess, OnPassUpdate", _f.Check(autoDownload: false).Sequence);
@@ -70,8 +70,8 @@ public sealed class UpdateFlowTests : IAsyncLifetime
     public async Task A_deletion_is_one_progress_step_of_1_and_does_not_count_in_the_size()
     {
         _f.Packaged("Data.txt", "packaged");
-        var keep = UpdateFixture.Archive("Keep", "kept");
-        await _f.PublishAsync(("Data", UpdateFixture.Archive("Data", "patched")), ("Keep", keep));
+        var keep = PatchFiles.Archive("Keep", "kept");
+        await _f.PublishAsync(("Data", PatchFiles.Archive("Data", "patched")), ("Keep", keep));
         _f.Check();
         Assert.Equal("patched", _f.Loaded("Data"));
 
@@ -89,7 +89,7 @@ public sealed class UpdateFlowTests : IAsyncLifetime
     [Fact]
     public async Task Switched_off_it_never_sends_a_request_nor_calls_back()
     {
-        await _f.PublishAsync(("Data", UpdateFixture.Archive("Data", "patched")));
+        await _f.PublishAsync(("Data", PatchFiles.Archive("Data", "patched")));
         var listener = new RecordingListener();
 
         UpdateManager.Ins.Init(UpdateFixture.VERSION, false);
@@ -113,7 +113,7 @@ public sealed class UpdateFlowTests : IAsyncLifetime
     public async Task A_new_app_version_clears_the_update_folder()
     {
         _f.Packaged("Data.txt", "packaged");
-        await _f.PublishAsync(("Data", UpdateFixture.Archive("Data", "patched")));
+        await _f.PublishAsync(("Data", PatchFiles.Archive("Data", "patched")));
         _f.Check();
         Assert.Equal("patched", _f.Loaded("Data"));
 
@@ -143,14 +143,4 @@ public sealed class UpdateFlowTests : IAsyncLifetime
         Assert.Equal("new app", UpdateManager.Ins.MainIndex!.Info);
         Assert.Equal(opened ? [url] : [], shown);
     }
-
-    private static byte[] Png(Color32 color)
-    {
-        var image = new ImageData(2, 2);
-        for (var y = 0; y < 2; y++)
-            for (var x = 0; x < 2; x++) image.SetPixel(x, y, color);
-        return PngEncoder.Encode(image);
-    }
-
-    private static Color32 PixelOf(byte[]? png) => PngDecoder.Decode(png!).GetPixel(0, 0);
 }
