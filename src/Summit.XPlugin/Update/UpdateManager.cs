@@ -131,31 +131,31 @@ public sealed class UpdateManager : Behaviour
     /// <summary>Handles the check's answer: an error, or the body's text.</summary>
     internal void OnCheckAnswer(string? error, string body)
     {
-        if (_download is not null)
+        if (!isEnable || _download is not null)
         {
-            Runtime.Log.Info($"{LOG}an update answer that arrived while patches download is ignored");
+            Runtime.Log.Info($"{LOG}an update answer that arrived while {(isEnable ? "patches download" : "switched off")} is ignored");
             return;
         }
         if (error is not null)
         {
-            ReportError($"the update check failed: {error}");
+            ReportError("the update check failed", error);
             return;
         }
         JObject? answer;
         try { answer = JToken.Parse(body) as JObject; }
         catch (JsonParseException e)
         {
-            ReportError($"the update server's answer is not JSON ({e.Describe()})");
+            ReportError("bad answer", $"the update server's answer is not JSON ({e.Describe()})");
             return;
         }
         if (answer is null)
         {
-            ReportError("the update server's answer is not a JSON object");
+            ReportError("bad answer", "the update server's answer is not a JSON object");
             return;
         }
         if (answer["E"] is { IsString: true } message)
         {
-            ReportError(message.AsString() ?? "");
+            ReportError("the update server refused the check", message.AsString() ?? "");
             return;
         }
         var p = answer["P"].OptObject();
@@ -227,9 +227,10 @@ public sealed class UpdateManager : Behaviour
         return false;
     }
 
-    private void ReportError(string error)
+    /// <summary>Logs the failure with what went wrong and hands the listener the error text.</summary>
+    private void ReportError(string what, string error)
     {
-        Runtime.Log.Error(LOG + error);
+        Runtime.Log.Error($"{LOG}{what}: {error}");
         Listener?.OnError(error);
     }
 
