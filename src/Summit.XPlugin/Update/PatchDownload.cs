@@ -12,7 +12,6 @@ namespace XPlugin.Update;
 internal sealed class PatchDownload(UpdateManager manager, UpdateFolder folder, PatchIndex newIndex, PatchIndex localIndex,
     KeyValuePair<string, Patch>[] list)
 {
-    private const string LOG = "[UpdateManager] ";
     private int _done;
     private float _shown;
 
@@ -116,7 +115,7 @@ internal sealed class PatchDownload(UpdateManager manager, UpdateFolder folder, 
         localIndex.PatchBaseURL = newIndex.PatchBaseURL;
         if (!WriteIndex()) return;
         UpdateFolder.Reindex();
-        manager.Runtime.Log.Info($"{LOG}patch version {localIndex.PatchVersion} installed ({list.Length} changes)");
+        manager.Runtime.Log.Info($"{UpdateManager.LOG}patch version {localIndex.PatchVersion} installed ({list.Length} changes)");
         manager.OnDownloadEnded(finished: true, () => Listener?.OnPatchDownloadFinish());
     }
 
@@ -136,7 +135,7 @@ internal sealed class PatchDownload(UpdateManager manager, UpdateFolder folder, 
 
     private void Fail(string error)
     {
-        manager.Runtime.Log.Error(LOG + error);
+        manager.Runtime.Log.Error(UpdateManager.LOG + error);
         manager.OnDownloadEnded(finished: false, () => Listener?.OnPatchDownloadFail(error));
     }
 }

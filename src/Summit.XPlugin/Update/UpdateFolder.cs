@@ -54,14 +54,14 @@ internal sealed class UpdateFolder(Runtime runtime)
                     try { File.Delete(file); }
                     catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                     {
-                        runtime.Log.Error($"[UpdateManager] could not delete '{file}': {e.Message}");
+                        runtime.Log.Error($"{UpdateManager.LOG}could not delete '{file}': {e.Message}");
                     }
                 }
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            runtime.Log.Error($"[UpdateManager] could not list the update folder '{Dir}': {e.Message}");
+            runtime.Log.Error($"{UpdateManager.LOG}could not list the update folder '{Dir}': {e.Message}");
         }
         Reindex();
     }

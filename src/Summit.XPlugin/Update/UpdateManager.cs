@@ -16,7 +16,7 @@ public sealed class UpdateManager : Behaviour
 {
     public const string NODE_NAME = "UpdateManager(AUTO)";
     public const string INDEX_FILE_NAME = ".patchIndex";
-    private const string LOG = "[UpdateManager] ";
+    internal const string LOG = "[UpdateManager] ";
 
     private static readonly RuntimeLocal<UpdateManager> _ins = new();
 
