@@ -73,6 +73,7 @@ public sealed class ClientMenu : ModMenu, IUpdateListener
         var client = Client.Create();
         if (client.AssetError is not null) yield break;
         UpdateManager.Ins.Init(client.Config.VersionCode, false);
+        UpdateManager.Ins.OpenUrl = url => Client.Ins?.Native?.OpenNativeView(url);
         client.Init(_ => CheckUpdateIfNeed());
     }
 

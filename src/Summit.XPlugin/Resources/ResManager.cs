@@ -80,9 +80,14 @@ public sealed class ResManager : Behaviour
         _ins.ClearIf(Runtime, this);
     }
 
-    /// <summary>Re-indexes the update folder and forgets every cache and waiting load.</summary>
+    /// <summary>
+    /// Re-indexes the update folder and forgets every cache. Loads still waiting are not dropped (their
+    /// callers would never hear back): they are served from the folder as it is now.
+    /// </summary>
     public void ReadDownloadDir()
     {
+        var waitingLoads = _pendingLoads.ToArray();
+        var waitingScenes = _pendingScenes.ToArray();
         _downloadedFiles.Clear();
         _cachedObjects.Clear();
         CloseSceneBundles();
@@ -102,6 +107,17 @@ public sealed class ResManager : Behaviour
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Runtime.Log.Exception(e, $"Reading the update folder '{FullDownloadDir}'");
+        }
+        foreach (var load in waitingLoads)
+        {
+            _asyncLoadingQueue[load.Path] = load.Callbacks;
+            var file = DownloadedFileFor(load.Path);
+            _pendingLoads.Add(load with { File = file, Bytes = file is null ? null : ReadBytes(file) });
+        }
+        foreach (var scene in waitingScenes)
+        {
+            _asyncLoadingSceneQueue[scene.Name] = scene.Callbacks;
+            _pendingScenes.Add(scene with { DownloadedBytes = _downloadedFiles.TryGetValue(scene.Name, out var file) ? ReadBytes(file) : null });
         }
     }
 
