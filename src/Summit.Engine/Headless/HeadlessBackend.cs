@@ -29,6 +29,7 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>Seconds each frame lasts.</summary>
     public float FrameSeconds { get; set; } = FRAME_SECONDS;
 
+    /// <summary>The textures made and not yet released.</summary>
     public IReadOnlyList<TextureHandle> Textures => _textures;
 
     /// <summary>Queues a change of input applied at the start of a coming frame (one per frame).</summary>
@@ -51,6 +52,8 @@ public sealed class HeadlessBackend : IBackend
         _textures.Add(handle);
         return handle;
     }
+
+    public void ReleaseTexture(TextureHandle texture) => _textures.Remove(texture);
 
     public void LoadFont(Font font, Func<string, byte[]?> readAsset) { }
 
