@@ -31,6 +31,7 @@ public sealed class KaloAdDialog : UIDialog
     private static readonly Color ClaimedTint = new(0.62f, 0.62f, 0.62f);
 
     public Node? content;
+    public Node? pictureFrame;
     public Image? imgAD;
     public Image? imgQRCode;
     public Node? qrPlaceholder;
@@ -147,7 +148,10 @@ public sealed class KaloAdDialog : UIDialog
             var picture = ad?.ADTexture;
             imgAD.Sprite = picture;
             imgAD.Node.SetActive(picture is not null);
-            if (picture is not null) imgAD.Node.Size = Fit(picture.NaturalSize, pictureArea);
+            var size = picture is null ? pictureArea : Fit(picture.NaturalSize, pictureArea);
+            imgAD.Node.Size = size;
+            // The frame hugs the picture, so a wide one gets no empty bands.
+            if (pictureFrame is not null) pictureFrame.Size = size + new Vector2(2 * KaloAdDialogLayout.FRAME_INSET);
         }
         if (imgQRCode is not null)
         {

@@ -14,9 +14,12 @@ namespace Summit.Game.Platform.HouseAds;
 /// </summary>
 internal static class KaloAdDialogLayout
 {
-    public static readonly Vector2 PanelSize = new(960, 1240);
-    public static readonly Vector2 FrameSize = new(900, 600);
-    public static readonly Vector2 PictureArea = new(864, 564);
+    public static readonly Vector2 PanelSize = new(960, 1150);
+    public static readonly Vector2 FrameSize = new(900, 556);
+    public static readonly Vector2 PictureArea = new(864, 520);
+
+    /// <summary>The frame's rim around the picture on each side.</summary>
+    public const float FRAME_INSET = 18;
     public const float CARD_SIZE = 420;
     public const float QR_SIZE = 388;
     public const float COLUMN_X = 235;
@@ -35,7 +38,8 @@ internal static class KaloAdDialogLayout
         ShopWidgets.Outlined("Title", banner, new Vector2(500, 90), new Vector3(0, 12, 0), 60, ScreenPalette.Cream, ShopArt.RibbonOutline, 4,
             LocalizedUtil.T(KaloAdDialog.TEXT_TITLE));
 
-        var frame = Rimmed("Frame", panel, FrameSize, new Vector3(0, top - 70 - FrameSize.Y / 2, 0), HouseAdArt.FRAME);
+        var frame = Rimmed("Frame", panel, FrameSize, new Vector3(0, top - 80 - FrameSize.Y / 2, 0), HouseAdArt.FRAME);
+        dialog.pictureFrame = frame;
         dialog.pictureArea = PictureArea;
         dialog.imgAD = Picture("imgAD", frame, PictureArea);
         dialog.loading = Spinner(frame);
@@ -50,19 +54,20 @@ internal static class KaloAdDialogLayout
         icon.RaycastTarget = false;
         dialog.qrPlaceholder = placeholder;
 
-        var scan = new Node("ScanIcon", panel) { Size = new Vector2(66, 88), LocalPosition = new Vector3(COLUMN_X, rowY + 160, 0) };
+        var captionY = rowY + CARD_SIZE / 2 - 52;
+        var scan = new Node("ScanIcon", panel) { Size = new Vector2(78, 104), LocalPosition = new Vector3(COLUMN_X - 155, captionY, 0) };
         var scanImage = scan.AddBehaviour<Image>();
         scanImage.Sprite = HouseAdArt.Get(panel.Runtime, HouseAdArt.SCAN);
         scanImage.RaycastTarget = false;
-        dialog.txtInstall = Caption("txtInstall", panel, rowY + 50, KaloAdDialog.TEXT_INSTALL);
-        dialog.txtView = Caption("txtView", panel, rowY + 50, KaloAdDialog.TEXT_VIEW);
+        dialog.txtInstall = Caption("txtInstall", panel, captionY, KaloAdDialog.TEXT_INSTALL);
+        dialog.txtView = Caption("txtView", panel, captionY, KaloAdDialog.TEXT_VIEW);
 
-        var reward = ShopWidgets.Button("btnReward", panel, new Vector2(400, 130), new Vector3(COLUMN_X, rowY - 80, 0), ShopArt.BUTTON_GREEN,
+        var reward = ShopWidgets.Button("btnReward", panel, new Vector2(400, 130), new Vector3(COLUMN_X, rowY + 8, 0), ShopArt.BUTTON_GREEN,
             ShopArt.GreenOutline, LocalizedUtil.T(KaloAdDialog.TEXT_REWARD), 50);
         reward.Clicked += dialog.OnRewardTapped;
         dialog.btnReward = reward;
         dialog.txtReward = reward.Node.Find("Text")?.GetBehaviour<Text>();
-        var back = ShopWidgets.Button("btnBack", panel, new Vector2(400, 120), new Vector3(COLUMN_X, rowY - 215, 0), ShopArt.BUTTON_BLUE,
+        var back = ShopWidgets.Button("btnBack", panel, new Vector2(400, 120), new Vector3(COLUMN_X, rowY - CARD_SIZE / 2 + 60, 0), ShopArt.BUTTON_BLUE,
             ShopArt.BlueOutline, LocalizedUtil.T(KaloAdDialog.TEXT_BACK), 48);
         back.Clicked += dialog.Close;
         dialog.btnBack = back.Node;
@@ -102,9 +107,10 @@ internal static class KaloAdDialogLayout
 
     private static Node Caption(string name, Node panel, float y, string key)
     {
-        var text = ShopWidgets.Outlined(name, panel, new Vector2(420, 110), new Vector3(COLUMN_X, y, 0), 44, ScreenPalette.Cream,
+        var text = ShopWidgets.Outlined(name, panel, new Vector2(300, 130), new Vector3(COLUMN_X + 50, y, 0), 46, ScreenPalette.GoldLight,
             ScreenPalette.DeepBrown, 3, LocalizedUtil.T(key));
         text.Wrap = true;
+        text.Alignment = HorizontalAlignment.Left;
         text.Node.SetActive(false);
         return text.Node;
     }
