@@ -27,6 +27,17 @@ internal static class AdPicture
         return PngDecoder.Decode(bytes);
     }
 
+    /// <summary>The QR code of an ad's address; null (logged) for an empty one or one too long for any code.</summary>
+    public static ImageData? DrawCode(string url)
+    {
+        try { return QRCodeImage.Draw(url); }
+        catch (QRCoder.Exceptions.DataTooLongException e)
+        {
+            Summit.Engine.Runtime.Current?.Log.Error($"{KaloAds.LOG_SOURCE} The ad's address ({url.Length} characters) does not fit a QR code: {e.Message}");
+            return null;
+        }
+    }
+
     public static Sprite ToSprite(IBackend backend, string name, ImageData image) =>
         new(name, backend.CreateTexture(image), 0, 0, image.Width, image.Height);
 }

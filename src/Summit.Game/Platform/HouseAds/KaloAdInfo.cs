@@ -2,8 +2,8 @@ using System.Globalization;
 using Summit.Engine;
 using Summit.Engine.Graphics;
 using Summit.Engine.Rendering;
+using Summit.Engine.Routines;
 using XPlugin.Json;
-using XPlugin.Localization;
 using XPlugin.Resources;
 using XUI;
 
@@ -129,17 +129,32 @@ public sealed class KaloAdInfo
 
     private void OnFetched(WebFetch fetch, bool refetched)
     {
-        var fromCache = fetch.Url.StartsWith("file:", StringComparison.OrdinalIgnoreCase);
         if (fetch.Error is not null)
         {
             Fail(fetch.Error);
             return;
         }
+        var bytes = fetch.Bytes;
+        // A large picture takes a good part of a second to decode: a worker does it while the frames go on.
+        var decoding = Task.Run(() => AdPicture.Decode(bytes));
+        if (Client.Client.Ins is { } client) client.StartRoutine(AwaitDecoded(decoding, fetch, refetched));
+        else OnDecoded(decoding, fetch, refetched);
+    }
+
+    private IEnumerator<object?> AwaitDecoded(Task<ImageData> decoding, WebFetch fetch, bool refetched)
+    {
+        yield return Wait.Until(() => decoding.IsCompleted);
+        OnDecoded(decoding, fetch, refetched);
+    }
+
+    private void OnDecoded(Task<ImageData> decoding, WebFetch fetch, bool refetched)
+    {
         ImageData image;
-        try { image = AdPicture.Decode(fetch.Bytes); }
-        catch (InvalidDataException e)
+        // Whatever a damaged file makes the decoder throw, it counts as a picture that does not decode.
+        try { image = decoding.GetAwaiter().GetResult(); }
+        catch (Exception e)
         {
-            if (fromCache && !refetched)
+            if (IsFromCache(fetch) && !refetched)
             {
                 Runtime.Current?.Log.Error($"{KaloAds.LOG_SOURCE} The cached picture of ad {ID} is damaged ({e.Message}); fetching it again.");
                 UResources.RemoveAsset(CacheDir, ImageUrl);
@@ -150,9 +165,11 @@ public sealed class KaloAdInfo
             return;
         }
         Store(image);
-        if (!fromCache) UResources.SaveAsset(CacheDir, ImageUrl, fetch);
+        if (!IsFromCache(fetch)) UResources.SaveAsset(CacheDir, ImageUrl, fetch);
         Finish();
     }
+
+    private static bool IsFromCache(WebFetch fetch) => fetch.Url.StartsWith("file:", StringComparison.OrdinalIgnoreCase);
 
     private void Store(ImageData image)
     {
@@ -160,7 +177,7 @@ public sealed class KaloAdInfo
         if (_retired && !_onScreen) return;
         var backend = Runtime.Current!.Backend;
         ADTexture = AdPicture.ToSprite(backend, "KaloAd" + ID, image);
-        if (QRCodeImage.Draw(ADUrl) is { } code) QRCodeTexture = AdPicture.ToSprite(backend, "KaloAdQR" + ID, code);
+        if (AdPicture.DrawCode(ADUrl) is { } code) QRCodeTexture = AdPicture.ToSprite(backend, "KaloAdQR" + ID, code);
     }
 
     private void Fail(string error)

@@ -72,12 +72,7 @@ public sealed class HouseAdBadAnswerTests
     {
         using var server = new ScriptedHttpServer().Answer("/pic.png", body, status);
         var address = img.StartsWith('/') ? server.BaseUrl + img : img;
-        server.Answer(KaloAds.GET_AD_PATH, new JObject
-        {
-            { "code", 1 },
-            { "data", new JObject { { "id", 5 }, { "type", 1 }, { "url", "https://example.com/g" }, { "img", address } } },
-            { "msg", "" },
-        }.ToString());
+        server.Answer(KaloAds.GET_AD_PATH, AdAnswer(5, "https://example.com/g", address));
         using var game = new HouseAdGame(server.BaseUrl);
 
         game.AwaitPicture();
@@ -93,6 +88,28 @@ public sealed class HouseAdBadAnswerTests
         Assert.False(game.Dialog!.imgAD!.Node.ActiveSelf);
         Assert.False(game.Dialog.imgQRCode!.Node.ActiveSelf);
     }
+
+    [Fact]
+    public void AnAddressTooLongForACodeShowsThePictureWithoutACode()
+    {
+        using var server = new ScriptedHttpServer().Answer("/pic.png", File.ReadAllBytes(HouseAdGame.PictureFile()));
+        server.Answer(KaloAds.GET_AD_PATH, AdAnswer(6, "https://example.com/" + new string('x', 3000), server.BaseUrl + "/pic.png"));
+        using var game = new HouseAdGame(server.BaseUrl);
+
+        var ad = game.AwaitPicture();
+
+        Assert.NotNull(ad.ADTexture);
+        Assert.Null(ad.QRCodeTexture);
+        Assert.True(game.Logged("does not fit a QR code"));
+        Assert.Single(game.CachedPictures(6));
+    }
+
+    private static string AdAnswer(int id, string url, string img) => new JObject
+    {
+        { "code", 1 },
+        { "data", new JObject { { "id", id }, { "type", 1 }, { "url", url }, { "img", img } } },
+        { "msg", "" },
+    }.ToString();
 
     // A PNG signature and header claiming 5000 x 5000 pixels: refused before anything is inflated.
     private static byte[] HugePictureHeader()
