@@ -24,6 +24,8 @@ public sealed class KaloAds
     /// <summary>The hiding window built by the last <see cref="IsShow"/>.</summary>
     public AdShowTime? ShowTime;
 
+    private string? _reportedWindow;
+
     /// <summary>False inside the configured hiding window ("AdHideTime"); true otherwise or when none is set.</summary>
     public bool IsShow
     {
@@ -34,7 +36,11 @@ public sealed class KaloAds
             ShowTime = AdShowTime.From(hideTime);
             if (ShowTime is null)
             {
-                Runtime.Current?.Log.Error($"{LOG_SOURCE} \"AdHideTime\" {hideTime} is not [[startDay, endDay], [startHour, endHour]] with days 0 to 6; house ads are not hidden.");
+                // Said once per value: screens may ask every frame.
+                var text = hideTime.ToString();
+                if (text != _reportedWindow)
+                    Runtime.Current?.Log.Error($"{LOG_SOURCE} \"AdHideTime\" {text} is not [[startDay, endDay], [startHour, endHour]] with days 0 to 6; house ads are not hidden.");
+                _reportedWindow = text;
                 return true;
             }
             var clock = Runtime.Current?.WallClock;

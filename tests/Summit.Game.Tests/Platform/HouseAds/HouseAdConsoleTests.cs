@@ -17,6 +17,9 @@ public sealed class HouseAdConsoleTests
         h.Tap(GMAds.TITLE);
         h.Frames(1);
         var window = (GMAds)ClientGUI.Ins!.modDic.Keys.Single(k => k is GMAds);
+        var answers = 0;
+        game.Ads.ShowKaloAd(_ => answers++);
+        var noDialogWithoutAnAd = Summit.Game.Platform.HouseAds.KaloAdDialog.Show(null);
 
         h.Tap(GMAds.TEXT_TV_ON);
         h.Frames(1);
@@ -26,6 +29,9 @@ public sealed class HouseAdConsoleTests
         h.Tap(GMAds.TEXT_SHOW);
         h.Frames(1);
 
+        // Outside TV mode nothing is shown and nothing is asked; without an ad there is no dialog.
+        Assert.Equal(0, answers);
+        Assert.Null(noDialogWithoutAnAd);
         Assert.True(game.Client.Config.TVMode);
         Assert.NotNull(source);
         // No server is configured: the prefetch said why, in the log.
