@@ -172,6 +172,12 @@ public sealed unsafe class RaylibBackend : IBackend
         return new TextureHandle(id, image.Width, image.Height);
     }
 
+    public void ReleaseTexture(TextureHandle texture)
+    {
+        // Drawing a released handle falls back to the white texture, never to a freed one.
+        if (texture.Id != 0 && _textures.Remove(texture.Id, out var released)) RL.UnloadTexture(released);
+    }
+
     public void LoadFont(Font font, Func<string, byte[]?> readAsset) => _fonts.Load(font, readAsset);
 
     /// <summary>

@@ -17,9 +17,10 @@ public static class GameAssets
 {
     /// <param name="startArt">The start scene's atlas if already being painted; painted on first use otherwise.</param>
     /// <param name="services">One base address for all of our services (`--services`), if given.</param>
-    public static void Register(Runtime runtime, Task<AtlasPage>? startArt = null, string? services = null)
+    /// <param name="tvMode">Run as on a TV box (`--tv`).</param>
+    public static void Register(Runtime runtime, Task<AtlasPage>? startArt = null, string? services = null, bool tvMode = false)
     {
-        DeploymentSettings.ApplyOnFirstUse(runtime, services);
+        DeploymentSettings.ApplyOnFirstUse(runtime, services, tvMode);
         StartArt.Register(runtime, startArt);
         runtime.Scenes.Register(SceneManager.START_SCENE, BuildMenuScene);
         var r = runtime.Resources;
@@ -38,6 +39,8 @@ public static class GameAssets
         r.RegisterPrefab(Screens.Fail.GameFailBoard.RESOURCE, Screens.Fail.GameFailBoard.Build);
         r.RegisterPrefab(Screens.StarChest.StarChestDialog.RESOURCE, Screens.StarChest.StarChestDialog.Build);
         r.RegisterPrefab(Screens.StarChest.StarChestLessDialog.RESOURCE, Screens.StarChest.StarChestLessDialog.Build);
+        r.RegisterPrefab(AlphaBGBlock.RESOURCE, AlphaBGBlock.Build);
+        r.RegisterPrefab(Platform.HouseAds.KaloAdDialog.RESOURCE, Platform.HouseAds.KaloAdDialogLayout.Build);
         CommonTip.RegisterDefaultPrefab(runtime);
     }
 

@@ -66,7 +66,7 @@ public sealed class DesktopHost : IHost
         switch (method)
         {
             case "setCallback": _delegate = a.Value(0) as IHostDelegate; return null;
-            case "init": Answer(a.Int(0), new JObject { ["Config"] = new JObject() }); return null;
+            case "init": Answer(a.Int(0), new JObject { ["Config"] = new JObject { ["KaloAppID"] = _settings.KaloAppID } }); return null;
             case "reportEvent": _runtime.Log.Info($"[Host] event {a.Text(0)}/{a.Text(1)}"); return null;
             case "getChannelName": return _settings.Channel;
             case "getPkgType": return _settings.PackageType;

@@ -13,11 +13,11 @@ public sealed class AppOptionsTests
     }
 
     [Fact]
-    public void Services_take_one_base_address()
+    public void Services_take_one_base_address_and_tv_mode_is_a_switch()
     {
-        var (o, error) = AppOptions.Parse(["--services", "http://127.0.0.1:5080"]);
+        var (o, error) = AppOptions.Parse(["--services", "http://127.0.0.1:5080", "--tv"]);
         Assert.Null(error);
-        Assert.Equal("http://127.0.0.1:5080", o!.Services);
+        Assert.Equal(new AppOptions { Services = "http://127.0.0.1:5080", TVMode = true }, o);
     }
 
     [Fact]

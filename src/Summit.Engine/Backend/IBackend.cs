@@ -41,6 +41,9 @@ public interface IBackend : IDisposable
 
     TextureHandle CreateTexture(ImageData image);
 
+    /// <summary>Frees a texture made by <see cref="CreateTexture"/>; an unknown handle or the white one is ignored.</summary>
+    void ReleaseTexture(TextureHandle texture);
+
     /// <summary>Loads a font family's faces; missing files fall back to a built-in font with a log line.</summary>
     void LoadFont(Font font, Func<string, byte[]?> readAsset);
 

@@ -17,6 +17,7 @@ public sealed class HeadlessBackend : IBackend
 
     private readonly Queue<Action<InputFrame>> _inputQueue = new();
     private readonly List<TextureHandle> _textures = [];
+    private readonly Dictionary<int, ImageData> _images = [];
     private int _nextTexture = 1;
 
     public Vector2 WindowSize { get; set; } = new(540, 960);
@@ -29,7 +30,14 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>Seconds each frame lasts.</summary>
     public float FrameSeconds { get; set; } = FRAME_SECONDS;
 
+    /// <summary>The textures made and not yet released.</summary>
     public IReadOnlyList<TextureHandle> Textures => _textures;
+
+    /// <summary>Keep a copy of the pixels of textures made from now on, for tests that read what a screen shows.</summary>
+    public bool KeepImages { get; set; }
+
+    /// <summary>The pixels of a live texture made while <see cref="KeepImages"/> was on, else null.</summary>
+    public ImageData? ImageOf(TextureHandle texture) => _images.GetValueOrDefault(texture.Id);
 
     /// <summary>Queues a change of input applied at the start of a coming frame (one per frame).</summary>
     public void QueueInput(Action<InputFrame> change) => _inputQueue.Enqueue(change);
@@ -49,7 +57,14 @@ public sealed class HeadlessBackend : IBackend
     {
         var handle = new TextureHandle(_nextTexture++, image.Width, image.Height);
         _textures.Add(handle);
+        if (KeepImages) _images[handle.Id] = image.Clone();
         return handle;
+    }
+
+    public void ReleaseTexture(TextureHandle texture)
+    {
+        _textures.Remove(texture);
+        _images.Remove(texture.Id);
     }
 
     public void LoadFont(Font font, Func<string, byte[]?> readAsset) { }

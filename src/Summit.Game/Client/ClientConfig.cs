@@ -74,6 +74,7 @@ public sealed class ClientConfig
         config.Set(Decode(cipher));
         // Until the game-centre backend hands one over, the deployment's update check is used.
         config.CheckUpdateURL = DeploymentSettings.Current.UpdateCheckUrl;
+        config.TVMode |= DeploymentSettings.Current.TVMode;
         return config;
     }
 

@@ -9,7 +9,8 @@ namespace Summit.Game.Client;
 /// API and pages, the update check, and the agreement and privacy pages. They come from the packaged
 /// asset "Deployment", then the environment variable "SUMMIT_SERVICES", then the command line
 /// (`--services URL`), the later winning; one base address serves every service of ours. An empty
-/// address leaves its feature on its failure path.
+/// address leaves its feature on its failure path. `TVMode` (the asset's "TVMode" or `--tv`) runs this
+/// deployment as on a TV box, whatever the packaged configuration says.
 /// </summary>
 public sealed record DeploymentSettings(
     string HouseAdUrl, string AccountUrl, string AccountPageUrl, string UpdateCheckUrl, string AgreementUrl, string PrivacyUrl)
@@ -23,7 +24,10 @@ public sealed record DeploymentSettings(
     public static readonly DeploymentSettings None = new("", "", "", "", "", "");
 
     private static readonly RuntimeLocal<DeploymentSettings> _current = new();
-    private static readonly RuntimeLocal<string> _pendingOverride = new();
+    private static readonly RuntimeLocal<PendingOverride> _pendingOverride = new();
+
+    /// <summary>TV mode for this run (house ads instead of network ads, TV sign-in).</summary>
+    public bool TVMode { get; init; }
 
     /// <summary>The settings in force for the running game; read on first use after <see cref="ApplyOnFirstUse"/>.</summary>
     public static DeploymentSettings Current
@@ -32,7 +36,7 @@ public sealed record DeploymentSettings(
         {
             if (_current.Value is { } current) return current;
             return Runtime.Current is { } runtime && _pendingOverride.Get(runtime) is { } pending
-                ? Apply(runtime, pending.Length == 0 ? null : pending)
+                ? Apply(runtime, pending.Services, pending.TVMode)
                 : None;
         }
     }
@@ -41,7 +45,8 @@ public sealed record DeploymentSettings(
     /// Puts the layers in force when they are first asked for (the client's configuration, after the
     /// start scene's first frame), so reading them costs the first frame nothing.
     /// </summary>
-    public static void ApplyOnFirstUse(Runtime runtime, string? servicesOverride) => _pendingOverride.Set(runtime, servicesOverride ?? "");
+    public static void ApplyOnFirstUse(Runtime runtime, string? servicesOverride, bool tvMode = false) =>
+        _pendingOverride.Set(runtime, new PendingOverride(servicesOverride, tvMode));
 
     /// <summary>Every address pointed at our own services under one base address.</summary>
     public static DeploymentSettings ForServices(string baseUrl)
@@ -54,10 +59,11 @@ public sealed record DeploymentSettings(
     public static bool IsServiceAddress(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
-    /// <summary>Reads the layers and puts the result in force for <paramref name="runtime"/>.</summary>
-    public static DeploymentSettings Apply(Runtime runtime, string? servicesOverride)
+    /// <summary>Reads the layers and puts the result in force for <paramref name="runtime"/>; <paramref name="tvMode"/> only switches TV mode on.</summary>
+    public static DeploymentSettings Apply(Runtime runtime, string? servicesOverride, bool tvMode = false)
     {
         var settings = FromAsset(runtime);
+        var tv = tvMode || settings.TVMode;
         var variable = Environment.GetEnvironmentVariable(SERVICES_VARIABLE);
         if (!string.IsNullOrWhiteSpace(variable))
         {
@@ -65,6 +71,7 @@ public sealed record DeploymentSettings(
             else runtime.Log.Error($"{SERVICES_VARIABLE} is not an http(s) address and is ignored: '{variable}'");
         }
         if (servicesOverride is not null) settings = ForServices(servicesOverride);
+        settings = settings with { TVMode = tv };
         _current.Set(runtime, settings);
         _pendingOverride.Set(runtime, null);
         return settings;
@@ -83,6 +90,11 @@ public sealed record DeploymentSettings(
         }
         if (data is null) return None;
         string Read(string key) => data[key].OptString("") ?? "";
-        return new(Read("HouseAdUrl"), Read("AccountUrl"), Read("AccountPageUrl"), Read("UpdateCheckUrl"), Read("AgreementUrl"), Read("PrivacyUrl"));
+        return new(Read("HouseAdUrl"), Read("AccountUrl"), Read("AccountPageUrl"), Read("UpdateCheckUrl"), Read("AgreementUrl"), Read("PrivacyUrl"))
+        {
+            TVMode = data["TVMode"].OptBool(false),
+        };
     }
+
+    private sealed record PendingOverride(string? Services, bool TVMode);
 }

@@ -25,7 +25,7 @@ public sealed class GMMenu : Behaviour
 
     private static ClientGUI? Gui => ClientGUI.Ins;
 
-    /// <summary>The player, bag and reset windows, in menu order.</summary>
+    /// <summary>The player, bag, reset and ad windows, in menu order.</summary>
     public IReadOnlyList<object> Owners => [.. pairs.Select(p => p.Owner)];
 
     /// <summary>Touches on the screen, for the many-finger toggle; the desktop reports none.</summary>
@@ -37,6 +37,7 @@ public sealed class GMMenu : Behaviour
         pairs.Add(("玩家", new GMPlayer()));
         pairs.Add(("背包", new GMBag()));
         pairs.Add(("重置", new GMReset()));
+        pairs.Add((GMAds.TITLE, new GMAds()));
         btnList.Clear();
         btnList.AddRange(pairs.Select(p => p.Name));
     }

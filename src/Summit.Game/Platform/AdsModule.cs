@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Summit.Engine;
 using Summit.Game.Client;
+using Summit.Game.Platform.HouseAds;
 using Summit.Game.Progress;
 using XPlugin.Data;
 using XPlugin.Json;
@@ -10,10 +11,13 @@ namespace Summit.Game.Platform;
 
 /// <summary>
 /// Banner, interstitial and rewarded advertising shown by the host, and the pacing that decides when
-/// an interstitial may show. Screens go through <see cref="Utility"/>'s ad operations.
+/// an interstitial may show. Screens go through <see cref="Utility"/>'s ad operations. In TV mode it
+/// also owns the house ads: their source, the prefetch and the ad dialog.
 /// </summary>
 public class AdsModule : BaseModule
 {
+    /// <summary>The house-ad source; made only in TV mode.</summary>
+    public KaloAds? KaloAds;
     public bool IsRemoveAds;
     public long LastShowInterAdsTime;
     public bool IsLastShowRewardAds;
@@ -26,13 +30,56 @@ public class AdsModule : BaseModule
         Native?.InitAds();
     }
 
-    public virtual void Ready() { }
+    /// <summary>In TV mode, makes the house-ad source and fetches the first ad with its picture.</summary>
+    public virtual void Ready()
+    {
+        if (IsTVMode) PrefetchKaloAd();
+    }
 
     public virtual void Destroy() { }
 
     public virtual string? ToJsonKey() => null;
 
     public virtual JObject? ToJsonValue() => null;
+
+    /// <summary>The house ad held, if any.</summary>
+    public KaloAdInfo? KaloAdInfo => KaloAds?.AdInfo;
+
+    /// <summary>Whether house ads may show now (outside the hiding window); false without the source.</summary>
+    public bool IsKaloAdReady => KaloAds?.IsShow ?? false;
+
+    /// <summary>
+    /// Opens the house-ad dialog, TV mode only: at once for a held ad whose reward is unclaimed, otherwise
+    /// after fetching one behind the spinner. A failed fetch shows its text and gives <paramref name="onReward"/> false.
+    /// </summary>
+    public void ShowKaloAd(Action<bool>? onReward)
+    {
+        if (!IsTVMode) return;
+        var source = KaloAds ??= new KaloAds();
+        if (source.AdInfo is { IsRewarded: false })
+        {
+            KaloAdDialog.Show(onReward);
+            return;
+        }
+        WaitTip.Show();
+        source.GetAd((ok, ad, error) =>
+        {
+            WaitTip.Hide();
+            if (ok)
+            {
+                KaloAdDialog.Show(onReward);
+                return;
+            }
+            XUI.CommonTip.Show(error);
+            onReward?.Invoke(false);
+        });
+    }
+
+    /// <summary>After the dialog closed: in TV mode the next ad is fetched.</summary>
+    public void CloseKaloAd()
+    {
+        if (IsTVMode) PrefetchKaloAd();
+    }
 
     public void UpdateAdsConfig() => Native?.UpdateAdsConfig(new JObject { { "IsRemoveAds", IsRemoveAds } });
 
@@ -123,6 +170,14 @@ public class AdsModule : BaseModule
         var centre = camera?.Centre ?? Vector2.Zero;
         return ((world.X - centre.X) / size.X + 0.5f, (world.Y - centre.Y) / size.Y + 0.5f);
     }
+
+    private static bool IsTVMode => Client.Client.Ins?.Config.TVMode ?? false;
+
+    // The picture comes with the ad, so the dialog opens on it without a wait.
+    private void PrefetchKaloAd() => (KaloAds ??= new KaloAds()).GetAd((ok, ad, _) =>
+    {
+        if (ok) ad?.LoadADTexture();
+    });
 
     private static NativeModule? Native => Client.Client.Ins?.Native;
 

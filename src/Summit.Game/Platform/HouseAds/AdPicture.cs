@@ -1,0 +1,43 @@
+using System.Buffers.Binary;
+using Summit.Engine.Backend;
+using Summit.Engine.Graphics;
+using Summit.Engine.Rendering;
+
+namespace Summit.Game.Platform.HouseAds;
+
+/// <summary>Turns a downloaded ad picture into a texture, refusing what is not a picture of a sensible size.</summary>
+internal static class AdPicture
+{
+    /// <summary>Wider or taller than this is refused before decoding: a house ad never needs more, and a texture may not hold it.</summary>
+    public const int MAX_SIDE = 4096;
+
+    public static bool IsWebAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    /// <exception cref="InvalidDataException">The bytes are not a PNG we can show.</exception>
+    public static ImageData Decode(byte[] bytes)
+    {
+        // The header chunk always comes first: its size is checked before any pixel is inflated.
+        if (bytes.Length >= 24 && bytes.AsSpan(12, 4).SequenceEqual("IHDR"u8))
+        {
+            var width = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16));
+            var height = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20));
+            if (width > MAX_SIDE || height > MAX_SIDE) throw new InvalidDataException($"The picture is {width}x{height}; at most {MAX_SIDE}x{MAX_SIDE} is shown.");
+        }
+        return PngDecoder.Decode(bytes);
+    }
+
+    /// <summary>The QR code of an ad's address; null (logged) for an empty one or one too long for any code.</summary>
+    public static ImageData? DrawCode(string url)
+    {
+        try { return QRCodeImage.Draw(url); }
+        catch (QRCoder.Exceptions.DataTooLongException e)
+        {
+            Summit.Engine.Runtime.Current?.Log.Error($"{KaloAds.LOG_SOURCE} The ad's address ({url.Length} characters) does not fit a QR code: {e.Message}");
+            return null;
+        }
+    }
+
+    public static Sprite ToSprite(IBackend backend, string name, ImageData image) =>
+        new(name, backend.CreateTexture(image), 0, 0, image.Width, image.Height);
+}
