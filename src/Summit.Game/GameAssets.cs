@@ -38,6 +38,9 @@ public static class GameAssets
         r.RegisterPrefab(Screens.Fail.GameFailBoard.RESOURCE, Screens.Fail.GameFailBoard.Build);
         r.RegisterPrefab(Screens.StarChest.StarChestDialog.RESOURCE, Screens.StarChest.StarChestDialog.Build);
         r.RegisterPrefab(Screens.StarChest.StarChestLessDialog.RESOURCE, Screens.StarChest.StarChestLessDialog.Build);
+        r.RegisterPrefab(Platform.Account.KLPassUI.RESOURCE, Platform.Account.KLPassUI.Build);
+        r.RegisterPrefab(Platform.Account.QRCodeDialog.RESOURCE, Platform.Account.QRCodeDialog.Build);
+        r.RegisterPrefab(Platform.Account.AlphaBg.RESOURCE, Platform.Account.AlphaBg.Build);
         CommonTip.RegisterDefaultPrefab(runtime);
     }
 

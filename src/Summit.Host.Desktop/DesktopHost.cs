@@ -45,6 +45,7 @@ public sealed class DesktopHost : IHost
     {
         var host = new DesktopHost(runtime, settings);
         NativeModule.SetHost(runtime, host);
+        runtime.OpenUrlHandler = url => SystemBrowser.Open(runtime, url, host._settings.UseDesktop);
         return host;
     }
 
