@@ -22,20 +22,61 @@ public sealed class InputField : Behaviour, IPointerHandler
 
     private string _value = "";
     private long _pressFrame = -1;
+    private long _focusFrame = -1;
     private double _backspaceNext;
 
+    private Text? _text;
+    private bool _masked;
+    private Text? _placeholder;
+    private Node? _focusMark;
+
     /// <summary>The label that shows the text (or its mask) and the caret.</summary>
-    public Text? TextComponent { get; set; }
+    public Text? TextComponent
+    {
+        get => _text;
+        set
+        {
+            _text = value;
+            Refresh();
+        }
+    }
 
     /// <summary>Shown while the field is empty.</summary>
-    public Text? Placeholder { get; set; }
+    public Text? Placeholder
+    {
+        get => _placeholder;
+        set
+        {
+            _placeholder = value;
+            Refresh();
+        }
+    }
 
     /// <summary>The frame tinted while focused; the image on the same node when not set.</summary>
     public Graphic? TargetGraphic { get; set; }
 
     public Color FocusedTint { get; set; } = new(1.12f, 1.12f, 1.12f);
 
-    public bool Masked { get; set; }
+    /// <summary>Shown only while the field is focused (a highlight ring, say).</summary>
+    public Node? FocusMark
+    {
+        get => _focusMark;
+        set
+        {
+            _focusMark = value;
+            Refresh();
+        }
+    }
+
+    public bool Masked
+    {
+        get => _masked;
+        set
+        {
+            _masked = value;
+            Refresh();
+        }
+    }
     public char MaskCharacter { get; set; } = DEFAULT_MASK;
 
     /// <summary>Most characters the field takes; 0 takes any number.</summary>
@@ -76,6 +117,8 @@ public sealed class InputField : Behaviour, IPointerHandler
         var previous = _focused.Get(Runtime);
         if (previous == this) return;
         _focused.Set(Runtime, this);
+        // The key that moved the focus here (Tab) is not this field's to act on again.
+        _focusFrame = Runtime.Clock.FrameCount;
         previous?.Refresh();
         _backspaceNext = 0;
         Refresh();
@@ -97,6 +140,11 @@ public sealed class InputField : Behaviour, IPointerHandler
     protected override void Update()
     {
         if (!IsFocused) return;
+        if (_focusFrame == Runtime.Clock.FrameCount)
+        {
+            Refresh();
+            return;
+        }
         var input = Runtime.Input;
         if (input.PointerPressed && _pressFrame != Runtime.Clock.FrameCount)
         {
@@ -178,8 +226,9 @@ public sealed class InputField : Behaviour, IPointerHandler
         if (Node is null) return;
         var focused = IsFocused;
         var caretOn = focused && (int)(Runtime.Clock.RealTime / CARET_BLINK_SECONDS) % 2 == 0;
-        if (TextComponent is not null) TextComponent.Value = Shown + (caretOn ? CARET : "");
-        if (Placeholder is not null) Placeholder.Node.SetActive(_value.Length == 0 && !focused);
+        if (_text is not null) _text.Value = Shown + (caretOn ? CARET : "");
+        _placeholder?.Node.SetActive(_value.Length == 0 && !focused);
         if (TargetGraphic is not null) TargetGraphic.FeedbackTint = focused ? FocusedTint : Color.White;
+        _focusMark?.SetActive(focused);
     }
 }

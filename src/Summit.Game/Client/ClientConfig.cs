@@ -73,7 +73,10 @@ public sealed class ClientConfig
         var config = new ClientConfig();
         config.Set(Decode(cipher));
         // Until the game-centre backend hands one over, the deployment's update check is used.
-        config.CheckUpdateURL = DeploymentSettings.Current.UpdateCheckUrl;
+        var deployment = DeploymentSettings.Current;
+        config.CheckUpdateURL = deployment.UpdateCheckUrl;
+        config.KaloAppID = deployment.KaloAppID;
+        config.UseKalo = deployment.UseKalo;
         return config;
     }
 

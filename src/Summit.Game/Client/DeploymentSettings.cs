@@ -9,7 +9,9 @@ namespace Summit.Game.Client;
 /// API and pages, the update check, and the agreement and privacy pages. They come from the packaged
 /// asset "Deployment", then the environment variable "SUMMIT_SERVICES", then the command line
 /// (`--services URL`), the later winning; one base address serves every service of ours. An empty
-/// address leaves its feature on its failure path.
+/// address leaves its feature on its failure path. The asset also names the game's id at the account
+/// service and whether that service is used, the configuration's starting values for "KaloAppID" and
+/// "UseKalo" (any configuration layer that names them wins).
 /// </summary>
 public sealed record DeploymentSettings(
     string HouseAdUrl, string AccountUrl, string AccountPageUrl, string UpdateCheckUrl, string AgreementUrl, string PrivacyUrl)
@@ -21,6 +23,9 @@ public sealed record DeploymentSettings(
     public const string PRIVACY_PATH = "/privacy";
 
     public static readonly DeploymentSettings None = new("", "", "", "", "", "");
+
+    public string KaloAppID { get; init; } = "";
+    public bool UseKalo { get; init; }
 
     private static readonly RuntimeLocal<DeploymentSettings> _current = new();
     private static readonly RuntimeLocal<string> _pendingOverride = new();
@@ -57,7 +62,8 @@ public sealed record DeploymentSettings(
     /// <summary>Reads the layers and puts the result in force for <paramref name="runtime"/>.</summary>
     public static DeploymentSettings Apply(Runtime runtime, string? servicesOverride)
     {
-        var settings = FromAsset(runtime);
+        var asset = FromAsset(runtime);
+        var settings = asset;
         var variable = Environment.GetEnvironmentVariable(SERVICES_VARIABLE);
         if (!string.IsNullOrWhiteSpace(variable))
         {
@@ -65,6 +71,7 @@ public sealed record DeploymentSettings(
             else runtime.Log.Error($"{SERVICES_VARIABLE} is not an http(s) address and is ignored: '{variable}'");
         }
         if (servicesOverride is not null) settings = ForServices(servicesOverride);
+        settings = settings with { KaloAppID = asset.KaloAppID, UseKalo = asset.UseKalo };
         _current.Set(runtime, settings);
         _pendingOverride.Set(runtime, null);
         return settings;
@@ -83,6 +90,10 @@ public sealed record DeploymentSettings(
         }
         if (data is null) return None;
         string Read(string key) => data[key].OptString("") ?? "";
-        return new(Read("HouseAdUrl"), Read("AccountUrl"), Read("AccountPageUrl"), Read("UpdateCheckUrl"), Read("AgreementUrl"), Read("PrivacyUrl"));
+        return new(Read("HouseAdUrl"), Read("AccountUrl"), Read("AccountPageUrl"), Read("UpdateCheckUrl"), Read("AgreementUrl"), Read("PrivacyUrl"))
+        {
+            KaloAppID = Read("KaloAppID"),
+            UseKalo = data["UseKalo"].OptBool(false),
+        };
     }
 }

@@ -31,9 +31,11 @@ public class LoginModule : BaseModule
             return;
         }
         KLPassLogin.AppID = config.KaloAppID;
+        var stored = KLPassLogin.Username;
         KLPassLogin.AutoLogin(data =>
         {
             LoginData = data;
+            if (stored.Length > 0) LogSilentLogin(stored, data is not null);
             cb();
             if (LoginData is not null && !KLPassLogin.isBindCard) ShowBindCardOnFirstScreen();
         }, KLPassLogin.STARTUP_TIMEOUT);
@@ -73,6 +75,13 @@ public class LoginModule : BaseModule
     }
 
     private static void OnLogout(JObject? content) { }
+
+    private static void LogSilentLogin(string username, bool ok)
+    {
+        var log = Summit.Engine.Runtime.Current?.Log;
+        if (ok) log?.Info($"{KLPassLog.PREFIX} signed in silently as {username}");
+        else log?.Info($"{KLPassLog.PREFIX} the silent sign-in as {username} failed; the game starts without an account");
+    }
 
     /// <summary>
     /// The real-name panel for an unverified account found at start-up. It waits for the first screen:

@@ -14,6 +14,7 @@ internal static class AccountArt
 {
     public const string ATLAS = "UI/Account";
     public const string FIELD = "field";
+    public const string FIELD_FOCUS = "field_focus";
     public const string CARD = "card";
     public const string BOX = "box";
     public const string TICK = "tick";
@@ -30,6 +31,7 @@ internal static class AccountArt
     {
         var b = new AtlasBuilder();
         b.Add(FIELD, 120, 120, PaintField, new Vector4(FIELD_BORDER));
+        b.Add(FIELD_FOCUS, 120, 120, PaintFieldFocus, new Vector4(FIELD_BORDER));
         b.Add(CARD, 120, 120, PaintCard, new Vector4(40));
         b.Add(BOX, 72, 72, PaintBox);
         b.Add(TICK, 72, 72, PaintTick);
@@ -50,6 +52,12 @@ internal static class AccountArt
         p.FillPath(Rounded(8, 7, 104, 104, 22), Vertical(7, 111,
             new GradientStop(0, Color.FromHex("#EADBC0")), new GradientStop(0.25f, Color.FromHex("#FFF7E8")), new GradientStop(1, Color.FromHex("#FFFDF6"))));
         p.FillPath(Rounded(8, 7, 104, 12, 12), new Color(0.35f, 0.15f, 0.05f, 0.18f));
+    }
+
+    /// <summary>A gold ring laid over the field's rim while it takes the keyboard.</summary>
+    private static void PaintFieldFocus(Painter p)
+    {
+        p.StrokeRoundedRect(4, 3, 112, 112, 26, 6, Vertical(3, 115, new GradientStop(0, GoldLight), new GradientStop(0.5f, Gold), new GradientStop(1, GoldMid)));
     }
 
     private static void PaintCard(Painter p)

@@ -20,6 +20,11 @@ internal static class AccountWidgets
         var frame = node.AddBehaviour<Image>();
         frame.Sprite = AccountArt.Get(node.Runtime, AccountArt.FIELD);
         frame.Type = ImageType.Sliced;
+        var focus = new Node("Focus", node) { Size = size };
+        var ring = focus.AddBehaviour<Image>();
+        ring.Sprite = AccountArt.Get(node.Runtime, AccountArt.FIELD_FOCUS);
+        ring.Type = ImageType.Sliced;
+        ring.RaycastTarget = false;
         var inner = size - new Vector2(2 * FIELD_PADDING, 20);
         var placeholder = Line("Placeholder", node, inner, hint, AccountArt.FieldHint);
         var text = Line("Text", node, inner, "", AccountArt.FieldInk);
@@ -28,6 +33,7 @@ internal static class AccountWidgets
         field.TextComponent = text;
         field.Placeholder = placeholder;
         field.TargetGraphic = frame;
+        field.FocusMark = focus;
         field.Masked = masked;
         field.CharacterLimit = limit;
         return field;

@@ -9,19 +9,19 @@ namespace Summit.Game.Platform.Account;
 
 public partial class KLPassUI
 {
-    public const string TEXT_TITLE_LOGIN = "UI_KLPASSUI_TITLE_LOGIN";
-    public const string TEXT_TITLE_REGISTER = "UI_KLPASSUI_TITLE_REGISTER";
-    public const string TEXT_TITLE_FINDPASSWORD = "UI_KLPASSUI_TITLE_FINDPASSWORD";
-    public const string TEXT_TITLE_BINDCARD = "UI_KLPASSUI_TITLE_BINDCARD";
-    public const string TEXT_TITLE_ABOUT = "UI_KLPASSUI_TITLE_ABOUT";
+    public const string TEXT_TITLE_LOGIN = "UI_KLPASSUI_LOGIN_TITLE";
+    public const string TEXT_TITLE_REGISTER = "UI_KLPASSUI_REGISTER_TITLE";
+    public const string TEXT_TITLE_FINDPASSWORD = "UI_KLPASSUI_FINDPASSWORD_TITLE";
+    public const string TEXT_TITLE_BINDCARD = "UI_KLPASSUI_BINDCARD_TITLE";
+    public const string TEXT_TITLE_ABOUT = "UI_KLPASSUI_ABOUT_TITLE";
     public const string TEXT_TITLE_AGREEMENT = "UI_KLPASSUI_TITLE_AGREEMENT";
-    public const string TEXT_HINT_USERNAME = "UI_KLPASSUI_HINT_USERNAME";
-    public const string TEXT_HINT_PASSWORD = "UI_KLPASSUI_HINT_PASSWORD";
+    public const string TEXT_HINT_USERNAME = "UI_KLPASSUI_INPUT_USERNAME";
+    public const string TEXT_HINT_PASSWORD = "UI_KLPASSUI_INPUT_PASSWORD";
     public const string TEXT_HINT_NEW_USERNAME = "UI_KLPASSUI_HINT_NEW_USERNAME";
     public const string TEXT_HINT_NEW_PASSWORD = "UI_KLPASSUI_HINT_NEW_PASSWORD";
-    public const string TEXT_HINT_REPEAT = "UI_KLPASSUI_HINT_REPEAT";
-    public const string TEXT_HINT_CARDNAME = "UI_KLPASSUI_HINT_CARDNAME";
-    public const string TEXT_HINT_CARDID = "UI_KLPASSUI_HINT_CARDID";
+    public const string TEXT_HINT_REPEAT = "UI_KLPASSUI_INPUT_REPEAT";
+    public const string TEXT_HINT_CARDNAME = "UI_KLPASSUI_INPUT_CARDNAME";
+    public const string TEXT_HINT_CARDID = "UI_KLPASSUI_INPUT_CARDID";
     public const string TEXT_BTN_LOGIN = "UI_KLPASSUI_BTN_LOGIN";
     public const string TEXT_BTN_VISITOR = "UI_KLPASSUI_BTN_VISITOR";
     public const string TEXT_BTN_TO_REGISTER = "UI_KLPASSUI_BTN_TO_REGISTER";
@@ -32,9 +32,9 @@ public partial class KLPassUI
     public const string TEXT_BTN_FEEDBACK = "UI_KLPASSUI_BTN_FEEDBACK";
     public const string TEXT_BTN_TERMS = "UI_KLPASSUI_BTN_TERMS";
     public const string TEXT_BTN_PRIVACY = "UI_KLPASSUI_BTN_PRIVACY";
-    public const string TEXT_AGREE = "UI_KLPASSUI_AGREE";
+    public const string TEXT_AGREE = "UI_KLPASSUI_TXT_AGREE";
     public const string TEXT_BINDCARD_INFO = "UI_KLPASSUI_BINDCARD_INFO";
-    public const string TEXT_FINDPASSWORD_INFO = "UI_KLPASSUI_FINDPASSWORD_INFO";
+    public const string TEXT_FINDPASSWORD_INFO = "UI_KLPASSUI_FINDPASSWORD_TXT";
     public const string TEXT_AGREEMENT_INFO = "UI_KLPASSUI_AGREEMENT_INFO";
     public const string TEXT_AGE_TIP = "UI_KLPASSUI_AGE_TIP";
     public const string TEXT_GAME_NAME = "UI_LOADING_TITLE";

@@ -17,7 +17,7 @@ public class QRCodeDialog : UIDialog
 {
     public const string RESOURCE = "UI/QRCodeDialog";
     public const string TEXT_TITLE = "UI_QRCODEDIALOG_TITLE";
-    public const string TEXT_HINT = "UI_QRCODEDIALOG_HINT";
+    public const string TEXT_HINT = "UI_QRCODEDIALOG_TXT";
     public const float CODE_SIZE = 600;
 
     public Node? content;
