@@ -90,7 +90,7 @@ public static class KLPassLogin
     {
         WaitTip.Show();
         var form = DeviceForm(new HttpForm());
-        Send("login_with_visitor", VISITOR_PATH, form, HttpManager.DEFAUT_TIMEOUT, (error, text) => cb?.Invoke(HandleLoginAnswer(error, text)));
+        Send("login_with_visitor", VISITOR_PATH, form, HttpManager.DEFAUT_TIMEOUT, (error, text) => Deliver(cb, HandleLoginAnswer(error, text)));
     }
 
     /// <summary>Signs in with the stored name and password; nothing when either is missing.</summary>
@@ -113,7 +113,7 @@ public static class KLPassLogin
     private static void Login(string username, string password, Action<JObject?>? cb, float timeOut)
     {
         var form = new HttpForm().Add("username", username).Add("pwd", password);
-        Send("login_with_username", LOGIN_PATH, DeviceForm(form), timeOut, (error, text) => cb?.Invoke(HandleLoginAnswer(error, text)));
+        Send("login_with_username", LOGIN_PATH, DeviceForm(form), timeOut, (error, text) => Deliver(cb, HandleLoginAnswer(error, text)));
     }
 
     public static void Register(string username, string password, Action<JObject?>? cb)
@@ -121,7 +121,7 @@ public static class KLPassLogin
         WaitTip.Show();
         var form = new HttpForm().Add("username", username).Add("pwd", password);
         Send("register_with_username", REGISTER_PATH, DeviceForm(form), HttpManager.DEFAUT_TIMEOUT,
-            (error, text) => cb?.Invoke(HandleLoginAnswer(error, text)));
+            (error, text) => Deliver(cb, HandleLoginAnswer(error, text)));
     }
 
     /// <summary>Real-name verification of the signed-in account; <paramref name="cb"/> gets the verified flag.</summary>
@@ -193,6 +193,9 @@ public static class KLPassLogin
         ["openid"] = OpenID,
         ["token"] = Token,
     };
+
+    // The answer is handled (stored, tipped) whether or not anyone waits for it.
+    private static void Deliver(Action<JObject?>? cb, JObject? data) => cb?.Invoke(data);
 
     /// <summary>
     /// A login kind's answer: on success the stored name and password take the answer's (each keeps
