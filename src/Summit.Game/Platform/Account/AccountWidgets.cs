@@ -39,15 +39,18 @@ internal static class AccountWidgets
         return field;
     }
 
-    /// <summary>A light card with a gold rim: the ground of a QR code.</summary>
-    public static Node Card(string name, Node parent, Vector2 size, Vector3 position)
+    /// <summary>A QR code's image of <paramref name="codeSize"/> on a light card with a gold rim.</summary>
+    public static Image QRCode(Node parent, float codeSize, Vector3 position)
     {
-        var node = new Node(name, parent) { Size = size, LocalPosition = position };
-        var image = node.AddBehaviour<Image>();
-        image.Sprite = AccountArt.Get(node.Runtime, AccountArt.CARD);
-        image.Type = ImageType.Sliced;
+        var card = new Node("CodeFrame", parent) { Size = new Vector2(codeSize + 60), LocalPosition = position };
+        var frame = card.AddBehaviour<Image>();
+        frame.Sprite = AccountArt.Get(card.Runtime, AccountArt.CARD);
+        frame.Type = ImageType.Sliced;
+        frame.RaycastTarget = false;
+        var code = new Node("QRCode", card) { Size = new Vector2(codeSize) };
+        var image = code.AddBehaviour<Image>();
         image.RaycastTarget = false;
-        return node;
+        return image;
     }
 
     /// <summary>A text that acts as a button (gold, like the links of a page).</summary>

@@ -122,10 +122,7 @@ public partial class KLPassUI
     private static Node BuildFindPassword(KLPassUI dialog, Node panel)
     {
         var section = Section("FindPasswordPanel", panel);
-        var card = AccountWidgets.Card("CodeFrame", section, new Vector2(580), new Vector3(0, 180, 0));
-        var code = new Node("QRCode", card) { Size = new Vector2(520) };
-        dialog.qrImage = code.AddBehaviour<Image>();
-        dialog.qrImage.RaycastTarget = false;
+        dialog.qrImage = AccountWidgets.QRCode(section, 520, new Vector3(0, 180, 0));
         Paragraph("Info", section, new Vector2(760, 130), new Vector3(0, -200, 0), 40, LocalizedUtil.T(TEXT_FINDPASSWORD_INFO));
         AccountWidgets.Link("btnToLogin", section, new Vector2(560, 70), new Vector3(0, -330, 0), LocalizedUtil.T(TEXT_BTN_TO_LOGIN), 42)
             .Clicked += () => dialog.ShowPanel(KLPassUIType.Login);

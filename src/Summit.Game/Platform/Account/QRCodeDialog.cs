@@ -66,10 +66,7 @@ public class QRCodeDialog : UIDialog
         dialog.content = panel;
         var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(700, 150), new Vector3(0, 520, 0), ShopArt.BANNER);
         ShopWidgets.Outlined("Title", banner, new Vector2(480, 90), new Vector3(0, 12, 0), 56, ScreenPalette.Cream, ShopArt.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
-        var frame = AccountWidgets.Card("CodeFrame", panel, new Vector2(CODE_SIZE + 60), new Vector3(0, 60, 0));
-        var code = new Node("QRCode", frame) { Size = new Vector2(CODE_SIZE) };
-        dialog.qrImage = code.AddBehaviour<Image>();
-        dialog.qrImage.RaycastTarget = false;
+        dialog.qrImage = AccountWidgets.QRCode(panel, CODE_SIZE, new Vector3(0, 60, 0));
         var hint = ShopWidgets.Outlined("Hint", panel, new Vector2(740, 140), new Vector3(0, -370, 0), 40, ScreenPalette.Cream, ScreenPalette.DeepBrown, 2,
             LocalizedUtil.T(TEXT_HINT));
         hint.Wrap = true;

@@ -24,7 +24,9 @@ public sealed class CannedAccountServer : IDisposable
 
     public string BaseUrl { get; }
 
-    public int Requests { get; private set; }
+    private int _requests;
+
+    public int Requests => Volatile.Read(ref _requests);
 
     private async Task ServeAsync(string? body, int status)
     {
@@ -46,7 +48,7 @@ public sealed class CannedAccountServer : IDisposable
             // The request itself does not matter; its first bytes show that one came.
             var buffer = new byte[16 * 1024];
             _ = await stream.ReadAtLeastAsync(buffer, 1, throwOnEndOfStream: false, _stop.Token);
-            Requests++;
+            Interlocked.Increment(ref _requests);
             if (body is null) return;
             var bytes = Encoding.UTF8.GetBytes(body);
             var head = $"HTTP/1.1 {status} Canned\r\nContent-Type: application/json\r\nContent-Length: {bytes.Length}\r\nConnection: close\r\n\r\n";

@@ -68,7 +68,7 @@ public sealed class KLPassAnswerTests(SharedAccountGame shared) : IClassFixture<
         game.Headless.Advance(1.1);
 
         AssertStillOnLogin(game, answers, LString.GAMECLIENT_KLPASSLOGIN_REQUESTCALLBACK_1);
-        Assert.Equal(1, server.Requests);
+        Assert.True(SpinWait.SpinUntil(() => server.Requests == 1, TimeSpan.FromSeconds(10)), "The request never reached the server.");
     }
 
     [Fact]
