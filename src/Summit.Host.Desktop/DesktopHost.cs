@@ -38,6 +38,8 @@ public sealed class DesktopHost : IHost
         _cloud = new CloudArchive(_files, runtime, () => _signIn.CurrentUid);
         _notifications = new NotificationSchedule(_files, runtime, _settings.UseDesktop);
         _overlay.Ticked += () => Guard("notifications", _notifications.Tick);
+        // The game's own "open in the browser" reaches the same browser as the web view.
+        runtime.OpenUrlHandler = url => SystemBrowser.Open(runtime, url, _settings.UseDesktop);
     }
 
     /// <summary>Makes the host and hands it to the bridge of <paramref name="runtime"/>.</summary>
@@ -45,7 +47,6 @@ public sealed class DesktopHost : IHost
     {
         var host = new DesktopHost(runtime, settings);
         NativeModule.SetHost(runtime, host);
-        runtime.OpenUrlHandler = url => SystemBrowser.Open(runtime, url, host._settings.UseDesktop);
         return host;
     }
 

@@ -149,10 +149,10 @@ public partial class KLPassUI
         ShopWidgets.Panel("Well", section, new Vector2(780, 300), new Vector3(0, 250, 0), ShopArt.WELL).GetBehaviour<Image>()!.RaycastTarget = false;
         ShopWidgets.Outlined("GameName", section, new Vector2(700, 120), new Vector3(0, 250, 0), 76, ShopArt.AmountGold, ScreenPalette.DeepBrown, 4,
             LocalizedUtil.T(TEXT_GAME_NAME));
-        dialog.btnFeedback = ShopWidgets.Button("btnFeedback", section, WideButton, new Vector3(0, 0, 0), ShopArt.BUTTON_ORANGE, ShopArt.OrangeOutline,
+        dialog.btnFeedback = ShopWidgets.Button("btnFeedback", section, WideButton, new Vector3(0, -110, 0), ShopArt.BUTTON_ORANGE, ShopArt.OrangeOutline,
             LocalizedUtil.T(TEXT_BTN_FEEDBACK), 52);
         dialog.btnFeedback.Clicked += dialog.OnFeedbackClick;
-        PageLinks(dialog, section, -150);
+        PageLinks(dialog, section, 40);
         return section;
     }
 

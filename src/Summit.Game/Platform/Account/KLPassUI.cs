@@ -102,6 +102,11 @@ public partial class KLPassUI : UIDialog
         aboutPanel?.SetActive(type == KLPassUIType.About);
         agreementHint?.SetActive(type == KLPassUIType.UserAgreement);
         if (title is not null) title.Value = LocalizedUtil.T(TitleKey(type));
+        if (type == KLPassUIType.FindPassword && qrImage is not null)
+        {
+            qrImage.Sprite = QRCodeSprite.For(Runtime, KLPassLogin.FindPassword());
+            qrImage.Node.SetActive(qrImage.Sprite is not null);
+        }
         FirstField(type)?.Focus();
     }
 
@@ -199,15 +204,7 @@ public partial class KLPassUI : UIDialog
     public void OnFindPasswordClick()
     {
         var page = KLPassLogin.FindPassword();
-        if (Client.Client.Ins?.Config.TVMode == true)
-        {
-            ShowPanel(KLPassUIType.FindPassword);
-            if (qrImage is not null)
-            {
-                qrImage.Sprite = QRCodeSprite.For(Runtime, page);
-                qrImage.Node.SetActive(qrImage.Sprite is not null);
-            }
-        }
+        if (Client.Client.Ins?.Config.TVMode == true) ShowPanel(KLPassUIType.FindPassword);
         else if (page.Length > 0)
         {
             Runtime.OpenURL(page);

@@ -45,6 +45,9 @@ public sealed class AccountGame : IDisposable
     public TableHost Host { get; } = new();
     public List<string> Opened { get; } = [];
     public List<LogEntry> Lines { get; } = [];
+
+    /// <summary>Every tip text seen on screen while this fixture stepped.</summary>
+    public HashSet<string> Tips { get; } = [];
     public HeadlessRuntime Headless => Fixture.Headless;
     public Runtime Runtime => Fixture.Runtime;
     public GameClient Client => Fixture.Client!;
@@ -59,6 +62,7 @@ public sealed class AccountGame : IDisposable
             var pending = HttpManager.Ins.Pending.ToArray();
             Assert.True(SpinWait.SpinUntil(() => pending.All(r => r.IsDone), TimeSpan.FromSeconds(30)), "A transfer never finished.");
             Headless.Step();
+            if (Tip() is { } tip) Tips.Add(tip);
         }
         Assert.Fail($"Condition not met within {maxFrames} frames.");
     }
@@ -75,6 +79,7 @@ public sealed class AccountGame : IDisposable
     {
         Headless.Tap(name);
         Headless.Frames(2);
+        if (Tip() is { } tip) Tips.Add(tip);
     }
 
     /// <summary>Taps a field and types into it as a player would.</summary>

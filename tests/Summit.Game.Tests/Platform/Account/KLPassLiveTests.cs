@@ -78,6 +78,7 @@ public sealed class KLPassLiveTests : IAsyncLifetime
             Assert.Null(game.Dialog);
             Assert.True((await _services.Store.FindUserAsync(NAME))!.IdCard);
             lines.AddRange(game.Lines.Select(l => l.Message));
+            lines.AddRange(game.Tips);
         }
 
         using (var next = new AccountGame(_services.BaseUrl, _data))
@@ -99,10 +100,13 @@ public sealed class KLPassLiveTests : IAsyncLifetime
             Assert.Contains(NAME, page);
             Assert.Contains("Verified", page);
             lines.AddRange(next.Lines.Select(l => l.Message));
+            lines.AddRange(next.Tips);
         }
 
         Assert.All(tokens, t => Assert.Equal(Summit.Services.Accounts.AccessTokens.TOKEN_LENGTH, t.Length));
         string[] secrets = [PASSWORD, CARD_ID, CARD_NAME, .. tokens, Uri.EscapeDataString(tokens[^1])];
+        // No log line and no tip shown holds a secret.
+        Assert.Contains(KLPassUI.TEXT_BIND_SUCCESS, lines);
         Assert.All(lines, line => Assert.All(secrets, secret => Assert.DoesNotContain(secret, line)));
         // The password is kept only in its encrypted preference.
         foreach (var file in Directory.EnumerateFiles(_data, "*", SearchOption.AllDirectories))
