@@ -84,8 +84,10 @@ public class LoginModule : BaseModule
     }
 
     /// <summary>
-    /// The real-name panel for an unverified account found at start-up. It waits for the first screen:
-    /// opened over the loading bar it would sit on a page that the first screen then covers.
+    /// The real-name panel for an unverified account found at start-up. It waits for the first screen
+    /// (opened over the loading bar it would sit on a page that the first screen then covers) and, for a
+    /// player still in the first tutorial level, for that level to end (its hints lift their card above
+    /// every dialog).
     /// </summary>
     private static void ShowBindCardOnFirstScreen()
     {
@@ -95,7 +97,8 @@ public class LoginModule : BaseModule
 
     private static IEnumerator<object?> ShowWhenFirstScreenIsUp(ModMenu menu)
     {
-        yield return Wait.Until(() => menu.CurrentPage is not null);
+        yield return Wait.Until(() => menu.CurrentPage is not null && Client.Client.Ins?.Game.GuideStartEnd != false
+            && Screens.Guide.GuideBoard.Current is null);
         KLPassUI.Show(KLPassLogin.AppID, null, KLPassUIType.BindCard);
     }
 }

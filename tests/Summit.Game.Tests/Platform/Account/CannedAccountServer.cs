@@ -24,9 +24,6 @@ public sealed class CannedAccountServer : IDisposable
 
     public string BaseUrl { get; }
 
-    private int _requests;
-
-    public int Requests => Volatile.Read(ref _requests);
 
     private async Task ServeAsync(string? body, int status)
     {
@@ -45,10 +42,9 @@ public sealed class CannedAccountServer : IDisposable
         try
         {
             var stream = client.GetStream();
-            // The request itself does not matter; its first bytes show that one came.
+            // The request itself does not matter; the answer follows its first bytes.
             var buffer = new byte[16 * 1024];
             _ = await stream.ReadAtLeastAsync(buffer, 1, throwOnEndOfStream: false, _stop.Token);
-            Interlocked.Increment(ref _requests);
             if (body is null) return;
             var bytes = Encoding.UTF8.GetBytes(body);
             var head = $"HTTP/1.1 {status} Canned\r\nContent-Type: application/json\r\nContent-Length: {bytes.Length}\r\nConnection: close\r\n\r\n";

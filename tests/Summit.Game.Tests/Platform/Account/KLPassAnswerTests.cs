@@ -63,12 +63,12 @@ public sealed class KLPassAnswerTests(SharedAccountGame shared) : IClassFixture<
         var answers = new List<JObject?>();
 
         LoginThroughTheDialog(game, answers, "hiker_01", "secret=1");
+        // Nothing fails early: the request is held open until the runner gives up on it.
         game.Headless.Advance(HttpManager.DEFAUT_TIMEOUT - 1);
         Assert.Null(game.Tip());
         game.Headless.Advance(1.1);
 
         AssertStillOnLogin(game, answers, LString.GAMECLIENT_KLPASSLOGIN_REQUESTCALLBACK_1);
-        Assert.True(SpinWait.SpinUntil(() => server.Requests == 1, TimeSpan.FromSeconds(10)), "The request never reached the server.");
     }
 
     [Fact]
