@@ -41,6 +41,9 @@ public static class GameAssets
         r.RegisterPrefab(Screens.StarChest.StarChestLessDialog.RESOURCE, Screens.StarChest.StarChestLessDialog.Build);
         r.RegisterPrefab(AlphaBGBlock.RESOURCE, AlphaBGBlock.Build);
         r.RegisterPrefab(Platform.HouseAds.KaloAdDialog.RESOURCE, Platform.HouseAds.KaloAdDialogLayout.Build);
+        r.RegisterPrefab(Platform.Account.KLPassUI.RESOURCE, Platform.Account.KLPassUI.Build);
+        r.RegisterPrefab(Platform.Account.QRCodeDialog.RESOURCE, Platform.Account.QRCodeDialog.Build);
+        r.RegisterPrefab(Platform.Account.AlphaBg.RESOURCE, Platform.Account.AlphaBg.Build);
         CommonTip.RegisterDefaultPrefab(runtime);
     }
 

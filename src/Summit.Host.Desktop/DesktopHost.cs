@@ -38,6 +38,8 @@ public sealed class DesktopHost : IHost
         _cloud = new CloudArchive(_files, runtime, () => _signIn.CurrentUid);
         _notifications = new NotificationSchedule(_files, runtime, _settings.UseDesktop);
         _overlay.Ticked += () => Guard("notifications", _notifications.Tick);
+        // The game's own "open in the browser" reaches the same browser as the web view.
+        runtime.OpenUrlHandler = url => SystemBrowser.Open(runtime, url, _settings.UseDesktop);
     }
 
     /// <summary>Makes the host and hands it to the bridge of <paramref name="runtime"/>.</summary>
@@ -66,7 +68,7 @@ public sealed class DesktopHost : IHost
         switch (method)
         {
             case "setCallback": _delegate = a.Value(0) as IHostDelegate; return null;
-            case "init": Answer(a.Int(0), new JObject { ["Config"] = new JObject { ["KaloAppID"] = _settings.KaloAppID } }); return null;
+            case "init": Answer(a.Int(0), new JObject { ["Config"] = new JObject() }); return null;
             case "reportEvent": _runtime.Log.Info($"[Host] event {a.Text(0)}/{a.Text(1)}"); return null;
             case "getChannelName": return _settings.Channel;
             case "getPkgType": return _settings.PackageType;

@@ -9,9 +9,6 @@ public sealed record DesktopHostSettings
     /// <summary>Desktop notifications and the system browser; off for tests and headless runs, which log instead.</summary>
     public bool UseDesktop { get; init; } = true;
 
-    /// <summary>The game's id at our house-ad and account services, handed over in the start-up configuration.</summary>
-    public string KaloAppID { get; init; } = "summit.solitaire";
-
     /// <summary>Seconds before a test ad is ready after loading starts.</summary>
     public float AdLoadSeconds { get; init; } = 1.5f;
 }

@@ -196,6 +196,18 @@ public class DesktopHostTests : IDisposable
     }
 
     [Fact]
+    public void TheBrowserLogsAnAddressWithoutItsQueryWhichMayCarryASignIn()
+    {
+        _f.Headless.Runtime.OpenURL("http://127.0.0.1:5080/user/my.html?data=%7B%22token%22%3A%22secret-token%22%7D");
+        _f.Call("openWebView", "https://example.com/terms#top");
+
+        var lines = _f.Headless.Runtime.Log.Recent.Select(e => e.Message).ToArray();
+        Assert.Contains("[Host] opening http://127.0.0.1:5080/user/my.html (query not logged)", lines);
+        Assert.Contains("[Host] opening https://example.com/terms (query not logged)", lines);
+        Assert.DoesNotContain(lines, l => l.Contains("secret-token", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void DirectAnswersAreTextOrBooleansAndUnknownOrBrokenCallsNeverThrow()
     {
         Assert.Equal("desktop", _f.Call("getPkgType"));

@@ -74,6 +74,18 @@ public sealed class Runtime : IDisposable
     public FontRegistry Fonts { get; }
     public UiEvents Ui { get; } = new();
 
+    /// <summary>
+    /// Opens a web page in the system browser; the platform sets it (the desktop host does). Without
+    /// one nothing opens and a line says so, never the address, which may carry a sign-in.
+    /// </summary>
+    public Action<string>? OpenUrlHandler { get; set; }
+
+    public void OpenURL(string url)
+    {
+        if (OpenUrlHandler is { } open) open(url);
+        else Log.Info("No system browser on this platform; a web page was not opened.");
+    }
+
     public IReadOnlyList<Node> Roots => _roots;
     internal List<Node> RootList => _roots;
 

@@ -104,6 +104,13 @@ public sealed class HeadlessRuntime : IDisposable
         Frames(2);
     }
 
+    /// <summary>Types text as the keyboard would, in one frame (the focused field takes it).</summary>
+    public void TypeText(string text)
+    {
+        Backend.QueueInput(f => f.TypedText.Append(text));
+        Frames(1);
+    }
+
     /// <summary>A node by "/" path from a root, else the first active node with that name.</summary>
     public Node? Find(string pathOrName)
     {

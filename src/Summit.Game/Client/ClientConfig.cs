@@ -73,8 +73,11 @@ public sealed class ClientConfig
         var config = new ClientConfig();
         config.Set(Decode(cipher));
         // Until the game-centre backend hands one over, the deployment's update check is used.
-        config.CheckUpdateURL = DeploymentSettings.Current.UpdateCheckUrl;
-        config.TVMode |= DeploymentSettings.Current.TVMode;
+        var deployment = DeploymentSettings.Current;
+        config.CheckUpdateURL = deployment.UpdateCheckUrl;
+        config.KaloAppID = deployment.KaloAppID;
+        config.UseKalo = deployment.UseKalo;
+        config.TVMode |= deployment.TVMode;
         return config;
     }
 

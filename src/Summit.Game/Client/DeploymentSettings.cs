@@ -9,8 +9,10 @@ namespace Summit.Game.Client;
 /// API and pages, the update check, and the agreement and privacy pages. They come from the packaged
 /// asset "Deployment", then the environment variable "SUMMIT_SERVICES", then the command line
 /// (`--services URL`), the later winning; one base address serves every service of ours. An empty
-/// address leaves its feature on its failure path. `TVMode` (the asset's "TVMode" or `--tv`) runs this
-/// deployment as on a TV box, whatever the packaged configuration says.
+/// address leaves its feature on its failure path. The asset also names the game's id at the account
+/// service and whether that service is used, the configuration's starting values for "KaloAppID" and
+/// "UseKalo" (any configuration layer that names them wins). `TVMode` (the asset's "TVMode" or `--tv`)
+/// runs this deployment as on a TV box, whatever the packaged configuration says.
 /// </summary>
 public sealed record DeploymentSettings(
     string HouseAdUrl, string AccountUrl, string AccountPageUrl, string UpdateCheckUrl, string AgreementUrl, string PrivacyUrl)
@@ -22,6 +24,9 @@ public sealed record DeploymentSettings(
     public const string PRIVACY_PATH = "/privacy";
 
     public static readonly DeploymentSettings None = new("", "", "", "", "", "");
+
+    public string KaloAppID { get; init; } = "";
+    public bool UseKalo { get; init; }
 
     private static readonly RuntimeLocal<DeploymentSettings> _current = new();
     private static readonly RuntimeLocal<PendingOverride> _pendingOverride = new();
@@ -62,8 +67,9 @@ public sealed record DeploymentSettings(
     /// <summary>Reads the layers and puts the result in force for <paramref name="runtime"/>; <paramref name="tvMode"/> only switches TV mode on.</summary>
     public static DeploymentSettings Apply(Runtime runtime, string? servicesOverride, bool tvMode = false)
     {
-        var settings = FromAsset(runtime);
-        var tv = tvMode || settings.TVMode;
+        var asset = FromAsset(runtime);
+        var settings = asset;
+        var tv = tvMode || asset.TVMode;
         var variable = Environment.GetEnvironmentVariable(SERVICES_VARIABLE);
         if (!string.IsNullOrWhiteSpace(variable))
         {
@@ -71,7 +77,7 @@ public sealed record DeploymentSettings(
             else runtime.Log.Error($"{SERVICES_VARIABLE} is not an http(s) address and is ignored: '{variable}'");
         }
         if (servicesOverride is not null) settings = ForServices(servicesOverride);
-        settings = settings with { TVMode = tv };
+        settings = settings with { KaloAppID = asset.KaloAppID, UseKalo = asset.UseKalo, TVMode = tv };
         _current.Set(runtime, settings);
         _pendingOverride.Set(runtime, null);
         return settings;
@@ -93,6 +99,8 @@ public sealed record DeploymentSettings(
         return new(Read("HouseAdUrl"), Read("AccountUrl"), Read("AccountPageUrl"), Read("UpdateCheckUrl"), Read("AgreementUrl"), Read("PrivacyUrl"))
         {
             TVMode = data["TVMode"].OptBool(false),
+            KaloAppID = Read("KaloAppID"),
+            UseKalo = data["UseKalo"].OptBool(false),
         };
     }
 

@@ -38,6 +38,7 @@ public sealed class GMMenu : Behaviour
         pairs.Add(("背包", new GMBag()));
         pairs.Add(("重置", new GMReset()));
         pairs.Add((GMAds.TITLE, new GMAds()));
+        pairs.Add((GMLogin.TITLE, new GMLogin()));
         btnList.Clear();
         btnList.AddRange(pairs.Select(p => p.Name));
     }

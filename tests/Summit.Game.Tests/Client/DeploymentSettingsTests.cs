@@ -30,6 +30,19 @@ public sealed class DeploymentSettingsTests
     }
 
     [Fact]
+    public void The_account_app_id_and_switch_come_from_the_packaged_settings_even_with_a_services_address()
+    {
+        var assets = Directory.CreateTempSubdirectory("summit-deploy-").FullName;
+        File.WriteAllText(Path.Combine(assets, "Deployment.json"), """{"KaloAppID":"game-7","UseKalo":true}""");
+        using (var rt = new HeadlessRuntime(assetsPath: assets))
+        {
+            var settings = DeploymentSettings.Apply(rt.Runtime, "http://10.0.0.2:5080");
+            Assert.Equal(("game-7", true, "http://10.0.0.2:5080"), (settings.KaloAppID, settings.UseKalo, settings.AccountPageUrl));
+        }
+        Directory.Delete(assets, recursive: true);
+    }
+
+    [Fact]
     public void Damaged_packaged_settings_configure_nothing_and_say_so()
     {
         var assets = Directory.CreateTempSubdirectory("summit-deploy-").FullName;
