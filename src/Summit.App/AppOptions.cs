@@ -15,6 +15,7 @@ public sealed record AppOptions
           --lang L                show the texts of language L (en, zh, zht, jp, de)
           --window WxH            open the window at W x H pixels (default 540x960)
           --services URL          use our services (dotnet run --project src/Summit.Services) at URL, e.g. http://127.0.0.1:5080
+          --cloud-dir DIR         keep the desktop host's cloud saves in DIR; games on other data folders given the same DIR share them
           --help                  show this text
         """;
 
@@ -24,6 +25,7 @@ public sealed record AppOptions
     public string? Screenshot { get; init; }
     public bool Help { get; init; }
     public string? Services { get; init; }
+    public string? CloudDir { get; init; }
     public bool Bot { get; init; }
     public int? UntilLevel { get; init; }
     public string? Tour { get; init; }
@@ -63,6 +65,10 @@ public sealed record AppOptions
                 case "--services":
                     o = o with { Services = Value() ?? "" };
                     if (!Summit.Game.Client.DeploymentSettings.IsServiceAddress(o.Services!)) return (null, "--services needs an http(s) address, e.g. http://127.0.0.1:5080.");
+                    break;
+                case "--cloud-dir":
+                    o = o with { CloudDir = Value() ?? "" };
+                    if (o.CloudDir!.Length == 0) return (null, "--cloud-dir needs a folder.");
                     break;
                 case "--bot":
                     o = o with { Bot = true };

@@ -38,6 +38,10 @@ public static class GameAssets
         r.RegisterPrefab(Screens.Fail.GameFailBoard.RESOURCE, Screens.Fail.GameFailBoard.Build);
         r.RegisterPrefab(Screens.StarChest.StarChestDialog.RESOURCE, Screens.StarChest.StarChestDialog.Build);
         r.RegisterPrefab(Screens.StarChest.StarChestLessDialog.RESOURCE, Screens.StarChest.StarChestLessDialog.Build);
+        r.RegisterPrefab(Screens.Cloud.FaceBookSignDialog.RESOURCE, Screens.Cloud.FaceBookSignDialog.Build);
+        r.RegisterPrefab(Screens.Cloud.CloudSaveDialog.RESOURCE, Screens.Cloud.CloudSaveDialog.Build);
+        r.RegisterPrefab(Screens.Cloud.CloudSyncDialog.RESOURCE, Screens.Cloud.CloudSyncDialog.Build);
+        r.RegisterPrefab(Screens.Cloud.LoginBoard.RESOURCE, Screens.Cloud.LoginBoard.Build);
         CommonTip.RegisterDefaultPrefab(runtime);
     }
 

@@ -37,6 +37,7 @@ public sealed class GMMenu : Behaviour
         pairs.Add(("玩家", new GMPlayer()));
         pairs.Add(("背包", new GMBag()));
         pairs.Add(("重置", new GMReset()));
+        pairs.Add((GMCloud.TITLE, new GMCloud()));
         btnList.Clear();
         btnList.AddRange(pairs.Select(p => p.Name));
     }
