@@ -39,7 +39,7 @@ internal static class CloudArt
         b.Add(ACCOUNT, 112, 112, PaintAccount);
         b.Add(ARROW_UP, 72, 72, p => PaintArrow(p, up: true));
         b.Add(ARROW_DOWN, 72, 72, p => PaintArrow(p, up: false));
-        b.Add(CARD_FAN, 440, 340, PaintCardFan);
+        b.Add(CARD_FAN, 480, 340, PaintCardFan);
         return b.Pack();
     }
 
@@ -138,27 +138,28 @@ internal static class CloudArt
 
     private static void PaintCardFan(Painter p)
     {
-        var centre = new Vector2(220, 220);
-        PaintCard(p, centre, -22, Diamond, CardRed);
-        PaintCard(p, centre, 22, Heart, CardRed);
-        PaintCard(p, centre, 0, Spade, CardBlack);
+        PaintCard(p, new Vector2(178, 182), -15, Diamond, CardRed);
+        PaintCard(p, new Vector2(302, 182), 15, Heart, CardRed);
+        PaintCard(p, new Vector2(240, 176), 0, Spade, CardBlack);
     }
 
-    /// <summary>A card 150 x 214 standing on <paramref name="pivot"/> (its bottom centre, shifted up) turned by <paramref name="degrees"/>.</summary>
-    private static void PaintCard(Painter p, Vector2 pivot, float degrees, Action<Painter, float, float, float, Color> suit, Color colour)
+    /// <summary>A card 150 x 214 centred on <paramref name="centre"/>, turned by <paramref name="degrees"/> about a point below it.</summary>
+    private static void PaintCard(Painter p, Vector2 centre, float degrees, Action<Painter, float, float, float, Color> suit, Color colour)
     {
         const float w = 150, h = 214;
-        var turn = Matrix3x2.CreateRotation(degrees * MathF.PI / 180, pivot + new Vector2(0, 90));
-        Vector2 At(float x, float y) => Vector2.Transform(pivot + new Vector2(x, y), turn);
-        var outline = RoundedRectPoints(-w / 2, -h + 60, w, h, 16).Select(v => At(v.X, v.Y)).ToArray();
+        var turn = Matrix3x2.CreateRotation(degrees * MathF.PI / 180, centre + new Vector2(0, h));
+        Vector2 At(float x, float y) => Vector2.Transform(centre + new Vector2(x, y), turn);
+        var outline = RoundedRectPoints(-w / 2, -h / 2, w, h, 16).Select(v => At(v.X, v.Y)).ToArray();
         p.DrawShadow(new VectorPath().AddPolygon(outline), new Color(0, 0, 0, 0.5f), 5, 0, 6);
         p.FillPolygon(outline, Color.FromHex("#C9CDD6"));
-        var face = RoundedRectPoints(-w / 2 + 3, -h + 63, w - 6, h - 6, 13).Select(v => At(v.X, v.Y)).ToArray();
+        var face = RoundedRectPoints(-w / 2 + 3, -h / 2 + 3, w - 6, h - 6, 13).Select(v => At(v.X, v.Y)).ToArray();
         p.FillPolygon(face, Color.White);
-        var mid = At(0, -h / 2 + 60);
+        var mid = At(0, 4);
         suit(p, mid.X, mid.Y, 34, colour);
-        var corner = At(-w / 2 + 26, -h + 90);
+        var corner = At(-w / 2 + 24, -h / 2 + 28);
         suit(p, corner.X, corner.Y, 12, colour);
+        var opposite = At(w / 2 - 24, h / 2 - 28);
+        suit(p, opposite.X, opposite.Y, 12, colour);
     }
 
     private static Vector2[] RoundedRectPoints(float x, float y, float w, float h, float r)

@@ -35,7 +35,22 @@ internal static class CloudLayout
         var body = ShopWidgets.Outlined(name, well, size - new Vector2(50, 30), Vector3.Zero, fontSize, ScreenPalette.Cream, ScreenPalette.DeepBrown, 2,
             LocalizedUtil.RecoverNewLine(text));
         body.Wrap = true;
+        FitWrapped(body);
         return body;
+    }
+
+    /// <summary>
+    /// Shrinks a body text until its wrapped lines fit the height. The label shrink would rather keep
+    /// each paragraph on one much smaller line; a body reads better wrapped at a larger size.
+    /// </summary>
+    private static void FitWrapped(Text text)
+    {
+        text.ShrinkToFit = false;
+        var measurer = text.Runtime.Backend.Text;
+        var font = text.Font ?? text.Runtime.Fonts.Default;
+        var smallest = text.FontSize * 0.6f;
+        while (text.FontSize > smallest && text.Lines.Count * measurer.LineHeight(font, text.FontSize) * text.LineSpacing > text.Node.Size.Y)
+            text.FontSize *= 0.94f;
     }
 
     /// <summary>A wide button with an icon at its left and its label beside it.</summary>

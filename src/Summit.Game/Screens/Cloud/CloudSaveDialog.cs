@@ -15,7 +15,8 @@ namespace Summit.Game.Screens.Cloud;
 /// <summary>
 /// Shows the local save's time beside the cloud copy's and lets the player choose: upload (this
 /// device's save replaces the cloud copy) or download (the cloud copy replaces this save and the game
-/// restarts on it). It cannot be closed until the cloud time has arrived or two seconds have passed.
+/// restarts on it), each under the waiting overlay. It cannot be closed until the cloud time has
+/// arrived or two seconds have passed.
 /// </summary>
 public class CloudSaveDialog : UIDialog
 {
@@ -50,12 +51,12 @@ public class CloudSaveDialog : UIDialog
         SetTime(txtLocalTime, mFileInfo.Exists ? mFileInfo.LastWriteTimeUtc : null, TEXT_NO_LOCAL);
         if (txtCloudTime is not null) txtCloudTime.Value = LocalizedUtil.T(TEXT_CHECKING);
         StartRoutine(CloseGuard(shown));
+        // The cloud card shows this check's progress itself: an overlay here would keep the player
+        // from closing the dialog once the two seconds are over.
         if (GameClient.Ins is { } client)
         {
-            var wait = WaitingDialog.Show();
             client.Native.CheckCloudArchive(PlayerModule.SaveFilePath, check =>
             {
-                WaitingDialog.Hide(wait);
                 if (shown != _showing) return;
                 if (check is not null) _isCanClose = true;
                 SetTime(txtCloudTime, check is null ? null : CloudTimeText.FromStamp(PlayerModule.UpdatedTime(check)), TEXT_NO_CLOUD);

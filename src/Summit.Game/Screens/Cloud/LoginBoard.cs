@@ -129,7 +129,7 @@ public class LoginBoard : SingleUiBehaviour<LoginBoard>
         var board = root.AddBehaviour<LoginBoard>();
 
         ShopWidgets.Picture("Glow", root, new Vector2(900, 900), new Vector3(0, 260, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.45f);
-        var fan = new Node("Cards", root) { Size = new Vector2(660, 510), LocalPosition = new Vector3(0, 250, 0) };
+        var fan = new Node("Cards", root) { Size = new Vector2(720, 510), LocalPosition = new Vector3(0, 250, 0) };
         var fanImage = fan.AddBehaviour<Image>();
         fanImage.Sprite = CloudArt.Get(runtime, CloudArt.CARD_FAN);
         fanImage.RaycastTarget = false;
