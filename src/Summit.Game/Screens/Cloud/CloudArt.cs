@@ -2,7 +2,7 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Graphics;
 using Summit.Engine.Rendering;
-using static Summit.Game.Screens.ScreenPalette;
+using static Summit.Game.Screens.ScreenArt;
 
 namespace Summit.Game.Screens.Cloud;
 
@@ -42,12 +42,6 @@ internal static class CloudArt
         b.Add(CARD_FAN, 480, 340, PaintCardFan);
         return b.Pack();
     }
-
-    private static Paint Vertical(float top, float bottom, params GradientStop[] stops) =>
-        Paint.Linear(new Vector2(0, top), new Vector2(0, bottom), stops);
-
-    private static Paint GoldRim(float top, float bottom) => Vertical(top, bottom,
-        new GradientStop(0, GoldLight), new GradientStop(0.3f, Gold), new GradientStop(0.7f, GoldMid), new GradientStop(1, Gold));
 
     /// <summary>A puffy cloud drawn in a 160 x 120 box, moved and scaled.</summary>
     private static VectorPath CloudPath(float x, float y, float s) => new VectorPath()
