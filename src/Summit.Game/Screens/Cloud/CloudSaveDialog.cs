@@ -142,21 +142,21 @@ public class CloudSaveDialog : UIDialog
         var runtime = parent?.Runtime ?? Runtime.Current!;
         var root = ShopWidgets.Root(name, parent);
         var dialog = root.AddBehaviour<T>();
-        var (panel, close) = CloudLayout.Panel(root, 1000, textPrefix + "_TITLE");
+        var (panel, close) = CloudLayout.Panel(root, 940, textPrefix + "_TITLE");
         dialog.content = panel;
         close.Clicked += dialog.OnCloseTapped;
 
-        CloudLayout.Body(panel, "Body", new Vector2(780, 230), new Vector3(0, 300, 0), LocalizedUtil.T(textPrefix + "_TXT"), 38);
+        CloudLayout.Body(panel, "Body", new Vector2(780, 230), new Vector3(0, 280, 0), LocalizedUtil.T(textPrefix + "_TXT"), 38);
         const float cardX = CloudLayout.CARD_WIDTH / 2 + 12;
-        dialog.txtLocalTime = CloudLayout.SaveCard(panel, "LocalSave", new Vector3(-cardX, -20, 0), CloudArt.Get(runtime, CloudArt.DEVICE),
+        dialog.txtLocalTime = CloudLayout.SaveCard(panel, "LocalSave", new Vector3(-cardX, -30, 0), CloudArt.Get(runtime, CloudArt.DEVICE),
             new Vector2(100, 150), LocalizedUtil.T(textPrefix + "_TXT_LOCAL"));
-        dialog.txtCloudTime = CloudLayout.SaveCard(panel, "CloudSave", new Vector3(cardX, -20, 0), CloudArt.Get(runtime, CloudArt.CLOUD),
+        dialog.txtCloudTime = CloudLayout.SaveCard(panel, "CloudSave", new Vector3(cardX, -30, 0), CloudArt.Get(runtime, CloudArt.CLOUD),
             new Vector2(180, 140), LocalizedUtil.T(textPrefix + "_TXT_CLOUD"));
 
-        var upload = CloudLayout.IconButton(UPLOAD_BUTTON, panel, new Vector2(CloudLayout.CARD_WIDTH, 140), new Vector3(-cardX, -300, 0),
+        var upload = CloudLayout.IconButton(UPLOAD_BUTTON, panel, new Vector2(CloudLayout.CARD_WIDTH, 140), new Vector3(-cardX, -305, 0),
             ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, CloudArt.Get(runtime, CloudArt.ARROW_UP), 64, LocalizedUtil.T(textPrefix + "_BTN_UPLOAD"));
         upload.Clicked += dialog.OnUploadTapped;
-        var download = CloudLayout.IconButton(DOWNLOAD_BUTTON, panel, new Vector2(CloudLayout.CARD_WIDTH, 140), new Vector3(cardX, -300, 0),
+        var download = CloudLayout.IconButton(DOWNLOAD_BUTTON, panel, new Vector2(CloudLayout.CARD_WIDTH, 140), new Vector3(cardX, -305, 0),
             ShopArt.BUTTON_BLUE, ShopArt.BlueOutline, CloudArt.Get(runtime, CloudArt.ARROW_DOWN), 64, LocalizedUtil.T(textPrefix + "_BTN_DOWNLOAD"));
         download.Clicked += dialog.OnDownloadTapped;
         return root;

@@ -15,7 +15,6 @@ public class CloudEntryTests
     public void TheMainBoardsCloudButtonSavesThenOpensTheSignInOrTheCloudDialog(string section, bool signedIn)
     {
         using var game = new CloudGame(section, board: true);
-        game.Advance(1.5);
         File.Delete(game.SavePath);
         game.Tap(MainBoard.Ins!, MainBoard.CLOUD_BUTTON);
         game.Advance(0.5);

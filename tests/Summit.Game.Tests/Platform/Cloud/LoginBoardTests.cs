@@ -61,7 +61,7 @@ public class LoginBoardTests
     [Fact]
     public void ASignOutClearsTheAccountSavesAndUploadsWhileTheBoardIsOpenAndNotAfterItCloses()
     {
-        using var game = new CloudGame(SIGNED_IN, 1000, script: h => h.Answer("checkCloudArchive", """{"UpdatedTime":900}"""), board: true);
+        using var game = new CloudGame(SIGNED_IN, 1000, script: h => h.Answer("checkCloudArchive", """{"UpdatedTime":900}"""));
         var board = Show(game);
         game.Player.IsAutoUpload = true;
         game.Tap(board, LoginBoard.LOGOUT_BUTTON);
