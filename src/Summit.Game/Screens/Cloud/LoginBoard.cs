@@ -106,6 +106,8 @@ public class LoginBoard : SingleUiBehaviour<LoginBoard>
     /// <summary>Shows connect or sign-out by the account, popping in the one that appears.</summary>
     private void RefreshAccountButtons()
     {
+        // An answer may arrive after the board has closed.
+        if (Ins != this) return;
         var signedIn = GameClient.Ins?.Player.IsSignedIn == true;
         var shown = signedIn ? btnLogout : btnConnect;
         (signedIn ? btnConnect : btnLogout).Node.SetActive(false);
@@ -116,7 +118,7 @@ public class LoginBoard : SingleUiBehaviour<LoginBoard>
 
     private void Leave()
     {
-        ModMenu.Ins.Back(true);
+        MenuTop.CloseAtOnce(Node);
         if (GameClient.Ins?.Game.GuideStartEnd == true) MainBoard.Show();
         else GameBoard.Show();
     }
