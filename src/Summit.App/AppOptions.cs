@@ -16,6 +16,7 @@ public sealed record AppOptions
           --window WxH            open the window at W x H pixels (default 540x960)
           --services URL          use our services (dotnet run --project src/Summit.Services) at URL, e.g. http://127.0.0.1:5080
           --tv                    run as on a TV box: house ads from the services instead of network ads
+          --cloud-dir DIR         keep the desktop host's cloud saves in DIR; games on other data folders given the same DIR share them
           --help                  show this text
         """;
 
@@ -26,6 +27,7 @@ public sealed record AppOptions
     public bool Help { get; init; }
     public string? Services { get; init; }
     public bool TVMode { get; init; }
+    public string? CloudDir { get; init; }
     public bool Bot { get; init; }
     public int? UntilLevel { get; init; }
     public string? Tour { get; init; }
@@ -68,6 +70,10 @@ public sealed record AppOptions
                     break;
                 case "--tv":
                     o = o with { TVMode = true };
+                    break;
+                case "--cloud-dir":
+                    o = o with { CloudDir = Value() ?? "" };
+                    if (o.CloudDir!.Length == 0) return (null, "--cloud-dir needs a folder.");
                     break;
                 case "--bot":
                     o = o with { Bot = true };

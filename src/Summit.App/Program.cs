@@ -49,7 +49,7 @@ public static class Program
         runtime.Log.Info($"Data folder: {runtime.Storage.PersistentDataPath}");
         GameSetup.Register(runtime, startArt, options.Services, options.TVMode);
         // The host answers the bridge before the client starts; headless runs keep its sheets unseen and stay off the desktop.
-        DesktopHost.Install(runtime, new DesktopHostSettings { UseDesktop = !options.Headless });
+        DesktopHost.Install(runtime, new DesktopHostSettings { UseDesktop = !options.Headless, CloudFolder = options.CloudDir });
         if (options.Lang is not null) XPlugin.Security.PlayerPrefsAES.SetString(Summit.Game.Client.ClientMenu.LANGUAGE_PREFERENCE, options.Lang);
         runtime.Scenes.Load(Summit.Engine.Scenes.SceneManager.START_SCENE);
         if (options.Tour is not null) return Tour.Run(runtime, options.Tour);

@@ -44,6 +44,10 @@ public static class GameAssets
         r.RegisterPrefab(Platform.Account.KLPassUI.RESOURCE, Platform.Account.KLPassUI.Build);
         r.RegisterPrefab(Platform.Account.QRCodeDialog.RESOURCE, Platform.Account.QRCodeDialog.Build);
         r.RegisterPrefab(Platform.Account.AlphaBg.RESOURCE, Platform.Account.AlphaBg.Build);
+        r.RegisterPrefab(Screens.Cloud.FaceBookSignDialog.RESOURCE, Screens.Cloud.FaceBookSignDialog.Build);
+        r.RegisterPrefab(Screens.Cloud.CloudSaveDialog.RESOURCE, Screens.Cloud.CloudSaveDialog.Build);
+        r.RegisterPrefab(Screens.Cloud.CloudSyncDialog.RESOURCE, Screens.Cloud.CloudSyncDialog.Build);
+        r.RegisterPrefab(Screens.Cloud.LoginBoard.RESOURCE, Screens.Cloud.LoginBoard.Build);
         CommonTip.RegisterDefaultPrefab(runtime);
     }
 

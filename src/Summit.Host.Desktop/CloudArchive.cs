@@ -4,11 +4,12 @@ using XPlugin.Json;
 namespace Summit.Host.Desktop;
 
 /// <summary>
-/// The cloud copy of the save: "host/cloud/&lt;uid&gt;/&lt;file name&gt;" with its times in
-/// "times.json". The client names its save by full path; only plain files inside the data folder
-/// are accepted.
+/// The cloud copy of the save: "&lt;cloud folder&gt;/&lt;uid&gt;/&lt;file name&gt;" with its times in
+/// "times.json"; the cloud folder is "host/cloud" unless the settings name a shared one. The client
+/// names its save by full path; only plain files inside the data folder (outside the host's own
+/// files) are accepted.
 /// </summary>
-internal sealed class CloudArchive(HostFiles files, Runtime runtime, Func<string?> uid)
+internal sealed class CloudArchive(HostFiles host, HostFiles files, Runtime runtime, Func<string?> uid)
 {
     public const string FOLDER = "cloud";
     public const string TIMES = "times.json";
@@ -71,11 +72,14 @@ internal sealed class CloudArchive(HostFiles files, Runtime runtime, Func<string
         var local = Path.GetFullPath(path, root);
         var name = Path.GetFileName(local);
         var inside = local.StartsWith(Path.TrimEndingDirectorySeparator(root) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
-        if (!inside || !PlainName.IsPlain(name) || local.StartsWith(files.Root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        if (!inside || !PlainName.IsPlain(name) || IsUnder(local, host.Root) || IsUnder(local, files.Root))
         {
             runtime.Log.Error($"[Host] cloud archive refused the path '{path}'");
             return null;
         }
-        return (Path.Combine(FOLDER, user), name, local);
+        return (user, name, local);
     }
+
+    private static bool IsUnder(string path, string folder) =>
+        path.StartsWith(Path.TrimEndingDirectorySeparator(folder) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
 }

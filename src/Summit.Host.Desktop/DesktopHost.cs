@@ -35,7 +35,8 @@ public sealed class DesktopHost : IHost
         _ads = new TestAdNetwork(_overlay, () => runtime.Clock.RealTime, _settings.AdLoadSeconds);
         _store = new TestStore(_overlay, _files, runtime);
         _signIn = new SignInSheet(_overlay, _files);
-        _cloud = new CloudArchive(_files, runtime, () => _signIn.CurrentUid);
+        var cloudFiles = new HostFiles(runtime, _settings.CloudFolder is { Length: > 0 } shared ? Path.GetFullPath(shared) : _files.PathOf(CloudArchive.FOLDER));
+        _cloud = new CloudArchive(_files, cloudFiles, runtime, () => _signIn.CurrentUid);
         _notifications = new NotificationSchedule(_files, runtime, _settings.UseDesktop);
         _overlay.Ticked += () => Guard("notifications", _notifications.Tick);
         // The game's own "open in the browser" reaches the same browser as the web view.

@@ -11,4 +11,10 @@ public sealed record DesktopHostSettings
 
     /// <summary>Seconds before a test ad is ready after loading starts.</summary>
     public float AdLoadSeconds { get; init; } = 1.5f;
+
+    /// <summary>
+    /// Where the cloud archive keeps its copies; null keeps them in the data folder ("host/cloud").
+    /// Games on different data folders given the same folder share one cloud, as two devices would.
+    /// </summary>
+    public string? CloudFolder { get; init; }
 }

@@ -4,12 +4,12 @@ using XPlugin.Json;
 
 namespace Summit.Host.Desktop;
 
-/// <summary>The host's files under "host/" in the data folder; written atomically, read forgivingly.</summary>
-internal sealed class HostFiles(Runtime runtime)
+/// <summary>The host's files under "host/" in the data folder (or another root); written atomically, read forgivingly.</summary>
+internal sealed class HostFiles(Runtime runtime, string? root = null)
 {
     public const string FOLDER = "host";
 
-    public string Root => runtime.Storage.PathOf(FOLDER);
+    public string Root => root ?? runtime.Storage.PathOf(FOLDER);
 
     public string PathOf(string relative) => Path.Combine(Root, relative);
 

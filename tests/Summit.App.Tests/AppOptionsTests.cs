@@ -7,9 +7,9 @@ public sealed class AppOptionsTests
     [Fact]
     public void Reads_every_option()
     {
-        var (o, error) = AppOptions.Parse(["--data-dir", "/tmp/d", "--headless", "--frames", "30"]);
+        var (o, error) = AppOptions.Parse(["--data-dir", "/tmp/d", "--headless", "--frames", "30", "--cloud-dir", "/tmp/c"]);
         Assert.Null(error);
-        Assert.Equal(new AppOptions { DataDir = "/tmp/d", Headless = true, Frames = 30 }, o);
+        Assert.Equal(new AppOptions { DataDir = "/tmp/d", Headless = true, Frames = 30, CloudDir = "/tmp/c" }, o);
     }
 
     [Fact]
@@ -68,6 +68,7 @@ public sealed class AppOptionsTests
     [InlineData("--tour", "t", "--headless", "--frames", "5")]
     [InlineData("--lang", "fr")]
     [InlineData("--window", "wide")]
+    [InlineData("--cloud-dir")]
     public void Wrong_command_lines_get_an_error_text(params string[] args)
     {
         var (o, error) = AppOptions.Parse(args);

@@ -7,10 +7,10 @@ namespace Summit.Host.Desktop.Tests;
 /// <summary>A desktop host on a headless runtime, with a delegate that records what the host sends.</summary>
 public sealed class HostFixture : IDisposable, IHostDelegate
 {
-    public HostFixture()
+    public HostFixture(string? cloudFolder = null)
     {
         Headless = new HeadlessRuntime();
-        Host = new DesktopHost(Headless.Runtime, new DesktopHostSettings { UseDesktop = false, AdLoadSeconds = 1 });
+        Host = new DesktopHost(Headless.Runtime, new DesktopHostSettings { UseDesktop = false, AdLoadSeconds = 1, CloudFolder = cloudFolder });
         Host.Call("setCallback", [this]);
     }
 

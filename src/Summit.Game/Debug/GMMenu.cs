@@ -39,6 +39,7 @@ public sealed class GMMenu : Behaviour
         pairs.Add(("重置", new GMReset()));
         pairs.Add((GMAds.TITLE, new GMAds()));
         pairs.Add((GMLogin.TITLE, new GMLogin()));
+        pairs.Add((GMCloud.TITLE, new GMCloud()));
         btnList.Clear();
         btnList.AddRange(pairs.Select(p => p.Name));
     }

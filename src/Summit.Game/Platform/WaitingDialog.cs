@@ -25,6 +25,15 @@ public sealed class WaitingDialog : SingleUiBehaviour<WaitingDialog>
 
     public static UIGroup Show(Action? cb = null) => ModTip.Ins.Cover(RESOURCE, cb);
 
+    /// <summary>
+    /// Closes the overlay opened as <paramref name="group"/> while it is still the top of the tip
+    /// layer; once the player has closed it (or another took its place) this does nothing.
+    /// </summary>
+    public static void Hide(UIGroup group)
+    {
+        if (ModTip.InsOrNull is { CurrentPage.Top: var top } tip && top == group) tip.Back();
+    }
+
     public override void OnUIShow(object?[] args)
     {
         base.OnUIShow(args);

@@ -198,6 +198,7 @@ public class GameModule : Behaviour, BaseModule
     {
         CheckTomorrow();
         GameClient.Ins?.Save();
+        GameClient.Ins?.Player?.AutoCloudSave();
     }
 
     private void ReadTables(JsonLiteDB db)

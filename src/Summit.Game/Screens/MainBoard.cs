@@ -9,6 +9,7 @@ using Summit.Game.Game.Board.Items;
 using Summit.Game.Platform;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Progress;
+using Summit.Game.Screens.Cloud;
 using Summit.Game.Screens.Fail;
 using Summit.Game.Screens.Main;
 using Summit.Game.Screens.Map;
@@ -237,8 +238,8 @@ public class MainBoard : SingleUiBehaviour<MainBoard>
             CommonTip.Show(LocalizedUtil.T(TEXT_NET_ERROR));
             return;
         }
-        // The account-link and cloud-save dialogs come with the cloud save; until then the tap only saves.
-        Runtime.Log.Info("[MainBoard] saved; cloud save is not available yet");
+        if (GameClient.Ins?.Player.IsSignedIn == true) CloudSaveDialog.Show();
+        else FaceBookSignDialog.Show();
     }
 
     protected override void Update()

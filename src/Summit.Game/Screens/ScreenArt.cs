@@ -83,10 +83,12 @@ internal static class ScreenArt
         return b.Pack();
     }
 
-    private static Paint Vertical(float top, float bottom, params GradientStop[] stops) =>
+    /// <summary>A top-to-bottom gradient, as most of the screens' art is lit.</summary>
+    internal static Paint Vertical(float top, float bottom, params GradientStop[] stops) =>
         Paint.Linear(new Vector2(0, top), new Vector2(0, bottom), stops);
 
-    private static Paint GoldRim(float top, float bottom) => Vertical(top, bottom,
+    /// <summary>The gold of rims and frames.</summary>
+    internal static Paint GoldRim(float top, float bottom) => Vertical(top, bottom,
         new GradientStop(0, GoldLight), new GradientStop(0.3f, Gold), new GradientStop(0.7f, GoldMid), new GradientStop(1, Gold));
 
     internal static Vector2[] StarPoints(float cx, float cy, float outer, float inner)

@@ -84,6 +84,7 @@ public class GameWinBoard : UIBehaviour
         if (game.CurrentLevel == outcome.Level) game.UpdateCurLevel();
         game.UpdateStarCount(_starCount);
         client.Bag.AcquireItemInfo(ItemType.Gold)?.ChangeAmount(_totalGold);
+        client.Player.AutoCloudSave();
         GameModule.EventOnRefreshGold.Trigger();
     }
 

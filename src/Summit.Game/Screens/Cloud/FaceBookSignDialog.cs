@@ -1,0 +1,164 @@
+using System.Globalization;
+using System.Numerics;
+using Summit.Engine;
+using Summit.Engine.Rendering;
+using Summit.Engine.UI;
+using Summit.Game.Client;
+using Summit.Game.Platform;
+using Summit.Game.Screens.Shop;
+using XPlugin.Localization;
+using XUI;
+using GameClient = Summit.Game.Client.Client;
+
+namespace Summit.Game.Screens.Cloud;
+
+/// <summary>
+/// Links the social account that keeps the cloud copy. A first sign-in pays its gold; then, with no
+/// cloud copy yet, this device's save is uploaded, and with one the first-sync dialog lets the player
+/// choose which copy wins.
+/// </summary>
+public class FaceBookSignDialog : UIDialog
+{
+    public const string RESOURCE = "UI/FaceBookSignDialog";
+    public const string TEXT_TITLE = "UI_FACEBOOKSIGNDIALOG_TITLE";
+    public const string TEXT_BODY = "UI_FACEBOOKSIGNDIALOG_TXT";
+    public const string TEXT_SIGN_IN = "UI_FACEBOOKSIGNDIALOG_BTN_SIGNIN";
+    public const string TEXT_PRIVACY = "UI_FACEBOOKSIGNDIALOG_BTN_PRIVACY";
+    public const string TEXT_TERMS = "UI_FACEBOOKSIGNDIALOG_BTN_TERMS";
+    public const string SIGN_IN_BUTTON = "btnSignIn";
+    public const string PRIVACY_BUTTON = "btnPrivacy";
+    public const string TERMS_BUTTON = "btnTerms";
+    public const string CLOSE_BUTTON = "btnClose";
+    public const string REWARD_BADGE = "Reward";
+
+    public Node? content;
+    public Node? rewardBadge;
+    public bool _isClick;
+    private bool _busy;
+
+    public static UIGroup Show() => ModMenu.Ins.Overlay(RESOURCE);
+
+    public override void OnUIShow(object?[] args)
+    {
+        _isClick = false;
+        _busy = false;
+        rewardBadge?.SetActive(GameClient.Ins?.Player.IsGetCoin == false);
+        if (content is not null) PlayScaleAnim(content, true);
+    }
+
+    protected virtual void OnSignInTapped()
+    {
+        if (_busy || _isClick || GameClient.Ins is not { } client) return;
+        _busy = true;
+        var player = client.Player;
+        var wait = WaitingDialog.Show();
+        client.Native.ConnectSNS(PlayerModule.SNS_NAME, answer =>
+        {
+            WaitingDialog.Hide(wait);
+            if (!player.SetAccount(answer))
+            {
+                _busy = false;
+                CommonTip.Show(LocalizedUtil.T(PlayerModule.TEXT_LOGIN_FAIL));
+                return;
+            }
+            player.PayFirstLoginGold();
+            rewardBadge?.SetActive(false);
+            CommonTip.Show(LocalizedUtil.T(PlayerModule.TEXT_LOGIN_SUCCESS));
+            FindCloudCopy(client);
+        });
+    }
+
+    private void FindCloudCopy(GameClient client)
+    {
+        var wait = WaitingDialog.Show();
+        client.Native.CheckCloudArchive(PlayerModule.SaveFilePath, check =>
+        {
+            if (check is not null)
+            {
+                WaitingDialog.Hide(wait);
+                MenuTop.CloseAtOnce(Node);
+                CloudSyncDialog.Show();
+                return;
+            }
+            client.Player.Upload(ok =>
+            {
+                if (ok) client.Player.PayFirstLoginGold();
+                WaitingDialog.Hide(wait);
+                Close();
+            });
+        });
+    }
+
+    protected virtual void OnPrivacyTapped() => OpenPage(DeploymentSettings.Current.PrivacyUrl);
+
+    protected virtual void OnTermsTapped() => OpenPage(DeploymentSettings.Current.AgreementUrl);
+
+    protected virtual void OnCloseTapped() => Close();
+
+    private void Close()
+    {
+        if (_isClick || !MenuTop.Holds(Node)) return;
+        _isClick = true;
+        if (content is not null) PlayScaleAnim(content, false);
+        else ModMenu.Ins.Back(true);
+    }
+
+    private void OpenPage(string url)
+    {
+        if (url.Length == 0)
+        {
+            Runtime.Log.Error("[FaceBookSignDialog] this deployment sets no address for the page");
+            return;
+        }
+        GameClient.Ins?.Native.OpenNativeView(url);
+    }
+
+    internal static Node Build(Node? parent)
+    {
+        var runtime = parent?.Runtime ?? Runtime.Current!;
+        var root = ShopWidgets.Root("FaceBookSignDialog", parent);
+        var dialog = root.AddBehaviour<FaceBookSignDialog>();
+        var (panel, close) = CloudLayout.Panel(root, 960, TEXT_TITLE);
+        dialog.content = panel;
+        close.Clicked += dialog.OnCloseTapped;
+
+        ShopWidgets.Picture("Glow", panel, new Vector2(460, 460), new Vector3(0, 250, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.6f);
+        var hero = new Node("Hero", panel) { Size = new Vector2(320, 240), LocalPosition = new Vector3(0, 240, 0) };
+        var heroImage = hero.AddBehaviour<Image>();
+        heroImage.Sprite = CloudArt.Get(runtime, CloudArt.HERO);
+        heroImage.RaycastTarget = false;
+
+        var badge = ShopWidgets.Panel(REWARD_BADGE, panel, new Vector2(250, 100), new Vector3(250, 140, 0), ShopArt.PILL);
+        badge.GetBehaviour<Image>()!.RaycastTarget = false;
+        ShopWidgets.Picture("Coin", badge, new Vector2(76, 76), new Vector3(-72, 2, 0), ShopArt.COIN);
+        ShopWidgets.Outlined("Amount", badge, new Vector2(140, 70), new Vector3(36, 2, 0), 50, ShopArt.AmountGold, ScreenPalette.DeepBrown, 3,
+            "+" + PlayerModule.FIRST_LOGIN_GOLD.ToString(CultureInfo.InvariantCulture));
+        dialog.rewardBadge = badge;
+
+        CloudLayout.Body(panel, "Body", new Vector2(780, 250), new Vector3(0, -35, 0), LocalizedUtil.T(TEXT_BODY), 42);
+
+        var signIn = CloudLayout.IconButton(SIGN_IN_BUTTON, panel, new Vector2(640, 140), new Vector3(0, -250, 0), ShopArt.BUTTON_BLUE, ShopArt.BlueOutline,
+            CloudArt.Get(runtime, CloudArt.ACCOUNT), 96, LocalizedUtil.T(TEXT_SIGN_IN), 46);
+        signIn.Clicked += dialog.OnSignInTapped;
+
+        var privacy = LinkButton(PRIVACY_BUTTON, panel, new Vector3(-200, -390, 0), LocalizedUtil.T(TEXT_PRIVACY));
+        privacy.Clicked += dialog.OnPrivacyTapped;
+        var terms = LinkButton(TERMS_BUTTON, panel, new Vector3(200, -390, 0), LocalizedUtil.T(TEXT_TERMS));
+        terms.Clicked += dialog.OnTermsTapped;
+        return root;
+    }
+
+    /// <summary>A quiet text button for the legal pages.</summary>
+    private static Button LinkButton(string name, Node parent, Vector3 position, string label)
+    {
+        var node = new Node(name, parent) { Size = new Vector2(360, 76), LocalPosition = position };
+        var hit = node.AddBehaviour<Image>();
+        hit.Color = new Color(0, 0, 0, 0.16f);
+        var text = ShopWidgets.Label("Text", node, new Vector2(340, 60), Vector3.Zero, 34, CloudLayout.Muted, label);
+        text.Wrap = false;
+        var button = node.AddBehaviour<Button>();
+        button.TargetGraphic = hit;
+        button.PressedTint = ShopWidgets.PressedTint;
+        return button;
+    }
+}
