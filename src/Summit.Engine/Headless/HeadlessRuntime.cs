@@ -49,6 +49,24 @@ public sealed class HeadlessRuntime : IDisposable
         for (var i = 0; i < count; i++) Step();
     }
 
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds or <paramref name="limit"/> of real time has
+    /// passed; for work that finishes on other threads (transfers, decoding) and is delivered by a frame.
+    /// Between frames it backs off to yielding and short sleeps, so those threads get a core.
+    /// </summary>
+    public bool StepUntil(Func<bool> condition, TimeSpan limit)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var spin = new SpinWait();
+        while (!condition())
+        {
+            if (watch.Elapsed > limit) return false;
+            Step();
+            spin.SpinOnce();
+        }
+        return true;
+    }
+
     /// <summary>Steps whole frames covering <paramref name="seconds"/> of time.</summary>
     public void Advance(double seconds)
     {

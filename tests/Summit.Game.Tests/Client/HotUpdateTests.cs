@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Summit.Engine.Rendering;
 using Summit.Game.Client;
 using Summit.Game.Tests.Support;
@@ -84,14 +83,6 @@ public sealed class HotUpdateTests : IAsyncLifetime
     }
 
     /// <summary>Steps frames; answers come from other threads, so the bound is real time.</summary>
-    private static void StepUntil(GameFixture game, Func<bool> condition)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "The patch was not applied within 30 s.");
-            game.Headless.Step();
-            Thread.Yield();
-        }
-    }
+    private static void StepUntil(GameFixture game, Func<bool> condition) =>
+        Assert.True(game.Headless.StepUntil(condition, TimeSpan.FromSeconds(30)), "The patch was not applied within 30 s.");
 }

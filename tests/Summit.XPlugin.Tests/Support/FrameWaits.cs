@@ -2,22 +2,13 @@ using Summit.Engine.Headless;
 
 namespace Summit.XPlugin.Tests.Support;
 
-/// <summary>Steps frames until work finished on other threads shows, within a bound of frames.</summary>
+/// <summary>Steps frames until work finished on other threads shows, within a bound of real time.</summary>
 public static class FrameWaits
 {
-    public const int MAX_FRAMES = 100_000;
-
-    /// <summary>Steps until <paramref name="condition"/> holds; fails the test after <paramref name="maxFrames"/>.</summary>
-    public static void StepUntil(this HeadlessRuntime h, Func<bool> condition, int maxFrames = MAX_FRAMES)
+    /// <summary>Steps until <paramref name="condition"/> holds; fails the test after 30 s of real time.</summary>
+    public static void StepUntil(this HeadlessRuntime h, Func<bool> condition)
     {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return;
-            h.Step();
-            // Give the transfer threads a turn between frames.
-            Thread.Yield();
-        }
-        Assert.Fail($"Condition not met within {maxFrames} frames.");
+        if (!h.StepUntil(condition, TimeSpan.FromSeconds(30))) Assert.Fail("Condition not met within 30 s.");
     }
 
     /// <summary>Waits (bounded) until a transfer on another thread has finished, then steps one frame to deliver it.</summary>

@@ -98,14 +98,8 @@ public sealed class UpdateFixture : IAsyncLifetime
     /// </summary>
     public void StepUntil(Func<bool> condition, RecordingListener? listener = null)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(30))
-                Assert.Fail($"No answer within 30 s; the listener heard: {listener?.Sequence ?? "-"}");
-            H.Step();
-            Thread.Yield();
-        }
+        if (!H.StepUntil(condition, TimeSpan.FromSeconds(30)))
+            Assert.Fail($"No answer within 30 s; the listener heard: {listener?.Sequence ?? "-"}");
     }
 
     public string? Loaded(string path) => UResources.Load<string>(path);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Graphics;
@@ -42,22 +41,16 @@ public sealed class HouseAdGame : IDisposable
 
     /// <summary>
     /// Steps frames of no length until <paramref name="done"/> holds, so answers arriving on other threads are
-    /// delivered while no clock moves; bounded by frames and by real time.
+    /// delivered while no clock moves; bounded by real time.
     /// </summary>
     public void AwaitNetwork(Func<bool> done, string what)
     {
         var backend = Fixture.Headless.Backend;
         var frameSeconds = backend.FrameSeconds;
         backend.FrameSeconds = 0;
-        var watch = Stopwatch.StartNew();
         try
         {
-            for (var i = 0; i < 1_000_000 && watch.Elapsed < TimeSpan.FromSeconds(20); i++)
-            {
-                if (done()) return;
-                Fixture.Headless.Step();
-                Thread.Yield();
-            }
+            if (Fixture.Headless.StepUntil(done, TimeSpan.FromSeconds(30))) return;
         }
         finally { backend.FrameSeconds = frameSeconds; }
         Assert.Fail($"Waited in vain for {what}.\n" + string.Join("\n", Fixture.Runtime.Log.Recent.TakeLast(8).Select(e => e.Message)));
