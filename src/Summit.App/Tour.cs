@@ -3,7 +3,9 @@ using Summit.Engine;
 using Summit.Engine.UI;
 using Summit.Game.Debug;
 using Summit.Game.Game;
+using Summit.Game.Platform.Account;
 using Summit.Game.Screens;
+using Summit.Game.Screens.Cloud;
 using Summit.Game.Screens.Fail;
 using Summit.Game.Screens.LuckyTurn;
 using Summit.Game.Screens.Settings;
@@ -152,6 +154,8 @@ public sealed class Tour
         console.Node.GetBehaviour<GMMenu>()!.Toggle(console);
         foreach (var f in Seconds(0.5)) yield return f;
 
+        foreach (var f in AccountScreens()) yield return f;
+
         // The settings menu: effects switched off, then the quit entry opens the exit dialog, which
         // quits from the main board (Escape opens the same dialog).
         foreach (var f in TapAndWait(MenuSetting.MENU_BUTTON, 1.0)) yield return f;
@@ -162,6 +166,35 @@ public sealed class Tour
         Shot("GameExitDialog-MainBoard");
         Tap(GameExitDialog.EXIT_BUTTON);
         foreach (var f in Until(() => _runtime.Backend.CloseRequested, "the app quitting")) yield return f;
+    }
+
+    /// <summary>
+    /// The cloud-save and account screens, opened as the debug console's windows open them (no screen of
+    /// the journey leads there without a signed-in account or our services), each closed with a step back.
+    /// </summary>
+    private IEnumerable<object?> AccountScreens()
+    {
+        var screens = new (string Name, Action Open)[]
+        {
+            ("FaceBookSignDialog", () => FaceBookSignDialog.Show()),
+            ("CloudSaveDialog", () => CloudSaveDialog.Show()),
+            ("CloudSyncDialog", () => CloudSyncDialog.Show()),
+            ("LoginBoard", () => LoginBoard.Show()),
+            ("KLPass-Login", () => KLPassUI.Show(KLPassLogin.AppID, null, KLPassUIType.Login)),
+            ("KLPass-Register", () => KLPassUI.Show(KLPassLogin.AppID, null, KLPassUIType.Register)),
+            ("KLPass-BindCard", () => KLPassUI.Show(KLPassLogin.AppID, null, KLPassUIType.BindCard)),
+            ("KLPass-About", () => KLPassUI.Show(KLPassLogin.AppID, null, KLPassUIType.About)),
+            ("QRCodeDialog", () => QRCodeDialog.Show(KLPassLogin.FindPassword())),
+        };
+        foreach (var (name, open) in screens)
+        {
+            open();
+            foreach (var f in Seconds(1.2)) yield return f;
+            Shot(name);
+            ModMenu.Ins.Back();
+            foreach (var f in Seconds(0.6)) yield return f;
+        }
+        foreach (var f in SettleOnMainBoard(null)) yield return f;
     }
 
     /// <summary>Waits on the main board, picturing and settling each dialog its queue opens; then pictures the board.</summary>

@@ -18,10 +18,14 @@ public class QRCodeDialog : UIDialog
     public const string RESOURCE = "UI/QRCodeDialog";
     public const string TEXT_TITLE = "UI_QRCODEDIALOG_TITLE";
     public const string TEXT_HINT = "UI_QRCODEDIALOG_TXT";
+    public const string TEXT_NO_ADDRESS = "UI_QRCODEDIALOG_TXT_NOADDRESS";
     public const float CODE_SIZE = 600;
+    private static readonly Vector3 HINT_BELOW_CODE = new(0, -370, 0);
+    private static readonly Vector3 HINT_ALONE = new(0, 60, 0);
 
     public Node? content;
     public Image? qrImage;
+    public Text? hint;
     private bool _closing;
 
     /// <summary>The address shown, for as long as the dialog is open.</summary>
@@ -36,7 +40,13 @@ public class QRCodeDialog : UIDialog
         if (qrImage is not null)
         {
             qrImage.Sprite = QRCodeSprite.For(Runtime, Url);
-            qrImage.Node.SetActive(qrImage.Sprite is not null);
+            // Without an address (no services configured) an empty card would look broken: say why instead.
+            qrImage.Node.Parent?.SetActive(qrImage.Sprite is not null);
+            if (hint is not null)
+            {
+                hint.Value = LocalizedUtil.T(qrImage.Sprite is null ? TEXT_NO_ADDRESS : TEXT_HINT);
+                hint.Node.LocalPosition = qrImage.Sprite is null ? HINT_ALONE : HINT_BELOW_CODE;
+            }
         }
         if (content is not null) PlayScaleAnim(content, true);
     }
@@ -67,7 +77,7 @@ public class QRCodeDialog : UIDialog
         var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(700, 150), new Vector3(0, 520, 0), ShopArt.BANNER);
         ShopWidgets.Outlined("Title", banner, new Vector2(480, 90), new Vector3(0, 12, 0), 56, ScreenPalette.Cream, ShopArt.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
         dialog.qrImage = AccountWidgets.QRCode(panel, CODE_SIZE, new Vector3(0, 60, 0));
-        var hint = ShopWidgets.Outlined("Hint", panel, new Vector2(740, 140), new Vector3(0, -370, 0), 40, ScreenPalette.Cream, ScreenPalette.DeepBrown, 2,
+        var hint = dialog.hint = ShopWidgets.Outlined("Hint", panel, new Vector2(740, 140), HINT_BELOW_CODE, 40, ScreenPalette.Cream, ScreenPalette.DeepBrown, 2,
             LocalizedUtil.T(TEXT_HINT));
         hint.Wrap = true;
         ShopWidgets.Round("btnClose", panel, 120, new Vector3(410, 500, 0), ShopArt.CLOSE).Clicked += dialog.Close;

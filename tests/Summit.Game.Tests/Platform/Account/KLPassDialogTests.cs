@@ -1,6 +1,7 @@
 using Summit.Game.Platform;
 using Summit.Game.Platform.Account;
 using XPlugin.Json;
+using XPlugin.Localization;
 
 namespace Summit.Game.Tests.Platform.Account;
 
@@ -119,6 +120,21 @@ public sealed class KLPassDialogTests(SharedAccountGame shared) : IClassFixture<
             (game.Client.Config.UseKalo, game.Client.Config.TVMode) = (false, false);
             if (Top(game) is QRCodeDialog qr) qr.Close();
         }
+    }
+
+    [Fact]
+    public void AQRCodeDialogWithoutAnAddressSaysSoInsteadOfAnEmptyCard()
+    {
+        var game = shared.Take();
+
+        QRCodeDialog.Show("");
+        game.Headless.Advance(0.5);
+
+        var dialog = Assert.IsType<QRCodeDialog>(Top(game));
+        Assert.False(dialog.qrImage!.Node.Parent!.ActiveSelf);
+        Assert.Equal(LocalizedUtil.T(QRCodeDialog.TEXT_NO_ADDRESS), dialog.hint!.Value);
+        dialog.Close();
+        game.Headless.Advance(0.5);
     }
 
     [Fact]
