@@ -227,7 +227,9 @@ public sealed class InputField : Behaviour, IPointerHandler
         var focused = IsFocused;
         var caretOn = focused && (int)(Runtime.Clock.RealTime / CARET_BLINK_SECONDS) % 2 == 0;
         if (_text is not null) _text.Value = Shown + (caretOn ? CARET : "");
-        _placeholder?.Node.SetActive(_value.Length == 0 && !focused);
+        // The hint stays while the field is empty, focused or not: the first field of a form takes the
+        // focus at once and would otherwise never say what it wants.
+        _placeholder?.Node.SetActive(_value.Length == 0);
         if (TargetGraphic is not null) TargetGraphic.FeedbackTint = focused ? FocusedTint : Color.White;
         _focusMark?.SetActive(focused);
     }
