@@ -1,4 +1,5 @@
 using Summit.Engine.Headless;
+using Summit.Testing;
 using Summit.XPlugin.Tests.Support;
 using XPlugin.Http;
 
@@ -6,7 +7,7 @@ namespace Summit.XPlugin.Tests.Http;
 
 public sealed class HttpManagerTests : IDisposable
 {
-    private readonly LoopbackHttpServer _server = new();
+    private readonly ScriptedHttpServer _server = StandardRoutes.Serve();
 
     public void Dispose() => _server.Dispose();
 
@@ -45,7 +46,7 @@ public sealed class HttpManagerTests : IDisposable
     {
         using var h = new HeadlessRuntime();
         string? error = null;
-        var request = HttpManager.SimpleGet($"http://127.0.0.1:{LoopbackHttpServer.UnusedPort()}/ok", (e, _) => error = e);
+        var request = HttpManager.SimpleGet($"http://127.0.0.1:{ScriptedHttpServer.UnusedPort()}/ok", (e, _) => error = e);
 
         h.StepWhenDone(() => request.IsDone);
 

@@ -1,6 +1,6 @@
+using Summit.Testing;
 using Summit.XPlugin.Tests.Localization;
 using Summit.XPlugin.Tests.Support;
-using Summit.Testing;
 using XPlugin.Json;
 using XPlugin.Resources;
 using XPlugin.Security;
@@ -92,12 +92,12 @@ public sealed class BadInputTests : IAsyncLifetime
     [Fact]
     public void A_server_that_is_down_slow_or_answers_garbage_reaches_the_error_path_and_nothing_installed_changes()
     {
-        using var server = new LoopbackHttpServer();
+        using var server = StandardRoutes.Serve();
         InstallOne("Keep", "kept");
         var before = _f.UpdateFolderFiles();
         UpdateManager.Ins.Init(UpdateFixture.VERSION, true);
 
-        foreach (var url in new[] { $"http://127.0.0.1:{LoopbackHttpServer.UnusedPort()}/check", server.Url("/text"), server.Url("/fail"), server.Url("/missing") })
+        foreach (var url in new[] { $"http://127.0.0.1:{ScriptedHttpServer.UnusedPort()}/check", server.Url("/text"), server.Url("/fail"), server.Url("/missing") })
         {
             var listener = new RecordingListener();
             UpdateManager.Ins.CheckUpdate(url, null, listener);

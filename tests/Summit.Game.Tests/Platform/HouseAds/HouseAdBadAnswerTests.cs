@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using Summit.Game.Platform.HouseAds;
 using Summit.Game.Tests.Support;
+using Summit.Testing;
 using XPlugin.Json;
 
 namespace Summit.Game.Tests.Platform.HouseAds;
@@ -13,7 +14,7 @@ public sealed class HouseAdBadAnswerTests
     [InlineData("[1, 2]", 200, KaloAds.EMPTY_ANSWER, "answered no JSON object")]
     [InlineData("{\"code\":0,\"msg\":\"closed for today\"}", 200, "closed for today", null)]
     [InlineData("{\"code\":1,\"data\":\"x\",\"msg\":\"\"}", 200, KaloAds.EMPTY_ANSWER, "without an ad object")]
-    [InlineData("{\"code\":0,\"msg\":\"boom\"}", 500, "HTTP 500 Scripted", "failed: HTTP 500")]
+    [InlineData("{\"code\":0,\"msg\":\"boom\"}", 500, "HTTP 500 Internal Server Error", "failed: HTTP 500")]
     public void AWrongAnswerReachesTheCallerAsAFailureWithItsText(string body, int status, string error, string? logged)
     {
         using var server = new ScriptedHttpServer().Answer(KaloAds.GET_AD_PATH, body, status);
