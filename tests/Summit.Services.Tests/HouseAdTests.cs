@@ -92,4 +92,21 @@ public sealed class HouseAdTests : IAsyncLifetime
 
     private Task Claim(long adId, string udid) => _server.PostAsync("/api/Adv/get_adv_reward",
         ("app_id", "app"), ("udid", udid), ("adv_id", adId.ToString(CultureInfo.InvariantCulture)));
+
+    [Theory]
+    [InlineData("ad.jpg", true, "must be a .png file")]
+    [InlineData("ad.png", false, "is not a PNG picture")]
+    public async Task AddingAnAdRefusesPicturesTheGameCannotShow(string fileName, bool realPng, string message)
+    {
+        var picture = Path.Combine(_server.Settings.DataDir, fileName);
+        byte[] png = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 0];
+        await File.WriteAllBytesAsync(picture, realPng ? png : [0xFF, 0xD8, 0xFF, 0xE0]);
+        var line = Summit.Services.Cli.CommandLine.Parse(["ads", "add", "--app", "pics", "--type", "view", "--url", "https://example.org/v", "--img", picture]);
+
+        var refused = await Assert.ThrowsAsync<Summit.Services.Cli.CommandException>(() =>
+            Summit.Services.Ads.AdCommands.RunAsync(line, _server.Store, _server.Settings, TextWriter.Null));
+
+        Assert.Contains(message, refused.Message);
+        Assert.Empty(await _server.Store.ListAdsAsync("pics", liveOnly: false));
+    }
 }

@@ -10,12 +10,13 @@ namespace Summit.Services.Ads;
 public static class AdCommands
 {
     public const string USAGE = """
-        ads add --app ID --type install|view --url U --img FILE
+        ads add --app ID --type install|view --url U --img FILE.png
         ads list [--app ID] [--all]
         ads retire AD_ID
         """;
 
-    private static readonly string[] PICTURE_EXTENSIONS = [".png", ".jpg", ".jpeg", ".webp", ".gif"];
+    // The game decodes PNG pictures only; anything else would reach players as an ad without a picture.
+    private static readonly byte[] PNG_SIGNATURE = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
     public static async Task<int> RunAsync(CommandLine line, IServiceStore store, ServiceSettings settings, TextWriter output)
     {
@@ -51,13 +52,13 @@ public static class AdCommands
         var url = line.Required("url");
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https")) throw new CommandException("--url must be an http(s) address");
         var picture = line.Required("img");
-        var extension = Path.GetExtension(picture).ToLowerInvariant();
-        if (!PICTURE_EXTENSIONS.Contains(extension)) throw new CommandException("--img must be a .png, .jpg, .webp or .gif file");
+        if (!Path.GetExtension(picture).Equals(".png", StringComparison.OrdinalIgnoreCase)) throw new CommandException("--img must be a .png file (the game shows PNG pictures only)");
         if (!File.Exists(picture)) throw new CommandException($"no picture {picture}");
 
         // Named by content, so a picture can be cached for ever and a changed one gets a new address.
         var bytes = await File.ReadAllBytesAsync(picture);
-        var name = Convert.ToHexStringLower(SHA256.HashData(bytes))[..32] + extension;
+        if (!bytes.AsSpan().StartsWith(PNG_SIGNATURE)) throw new CommandException($"{picture} is not a PNG picture");
+        var name = Convert.ToHexStringLower(SHA256.HashData(bytes))[..32] + ".png";
         Directory.CreateDirectory(settings.AdImagesDir);
         var target = PlainFileName.Resolve(settings.AdImagesDir, name) ?? throw new CommandException("bad picture name");
         if (!File.Exists(target))

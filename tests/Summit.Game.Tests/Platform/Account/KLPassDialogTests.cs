@@ -138,6 +138,21 @@ public sealed class KLPassDialogTests(SharedAccountGame shared) : IClassFixture<
     }
 
     [Fact]
+    public void OnlyTheLastFewQRCodesKeepTheirTextures()
+    {
+        var game = shared.Take();
+        var backend = game.Headless.Backend;
+        var first = QRCodeSprite.For(game.Runtime, "https://example.com/user?n=0")!;
+
+        var again = QRCodeSprite.For(game.Runtime, "https://example.com/user?n=0");
+        for (var n = 1; n <= QRCodeSprite.KEPT; n++) QRCodeSprite.For(game.Runtime, $"https://example.com/user?n={n}");
+
+        Assert.Same(first, again);
+        Assert.DoesNotContain(first.Texture, backend.Textures);
+        Assert.Contains(QRCodeSprite.For(game.Runtime, $"https://example.com/user?n={QRCodeSprite.KEPT}")!.Texture, backend.Textures);
+    }
+
+    [Fact]
     public void WithoutTheAccountServiceTheHostSignsIn()
     {
         var game = shared.Take();
