@@ -87,6 +87,9 @@ internal static class ScreenArt
     internal static Paint Vertical(float top, float bottom, params GradientStop[] stops) =>
         Paint.Linear(new Vector2(0, top), new Vector2(0, bottom), stops);
 
+    internal static VectorPath Rounded(float x, float y, float w, float h, float r) =>
+        new VectorPath().AddRoundedRect(x, y, w, h, CornerRadii.All(r));
+
     /// <summary>The gold of rims and frames.</summary>
     internal static Paint GoldRim(float top, float bottom) => Vertical(top, bottom,
         new GradientStop(0, GoldLight), new GradientStop(0.3f, Gold), new GradientStop(0.7f, GoldMid), new GradientStop(1, Gold));

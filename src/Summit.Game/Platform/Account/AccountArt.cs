@@ -3,6 +3,7 @@ using Summit.Engine;
 using Summit.Engine.Graphics;
 using Summit.Engine.Rendering;
 using static Summit.Game.Screens.ScreenPalette;
+using static Summit.Game.Screens.ScreenArt;
 
 namespace Summit.Game.Platform.Account;
 
@@ -37,12 +38,6 @@ internal static class AccountArt
         b.Add(TICK, 72, 72, PaintTick);
         return b.Pack();
     }
-
-    private static Paint Vertical(float top, float bottom, params GradientStop[] stops) =>
-        Paint.Linear(new Vector2(0, top), new Vector2(0, bottom), stops);
-
-    private static VectorPath Rounded(float x, float y, float w, float h, float r) =>
-        new VectorPath().AddRoundedRect(x, y, w, h, CornerRadii.All(r));
 
     /// <summary>A recessed light well with a brown rim, so it reads as a place to type.</summary>
     private static void PaintField(Painter p)

@@ -3,6 +3,7 @@ using Summit.Engine;
 using Summit.Engine.Graphics;
 using Summit.Engine.Rendering;
 using static Summit.Game.Screens.ScreenPalette;
+using static Summit.Game.Screens.ScreenArt;
 
 namespace Summit.Game.Platform.HouseAds;
 
@@ -26,9 +27,6 @@ internal static class HouseAdArt
         b.Add(SCAN, 96, 128, PaintScan);
         return b.Pack();
     }
-
-    private static Paint Vertical(float top, float bottom, params GradientStop[] stops) =>
-        Paint.Linear(new Vector2(0, top), new Vector2(0, bottom), stops);
 
     // A gold rim around a face, with a soft drop shadow: the frame and the card share it.
     private static void PaintRimmed(Painter p, int size, Paint face)

@@ -5,6 +5,7 @@ using Summit.Engine.Rendering;
 using Summit.Game.Progress;
 using Summit.Game.Screens.Shop;
 using static Summit.Game.Screens.ScreenPalette;
+using static Summit.Game.Screens.ScreenArt;
 
 namespace Summit.Game.Screens.LuckyTurn;
 
@@ -78,15 +79,6 @@ internal static class RewardArt
         return b.Pack();
     }
 
-    private static Paint Vertical(float top, float bottom, params GradientStop[] stops) =>
-        Paint.Linear(new Vector2(0, top), new Vector2(0, bottom), stops);
-
-    private static Paint GoldRim(float top, float bottom) => Vertical(top, bottom,
-        new GradientStop(0, GoldLight), new GradientStop(0.3f, Gold), new GradientStop(0.7f, GoldMid), new GradientStop(1, Gold));
-
-    private static VectorPath Rounded(float x, float y, float w, float h, float r) =>
-        new VectorPath().AddRoundedRect(x, y, w, h, CornerRadii.All(r));
-
     private static void PaintTicket(Painter p)
     {
         var body = new VectorPath().AddRoundedRect(8, 14, 221, 124, CornerRadii.All(16));
@@ -97,7 +89,7 @@ internal static class RewardArt
         p.FillCircle(229, 76, 14, Color.FromHex("#7A2C11"));
         for (var y = 26f; y < 130; y += 14) p.FillRect(168, y, 4, 7, new Color(1, 1, 1, 0.7f));
         p.StrokeRoundedRect(20, 26, 197, 100, 10, 3, new Color(1, 1, 1, 0.55f));
-        var star = Star(94, 76, 38, 16);
+        var star = StarPoints(94, 76, 38, 16);
         p.FillPolygon(star.Select(v => v + new Vector2(0, 3)).ToArray(), Color.FromHex("#8E2A08").WithAlpha(0.7f));
         p.FillPolygon(star, Vertical(38, 114, new GradientStop(0, Color.White), new GradientStop(1, GoldLight)));
         p.FillRoundedRect(24, 22, 140, 24, 10, new Color(1, 1, 1, 0.22f));
@@ -124,7 +116,7 @@ internal static class RewardArt
         var center = new Vector2(100, 80);
         if (mark == "★")
         {
-            var star = Star(center.X, center.Y, 34, 14);
+            var star = StarPoints(center.X, center.Y, 34, 14);
             p.FillPolygon(star, Vertical(46, 114, new GradientStop(0, Color.FromHex("#FF6A5E")), new GradientStop(1, Color.FromHex("#A8142A"))));
         }
         else
@@ -201,7 +193,7 @@ internal static class RewardArt
         p.DrawShadow(disc, new Color(0, 0, 0, 0.55f), 5, 0, 5);
         p.FillPath(disc, GoldRim(7, 139));
         p.FillCircle(75, 73, 52, Vertical(21, 125, new GradientStop(0, Color.FromHex("#FF8A5A")), new GradientStop(1, Color.FromHex("#B02A14"))));
-        var star = Star(75, 76, 34, 14);
+        var star = StarPoints(75, 76, 34, 14);
         p.FillPolygon(star, Vertical(40, 110, new GradientStop(0, Color.White), new GradientStop(1, Gold)));
     }
 
@@ -301,17 +293,5 @@ internal static class RewardArt
         p.DrawShadow(body, new Color(0, 0, 0, 0.6f), 8, 0, 6);
         p.FillPath(body, GoldRim(20, 236));
         p.FillPath(Rounded(28, 28, 200, 200, 44), Vertical(28, 228, new GradientStop(0, Color.FromHex("#B45A26")), new GradientStop(1, Color.FromHex("#6E2C11"))));
-    }
-
-    private static Vector2[] Star(float cx, float cy, float outer, float inner)
-    {
-        var points = new Vector2[10];
-        for (var i = 0; i < 10; i++)
-        {
-            var a = -MathF.PI / 2 + i * MathF.PI / 5;
-            var r = i % 2 == 0 ? outer : inner;
-            points[i] = new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
-        }
-        return points;
     }
 }

@@ -3,6 +3,7 @@ using Summit.Engine;
 using Summit.Engine.Graphics;
 using Summit.Engine.Rendering;
 using static Summit.Game.Screens.ScreenPalette;
+using static Summit.Game.Screens.ScreenArt;
 
 namespace Summit.Game.Screens.Shop;
 
@@ -74,15 +75,6 @@ internal static class ShopArt
         }
         return b.Pack();
     }
-
-    private static VectorPath Rounded(float x, float y, float w, float h, float r) =>
-        new VectorPath().AddRoundedRect(x, y, w, h, CornerRadii.All(r));
-
-    private static Paint Vertical(float top, float bottom, params GradientStop[] stops) =>
-        Paint.Linear(new Vector2(0, top), new Vector2(0, bottom), stops);
-
-    private static Paint GoldRim(float top, float bottom) => Vertical(top, bottom,
-        new GradientStop(0, GoldLight), new GradientStop(0.3f, Gold), new GradientStop(0.7f, GoldMid), new GradientStop(1, Gold));
 
     private static void PaintPanel(Painter p)
     {
@@ -191,22 +183,10 @@ internal static class ShopArt
         p.FillCircle(cx, cy, r * 0.78f, Paint.Linear(new Vector2(cx + r, cy + r), new Vector2(cx - r, cy - r),
             new GradientStop(0, GoldLight), new GradientStop(0.5f, Gold), new GradientStop(1, GoldMid)));
         p.StrokeCircle(cx, cy, r * 0.78f, r * 0.05f, GoldDark.WithAlpha(0.7f));
-        var star = Star(cx, cy + r * 0.03f, r * 0.48f, r * 0.2f);
+        var star = StarPoints(cx, cy + r * 0.03f, r * 0.48f, r * 0.2f);
         p.FillPolygon(star.Select(v => v + new Vector2(0, r * 0.05f)).ToArray(), GoldDark.WithAlpha(0.8f));
         p.FillPolygon(star, Vertical(cy - r * 0.5f, cy + r * 0.5f, new GradientStop(0, Color.White), new GradientStop(1, Gold)));
         p.FillEllipse(cx - r * 0.35f, cy - r * 0.5f, r * 0.22f, r * 0.1f, new Color(1, 1, 1, 0.6f));
-    }
-
-    private static Vector2[] Star(float cx, float cy, float outer, float inner)
-    {
-        var points = new Vector2[10];
-        for (var i = 0; i < 10; i++)
-        {
-            var a = -MathF.PI / 2 + i * MathF.PI / 5;
-            var r = i % 2 == 0 ? outer : inner;
-            points[i] = new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
-        }
-        return points;
     }
 
     /// <summary>A stack of coins seen from slightly above, bottom coin resting at <paramref name="baseY"/>.</summary>
