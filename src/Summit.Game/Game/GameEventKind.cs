@@ -7,6 +7,7 @@ public enum GameEventKind
     Dealt,
     /// <summary>Card from the table onto the hand pile; Amount is the new collect combo.</summary>
     Collected,
+    /// <summary>A freed card starts turning face up; the rules hold it face down until the flip lands (ice turns at once).</summary>
     Flipped,
     TurnedBack,
     /// <summary>A dealt card's number chosen by deck protection; Amount is the new number.</summary>

@@ -10,6 +10,7 @@ public sealed partial class GameState
         if (!CanDeal()) return Finish(false);
         AddCommand(CommandType.Deal);
         DealCard(Deck[^1], recorded: true);
+        Settle();
         return Finish(true);
     }
 
@@ -23,11 +24,12 @@ public sealed partial class GameState
                 if (!card.IsCanClick || card.IsEffectTrigger) return Finish(false);
                 card.IsEffectTrigger = true;
                 _pendingConsumables.Enqueue(card);
-                ResolveConsumables();
+                Settle();
                 return Finish(true);
             case CardType.Hammer:
                 if (!card.IsCanClick) return Finish(false);
                 var paired = CheckIceAndHammer();
+                Settle();
                 return Finish(paired);
         }
         if (!CanCollect(card))
@@ -81,6 +83,7 @@ public sealed partial class GameState
         Hand.Add(wild);
         Emit(GameEventKind.WildPlaced, wild);
         CheckChain();
+        Settle();
         return Finish(true);
     }
 
@@ -161,10 +164,10 @@ public sealed partial class GameState
         if (card.SpecialType is CardType.NumUp or CardType.NumDown) card.Data.SpecialType = CardType.Normal;
         ComboDealTimes = 0;
         CardLeftTable(card);
-        ResolveConsumables();
         if (Level == 3 && !Options.WildTutorialFinished && !IsAnyTableCardCanCollect()) Emit(GameEventKind.WildHintDue);
         CheckChain();
         CheckIceAndHammer();
+        Settle();
         CheckWin();
     }
 
@@ -178,7 +181,7 @@ public sealed partial class GameState
         Table.Add(card);
         Emit(GameEventKind.CollectRevoked, card);
         RefreshTableArea();
-        ResolveConsumables();
+        Settle();
     }
 
     private void CannotCollect(PlayCard card)

@@ -15,10 +15,12 @@ public sealed partial class GameState
         foreach (var card in Table)
         {
             if (CardRules.IsIcon(card.SpecialType) || card.IsCovered) continue;
+            Emit(GameEventKind.Flipped, card);
             ShowFront(card);
             RefreshState(card);
         }
         if (Deck.Count > 0) DealCard(Deck[^1], recorded: false);
+        Settle();
         return Finish(true);
     }
 

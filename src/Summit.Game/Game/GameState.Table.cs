@@ -2,8 +2,8 @@ namespace Summit.Game.Game;
 
 public sealed partial class GameState
 {
-    /// <summary>Runs the pairing a hammer tap or a collect starts: the oldest free hammer breaks the oldest free ice.</summary>
-    public bool CheckIceAndHammer()
+    /// <summary>The pairing a hammer tap or a collect runs: the oldest free hammer breaks the oldest free ice.</summary>
+    private bool CheckIceAndHammer()
     {
         if (HammerCards.Count == 0 || IceCards.Count == 0) return false;
         var hammer = HammerCards[0];
@@ -15,32 +15,29 @@ public sealed partial class GameState
         ice.IsCoverIce = false;
         ice.IsCanClick = true;
         Emit(GameEventKind.IceBroken, hammer, ice);
-        ResolveConsumables();
-        CheckWin();
         return true;
     }
 
-    /// <summary>The chain check: each matching chain is cut once by the goal card, which leaves the game.</summary>
+    /// <summary>
+    /// The chain check: the goal card cuts the first face-up chain it matches and leaves the game. A card
+    /// whose flip has not landed is still face down here. What follows the cut waits for the move's flips
+    /// and effects (<see cref="FinishChainCut"/>).
+    /// </summary>
     private void CheckChain()
     {
-        while (GoalCard is { } goal)
-        {
-            var chain = ChainCards.FirstOrDefault(c => c.IsChain && c.IsFront && CardRules.Matches(c.Data, goal.Data));
-            if (chain is null) return;
-            ChainCards.Remove(chain);
-            Hand.Remove(goal);
-            Dealt.Remove(goal);
-            Collected.Remove(goal);
-            WildItems.Remove(goal);
-            ClearCommand();
-            chain.IsChain = false;
-            chain.IsCanClick = true;
-            Emit(GameEventKind.ChainCut, goal, chain);
-            if (Hand.Count > 0) continue;
-            if (Deck.Count > 0) DealCard(Deck[^1], recorded: false);
-            else Emit(GameEventKind.OfferExtraFive);
-            return;
-        }
+        if (GoalCard is not { } goal) return;
+        var chain = ChainCards.FirstOrDefault(c => c.IsChain && c.IsFront && CardRules.Matches(c.Data, goal.Data));
+        if (chain is null) return;
+        ChainCards.Remove(chain);
+        Hand.Remove(goal);
+        Dealt.Remove(goal);
+        Collected.Remove(goal);
+        WildItems.Remove(goal);
+        ClearCommand();
+        chain.IsChain = false;
+        chain.IsCanClick = true;
+        Emit(GameEventKind.ChainCut, goal, chain);
+        _chainCutPending = true;
     }
 
     private void CardLeftTable(PlayCard leaving)
@@ -91,7 +88,16 @@ public sealed partial class GameState
                 else if (!HammerCards.Contains(card)) HammerCards.Add(card);
                 return;
         }
-        if (card.IsBack && free) ShowFront(card);
+        // Ice shows its face at once; any other freed card turns and is face down until its flip lands.
+        if (card.IsBack && free)
+        {
+            if (card.SpecialType != CardType.Ice) StartFlip(card);
+            else
+            {
+                Emit(GameEventKind.Flipped, card);
+                ShowFront(card);
+            }
+        }
         else if (card.IsFront && !free) ShowBack(card, quiet: false);
         card.IsCanClick = card.SpecialType switch
         {
@@ -104,7 +110,6 @@ public sealed partial class GameState
     private void ShowFront(PlayCard card)
     {
         card.IsBack = false;
-        Emit(GameEventKind.Flipped, card);
         // Only a card still locked joins its list: a freed card never gets cut or hammered again.
         if (card.SpecialType == CardType.Chain && card.IsChain && !ChainCards.Contains(card)) ChainCards.Add(card);
         if (card.SpecialType == CardType.Ice && card.IsCoverIce && !card.IsIcePicked && !IceCards.Contains(card)) IceCards.Add(card);
@@ -116,21 +121,6 @@ public sealed partial class GameState
         if (!quiet) Emit(GameEventKind.TurnedBack, card);
         ChainCards.Remove(card);
         IceCards.Remove(card);
-    }
-
-    private void ResolveConsumables()
-    {
-        while (_pendingConsumables.TryDequeue(out var card))
-        {
-            if (!Table.Contains(card)) continue;
-            ApplyConsumableCard(card);
-            if (card.SpecialType == CardType.Gold) AddGold(GOLD_CARD_REWARD_COUNT, card);
-            else
-            {
-                for (var i = 0; i < EXTRA_TWO_CARD_COUNT; i++) RewardCardToDeck(NewDeckCard(LevelReader.RANDOM_DECK_VALUE));
-            }
-            CheckWin();
-        }
     }
 
     private void ApplyConsumableCard(PlayCard card)

@@ -26,7 +26,6 @@ public sealed partial class GameState
 
     private IRandomSource _random;
     private List<GameEvent> _events = [];
-    private readonly Queue<PlayCard> _pendingConsumables = new();
 
     private GameState(LevelData level, GameOptions options, IRandomSource random)
     {

@@ -21,6 +21,8 @@ public class LevelSolverTests
         // Taking the free 6 first strands the 4 and the 3; the 4 and the 3 first, then the deck's 7 takes the 6.
         { "order matters", LevelSolver.DEFAULT_BUDGET, SolveOutcome.Won, [MoveKind.Clear, MoveKind.Clear, MoveKind.Deal, MoveKind.Clear] },
         { "dead end", LevelSolver.DEFAULT_BUDGET, SolveOutcome.Lost, [] },
+        // The Q/J on the Q frees the chained K still face down, so that collect cannot cut it; the 5 dealt next cannot either.
+        { "chain freed face down", LevelSolver.DEFAULT_BUDGET, SolveOutcome.Lost, [] },
     };
 
     private static LevelData Tiny(string name) => name switch
@@ -30,6 +32,7 @@ public class LevelSolverTests
         "deal first" => Level(2, ["1#9", "0#4"], Card(1, 5)),
         "run" => Level(1, ["0#5"], Card(1, 8, x: 0, y: 100, covers: 2), Card(2, 7, x: 0, y: 0), Card(3, 6, x: 300, y: 0)),
         "order matters" => Level(2, ["0#7", "1#5"], Card(1, 3, x: -300, y: 100, covers: 2), Card(2, 4, x: -300, y: 0), Card(3, 6, x: 300, y: 0)),
+        "chain freed face down" => Level(2, ["1#12", "0#5"], Card(1, 13, CardType.Chain, covers: 2), Card(2, 0, CardType.DoubleNumQJRed)),
         _ => Level(2, ["0#11", "1#5"], Card(1, 3, x: -300, y: 100, covers: 2), Card(2, 4, x: -300, y: 0), Card(3, 8, x: 300, y: 0)),
     };
 

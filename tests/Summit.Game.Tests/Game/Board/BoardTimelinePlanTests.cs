@@ -73,4 +73,21 @@ public class BoardTimelinePlanTests
         Assert.All(five.Events, t => Assert.Equal(DeckArrival.Top, t.Arrival));
         Assert.Equal((state.Deck.Count - 1) * BoardTimeline.DECK_ENTER_STEP_SECONDS + BoardTimeline.DECK_ENTER_SECONDS, five.BlockEnd, 3);
     }
+
+    [Fact]
+    public void A_chain_uncovered_during_a_move_turns_before_the_card_below_cuts_it()
+    {
+        // The 5 cuts the free chained 4; the gold card it freed uncovers the chained 7, which the 6 below then cuts.
+        var state = Open(Level(2, ["1#6", "0#1"], CoveredBy(Card(4, 7, Chain), 1), CoveredBy(Card(1, 0, Gold), 3), Card(2, 4, Chain), Card(3, 5)));
+        var seven = state.Table(4);
+        var plan = PlanOf(state, state.TryClear(state.Table(3)));
+        var cut = BoardTimeline.CHAIN_WAIT_SECONDS + BoardTimeline.CUT_REACH_SECONDS;
+
+        var flip = Assert.Single(plan.Events, t => t.Event.Kind == GameEventKind.Flipped);
+        Assert.Same(seven, flip.Event.Card);
+        Assert.Equal(EFFECT, flip.Start, 3);
+        Assert.Equal([cut, 2 * cut], TimesOf(plan, GameEventKind.ChainCut));
+        Assert.True(flip.At + BoardTimeline.FLIP_SECONDS < cut);
+        Assert.Equal([2 * cut], TimesOf(plan, GameEventKind.Dealt));
+    }
 }

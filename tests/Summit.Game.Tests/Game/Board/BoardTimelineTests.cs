@@ -68,6 +68,28 @@ public class BoardTimelineTests
     }
 
     [Fact]
+    public void AChainedCardFreedByACollectTurnsFaceUpStillChainedAndNoCutIsShown()
+    {
+        // The red Q/J goes on the dealt Q and frees the chained K, which that collect cannot cut; the 5 dealt next cannot either.
+        using var fx = BoardFixture.Open(Level(2, ["1#12", "0#5"], At(Card(1, 13, CardType.Chain, covers: 2), 0, 0), At(Card(2, 0, CardType.DoubleNumQJRed), 0, -60)));
+        var king = fx.Board.ViewOf(fx.State.Table(1))!;
+        fx.Tap(2);
+        var collected = fx.ShownAt(GameEventKind.Collected);
+        Assert.False(king.View.FaceUp);
+
+        fx.AdvanceTo(collected, BoardTimeline.FLIP_SECONDS + BoardFixture.FRAME);
+        Assert.True(king.View.FaceUp);
+        Assert.True(king.ChainShown);
+        fx.AdvanceTo(collected, BoardTimeline.COLLECT_SECONDS + BoardFixture.FRAME);
+        fx.TapDeck();
+        fx.Advance(BoardTimeline.CHAIN_WAIT_SECONDS + BoardTimeline.CUT_SECONDS);
+
+        Assert.DoesNotContain(fx.Shown, s => s.Event.Kind == GameEventKind.ChainCut);
+        Assert.Equal(5, fx.State.GoalCard!.Num);
+        Assert.True(king.ChainShown);
+    }
+
+    [Fact]
     public void TheIceBreaks24sAfterTheCollectThatFreesTheHammer()
     {
         using var fx = BoardFixture.Open(Level(2, ["0#1", "1#3"],
