@@ -190,6 +190,9 @@ public sealed unsafe class RaylibBackend : IBackend
         _fonts.Prepare(cjkFace, () => ReadAsset(assetsRoot, cjkFace), latin: false);
     }
 
+    /// <summary>The PNG the window shows as its icon in the task bar and title; set before the window opens.</summary>
+    public string? WindowIconPath { get; set; }
+
     public bool SaveScreenshot(string path)
     {
         if (!_open || _lastFrame is null)
@@ -245,8 +248,23 @@ public sealed unsafe class RaylibBackend : IBackend
         _open = true;
         // Escape is the game's back key.
         RL.SetExitKey(KeyboardKey.Null);
+        ApplyWindowIcon();
         _log.Info($"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()} (framebuffer {RL.GetRenderWidth()}x{RL.GetRenderHeight()}) opened in {started.ElapsedMilliseconds} ms.");
         _openedAt = Stopwatch.GetTimestamp();
+    }
+
+    private void ApplyWindowIcon()
+    {
+        if (WindowIconPath is null) return;
+        if (!File.Exists(WindowIconPath))
+        {
+            _log.Info($"Window icon '{WindowIconPath}' is missing; the window keeps the system's icon.");
+            return;
+        }
+        var icon = RL.LoadImage(WindowIconPath);
+        if (icon.Data == null) return;
+        RL.SetWindowIcon(icon);
+        RL.UnloadImage(icon);
     }
 
     private void LogFirstFrame()
