@@ -76,7 +76,7 @@ public static class Program
     /// <summary>The window backend, already reading the default fonts while the window opens.</summary>
     private static RaylibBackend CreateWindow(string assets, int width, int height)
     {
-        var backend = new RaylibBackend(width, height, WINDOW_TITLE);
+        var backend = new RaylibBackend(width, height, WINDOW_TITLE) { WindowIconPath = Path.Combine(assets, "Icon", "icon-64.png") };
         backend.PrepareFonts(assets, FontRegistry.DEFAULT_LATIN_FACE, FontRegistry.DEFAULT_CJK_FACE);
         return backend;
     }

@@ -19,15 +19,16 @@ namespace Summit.Engine.Raylib;
 
 /// <summary>
 /// The desktop window: a resizable, HiDPI-aware raylib window that draws frames letterboxed at the
-/// framebuffer's full resolution, paces itself to 60 frames a second and skips redrawing a frame
-/// identical to the last one so an idle screen costs almost nothing.
+/// framebuffer's full resolution and paces itself to 60 frames a second. It keeps the last frame in a
+/// canvas and redraws only the pixels a new frame changes (nothing for an identical one), at half rate
+/// while the only motion is ambient, so an idle screen costs almost nothing.
 /// </summary>
 public sealed unsafe class RaylibBackend : IBackend
 {
     public const int FRAMES_PER_SECOND = 60;
 
-    // An unchanged screen is still redrawn this often, in case the compositor lost it.
-    private const double MAX_SECONDS_WITHOUT_DRAW = 1.0;
+    // An unchanged screen is still presented this often (a copy of the canvas), in case the compositor lost it.
+    private const double MAX_SECONDS_WITHOUT_PRESENT = 2.0;
 
     private readonly int _requestedWidth;
     private readonly int _requestedHeight;
@@ -44,8 +45,11 @@ public sealed unsafe class RaylibBackend : IBackend
     private bool _disposed;
     private int _nextTexture = 1;
     private DrawList? _lastFrame;
-    private (int Hash, int Width, int Height) _lastDrawn;
-    private double _lastDrawTime = double.NegativeInfinity;
+    private readonly FrameCanvas _canvas = new();
+    private readonly FrameDamage _damage = new();
+    private readonly QuietPacing _quiet = new();
+    private Vector2 _lastPointer;
+    private double _lastPresentTime = double.NegativeInfinity;
     private bool _lastFocused;
     private bool _lastInBackground;
     private bool _forceRedraw = true;
@@ -103,6 +107,12 @@ public sealed unsafe class RaylibBackend : IBackend
         {
             if (Rune.IsValid(c)) input.TypedText.Append(new Rune(c).ToString());
         }
+        if (input.PointerWindowPosition != _lastPointer || input.PointerPressed || input.PointerHeld || input.PointerReleased
+            || input.WheelDelta != 0 || input.KeysDown.Count > 0 || input.KeysHeld.Count > 0 || input.TypedText.Length > 0)
+        {
+            _quiet.NoteInput(_pacer.Now);
+        }
+        _lastPointer = input.PointerWindowPosition;
         return delta;
     }
 
@@ -117,19 +127,29 @@ public sealed unsafe class RaylibBackend : IBackend
         if (focused != _lastFocused || background != _lastInBackground || RL.IsWindowResized()) _forceRedraw = true;
         _lastFocused = focused;
         _lastInBackground = background;
+        if (background)
+        {
+            RL.PollInputEvents();
+            _pacer.WaitForNextFrame(precise: false);
+            return;
+        }
 
-        var key = (frame.ContentHash, RL.GetRenderWidth(), RL.GetRenderHeight());
-        var stale = _pacer.Now - _lastDrawTime >= MAX_SECONDS_WITHOUT_DRAW;
-        var draw = !background && (_forceRedraw || stale || key != _lastDrawn);
-        if (draw)
+        var map = FrameRenderer.Mapping.Of(new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight()),
+            new Vector2(RL.GetRenderWidth(), RL.GetRenderHeight()), _designSize);
+        if (_canvas.Fit(map.Width, map.Height)) _forceRedraw = true;
+        _damage.Measure(frame, map.ToPixels, _renderer.Text);
+        var region = _forceRedraw ? null : _damage.Compare(frame, map.ToPixels, map.View);
+        var changed = region is not { IsEmpty: true };
+        if (changed && region is { } patch && _quiet.Defer(_pacer.Now, patch, map.View)) changed = false;
+        if (changed) DrawIntoCanvas(frame, map, region);
+        if (changed || _pacer.Now - _lastPresentTime >= MAX_SECONDS_WITHOUT_PRESENT)
         {
             RL.BeginDrawing();
-            DrawFrame(frame);
+            if (_canvas.Exists) _canvas.CopyToWindow(map.Width, map.Height);
+            else _renderer.Draw(frame, map, region: null, bounds: default);
             // Swaps and polls input.
             RL.EndDrawing();
-            _lastDrawn = key;
-            _lastDrawTime = _pacer.Now;
-            _forceRedraw = false;
+            _lastPresentTime = _pacer.Now;
             if (!_firstFrameLogged)
             {
                 LogFirstFrame();
@@ -140,7 +160,17 @@ public sealed unsafe class RaylibBackend : IBackend
         {
             RL.PollInputEvents();
         }
-        _pacer.WaitForNextFrame(precise: draw);
+        _pacer.WaitForNextFrame(precise: changed);
+    }
+
+    private void DrawIntoCanvas(DrawList frame, in FrameRenderer.Mapping map, PixelRect? region)
+    {
+        if (!_canvas.Exists) return;
+        _canvas.BeginDrawing();
+        _renderer.Draw(frame, map, region, _damage.Bounds);
+        _canvas.EndDrawing();
+        _damage.Keep(frame, map.ToPixels);
+        _forceRedraw = false;
     }
 
     public TextureHandle CreateTexture(ImageData image)
@@ -190,6 +220,9 @@ public sealed unsafe class RaylibBackend : IBackend
         _fonts.Prepare(cjkFace, () => ReadAsset(assetsRoot, cjkFace), latin: false);
     }
 
+    /// <summary>The PNG the window shows as its icon in the task bar and title; set before the window opens.</summary>
+    public string? WindowIconPath { get; set; }
+
     public bool SaveScreenshot(string path)
     {
         if (!_open || _lastFrame is null)
@@ -227,6 +260,7 @@ public sealed unsafe class RaylibBackend : IBackend
         _fonts.Dispose();
         foreach (var texture in _textures.Values) RL.UnloadTexture(texture);
         _textures.Clear();
+        _canvas.Dispose();
         _audio.Dispose();
         RL.CloseWindow();
         _open = false;
@@ -245,8 +279,23 @@ public sealed unsafe class RaylibBackend : IBackend
         _open = true;
         // Escape is the game's back key.
         RL.SetExitKey(KeyboardKey.Null);
+        ApplyWindowIcon();
         _log.Info($"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()} (framebuffer {RL.GetRenderWidth()}x{RL.GetRenderHeight()}) opened in {started.ElapsedMilliseconds} ms.");
         _openedAt = Stopwatch.GetTimestamp();
+    }
+
+    private void ApplyWindowIcon()
+    {
+        if (WindowIconPath is null) return;
+        if (!File.Exists(WindowIconPath))
+        {
+            _log.Info($"Window icon '{WindowIconPath}' is missing; the window keeps the system's icon.");
+            return;
+        }
+        var icon = RL.LoadImage(WindowIconPath);
+        if (icon.Data == null) return;
+        RL.SetWindowIcon(icon);
+        RL.UnloadImage(icon);
     }
 
     private void LogFirstFrame()

@@ -1,3 +1,4 @@
+using Summit.Engine.Graphics;
 using System.Numerics;
 using Raylib_cs;
 using Summit.Engine.Rendering;
@@ -9,58 +10,78 @@ internal sealed class FrameRenderer(TextRenderer text, Func<int, uint> textureId
 {
     private static readonly Raylib_cs.Color BAR_COLOR = new(10, 12, 14, 255);
 
-    /// <summary>Must run between BeginDrawing and EndDrawing.</summary>
-    public void Draw(DrawList list, Vector2 windowSize, Vector2 framebufferSize, Vector2 designSize)
-    {
-        var letterbox = new Letterbox(windowSize, designSize);
-        var dpi = windowSize.X > 0 ? framebufferSize.X / windowSize.X : 1f;
-        var toPixels = DesignToPixels(letterbox, dpi);
-        int fbWidth = (int)framebufferSize.X, fbHeight = (int)framebufferSize.Y;
+    public TextRenderer Text => text;
 
+    /// <summary>Design space to framebuffer pixels and the pixels the design area covers, for one window size.</summary>
+    public readonly record struct Mapping(Matrix3x2 ToPixels, PixelRect View, int Width, int Height)
+    {
+        public static Mapping Of(Vector2 windowSize, Vector2 framebufferSize, Vector2 designSize)
+        {
+            var letterbox = new Letterbox(windowSize, designSize);
+            var dpi = windowSize.X > 0 ? framebufferSize.X / windowSize.X : 1f;
+            var view = letterbox.Viewport * dpi;
+            var pixels = PixelRect.Covering(view.X, view.Y, view.X + view.Z, view.Y + view.W);
+            return new Mapping(DesignToPixels(letterbox, dpi), pixels, (int)framebufferSize.X, (int)framebufferSize.Y);
+        }
+    }
+
+    /// <summary>Draws the whole frame. Must run between BeginDrawing and EndDrawing (or in a texture mode).</summary>
+    public void Draw(DrawList list, Vector2 windowSize, Vector2 framebufferSize, Vector2 designSize) =>
+        Draw(list, Mapping.Of(windowSize, framebufferSize, designSize), region: null, bounds: default);
+
+    /// <summary>
+    /// Draws the frame, or with <paramref name="region"/> only that part of it: the region is cleared and
+    /// the commands whose <paramref name="bounds"/> touch it are drawn again, in order.
+    /// </summary>
+    public void Draw(DrawList list, in Mapping map, PixelRect? region, ReadOnlySpan<PixelRect> bounds)
+    {
         // Our own pixel projection, so HiDPI framebuffers are drawn at full resolution on every platform.
-        Rlgl.Viewport(0, 0, fbWidth, fbHeight);
+        Rlgl.Viewport(0, 0, map.Width, map.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, fbWidth, fbHeight, 0, 0, 1);
+        Rlgl.Ortho(0, map.Width, map.Height, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         // Mirrored nodes flip the winding; nothing here is meant to be culled.
         Rlgl.DisableBackfaceCulling();
 
-        Raylib_cs.Raylib.ClearBackground(BAR_COLOR);
-        // The design area is cleared (cheap in any renderer) and then clipped: what strays outside
-        // it stays off the bars.
-        var view = letterbox.Viewport * dpi;
-        var left = (int)MathF.Floor(view.X);
-        var top = (int)MathF.Floor(view.Y);
-        var right = (int)MathF.Ceiling(view.X + view.Z);
-        var bottom = (int)MathF.Ceiling(view.Y + view.W);
+        if (region is null)
+        {
+            text.BeginFrame();
+            Raylib_cs.Raylib.ClearBackground(BAR_COLOR);
+        }
+        // The drawn area is cleared (cheap in any renderer) and then clipped: what strays outside it
+        // stays off the bars and off the pixels kept from the last frame.
+        var clip = (region ?? map.View).Intersect(map.View);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(left, fbHeight - bottom, right - left, bottom - top);
+        Rlgl.Scissor(clip.X, map.Height - clip.Bottom, clip.Width, clip.Height);
         var clear = list.ClearColor.ToColor32();
         Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
 
-        text.BeginFrame();
         var vertices = list.Vertices;
-        foreach (var command in list.Commands)
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Count; i++)
         {
+            if (region is not null && !bounds[i].Overlaps(clip)) continue;
+            var command = commands[i];
             switch (command.Kind)
             {
                 case DrawKind.Quads:
-                    QuadBatch.Vertices(TextureOf(command.Texture), vertices.Slice(command.FirstVertex, command.VertexCount), 4, toPixels);
+                    QuadBatch.Vertices(TextureOf(command.Texture), vertices.Slice(command.FirstVertex, command.VertexCount), 4, map.ToPixels);
                     break;
                 case DrawKind.Triangles:
-                    QuadBatch.Vertices(TextureOf(command.Texture), vertices.Slice(command.FirstVertex, command.VertexCount), 3, toPixels);
+                    QuadBatch.Vertices(TextureOf(command.Texture), vertices.Slice(command.FirstVertex, command.VertexCount), 3, map.ToPixels);
                     break;
                 case DrawKind.Text:
-                    text.Draw(command, toPixels);
+                    text.Draw(command, map.ToPixels);
                     break;
             }
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Rlgl.SetTexture(0);
-        text.EndFrame();
+        // Atlases age by whole frames only: text kept on screen by a partial redraw is still in use.
+        if (region is null) text.EndFrame();
     }
 
     /// <summary>Design space (y up, centred) to framebuffer pixels (y down), the letterbox's mapping scaled by DPI.</summary>

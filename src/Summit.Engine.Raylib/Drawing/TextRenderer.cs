@@ -1,3 +1,4 @@
+using Summit.Engine.Graphics;
 using System.Numerics;
 using System.Text;
 using Summit.Engine.Raylib.Text;
@@ -47,6 +48,37 @@ internal sealed class TextRenderer(FontLibrary fonts)
                 DrawGlyphs(command, toPixels, pixelsPerEm, direction * command.OutlineWidth, command.OutlineColor);
         }
         DrawGlyphs(command, toPixels, pixelsPerEm, Vector2.Zero, command.Color);
+    }
+
+    /// <summary>
+    /// The pixels a line can touch: its advance and line height, widened by the outline and a margin
+    /// for glyphs that overhang their advance.
+    /// </summary>
+    public PixelRect Bounds(in DrawCommand command, in Matrix3x2 designToPixels)
+    {
+        if (string.IsNullOrEmpty(command.Text) || command.Font is null || command.FontSize <= 0) return PixelRect.Empty;
+        var size = command.FontSize;
+        var width = 0f;
+        foreach (var rune in command.Text.EnumerateRunes()) width += fonts.Advance(command.Font, rune.Value, size);
+        var margin = size * 0.3f + MathF.Max(0, command.OutlineWidth);
+        var height = MathF.Max(fonts.LineHeight(command.Font, size), size * 1.2f);
+        var toPixels = command.TextTransform * designToPixels;
+        Span<Vector2> corners =
+        [
+            Vector2.Transform(new Vector2(-margin, -margin), toPixels),
+            Vector2.Transform(new Vector2(width + margin, -margin), toPixels),
+            Vector2.Transform(new Vector2(-margin, height + margin), toPixels),
+            Vector2.Transform(new Vector2(width + margin, height + margin), toPixels),
+        ];
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        foreach (var p in corners)
+        {
+            left = MathF.Min(left, p.X);
+            top = MathF.Min(top, p.Y);
+            right = MathF.Max(right, p.X);
+            bottom = MathF.Max(bottom, p.Y);
+        }
+        return PixelRect.Covering(left, top, right, bottom);
     }
 
     private void IncludeCodepoints(string text, Font font)

@@ -22,8 +22,11 @@ public sealed class Loading : Behaviour
     private const float BAR_HEIGHT = 56;
     private const float FILL_INSET = 6;
 
-    /// <summary>How fast the bar follows the progress, per second.</summary>
-    public float progressSpeed = 3;
+    /// <summary>
+    /// How fast the bar follows the progress, per second: quick enough that a full bar opens the first
+    /// screen within 0.3 s of the last module, so the eased bar never holds back a ready game.
+    /// </summary>
+    public float progressSpeed = 16;
 
     public Node? LoadSlider;
     private Node? _fill;

@@ -82,13 +82,16 @@ public class StartUpTests
         Assert.Contains(LocalizedUtil.T("UI_LOADING_TITLE"), game.Headless.DrawnTexts());
     }
 
-    [Fact]
-    public void AModuleThatNeverCallsBackKeepsTheLoadingScreen()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(12)]
+    public void AModuleThatNeverCallsBackKeepsTheLoadingScreenAndTheBarFillsAtOnceWhenItDoes(int module)
     {
         using var game = new GameFixture();
         var client = game.OpenMenu();
         var stuck = new FakeModule(null, null, callsBack: false);
-        client.modList[5] = stuck;
+        client.modList[module] = stuck;
         game.Headless.Advance(10);
 
         Assert.False(client.Inited);
@@ -98,7 +101,8 @@ public class StartUpTests
 
         stuck.PendingCallback!();
         Assert.True(client.Inited);
-        game.Headless.Advance(3);
+        // Whatever the bar showed, the first screen opens within a third of a second of the last module.
+        game.Headless.Advance(0.3);
         Assert.NotNull(game.Headless.Find("GameBoard"));
     }
 

@@ -1,0 +1,59 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Summit.Engine.Raylib.Drawing;
+
+/// <summary>
+/// The last drawn frame, kept in a texture the size of the framebuffer. A frame redraws only what
+/// changed into it, and each presented frame copies it to the window in one quad: the window's own
+/// back buffer holds nothing reliable after a swap.
+/// </summary>
+internal sealed class FrameCanvas : IDisposable
+{
+    private RenderTexture2D _target;
+    private bool _exists;
+
+    /// <summary>Makes the canvas fit the framebuffer; true when it was made anew and holds nothing yet.</summary>
+    public bool Fit(int width, int height)
+    {
+        if (_exists && _target.Texture.Width == width && _target.Texture.Height == height) return false;
+        Release();
+        _target = RL.LoadRenderTexture(width, height);
+        _exists = _target.Id != 0;
+        return true;
+    }
+
+    public bool Exists => _exists;
+
+    public void BeginDrawing() => RL.BeginTextureMode(_target);
+
+    public void EndDrawing() => RL.EndTextureMode();
+
+    /// <summary>Copies the canvas over the whole window; must run between BeginDrawing and EndDrawing.</summary>
+    public void CopyToWindow(int width, int height)
+    {
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        // A plain copy: the canvas's alpha is a by-product of blending and must not show the window through.
+        Rlgl.DisableColorBlend();
+        // Texture rows run bottom-up.
+        QuadBatch.Quad(_target.Texture.Id,
+            new(0, 0), new(0, height), new(width, height), new(width, 0),
+            new(0, 1), new(0, 0), new(1, 0), new(1, 1), new(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetTexture(0);
+    }
+
+    public void Dispose() => Release();
+
+    private void Release()
+    {
+        if (_exists) RL.UnloadRenderTexture(_target);
+        _exists = false;
+    }
+}
