@@ -45,9 +45,14 @@ public sealed class PurchaseJourneyTests : IDisposable
             rt.Advance(0.5);
             after = Gold();
             Assert.Equal(before + gained, after);
+            // The store's order id is recorded, so a re-delivered answer for it grants nothing.
+            Assert.Equal(gained > 0 ? 1 : 0, GameClient.Ins!.IAP.GrantedOrders.Count);
         }
         using (StartGame())
+        {
             Assert.Equal(after, Gold());
+            Assert.Equal(gained > 0 ? 1 : 0, GameClient.Ins!.IAP.GrantedOrders.Count);
+        }
     }
 
     private HeadlessRuntime StartGame()

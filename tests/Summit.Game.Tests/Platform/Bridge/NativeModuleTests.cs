@@ -83,7 +83,7 @@ public class NativeModuleTests : IDisposable
     public static TheoryData<string, string?, int, int, int> Replies => new()
     {
         // operation, answer, frames late, times, expected handler calls
-        { "order", """{"OrderID":"a"}""", 0, 1, 1 },
+        { "order", """{"orderId":"a"}""", 0, 1, 1 },
         { "restore", "{}", 30, 1, 1 },
         { "login", """{"UID":"x"}""", 0, 2, 1 },
         { "connectSNS", """{"UID":"x"}""", 5, 3, 1 },
