@@ -55,17 +55,7 @@ public sealed class PurchaseJourneyTests : IDisposable
         }
     }
 
-    private HeadlessRuntime StartGame()
-    {
-        var rt = new HeadlessRuntime(_data, Path.Combine(AppContext.BaseDirectory, "Assets"));
-        DesktopHost.Install(rt.Runtime, new DesktopHostSettings { UseDesktop = false });
-        Summit.Game.GameAssets.Register(rt.Runtime);
-        rt.Runtime.Scenes.Load("Menu");
-        for (var i = 0; i < 600 && !GameClient.IsInited; i++) rt.Step();
-        Assert.True(GameClient.IsInited, "the game did not start");
-        rt.Advance(2); // the loading bar hands over to the first screen
-        return rt;
-    }
+    private HeadlessRuntime StartGame() => DesktopGame.Start(_data);
 
     /// <summary>A new player starts in the first level; its entrance ends and its first hint is closed.</summary>
     private static void SettleFirstLevel(HeadlessRuntime rt)
