@@ -5,13 +5,14 @@ namespace Summit.Host.Desktop;
 
 /// <summary>
 /// The log line of an analytics event: its platform, name and parameters in the order given. A value
-/// whose name suggests a secret (a token, password, card or session) is masked.
+/// whose name suggests a secret (a token, password, identity card number or session) is masked.
 /// </summary>
 internal static class AnalyticsLine
 {
     public const string MASK = "***";
 
-    private static readonly string[] SecretWords = ["token", "password", "pwd", "secret", "card", "session", "auth"];
+    // "card" alone would hide the game's own card counts; identity card numbers go by these names.
+    private static readonly string[] SecretWords = ["token", "password", "pwd", "secret", "session", "auth", "cardid", "card_id", "idcard", "id_card", "cardno"];
 
     public static string Of(string? platform, string? actionId, object? parameters)
     {

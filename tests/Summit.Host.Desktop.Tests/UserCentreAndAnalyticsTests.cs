@@ -34,7 +34,7 @@ public sealed class UserCentreAndAnalyticsTests : IDisposable
     [Theory]
     [InlineData(new object[] { "level", 3, "mode", "hard" }, "[Host] event /Level_Start level=3, mode=hard")]
     [InlineData(new object[] { "token", "abc", "gold", 2.5, "won", true }, "[Host] event /Level_Start token=***, gold=2.5, won=True")]
-    [InlineData(new object[] { "Password", "p4ss", "cardId", "110101" }, "[Host] event /Level_Start Password=***, cardId=***")]
+    [InlineData(new object[] { "Password", "p4ss", "cardId", "110101", "cards", 7 }, "[Host] event /Level_Start Password=***, cardId=***, cards=7")]
     [InlineData(new object[0], "[Host] event /Level_Start")]
     public void AnalyticsEventsAreLoggedWithTheirParametersAndSecretsMasked(object[] pairs, string logged)
     {
