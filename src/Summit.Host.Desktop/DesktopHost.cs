@@ -1,6 +1,7 @@
 using Summit.Engine;
 using Summit.Engine.Tweening;
 using Summit.Game.Platform;
+using Summit.Game.Platform.Account;
 using Summit.Game.Platform.Bridge;
 using XPlugin.Json;
 
@@ -8,9 +9,10 @@ namespace Summit.Host.Desktop;
 
 /// <summary>
 /// The host layer on the desktop: answers the bridge's numbered operations with a test ad network,
-/// a store sheet, a sign-in sheet, a cloud folder, scheduled notifications, the system browser,
-/// a screen shake and quitting. Its sheets are nodes on a layer above the game. Operations it
-/// cannot do answer no object; nothing it does throws into the client.
+/// a store sheet, a sign-in sheet, a cloud folder, scheduled notifications, the system browser (web
+/// pages and our account service's user centre), an analytics log, a screen shake and quitting. Its
+/// sheets are nodes on a layer above the game. Operations it cannot do answer no object; nothing it
+/// does throws into the client.
 /// </summary>
 public sealed class DesktopHost : IHost
 {
@@ -70,7 +72,7 @@ public sealed class DesktopHost : IHost
         {
             case "setCallback": _delegate = a.Value(0) as IHostDelegate; return null;
             case "init": Answer(a.Int(0), new JObject { ["Config"] = new JObject() }); return null;
-            case "reportEvent": _runtime.Log.Info($"[Host] event {a.Text(0)}/{a.Text(1)}"); return null;
+            case "reportEvent": _runtime.Log.Info(AnalyticsLine.Of(a.Text(0), a.Text(1), a.Value(2))); return null;
             case "getChannelName": return _settings.Channel;
             case "getPkgType": return _settings.PackageType;
             case "getDeviceID": return MachineIdentifier.Get(_runtime);
@@ -124,6 +126,7 @@ public sealed class DesktopHost : IHost
             case "cleanNotification": _notifications.Clean(); return null;
 
             case "openWebView": SystemBrowser.Open(_runtime, a.Text(0), _settings.UseDesktop); return null;
+            case "openUserCenter": OpenUserCenter(); return null;
             case "vibrator": Shake(a.Int(0)); return null;
             case "quit": _runtime.Quit(); return null;
 
@@ -134,6 +137,14 @@ public sealed class DesktopHost : IHost
                 _runtime.Log.Info($"[Host] {method}: not available on the desktop");
                 return null;
         }
+    }
+
+    /// <summary>Our account service's user-centre page, with the account signed in to it in this run.</summary>
+    private void OpenUserCenter()
+    {
+        var url = KLPassLogin.UserCenterUrl();
+        if (url.Length == 0) _runtime.Log.Error("[Host] user centre: no account page address is configured");
+        else SystemBrowser.Open(_runtime, url, _settings.UseDesktop);
     }
 
     private void Answer(int id, JObject? answer)

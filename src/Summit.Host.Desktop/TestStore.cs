@@ -17,6 +17,9 @@ internal sealed class TestStore(HostOverlay overlay, HostFiles files, Runtime ru
     public const string CATALOGUE_ASSET = "OfflineIAP";
     private const int CONSUMABLE = 0;
 
+    /// <summary>The key of the order id in the order text and in the paid answer, as the client reads it.</summary>
+    public const string ORDER_ID = "orderId";
+
     private bool _open;
 
     public void Order(JObject order, Action<JObject?> answer)
@@ -45,9 +48,8 @@ internal sealed class TestStore(HostOverlay overlay, HostFiles files, Runtime ru
         }
         HostUi.Button(sheet, "Buy", "Buy", new Vector2(340, 130), new Vector2(190, -200), HostUi.Accent, () =>
         {
-            var orderId = "T" + runtime.WallClock.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture);
             if (type != CONSUMABLE) Remember(storeId, type);
-            Close(new JObject { ["OrderID"] = orderId, ["StoreID"] = storeId, ["Status"] = true });
+            Close(new JObject { [ORDER_ID] = OrderIdOf(order), ["storeID"] = storeId, ["Status"] = true });
         });
         HostUi.Button(sheet, "Cancel", "Cancel", new Vector2(340, 130), new Vector2(-190, -200), HostUi.Muted, () => Close(null));
     }
@@ -75,6 +77,13 @@ internal sealed class TestStore(HostOverlay overlay, HostFiles files, Runtime ru
             if (known.TryGetValue(key, out var price)) prices[key] = PriceText(price);
         return prices;
     }
+
+    /// <summary>
+    /// The backend's order id when it created the order; an order of the offline list has none, so the
+    /// store makes one, unique per purchase (the client grants each id once).
+    /// </summary>
+    private static string OrderIdOf(JObject order) =>
+        order[ORDER_ID].OptString("") is { Length: > 0 } created ? created : "desktop-" + Guid.NewGuid().ToString("N");
 
     private static string PriceText(double usPrice) => "US$ " + usPrice.ToString("0.00", CultureInfo.InvariantCulture);
 

@@ -33,5 +33,5 @@ public static class PatchFiles
     }
 
     /// <summary>The top-left pixel of a PNG.</summary>
-    public static Color32 PixelOf(byte[]? png) => PngDecoder.Decode(png ?? throw new ArgumentNullException(nameof(png))).GetPixel(0, 0);
+    public static Color32 PixelOf(byte[]? png) => ImageDecoder.Decode(png ?? throw new ArgumentNullException(nameof(png))).GetPixel(0, 0);
 }

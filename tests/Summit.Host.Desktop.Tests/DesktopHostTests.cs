@@ -69,6 +69,24 @@ public class DesktopHostTests : IDisposable
         Assert.Equal(restorable, _f.AnswerOf(2) is not null);
     }
 
+    [Theory]
+    [InlineData("""{"id":2,"name":"Gold","storeID":"summit.gold5000","usPrice":0.99,"type":0,"orderId":"srv-77"}""", "srv-77")]
+    [InlineData(GOLD, null)]
+    public void APaidOrderAnswersTheBackendsOrderIdOrAFreshOneUnderTheClientsKey(string order, string? backendId)
+    {
+        var ids = new List<string?>();
+        for (var id = 1; id <= 2; id++)
+        {
+            _f.Call("order", order, id);
+            _f.Headless.Tap("HostOverlay/StoreSheet/Sheet/Buy");
+            ids.Add(_f.AnswerOf(id)![TestStore.ORDER_ID].OptString(null));
+        }
+
+        Assert.All(ids, id => Assert.False(string.IsNullOrEmpty(id)));
+        if (backendId is not null) Assert.Equal([backendId, backendId], ids);
+        else Assert.NotEqual(ids[0], ids[1]);
+    }
+
     [Fact]
     public void SubscriptionsAreRememberedAcrossRuns()
     {

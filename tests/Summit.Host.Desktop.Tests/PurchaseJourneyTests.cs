@@ -45,22 +45,17 @@ public sealed class PurchaseJourneyTests : IDisposable
             rt.Advance(0.5);
             after = Gold();
             Assert.Equal(before + gained, after);
+            // The store's order id is recorded, so a re-delivered answer for it grants nothing.
+            Assert.Equal(gained > 0 ? 1 : 0, GameClient.Ins!.IAP.GrantedOrders.Count);
         }
         using (StartGame())
+        {
             Assert.Equal(after, Gold());
+            Assert.Equal(gained > 0 ? 1 : 0, GameClient.Ins!.IAP.GrantedOrders.Count);
+        }
     }
 
-    private HeadlessRuntime StartGame()
-    {
-        var rt = new HeadlessRuntime(_data, Path.Combine(AppContext.BaseDirectory, "Assets"));
-        DesktopHost.Install(rt.Runtime, new DesktopHostSettings { UseDesktop = false });
-        Summit.Game.GameAssets.Register(rt.Runtime);
-        rt.Runtime.Scenes.Load("Menu");
-        for (var i = 0; i < 600 && !GameClient.IsInited; i++) rt.Step();
-        Assert.True(GameClient.IsInited, "the game did not start");
-        rt.Advance(2); // the loading bar hands over to the first screen
-        return rt;
-    }
+    private HeadlessRuntime StartGame() => DesktopGame.Start(_data);
 
     /// <summary>A new player starts in the first level; its entrance ends and its first hint is closed.</summary>
     private static void SettleFirstLevel(HeadlessRuntime rt)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using Summit.Testing;
 
 namespace Summit.Services.Tests;
 
@@ -94,19 +95,78 @@ public sealed class HouseAdTests : IAsyncLifetime
         ("app_id", "app"), ("udid", udid), ("adv_id", adId.ToString(CultureInfo.InvariantCulture)));
 
     [Theory]
-    [InlineData("ad.jpg", true, "must be a .png file")]
-    [InlineData("ad.png", false, "is not a PNG picture")]
-    public async Task AddingAnAdRefusesPicturesTheGameCannotShow(string fileName, bool realPng, string message)
+    [InlineData("fake-png", "is not a picture the game can show")]
+    [InlineData("web-page", "is not a picture the game can show")]
+    [InlineData("cut-off", "is damaged")]
+    [InlineData("too-wide", "at most 4096x4096")]
+    public async Task AddingAnAdRefusesWhatTheGameCannotShowAndStoresNothing(string kind, string message)
     {
-        var picture = Path.Combine(_server.Settings.DataDir, fileName);
-        byte[] png = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 0];
-        await File.WriteAllBytesAsync(picture, realPng ? png : [0xFF, 0xD8, 0xFF, 0xE0]);
-        var line = Summit.Services.Cli.CommandLine.Parse(["ads", "add", "--app", "pics", "--type", "view", "--url", "https://example.org/v", "--img", picture]);
-
-        var refused = await Assert.ThrowsAsync<Summit.Services.Cli.CommandException>(() =>
-            Summit.Services.Ads.AdCommands.RunAsync(line, _server.Store, _server.Settings, TextWriter.Null));
+        var png = PictureFiles.Png(8, 8, PictureFiles.Pattern(8, 8));
+        byte[] bytes = kind switch
+        {
+            "fake-png" => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 0],
+            "web-page" => "<html>404</html>"u8.ToArray(),
+            "cut-off" => png[..(png.Length - 30)],
+            _ => Wide(png, 5000),
+        };
+        var refused = await Assert.ThrowsAsync<Summit.Services.Cli.CommandException>(() => AddPicture("ad.png", bytes));
 
         Assert.Contains(message, refused.Message);
         Assert.Empty(await _server.Store.ListAdsAsync("pics", liveOnly: false));
+        Assert.Empty(Directory.GetFiles(_server.Settings.AdImagesDir));
+    }
+
+    [Theory]
+    [InlineData("deep.png", ".png", true)]
+    [InlineData("interlaced.png", ".png", true)]
+    [InlineData("photo.jpg", ".jpg", true)]
+    [InlineData("art.tga", ".png", false)]
+    public async Task AddingAnAdTakesEveryPictureTheGameReadsAndServesIt(string file, string stored, bool asGiven)
+    {
+        var rgba = PictureFiles.Pattern(16, 12);
+        var bytes = file switch
+        {
+            "deep.png" => PictureFiles.Png(16, 12, rgba, bitDepth: 16),
+            "interlaced.png" => PictureFiles.Png(16, 12, rgba, interlaced: true),
+            "photo.jpg" => PictureFiles.Jpeg(16, 12, rgba),
+            _ => Tga(16, 12, rgba),
+        };
+        await AddPicture(file, bytes);
+
+        var ad = Assert.Single(await _server.Store.ListAdsAsync("pics", liveOnly: true));
+        Assert.EndsWith(stored, ad.Img);
+        using var served = await _server.Client.GetAsync($"/ads/img/{ad.Img}");
+        Assert.Equal(HttpStatusCode.OK, served.StatusCode);
+        var body = await served.Content.ReadAsByteArrayAsync();
+        if (asGiven) Assert.Equal(bytes, body);
+        else Assert.Equal(0x89, body[0]);
+    }
+
+    private async Task AddPicture(string fileName, byte[] bytes)
+    {
+        var picture = Path.Combine(_server.Settings.DataDir, fileName);
+        await File.WriteAllBytesAsync(picture, bytes);
+        var line = Summit.Services.Cli.CommandLine.Parse(["ads", "add", "--app", "pics", "--type", "view", "--url", "https://example.org/v", "--img", picture]);
+        await Summit.Services.Ads.AdCommands.RunAsync(line, _server.Store, _server.Settings, TextWriter.Null);
+    }
+
+    // The header claims another width; readers take the size from the header before any pixel.
+    private static byte[] Wide(byte[] png, int width)
+    {
+        var copy = (byte[])png.Clone();
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(copy.AsSpan(16), width);
+        return copy;
+    }
+
+    // An uncompressed 32-bit TGA, rows from the top.
+    private static byte[] Tga(int width, int height, byte[] rgba)
+    {
+        var bytes = new byte[18 + rgba.Length];
+        bytes[2] = 2;
+        (bytes[12], bytes[13], bytes[14], bytes[15]) = ((byte)width, (byte)(width >> 8), (byte)height, (byte)(height >> 8));
+        (bytes[16], bytes[17]) = (32, 0x28);
+        for (var i = 0; i < rgba.Length; i += 4)
+            (bytes[18 + i], bytes[19 + i], bytes[20 + i], bytes[21 + i]) = (rgba[i + 2], rgba[i + 1], rgba[i], rgba[i + 3]);
+        return bytes;
     }
 }

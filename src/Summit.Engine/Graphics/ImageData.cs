@@ -19,6 +19,16 @@ public sealed class ImageData
         Pixels = new byte[width * height * 4];
     }
 
+    /// <summary>Takes <paramref name="pixels"/> (straight-alpha RGBA, row-major) as the image's own buffer.</summary>
+    public ImageData(int width, int height, byte[] pixels)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Image size {width}x{height} must be positive.");
+        if (pixels.Length != (long)width * height * 4) throw new ArgumentException($"A {width}x{height} image needs {(long)width * height * 4} bytes, not {pixels.Length}.", nameof(pixels));
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+    }
+
     public Color32 GetPixel(int x, int y)
     {
         var i = IndexOf(x, y);

@@ -93,7 +93,7 @@ public class NativeModule : Behaviour, BaseModule
         {
             if (timedOut)
                 Runtime.Log.Error($"[NativeModule] the host did not answer \"init\" within {INIT_TIMEOUT_SECONDS} s; starting without its configuration");
-            ApplyInit(answer);
+            ApplyInit(answer, late: started);
             if (started) return;
             started = true;
             cb();
@@ -276,11 +276,16 @@ public class NativeModule : Behaviour, BaseModule
 
     private static object? Call(string name, params object?[] args) => GetJavaIns().Call(getFunc(name), args);
 
-    private void ApplyInit(JObject? answer)
+    /// <param name="late">The answer came after the time-out, when start-up had gone on without it.</param>
+    private static void ApplyInit(JObject? answer, bool late)
     {
         var config = answer?["Config"] as JObject ?? new JObject();
         Client.Client.Ins?.Config.UpdateNativeConfig(config);
-        if (Client.Client.Ins?.Login is { } login) login.LoginData = answer?["LoginData"] as JObject;
+        if (Client.Client.Ins?.Login is not { } login) return;
+        var data = answer?["LoginData"] as JObject;
+        // Late, it may only fill in: a login made meanwhile (a silent account-service login) stays.
+        if (!late) login.LoginData = data;
+        else if (login.LoginData is null && data is not null) login.LoginData = data;
     }
 
     private static IEnumerator<object?> InitTimeout(Action onTimeout)

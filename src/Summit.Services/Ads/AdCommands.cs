@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
+using StbImageSharp;
+using StbImageWriteSharp;
 using Summit.Services.Cli;
 using Summit.Services.Files;
 using Summit.Services.Storage;
@@ -10,13 +12,13 @@ namespace Summit.Services.Ads;
 public static class AdCommands
 {
     public const string USAGE = """
-        ads add --app ID --type install|view --url U --img FILE.png
+        ads add --app ID --type install|view --url U --img PICTURE (PNG, JPEG, BMP, GIF, TGA or PSD)
         ads list [--app ID] [--all]
         ads retire AD_ID
         """;
 
-    // The game decodes PNG pictures only; anything else would reach players as an ad without a picture.
-    private static readonly byte[] PNG_SIGNATURE = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+    /// <summary>The game shows no picture wider or taller than this.</summary>
+    public const int MAX_PICTURE_SIDE = 4096;
 
     public static async Task<int> RunAsync(CommandLine line, IServiceStore store, ServiceSettings settings, TextWriter output)
     {
@@ -52,13 +54,11 @@ public static class AdCommands
         var url = line.Required("url");
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https")) throw new CommandException("--url must be an http(s) address");
         var picture = line.Required("img");
-        if (!Path.GetExtension(picture).Equals(".png", StringComparison.OrdinalIgnoreCase)) throw new CommandException("--img must be a .png file (the game shows PNG pictures only)");
         if (!File.Exists(picture)) throw new CommandException($"no picture {picture}");
 
+        var (bytes, extension) = ReadPicture(picture, await File.ReadAllBytesAsync(picture));
         // Named by content, so a picture can be cached for ever and a changed one gets a new address.
-        var bytes = await File.ReadAllBytesAsync(picture);
-        if (!bytes.AsSpan().StartsWith(PNG_SIGNATURE)) throw new CommandException($"{picture} is not a PNG picture");
-        var name = Convert.ToHexStringLower(SHA256.HashData(bytes))[..32] + ".png";
+        var name = Convert.ToHexStringLower(SHA256.HashData(bytes))[..32] + extension;
         Directory.CreateDirectory(settings.AdImagesDir);
         var target = PlainFileName.Resolve(settings.AdImagesDir, name) ?? throw new CommandException("bad picture name");
         if (!File.Exists(target))
@@ -70,5 +70,36 @@ public static class AdCommands
         var id = await store.AddAdAsync(appId, type, url, name, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
         output.WriteLine($"added ad {id} for {appId}");
         return 0;
+    }
+
+    /// <summary>
+    /// Checks the picture with the decoder the game uses, so a stored ad always shows: what it cannot read
+    /// or what is larger than the game shows is refused. PNG, JPEG, GIF and BMP are kept as they are;
+    /// other formats are stored as PNG, which every web server serves.
+    /// </summary>
+    private static (byte[] Bytes, string Extension) ReadPicture(string path, byte[] bytes)
+    {
+        ImageInfo? info;
+        try
+        {
+            using var stream = new MemoryStream(bytes, writable: false);
+            info = ImageInfo.FromStream(stream);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException) { info = null; }
+        if (info is not { } size) throw new CommandException($"{path} is not a picture the game can show (PNG, JPEG, BMP, GIF, TGA or PSD)");
+        if (size.Width > MAX_PICTURE_SIDE || size.Height > MAX_PICTURE_SIDE)
+            throw new CommandException($"{path} is {size.Width}x{size.Height} pixels; the game shows pictures of at most {MAX_PICTURE_SIDE}x{MAX_PICTURE_SIDE}");
+        ImageResult pixels;
+        try { pixels = ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.RedGreenBlueAlpha); }
+        catch (Exception e) when (e is not OutOfMemoryException) { throw new CommandException($"{path} is damaged and cannot be shown: {e.Message}"); }
+
+        var s = bytes.AsSpan();
+        if (s.StartsWith((byte[])[0x89, (byte)'P', (byte)'N', (byte)'G'])) return (bytes, ".png");
+        if (s.StartsWith((byte[])[0xFF, 0xD8, 0xFF])) return (bytes, ".jpg");
+        if (s.StartsWith("GIF8"u8)) return (bytes, ".gif");
+        if (s.StartsWith("BM"u8)) return (bytes, ".bmp");
+        using var png = new MemoryStream();
+        new ImageWriter().WritePng(pixels.Data, pixels.Width, pixels.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, png);
+        return (png.ToArray(), ".png");
     }
 }

@@ -29,7 +29,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.True(exitCode == 0, $"The app exited with {exitCode}:\n{output}");
         Assert.True(File.Exists(shot), $"No screenshot was written:\n{output}");
-        var png = Summit.Engine.Graphics.PngDecoder.Decode(File.ReadAllBytes(shot));
+        var png = Summit.Engine.Graphics.ImageDecoder.Decode(File.ReadAllBytes(shot));
         Assert.Equal((540, 960), (png.Width, png.Height));
         var counts = new Dictionary<uint, int>();
         for (var i = 0; i < png.Pixels.Length; i += 4)

@@ -38,7 +38,7 @@ public class RatingTests
         var ratings = new LevelRater(GameTables.None) { Starts = 4, SolverStarts = 1 }.Rate(LEVELS);
 
         var page = LevelReport.Markdown(ratings, TimeSpan.FromSeconds(2), 8, 5_000);
-        var png = PngDecoder.Decode(WinRatePlot.Draw(ratings));
+        var png = ImageDecoder.Decode(WinRatePlot.Draw(ratings));
 
         Assert.Contains("| 5 | 1 | 1 | 100 % |", page);
         Assert.Contains("| 6 | 1 | 1 | 0 % |", page);

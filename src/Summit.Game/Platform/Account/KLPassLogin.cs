@@ -29,6 +29,8 @@ public static class KLPassLogin
     public const string BIND_CARD_PATH = "/ucenter/user/bind_card";
     public const string RESET_PASSWORD_PAGE = "/ucenter/user/reset_password.html";
     public const string USER_CENTER_PAGE = "/user/my.html?data=";
+    public const string AGREEMENT_PAGE = "/ucenter/user/license.html";
+    public const string PRIVACY_PAGE = "/ucenter/user/privacy.html";
 
     public const string TEXT_BIND_CARD_FAILED = "实名认证失败";
 
@@ -149,11 +151,11 @@ public static class KLPassLogin
     /// <summary>The password-reset page.</summary>
     public static string FindPassword() => PageUrl(RESET_PASSWORD_PAGE);
 
-    /// <summary>The user agreement page of this deployment.</summary>
-    public static string UserAgreement() => DeploymentSettings.Current.AgreementUrl;
+    /// <summary>The account service's user agreement page.</summary>
+    public static string UserAgreement() => PageUrl(AGREEMENT_PAGE);
 
-    /// <summary>The privacy policy page of this deployment.</summary>
-    public static string PrivacyPolicy() => DeploymentSettings.Current.PrivacyUrl;
+    /// <summary>The account service's privacy policy page.</summary>
+    public static string PrivacyPolicy() => PageUrl(PRIVACY_PAGE);
 
     /// <summary>The user centre: its address carries the sign-in, so it is shown, never logged.</summary>
     public static void OpenUserCenter()

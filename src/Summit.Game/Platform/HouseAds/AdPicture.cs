@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using Summit.Engine.Backend;
 using Summit.Engine.Graphics;
 using Summit.Engine.Rendering;
@@ -14,17 +13,13 @@ internal static class AdPicture
     public static bool IsWebAddress(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
-    /// <exception cref="InvalidDataException">The bytes are not a PNG we can show.</exception>
+    /// <exception cref="InvalidDataException">The bytes are not a picture we can show.</exception>
     public static ImageData Decode(byte[] bytes)
     {
-        // The header chunk always comes first: its size is checked before any pixel is inflated.
-        if (bytes.Length >= 24 && bytes.AsSpan(12, 4).SequenceEqual("IHDR"u8))
-        {
-            var width = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16));
-            var height = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20));
-            if (width > MAX_SIDE || height > MAX_SIDE) throw new InvalidDataException($"The picture is {width}x{height}; at most {MAX_SIDE}x{MAX_SIDE} is shown.");
-        }
-        return PngDecoder.Decode(bytes);
+        // The size comes from the header alone: a picture too large is refused before any pixel is decoded.
+        if (ImageDecoder.ReadSize(bytes) is (var width, var height) && (width > MAX_SIDE || height > MAX_SIDE))
+            throw new InvalidDataException($"The picture is {width}x{height}; at most {MAX_SIDE}x{MAX_SIDE} is shown.");
+        return ImageDecoder.Decode(bytes);
     }
 
     /// <summary>The QR code of an ad's address; null (logged) for an empty one or one too long for any code.</summary>

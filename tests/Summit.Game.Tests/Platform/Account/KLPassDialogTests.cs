@@ -74,7 +74,7 @@ public sealed class KLPassDialogTests(SharedAccountGame shared) : IClassFixture<
     }
 
     [Fact]
-    public void FeedbackTermsAndPrivacyOpenInTheHostsWebView()
+    public void FeedbackAndTheAccountServicesAgreementAndPrivacyPagesOpenInTheHostsWebView()
     {
         var game = shared.Take(SERVICES);
         game.Client.Config.FeedbackURL = "https://feedback.example/summit";
@@ -86,7 +86,7 @@ public sealed class KLPassDialogTests(SharedAccountGame shared) : IClassFixture<
         game.Tap("btnPrivacy");
 
         var opened = game.Host.Calls.Where(c => c.Method == "openWebView").Skip(before).Select(c => c.Args[0]).ToArray();
-        Assert.Equal(["https://feedback.example/summit", SERVICES + "/terms", SERVICES + "/privacy"], opened);
+        Assert.Equal(["https://feedback.example/summit", SERVICES + "/ucenter/user/license.html", SERVICES + "/ucenter/user/privacy.html"], opened);
     }
 
     [Theory]

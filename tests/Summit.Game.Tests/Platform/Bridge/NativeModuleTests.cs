@@ -72,6 +72,23 @@ public class NativeModuleTests : IDisposable
         Assert.Equal(loaded, _game.Client.loadedModuleNum);
     }
 
+    [Theory]
+    [InlineData("""{"LoginData":{"UID":"host"}}""", "kalo", "kalo")]
+    [InlineData("""{"Config":{}}""", "kalo", "kalo")]
+    [InlineData("""{"LoginData":{"UID":"host"}}""", null, "host")]
+    [InlineData("not json", null, null)]
+    public void ALateInitAnswerNeverOverwritesALoginMadeInBetween(string answer, string? madeInBetween, string? expected)
+    {
+        _host.Answer("init", answer, afterFrames: 400);
+        _game.Start(maxFrames: 360);
+        Assert.True(GameClient.IsInited);
+        var login = _game.Client!.Login;
+        if (madeInBetween is not null) login.LoginData = new JObject { ["UID"] = madeInBetween };
+
+        _game.Headless.Frames(120);
+        Assert.Equal(expected, login.LoginData?["UID"].AsString());
+    }
+
     [Fact]
     public void ConfigUpdateEventsReachTheConfiguration()
     {
@@ -83,7 +100,7 @@ public class NativeModuleTests : IDisposable
     public static TheoryData<string, string?, int, int, int> Replies => new()
     {
         // operation, answer, frames late, times, expected handler calls
-        { "order", """{"OrderID":"a"}""", 0, 1, 1 },
+        { "order", """{"orderId":"a"}""", 0, 1, 1 },
         { "restore", "{}", 30, 1, 1 },
         { "login", """{"UID":"x"}""", 0, 2, 1 },
         { "connectSNS", """{"UID":"x"}""", 5, 3, 1 },

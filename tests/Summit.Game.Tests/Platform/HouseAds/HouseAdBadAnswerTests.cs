@@ -61,7 +61,7 @@ public sealed class HouseAdBadAnswerTests
 
     public static TheoryData<string, byte[], int, string> BadPictures => new()
     {
-        { "/pic.png", "GIF89a, not a png"u8.ToArray(), 200, "Not a PNG file" },
+        { "/pic.png", "<html>not a picture</html>"u8.ToArray(), 200, "Not a picture" },
         { "/pic.png", [], 404, "HTTP 404" },
         { "/pic.png", HugePictureHeader(), 200, "at most 4096x4096" },
         { "file:///etc/hostname", [], 200, "is not an http(s) address" },
@@ -112,13 +112,10 @@ public sealed class HouseAdBadAnswerTests
         { "msg", "" },
     }.ToString();
 
-    // A PNG signature and header claiming 5000 x 5000 pixels: refused before anything is inflated.
+    // A one-pixel PNG whose header claims 5000 x 5000 pixels: refused before anything is inflated.
     private static byte[] HugePictureHeader()
     {
-        var bytes = new byte[33];
-        new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A }.CopyTo(bytes, 0);
-        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(8), 13);
-        "IHDR"u8.CopyTo(bytes.AsSpan(12));
+        var bytes = Summit.Testing.PictureFiles.Png(1, 1, Summit.Testing.PictureFiles.Pattern(1, 1));
         BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), 5000);
         BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), 5000);
         return bytes;

@@ -107,8 +107,14 @@ public sealed class HouseAdGame : IDisposable
             image.Pixels[i * 4 + 2] = 40;
             image.Pixels[i * 4 + 3] = 255;
         }
-        var path = Path.Combine(Path.GetTempPath(), "summit-ad-" + Guid.NewGuid().ToString("N") + ".png");
-        File.WriteAllBytes(path, PngEncoder.Encode(image));
+        return PictureFile(PngEncoder.Encode(image), ".png");
+    }
+
+    /// <summary>A picture file of the given bytes, for "ads add".</summary>
+    public static string PictureFile(byte[] bytes, string extension)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "summit-ad-" + Guid.NewGuid().ToString("N") + extension);
+        File.WriteAllBytes(path, bytes);
         return path;
     }
 

@@ -35,6 +35,40 @@ public sealed class HouseAdServerTests
         Assert.Equal((expected == KaloAdType.Install, expected == KaloAdType.View), (dialog.txtInstall!.ActiveSelf, dialog.txtView!.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData("deep.png")]
+    [InlineData("interlaced.png")]
+    [InlineData("photo.jpg")]
+    public async Task PicturesOfEveryCommonFormShowInTheDialog(string kind)
+    {
+        await using var services = await LiveServices.StartAsync();
+        var rgba = kind == "photo.jpg" ? PictureFiles.Flat(48, 32, 30, 140, 220) : PictureFiles.Pattern(48, 32);
+        var bytes = kind switch
+        {
+            "deep.png" => PictureFiles.Png(48, 32, rgba, bitDepth: 16),
+            "interlaced.png" => PictureFiles.Png(48, 32, rgba, interlaced: true),
+            _ => PictureFiles.Jpeg(48, 32, rgba),
+        };
+        await services.AddAdAsync(HouseAdGame.APP_ID, "view", AD_URL, HouseAdGame.PictureFile(bytes, Path.GetExtension(kind)));
+        using var game = new HouseAdGame(services.BaseUrl);
+
+        var ad = game.AwaitPicture();
+        game.Ads.ShowKaloAd(null);
+        game.Fixture.Headless.Frames(2);
+
+        Assert.Same(ad.ADTexture, game.Dialog!.imgAD!.Sprite);
+        Assert.True(game.Dialog.imgAD.Node.ActiveSelf);
+        var shown = game.PixelsOf(ad.ADTexture!);
+        Assert.Equal((48, 32), (shown.Width, shown.Height));
+        if (kind != "photo.jpg") Assert.Equal(rgba, shown.Pixels);
+        else
+        {
+            var centre = shown.GetPixel(24, 16);
+            Assert.Equal((true, true, true, 255), (Math.Abs(centre.R - 30) <= 6, Math.Abs(centre.G - 140) <= 6, Math.Abs(centre.B - 220) <= 6, (int)centre.A));
+        }
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(game.CachedPictures(ad.ID))));
+    }
+
     [Fact]
     public async Task TheBackButtonComesAfterThreeSecondsAndClosingFetchesTheNextAdWithoutKeepingTheOldPicture()
     {
