@@ -21,7 +21,8 @@ public class SettingsMenuTests
         NativeModule.SetHost(fixture.Runtime, new TableHost());
         fixture.Start(60);
         Assert.True(Summit.Game.Client.Client.IsInited);
-        fixture.Headless.Advance(3);
+        // The first level's hint masks the screen; the menus under test sit above a quiet board.
+        fixture.SettleFirstScreen();
         return fixture;
     }
 

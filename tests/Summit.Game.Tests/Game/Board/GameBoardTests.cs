@@ -115,7 +115,8 @@ public class GameBoardTests
         File.WriteAllText(Path.Combine(assets, "LevelData", "1.json"), "{ not json");
         using var game = new GameFixture(assets);
         game.Start();
-        game.Headless.Advance(3);
+        // The tip is read while it shows, shortly after the loading bar hands over.
+        game.Headless.Advance(1);
 
         Assert.True(game.Logged("level 1"));
         Assert.Contains(LocalizedUtil.T(GameBoard.TEXT_LEVEL_LOAD_FAILED), game.Headless.DrawnTexts());
