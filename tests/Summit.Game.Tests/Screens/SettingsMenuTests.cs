@@ -155,6 +155,7 @@ public class SettingsMenuTests
         fixture.Headless.Tap("Toggle");
         Assert.True(!on.ActiveSelf && off.ActiveSelf);
         Assert.Equal([true, false], changes);
+        Assert.Equal(2, fixture.Headless.Backend.HeadlessAudio.Played.Count(n => n == SettingToggle.CLICK_CLIP));
     }
 
     [Theory]
