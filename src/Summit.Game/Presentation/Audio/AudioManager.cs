@@ -69,6 +69,13 @@ public sealed class AudioManager : Behaviour
 
     public void PlayGameBGM() => ChangeMusic(BGM_Game);
 
+    /// <summary>Stops the music, and a track still waiting for its second of silence with it.</summary>
+    public void StopBGM()
+    {
+        CancelMusicChange();
+        MusicPlayer.Stop();
+    }
+
     public void PlayTableCardEnterSoundEffect() => SfxPlayer.Play(ClipTableCardDisplay);
 
     public void StopTableCardEnterSoundEffect() => SfxPlayer.Stop();
@@ -121,12 +128,6 @@ public sealed class AudioManager : Behaviour
 
     protected override void OnDestroy() => _ins.ClearIf(Runtime, this);
 
-    public void StopBGM()
-    {
-        CancelMusicChange();
-        MusicPlayer.Stop();
-    }
-
     /// <summary>
     /// The same track keeps playing (also while its second of silence runs); another one starts after
     /// a second of silence. A change made while the volume is 0 leaves the channel without a clip, so
@@ -134,8 +135,8 @@ public sealed class AudioManager : Behaviour
     /// </summary>
     private void ChangeMusic(AudioClip? clip)
     {
-        if (_musicChange is { IsDone: false } && _nextMusic == clip) return;
-        if (_musicChange is not { IsDone: false } && !MusicPlayer.IsChangeClip(clip)) return;
+        var waiting = _musicChange is { IsDone: false };
+        if (waiting ? _nextMusic == clip : !MusicPlayer.IsChangeClip(clip)) return;
         CancelMusicChange();
         MusicPlayer.Stop();
         _nextMusic = clip;
