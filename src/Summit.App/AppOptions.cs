@@ -11,6 +11,7 @@ public sealed record AppOptions
           --frames N              stop after N frames
           --bot --until-level N   play with the bot until level N is reached (add --headless to play without a window;
                                   with --screenshot FILE --frames N, the picture is taken mid-play after N frames)
+          --record-audio FILE     with --headless: write everything the game plays, mixed on the game clock, to FILE (WAV)
           --tour DIR              drive the journey through every screen by taps on a fresh data folder, one PNG per screen in DIR
           --lang L                show the texts of language L (en, zh, zht, jp, de)
           --window WxH            open the window at W x H pixels (default 540x960)
@@ -31,6 +32,7 @@ public sealed record AppOptions
     public bool Bot { get; init; }
     public int? UntilLevel { get; init; }
     public string? Tour { get; init; }
+    public string? RecordAudio { get; init; }
     public string? Lang { get; init; }
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
@@ -82,6 +84,10 @@ public sealed record AppOptions
                     if (!int.TryParse(Value(), out var level) || level < 1) return (null, "--until-level needs a level number (1 or more).");
                     o = o with { UntilLevel = level };
                     break;
+                case "--record-audio":
+                    o = o with { RecordAudio = Value() ?? "" };
+                    if (o.RecordAudio!.Length == 0) return (null, "--record-audio needs a file name.");
+                    break;
                 case "--tour":
                     o = o with { Tour = Value() ?? "" };
                     if (o.Tour!.Length == 0) return (null, "--tour needs a folder for the pictures.");
@@ -106,6 +112,7 @@ public sealed record AppOptions
         if (o.Tour is not null && (o.Headless || o.Bot || o.Screenshot is not null)) return (null, "--tour runs alone in the window.");
         if (o.Headless && o.Screenshot is not null) return (null, "--screenshot needs the window; it cannot be combined with --headless.");
         if (o.Bot != o.UntilLevel.HasValue) return (null, "--bot and --until-level N go together.");
+        if (o.RecordAudio is not null && !o.Headless) return (null, "--record-audio records the headless runtime; add --headless.");
         if (o.Headless && o.Frames is null && !o.Bot) return (null, "--headless needs --frames N.");
         if (o.Screenshot is not null && o.Frames is null) o = o with { Frames = 120 };
         return (o, null);

@@ -44,6 +44,7 @@ public static class Program
         if (!options.Headless) CodeWarmUp.Start(typeof(RaylibBackend).Assembly, typeof(Runtime).Assembly, typeof(StartArt).Assembly);
         var assets = Path.Combine(AppContext.BaseDirectory, ASSETS_FOLDER);
         IBackend backend = options.Headless ? new HeadlessBackend() : CreateWindow(assets, options.WindowWidth, options.WindowHeight);
+        var recording = options.RecordAudio is null ? null : ((HeadlessBackend)backend).HeadlessAudio.StartRecording();
         var dataDir = options.DataDir ?? (options.Tour is null ? null : Tour.FreshDataFolder());
         using var runtime = new Runtime(new RuntimeOptions(backend) { DataPath = dataDir, AssetsPath = assets });
         runtime.Log.Info($"Data folder: {runtime.Storage.PersistentDataPath}");
@@ -66,9 +67,10 @@ public static class Program
             // after the first frame, so they never compete with it.
             if (!options.Headless) CardArt.Register(runtime, Task.Run(CardArt.Painted));
         }
+        var recorded = recording is null || SaveRecording(runtime, recording, options.RecordAudio!);
         // With a screenshot the bot only sets the scene: the picture is taken wherever its play has got to.
-        if (bot is not null && options.Screenshot is null) return FinishBot(runtime, bot);
-        var ok = options.Screenshot is null || SaveScreenshot(runtime, options.Screenshot);
+        if (bot is not null && options.Screenshot is null) return FinishBot(runtime, bot) == 0 && recorded ? 0 : 1;
+        var ok = recorded && (options.Screenshot is null || SaveScreenshot(runtime, options.Screenshot));
         runtime.Quit();
         return ok ? 0 : 1;
     }
@@ -91,6 +93,22 @@ public static class Program
         }
         Console.Error.WriteLine($"Bot stopped: {bot.Reason ?? "the window was closed or the frames ran out"}.");
         return 1;
+    }
+
+    private static bool SaveRecording(Runtime runtime, Summit.Engine.Audio.AudioMixdown recording, string path)
+    {
+        var full = Path.GetFullPath(path);
+        try
+        {
+            File.WriteAllBytes(full, recording.ToWav());
+            runtime.Log.Info($"Sound recording ({recording.Seconds:F1} s) written to {full}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Error($"The sound recording could not be written to {full}: {e.Message}");
+            return false;
+        }
     }
 
     private static bool SaveScreenshot(Runtime runtime, string path)

@@ -27,13 +27,15 @@ public sealed class Tour
     public const string HOST_CLOSE = "Close";
 
     private readonly Runtime _runtime;
-    private readonly string _folder;
+    private readonly string? _folder;
+    private readonly Action<string>? _onScreen;
     private readonly List<string> _written = [];
 
-    private Tour(Runtime runtime, string folder)
+    private Tour(Runtime runtime, string? folder, Action<string>? onScreen)
     {
         _runtime = runtime;
         _folder = folder;
+        _onScreen = onScreen;
     }
 
     public static string FreshDataFolder()
@@ -44,16 +46,22 @@ public sealed class Tour
     }
 
     /// <summary>Runs the journey frame by frame; 0 when every screen was reached and pictured.</summary>
-    public static int Run(Runtime runtime, string folder)
+    public static int Run(Runtime runtime, string folder) => Run(runtime, folder, null, runtime.Step);
+
+    /// <summary>
+    /// Runs the journey with <paramref name="step"/> as the frame; <paramref name="onScreen"/> sees each
+    /// screen where it is pictured. Without a folder no picture is written (a headless walk for checks).
+    /// </summary>
+    public static int Run(Runtime runtime, string? folder, Action<string>? onScreen, Action step)
     {
-        Directory.CreateDirectory(folder);
-        var tour = new Tour(runtime, Path.GetFullPath(folder));
+        if (folder is not null) Directory.CreateDirectory(folder);
+        var tour = new Tour(runtime, folder is null ? null : Path.GetFullPath(folder), onScreen);
         using var script = tour.Journey().GetEnumerator();
         try
         {
             while (!runtime.Backend.CloseRequested)
             {
-                runtime.Step();
+                step();
                 if (!script.MoveNext()) break;
             }
         }
@@ -64,7 +72,9 @@ public sealed class Tour
             return 1;
         }
         runtime.Quit();
-        Console.WriteLine($"Tour wrote {tour._written.Count} pictures to {tour._folder}: {string.Join(", ", tour._written)}");
+        Console.WriteLine(folder is null
+            ? $"Tour visited {tour._written.Count} screens: {string.Join(", ", tour._written)}"
+            : $"Tour wrote {tour._written.Count} pictures to {tour._folder}: {string.Join(", ", tour._written)}");
         return 0;
     }
 
@@ -295,9 +305,11 @@ public sealed class Tour
         // A screen met again (a dialog the main board's queue opens once more) keeps both pictures.
         var first = name;
         for (var n = 2; _written.Contains(name); n++) name = $"{first}-{n}";
+        _onScreen?.Invoke(name);
+        _written.Add(name);
+        if (_folder is null) return;
         var path = Path.Combine(_folder, name + ".png");
         if (!_runtime.Backend.SaveScreenshot(path)) throw new TourException($"the picture {path} could not be written");
-        _written.Add(name);
     }
 
     private sealed class TourException(string message) : Exception(message);

@@ -23,9 +23,9 @@ public sealed class AppOptionsTests
     [Fact]
     public void The_bot_runs_headless_without_a_frame_count()
     {
-        var (o, error) = AppOptions.Parse(["--bot", "--headless", "--until-level", "6"]);
+        var (o, error) = AppOptions.Parse(["--bot", "--headless", "--until-level", "6", "--record-audio", "play.wav"]);
         Assert.Null(error);
-        Assert.Equal(new AppOptions { Bot = true, Headless = true, UntilLevel = 6 }, o);
+        Assert.Equal(new AppOptions { Bot = true, Headless = true, UntilLevel = 6, RecordAudio = "play.wav" }, o);
     }
 
     [Fact]
@@ -69,6 +69,8 @@ public sealed class AppOptionsTests
     [InlineData("--lang", "fr")]
     [InlineData("--window", "wide")]
     [InlineData("--cloud-dir")]
+    [InlineData("--headless", "--frames", "5", "--record-audio")]
+    [InlineData("--frames", "5", "--record-audio", "x.wav")]
     public void Wrong_command_lines_get_an_error_text(params string[] args)
     {
         var (o, error) = AppOptions.Parse(args);

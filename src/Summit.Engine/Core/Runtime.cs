@@ -114,6 +114,7 @@ public sealed class Runtime : IDisposable
         if (Backend.IsInBackground != _paused) SetPaused(Backend.IsInBackground);
 
         Input.Route(Letterbox, _collectGraphics, Log);
+        Input.NotifyKeysArrived();
         RunPendingStarts();
         ForEachLive(_updateList);
         Routines.Tick();

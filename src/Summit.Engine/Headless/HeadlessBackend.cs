@@ -24,7 +24,9 @@ public sealed class HeadlessBackend : IBackend
     public bool CloseRequested { get; private set; }
     public bool IsInBackground { get; set; }
     public ITextMeasurer Text { get; } = new HeadlessTextMeasurer();
-    public HeadlessAudio HeadlessAudio { get; } = new();
+    public HeadlessBackend() => HeadlessAudio = new HeadlessAudio(() => FrameSeconds);
+
+    public HeadlessAudio HeadlessAudio { get; }
     public IAudioDevice Audio => HeadlessAudio;
 
     /// <summary>Seconds each frame lasts.</summary>

@@ -32,6 +32,17 @@ public sealed class InputSystem
     /// <summary>The device back key (Escape) went down this frame.</summary>
     public bool BackPressed => GetKeyDown(Key.Escape);
 
+    /// <summary>
+    /// Raised each frame once its input is in, before any behaviour updates: an overlay that answers
+    /// keys ahead of the screens below it (the debug console) reads them here and may take them.
+    /// </summary>
+    public event Action? KeysArrived;
+
+    /// <summary>Takes a key press of this frame away from every later reader.</summary>
+    public void UseKeyDown(Key key) => _frame.KeysDown.Remove(key);
+
+    internal void NotifyKeysArrived() => KeysArrived?.Invoke();
+
     /// <summary>True while queued pointer edges are still to be played.</summary>
     public bool HasQueuedPointer => _queuedPointer.Count > 0;
 

@@ -14,6 +14,8 @@ public sealed class GMMenu : Behaviour
     public const string TEXT_NOT_STARTED = "Client\n未初始化";
     public const string TEXT_CLOSE = "关闭";
     public const float BAR_HEIGHT = 100f;
+    public const int GRID_COLUMNS = 5;
+    public const float CLOSE_HEIGHT = 20f;
     public const float WINDOW_WIDTH = 350f;
     public const float WINDOW_HEIGHT = 580f;
 
@@ -44,11 +46,29 @@ public sealed class GMMenu : Behaviour
         btnList.AddRange(pairs.Select(p => p.Name));
     }
 
+    protected override void Awake() => Runtime.Input.KeysArrived += OnKeys;
+
+    protected override void OnDestroy() => Runtime.Input.KeysArrived -= OnKeys;
+
+    /// <summary>
+    /// Ahead of every screen: F1 toggles the console, and Escape closes it and goes no further, so
+    /// the screen below does not also take it as its back key.
+    /// </summary>
+    private void OnKeys()
+    {
+        if (!IsActiveAndEnabled || Gui is not { } gui) return;
+        var input = Runtime.Input;
+        if (input.GetKeyDown(Key.F1)) Toggle(gui);
+        if (input.GetKeyDown(Key.Escape) && gui.IsWindowOpen(this))
+        {
+            gui.CloseWindow(this);
+            input.UseKeyDown(Key.Escape);
+        }
+    }
+
     protected override void Update()
     {
         if (Gui is not { } gui) return;
-        if (Runtime.Input.GetKeyDown(Key.F1)) Toggle(gui);
-        if (Runtime.Input.GetKeyDown(Key.Escape) && gui.IsWindowOpen(this)) gui.CloseWindow(this);
         var touches = TouchCount();
         if (touches != lastTouchCount && touches > 2) Toggle(gui);
         lastTouchCount = touches;
@@ -63,10 +83,25 @@ public sealed class GMMenu : Behaviour
         else gui.ShowWindow(this, false);
     }
 
+    /// <summary>
+    /// The bar's height: 100, or more when the window names wrap into further rows, so the close
+    /// button below them stays on the screen.
+    /// </summary>
+    public float BarHeight
+    {
+        get
+        {
+            var rows = Math.Max(1, (btnList.Count + GRID_COLUMNS - 1) / GRID_COLUMNS);
+            var content = DebugGui.TITLE_HEIGHT + 2 * DebugGui.PADDING + rows * (DebugGui.LINE_HEIGHT + DebugGui.GAP) + CLOSE_HEIGHT;
+            return MathF.Max(BAR_HEIGHT, content);
+        }
+    }
+
     public void OnWinOpen()
     {
         if (Gui is not { } gui) return;
-        Window.WinRect = new Vector4(gui.OriginPos.X, gui.VisibleSize.Y - BAR_HEIGHT, gui.VisibleSize.X, BAR_HEIGHT);
+        var height = BarHeight;
+        Window.WinRect = new Vector4(gui.OriginPos.X, gui.VisibleSize.Y - height, gui.VisibleSize.X, height);
     }
 
     public void OnWinClose()
@@ -82,9 +117,9 @@ public sealed class GMMenu : Behaviour
             g.Label(TEXT_NOT_STARTED, -1, 50);
             return;
         }
-        var chosen = g.SelectionGrid(selected, btnList, 5, gui.VisibleSize.X - 20);
+        var chosen = g.SelectionGrid(selected, btnList, GRID_COLUMNS, gui.VisibleSize.X - 20);
         if (chosen != selected && chosen >= 0) Select(gui, chosen);
-        if (g.Button(TEXT_CLOSE, -1, 20)) gui.CloseWindow(this);
+        if (g.Button(TEXT_CLOSE, -1, CLOSE_HEIGHT)) gui.CloseWindow(this);
     }
 
     /// <summary>Closes the open window and opens the chosen one above the bar.</summary>
@@ -96,7 +131,8 @@ public sealed class GMMenu : Behaviour
         selected = index;
         // Windows keep clear of the bar, so neither hides the other.
         var window = gui.GetWindow(owner)!;
-        window.SetSize(WINDOW_WIDTH, MathF.Min(WINDOW_HEIGHT, gui.VisibleSize.Y - BAR_HEIGHT - 4));
-        window.Centre = new Vector2(gui.CenterPos.X, gui.CenterPos.Y - BAR_HEIGHT / 2);
+        var bar = BarHeight;
+        window.SetSize(WINDOW_WIDTH, MathF.Min(WINDOW_HEIGHT, gui.VisibleSize.Y - bar - 4));
+        window.Centre = new Vector2(gui.CenterPos.X, gui.CenterPos.Y - bar / 2);
     }
 }

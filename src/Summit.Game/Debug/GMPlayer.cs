@@ -62,9 +62,6 @@ public sealed class GMPlayer
     {
         if (Client.Client.Ins is not { } client) return;
         var game = client.Game;
-        var level = step > 0 ? Math.Min(game.CurrentLevel + step, game.GetTotalLevelCount()) : Math.Max(game.CurrentLevel + step, 1);
-        if (level == game.CurrentLevel) return;
-        game.CurrentLevel = level;
-        client.Save();
+        GMConsole.SetLevel(step > 0 ? Math.Min(game.CurrentLevel + step, game.GetTotalLevelCount()) : Math.Max(game.CurrentLevel + step, 1));
     }
 }

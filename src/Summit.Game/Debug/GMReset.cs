@@ -16,7 +16,7 @@ public sealed class GMReset
         if (g.Button(TEXT_RESET, -1, 50))
         {
             Client.Client.Ins?.ClearData();
-            CommonTip.Show(TEXT_DONE);
+            CommonTip.Show(TEXT_DONE, ClientGUI.SORTING_LAYER + 1);
         }
         if (g.Button(GMMenu.TEXT_CLOSE)) ClientGUI.Ins?.CloseWindow(this);
     }

@@ -4,6 +4,7 @@ using Summit.Engine.Rendering;
 using Summit.Engine.Routines;
 using Summit.Engine.UI;
 using Summit.Game.Presentation;
+using Summit.Game.Screens;
 using XPlugin.Localization;
 using XUI;
 
@@ -91,8 +92,7 @@ public sealed class WaitingDialog : SingleUiBehaviour<WaitingDialog>
         text.Value = LocalizedUtil.T("UI_WAITING_CLOSE");
         text.Color = StartArt.Cream;
         text.FontSize = 48;
-        var button = close.AddBehaviour<Button>();
-        button.TargetGraphic = closeImage;
+        var button = ScreenWidgets.Clickable(close, closeImage);
 
         var dialog = root.AddBehaviour<WaitingDialog>();
         dialog.closeBtn = close;

@@ -156,6 +156,26 @@ public class MainBoard : SingleUiBehaviour<MainBoard>
         AutoShowDialog();
     }
 
+    /// <summary>
+    /// Shows the progress as it now is after a change from outside the board's own flow (the debug
+    /// console): tickets or price, the level text and, for another level, the map and the star box.
+    /// </summary>
+    public void RefreshProgress()
+    {
+        var client = GameClient.Ins;
+        if (client is null) return;
+        var hasTicket = (client.Bag.AcquireItemInfo(ItemType.FreeTicket)?.Amount ?? 0) >= 1;
+        CostFree.SetActive(hasTicket);
+        CostCoin.SetActive(!hasTicket);
+        if (_level != client.Game.CurrentLevel)
+        {
+            _level = client.Game.CurrentLevel;
+            RefreshStarUI();
+            RefreshMap();
+        }
+        RefreshLevelTexts();
+    }
+
     public void RefreshStarUI()
     {
         _tween?.Kill();

@@ -26,7 +26,10 @@ public sealed class CommonTip : Behaviour
 
     public Text? Label { get; private set; }
 
-    public static void Show(string text)
+    public static void Show(string text) => Show(text, SORTING_LAYER);
+
+    /// <summary>A tip drawn at another layer this time: above an overlay that covers the tips' own layer (the debug console).</summary>
+    public static void Show(string text, int sortingLayer)
     {
         var tip = _ins.Value;
         if (tip is null || tip.Node.IsDestroyed || tip.Node.IsDestroying)
@@ -36,7 +39,7 @@ public sealed class CommonTip : Behaviour
             tip = node.GetBehaviour<CommonTip>() ?? node.AddBehaviour<CommonTip>();
             _ins.Set(node.Runtime, tip);
         }
-        tip.Present(text);
+        tip.Present(text, sortingLayer);
     }
 
     /// <summary>Registers the built-in tip (a rounded dark panel with white wrapped text) unless one exists.</summary>
@@ -53,9 +56,10 @@ public sealed class CommonTip : Behaviour
 
     protected override void OnDestroy() => _ins.ClearIf(Runtime, this);
 
-    private void Present(string text)
+    private void Present(string text, int sortingLayer)
     {
         Node.SetActive(true);
+        if (Node.GetBehaviour<DrawLayer>() is { } layer) layer.SortingLayer = sortingLayer;
         if (Label is not null) Label.Value = text;
         _group!.Alpha = 0f;
         _sequence?.Kill();

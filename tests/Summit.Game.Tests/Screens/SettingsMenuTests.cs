@@ -136,6 +136,28 @@ public class SettingsMenuTests
     }
 
     [Fact]
+    public void MusicSwitchedOffOnTheBoardAndOnAgainAfterALevelPlaysTheBoardsTrack()
+    {
+        using var game = new ScreenGame();
+        var menu = game.Board.Node.FindDeep(MenuSetting.NODE_NAME)!.GetBehaviour<MenuSetting>()!;
+        var music = AudioManager.Ins!.MusicPlayer;
+        menu.OnBtnMusStartClick();
+        // A level's music change while music is off, then back on the board.
+        game.ReturnToBoard(() =>
+        {
+            AudioManager.Ins.PlayGameBGM();
+            game.Advance(1.5);
+        });
+        game.Advance(1.5);
+
+        menu.OnBtnMusStopClick();
+        game.Advance(1.1);
+        Assert.Equal("Audio/BGM_Main", music.Source.Clip?.Name);
+        Assert.True(music.Source.IsPlaying);
+        Assert.Equal(music.DefaultVolume, game.Headless.Backend.HeadlessAudio.Playing.Values.Single(v => v.Loop).Volume);
+    }
+
+    [Fact]
     public void TheSwitchPictureFollowsItsSwitchOnlyOnChanges()
     {
         using var fixture = StartGame();
@@ -156,6 +178,7 @@ public class SettingsMenuTests
         fixture.Headless.Tap("Toggle");
         Assert.True(!on.ActiveSelf && off.ActiveSelf);
         Assert.Equal([true, false], changes);
+        Assert.Equal(2, fixture.Headless.Backend.HeadlessAudio.Played.Count(n => n == SettingToggle.CLICK_CLIP));
     }
 
     [Theory]

@@ -43,6 +43,8 @@ public class StarChestTests
         game.Tap(MainBoard.STAR_BOX);
         var chest = game.Open<StarChestDialog>();
         Assert.NotNull(chest);
+        var played = game.Headless.Backend.HeadlessAudio.Played;
+        Assert.DoesNotContain("Audio/ClipOpenBox", played);
 
         // The OK button pops in while the rewards still fly: a tap then grants nothing.
         game.Advance(1.0);
@@ -52,6 +54,9 @@ public class StarChestTests
 
         game.Advance(1.0);
         Assert.True(chest.FinishAnim);
+        // The chest sounds once, as the opening chest appears.
+        Assert.True(chest.ChestAnim.Node.ActiveSelf);
+        Assert.Single(played, n => n == "Audio/ClipOpenBox");
         var rewards = chest.RewardDataList;
         Assert.Equal([ItemType.Gold, ItemType.FreeTicket], rewards.Take(2).Select(r => r.RewardType));
         Assert.Contains(rewards[0].Count, new[] { 2500, 3500, 4500 });

@@ -61,10 +61,7 @@ internal static class AccountWidgets
         var area = node.AddBehaviour<Image>();
         area.Color = new Color(1, 1, 1, 0);
         var text = ShopWidgets.Outlined("Text", node, size, Vector3.Zero, fontSize, AccountArt.LinkGold, ScreenPalette.DeepBrown, 2, label);
-        var button = node.AddBehaviour<Button>();
-        button.TargetGraphic = text;
-        button.PressedTint = ShopWidgets.PressedTint;
-        return button;
+        return ScreenWidgets.Clickable(node, text);
     }
 
     /// <summary>The agreement tick box, on by <see cref="AgreementSwitch.IsOn"/>.</summary>
@@ -76,7 +73,7 @@ internal static class AccountWidgets
         var tickImage = tick.AddBehaviour<Image>();
         tickImage.Sprite = AccountArt.Get(node.Runtime, AccountArt.TICK);
         tickImage.RaycastTarget = false;
-        node.AddBehaviour<Button>().PressedTint = ShopWidgets.PressedTint;
+        ScreenWidgets.Clickable(node);
         var toggle = new AgreementSwitch { tick = tick };
         return node.AddBehaviour(toggle);
     }

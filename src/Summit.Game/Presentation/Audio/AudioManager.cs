@@ -21,6 +21,8 @@ public sealed class AudioManager : Behaviour
     private static readonly RuntimeLocal<AudioManager> _ins = new();
 
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    private Routine? _musicChange;
+    private AudioClip? _nextMusic;
 
     public AudioPlayer MusicPlayer = null!;
     public AudioPlayer SfxPlayer = null!;
@@ -67,7 +69,12 @@ public sealed class AudioManager : Behaviour
 
     public void PlayGameBGM() => ChangeMusic(BGM_Game);
 
-    public void StopBGM() => MusicPlayer.Stop();
+    /// <summary>Stops the music, and a track still waiting for its second of silence with it.</summary>
+    public void StopBGM()
+    {
+        CancelMusicChange();
+        MusicPlayer.Stop();
+    }
 
     public void PlayTableCardEnterSoundEffect() => SfxPlayer.Play(ClipTableCardDisplay);
 
@@ -122,19 +129,32 @@ public sealed class AudioManager : Behaviour
     protected override void OnDestroy() => _ins.ClearIf(Runtime, this);
 
     /// <summary>
-    /// The same track keeps playing; another one starts after a second of silence. A music change
-    /// made while the volume is 0 leaves the channel without a clip.
+    /// The same track keeps playing (also while its second of silence runs); another one starts after
+    /// a second of silence. A change made while the volume is 0 leaves the channel without a clip, so
+    /// the next change after switching music on starts the track.
     /// </summary>
     private void ChangeMusic(AudioClip? clip)
     {
-        if (!MusicPlayer.IsChangeClip(clip)) return;
+        var waiting = _musicChange is { IsDone: false };
+        if (waiting ? _nextMusic == clip : !MusicPlayer.IsChangeClip(clip)) return;
+        CancelMusicChange();
         MusicPlayer.Stop();
-        StartRoutine(PlayLater(clip));
+        _nextMusic = clip;
+        _musicChange = StartRoutine(PlayLater(clip));
+    }
+
+    private void CancelMusicChange()
+    {
+        StopRoutine(_musicChange);
+        _musicChange = null;
+        _nextMusic = null;
     }
 
     private IEnumerator<object?> PlayLater(AudioClip? clip)
     {
         yield return Wait.Seconds(MUSIC_CHANGE_DELAY);
+        _musicChange = null;
+        _nextMusic = null;
         MusicPlayer.Play(clip);
     }
 

@@ -46,9 +46,13 @@ public sealed class SoundSource(EngineAudio device)
         if (voice != 0) _oneShots.Add(voice);
     }
 
-    /// <summary>Stops the held clip and every one-shot; the clip stays held.</summary>
+    /// <summary>
+    /// Stops the held clip and every one-shot and lets go of the clip: a stopped music channel holds
+    /// no track, so the next music change starts one.
+    /// </summary>
     public void Stop()
     {
+        Clip = null;
         device.Stop(_voice);
         _voice = 0;
         foreach (var voice in _oneShots) device.Stop(voice);

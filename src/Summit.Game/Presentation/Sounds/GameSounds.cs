@@ -19,6 +19,7 @@ public static class GameSounds
     public const string BGM_GAME = "BGM_Game";
 
     public const string BTN_DOWN = "Btn_Down";
+    public const string CLICK_1 = "Click_1";
     public const string CLIP_TABLE_CARD_DISPLAY = "ClipTableCardDisplay";
     public const string CLIP_DECK_DISPLAY = "ClipDeckDisplay";
     public const string CLIP_CARD_SHOW_FRONT = "ClipCardShowFront";
@@ -50,6 +51,7 @@ public static class GameSounds
     private static readonly Dictionary<string, Func<float[]>> _effects = new(StringComparer.Ordinal)
     {
         [BTN_DOWN] = UiSounds.ButtonDown,
+        [CLICK_1] = UiSounds.SwitchClick,
         [CLIP_TABLE_CARD_DISPLAY] = CardSounds.TableCardDisplay,
         [CLIP_DECK_DISPLAY] = CardSounds.DeckDisplay,
         [CLIP_CARD_SHOW_FRONT] = CardSounds.CardShowFront,

@@ -156,9 +156,6 @@ public class FaceBookSignDialog : UIDialog
         hit.Color = new Color(0, 0, 0, 0.16f);
         var text = ShopWidgets.Label("Text", node, new Vector2(340, 60), Vector3.Zero, 34, CloudLayout.Muted, label);
         text.Wrap = false;
-        var button = node.AddBehaviour<Button>();
-        button.TargetGraphic = hit;
-        button.PressedTint = ShopWidgets.PressedTint;
-        return button;
+        return ScreenWidgets.Clickable(node, hit);
     }
 }

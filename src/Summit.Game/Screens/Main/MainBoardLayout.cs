@@ -94,8 +94,7 @@ internal static class MainBoardLayout
         boxImage.Color = new Color(1, 1, 1, 0.6f);
         var chest = TreasureChest.Build("StarChest", box, new Vector3(0, 6, 0), 0.58f);
         board.StarChest = chest.Node;
-        var boxButton = box.AddBehaviour<Button>();
-        boxButton.TargetGraphic = boxImage;
+        var boxButton = ScreenWidgets.Clickable(box, boxImage);
         boxButton.Clicked += board.OnBtnStarBoxClick;
         board.StarBox = box;
 
@@ -154,9 +153,6 @@ internal static class MainBoardLayout
         var node = new Node(name, parent) { Size = size, LocalPosition = position };
         var image = node.AddBehaviour<Image>();
         image.Sprite = sprite;
-        var button = node.AddBehaviour<Button>();
-        button.TargetGraphic = image;
-        button.PressedTint = ShopWidgets.PressedTint;
-        return button;
+        return ScreenWidgets.Clickable(node, image);
     }
 }

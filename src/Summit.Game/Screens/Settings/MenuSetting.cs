@@ -161,9 +161,7 @@ public class MenuSetting : Behaviour
         var dimImage = dim.AddBehaviour<Image>();
         dimImage.Color = new Color(0, 0, 0, 0.5f);
         dim.AddBehaviour<AlphaGroup>();
-        var dimButton = dim.AddBehaviour<Button>();
-        dimButton.PressedTint = Color.White;
-        dimButton.HoverTint = Color.White;
+        var dimButton = ScreenWidgets.Clickable(dim, tinted: false);
         dimButton.Clicked += menu.OnBtnCloseSettingClick;
         menu.TranClose = dim;
 
@@ -205,9 +203,6 @@ public class MenuSetting : Behaviour
         image.Sprite = RewardArt.Get(parent.Runtime, sprite);
         if (label is not null)
             ShopWidgets.Outlined("Text", node, new Vector2(164, 46), new Vector3(0, -84, 0), 32, ScreenPalette.Cream, ScreenPalette.DeepBrown, 3, LocalizedUtil.T(label));
-        var button = node.AddBehaviour<Button>();
-        button.TargetGraphic = image;
-        button.PressedTint = ShopWidgets.PressedTint;
-        return button;
+        return ScreenWidgets.Clickable(node, image);
     }
 }

@@ -78,11 +78,5 @@ internal static class ShopWidgets
         return Clickable(node);
     }
 
-    private static Button Clickable(Node node)
-    {
-        var button = node.AddBehaviour<Button>();
-        button.TargetGraphic = node.GetBehaviour<Image>();
-        button.PressedTint = PressedTint;
-        return button;
-    }
+    private static Button Clickable(Node node) => ScreenWidgets.Clickable(node, node.GetBehaviour<Image>());
 }

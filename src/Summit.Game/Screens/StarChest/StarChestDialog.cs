@@ -3,6 +3,7 @@ using Summit.Engine;
 using Summit.Engine.Tweening;
 using Summit.Engine.UI;
 using Summit.Game.Presentation.Audio;
+using Summit.Game.Presentation.Sounds;
 using XUI;
 using GameClient = Summit.Game.Client.Client;
 
@@ -74,7 +75,6 @@ public class StarChestDialog : UIDialog
 
     private void OpenChest()
     {
-        AudioManager.Ins?.SfxPlayer.Play(AudioManager.Ins.ClipOpenBox);
         ChestAnim.Node.SetActive(true);
         ChestAnim.Play(TreasureChest.ANIMATION);
         Chests.SetActive(false);
@@ -127,6 +127,9 @@ public class StarChestDialog : UIDialog
         dialog.ChestStartPos = StarChestLayout.CHEST_CENTRE - new Vector3(0, 300, 0);
         dialog.Chests = TreasureChest.Build("Chests", parts.Chest, new Vector3(0, 60, 0), 1.3f).Node;
         dialog.ChestAnim = TreasureChest.Build("ChestAnim", parts.Chest, new Vector3(0, 60, 0), 1.3f);
+        // The opening chest sounds as it appears; it is hidden until then.
+        dialog.ChestAnim.Node.SetActive(false);
+        dialog.ChestAnim.Node.AddBehaviour(new PlaySfxOnEnable { clip = GameSounds.PathOf(GameSounds.CLIP_OPEN_BOX) });
         dialog.Rewards = new Node("Rewards", parts.Root) { LocalPosition = new Vector3(0, -130, 0) };
         parts.ButtonOK.Clicked += dialog.OnBtnClick;
         return parts.Root;

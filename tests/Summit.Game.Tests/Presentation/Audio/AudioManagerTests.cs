@@ -104,6 +104,44 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal(["Audio/BGM_Game"], Played);
     }
 
+    public static TheoryData<string, Action<AudioManager, HeadlessRuntime>> SilencedThenSwitchedOn => new()
+    {
+        // Music off on the main board, a level played, back on the board, music on.
+        { "Audio/BGM_Main", (a, h) => { a.MusicPlayer.Vol = 0; a.PlayGameBGM(); h.Advance(1.5); a.PlayMainBGM(); } },
+        // The login board stops the music; the main board then asks for its track.
+        { "Audio/BGM_Main", (a, _) => a.StopBGM() },
+        // Switched off while the second of silence before a new track runs.
+        { "Audio/BGM_Game", (a, h) => { a.PlayGameBGM(); a.MusicPlayer.Vol = 0; h.Advance(1.5); a.PlayGameBGM(); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(SilencedThenSwitchedOn))]
+    public void MusicSilencedByAnyPathPlaysAgainAtTheNextChangeAfterSwitchingOn(string track, Action<AudioManager, HeadlessRuntime> silence)
+    {
+        _audio.PlayMainBGM();
+        _headless.Advance(1.1);
+        silence(_audio, _headless);
+        _headless.Advance(1.5);
+        Played.Clear();
+
+        _audio.MusicPlayer.Vol = 1;
+        if (track == "Audio/BGM_Main") _audio.PlayMainBGM();
+        else _audio.PlayGameBGM();
+        _headless.Advance(1.1);
+        Assert.Equal([track], Played);
+        Assert.Single(Playing, v => v.Loop && v.Clip.Name == track && v.Volume == 1f);
+    }
+
+    [Fact]
+    public void AskingForTheSameTrackDuringItsSecondOfSilenceStartsItOnce()
+    {
+        _audio.PlayGameBGM();
+        _headless.Advance(0.5);
+        _audio.PlayGameBGM();
+        _headless.Advance(0.6);
+        Assert.Equal(["Audio/BGM_Game"], Played);
+    }
+
     [Theory]
     [InlineData(-1, null)]
     [InlineData(0, null)]

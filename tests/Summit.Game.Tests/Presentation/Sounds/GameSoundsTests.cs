@@ -18,7 +18,7 @@ public sealed class GameSoundsTests(BuiltSounds sounds) : IClassFixture<BuiltSou
     {
         string[] expected =
         [
-            "BGM_Main", "BGM_Game", "Btn_Down", "ClipTableCardDisplay", "ClipDeckDisplay", "ClipCardShowFront",
+            "BGM_Main", "BGM_Game", "Btn_Down", "Click_1", "ClipTableCardDisplay", "ClipDeckDisplay", "ClipCardShowFront",
             "ClipCannotCollect", "ClipMissCollect", "ClipCardRemove", "ClipCollectCombo1", "ClipCollectCombo2",
             "ClipCollectCombo3", "ClipCollectCombo4", "ClipCollectCombo5", "ClipGetCollectComboReward",
             "ClipGetCollectGoldReward", "ClipUseExtra5Card", "ClipGetExtra3Card", "ClipGameWin", "ClipGameFail",

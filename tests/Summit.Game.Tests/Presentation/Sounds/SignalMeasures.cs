@@ -58,4 +58,67 @@ internal static class SignalMeasures
         while (first + 1 < scores.Length && scores[first + 1] > scores[first]) first++;
         return sampleRate / (float)(shortest + first);
     }
+
+    /// <summary>
+    /// Onsets by spectral flux: short windowed spectra every <paramref name="hop"/> samples, the summed
+    /// rise of log magnitudes from one to the next, and a peak of that rise above the local median by
+    /// <paramref name="delta"/> starts a sound. A new note is found even while another still rings.
+    /// Times are in seconds, at the start of the hop that brought the rise.
+    /// </summary>
+    public static List<double> Onsets(short[] samples, int sampleRate, int hop = 256, int size = 1024, double delta = 0.2)
+    {
+        var window = MathNet.Numerics.Window.Hann(size);
+        var previous = new double[size / 2];
+        var flux = new List<double>();
+        var buffer = new System.Numerics.Complex[size];
+        for (var start = 0; start + size <= samples.Length; start += hop)
+        {
+            for (var i = 0; i < size; i++) buffer[i] = new System.Numerics.Complex(samples[start + i] / FULL_SCALE * window[i], 0);
+            MathNet.Numerics.IntegralTransforms.Fourier.Forward(buffer, MathNet.Numerics.IntegralTransforms.FourierOptions.Matlab);
+            var rise = 0.0;
+            for (var k = 0; k < previous.Length; k++)
+            {
+                var level = Math.Log(1 + 100 * buffer[k].Magnitude);
+                rise += Math.Max(0, level - previous[k]);
+                previous[k] = level;
+            }
+            flux.Add(rise);
+        }
+        var scale = flux.DefaultIfEmpty(0).Max();
+        var onsets = new List<double>();
+        const int NEAR = 6;
+        for (var h = 1; h + 1 < flux.Count; h++)
+        {
+            var local = flux.Skip(Math.Max(0, h - NEAR)).Take(2 * NEAR + 1).Order().ElementAt(Math.Min(NEAR, h));
+            var isPeak = flux[h] >= flux[h - 1] && flux[h] > flux[h + 1];
+            if (isPeak && flux[h] > local + delta * scale / 10) onsets.Add((h * hop + size / 2) / (double)sampleRate);
+        }
+        return onsets;
+    }
+
+    /// <summary>
+    /// How much of the track the clip explains when it starts near <paramref name="atSeconds"/>: the best
+    /// normalised correlation of the clip's opening (first <paramref name="spanSeconds"/>) with the
+    /// track, over starts up to <paramref name="searchSeconds"/> later. 1 is the clip alone.
+    /// </summary>
+    public static double Match(short[] track, short[] clip, int sampleRate, double atSeconds, double spanSeconds = 0.08, double searchSeconds = 0.03)
+    {
+        var span = Math.Min(clip.Length, (int)(spanSeconds * sampleRate));
+        var clipEnergy = 0.0;
+        for (var i = 0; i < span; i++) clipEnergy += (double)clip[i] * clip[i];
+        var best = 0.0;
+        var from = Math.Max(0, (int)(atSeconds * sampleRate));
+        var to = Math.Min(track.Length - span, (int)((atSeconds + searchSeconds) * sampleRate));
+        for (var start = from; start <= to; start++)
+        {
+            double dot = 0, trackEnergy = 0;
+            for (var i = 0; i < span; i++)
+            {
+                dot += (double)track[start + i] * clip[i];
+                trackEnergy += (double)track[start + i] * track[start + i];
+            }
+            if (trackEnergy > 0 && clipEnergy > 0) best = Math.Max(best, dot / Math.Sqrt(trackEnergy * clipEnergy));
+        }
+        return best;
+    }
 }

@@ -4,6 +4,7 @@ using Summit.Engine.Rendering;
 using Summit.Engine.UI;
 using Summit.Game.Game.Art;
 using Summit.Game.Progress;
+using Summit.Game.Screens;
 
 namespace Summit.Game.Game.Board.Items;
 
@@ -42,7 +43,7 @@ public static class ItemButton
         var body = AddImage(root, BODY, ItemArt.Get(runtime, bodySprite), Vector3.Zero, Size, hit: true);
         AddImage(root, iconName, ItemArt.Get(runtime, iconSprite), new Vector3(0, 4, 0), new Vector2(ItemArt.ICON_SIZE, ItemArt.ICON_SIZE), hit: false);
         if (label is not null) AddText(root, LABEL, label, _labelAt, new Vector2(90, 60), 50);
-        root.AddBehaviour<Button>().TargetGraphic = body;
+        ScreenWidgets.Clickable(root, body);
         return root;
     }
 
