@@ -43,11 +43,16 @@ public static class AtomicFile
 
     public static void WriteText(string path, string text) => Write(path, System.Text.Encoding.UTF8.GetBytes(text));
 
-    /// <summary>Removes temporary files an interrupted write left in a folder.</summary>
-    public static void CleanLeftovers(string folder)
+    /// <summary>Removes temporary files interrupted writes left in a folder (and, when asked, in its sub-folders).</summary>
+    public static void CleanLeftovers(string folder, bool recursive = false)
     {
         if (!Directory.Exists(folder)) return;
-        foreach (var file in Directory.EnumerateFiles(folder, "*" + TEMP_SUFFIX)) TryDelete(file);
+        var options = new EnumerationOptions { RecurseSubdirectories = recursive, IgnoreInaccessible = true, AttributesToSkip = FileAttributes.ReparsePoint };
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, "*" + TEMP_SUFFIX, options)) TryDelete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     private static void TryDelete(string path)
