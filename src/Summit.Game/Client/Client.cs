@@ -1,5 +1,6 @@
 using Summit.Engine;
 using Summit.Engine.Scenes;
+using Summit.Engine.Storage;
 using Summit.Game.Platform;
 using Summit.Game.Progress;
 using XPlugin.Data;
@@ -19,6 +20,8 @@ public sealed class Client : Behaviour
     public const string NODE_NAME = "Client";
     public const string TEXT_SAVE_RESTORED = "UI_SAVE_RESTORED";
     public const string TEXT_SAVE_RESET = "UI_SAVE_RESET";
+    public const string TEXT_SAVE_NOT_WRITTEN = "UI_SAVE_NOT_WRITTEN";
+    public const string TEXT_PREFS_RESET = "UI_PREFS_RESET";
 
     private static readonly RuntimeLocal<Client> _ins = new();
 
@@ -43,6 +46,10 @@ public sealed class Client : Behaviour
     public LuckyTurnModule LuckyTurn = null!;
 
     private bool _registered;
+
+    // A save that could not be written waits here and is tried again with a growing delay.
+    private readonly RetryDelay _saveRetry = new();
+    private string? _pendingSave;
 
     public static Client? Ins => _ins.Value;
 
@@ -94,7 +101,10 @@ public sealed class Client : Behaviour
         if (Inited) SaveData();
     }
 
-    /// <summary>Writes every module's section, in registration order.</summary>
+    /// <summary>
+    /// Writes every module's section, in registration order. While earlier writes keep failing, the
+    /// text waits for the next retry instead (see <see cref="RetryDelay"/>).
+    /// </summary>
     public void SaveData()
     {
         try
@@ -106,7 +116,8 @@ public sealed class Client : Behaviour
                 if (string.IsNullOrEmpty(key) || module.ToJsonValue() is null) continue;
                 save.Add(key, module.ToJsonValue());
             }
-            SaveFile.Write(save.ToString());
+            _pendingSave = save.ToString();
+            if (_saveRetry.IsDue(Now)) WritePendingSave();
         }
         catch (Exception e) { exception = e; }
         Runtime.Log.Info("[Save Data]");
@@ -116,8 +127,33 @@ public sealed class Client : Behaviour
     public void ClearData()
     {
         Inited = false;
-        try { SaveFile.Write(SaveFile.EMPTY); }
+        _pendingSave = SaveFile.EMPTY;
+        try { WritePendingSave(); }
         catch (Exception e) { exception = e; }
+    }
+
+    /// <summary>Drops a save still waiting for its retry, when the file has been replaced by other means.</summary>
+    public void CancelPendingSave() => _pendingSave = null;
+
+    protected override void Update()
+    {
+        if (_pendingSave is not null && _saveRetry.IsDue(Now)) WritePendingSave();
+    }
+
+    private double Now => Runtime.WallClock.ElapsedSeconds;
+
+    private void WritePendingSave()
+    {
+        if (SaveFile.Write(_pendingSave!, out var error))
+        {
+            _pendingSave = null;
+            if (_saveRetry.Succeeded()) Runtime.Log.Info($"[Save Data] \"{SaveFile.FILE_NAME}\" is written again");
+            return;
+        }
+        if (!_saveRetry.Failed(Now)) return;
+        Runtime.Log.Error($"[Save Data] \"{SaveFile.FILE_NAME}\" cannot be written ({error}); trying again after " +
+            $"{RetryDelay.FIRST_DELAY:0} s, then after twice as long each time, up to {RetryDelay.MAX_DELAY:0} s");
+        Tell(LocalizedUtil.T(TEXT_SAVE_NOT_WRITTEN));
     }
 
     /// <summary>Tears everything down and opens the start scene again; the save is read afresh.</summary>
@@ -198,7 +234,7 @@ public sealed class Client : Behaviour
             yield break;
         }
         var (save, recovery) = SaveFile.Load();
-        TellRecovery(recovery);
+        TellRecovery(recovery, Runtime.Preferences.WasDamaged);
 
         // A damaged table is found while a module reads it: show the error screen, not a stuck bar.
         try
@@ -246,7 +282,8 @@ public sealed class Client : Behaviour
         return db;
     }
 
-    private static void TellRecovery(SaveRecovery recovery)
+    /// <summary>One tip for what start-up found: the save restored or reset, the settings lost.</summary>
+    private static void TellRecovery(SaveRecovery recovery, bool preferencesDamaged)
     {
         var key = recovery switch
         {
@@ -254,8 +291,15 @@ public sealed class Client : Behaviour
             SaveRecovery.Reset => TEXT_SAVE_RESET,
             _ => null,
         };
-        if (key is null || ModTip.InsOrNull is null) return;
-        CommonTip.Show(LocalizedUtil.T(key));
+        var texts = new List<string>(2);
+        if (key is not null) texts.Add(LocalizedUtil.T(key));
+        if (preferencesDamaged) texts.Add(LocalizedUtil.T(TEXT_PREFS_RESET));
+        if (texts.Count > 0) Tell(string.Join(" ", texts));
+    }
+
+    private static void Tell(string text)
+    {
+        if (ModTip.InsOrNull is not null) CommonTip.Show(text);
     }
 
     private void Fail(PackagedAssetException error)
