@@ -71,7 +71,7 @@ public sealed class Client : Behaviour
     protected override void Awake()
     {
         _ins.Set(Runtime, this);
-        try { Config = ClientConfig.Load(); }
+        try { Config = PackagedIfDownloadDamaged(ClientConfig.Load); }
         catch (PackagedAssetException e)
         {
             Config = new ClientConfig();
@@ -227,7 +227,7 @@ public sealed class Client : Behaviour
         yield return Summit.Engine.Routines.Wait.Frames(1);
         exception = null;
         JsonLiteDB db;
-        try { db = LoadTables(); }
+        try { db = PackagedIfDownloadDamaged(LoadTables); }
         catch (PackagedAssetException e)
         {
             Fail(e);
@@ -263,6 +263,19 @@ public sealed class Client : Behaviour
     {
         try { module.Init(db, save, cb); }
         catch (PackagedAssetException e) { Fail(e); }
+    }
+
+    /// <summary>
+    /// Loads an asset; when a downloaded replacement of it turns out damaged, that file is removed
+    /// (logged) and the packaged asset is loaded instead, so a bad patch never stops the game.
+    /// </summary>
+    private static T PackagedIfDownloadDamaged<T>(Func<T> load)
+    {
+        try { return load(); }
+        catch (PackagedAssetException e) when (ResManager.Ins.DiscardDownloaded(e.AssetName, e.Reason))
+        {
+            return load();
+        }
     }
 
     private static JsonLiteDB LoadTables()
@@ -305,6 +318,12 @@ public sealed class Client : Behaviour
     private void Fail(PackagedAssetException error)
     {
         if (AssetError is not null) return;
+        // Found damaged only once a module read it: without the downloaded file, start again from the package.
+        if (ResManager.Ins.DiscardDownloaded(error.AssetName, error.Reason))
+        {
+            RestartGame();
+            return;
+        }
         AssetError = error;
         Runtime.Log.Exception(error, "[客户端] start-up stopped");
         AssetFailed?.Invoke(error);
