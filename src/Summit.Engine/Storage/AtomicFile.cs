@@ -43,16 +43,37 @@ public static class AtomicFile
 
     public static void WriteText(string path, string text) => Write(path, System.Text.Encoding.UTF8.GetBytes(text));
 
-    /// <summary>Removes temporary files interrupted writes left in a folder (and, when asked, in its sub-folders).</summary>
+    /// <summary>How deep <see cref="CleanLeftovers"/> looks: the game's own folders ("nimbo/event", "host/cloud").</summary>
+    public const int LEFTOVER_DEPTH = 3;
+
+    /// <summary>
+    /// Removes temporary files interrupted writes left in a folder (and, when asked, in its sub-folders
+    /// down to <see cref="LEFTOVER_DEPTH"/>). Only names this class makes ("{file}.{8 hex digits}.tmp")
+    /// are touched, so a data folder chosen by hand never loses a file of its owner's.
+    /// </summary>
     public static void CleanLeftovers(string folder, bool recursive = false)
     {
         if (!Directory.Exists(folder)) return;
-        var options = new EnumerationOptions { RecurseSubdirectories = recursive, IgnoreInaccessible = true, AttributesToSkip = FileAttributes.ReparsePoint };
+        var options = new EnumerationOptions
+        {
+            RecurseSubdirectories = recursive,
+            MaxRecursionDepth = LEFTOVER_DEPTH,
+            IgnoreInaccessible = true,
+            AttributesToSkip = FileAttributes.ReparsePoint,
+        };
         try
         {
-            foreach (var file in Directory.EnumerateFiles(folder, "*" + TEMP_SUFFIX, options)) TryDelete(file);
+            foreach (var file in Directory.EnumerateFiles(folder, "*" + TEMP_SUFFIX, options))
+                if (IsTempName(Path.GetFileName(file))) TryDelete(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static bool IsTempName(string name)
+    {
+        var stem = name[..^TEMP_SUFFIX.Length];
+        var dot = stem.LastIndexOf('.');
+        return dot > 0 && stem.Length - dot - 1 == 8 && stem[(dot + 1)..].All(char.IsAsciiHexDigitLower);
     }
 
     private static void TryDelete(string path)

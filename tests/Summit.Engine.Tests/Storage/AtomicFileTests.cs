@@ -45,10 +45,11 @@ public sealed class AtomicFileTests : IDisposable
         }
         File.WriteAllText(Path.Combine(_dir, "SaveData"), "whole");
         File.WriteAllText(Path.Combine(_dir, "host", "cloud", "alice"), "whole");
+        File.WriteAllText(Path.Combine(_dir, "notes.tmp"), "not ours"); // a name the atomic write never makes
 
         _ = new DataStorage(_dir, _dir, new Logging.Log { WriteToConsole = false });
 
-        Assert.Empty(Directory.GetFiles(_dir, "*" + AtomicFile.TEMP_SUFFIX, SearchOption.AllDirectories));
+        Assert.Equal([Path.Combine(_dir, "notes.tmp")], Directory.GetFiles(_dir, "*" + AtomicFile.TEMP_SUFFIX, SearchOption.AllDirectories));
         Assert.Equal("whole", File.ReadAllText(Path.Combine(_dir, "SaveData")));
         Assert.Equal("whole", File.ReadAllText(Path.Combine(_dir, "host", "cloud", "alice")));
     }
