@@ -8,6 +8,9 @@ public sealed class HttpRequest
 {
     private const int BUFFER_SIZE = 16 * 1024;
 
+    /// <summary>Largest answer body kept; a larger one (by its header or by what arrives) ends the request with an error.</summary>
+    public const long MAX_BODY_BYTES = XPlugin.Resources.DownloadLimits.MAX_FILE_BYTES;
+
     private volatile bool _done;
     private long _received;
     private long _length = -1;
@@ -71,7 +74,11 @@ public sealed class HttpRequest
             var token = _cancel.Token;
             using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             StatusCode = (int)response.StatusCode;
-            if (response.Content.Headers.ContentLength is { } length) Interlocked.Exchange(ref _length, length);
+            if (response.Content.Headers.ContentLength is { } length)
+            {
+                if (length > MAX_BODY_BYTES) throw new InvalidDataException(TooLarge(length));
+                Interlocked.Exchange(ref _length, length);
+            }
             _bytes = await ReadBodyAsync(response.Content, token).ConfigureAwait(false);
             // A redirect is still the answer only when the handler stopped following them.
             if ((int)response.StatusCode is >= 300 and < 400 && response.Headers.Location is not null)
@@ -88,6 +95,8 @@ public sealed class HttpRequest
         }
     }
 
+    private static string TooLarge(long bytes) => $"the answer is {bytes} bytes or more, more than {MAX_BODY_BYTES}";
+
     private async Task<byte[]> ReadBodyAsync(HttpContent content, CancellationToken token)
     {
         await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
@@ -96,6 +105,7 @@ public sealed class HttpRequest
         int read;
         while ((read = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
         {
+            if (body.Length + read > MAX_BODY_BYTES) throw new InvalidDataException(TooLarge(body.Length + read));
             body.Write(buffer, 0, read);
             Interlocked.Add(ref _received, read);
         }

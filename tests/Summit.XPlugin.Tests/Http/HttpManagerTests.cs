@@ -97,6 +97,20 @@ public sealed class HttpManagerTests : IDisposable
         Directory.Delete(data, recursive: true);
     }
 
+    [Fact]
+    public void An_answer_announcing_more_than_the_cap_ends_with_an_error_unread()
+    {
+        using var h = new HeadlessRuntime();
+        _server.Claim("/huge", 3_000_000_000);
+        var errors = new List<string?>();
+        var request = HttpManager.SimpleGet(_server.Url("/huge"), (e, _) => errors.Add(e));
+
+        h.StepWhenDone(() => request.IsDone);
+
+        Assert.Contains("more than " + HttpRequest.MAX_BODY_BYTES, Assert.Single(errors));
+        Assert.Empty(request.Bytes);
+    }
+
     [Theory]
     [InlineData(5, null)]
     [InlineData(6, "more than 5 redirects")]
