@@ -49,7 +49,7 @@ public sealed class DataStorage
     }
 
     /// <summary>Writes atomically without logging; a failure gives its reason, for callers that report it once.</summary>
-    public bool TryWrite(string path, ReadOnlySpan<byte> bytes, out string? error)
+    public bool TryWrite(string path, ReadOnlySpan<byte> bytes, out string? error, bool durable = true)
     {
         error = null;
         if (!IsWritable)
@@ -59,7 +59,7 @@ public sealed class DataStorage
         }
         try
         {
-            AtomicFile.Write(path, bytes);
+            AtomicFile.Write(path, bytes, durable);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

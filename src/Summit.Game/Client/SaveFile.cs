@@ -137,11 +137,12 @@ public static class SaveFile
     }
 
     // The checksum lands first: a crash before the file itself leaves the old file failing its checksum
-    // (kept aside, the backup used), never a new file that nothing vouches for.
+    // (kept aside, the backup used), never a new file that nothing vouches for. The file's own durable
+    // write syncs the folder for both; a power cut that loses only the checksum falls back to the backup.
     private static bool WriteChecked(string name, byte[] bytes, out string? error)
     {
         var storage = Runtime.Current!.Storage;
-        return storage.TryWrite(PathOf(name + CHECKSUM_SUFFIX), Encoding.ASCII.GetBytes(Checksum(bytes)), out error)
+        return storage.TryWrite(PathOf(name + CHECKSUM_SUFFIX), Encoding.ASCII.GetBytes(Checksum(bytes)), out error, durable: false)
             && storage.TryWrite(PathOf(name), bytes, out error);
     }
 
