@@ -17,6 +17,7 @@ public sealed record AppOptions
           --window WxH            open the window at W x H pixels (default 540x960)
           --services URL          use our services (dotnet run --project src/Summit.Services) at URL, e.g. http://127.0.0.1:5080
           --tv                    run as on a TV box: house ads from the services instead of network ads
+          --hot-update            switch the update manager on: check the update server at start and install its patches
           --cloud-dir DIR         keep the desktop host's cloud saves in DIR; games on other data folders given the same DIR share them
           --help                  show this text
         """;
@@ -28,6 +29,7 @@ public sealed record AppOptions
     public bool Help { get; init; }
     public string? Services { get; init; }
     public bool TVMode { get; init; }
+    public bool HotUpdate { get; init; }
     public string? CloudDir { get; init; }
     public bool Bot { get; init; }
     public int? UntilLevel { get; init; }
@@ -72,6 +74,9 @@ public sealed record AppOptions
                     break;
                 case "--tv":
                     o = o with { TVMode = true };
+                    break;
+                case "--hot-update":
+                    o = o with { HotUpdate = true };
                     break;
                 case "--cloud-dir":
                     o = o with { CloudDir = Value() ?? "" };

@@ -48,7 +48,7 @@ public static class Program
         var dataDir = options.DataDir ?? (options.Tour is null ? null : Tour.FreshDataFolder());
         using var runtime = new Runtime(new RuntimeOptions(backend) { DataPath = dataDir, AssetsPath = assets });
         runtime.Log.Info($"Data folder: {runtime.Storage.PersistentDataPath}");
-        GameSetup.Register(runtime, startArt, options.Services, options.TVMode);
+        GameSetup.Register(runtime, startArt, options.Services, options.TVMode, options.HotUpdate);
         // The host answers the bridge before the client starts; headless runs keep its sheets unseen and stay off the desktop.
         DesktopHost.Install(runtime, new DesktopHostSettings { UseDesktop = !options.Headless, CloudFolder = options.CloudDir });
         if (options.Lang is not null) XPlugin.Security.PlayerPrefsAES.SetString(Summit.Game.Client.ClientMenu.LANGUAGE_PREFERENCE, options.Lang);

@@ -18,9 +18,10 @@ public static class GameAssets
     /// <param name="startArt">The start scene's atlas if already being painted; painted on first use otherwise.</param>
     /// <param name="services">One base address for all of our services (`--services`), if given.</param>
     /// <param name="tvMode">Run as on a TV box (`--tv`).</param>
-    public static void Register(Runtime runtime, Task<AtlasPage>? startArt = null, string? services = null, bool tvMode = false)
+    /// <param name="hotUpdate">Switch the update manager on (`--hot-update`).</param>
+    public static void Register(Runtime runtime, Task<AtlasPage>? startArt = null, string? services = null, bool tvMode = false, bool hotUpdate = false)
     {
-        DeploymentSettings.ApplyOnFirstUse(runtime, services, tvMode);
+        DeploymentSettings.ApplyOnFirstUse(runtime, services, tvMode, hotUpdate);
         StartArt.Register(runtime, startArt);
         runtime.Scenes.Register(SceneManager.START_SCENE, BuildMenuScene);
         var r = runtime.Resources;

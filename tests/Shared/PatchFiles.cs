@@ -23,6 +23,15 @@ public static class PatchFiles
 
     public static byte[] Archive(string entry, string text) => Archive(entry, System.Text.Encoding.UTF8.GetBytes(text));
 
+    /// <summary>A small archive whose one entry claims to inflate to <paramref name="declaredBytes"/> (its central directory lies).</summary>
+    public static byte[] ArchiveDeclaring(string entry, string text, uint declaredBytes)
+    {
+        var bytes = Archive(entry, text);
+        var central = bytes.AsSpan().LastIndexOf("PK\u0001\u0002"u8);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(central + 24), declaredBytes);
+        return bytes;
+    }
+
     /// <summary>A 2 x 2 PNG of one colour.</summary>
     public static byte[] Png(Color32 color)
     {

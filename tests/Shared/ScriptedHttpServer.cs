@@ -42,6 +42,14 @@ public sealed class ScriptedHttpServer : IDisposable
     /// <summary>Requests for <paramref name="path"/> get their content type, a line break and their body back.</summary>
     public ScriptedHttpServer Echo(string path) => AddRoute(path, new Route(200, [], Hold: false, Echo: true));
 
+    /// <summary>Answers <paramref name="path"/> with a head that announces <paramref name="length"/> bytes, then only a few.</summary>
+    public ScriptedHttpServer Claim(string path, long length) =>
+        AddRoute(path, new Route(200, "tiny"u8.ToArray(), Hold: false, Echo: false, ClaimedLength: length));
+
+    /// <summary>Answers <paramref name="path"/> with a 302 to <paramref name="location"/>.</summary>
+    public ScriptedHttpServer Redirect(string path, string location) =>
+        AddRoute(path, new Route(302, [], Hold: false, Echo: false, Location: location));
+
     /// <summary>Lets held requests answer.</summary>
     public void Release() => _release.TrySetResult();
 
@@ -91,8 +99,9 @@ public sealed class ScriptedHttpServer : IDisposable
             lock (_routes) route = _routes.TryGetValue(path, out var r) ? r : new Route(404, [], false, false);
             if (route.Hold) await _release.Task;
             var payload = route.Echo ? Encoding.UTF8.GetBytes(contentType + "\n").Concat(body).ToArray() : route.Body;
-            var head = $"HTTP/1.1 {route.Status} {Reason(route.Status)}\r\nContent-Type: text/plain; charset=utf-8\r\n" +
-                $"Content-Length: {payload.Length}\r\nConnection: close\r\n\r\n";
+            var location = route.Location is null ? "" : $"Location: {route.Location}\r\n";
+            var head = $"HTTP/1.1 {route.Status} {Reason(route.Status)}\r\nContent-Type: text/plain; charset=utf-8\r\n{location}" +
+                $"Content-Length: {route.ClaimedLength ?? payload.Length}\r\nConnection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
             await stream.WriteAsync(payload);
         }
@@ -132,5 +141,5 @@ public sealed class ScriptedHttpServer : IDisposable
         return (lines[0].Split(' ') is { Length: > 1 } parts ? parts[1] : "/", Header("content-type"), body[..read]);
     }
 
-    private sealed record Route(int Status, byte[] Body, bool Hold, bool Echo);
+    private sealed record Route(int Status, byte[] Body, bool Hold, bool Echo, string? Location = null, long? ClaimedLength = null);
 }

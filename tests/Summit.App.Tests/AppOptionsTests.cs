@@ -13,11 +13,11 @@ public sealed class AppOptionsTests
     }
 
     [Fact]
-    public void Services_take_one_base_address_and_tv_mode_is_a_switch()
+    public void Services_take_one_base_address_and_tv_mode_and_hot_update_are_switches()
     {
-        var (o, error) = AppOptions.Parse(["--services", "http://127.0.0.1:5080", "--tv"]);
+        var (o, error) = AppOptions.Parse(["--services", "http://127.0.0.1:5080", "--tv", "--hot-update"]);
         Assert.Null(error);
-        Assert.Equal(new AppOptions { Services = "http://127.0.0.1:5080", TVMode = true }, o);
+        Assert.Equal(new AppOptions { Services = "http://127.0.0.1:5080", TVMode = true, HotUpdate = true }, o);
     }
 
     [Fact]

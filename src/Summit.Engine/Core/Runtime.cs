@@ -48,7 +48,7 @@ public sealed class Runtime : IDisposable
         var assets = options.AssetsPath ?? Path.Combine(AppContext.BaseDirectory, "Assets");
         Resources = new ResourceRegistry(this, assets);
         Storage = new DataStorage(options.DataPath ?? DataStorage.DefaultDataPath(), Path.Combine(assets, "StreamingAssets"), Log);
-        Preferences = new Preferences(Storage, Log);
+        Preferences = new Preferences(Storage, Log, () => WallClock.ElapsedSeconds);
         Scenes = new SceneManager(this);
         Audio = new AudioPlayer(this);
         Fonts = new FontRegistry(this);
@@ -126,7 +126,7 @@ public sealed class Runtime : IDisposable
             Scenes.ApplyPending();
             FlushDestroyed();
         }
-        Preferences.Save();
+        Preferences.SaveWhenDue();
         Backend.Audio.Update();
         if (Backend.ShowsFrames)
         {

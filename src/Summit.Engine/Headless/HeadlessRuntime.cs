@@ -40,7 +40,7 @@ public sealed class HeadlessRuntime : IDisposable
     /// <summary>Runs one frame; the wall clock moves with it.</summary>
     public void Step()
     {
-        WallClock.Advance(TimeSpan.FromSeconds(Backend.FrameSeconds));
+        WallClock.Advance(Backend.FrameSeconds);
         Runtime.Step();
     }
 

@@ -11,14 +11,23 @@ public static class AtomicFile
 {
     public const string TEMP_SUFFIX = ".tmp";
 
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    public static void Write(string path, ReadOnlySpan<byte> bytes) => Write(path, bytes, durable: true);
+
+    /// <param name="durable">
+    /// False skips the flush to disk and the folder sync: readers and a killed process still see the old
+    /// or the new content, only a power cut may lose the write. For a small file that a durable write to
+    /// the same folder follows at once, whose folder sync then covers both.
+    /// </param>
+    public static void Write(string path, ReadOnlySpan<byte> bytes, bool durable)
     {
         var copy = bytes.ToArray();
-        Write(path, stream => stream.Write(copy));
+        Write(path, stream => stream.Write(copy), durable);
     }
 
     /// <summary>Streams the content through <paramref name="writeBody"/>; if it throws, the old file stays.</summary>
-    public static void Write(string path, Action<Stream> writeBody)
+    public static void Write(string path, Action<Stream> writeBody) => Write(path, writeBody, durable: true);
+
+    private static void Write(string path, Action<Stream> writeBody, bool durable)
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
@@ -29,7 +38,7 @@ public static class AtomicFile
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 writeBody(stream);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: durable);
             }
             File.Move(temp, full, overwrite: true);
         }
@@ -38,16 +47,42 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
-        SyncFolder(folder);
+        if (durable) SyncFolder(folder);
     }
 
     public static void WriteText(string path, string text) => Write(path, System.Text.Encoding.UTF8.GetBytes(text));
 
-    /// <summary>Removes temporary files an interrupted write left in a folder.</summary>
-    public static void CleanLeftovers(string folder)
+    /// <summary>How deep <see cref="CleanLeftovers"/> looks: the game's own folders ("nimbo/event", "host/cloud").</summary>
+    public const int LEFTOVER_DEPTH = 3;
+
+    /// <summary>
+    /// Removes temporary files interrupted writes left in a folder (and, when asked, in its sub-folders
+    /// down to <see cref="LEFTOVER_DEPTH"/>). Only names this class makes ("{file}.{8 hex digits}.tmp")
+    /// are touched, so a data folder chosen by hand never loses a file of its owner's.
+    /// </summary>
+    public static void CleanLeftovers(string folder, bool recursive = false)
     {
         if (!Directory.Exists(folder)) return;
-        foreach (var file in Directory.EnumerateFiles(folder, "*" + TEMP_SUFFIX)) TryDelete(file);
+        var options = new EnumerationOptions
+        {
+            RecurseSubdirectories = recursive,
+            MaxRecursionDepth = LEFTOVER_DEPTH,
+            IgnoreInaccessible = true,
+            AttributesToSkip = FileAttributes.ReparsePoint,
+        };
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, "*" + TEMP_SUFFIX, options))
+                if (IsTempName(Path.GetFileName(file))) TryDelete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static bool IsTempName(string name)
+    {
+        var stem = name[..^TEMP_SUFFIX.Length];
+        var dot = stem.LastIndexOf('.');
+        return dot > 0 && stem.Length - dot - 1 == 8 && stem[(dot + 1)..].All(char.IsAsciiHexDigitLower);
     }
 
     private static void TryDelete(string path)

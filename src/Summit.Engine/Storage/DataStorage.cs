@@ -16,7 +16,7 @@ public sealed class DataStorage
         PersistentDataPath = Path.GetFullPath(persistentDataPath);
         StreamingAssetsPath = Path.GetFullPath(streamingAssetsPath);
         IsWritable = ProbeWritable();
-        if (IsWritable) AtomicFile.CleanLeftovers(PersistentDataPath);
+        if (IsWritable) AtomicFile.CleanLeftovers(PersistentDataPath, recursive: true);
     }
 
     public string PersistentDataPath { get; }
@@ -43,15 +43,28 @@ public sealed class DataStorage
     /// <summary>Writes atomically; false (logged) when the folder is read-only or the write failed.</summary>
     public bool Write(string path, ReadOnlySpan<byte> bytes)
     {
-        if (!IsWritable) return false;
+        if (TryWrite(path, bytes, out var error)) return true;
+        if (IsWritable) _log.Error($"Could not write '{path}': {error}");
+        return false;
+    }
+
+    /// <summary>Writes atomically without logging; a failure gives its reason, for callers that report it once.</summary>
+    public bool TryWrite(string path, ReadOnlySpan<byte> bytes, out string? error, bool durable = true)
+    {
+        error = null;
+        if (!IsWritable)
+        {
+            error = "the data folder cannot be written";
+            return false;
+        }
         try
         {
-            AtomicFile.Write(path, bytes);
+            AtomicFile.Write(path, bytes, durable);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Could not write '{path}': {e.Message}");
+            error = e.Message;
             return false;
         }
     }

@@ -6,26 +6,40 @@ namespace Summit.Engine.Storage;
 
 /// <summary>
 /// The plain key-value preference store: strings, integers and floats in one JSON file in the data
-/// folder. Changes are written at the end of the frame they happen in. A damaged file is set aside
-/// (kept as ".damaged") and the store starts empty rather than failing.
+/// folder. Changes are written at the end of the frame they happen in. A file that cannot be read
+/// (damaged, unreadable, a folder in its place) is moved aside as "prefs.json.damaged" and the store
+/// starts empty rather than failing; if it cannot be moved aside, nothing is written over it this run.
+/// A write that fails is said once and retried with a growing delay (<see cref="RetryDelay"/>).
 /// </summary>
 public sealed class Preferences
 {
     public const string FILE_NAME = "prefs.json";
+    public const string DAMAGED_SUFFIX = ".damaged";
 
     private readonly DataStorage _storage;
     private readonly Log _log;
+    private readonly Func<double> _elapsedSeconds;
     private readonly Dictionary<string, JsonValue> _values = new(StringComparer.Ordinal);
+    private readonly RetryDelay _retry = new();
     private bool _dirty;
+    private bool _keepFile;
 
-    public Preferences(DataStorage storage, Log log)
+    /// <param name="elapsedSeconds">Real seconds, for the delay between failed writes.</param>
+    public Preferences(DataStorage storage, Log log, Func<double>? elapsedSeconds = null)
     {
         _storage = storage;
         _log = log;
+        _elapsedSeconds = elapsedSeconds ?? (() => 0);
         Load();
     }
 
     public string FilePath => _storage.PathOf(FILE_NAME);
+
+    /// <summary>True when the stored preferences could not be read at start and the store began empty.</summary>
+    public bool WasDamaged { get; private set; }
+
+    /// <summary>The name the unreadable file was kept under, or null (none, or it could not be moved).</summary>
+    public string? DamagedKeptAs { get; private set; }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -56,12 +70,28 @@ public sealed class Preferences
     }
 
     /// <summary>Writes pending changes now.</summary>
-    public void Save()
+    public void Save() => Save(force: true);
+
+    /// <summary>Writes pending changes unless an earlier write failed and its retry delay has not passed.</summary>
+    public void SaveWhenDue() => Save(force: false);
+
+    private void Save(bool force)
     {
-        if (!_dirty) return;
+        if (!_dirty || _keepFile) return;
+        var now = _elapsedSeconds();
+        if (!force && !_retry.IsDue(now)) return;
         var obj = new JsonObject();
         foreach (var (k, v) in _values) obj[k] = v.DeepClone();
-        if (_storage.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(obj))) _dirty = false;
+        if (_storage.TryWrite(FilePath, JsonSerializer.SerializeToUtf8Bytes(obj), out var error))
+        {
+            _dirty = false;
+            if (_retry.Succeeded()) _log.Info($"Preferences '{FilePath}' are written again.");
+        }
+        else if (_retry.Failed(now))
+        {
+            _log.Error($"Preferences '{FilePath}' cannot be written ({error}); trying again after {RetryDelay.FIRST_DELAY:0} s, " +
+                $"then after twice as long each time, up to {RetryDelay.MAX_DELAY:0} s.");
+        }
     }
 
     private void Set(string key, JsonValue value)
@@ -72,20 +102,56 @@ public sealed class Preferences
 
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
+        var path = FilePath;
+        string problem;
+        if (Directory.Exists(path)) problem = "a folder is in its place";
+        else if (!File.Exists(path)) return;
+        else
+        {
+            try
+            {
+                var root = JsonNode.Parse(File.ReadAllBytes(path)) as JsonObject
+                    ?? throw new JsonException("the file does not hold an object");
+                foreach (var (k, v) in root)
+                    if (v is JsonValue value) _values[k] = (JsonValue)value.DeepClone();
+                return;
+            }
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            {
+                problem = e.Message;
+            }
+        }
+        _values.Clear();
+        WasDamaged = true;
+        DamagedKeptAs = MoveAside(path);
+        if (DamagedKeptAs is not null)
+        {
+            _log.Error($"Preferences '{path}' could not be read ({problem}); starting with none and keeping the old file as '{DamagedKeptAs}'.");
+            return;
+        }
+        // Writing now would replace the only copy of the device id, the account and the language.
+        _keepFile = true;
+        _log.Error($"Preferences '{path}' could not be read ({problem}) nor moved aside; starting with none and writing none this run.");
+    }
+
+    /// <summary>Renames the file (or folder) to the first free "prefs.json.damaged[-n]"; null when it cannot.</summary>
+    private string? MoveAside(string path)
+    {
         try
         {
-            var root = JsonNode.Parse(File.ReadAllBytes(FilePath)) as JsonObject
-                ?? throw new JsonException("the file does not hold an object");
-            foreach (var (k, v) in root)
-                if (v is JsonValue value) _values[k] = (JsonValue)value.DeepClone();
+            for (var n = 1; ; n++)
+            {
+                var name = FILE_NAME + DAMAGED_SUFFIX + (n == 1 ? "" : "-" + n);
+                var target = _storage.PathOf(name);
+                if (File.Exists(target) || Directory.Exists(target)) continue;
+                if (Directory.Exists(path)) Directory.Move(path, target);
+                else File.Move(path, target);
+                return name;
+            }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Preferences '{FilePath}' could not be read ({e.Message}); starting with none and keeping the old file as '{FILE_NAME}.damaged'.");
-            _values.Clear();
-            try { File.Copy(FilePath, FilePath + ".damaged", overwrite: true); }
-            catch (Exception copy) when (copy is IOException or UnauthorizedAccessException) { }
+            return null;
         }
     }
 }

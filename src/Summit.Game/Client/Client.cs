@@ -1,5 +1,6 @@
 using Summit.Engine;
 using Summit.Engine.Scenes;
+using Summit.Engine.Storage;
 using Summit.Game.Platform;
 using Summit.Game.Progress;
 using XPlugin.Data;
@@ -19,6 +20,8 @@ public sealed class Client : Behaviour
     public const string NODE_NAME = "Client";
     public const string TEXT_SAVE_RESTORED = "UI_SAVE_RESTORED";
     public const string TEXT_SAVE_RESET = "UI_SAVE_RESET";
+    public const string TEXT_SAVE_NOT_WRITTEN = "UI_SAVE_NOT_WRITTEN";
+    public const string TEXT_PREFS_RESET = "UI_PREFS_RESET";
 
     private static readonly RuntimeLocal<Client> _ins = new();
 
@@ -44,6 +47,10 @@ public sealed class Client : Behaviour
 
     private bool _registered;
 
+    // A save that could not be written waits here and is tried again with a growing delay.
+    private readonly RetryDelay _saveRetry = new();
+    private string? _pendingSave;
+
     public static Client? Ins => _ins.Value;
 
     public static bool IsInited => Ins is { Inited: true };
@@ -64,7 +71,7 @@ public sealed class Client : Behaviour
     protected override void Awake()
     {
         _ins.Set(Runtime, this);
-        try { Config = ClientConfig.Load(); }
+        try { Config = PackagedIfDownloadDamaged(ClientConfig.Load); }
         catch (PackagedAssetException e)
         {
             Config = new ClientConfig();
@@ -94,7 +101,10 @@ public sealed class Client : Behaviour
         if (Inited) SaveData();
     }
 
-    /// <summary>Writes every module's section, in registration order.</summary>
+    /// <summary>
+    /// Writes every module's section, in registration order. While earlier writes keep failing, the
+    /// text waits for the next retry instead (see <see cref="RetryDelay"/>).
+    /// </summary>
     public void SaveData()
     {
         try
@@ -106,7 +116,8 @@ public sealed class Client : Behaviour
                 if (string.IsNullOrEmpty(key) || module.ToJsonValue() is null) continue;
                 save.Add(key, module.ToJsonValue());
             }
-            SaveFile.Write(save.ToString());
+            _pendingSave = save.ToString();
+            if (_saveRetry.IsDue(Now)) WritePendingSave();
         }
         catch (Exception e) { exception = e; }
         Runtime.Log.Info("[Save Data]");
@@ -116,8 +127,33 @@ public sealed class Client : Behaviour
     public void ClearData()
     {
         Inited = false;
-        try { SaveFile.Write(SaveFile.EMPTY); }
+        _pendingSave = SaveFile.EMPTY;
+        try { WritePendingSave(); }
         catch (Exception e) { exception = e; }
+    }
+
+    /// <summary>Drops a save still waiting for its retry, when the file has been replaced by other means.</summary>
+    public void CancelPendingSave() => _pendingSave = null;
+
+    protected override void Update()
+    {
+        if (_pendingSave is not null && _saveRetry.IsDue(Now)) WritePendingSave();
+    }
+
+    private double Now => Runtime.WallClock.ElapsedSeconds;
+
+    private void WritePendingSave()
+    {
+        if (SaveFile.Write(_pendingSave!, out var error))
+        {
+            _pendingSave = null;
+            if (_saveRetry.Succeeded()) Runtime.Log.Info($"[Save Data] \"{SaveFile.FILE_NAME}\" is written again");
+            return;
+        }
+        if (!_saveRetry.Failed(Now)) return;
+        Runtime.Log.Error($"[Save Data] \"{SaveFile.FILE_NAME}\" cannot be written ({error}); trying again after " +
+            $"{RetryDelay.FIRST_DELAY:0} s, then after twice as long each time, up to {RetryDelay.MAX_DELAY:0} s");
+        Tell(LocalizedUtil.T(TEXT_SAVE_NOT_WRITTEN));
     }
 
     /// <summary>Tears everything down and opens the start scene again; the save is read afresh.</summary>
@@ -191,14 +227,14 @@ public sealed class Client : Behaviour
         yield return Summit.Engine.Routines.Wait.Frames(1);
         exception = null;
         JsonLiteDB db;
-        try { db = LoadTables(); }
+        try { db = PackagedIfDownloadDamaged(LoadTables); }
         catch (PackagedAssetException e)
         {
             Fail(e);
             yield break;
         }
         var (save, recovery) = SaveFile.Load();
-        TellRecovery(recovery);
+        TellRecovery(recovery, Runtime.Preferences.WasDamaged);
 
         // A damaged table is found while a module reads it: show the error screen, not a stuck bar.
         try
@@ -229,6 +265,19 @@ public sealed class Client : Behaviour
         catch (PackagedAssetException e) { Fail(e); }
     }
 
+    /// <summary>
+    /// Loads an asset; when a downloaded replacement of it turns out damaged, that file is removed
+    /// (logged) and the packaged asset is loaded instead, so a bad patch never stops the game.
+    /// </summary>
+    private static T PackagedIfDownloadDamaged<T>(Func<T> load)
+    {
+        try { return load(); }
+        catch (PackagedAssetException e) when (ResManager.Ins.DiscardDownloaded(e.AssetName, e.Reason))
+        {
+            return load();
+        }
+    }
+
     private static JsonLiteDB LoadTables()
     {
         var text = UResources.Load<string>(JsonLiteDB.ASSET_NAME)
@@ -246,7 +295,8 @@ public sealed class Client : Behaviour
         return db;
     }
 
-    private static void TellRecovery(SaveRecovery recovery)
+    /// <summary>One tip for what start-up found: the save restored or reset, the settings lost.</summary>
+    private static void TellRecovery(SaveRecovery recovery, bool preferencesDamaged)
     {
         var key = recovery switch
         {
@@ -254,13 +304,26 @@ public sealed class Client : Behaviour
             SaveRecovery.Reset => TEXT_SAVE_RESET,
             _ => null,
         };
-        if (key is null || ModTip.InsOrNull is null) return;
-        CommonTip.Show(LocalizedUtil.T(key));
+        var texts = new List<string>(2);
+        if (key is not null) texts.Add(LocalizedUtil.T(key));
+        if (preferencesDamaged) texts.Add(LocalizedUtil.T(TEXT_PREFS_RESET));
+        if (texts.Count > 0) Tell(string.Join(" ", texts));
+    }
+
+    private static void Tell(string text)
+    {
+        if (ModTip.InsOrNull is not null) CommonTip.Show(text);
     }
 
     private void Fail(PackagedAssetException error)
     {
         if (AssetError is not null) return;
+        // Found damaged only once a module read it: without the downloaded file, start again from the package.
+        if (ResManager.Ins.DiscardDownloaded(error.AssetName, error.Reason))
+        {
+            RestartGame();
+            return;
+        }
         AssetError = error;
         Runtime.Log.Exception(error, "[客户端] start-up stopped");
         AssetFailed?.Invoke(error);

@@ -72,7 +72,7 @@ public sealed class ClientMenu : ModMenu, IUpdateListener
         LString.Load_UILayoutText();
         var client = Client.Create();
         if (client.AssetError is not null) yield break;
-        UpdateManager.Ins.Init(client.Config.VersionCode, false);
+        UpdateManager.Ins.Init(client.Config.VersionCode, DeploymentSettings.Current.HotUpdate);
         UpdateManager.Ins.OpenUrl = url => Client.Ins?.Native?.OpenNativeView(url);
         client.Init(_ => CheckUpdateIfNeed());
     }

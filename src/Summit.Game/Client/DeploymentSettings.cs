@@ -12,7 +12,8 @@ namespace Summit.Game.Client;
 /// address leaves its feature on its failure path. The asset also names the game's id at the account
 /// service and whether that service is used, the configuration's starting values for "KaloAppID" and
 /// "UseKalo" (any configuration layer that names them wins). `TVMode` (the asset's "TVMode" or `--tv`)
-/// runs this deployment as on a TV box, whatever the packaged configuration says.
+/// runs this deployment as on a TV box, whatever the packaged configuration says. `HotUpdate` (the
+/// asset's "HotUpdate" or `--hot-update`) switches the update manager on; it is off otherwise.
 /// </summary>
 public sealed record DeploymentSettings(
     string HouseAdUrl, string AccountUrl, string AccountPageUrl, string UpdateCheckUrl, string AgreementUrl, string PrivacyUrl)
@@ -34,6 +35,9 @@ public sealed record DeploymentSettings(
     /// <summary>TV mode for this run (house ads instead of network ads, TV sign-in).</summary>
     public bool TVMode { get; init; }
 
+    /// <summary>The update manager checks for and installs patches in this run.</summary>
+    public bool HotUpdate { get; init; }
+
     /// <summary>The settings in force for the running game; read on first use after <see cref="ApplyOnFirstUse"/>.</summary>
     public static DeploymentSettings Current
     {
@@ -41,7 +45,7 @@ public sealed record DeploymentSettings(
         {
             if (_current.Value is { } current) return current;
             return Runtime.Current is { } runtime && _pendingOverride.Get(runtime) is { } pending
-                ? Apply(runtime, pending.Services, pending.TVMode)
+                ? Apply(runtime, pending.Services, pending.TVMode, pending.HotUpdate)
                 : None;
         }
     }
@@ -50,8 +54,8 @@ public sealed record DeploymentSettings(
     /// Puts the layers in force when they are first asked for (the client's configuration, after the
     /// start scene's first frame), so reading them costs the first frame nothing.
     /// </summary>
-    public static void ApplyOnFirstUse(Runtime runtime, string? servicesOverride, bool tvMode = false) =>
-        _pendingOverride.Set(runtime, new PendingOverride(servicesOverride, tvMode));
+    public static void ApplyOnFirstUse(Runtime runtime, string? servicesOverride, bool tvMode = false, bool hotUpdate = false) =>
+        _pendingOverride.Set(runtime, new PendingOverride(servicesOverride, tvMode, hotUpdate));
 
     /// <summary>Every address pointed at our own services under one base address.</summary>
     public static DeploymentSettings ForServices(string baseUrl)
@@ -64,8 +68,11 @@ public sealed record DeploymentSettings(
     public static bool IsServiceAddress(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
-    /// <summary>Reads the layers and puts the result in force for <paramref name="runtime"/>; <paramref name="tvMode"/> only switches TV mode on.</summary>
-    public static DeploymentSettings Apply(Runtime runtime, string? servicesOverride, bool tvMode = false)
+    /// <summary>
+    /// Reads the layers and puts the result in force for <paramref name="runtime"/>; <paramref name="tvMode"/>
+    /// and <paramref name="hotUpdate"/> only switch their feature on.
+    /// </summary>
+    public static DeploymentSettings Apply(Runtime runtime, string? servicesOverride, bool tvMode = false, bool hotUpdate = false)
     {
         var asset = FromAsset(runtime);
         var settings = asset;
@@ -77,7 +84,7 @@ public sealed record DeploymentSettings(
             else runtime.Log.Error($"{SERVICES_VARIABLE} is not an http(s) address and is ignored: '{variable}'");
         }
         if (servicesOverride is not null) settings = ForServices(servicesOverride);
-        settings = settings with { KaloAppID = asset.KaloAppID, UseKalo = asset.UseKalo, TVMode = tv };
+        settings = settings with { KaloAppID = asset.KaloAppID, UseKalo = asset.UseKalo, TVMode = tv, HotUpdate = hotUpdate || asset.HotUpdate };
         _current.Set(runtime, settings);
         _pendingOverride.Set(runtime, null);
         return settings;
@@ -99,10 +106,11 @@ public sealed record DeploymentSettings(
         return new(Read("HouseAdUrl"), Read("AccountUrl"), Read("AccountPageUrl"), Read("UpdateCheckUrl"), Read("AgreementUrl"), Read("PrivacyUrl"))
         {
             TVMode = data["TVMode"].OptBool(false),
+            HotUpdate = data["HotUpdate"].OptBool(false),
             KaloAppID = Read("KaloAppID"),
             UseKalo = data["UseKalo"].OptBool(false),
         };
     }
 
-    private sealed record PendingOverride(string? Services, bool TVMode);
+    private sealed record PendingOverride(string? Services, bool TVMode, bool HotUpdate);
 }

@@ -5,4 +5,5 @@ public sealed class PackagedAssetException(string assetName, string reason, Exce
     : Exception($"The packaged asset \"{assetName}\" is damaged: {reason}", inner)
 {
     public string AssetName { get; } = assetName;
+    public string Reason { get; } = reason;
 }

@@ -12,6 +12,11 @@ public static class LevelReader
     public const int WILD_DECK_VALUE = 100;
     public const int RANDOM_DECK_VALUE = -1;
 
+    // Far above any designed level (36 deck cards, 28 table cards), far below what could exhaust memory:
+    // the deck and the table are built card by card from these numbers.
+    public const int MAX_DECK_SIZE = 500;
+    public const int MAX_TABLE_CARDS = 500;
+
     public static string PathOf(int level) => string.Format(CultureInfo.InvariantCulture, PATH_FORMAT, level);
 
     /// <summary>The packaged (or downloaded) level, checked.</summary>
@@ -36,11 +41,16 @@ public static class LevelReader
         if (root is not JObject obj) throw new LevelLoadException(level, "the file is not a JSON object");
 
         var data = new LevelData { DeckSize = obj["DeckSize"].OptInt(0) };
+        if (data.DeckSize is < 0 or > MAX_DECK_SIZE)
+            throw new LevelLoadException(level, $"the deck size {data.DeckSize} is not between 0 and {MAX_DECK_SIZE}");
+        var table = obj["TableCardData"].OptArray();
+        if (table.Count > MAX_TABLE_CARDS)
+            throw new LevelLoadException(level, $"the level has {table.Count} table cards, more than {MAX_TABLE_CARDS}");
         foreach (var entry in obj["DeckSpecialCardData"].OptArray())
         {
             data.DeckSpecialCardData.Add(entry.OptString(null) ?? throw new LevelLoadException(level, $"the deck entry {entry} is not a string"));
         }
-        foreach (var item in obj["TableCardData"].OptArray())
+        foreach (var item in table)
         {
             if (item is not JObject card) throw new LevelLoadException(level, $"the table card {item} is not an object");
             data.TableCardData.Add(ReadCard(card));

@@ -4,20 +4,26 @@ namespace XPlugin.Http;
 
 /// <summary>
 /// Runs HTTP form posts and gets; their completion is polled once per frame, in the order added,
-/// with an optional time-out measured in real time. Callbacks run on the main thread.
+/// with an optional time-out measured in real time (the wall clock's, not the frames': a headless run
+/// steps frames faster than real time). A timed-out transfer is cancelled. Redirects are followed at
+/// most <see cref="MAX_REDIRECTS"/> times. Callbacks run on the main thread.
 /// </summary>
 public sealed class HttpManager : Behaviour
 {
     public const string NODE_NAME = "HttpManager(Auto)";
     public const float DEFAUT_TIMEOUT = 20f;
     public const string TIMEOUT_ERROR = "TimeOut";
+    public const int MAX_REDIRECTS = 5;
 
     private static readonly RuntimeLocal<HttpManager> _ins = new();
 
     private readonly List<HttpRequest> _pending = [];
 
     // The runner's own time-out decides; the client never gives up by itself.
-    private readonly HttpClient _client = new() { Timeout = Timeout.InfiniteTimeSpan };
+    private readonly HttpClient _client = new(new SocketsHttpHandler { MaxAutomaticRedirections = MAX_REDIRECTS })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
 
     /// <summary>The single runner, created on first use.</summary>
     public static HttpManager Ins
@@ -58,7 +64,7 @@ public sealed class HttpManager : Behaviour
     /// <summary>One pass over the pending list; callbacks may add requests, which this pass also sees.</summary>
     internal void Poll()
     {
-        var now = Runtime.Clock.RealTime;
+        var now = Runtime.WallClock.ElapsedSeconds;
         var i = 0;
         while (i < _pending.Count)
         {
@@ -70,7 +76,7 @@ public sealed class HttpManager : Behaviour
             }
             else if (request.TimeOut > 0 && now - request.AddTime >= request.TimeOut)
             {
-                // Abandoned, not cancelled: the transfer runs out on its own.
+                request.Cancel();
                 Call(request, () => request.onDone?.Invoke(TIMEOUT_ERROR, request));
                 _pending.Remove(request);
             }
@@ -86,7 +92,7 @@ public sealed class HttpManager : Behaviour
     {
         request.onDone = onResponse;
         request.onProgress = onProgress;
-        request.AddTime = Runtime.Clock.RealTime;
+        request.AddTime = Runtime.WallClock.ElapsedSeconds;
         request.TimeOut = timeOut;
         _pending.Add(request);
         request.Start(_client, content);

@@ -29,8 +29,8 @@ internal static class Fetcher
 
     private static FetchResult ReadFile(string path)
     {
-        try { return new FetchResult(File.ReadAllBytes(path), null); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        try { return new FetchResult(DownloadLimits.ReadFile(path), null); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidDataException)
         {
             return new FetchResult([], e.Message);
         }

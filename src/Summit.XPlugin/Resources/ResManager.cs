@@ -10,6 +10,8 @@ namespace XPlugin.Resources;
 /// <summary>
 /// Loads resources, preferring files in the update folder over packaged ones; resolves streaming
 /// files; keeps the web content cache. Asynchronous work completes from this behaviour's frame step.
+/// A downloaded file that is damaged (unreadable, too large, not an archive, an entry too large) is
+/// removed, logged, and the packaged resource is used: the update check fetches it again.
 /// </summary>
 public sealed class ResManager : Behaviour
 {
@@ -128,9 +130,22 @@ public sealed class ResManager : Behaviour
     {
         if (_cachedObjects.TryGetValue(path, out var cached) && type.IsInstanceOfType(cached)) return cached;
         if (DownloadedFileFor(path) is not { } file) return LoadPackaged(path, type);
-        var asset = LoadFromArchive(file, path, type);
+        var (asset, damaged) = ReadArchiveAsset(ReadBytes(file), file, path, type);
+        if (damaged) return LoadPackaged(path, type);
         if (asset is not null) _cachedObjects[path] = asset;
         return asset;
+    }
+
+    /// <summary>
+    /// Removes the downloaded replacement of <paramref name="path"/>, whose content the caller found
+    /// damaged, so the packaged resource is served from now on; false when there was none.
+    /// </summary>
+    public bool DiscardDownloaded(string path, string reason)
+    {
+        if (DownloadedFileFor(path) is not { } file) return false;
+        _cachedObjects.Remove(path);
+        DiscardDamaged(file, reason);
+        return true;
     }
 
     public void LoadAsync(string path, Type type, Action<object?> onDone)
@@ -282,30 +297,49 @@ public sealed class ResManager : Behaviour
 
     private static string AssetNameOf(string path) => path[(path.LastIndexOf('/') + 1)..];
 
-    private object? LoadFromArchive(string file, string path, Type type) => ReadArchiveAsset(ReadBytes(file), file, path, type);
-
-    private object? ReadArchiveAsset(byte[]? bytes, string file, string path, Type type)
+    /// <summary>The asset (null when the archive lacks it), or damaged when the file was removed as such.</summary>
+    private (object? Asset, bool Damaged) ReadArchiveAsset(byte[]? bytes, string file, string path, Type type)
     {
-        if (bytes is null) return null;
+        if (bytes is null) return (null, true);
         try
         {
             using var archive = ResourceArchive.Open(bytes);
-            return ResourceArchive.ReadAsset(archive, AssetNameOf(path), type);
+            return (ResourceArchive.ReadAsset(archive, AssetNameOf(path), type), false);
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (IsDamage(e))
         {
-            Runtime.Log.Error($"The downloaded archive '{file}' for '{path}' cannot be opened: {e.Message}");
+            DiscardDamaged(file, $"the archive for '{path}' cannot be read: {e.Message}");
+            return (null, true);
+        }
+    }
+
+    // What reading a broken or hostile zip can throw; anything else is a fault of ours and may surface.
+    private static bool IsDamage(Exception e) =>
+        e is InvalidDataException or IOException or NotSupportedException or ArgumentException or UnauthorizedAccessException;
+
+    /// <summary>The file's bytes, or null when it is damaged (then it has been removed).</summary>
+    private byte[]? ReadBytes(string file)
+    {
+        try { return DownloadLimits.ReadFile(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            DiscardDamaged(file, "it cannot be read: " + e.Message);
             return null;
         }
     }
 
-    private byte[]? ReadBytes(string file)
+    private void DiscardDamaged(string file, string reason)
     {
-        try { return File.ReadAllBytes(file); }
+        var name = Path.GetFileName(file);
+        _downloadedFiles.Remove(name);
+        try
+        {
+            if (File.Exists(file)) File.Delete(file);
+            Runtime.Log.Error($"The downloaded file '{name}' is damaged ({reason}); it was removed and the packaged resource is used.");
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Runtime.Log.Error($"The downloaded file '{file}' cannot be read: {e.Message}");
-            return null;
+            Runtime.Log.Error($"The downloaded file '{name}' is damaged ({reason}) and could not be removed ({e.Message}); the packaged resource is used.");
         }
     }
 
@@ -318,9 +352,9 @@ public sealed class ResManager : Behaviour
             if (ResourceArchive.ContainsScene(archive, name)) _cachedSceneBundles[name] = archive;
             else archive.Dispose();
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (IsDamage(e))
         {
-            Runtime.Log.Error($"The downloaded scene archive '{name}' cannot be opened: {e.Message}");
+            if (_downloadedFiles.TryGetValue(name, out var file)) DiscardDamaged(file, $"the scene archive cannot be opened: {e.Message}");
         }
     }
 
@@ -354,8 +388,9 @@ public sealed class ResManager : Behaviour
             if (load.File is null) asset = LoadPackaged(load.Path, load.Type);
             else
             {
-                asset = ReadArchiveAsset(load.Bytes, load.File, load.Path, load.Type);
-                if (asset is not null) _cachedObjects.TryAdd(load.Path, asset);
+                (asset, var damaged) = ReadArchiveAsset(load.Bytes, load.File, load.Path, load.Type);
+                if (damaged) asset = LoadPackaged(load.Path, load.Type);
+                else if (asset is not null) _cachedObjects.TryAdd(load.Path, asset);
             }
             _asyncLoadingQueue.Remove(load.Path);
             while (queue.TryDequeue(out var callback)) Call(() => callback(asset), $"load of '{load.Path}'");

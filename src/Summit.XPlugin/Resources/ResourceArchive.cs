@@ -17,7 +17,7 @@ internal static class ResourceArchive
     /// <summary>Opens archive bytes; throws <see cref="InvalidDataException"/> when they are not one.</summary>
     public static ZipArchive Open(byte[] bytes) => new(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read);
 
-    /// <summary>The asset named <paramref name="assetName"/> as <paramref name="type"/>, or null.</summary>
+    /// <summary>The asset named <paramref name="assetName"/> as <paramref name="type"/>, or null; a damaged entry throws.</summary>
     public static object? ReadAsset(ZipArchive archive, string assetName, Type type)
     {
         if (type != typeof(object) && type != typeof(string) && type != typeof(byte[])) return null;
@@ -37,11 +37,26 @@ internal static class ResourceArchive
         archive.GetEntry(assetName)
         ?? archive.Entries.FirstOrDefault(e => e.FullName == e.Name && Path.GetFileNameWithoutExtension(e.Name) == assetName);
 
+    /// <summary>
+    /// The entry's bytes; <see cref="InvalidDataException"/> when it is larger than the cap, by its declared
+    /// size or (a header that lies) by what it inflates to.
+    /// </summary>
     private static byte[] ReadAll(ZipArchiveEntry entry)
     {
+        const long cap = DownloadLimits.MAX_ENTRY_BYTES;
+        if (entry.Length > cap) throw TooLarge(entry, entry.Length);
         using var stream = entry.Open();
-        using var buffer = new MemoryStream();
-        stream.CopyTo(buffer);
+        using var buffer = new MemoryStream((int)entry.Length);
+        var chunk = new byte[81920];
+        int read;
+        while ((read = stream.Read(chunk)) > 0)
+        {
+            if (buffer.Length + read > cap) throw TooLarge(entry, buffer.Length + read);
+            buffer.Write(chunk, 0, read);
+        }
         return buffer.ToArray();
     }
+
+    private static InvalidDataException TooLarge(ZipArchiveEntry entry, long size) =>
+        new($"the entry '{entry.FullName}' is {size} bytes or more, more than {DownloadLimits.MAX_ENTRY_BYTES}");
 }

@@ -38,20 +38,30 @@ public static class PlayerPrefsAES
 
     public static void SetBool(string key, bool value) => SetString(key, value.ToString());
 
-    /// <summary>The stored text, or <paramref name="opt"/> when there is none, it is empty or it does not decrypt.</summary>
+    /// <summary>The stored text, or <paramref name="opt"/> when there is none, it is empty or it does not decrypt to text.</summary>
     [return: NotNullIfNotNull(nameof(opt))]
     public static string? GetString(string key, string? opt = null)
     {
         var store = Store;
         var stored = store.GetString(StoreKey(key), "");
         if (stored.Length == 0) return opt;
-        try { return AESUtil.DefaultDecrypt(stored); }
+        try
+        {
+            var text = AESUtil.DefaultDecrypt(stored);
+            // Every stored value is at least one block; nothing left after the padding is a damaged value, not "".
+            return text.Length > 0 ? text : Unreadable(store, key, "it decrypts to zero bytes only", opt);
+        }
         catch (Exception e) when (e is FormatException or CryptographicException)
         {
-            if (_reported.GetOrCreateValue(store).Add(key))
-                Runtime.Current!.Log.Error($"[PlayerPrefsAES] The stored value of '{key}' cannot be decrypted ({e.Message}); it reads as absent.");
-            return opt;
+            return Unreadable(store, key, e.Message, opt);
         }
+    }
+
+    private static string? Unreadable(Preferences store, string key, string why, string? opt)
+    {
+        if (_reported.GetOrCreateValue(store).Add(key))
+            Runtime.Current!.Log.Error($"[PlayerPrefsAES] The stored value of '{key}' cannot be decrypted ({why}); it reads as absent.");
+        return opt;
     }
 
     public static int GetInt(string key, int opt = 0) => int.TryParse(GetString(key), out var v) ? v : opt;

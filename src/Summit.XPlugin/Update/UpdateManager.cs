@@ -239,11 +239,11 @@ public sealed class UpdateManager : Behaviour
     {
         try
         {
-            if (JToken.Parse(DESFileUtil.DefaultRead(path)) is JObject json) return new PatchIndex(VersionCode, json, Host);
+            if (JToken.Parse(DESUtil.DefaultDecrypt(DownloadLimits.ReadText(path))) is JObject json) return new PatchIndex(VersionCode, json, Host);
             Runtime.Log.Error($"{LOG}the patch index '{path}' is not a JSON object; a fresh index is used");
         }
         catch (Exception e) when (e is JsonParseException or FormatException or CryptographicException or IOException
-            or UnauthorizedAccessException or InvalidOperationException)
+            or UnauthorizedAccessException or InvalidOperationException or InvalidDataException)
         {
             Runtime.Log.Error($"{LOG}the patch index '{path}' cannot be read ({e.Message}); a fresh index is used");
         }

@@ -34,16 +34,24 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void Leftovers_of_a_crash_are_cleaned_when_storage_opens()
+    public void Leftovers_of_a_crash_are_cleaned_in_every_folder_when_storage_opens()
     {
-        var leftover = Path.Combine(_dir, "SaveData.1234abcd" + AtomicFile.TEMP_SUFFIX);
-        File.WriteAllText(leftover, "half");
+        string[] leftovers = ["SaveData.1234abcd", "nimbo/event/3.9a8b7c6d", "host/cloud/alice.0f0f0f0f"];
+        foreach (var name in leftovers)
+        {
+            var path = Path.Combine(_dir, name + AtomicFile.TEMP_SUFFIX);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, "half");
+        }
         File.WriteAllText(Path.Combine(_dir, "SaveData"), "whole");
+        File.WriteAllText(Path.Combine(_dir, "host", "cloud", "alice"), "whole");
+        File.WriteAllText(Path.Combine(_dir, "notes.tmp"), "not ours"); // a name the atomic write never makes
 
         _ = new DataStorage(_dir, _dir, new Logging.Log { WriteToConsole = false });
 
-        Assert.False(File.Exists(leftover));
+        Assert.Equal([Path.Combine(_dir, "notes.tmp")], Directory.GetFiles(_dir, "*" + AtomicFile.TEMP_SUFFIX, SearchOption.AllDirectories));
         Assert.Equal("whole", File.ReadAllText(Path.Combine(_dir, "SaveData")));
+        Assert.Equal("whole", File.ReadAllText(Path.Combine(_dir, "host", "cloud", "alice")));
     }
 
     [Fact]

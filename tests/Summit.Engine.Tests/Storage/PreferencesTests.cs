@@ -43,5 +43,44 @@ public sealed class PreferencesTests : IDisposable
         Assert.False(rt.Runtime.Preferences.HasKey("lang"));
         Assert.True(File.Exists(Path.Combine(_dir, Preferences.FILE_NAME + ".damaged")));
         Assert.Contains(rt.Runtime.Log.Recent, e => e.Message.Contains("could not be read"));
+        Assert.True(rt.Runtime.Preferences.WasDamaged);
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_file_is_kept_aside_and_a_second_damage_keeps_the_first()
+    {
+        File.WriteAllText(Path.Combine(_dir, Preferences.FILE_NAME + ".damaged"), "an older damage");
+        var inPlace = Directory.CreateDirectory(Path.Combine(_dir, Preferences.FILE_NAME)).FullName;
+        File.WriteAllText(Path.Combine(inPlace, "inside"), "kept");
+        using var rt = new HeadlessRuntime(_dir);
+
+        Assert.Equal("prefs.json.damaged-2", rt.Runtime.Preferences.DamagedKeptAs);
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(_dir, "prefs.json.damaged-2", "inside")));
+        Assert.Equal("an older damage", File.ReadAllText(Path.Combine(_dir, "prefs.json.damaged")));
+        rt.Runtime.Preferences.SetString("lang", "de");
+        rt.Step();
+        Assert.Contains("\"lang\"", File.ReadAllText(Path.Combine(_dir, Preferences.FILE_NAME)));
+    }
+
+    [Fact]
+    public void A_write_that_keeps_failing_is_said_once_and_retried_after_1_2_4_seconds()
+    {
+        using var rt = new HeadlessRuntime(_dir);
+        var path = Path.Combine(_dir, Preferences.FILE_NAME);
+        Directory.CreateDirectory(path); // the write's rename cannot replace a folder
+        rt.Runtime.Preferences.SetString("lang", "de");
+
+        rt.Step();
+        var failedAt = rt.Runtime.WallClock.ElapsedSeconds;
+        rt.Advance(8);
+        Assert.Single(rt.Runtime.Log.Recent, e => e.Message.Contains("cannot be written"));
+
+        // Attempts ran at 1, 3 and 7 s after the failure; the next is at 15 s.
+        Directory.Delete(path);
+        rt.Advance(14.9 - (rt.Runtime.WallClock.ElapsedSeconds - failedAt));
+        Assert.False(File.Exists(path));
+        rt.Advance(0.2);
+        Assert.True(File.Exists(path));
+        Assert.Single(rt.Runtime.Log.Recent, e => e.Message.Contains("written again"));
     }
 }

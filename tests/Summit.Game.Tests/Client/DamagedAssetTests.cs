@@ -25,4 +25,26 @@ public class DamagedAssetTests
         Assert.Contains(game.Headless.DrawnTexts(), t => t.Contains($"\"{asset}\"", StringComparison.Ordinal));
         Assert.True(game.Logged($"The packaged asset \"{asset}\" is damaged"));
     }
+
+    [Theory]
+    [InlineData("Data", "Data.json", "{ not json")]
+    [InlineData("Data", "Data.json", """{"Item":{"Columes":["ID","Type"],"Values":[[1,1],[1,1]]}}""")]
+    [InlineData("Data", "Data.json", "3 GB")]
+    [InlineData("ClientConfig", "ClientConfig.txt", "this is not base64!")]
+    public void A_damaged_download_of_an_asset_is_removed_and_the_game_starts_from_the_packaged_one(string asset, string entry, string content)
+    {
+        using var game = new GameFixture();
+        var update = Path.Combine(game.DataDir, "Update");
+        Directory.CreateDirectory(update);
+        File.WriteAllBytes(Path.Combine(update, asset), content == "3 GB"
+            ? Summit.Testing.PatchFiles.ArchiveDeclaring(entry, "{}", 3_000_000_000)
+            : Summit.Testing.PatchFiles.Archive(entry, content));
+
+        game.Start(maxFrames: 60);
+
+        Assert.True(global::Summit.Game.Client.Client.IsInited);
+        Assert.Null(game.Headless.Find("PackageErrorBoard"));
+        Assert.False(File.Exists(Path.Combine(update, asset)));
+        Assert.True(game.Logged($"The downloaded file '{asset}' is damaged"));
+    }
 }

@@ -29,6 +29,22 @@ public sealed class HotUpdateTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task With_hot_update_switched_on_the_game_installs_a_published_patch_by_itself()
+    {
+        using var game = new GameFixture(Assets(), dataPath: _data);
+        DeploymentSettings.ApplyOnFirstUse(game.Runtime, _services.BaseUrl, hotUpdate: true);
+        Localization.Init(LanguageEnum.en); // the language a fresh start picks here
+        await PublishAsync(game, ClientConfig.Load().VersionCode);
+        game.Start();
+        var first = game.Client!;
+
+        StepUntil(game, () => GameClient.Ins is { Inited: true } client && client != first);
+        Assert.True(UpdateManager.Ins.isEnable);
+        Assert.Equal(PATCHED_TEXT, LocalizedDict.Ins.Localized(LString.AD_NOT_READY));
+        Assert.Equal(200, PatchFiles.PixelOf(UResources.Load<byte[]>(PICTURE)).B);
+    }
+
+    [Fact]
     public async Task A_published_patch_is_installed_restarts_the_game_and_is_served_in_the_next_run()
     {
         using (var game = new GameFixture(Assets(), dataPath: _data))

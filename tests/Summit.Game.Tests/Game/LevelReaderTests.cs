@@ -27,11 +27,16 @@ public class LevelReaderTests
     [InlineData("""{"DeckSize":5,"DeckSpecialCardData":["2#4","2#9"]}""", "position 2 is given twice")]
     [InlineData("""{"DeckSize":5,"TableCardData":[{"QueueID":1,"CoverCardsIDList":[2]},{"QueueID":2,"CoverCardsIDList":[1]}]}""", "cycle")]
     [InlineData("""{"DeckSize":5,"TableCardData":[{"QueueID":1},{"QueueID":1}]}""", "id 1 is used twice")]
+    [InlineData("""{"DeckSize":100000000}""", "deck size 100000000 is not between 0 and 500")]
+    [InlineData("""{"DeckSize":-3}""", "deck size -3 is not between 0 and 500")]
+    [InlineData("TABLE:501", "501 table cards, more than 500")]
     public void A_damaged_level_file_gives_a_clear_error_naming_the_level(string content, string fault)
     {
         using var headless = new HeadlessRuntime(assetsPath: Path.Combine(Path.GetTempPath(), "summit-levels-" + Guid.NewGuid().ToString("N")));
         var folder = Path.Combine(headless.Runtime.Resources.AssetsRoot, "LevelData");
         Directory.CreateDirectory(folder);
+        if (content.StartsWith("TABLE:", StringComparison.Ordinal))
+            content = "{\"DeckSize\":5,\"TableCardData\":[" + string.Join(",", Enumerable.Range(1, int.Parse(content[6..])).Select(i => $"{{\"QueueID\":{i}}}")) + "]}";
         if (content.Length > 0) File.WriteAllText(Path.Combine(folder, "12.json"), content);
         try
         {

@@ -68,13 +68,65 @@ public sealed class HttpManagerTests : IDisposable
 
         Assert.Equal([HttpManager.TIMEOUT_ERROR], errors);
         Assert.Empty(HttpManager.Ins.Pending);
-        Assert.False(request.IsDone); // abandoned, not cancelled
 
-        // The late answer is not delivered a second time.
-        _server.Release();
-        SpinWait.SpinUntil(() => request.IsDone, TimeSpan.FromSeconds(30));
+        // Cancelled: the transfer ends without the server ever answering, and is not delivered again.
+        Assert.True(SpinWait.SpinUntil(() => request.IsDone, TimeSpan.FromSeconds(30)));
+        Assert.Empty(request.Bytes);
         h.Frames(2);
         Assert.Single(errors);
+    }
+
+    [Fact]
+    public void Time_outs_count_real_time_not_frames()
+    {
+        // Frames that run faster than real time, as in a headless run: the wall clock stands still.
+        var clock = new Summit.Engine.Timing.ManualWallClock(new DateTime(2026, 1, 15, 12, 0, 0, DateTimeKind.Utc));
+        var data = Directory.CreateTempSubdirectory("summit-http-").FullName;
+        using var runtime = new Summit.Engine.Runtime(new Summit.Engine.RuntimeOptions(new HeadlessBackend()) { DataPath = data, WallClock = clock });
+        runtime.Log.WriteToConsole = false;
+        var errors = new List<string?>();
+        HttpManager.Get(_server.Url("/hold"), (e, _) => errors.Add(e), null, 1f);
+
+        for (var i = 0; i < 600; i++) runtime.Step();
+        Assert.Empty(errors);
+        clock.Advance(TimeSpan.FromSeconds(1));
+        runtime.Step();
+
+        Assert.Equal([HttpManager.TIMEOUT_ERROR], errors);
+        _server.Release();
+        Directory.Delete(data, recursive: true);
+    }
+
+    [Fact]
+    public void An_answer_announcing_more_than_the_cap_ends_with_an_error_unread()
+    {
+        using var h = new HeadlessRuntime();
+        _server.Claim("/huge", 3_000_000_000);
+        var errors = new List<string?>();
+        var request = HttpManager.SimpleGet(_server.Url("/huge"), (e, _) => errors.Add(e));
+
+        h.StepWhenDone(() => request.IsDone);
+
+        Assert.Contains("more than " + HttpRequest.MAX_BODY_BYTES, Assert.Single(errors));
+        Assert.Empty(request.Bytes);
+    }
+
+    [Theory]
+    [InlineData(5, null)]
+    [InlineData(6, "more than 5 redirects")]
+    public void At_most_five_redirects_are_followed(int redirects, string? expectedError)
+    {
+        using var h = new HeadlessRuntime();
+        for (var i = 0; i < redirects; i++) _server.Redirect($"/hop/{i}", _server.Url(i + 1 < redirects ? $"/hop/{i + 1}" : "/ok"));
+        var calls = new List<(string? Error, string Body)>();
+        var request = HttpManager.SimpleGet(_server.Url("/hop/0"), (e, r) => calls.Add((e, r.Text)));
+
+        h.StepWhenDone(() => request.IsDone);
+
+        var (error, body) = Assert.Single(calls);
+        if (expectedError is null) Assert.Equal((null, "{\"ok\":true}"), (error, body));
+        else Assert.Contains(expectedError, error);
+        Assert.Equal(Math.Min(redirects, HttpManager.MAX_REDIRECTS) + 1, _server.Requests);
     }
 
     [Theory]

@@ -41,6 +41,15 @@ public sealed class LoaderFixture : IDisposable
 
     public void DownloadedRaw(string fileName, string text) => File.WriteAllText(Path.Combine(UpdateDir, fileName), text);
 
+    public void DownloadedBytes(string fileName, byte[] bytes) => File.WriteAllBytes(Path.Combine(UpdateDir, fileName), bytes);
+
+    /// <summary>A sparse file of <paramref name="length"/> bytes: large on paper, nothing on the disk.</summary>
+    public void DownloadedSparse(string fileName, long length)
+    {
+        using var file = File.Create(Path.Combine(UpdateDir, fileName));
+        file.SetLength(length);
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(_root, recursive: true); }

@@ -73,15 +73,36 @@ public sealed class ResManagerTests : IDisposable
         Assert.Equal(Path.Combine(_f.UpdateDir, "Data"), UResources.ReqFile("Data"));
     }
 
-    [Fact]
-    public void A_broken_archive_gives_nothing_and_is_logged()
+    [Theory]
+    [InlineData("no zip", false)]
+    [InlineData("3 GB entry", false)]
+    [InlineData("file over the cap", false)]
+    [InlineData("no zip", true)]
+    [InlineData("3 GB entry", true)]
+    [InlineData("file over the cap", true)]
+    public void A_damaged_download_is_removed_and_the_packaged_resource_used(string damage, bool async)
     {
         _f.Packaged("Data.txt", "packaged");
-        _f.DownloadedRaw("Data", "this is no zip");
+        switch (damage)
+        {
+            case "no zip": _f.DownloadedRaw("Data", "this is no zip"); break;
+            case "3 GB entry": _f.DownloadedBytes("Data", Summit.Testing.PatchFiles.ArchiveDeclaring("Data.json", "{}", 3_000_000_000)); break;
+            default: _f.DownloadedSparse("Data", DownloadLimits.MAX_FILE_BYTES + 1); break;
+        }
         using var h = _f.Start();
 
-        Assert.Null(UResources.Load<string>("Data"));
-        Assert.Contains(h.Runtime.Log.Recent, l => l.Message.Contains("cannot be opened"));
+        object? loaded = null;
+        if (async)
+        {
+            UResources.LoadAsync<string>("Data", a => loaded = a);
+            h.Step();
+        }
+        else loaded = UResources.Load<string>("Data");
+
+        Assert.Equal("packaged", loaded);
+        Assert.False(File.Exists(Path.Combine(_f.UpdateDir, "Data")));
+        Assert.Null(UResources.ReqFile("Data"));
+        Assert.Single(h.Runtime.Log.Recent, l => l.Message.Contains("'Data' is damaged") && l.Message.Contains("removed and the packaged resource is used"));
     }
 
     [Fact]

@@ -73,8 +73,13 @@ public sealed class PlayerPrefsAESTests : IDisposable
     [InlineData("not base64!")]
     [InlineData("AAAA")]
     [InlineData("4bctPONjz6MZPPaR8YxD4A==")] // decrypts to 0xFF bytes, not text
+    [InlineData("zeros:1")]
+    [InlineData("zeros:16")]
+    [InlineData("zeros:32")]
     public void A_damaged_value_reads_as_absent_and_is_logged_once(string damaged)
     {
+        if (damaged.StartsWith("zeros:", StringComparison.Ordinal))
+            damaged = AESUtil.Encrypt(new string('\0', int.Parse(damaged[6..], CultureInfo.InvariantCulture)), TempAssets.TEST_AES_KEY, TempAssets.TEST_AES_IV);
         PlayerPrefsAES.SetString("UDID", "device-1");
         Store.SetString(PlayerPrefsAES.StoreKey("UDID"), damaged);
 

@@ -26,7 +26,7 @@ internal sealed class CloudDownload
     {
         client.SaveData();
         CacheFile.Read(SaveFile.FILE_NAME, out var local);
-        if (local is not null) CacheFile.Save(SaveFile.BACKUP_NAME, local);
+        if (local is not null) SaveFile.WriteBackup(local);
         return new CloudDownload(client, local);
     }
 
@@ -50,7 +50,7 @@ internal sealed class CloudDownload
     {
         if (_local is null) return;
         CacheFile.Read(SaveFile.FILE_NAME, out var now);
-        if (now != _local) CacheFile.Save(SaveFile.FILE_NAME, _local);
+        if (now != _local) SaveFile.Replace(_local);
     }
 
     /// <summary>
@@ -59,8 +59,9 @@ internal sealed class CloudDownload
     /// </summary>
     public void Apply(JObject downloaded)
     {
-        CacheFile.Save(SaveFile.FILE_NAME, downloaded.ToString());
+        SaveFile.Replace(downloaded.ToString());
         _client.Inited = false;
+        _client.CancelPendingSave();
         Log.Info($"[Cloud] the cloud save replaces the local one, which is kept as \"{SaveFile.BACKUP_NAME}\"");
     }
 
