@@ -49,6 +49,7 @@ public sealed class Client : Behaviour
 
     // A save that could not be written waits here and is tried again with a growing delay.
     private readonly RetryDelay _saveRetry = new();
+    private bool _quitting;
     private string? _pendingSave;
 
     public static Client? Ins => _ins.Value;
@@ -117,7 +118,7 @@ public sealed class Client : Behaviour
                 save.Add(key, module.ToJsonValue());
             }
             _pendingSave = save.ToString();
-            if (_saveRetry.IsDue(Now)) WritePendingSave();
+            if (_quitting || _saveRetry.IsDue(Now)) WritePendingSave();
         }
         catch (Exception e) { exception = e; }
         Runtime.Log.Info("[Save Data]");
@@ -180,6 +181,15 @@ public sealed class Client : Behaviour
             Analytcs.OnStart();
             Notification.Clean();
         }
+    }
+
+    /// <summary>A save still waiting for its retry gets one last try: after this there is no next frame.</summary>
+    protected override void OnApplicationQuit()
+    {
+        _quitting = true;
+        if (_pendingSave is null) return;
+        try { WritePendingSave(); }
+        catch (Exception e) { exception = e; }
     }
 
     protected override void OnDestroy()

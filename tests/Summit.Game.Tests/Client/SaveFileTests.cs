@@ -233,6 +233,36 @@ public class SaveFileTests
     }
 
     [Fact]
+    public void Quitting_writes_a_save_still_waiting_for_its_retry()
+    {
+        using var game = new GameFixture();
+        game.Start();
+        game.Headless.Frames(15);
+        var client = game.Client!;
+        var away = game.DataDir + ".away";
+        Directory.Move(game.DataDir, away);
+        File.WriteAllText(game.DataDir, "a file where the data folder was");
+        try
+        {
+            client.SaveData();
+            game.Headless.Step();
+        }
+        finally
+        {
+            File.Delete(game.DataDir);
+            Directory.Move(away, game.DataDir);
+        }
+        client.Bag.AcquireItemInfo(Summit.Game.Progress.ItemType.Gold)!.ChangeAmount(7);
+        var gold = client.Bag.AcquireItemInfo(Summit.Game.Progress.ItemType.Gold)!.Amount;
+
+        // The folder is back but the next retry is a second away: quitting now must not lose the gold.
+        game.Runtime.Quit();
+
+        var written = XPlugin.Json.JToken.Parse(File.ReadAllText(game.SavePath))!;
+        Assert.Equal(gold, written["ModBag"][((int)Summit.Game.Progress.ItemType.Gold).ToString()]["Amount"].OptInt(-1));
+    }
+
+    [Fact]
     public void Unreadable_preferences_at_start_are_told_to_the_player()
     {
         var data = Path.Combine(Path.GetTempPath(), "summit-prefs-" + Guid.NewGuid().ToString("N"));
