@@ -10,6 +10,8 @@ namespace Summit.Services.Storage;
 public sealed class SqliteServiceStore : SqlServiceStore
 {
     public const string FILE_NAME = "services.db";
+    /// <summary>How long a write waits for another process's lock (the operator commands).</summary>
+    public const int BUSY_TIMEOUT_SECONDS = 30;
 
     private readonly string _path;
     private readonly string _writeConnectionString;
@@ -32,7 +34,7 @@ public sealed class SqliteServiceStore : SqlServiceStore
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = true,
             // Other processes (the operator commands) still write; their locks are waited for.
-            DefaultTimeout = 30,
+            DefaultTimeout = BUSY_TIMEOUT_SECONDS,
         };
         _writeConnectionString = builder.ToString();
         builder.Mode = SqliteOpenMode.ReadOnly;
@@ -41,9 +43,11 @@ public sealed class SqliteServiceStore : SqlServiceStore
 
     protected override string SchemaFolder => "sqlite";
 
-    public static async Task<SqliteServiceStore> OpenAsync(string dataDir, string synchronous = "NORMAL", CancellationToken ct = default)
+    /// <summary>Opens the file of <see cref="ServiceSettings.DataDir"/> with the settings' durability and log bounds.</summary>
+    public static async Task<SqliteServiceStore> OpenAsync(ServiceSettings settings, CancellationToken ct = default)
     {
-        var store = new SqliteServiceStore(Path.Combine(dataDir, FILE_NAME), synchronous);
+        var dataDir = settings.DataDir;
+        var store = new SqliteServiceStore(Path.Combine(dataDir, FILE_NAME), settings.SqliteSynchronous);
         Directory.CreateDirectory(dataDir);
         await using (var connection = await store.OpenAsync(ct))
         await using (var command = connection.CreateCommand())
@@ -59,8 +63,10 @@ public sealed class SqliteServiceStore : SqlServiceStore
             command.CommandText = "PRAGMA wal_autocheckpoint = 0";
             await command.ExecuteNonQueryAsync(ct);
         }
-        store._writer = new SqliteWriter(writerConnection);
-        store._checkpointer = new SqliteCheckpointer(store._writeConnectionString);
+        var walLimit = new SqliteWalLimit(store._path + "-wal", settings.SqliteWalLimitBytes);
+        walLimit.Configure(writerConnection);
+        store._writer = new SqliteWriter(writerConnection, walLimit.AfterCommit);
+        store._checkpointer = new SqliteCheckpointer(store._writeConnectionString, TimeSpan.FromMilliseconds(settings.SqliteCheckpointMilliseconds));
         return store;
     }
 
