@@ -48,6 +48,8 @@ public sealed class ServiceServer : IAsyncDisposable
             HashWorkers = 4,
             LoginAttemptsPerAddressPerMinute = 10_000,
             LoginAttemptsPerNamePerMinute = 10_000,
+            NewVisitorsPerAddressPerMinute = 100_000,
+            NewVisitorsPerAppPerMinute = 100_000,
         };
     }
 

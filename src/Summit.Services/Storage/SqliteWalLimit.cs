@@ -31,9 +31,10 @@ public sealed class SqliteWalLimit(string walPath, long limitBytes)
         var now = Stopwatch.GetTimestamp();
         if (now < _nextTryAt || !IsOverLimit()) return;
         using var command = writer.CreateCommand();
-        command.CommandText = $"PRAGMA busy_timeout = {READER_WAIT_MS}; PRAGMA wal_checkpoint(TRUNCATE)";
+        SetBusyTimeout(command, READER_WAIT_MS);
         try
         {
+            command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
             using var reader = command.ExecuteReader();
             // The first column is 1 when a reader or another process kept the checkpoint from finishing.
             if (reader.Read() && reader.GetInt64(0) != 0) _nextTryAt = now + RETRY_GAP_TICKS;
@@ -44,9 +45,14 @@ public sealed class SqliteWalLimit(string walPath, long limitBytes)
         }
         finally
         {
-            command.CommandText = $"PRAGMA busy_timeout = {SqliteServiceStore.BUSY_TIMEOUT_SECONDS * 1000}";
-            command.ExecuteNonQuery();
+            SetBusyTimeout(command, SqliteServiceStore.BUSY_TIMEOUT_SECONDS * 1000);
         }
+    }
+
+    private static void SetBusyTimeout(SqliteCommand command, int milliseconds)
+    {
+        command.CommandText = $"PRAGMA busy_timeout = {milliseconds}";
+        command.ExecuteNonQuery();
     }
 
     private bool IsOverLimit()
