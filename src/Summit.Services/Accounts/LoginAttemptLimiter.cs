@@ -6,9 +6,9 @@ namespace Summit.Services.Accounts;
 /// <summary>
 /// Bounds password guessing without letting a stranger lock a player out. Each address gets a few
 /// attempts a minute per name; across all addresses, a name's wrong passwords space out its later attempts
-/// (doubling up to a ceiling), and attempts wait for their turn instead of being refused, so the player
-/// gets in after at most that spacing. An address that signed a name in lately skips the spacing. All
-/// of it is checked before any password is hashed.
+/// (doubling up to a ceiling). Attempts wait for their turn rather than being refused, so the player gets
+/// in after at most that ceiling; only attempts queued beyond it are told when to come back, and an
+/// address that signed the name in lately skips the queue. All of it is checked before any password is hashed.
 /// </summary>
 public sealed class LoginAttemptLimiter : IDisposable
 {
@@ -73,8 +73,16 @@ public sealed class LoginAttemptLimiter : IDisposable
         lock (state)
         {
             state.Touch(now);
-            if (succeeded) state.Succeeded(address, now);
-            else state.Failed(now);
+            if (succeeded)
+            {
+                state.Succeeded(address, now);
+            }
+            else
+            {
+                state.Failed(now);
+                var spaced = now + Delay(state.Failures);
+                if (spaced > state.NextSlot) state.NextSlot = spaced;
+            }
         }
     }
 

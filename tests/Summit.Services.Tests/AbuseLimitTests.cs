@@ -1,0 +1,63 @@
+using System.Net;
+
+namespace Summit.Services.Tests;
+
+/// <summary>The limits that keep one client from making accounts without end or locking a name for everyone.</summary>
+public sealed class AbuseLimitTests
+{
+    private const string VISITOR = "/ucenter/user/login_with_visitor";
+
+    [Theory]
+    [InlineData(3, 1000, false)]   // the address's share is spent, for every app
+    [InlineData(1000, 3, true)]    // the app's share is spent, other apps still welcome
+    public async Task NewVisitorAccountsAreLimitedWhileReturningDevicesAlwaysSignIn(int perAddress, int perApp, bool otherAppWelcome)
+    {
+        var settings = ServiceServer.TestSettings(ServiceServer.SQLITE);
+        settings.NewVisitorsPerAddressPerMinute = perAddress;
+        settings.NewVisitorsPerAppPerMinute = perApp;
+        await using var server = await ServiceServer.StartAsync(settings);
+        for (var i = 0; i < 3; i++) Assert.Equal(HttpStatusCode.OK, (await Visitor(server, "game", "dev-" + i)).Status);
+
+        var refused = await Visitor(server, "game", "dev-new");
+        var returning = new List<HttpStatusCode>();
+        for (var round = 0; round < 5; round++)
+        {
+            for (var i = 0; i < 3; i++) returning.Add((await Visitor(server, "game", "dev-" + i)).Status);
+        }
+        var otherApp = await Visitor(server, "other-game", "dev-new");
+
+        Assert.Equal(HttpStatusCode.TooManyRequests, refused.Status);
+        Assert.Equal(1006, refused.Code);
+        Assert.True(refused.RetryAfter > 0);
+        Assert.False(await server.Store.IsVisitorKnownAsync("game", "dev-new"));
+        Assert.All(returning, s => Assert.Equal(HttpStatusCode.OK, s));
+        Assert.Equal(otherAppWelcome, otherApp.Status == HttpStatusCode.OK);
+    }
+
+    [Fact]
+    public async Task WrongPasswordsOfANameFromOneAddressAreCutOffWithATryLaterAnswer()
+    {
+        var settings = ServiceServer.TestSettings(ServiceServer.SQLITE);
+        settings.LoginAttemptsPerNamePerMinute = 3;
+        await using var server = await ServiceServer.StartAsync(settings);
+        await server.PostAsync("/ucenter/user/register_with_username", Fields(("username", "guarded_1"), ("pwd", "right=42")));
+
+        var codes = new List<int>();
+        for (var i = 0; i < 3; i++) codes.Add((await server.PostAsync("/ucenter/user/login_with_username", Fields(("username", "guarded_1"), ("pwd", "wrong" + i)))).GetProperty("code").GetInt32());
+        var other = await server.PostAsync("/ucenter/user/login_with_username", Fields(("username", "guarded_2"), ("pwd", "wrong=42")));
+
+        Assert.Equal([1003, 1003, 1006], codes);
+        Assert.Equal(1003, other.GetProperty("code").GetInt32());
+    }
+
+    private static (string, string)[] Fields(params (string, string)[] fields) => [.. fields, ("appid", "game"), ("device", "dev"), ("version", "1")];
+
+    private static async Task<(HttpStatusCode Status, int Code, int RetryAfter)> Visitor(ServiceServer server, string app, string device)
+    {
+        using var response = await server.Client.PostAsync(VISITOR, new FormUrlEncodedContent(
+            [KeyValuePair.Create("appid", app), KeyValuePair.Create("device", device), KeyValuePair.Create("version", "1")]));
+        var answer = System.Text.Json.JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement;
+        var retryAfter = response.Headers.RetryAfter?.Delta is { } delta ? (int)delta.TotalSeconds : 0;
+        return (response.StatusCode, answer.GetProperty("code").GetInt32(), retryAfter);
+    }
+}
