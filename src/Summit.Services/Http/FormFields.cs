@@ -17,7 +17,8 @@ public static class FormFields
         {
             return await request.ReadFormAsync(request.HttpContext.RequestAborted);
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException or FormatException or InvalidOperationException
+        catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException or FormatException
+            or NotSupportedException or InvalidOperationException
             && e is not BadHttpRequestException && !request.HttpContext.RequestAborted.IsCancellationRequested)
         {
             throw new BadHttpRequestException("the form body cannot be read: " + e.Message, StatusCodes.Status400BadRequest, e);
