@@ -58,7 +58,16 @@ public sealed class ServiceServer : IAsyncDisposable
     public static async Task<ServiceServer> StartAsync(ServiceSettings settings, Action<WebApplicationBuilder>? configure = null)
     {
         var store = await ServiceStoreFactory.OpenAsync(settings);
-        var app = ServicesHost.Build(["--urls", "http://127.0.0.1:0"], store, settings, configure);
+        WebApplication app;
+        try
+        {
+            app = ServicesHost.Build(["--urls", "http://127.0.0.1:0"], store, settings, configure);
+        }
+        catch
+        {
+            await store.DisposeAsync();
+            throw;
+        }
         await app.StartAsync();
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         return new ServiceServer(app, store, settings, new Uri(address));
