@@ -10,8 +10,6 @@ namespace Summit.Services.Storage;
 public sealed class SqliteServiceStore : SqlServiceStore
 {
     public const string FILE_NAME = "services.db";
-    /// <summary>How long a write waits for another process's lock (the operator commands).</summary>
-    public const int BUSY_TIMEOUT_SECONDS = 30;
 
     private readonly string _path;
     private readonly string _writeConnectionString;
@@ -34,7 +32,7 @@ public sealed class SqliteServiceStore : SqlServiceStore
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = true,
             // Other processes (the operator commands) still write; their locks are waited for.
-            DefaultTimeout = BUSY_TIMEOUT_SECONDS,
+            DefaultTimeout = 30,
         };
         _writeConnectionString = builder.ToString();
         builder.Mode = SqliteOpenMode.ReadOnly;

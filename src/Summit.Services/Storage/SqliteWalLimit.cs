@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 
 namespace Summit.Services.Storage;
@@ -11,11 +10,13 @@ namespace Summit.Services.Storage;
 /// </summary>
 public sealed class SqliteWalLimit(string walPath, long limitBytes)
 {
-    /// <summary>How long a truncation waits for readers before it gives up until a later commit.</summary>
-    private const int READER_WAIT_MS = 100;
-    private static readonly long RETRY_GAP_TICKS = Stopwatch.Frequency / 10;
+    /// <summary>
+    /// How long a truncation waits for readers before it gives up until the next commit. Each try holds the
+    /// writer, so a log the readers keep busy grows no faster than this lets it.
+    /// </summary>
+    private const int READER_WAIT_MS = 20;
 
-    private long _nextTryAt;
+    private long _writerBusyTimeout;
 
     /// <summary>Applied to the writer connection: a log that starts over is cut back to the limit too.</summary>
     public void Configure(SqliteConnection writer)
@@ -23,33 +24,32 @@ public sealed class SqliteWalLimit(string walPath, long limitBytes)
         using var command = writer.CreateCommand();
         command.CommandText = $"PRAGMA journal_size_limit = {limitBytes}";
         command.ExecuteNonQuery();
+        command.CommandText = "PRAGMA busy_timeout";
+        _writerBusyTimeout = Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Runs on the writer's thread between transactions.</summary>
     public void AfterCommit(SqliteConnection writer)
     {
-        var now = Stopwatch.GetTimestamp();
-        if (now < _nextTryAt || !IsOverLimit()) return;
+        if (!IsOverLimit()) return;
         using var command = writer.CreateCommand();
         SetBusyTimeout(command, READER_WAIT_MS);
         try
         {
             command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
-            using var reader = command.ExecuteReader();
-            // The first column is 1 when a reader or another process kept the checkpoint from finishing.
-            if (reader.Read() && reader.GetInt64(0) != 0) _nextTryAt = now + RETRY_GAP_TICKS;
+            // A reader, the passive checkpoint or another process may keep it from finishing: the next commit tries again.
+            command.ExecuteNonQuery();
         }
         catch (SqliteException)
         {
-            _nextTryAt = now + RETRY_GAP_TICKS;
         }
         finally
         {
-            SetBusyTimeout(command, SqliteServiceStore.BUSY_TIMEOUT_SECONDS * 1000);
+            SetBusyTimeout(command, _writerBusyTimeout);
         }
     }
 
-    private static void SetBusyTimeout(SqliteCommand command, int milliseconds)
+    private static void SetBusyTimeout(SqliteCommand command, long milliseconds)
     {
         command.CommandText = $"PRAGMA busy_timeout = {milliseconds}";
         command.ExecuteNonQuery();
