@@ -73,9 +73,12 @@ public sealed class ServiceServer : IAsyncDisposable
         return new ServiceServer(app, store, settings, new Uri(address));
     }
 
-    public async Task<JsonElement> PostAsync(string path, params (string Name, string Value)[] fields)
+    public Task<JsonElement> PostAsync(string path, params (string Name, string Value)[] fields) => PostAsync(Client, path, fields);
+
+    /// <summary>A form post through any client (an instance's own or a proxy's), answered as JSON.</summary>
+    public static async Task<JsonElement> PostAsync(HttpClient client, string path, params (string Name, string Value)[] fields)
     {
-        using var response = await Client.PostAsync(path, new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Name, f.Value))));
+        using var response = await client.PostAsync(path, new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Name, f.Value))));
         return JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.Clone();
     }
 
