@@ -7,29 +7,32 @@ public sealed class AbuseLimitTests
 {
     private const string VISITOR = "/ucenter/user/login_with_visitor";
 
-    [Theory]
-    [InlineData(3, 1000, false)]   // the address's share is spent, for every app
-    [InlineData(1000, 3, true)]    // the app's share is spent, other apps still welcome
-    public async Task NewVisitorAccountsAreLimitedWhileReturningDevicesAlwaysSignIn(int perAddress, int perApp, bool otherAppWelcome)
+    [SkippableTheory]
+    [InlineData(ServiceServer.SQLITE, 3, 1000, false)]   // the address's share is spent, for every app
+    [InlineData(ServiceServer.SQLITE, 1000, 3, true)]    // the app's share is spent, other apps still welcome
+    [InlineData(ServiceServer.POSTGRES, 3, 1000, false)]
+    [InlineData(ServiceServer.POSTGRES, 1000, 3, true)]
+    public async Task NewVisitorAccountsAreLimitedWhileReturningDevicesAlwaysSignIn(string kind, int perAddress, int perApp, bool otherAppWelcome)
     {
-        var settings = ServiceServer.TestSettings(ServiceServer.SQLITE);
+        var settings = ServiceServer.TestSettings(kind);
         settings.NewVisitorsPerAddressPerMinute = perAddress;
         settings.NewVisitorsPerAppPerMinute = perApp;
         await using var server = await ServiceServer.StartAsync(settings);
-        for (var i = 0; i < 3; i++) Assert.Equal(HttpStatusCode.OK, (await Visitor(server, "game", "dev-" + i)).Status);
+        var game = ServiceServer.Unique("game");
+        for (var i = 0; i < 3; i++) Assert.Equal(HttpStatusCode.OK, (await Visitor(server, game, "dev-" + i)).Status);
 
-        var refused = await Visitor(server, "game", "dev-new");
+        var refused = await Visitor(server, game, "dev-new");
         var returning = new List<HttpStatusCode>();
         for (var round = 0; round < 5; round++)
         {
-            for (var i = 0; i < 3; i++) returning.Add((await Visitor(server, "game", "dev-" + i)).Status);
+            for (var i = 0; i < 3; i++) returning.Add((await Visitor(server, game, "dev-" + i)).Status);
         }
-        var otherApp = await Visitor(server, "other-game", "dev-new");
+        var otherApp = await Visitor(server, ServiceServer.Unique("other"), "dev-new");
 
         Assert.Equal(HttpStatusCode.TooManyRequests, refused.Status);
         Assert.Equal(1006, refused.Code);
         Assert.True(refused.RetryAfter > 0);
-        Assert.False(await server.Store.IsVisitorKnownAsync("game", "dev-new"));
+        Assert.Null(await server.Store.KnownVisitorLoginAsync(game, "dev-new", "h", 1));
         Assert.All(returning, s => Assert.Equal(HttpStatusCode.OK, s));
         Assert.Equal(otherAppWelcome, otherApp.Status == HttpStatusCode.OK);
     }

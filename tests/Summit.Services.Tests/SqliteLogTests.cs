@@ -34,6 +34,6 @@ public sealed class SqliteLogTests
         // Writes land beyond the limit until the writer can cut the log back (a reader may hold it off briefly);
         // without the cut these logins grow it past 64 MB.
         Assert.InRange(largest, 1, 16 * LIMIT);
-        Assert.True(await server.Store.IsVisitorKnownAsync("game", $"d{CLIENTS - 1}-{LOGINS_PER_CLIENT - 1}"));
+        Assert.NotNull(await server.Store.KnownVisitorLoginAsync("game", $"d{CLIENTS - 1}-{LOGINS_PER_CLIENT - 1}", "h", 1));
     }
 }

@@ -35,14 +35,19 @@ public sealed class AccountEndpoints(
         var form = await FormFields.ReadAsync(context.Request);
         if (form is null) return BadField("a form post is expected");
         if (ReadDevice(form) is not { } device) return BadField("appid and device are required");
-        if (!await store.IsVisitorKnownAsync(device.AppId, device.Device) && !newVisitors.TryAcquire(ClientAddress.Of(context), device.AppId))
-        {
-            logger.LogInformation("new visitor refused app {AppId}: too many new accounts", device.AppId);
-            return TryLater(context, "too many new accounts, try again later", TimeSpan.FromMinutes(1));
-        }
         var secret = AccessTokens.NewSecret();
-        var signIn = await store.VisitorLoginAsync(device.AppId, device.Device, AccessTokens.NewOpenId(), AccessTokens.HashSecret(secret),
-            TokenExpiry(), Now());
+        // A returning device is one write and never limited; only a device without an account counts against the new-account limits.
+        var signIn = await store.KnownVisitorLoginAsync(device.AppId, device.Device, AccessTokens.HashSecret(secret), TokenExpiry());
+        if (signIn is null)
+        {
+            if (!newVisitors.TryAcquire(ClientAddress.Of(context), device.AppId))
+            {
+                logger.LogInformation("new visitor refused app {AppId}: too many new accounts", device.AppId);
+                return TryLater(context, "too many new accounts, try again later", TimeSpan.FromMinutes(1));
+            }
+            signIn = await store.VisitorLoginAsync(device.AppId, device.Device, AccessTokens.NewOpenId(), AccessTokens.HashSecret(secret),
+                TokenExpiry(), Now());
+        }
         logger.LogInformation("visitor login app {AppId} version {Version}", device.AppId, device.Version);
         return Success(signIn.Account, AccessTokens.Format(signIn.TokenId, secret), null);
     }

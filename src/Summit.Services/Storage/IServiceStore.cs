@@ -63,8 +63,12 @@ public interface IServiceStore : IAsyncDisposable
 
     Task<MainRelease?> GetLatestMainReleaseAsync(CancellationToken ct = default);
 
-    /// <summary>Whether the device already has its visitor account, so its login makes none.</summary>
-    Task<bool> IsVisitorKnownAsync(string appId, string device, CancellationToken ct = default);
+    /// <summary>
+    /// <see cref="VisitorLoginAsync"/> for a device that already has its visitor account; null, having
+    /// written nothing, for a device that has none.
+    /// </summary>
+    Task<SignIn?> KnownVisitorLoginAsync(string appId, string device, string tokenSecretHash, long tokenExpiresAt,
+        CancellationToken ct = default);
 
     /// <summary>Makes one token row sign nobody in again.</summary>
     Task RevokeTokenAsync(long tokenId, CancellationToken ct = default);

@@ -152,12 +152,13 @@ public abstract class SqlServiceStore : IServiceStore
             ct, ("h", tokenHash), ("n", now));
     }
 
-    public async Task<bool> IsVisitorKnownAsync(string appId, string device, CancellationToken ct = default)
-    {
-        await using var connection = await OpenReadAsync(ct);
-        return await ScalarAsync(connection, null, "SELECT 1 FROM accounts WHERE visitor_key = @k", ct,
-            [("k", VisitorKey(appId, device))]) is not (null or DBNull);
-    }
+    public virtual Task<SignIn?> KnownVisitorLoginAsync(string appId, string device, string tokenSecretHash, long tokenExpiresAt,
+        CancellationToken ct = default) =>
+        WriteAsync<SignIn?>(async (c, tx, t) =>
+        {
+            var account = await QueryAccountAsync(c, tx, SELECT_VISITOR, t, ("k", VisitorKey(appId, device)));
+            return account is null ? null : new SignIn(account, await InsertTokenAsync(c, tx, tokenSecretHash, account.Id, tokenExpiresAt, t));
+        }, atomic: true, ct);
 
     public Task RevokeTokenAsync(long tokenId, CancellationToken ct = default) =>
         WriteAsync((c, tx, t) => ExecuteAsync(c, tx, "DELETE FROM access_tokens WHERE id = @id", t, ("id", tokenId)), atomic: false, ct);

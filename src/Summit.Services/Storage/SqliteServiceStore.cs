@@ -96,18 +96,29 @@ public sealed class SqliteServiceStore : SqlServiceStore
     /// appended row; no savepoint is needed, since a visitor account left without its token is still whole
     /// and the next login finds it.
     /// </summary>
-    public override Task<SignIn> VisitorLoginAsync(string appId, string device, string newOpenId, string tokenSecretHash,
+    public override async Task<SignIn> VisitorLoginAsync(string appId, string device, string newOpenId, string tokenSecretHash,
         long tokenExpiresAt, long now, CancellationToken ct = default)
     {
-        if (_writer is not { } writer) return base.VisitorLoginAsync(appId, device, newOpenId, tokenSecretHash, tokenExpiresAt, now, ct);
-        return writer.RunAsync((connection, tx, _) =>
+        if (_writer is null) return await base.VisitorLoginAsync(appId, device, newOpenId, tokenSecretHash, tokenExpiresAt, now, ct);
+        return (await RunVisitorLoginAsync(appId, device, newOpenId, tokenSecretHash, tokenExpiresAt, now, ct))!;
+    }
+
+    public override Task<SignIn?> KnownVisitorLoginAsync(string appId, string device, string tokenSecretHash, long tokenExpiresAt,
+        CancellationToken ct = default) =>
+        _writer is null
+            ? base.KnownVisitorLoginAsync(appId, device, tokenSecretHash, tokenExpiresAt, ct)
+            : RunVisitorLoginAsync(appId, device, null, tokenSecretHash, tokenExpiresAt, 0, ct);
+
+    /// <summary>With no <paramref name="newOpenId"/> a device without an account gets none and null is answered.</summary>
+    private Task<SignIn?> RunVisitorLoginAsync(string appId, string device, string? newOpenId, string tokenSecretHash, long tokenExpiresAt,
+        long now, CancellationToken ct) =>
+        _writer!.RunAsync((connection, tx, _) =>
         {
             // Only the writer's thread comes here, so the statements need no lock.
             _visitorLogin ??= new VisitorLoginStatements((SqliteConnection)connection);
             return Task.FromResult(_visitorLogin.Run((SqliteTransaction)tx!, appId, device, VisitorKey(appId, device), newOpenId,
                 tokenSecretHash, tokenExpiresAt, now));
         }, atomic: false, ct);
-    }
 
     public override async ValueTask DisposeAsync()
     {
@@ -132,12 +143,13 @@ public sealed class SqliteServiceStore : SqlServiceStore
             _insertToken = Prepare(connection, "INSERT INTO access_tokens (secret_hash, account_id, expires_at) VALUES (@h, @a, @e)", "h", "a", "e");
         }
 
-        public SignIn Run(SqliteTransaction tx, string appId, string device, string key, string newOpenId, string tokenSecretHash,
+        public SignIn? Run(SqliteTransaction tx, string appId, string device, string key, string? newOpenId, string tokenSecretHash,
             long tokenExpiresAt, long now)
         {
             var account = Find(tx, key);
             if (account is null)
             {
+                if (newOpenId is null) return null;
                 Bind(_insertVisitor, tx, newOpenId, appId, device, key, now);
                 _insertVisitor.ExecuteNonQuery();
                 account = Find(tx, key) ?? throw new InvalidOperationException("visitor account vanished after insert");
