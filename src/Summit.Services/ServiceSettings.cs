@@ -65,6 +65,13 @@ public sealed class ServiceSettings
     /// </summary>
     public string PublicBaseUrl { get; set; } = "";
 
+    /// <summary>
+    /// Addresses of reverse proxies in front of this instance, comma-separated. Only their
+    /// "X-Forwarded-For" is believed, so the per-address limits count the client behind them; empty
+    /// believes nobody and counts the peer.
+    /// </summary>
+    public string TrustedProxies { get; set; } = "";
+
     /// <summary>Address of an ad picture, {0} the stored file name; empty serves them from this instance.</summary>
     public string AdImageUrlPattern { get; set; } = "";
 

@@ -75,6 +75,7 @@ public static class ServicesHost
         var app = builder.Build();
         // A mistyped public address stops the start, not the first request that needs it.
         app.Services.GetRequiredService<PublicAddress>();
+        if (TrustedProxies.Options(settings) is { } forwarded) app.UseForwardedHeaders(forwarded);
         app.UseMiddleware<ErrorAnswers>();
         app.UseRateLimiter();
         Directory.CreateDirectory(settings.AdImagesDir);

@@ -37,6 +37,23 @@ public sealed class AbuseLimitTests
         Assert.Equal(otherAppWelcome, otherApp.Status == HttpStatusCode.OK);
     }
 
+    [Theory]
+    [InlineData("127.0.0.1", true)]   // the proxy is trusted: each client behind it has its own share
+    [InlineData("", false)]           // nobody is trusted: a forwarded address is the client's own claim
+    public async Task BehindATrustedProxyTheLimitsCountTheForwardedAddress(string trustedProxies, bool secondClientWelcome)
+    {
+        var settings = ServiceServer.TestSettings(ServiceServer.SQLITE);
+        settings.NewVisitorsPerAddressPerMinute = 1;
+        settings.TrustedProxies = trustedProxies;
+        await using var server = await ServiceServer.StartAsync(settings);
+
+        var first = await Visitor(server, "game", "dev-1", forwardedFor: "203.0.113.5");
+        var second = await Visitor(server, "game", "dev-2", forwardedFor: "203.0.113.6");
+
+        Assert.Equal(HttpStatusCode.OK, first.Status);
+        Assert.Equal(secondClientWelcome, second.Status == HttpStatusCode.OK);
+    }
+
     [Fact]
     public async Task WrongPasswordsOfANameFromOneAddressAreCutOffWithATryLaterAnswer()
     {
@@ -55,10 +72,16 @@ public sealed class AbuseLimitTests
 
     private static (string, string)[] Fields(params (string, string)[] fields) => [.. fields, ("appid", "game"), ("device", "dev"), ("version", "1")];
 
-    private static async Task<(HttpStatusCode Status, int Code, int RetryAfter)> Visitor(ServiceServer server, string app, string device)
+    private static async Task<(HttpStatusCode Status, int Code, int RetryAfter)> Visitor(ServiceServer server, string app, string device,
+        string? forwardedFor = null)
     {
-        using var response = await server.Client.PostAsync(VISITOR, new FormUrlEncodedContent(
-            [KeyValuePair.Create("appid", app), KeyValuePair.Create("device", device), KeyValuePair.Create("version", "1")]));
+        using var request = new HttpRequestMessage(HttpMethod.Post, VISITOR)
+        {
+            Content = new FormUrlEncodedContent(
+                [KeyValuePair.Create("appid", app), KeyValuePair.Create("device", device), KeyValuePair.Create("version", "1")]),
+        };
+        if (forwardedFor is not null) request.Headers.Add("X-Forwarded-For", forwardedFor);
+        using var response = await server.Client.SendAsync(request);
         var answer = System.Text.Json.JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement;
         var retryAfter = response.Headers.RetryAfter?.Delta is { } delta ? (int)delta.TotalSeconds : 0;
         return (response.StatusCode, answer.GetProperty("code").GetInt32(), retryAfter);

@@ -78,6 +78,7 @@ public sealed class TwoInstanceTests
             // its static files, one data folder for the ad pictures.
             var settingsA = ServiceServer.TestSettings(ServiceServer.POSTGRES);
             var settingsB = ServiceServer.TestSettings(ServiceServer.POSTGRES, settingsA.DataDir);
+            settingsA.TrustedProxies = settingsB.TrustedProxies = "127.0.0.1";
             var a = await ServiceServer.StartAsync(settingsA, b => b.Services.AddSingleton<IStartupFilter>(countA));
             var b = await ServiceServer.StartAsync(settingsB, b => b.Services.AddSingleton<IStartupFilter>(countB));
             var proxy = await LoadBalancer.StartAsync(a.Client.BaseAddress!, b.Client.BaseAddress!);
