@@ -23,6 +23,7 @@ public sealed class LoginAttemptLimiter : IDisposable
     private readonly int _freeFailures;
     private readonly TimeSpan _maxDelay;
     private readonly TimeProvider _time;
+    private long _lastSweepTicks;
 
     public LoginAttemptLimiter(ServiceSettings settings, TimeProvider time)
     {
@@ -94,8 +95,11 @@ public sealed class LoginAttemptLimiter : IDisposable
         return delay < _maxDelay ? delay : _maxDelay;
     }
 
+    /// <summary>Drops names quiet for a while; at most once a minute, so a full table of busy names costs no scan per attempt.</summary>
     private void Sweep(DateTimeOffset now)
     {
+        var last = Interlocked.Read(ref _lastSweepTicks);
+        if (now.UtcTicks - last < TimeSpan.TicksPerMinute || Interlocked.CompareExchange(ref _lastSweepTicks, now.UtcTicks, last) != last) return;
         foreach (var (name, state) in _names)
         {
             lock (state)
