@@ -20,6 +20,15 @@ public sealed class ServiceSettings
     public string SqliteSynchronous { get; set; } = "NORMAL";
 
     /// <summary>
+    /// Size at which SQLite's write-ahead log is cut back to empty after a commit; a log that starts over on
+    /// its own is cut to this size too. Without it a steady stream of writes grows the log without end.
+    /// </summary>
+    public long SqliteWalLimitBytes { get; set; } = 16L * 1024 * 1024;
+
+    /// <summary>How often a background connection copies the write-ahead log back into the file.</summary>
+    public int SqliteCheckpointMilliseconds { get; set; } = 1000;
+
+    /// <summary>
     /// PostgreSQL's "synchronous_commit" for visitor logins only, "on" or "off". Off answers a login before
     /// its commit reaches the disk: a crash of the database server may forget the last fraction of a second
     /// of visitor logins (the device logs in again and gets a token anew), never anything else.
@@ -35,7 +44,33 @@ public sealed class ServiceSettings
 
     public int LoginAttemptsPerAddressPerMinute { get; set; } = 30;
 
+    /// <summary>Username logins and registrations of one account name from one address.</summary>
     public int LoginAttemptsPerNamePerMinute { get; set; } = 10;
+
+    /// <summary>Wrong passwords of a name (from anywhere) before its attempts are spaced out.</summary>
+    public int LoginFailuresBeforeDelay { get; set; } = 5;
+
+    /// <summary>The longest spacing between attempts on one name; the spacing doubles per failure up to it.</summary>
+    public double LoginDelayMaxSeconds { get; set; } = 10;
+
+    /// <summary>Visitor logins that make a new account, per client address.</summary>
+    public int NewVisitorsPerAddressPerMinute { get; set; } = 20;
+
+    /// <summary>Visitor logins that make a new account, per app id, from all addresses together.</summary>
+    public int NewVisitorsPerAppPerMinute { get; set; } = 2000;
+
+    /// <summary>
+    /// Start of every address this instance hands out (ad pictures, patch downloads), e.g.
+    /// "https://games.example.org"; empty takes the address the instance listens on.
+    /// </summary>
+    public string PublicBaseUrl { get; set; } = "";
+
+    /// <summary>
+    /// Addresses of reverse proxies in front of this instance, comma-separated. Only their
+    /// "X-Forwarded-For" is believed, so the per-address limits count the client behind them; empty
+    /// believes nobody and counts the peer.
+    /// </summary>
+    public string TrustedProxies { get; set; } = "";
 
     /// <summary>Address of an ad picture, {0} the stored file name; empty serves them from this instance.</summary>
     public string AdImageUrlPattern { get; set; } = "";

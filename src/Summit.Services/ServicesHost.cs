@@ -29,7 +29,8 @@ public static class ServicesHost
         return settings;
     }
 
-    public static WebApplication Build(string[] args, SqlServiceStore store, ServiceSettings settings)
+    /// <param name="configure">Last changes to the builder before the app is built (tests add their own log sinks or middleware).</param>
+    public static WebApplication Build(string[] args, SqlServiceStore store, ServiceSettings settings, Action<WebApplicationBuilder>? configure = null)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = args });
         if (builder.Configuration["urls"] is null) builder.WebHost.UseUrls(DEFAULT_URL);
@@ -50,7 +51,9 @@ public static class ServicesHost
         builder.Services.AddSingleton<IServiceStore>(store);
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddSingleton(_ => new PasswordHasher(settings.Pbkdf2Iterations, settings.HashWorkers));
-        builder.Services.AddSingleton(_ => new LoginAttemptLimiter(settings.LoginAttemptsPerNamePerMinute));
+        builder.Services.AddSingleton<LoginAttemptLimiter>();
+        builder.Services.AddSingleton<NewVisitorLimiter>();
+        builder.Services.AddSingleton<PublicAddress>();
         builder.Services.AddSingleton<AdRotation>();
         builder.Services.AddSingleton<AccountEndpoints>();
         builder.Services.AddSingleton<AccountPages>();
@@ -59,7 +62,7 @@ public static class ServicesHost
         builder.Services.AddRateLimiter(o =>
         {
             o.AddPolicy(AccountEndpoints.ADDRESS_LIMIT_POLICY, context => RateLimitPartition.GetFixedWindowLimiter(
-                context.Connection.RemoteIpAddress?.ToString() ?? "unknown",
+                ClientAddress.Of(context),
                 _ => new FixedWindowRateLimiterOptions
                 {
                     PermitLimit = settings.LoginAttemptsPerAddressPerMinute, Window = TimeSpan.FromMinutes(1), QueueLimit = 0,
@@ -68,7 +71,11 @@ public static class ServicesHost
                 new ValueTask(ErrorAnswers.WriteAsync(rejected.HttpContext, StatusCodes.Status429TooManyRequests, "too many attempts, try again in a minute"));
         });
 
+        configure?.Invoke(builder);
         var app = builder.Build();
+        // A mistyped public address stops the start, not the first request that needs it.
+        app.Services.GetRequiredService<PublicAddress>();
+        if (TrustedProxies.Options(settings) is { } forwarded) app.UseForwardedHeaders(forwarded);
         app.UseMiddleware<ErrorAnswers>();
         app.UseRateLimiter();
         Directory.CreateDirectory(settings.AdImagesDir);

@@ -43,6 +43,8 @@ public sealed class LiveServices : IAsyncDisposable
             HashWorkers = 2,
             LoginAttemptsPerAddressPerMinute = 10_000,
             LoginAttemptsPerNamePerMinute = 10_000,
+            NewVisitorsPerAddressPerMinute = 100_000,
+            NewVisitorsPerAppPerMinute = 100_000,
         };
         var store = await ServiceStoreFactory.OpenAsync(settings);
         var services = new LiveServices(store, settings);

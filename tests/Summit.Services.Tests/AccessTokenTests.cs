@@ -48,12 +48,15 @@ public sealed class AccessTokenTests
         Assert.Null(await AccessTokens.FindAccountAsync(server.Store, altered, NOW));
     }
 
-    [Fact]
-    public async Task TokensIssuedBeforeRowsWereNumberedStillSignIn()
+    [Theory]
+    [InlineData("kept")]
+    [InlineData("logout")]
+    [InlineData("password change")]
+    public async Task TokensIssuedBeforeRowsWereNumberedSignInUntilRevoked(string revocation)
     {
         var settings = ServiceServer.TestSettings(ServiceServer.SQLITE);
         await using var server = await ServiceServer.StartAsync(settings);
-        var (_, account) = await IssueAsync(server.Store, "dev");
+        var account = (await server.Store.CreateUserAsync("game", "dev", "old_tokens", "old-hash", AccessTokens.NewOpenId(), "h", NOW + 1, NOW))!.Account;
         var oldToken = Base64Url(Enumerable.Range(0, 32).Select(i => (byte)i).ToArray());
         await using (var connection = new SqliteConnection($"Data Source={Path.Combine(settings.DataDir, SqliteServiceStore.FILE_NAME)}"))
         {
@@ -65,8 +68,12 @@ public sealed class AccessTokenTests
             command.Parameters.AddWithValue("e", NOW + 1);
             await command.ExecuteNonQueryAsync();
         }
+        var before = await AccessTokens.FindAccountAsync(server.Store, oldToken, NOW);
+        if (revocation == "logout") Assert.NotNull(await AccessTokens.RevokeAsync(server.Store, oldToken, NOW));
+        if (revocation == "password change") await server.Store.ChangePasswordAsync(account.Id, "old-hash", "new-hash", "h2", NOW + 1);
 
-        Assert.Equal(account.Id, (await AccessTokens.FindAccountAsync(server.Store, oldToken, NOW))?.Id);
+        Assert.Equal(account.Id, before?.Id);
+        Assert.Equal(revocation == "kept", await AccessTokens.FindAccountAsync(server.Store, oldToken, NOW) is not null);
     }
 
     private static async Task<(string Token, AccountRecord Account)> IssueAsync(IServiceStore store, string device)

@@ -9,6 +9,8 @@ public sealed class AccountServiceTests : IAsyncLifetime
     private const string REGISTER = "/ucenter/user/register_with_username";
     private const string VISITOR = "/ucenter/user/login_with_visitor";
     private const string BIND = "/ucenter/user/bind_card";
+    private const string LOGOUT = "/ucenter/user/logout";
+    private const string CHANGE = "/ucenter/user/change_password";
     private ServiceServer _server = null!;
 
     public async Task InitializeAsync() => _server = await ServiceServer.StartAsync();
@@ -129,13 +131,69 @@ public sealed class AccountServiceTests : IAsyncLifetime
     [InlineData("/ucenter/user/privacy.html")]
     [InlineData("/privacy")]
     [InlineData("/terms")]
-    public async Task PagesAreHtml(string path)
+    [InlineData("/user/my.html?data=%7B%7D")]
+    public async Task PagesAreHtmlThatNothingCanFrameOrScript(string path)
     {
         using var response = await _server.Client.GetAsync(path);
-        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        var policy = string.Join(";", response.Headers.GetValues("Content-Security-Policy"));
+
+        Assert.Equal(path.StartsWith("/user/", StringComparison.Ordinal) ? HttpStatusCode.Forbidden : HttpStatusCode.OK, response.StatusCode);
         Assert.Equal("text/html", response.Content.Headers.ContentType?.MediaType);
         Assert.StartsWith("<!DOCTYPE html>", await response.Content.ReadAsStringAsync());
+        Assert.Contains("default-src 'none'", policy);
+        Assert.Contains("frame-ancestors 'none'", policy);
+        Assert.DoesNotContain("unsafe", policy);
+        Assert.Equal("nosniff", Assert.Single(response.Headers.GetValues("X-Content-Type-Options")));
+        Assert.Equal("DENY", Assert.Single(response.Headers.GetValues("X-Frame-Options")));
     }
+
+    [Fact]
+    public async Task TheStyleThePagesUseIsTheOneThePolicyAllows()
+    {
+        var html = await _server.Client.GetStringAsync("/terms");
+        var style = html[(html.IndexOf("<style>", StringComparison.Ordinal) + 7)..html.IndexOf("</style>", StringComparison.Ordinal)];
+        var hash = Convert.ToBase64String(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(style)));
+
+        Assert.Contains($"style-src 'sha256-{hash}'", Accounts.HtmlPage.CONTENT_SECURITY_POLICY);
+    }
+
+    [Fact]
+    public async Task LogoutRevokesOnlyThatToken()
+    {
+        var first = Token(await Visitor("dev-out"));
+        var second = Token(await Visitor("dev-out"));
+
+        var logout = await _server.PostAsync(LOGOUT, ("token", first));
+        var again = await _server.PostAsync(LOGOUT, ("token", first));
+
+        Assert.Equal(0, logout.GetProperty("code").GetInt32());
+        Assert.Equal(1004, again.GetProperty("code").GetInt32());
+        Assert.Null(await Accounts.AccessTokens.FindAccountAsync(_server.Store, first, 0));
+        Assert.NotNull(await Accounts.AccessTokens.FindAccountAsync(_server.Store, second, 0));
+    }
+
+    [Fact]
+    public async Task APasswordChangeRevokesEveryEarlierTokenAndTheOldPassword()
+    {
+        var registered = Token(await Post(REGISTER, ("username", "changer_1"), ("pwd", "before=42")));
+        var loggedIn = Token(await Post(LOGIN, ("username", "changer_1"), ("pwd", "before=42")));
+
+        var wrong = await Post(CHANGE, ("username", "changer_1"), ("pwd", "guess=42"), ("new_pwd", "stolen=42"));
+        var changed = await Post(CHANGE, ("username", "changer_1"), ("pwd", "before=42"), ("new_pwd", "after=42"));
+        var oldPassword = await Post(LOGIN, ("username", "changer_1"), ("pwd", "before=42"));
+        var newPassword = await Post(LOGIN, ("username", "changer_1"), ("pwd", "after=42"));
+
+        Assert.Equal(1003, wrong.GetProperty("code").GetInt32());
+        Assert.Equal(0, changed.GetProperty("code").GetInt32());
+        Assert.Equal("after=42", changed.GetProperty("data").GetProperty("password").GetString());
+        Assert.Null(await Accounts.AccessTokens.FindAccountAsync(_server.Store, registered, 0));
+        Assert.Null(await Accounts.AccessTokens.FindAccountAsync(_server.Store, loggedIn, 0));
+        Assert.NotNull(await Accounts.AccessTokens.FindAccountAsync(_server.Store, Token(changed), 0));
+        Assert.Equal(1003, oldPassword.GetProperty("code").GetInt32());
+        Assert.NotNull(await Accounts.AccessTokens.FindAccountAsync(_server.Store, Token(newPassword), 0));
+    }
+
+    private static string Token(JsonElement answer) => answer.GetProperty("data").GetProperty("token").GetString()!;
 
     [Fact]
     public async Task OversizedBodyGetsAnAnswerNotATrace()

@@ -48,23 +48,37 @@ public sealed class ServiceServer : IAsyncDisposable
             HashWorkers = 4,
             LoginAttemptsPerAddressPerMinute = 10_000,
             LoginAttemptsPerNamePerMinute = 10_000,
+            NewVisitorsPerAddressPerMinute = 100_000,
+            NewVisitorsPerAppPerMinute = 100_000,
         };
     }
 
     public static async Task<ServiceServer> StartAsync(string kind = SQLITE) => await StartAsync(TestSettings(kind));
 
-    public static async Task<ServiceServer> StartAsync(ServiceSettings settings)
+    public static async Task<ServiceServer> StartAsync(ServiceSettings settings, Action<WebApplicationBuilder>? configure = null)
     {
         var store = await ServiceStoreFactory.OpenAsync(settings);
-        var app = ServicesHost.Build(["--urls", "http://127.0.0.1:0"], store, settings);
+        WebApplication app;
+        try
+        {
+            app = ServicesHost.Build(["--urls", "http://127.0.0.1:0"], store, settings, configure);
+        }
+        catch
+        {
+            await store.DisposeAsync();
+            throw;
+        }
         await app.StartAsync();
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         return new ServiceServer(app, store, settings, new Uri(address));
     }
 
-    public async Task<JsonElement> PostAsync(string path, params (string Name, string Value)[] fields)
+    public Task<JsonElement> PostAsync(string path, params (string Name, string Value)[] fields) => PostAsync(Client, path, fields);
+
+    /// <summary>A form post through any client (an instance's own or a proxy's), answered as JSON.</summary>
+    public static async Task<JsonElement> PostAsync(HttpClient client, string path, params (string Name, string Value)[] fields)
     {
-        using var response = await Client.PostAsync(path, new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Name, f.Value))));
+        using var response = await client.PostAsync(path, new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Name, f.Value))));
         return JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.Clone();
     }
 

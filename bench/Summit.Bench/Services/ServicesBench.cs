@@ -75,6 +75,8 @@ public static class ServicesBench
                 ["Services__PostgresConnection"] = settings.PostgresConnection,
                 ["Services__LoginAttemptsPerAddressPerMinute"] = int.MaxValue.ToString(CultureInfo.InvariantCulture),
                 ["Services__LoginAttemptsPerNamePerMinute"] = int.MaxValue.ToString(CultureInfo.InvariantCulture),
+                ["Services__NewVisitorsPerAddressPerMinute"] = int.MaxValue.ToString(CultureInfo.InvariantCulture),
+                ["Services__NewVisitorsPerAppPerMinute"] = int.MaxValue.ToString(CultureInfo.InvariantCulture),
                 ["Services__PostgresVisitorSynchronousCommit"] = settings.PostgresVisitorSynchronousCommit,
             };
             await using var server = await ChildServer.StartAsync(Path.Combine(here, "Summit.Services.dll"),

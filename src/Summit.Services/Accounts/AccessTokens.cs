@@ -34,20 +34,38 @@ public static class AccessTokens
 
     public static string NewOpenId() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
 
-    /// <summary>The account a token signs in, or null for anything not issued, expired or malformed.</summary>
-    public static Task<Storage.AccountRecord?> FindAccountAsync(Storage.IServiceStore store, string? token, long now)
+    /// <summary>The account a token signs in, or null for anything not issued, expired, revoked or malformed.</summary>
+    public static Task<Storage.AccountRecord?> FindAccountAsync(Storage.IServiceStore store, string? token, long now) =>
+        Parse(token) switch
+        {
+            { Id: > 0 } t => store.FindByTokenAsync(t.Id, t.Hash, now),
+            { Id: 0 } t => store.FindByOldTokenAsync(t.Hash, now),
+            _ => Task.FromResult<Storage.AccountRecord?>(null),
+        };
+
+    /// <summary>Revokes a token that still signs its account in; answers that account, or null when there was nothing to revoke.</summary>
+    public static async Task<Storage.AccountRecord?> RevokeAsync(Storage.IServiceStore store, string? token, long now)
     {
-        if (token is null) return Task.FromResult<Storage.AccountRecord?>(null);
+        if (Parse(token) is not { } parsed || await FindAccountAsync(store, token, now) is not { } account) return null;
+        if (parsed.Id > 0) await store.RevokeTokenAsync(parsed.Id);
+        else await store.RevokeOldTokenAsync(parsed.Hash);
+        return account;
+    }
+
+    /// <summary>A numbered token's row and secret hash, or id 0 and the whole token's hash for an old one.</summary>
+    private static (long Id, string Hash)? Parse(string? token)
+    {
+        if (token is null) return null;
         Span<byte> bytes = stackalloc byte[ID_BYTES + SECRET_BYTES];
         if (token.Length == TOKEN_LENGTH && Base64Url.TryDecodeFromChars(token, bytes, out var written) && written == bytes.Length)
         {
             var id = BinaryPrimitives.ReadInt64BigEndian(bytes);
-            return id > 0 ? store.FindByTokenAsync(id, HashSecret(bytes[ID_BYTES..]), now) : Task.FromResult<Storage.AccountRecord?>(null);
+            return id > 0 ? (id, HashSecret(bytes[ID_BYTES..])) : null;
         }
         if (token.Length == OLD_TOKEN_LENGTH && Base64Url.TryDecodeFromChars(token, bytes, out written) && written == SECRET_BYTES)
         {
-            return store.FindByOldTokenAsync(Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token))), now);
+            return (0, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token))));
         }
-        return Task.FromResult<Storage.AccountRecord?>(null);
+        return null;
     }
 }

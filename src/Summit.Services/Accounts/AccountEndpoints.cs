@@ -6,10 +6,10 @@ using Summit.Services.Storage;
 
 namespace Summit.Services.Accounts;
 
-/// <summary>The account service's four form posts under "/ucenter/user/".</summary>
+/// <summary>The account service's form posts under "/ucenter/user/".</summary>
 public sealed class AccountEndpoints(
-    IServiceStore store, PasswordHasher hasher, LoginAttemptLimiter nameLimiter, ServiceSettings settings,
-    TimeProvider time, ILogger<AccountEndpoints> logger)
+    IServiceStore store, PasswordHasher hasher, LoginAttemptLimiter nameLimiter, NewVisitorLimiter newVisitors,
+    ServiceSettings settings, TimeProvider time, ILogger<AccountEndpoints> logger)
 {
     public const string ADDRESS_LIMIT_POLICY = "login-address";
     private const int MAX_ID_LENGTH = 128;
@@ -25,6 +25,9 @@ public sealed class AccountEndpoints(
             .RequireRateLimiting(ADDRESS_LIMIT_POLICY);
         app.MapPost("/ucenter/user/bind_card", (HttpContext c, AccountEndpoints e) => e.BindCardAsync(c))
             .RequireRateLimiting(ADDRESS_LIMIT_POLICY);
+        app.MapPost("/ucenter/user/change_password", (HttpContext c, AccountEndpoints e) => e.ChangePasswordAsync(c))
+            .RequireRateLimiting(ADDRESS_LIMIT_POLICY);
+        app.MapPost("/ucenter/user/logout", (HttpContext c, AccountEndpoints e) => e.LogoutAsync(c));
     }
 
     private async Task<IResult> VisitorAsync(HttpContext context)
@@ -33,8 +36,18 @@ public sealed class AccountEndpoints(
         if (form is null) return BadField("a form post is expected");
         if (ReadDevice(form) is not { } device) return BadField("appid and device are required");
         var secret = AccessTokens.NewSecret();
-        var signIn = await store.VisitorLoginAsync(device.AppId, device.Device, AccessTokens.NewOpenId(), AccessTokens.HashSecret(secret),
-            TokenExpiry(), Now());
+        // A returning device is one write and never limited; only a device without an account counts against the new-account limits.
+        var signIn = await store.KnownVisitorLoginAsync(device.AppId, device.Device, AccessTokens.HashSecret(secret), TokenExpiry());
+        if (signIn is null)
+        {
+            if (!newVisitors.TryAcquire(ClientAddress.Of(context), device.AppId))
+            {
+                logger.LogInformation("new visitor refused app {AppId}: too many new accounts", device.AppId);
+                return TryLater(context, "too many new accounts, try again later", TimeSpan.FromMinutes(1));
+            }
+            signIn = await store.VisitorLoginAsync(device.AppId, device.Device, AccessTokens.NewOpenId(), AccessTokens.HashSecret(secret),
+                TokenExpiry(), Now());
+        }
         logger.LogInformation("visitor login app {AppId} version {Version}", device.AppId, device.Version);
         return Success(signIn.Account, AccessTokens.Format(signIn.TokenId, secret), null);
     }
@@ -46,10 +59,9 @@ public sealed class AccountEndpoints(
         if (ReadDevice(form) is not { } device) return BadField("appid and device are required");
         if (ReadCredentials(form) is not var (username, password)) return BadField("username and pwd are required");
         if (!AccountRules.Username().IsMatch(username) || !AccountRules.Password().IsMatch(password)) return WrongLogin();
-        if (!nameLimiter.TryAcquire(username)) return TooManyAttempts();
-
-        var account = await store.FindUserAsync(username);
-        if (!await hasher.VerifyAsync(password, account?.PasswordHash) || account is null) return WrongLogin();
+        var (account, refused) = await CheckPasswordAsync(context, username, password);
+        if (refused is not null) return refused;
+        if (account is null) return WrongLogin();
         var token = await IssueTokenAsync(account.Id);
         logger.LogInformation("username login app {AppId} version {Version}", device.AppId, device.Version);
         return Success(account, token, password);
@@ -63,7 +75,7 @@ public sealed class AccountEndpoints(
         if (ReadCredentials(form) is not var (username, password)) return BadField("username and pwd are required");
         if (!AccountRules.Username().IsMatch(username)) return BadField("the name takes 6 to 16 letters, digits or _");
         if (!AccountRules.Password().IsMatch(password)) return BadField("the password takes 6 to 16 letters, digits or symbols");
-        if (!nameLimiter.TryAcquire(username)) return TooManyAttempts();
+        if (!nameLimiter.TryAcquire(username, ClientAddress.Of(context))) return TooManyAttempts(context);
         // A taken name is answered before hashing so that retries of a taken name cost nothing.
         if (await store.FindUserAsync(username) is not null) return NameTaken();
 
@@ -94,6 +106,52 @@ public sealed class AccountEndpoints(
         if (!await store.MarkVerifiedAsync(account.Id, cardName, IdCardNumber.Mask(cardId))) return Answers.Account(AccountCodes.BAD_TOKEN, "please sign in again");
         logger.LogInformation("real-name verification app {AppId}", account.AppId);
         return Answers.Account(AccountCodes.OK, "", new Dictionary<string, object?> { ["id_card"] = true });
+    }
+
+    /// <summary>A new password for a name and its current one; every token issued before is revoked.</summary>
+    private async Task<IResult> ChangePasswordAsync(HttpContext context)
+    {
+        var form = await FormFields.ReadAsync(context.Request);
+        if (form is null) return BadField("a form post is expected");
+        if (ReadDevice(form) is not { } device) return BadField("appid and device are required");
+        if (ReadCredentials(form) is not var (username, password)) return BadField("username and pwd are required");
+        var newPassword = FormFields.Text(form, "new_pwd", MAX_SECRET_LENGTH);
+        if (newPassword is null || !AccountRules.Password().IsMatch(newPassword)) return BadField("the password takes 6 to 16 letters, digits or symbols");
+        if (!AccountRules.Username().IsMatch(username) || !AccountRules.Password().IsMatch(password)) return WrongLogin();
+        var (account, refused) = await CheckPasswordAsync(context, username, password);
+        if (refused is not null) return refused;
+        if (account is null) return WrongLogin();
+
+        var secret = AccessTokens.NewSecret();
+        var signIn = await store.ChangePasswordAsync(account.Id, account.PasswordHash!, await hasher.HashAsync(newPassword),
+            AccessTokens.HashSecret(secret), TokenExpiry());
+        if (signIn is null) return WrongLogin();
+        logger.LogInformation("password change app {AppId} version {Version}", device.AppId, device.Version);
+        return Success(signIn.Account, AccessTokens.Format(signIn.TokenId, secret), newPassword);
+    }
+
+    private async Task<IResult> LogoutAsync(HttpContext context)
+    {
+        var form = await FormFields.ReadAsync(context.Request);
+        if (form is null) return BadField("a form post is expected");
+        if (FormFields.Text(form, "token", MAX_SECRET_LENGTH) is not { } token) return BadField("token is required");
+        var account = await AccessTokens.RevokeAsync(store, token, Now());
+        if (account is null) return Answers.Account(AccountCodes.BAD_TOKEN, "please sign in again");
+        logger.LogInformation("logout app {AppId}", account.AppId);
+        return Answers.Account(AccountCodes.OK, "");
+    }
+
+    /// <summary>The account when the password is right, or the answer that refused the attempt before any hashing.</summary>
+    private async Task<(AccountRecord? Account, IResult? Refused)> CheckPasswordAsync(HttpContext context, string username, string password)
+    {
+        var address = ClientAddress.Of(context);
+        if (!nameLimiter.TryAcquire(username, address)) return (null, TooManyAttempts(context));
+        var turn = await nameLimiter.WaitTurnAsync(username, address, context.RequestAborted);
+        if (!turn.Granted) return (null, TryLater(context, "too many attempts on this name, try again later", turn.RetryAfter));
+        var account = await store.FindUserAsync(username);
+        var right = await hasher.VerifyAsync(password, account?.PasswordHash) && account is not null;
+        nameLimiter.Record(username, address, right);
+        return (right ? account : null, null);
     }
 
     private static (string Username, string Password)? ReadCredentials(IFormCollection form) =>
@@ -149,8 +207,14 @@ public sealed class AccountEndpoints(
 
     private static IResult NameTaken() => Answers.Account(AccountCodes.NAME_TAKEN, "this name is taken");
 
-    private static IResult TooManyAttempts() =>
-        Answers.Account(AccountCodes.TOO_MANY_ATTEMPTS, "too many attempts, try again in a minute", status: StatusCodes.Status429TooManyRequests);
+    private static IResult TooManyAttempts(HttpContext context) =>
+        TryLater(context, "too many attempts, try again in a minute", TimeSpan.FromMinutes(1));
+
+    private static IResult TryLater(HttpContext context, string message, TimeSpan retryAfter)
+    {
+        context.Response.Headers.RetryAfter = Math.Max(1, (int)Math.Ceiling(retryAfter.TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return Answers.Account(AccountCodes.TOO_MANY_ATTEMPTS, message, status: StatusCodes.Status429TooManyRequests);
+    }
 
     private sealed record DeviceFields(string AppId, string Device, string Version);
 }

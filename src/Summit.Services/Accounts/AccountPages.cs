@@ -68,5 +68,5 @@ public sealed class AccountPages(IServiceStore store, TimeProvider time)
         root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
 
     private static IResult Page(string title, string bodyHtml, int status = StatusCodes.Status200OK) =>
-        Results.Content(AccountTexts.Html(HtmlEncoder.Default.Encode(title), bodyHtml), "text/html; charset=utf-8", Encoding.UTF8, status);
+        new HtmlPage(AccountTexts.Html(HtmlEncoder.Default.Encode(title), bodyHtml), status);
 }

@@ -23,11 +23,13 @@ public static class AccountTexts
         support team will confirm the account with you and set a new password.</p>
         """;
 
+    public const string STYLE = "body{font-family:sans-serif;max-width:40em;margin:2em auto;padding:0 1em;line-height:1.5}dt{font-weight:bold}";
+
     public static string Html(string encodedTitle, string bodyHtml) => $$"""
         <!DOCTYPE html>
         <html lang="en"><head><meta charset="utf-8"><meta name="viewport" content="width=device-width, initial-scale=1">
         <title>{{encodedTitle}}</title>
-        <style>body{font-family:sans-serif;max-width:40em;margin:2em auto;padding:0 1em;line-height:1.5}dt{font-weight:bold}</style>
+        <style>{{STYLE}}</style>
         </head><body><h1>{{encodedTitle}}</h1>
         {{bodyHtml}}
         </body></html>

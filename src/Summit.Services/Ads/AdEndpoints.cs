@@ -6,7 +6,7 @@ using Summit.Services.Storage;
 namespace Summit.Services.Ads;
 
 /// <summary>The house-ad server: fetch an ad and claim its reward.</summary>
-public sealed class AdEndpoints(IServiceStore store, AdRotation rotation, ServiceSettings settings, TimeProvider time)
+public sealed class AdEndpoints(IServiceStore store, AdRotation rotation, ServiceSettings settings, PublicAddress publicAddress, TimeProvider time)
 {
     public const string IMAGE_PATH = "/ads/img";
     private const int SUCCESS = 1;
@@ -28,7 +28,7 @@ public sealed class AdEndpoints(IServiceStore store, AdRotation rotation, Servic
         if (ads.Count == 0) return Answers.Ad(FAILURE, null, "no ad");
         var ad = ads[rotation.Next(appId, ads.Count)];
         var rewarded = await store.IsRewardedAsync(ad.Id, udid);
-        return new JsonAnswer<(AdRecord Ad, string Img, bool Rewarded)>((ad, ImageUrl(context.Request, ad.Img), rewarded), static (w, a) =>
+        return new JsonAnswer<(AdRecord Ad, string Img, bool Rewarded)>((ad, ImageUrl(context, ad.Img), rewarded), static (w, a) =>
         {
             w.WriteStartObject();
             w.WriteNumber("code", SUCCESS);
@@ -64,8 +64,8 @@ public sealed class AdEndpoints(IServiceStore store, AdRotation rotation, Servic
         return (appId, udid);
     }
 
-    private string ImageUrl(HttpRequest request, string file) =>
+    private string ImageUrl(HttpContext context, string file) =>
         settings.AdImageUrlPattern.Length > 0
             ? string.Format(System.Globalization.CultureInfo.InvariantCulture, settings.AdImageUrlPattern, Uri.EscapeDataString(file))
-            : $"{request.Scheme}://{request.Host}{IMAGE_PATH}/{Uri.EscapeDataString(file)}";
+            : $"{publicAddress.Base(context)}{IMAGE_PATH}/{Uri.EscapeDataString(file)}";
 }

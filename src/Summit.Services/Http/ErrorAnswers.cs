@@ -18,6 +18,9 @@ public sealed class ErrorAnswers(RequestDelegate next, ILogger<ErrorAnswers> log
         }
         catch (BadHttpRequestException e)
         {
+            // The client's fault: one line, no trace.
+            logger.LogInformation("bad request {Method} {Path}: {Status} {Reason}", context.Request.Method, context.Request.Path.Value,
+                e.StatusCode, e.Message);
             await WriteAsync(context, e.StatusCode, e.StatusCode == StatusCodes.Status413PayloadTooLarge ? "request too large" : "bad request");
         }
         catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)

@@ -5,7 +5,11 @@ namespace Summit.Services.Http;
 /// <summary>Reads a posted form without letting a malformed one throw into a handler.</summary>
 public static class FormFields
 {
-    /// <summary>The form, or null when the body is not a readable form.</summary>
+    /// <summary>
+    /// The form, or null when the request is not a form post. A body that claims to be a form and cannot
+    /// be read as one (cut short, an unknown character set, a broken multipart boundary) is the client's
+    /// fault: it answers 400 through <see cref="ErrorAnswers"/>.
+    /// </summary>
     public static async Task<IFormCollection?> ReadAsync(HttpRequest request)
     {
         if (!request.HasFormContentType) return null;
@@ -13,9 +17,11 @@ public static class FormFields
         {
             return await request.ReadFormAsync(request.HttpContext.RequestAborted);
         }
-        catch (InvalidDataException)
+        catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException or FormatException
+            or NotSupportedException or InvalidOperationException
+            && e is not BadHttpRequestException && !request.HttpContext.RequestAborted.IsCancellationRequested)
         {
-            return null;
+            throw new BadHttpRequestException("the form body cannot be read: " + e.Message, StatusCodes.Status400BadRequest, e);
         }
     }
 

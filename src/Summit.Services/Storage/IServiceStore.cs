@@ -62,4 +62,24 @@ public interface IServiceStore : IAsyncDisposable
     Task SetMainReleaseAsync(MainRelease release, long now, CancellationToken ct = default);
 
     Task<MainRelease?> GetLatestMainReleaseAsync(CancellationToken ct = default);
+
+    /// <summary>
+    /// <see cref="VisitorLoginAsync"/> for a device that already has its visitor account; null, having
+    /// written nothing, for a device that has none.
+    /// </summary>
+    Task<SignIn?> KnownVisitorLoginAsync(string appId, string device, string tokenSecretHash, long tokenExpiresAt,
+        CancellationToken ct = default);
+
+    /// <summary>Makes one token row sign nobody in again.</summary>
+    Task RevokeTokenAsync(long tokenId, CancellationToken ct = default);
+
+    /// <summary><see cref="RevokeTokenAsync"/> for a token issued before rows were numbered.</summary>
+    Task RevokeOldTokenAsync(string tokenHash, CancellationToken ct = default);
+
+    /// <summary>
+    /// Replaces the password hash when it is still <paramref name="oldPasswordHash"/>, issues a new token and
+    /// revokes every earlier token of the account, in one write; null when the password changed meanwhile.
+    /// </summary>
+    Task<SignIn?> ChangePasswordAsync(long accountId, string oldPasswordHash, string newPasswordHash, string tokenSecretHash,
+        long tokenExpiresAt, CancellationToken ct = default);
 }

@@ -68,9 +68,13 @@ public sealed class PostgresServiceStore : SqlServiceStore
 
     public override string Describe() => _description;
 
-    public override Task<SignIn> VisitorLoginAsync(string appId, string device, string newOpenId, string tokenSecretHash,
+    public override async Task<SignIn> VisitorLoginAsync(string appId, string device, string newOpenId, string tokenSecretHash,
         long tokenExpiresAt, long now, CancellationToken ct = default) =>
-        _visitorLogins.RunAsync(appId, device, VisitorKey(appId, device), newOpenId, tokenSecretHash, tokenExpiresAt, now, ct);
+        (await _visitorLogins.RunAsync(appId, device, VisitorKey(appId, device), newOpenId, tokenSecretHash, tokenExpiresAt, now, ct))!;
+
+    public override Task<SignIn?> KnownVisitorLoginAsync(string appId, string device, string tokenSecretHash, long tokenExpiresAt,
+        CancellationToken ct = default) =>
+        _visitorLogins.RunAsync(appId, device, VisitorKey(appId, device), null, tokenSecretHash, tokenExpiresAt, 0, ct);
 
     private static bool HasKey(string connectionString, string key) =>
         connectionString.Contains(key, StringComparison.OrdinalIgnoreCase) ||

@@ -6,7 +6,8 @@ namespace Summit.Services.Storage;
 /// <summary>
 /// Visitor logins gathered from many requests: while the batches in flight run, new logins queue, and the
 /// next batch takes them all in one statement, one round trip and one commit. A batch that fails is retried
-/// login by login, so one bad login fails only itself.
+/// login by login, so one bad login fails only itself. A login without a new open id signs in only a
+/// device that has its account, and answers null for one that has none.
 /// </summary>
 public sealed class PostgresVisitorLogins : IAsyncDisposable
 {
@@ -38,7 +39,7 @@ public sealed class PostgresVisitorLogins : IAsyncDisposable
             "WITH x AS MATERIALIZED (SELECT * FROM unnest(@o, @a, @d, @k, @h, @e) AS x(o, a, d, k, h, e)), " +
             $"known AS MATERIALIZED (SELECT {Prefixed("a.")}, a.visitor_key FROM accounts a WHERE a.visitor_key IN (SELECT k FROM x)), " +
             "made AS (INSERT INTO accounts (open_id, app_id, device, visitor_key, created_at) " +
-            "SELECT o, a, d, k, @t FROM x WHERE NOT EXISTS (SELECT 1 FROM known WHERE known.visitor_key = x.k) " +
+            "SELECT o, a, d, k, @t FROM x WHERE o IS NOT NULL AND NOT EXISTS (SELECT 1 FROM known WHERE known.visitor_key = x.k) " +
             $"ON CONFLICT DO NOTHING RETURNING {accountColumns}, visitor_key), " +
             "acc AS (SELECT * FROM known UNION ALL SELECT * FROM made), " +
             "t AS (INSERT INTO access_tokens (secret_hash, account_id, expires_at) " +
@@ -46,7 +47,7 @@ public sealed class PostgresVisitorLogins : IAsyncDisposable
             $"SELECT t.id, t.secret_hash, {Prefixed("acc.")} FROM t JOIN acc ON acc.id = t.account_id";
     }
 
-    public Task<SignIn> RunAsync(string appId, string device, string key, string newOpenId, string secretHash, long expiresAt, long now,
+    public Task<SignIn?> RunAsync(string appId, string device, string key, string? newOpenId, string secretHash, long expiresAt, long now,
         CancellationToken ct)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -121,6 +122,7 @@ public sealed class PostgresVisitorLogins : IAsyncDisposable
         foreach (var (pending, signIn) in await WriteAsync(batch)) pending.Done.TrySetResult(signIn);
         // A device's first login that met another one of that device in flight: the insert waited for the
         // other's commit and skipped, and the statement's snapshot predates that account, so one run afresh finds it.
+        foreach (var pending in batch.Where(p => p.NewOpenId is null)) pending.Done.TrySetResult(null);
         var unanswered = batch.Where(p => !p.Done.Task.IsCompleted).ToList();
         if (unanswered.Count == 0) return;
         if (firstTry)
@@ -166,17 +168,17 @@ public sealed class PostgresVisitorLogins : IAsyncDisposable
         while (Volatile.Read(ref _inFlight) > 0 || !_queue.IsEmpty) await Task.Delay(10);
     }
 
-    private sealed class Pending(string appId, string device, string key, string newOpenId, string secretHash, long expiresAt, long now,
+    private sealed class Pending(string appId, string device, string key, string? newOpenId, string secretHash, long expiresAt, long now,
         CancellationToken ct)
     {
         public string AppId { get; } = appId;
         public string Device { get; } = device;
         public string Key { get; } = key;
-        public string NewOpenId { get; } = newOpenId;
+        public string? NewOpenId { get; } = newOpenId;
         public string SecretHash { get; } = secretHash;
         public long ExpiresAt { get; } = expiresAt;
         public long Now { get; } = now;
         public CancellationToken Ct { get; } = ct;
-        public TaskCompletionSource<SignIn> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public TaskCompletionSource<SignIn?> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 }

@@ -6,5 +6,5 @@ public static class ServiceStoreFactory
     public static async Task<SqlServiceStore> OpenAsync(ServiceSettings settings, CancellationToken ct = default) =>
         settings.UsesPostgres
             ? await PostgresServiceStore.OpenAsync(settings.PostgresConnection, settings.PostgresVisitorSynchronousCommit, ct)
-            : await SqliteServiceStore.OpenAsync(settings.DataDir, settings.SqliteSynchronous, ct);
+            : await SqliteServiceStore.OpenAsync(settings, ct);
 }

@@ -136,7 +136,7 @@ public abstract class SqlServiceStore : IServiceStore
         await using var connection = await OpenReadAsync(ct);
         await using var command = Command(connection, null,
             $"SELECT {Prefixed("a.", ACCOUNT_COLUMNS)}, t.secret_hash FROM access_tokens t JOIN accounts a ON a.id = t.account_id " +
-            "WHERE t.id = @id AND t.expires_at > @n", ("id", tokenId), ("n", now));
+            "WHERE t.id = @id AND t.expires_at > @n AND t.id >= a.tokens_valid_from", ("id", tokenId), ("n", now));
         await using var reader = await command.ExecuteReaderAsync(ct);
         if (!await reader.ReadAsync(ct)) return null;
         var stored = Encoding.ASCII.GetBytes(reader.GetString(ACCOUNT_COLUMN_COUNT));
@@ -147,9 +147,40 @@ public abstract class SqlServiceStore : IServiceStore
     {
         await using var connection = await OpenReadAsync(ct);
         return await QueryAccountAsync(connection, null,
-            $"SELECT {Prefixed("a.", ACCOUNT_COLUMNS)} FROM tokens t JOIN accounts a ON a.id = t.account_id WHERE t.token_hash = @h AND t.expires_at > @n",
+            $"SELECT {Prefixed("a.", ACCOUNT_COLUMNS)} FROM tokens t JOIN accounts a ON a.id = t.account_id WHERE t.token_hash = @h AND t.expires_at > @n " +
+            "AND a.tokens_valid_from = 0",
             ct, ("h", tokenHash), ("n", now));
     }
+
+    public virtual Task<SignIn?> KnownVisitorLoginAsync(string appId, string device, string tokenSecretHash, long tokenExpiresAt,
+        CancellationToken ct = default) =>
+        WriteAsync<SignIn?>(async (c, tx, t) =>
+        {
+            var account = await QueryAccountAsync(c, tx, SELECT_VISITOR, t, ("k", VisitorKey(appId, device)));
+            return account is null ? null : new SignIn(account, await InsertTokenAsync(c, tx, tokenSecretHash, account.Id, tokenExpiresAt, t));
+        }, atomic: true, ct);
+
+    public Task RevokeTokenAsync(long tokenId, CancellationToken ct = default) =>
+        WriteAsync((c, tx, t) => ExecuteAsync(c, tx, "DELETE FROM access_tokens WHERE id = @id", t, ("id", tokenId)), atomic: false, ct);
+
+    public Task RevokeOldTokenAsync(string tokenHash, CancellationToken ct = default) =>
+        WriteAsync((c, tx, t) => ExecuteAsync(c, tx, "DELETE FROM tokens WHERE token_hash = @h", t, ("h", tokenHash)), atomic: false, ct);
+
+    public Task<SignIn?> ChangePasswordAsync(long accountId, string oldPasswordHash, string newPasswordHash, string tokenSecretHash,
+        long tokenExpiresAt, CancellationToken ct = default) =>
+        WriteAsync<SignIn?>(async (connection, tx, t) =>
+        {
+            var changed = await ExecuteAsync(connection, tx,
+                "UPDATE accounts SET password_hash = @p WHERE id = @id AND password_hash = @old", t,
+                ("p", newPasswordHash), ("id", accountId), ("old", oldPasswordHash));
+            if (changed != 1) return null;
+            var tokenId = await InsertTokenAsync(connection, tx, tokenSecretHash, accountId, tokenExpiresAt, t);
+            // Token rows are numbered in order, so one number revokes every token issued before this one.
+            await ExecuteAsync(connection, tx, "UPDATE accounts SET tokens_valid_from = @v WHERE id = @id", t, ("v", tokenId), ("id", accountId));
+            var account = await QueryAccountAsync(connection, tx, $"SELECT {ACCOUNT_COLUMNS} FROM accounts WHERE id = @id", t, ("id", accountId))
+                ?? throw new InvalidOperationException("account vanished during a password change");
+            return new SignIn(account, tokenId);
+        }, atomic: true, ct);
 
     public async Task<bool> MarkVerifiedAsync(long accountId, string cardName, string cardIdMasked, CancellationToken ct = default) =>
         await WriteAsync((c, tx, t) => ExecuteAsync(c, tx,

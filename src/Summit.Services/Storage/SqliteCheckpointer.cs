@@ -8,21 +8,21 @@ namespace Summit.Services.Storage;
 /// </summary>
 public sealed class SqliteCheckpointer : IAsyncDisposable
 {
-    public static readonly TimeSpan INTERVAL = TimeSpan.FromSeconds(1);
-
     private readonly string _connectionString;
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _loop;
+    private readonly TimeSpan _interval;
 
-    public SqliteCheckpointer(string connectionString)
+    public SqliteCheckpointer(string connectionString, TimeSpan interval)
     {
         _connectionString = connectionString;
+        _interval = interval;
         _loop = Task.Run(LoopAsync);
     }
 
     private async Task LoopAsync()
     {
-        using var timer = new PeriodicTimer(INTERVAL);
+        using var timer = new PeriodicTimer(_interval);
         try
         {
             while (await timer.WaitForNextTickAsync(_stop.Token)) Checkpoint();

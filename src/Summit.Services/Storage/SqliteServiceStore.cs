@@ -41,9 +41,11 @@ public sealed class SqliteServiceStore : SqlServiceStore
 
     protected override string SchemaFolder => "sqlite";
 
-    public static async Task<SqliteServiceStore> OpenAsync(string dataDir, string synchronous = "NORMAL", CancellationToken ct = default)
+    /// <summary>Opens the file of <see cref="ServiceSettings.DataDir"/> with the settings' durability and log bounds.</summary>
+    public static async Task<SqliteServiceStore> OpenAsync(ServiceSettings settings, CancellationToken ct = default)
     {
-        var store = new SqliteServiceStore(Path.Combine(dataDir, FILE_NAME), synchronous);
+        var dataDir = settings.DataDir;
+        var store = new SqliteServiceStore(Path.Combine(dataDir, FILE_NAME), settings.SqliteSynchronous);
         Directory.CreateDirectory(dataDir);
         await using (var connection = await store.OpenAsync(ct))
         await using (var command = connection.CreateCommand())
@@ -59,8 +61,10 @@ public sealed class SqliteServiceStore : SqlServiceStore
             command.CommandText = "PRAGMA wal_autocheckpoint = 0";
             await command.ExecuteNonQueryAsync(ct);
         }
-        store._writer = new SqliteWriter(writerConnection);
-        store._checkpointer = new SqliteCheckpointer(store._writeConnectionString);
+        var walLimit = new SqliteWalLimit(store._path + "-wal", settings.SqliteWalLimitBytes);
+        walLimit.Configure(writerConnection);
+        store._writer = new SqliteWriter(writerConnection, walLimit.AfterCommit);
+        store._checkpointer = new SqliteCheckpointer(store._writeConnectionString, TimeSpan.FromMilliseconds(settings.SqliteCheckpointMilliseconds));
         return store;
     }
 
@@ -92,18 +96,29 @@ public sealed class SqliteServiceStore : SqlServiceStore
     /// appended row; no savepoint is needed, since a visitor account left without its token is still whole
     /// and the next login finds it.
     /// </summary>
-    public override Task<SignIn> VisitorLoginAsync(string appId, string device, string newOpenId, string tokenSecretHash,
+    public override async Task<SignIn> VisitorLoginAsync(string appId, string device, string newOpenId, string tokenSecretHash,
         long tokenExpiresAt, long now, CancellationToken ct = default)
     {
-        if (_writer is not { } writer) return base.VisitorLoginAsync(appId, device, newOpenId, tokenSecretHash, tokenExpiresAt, now, ct);
-        return writer.RunAsync((connection, tx, _) =>
+        if (_writer is null) return await base.VisitorLoginAsync(appId, device, newOpenId, tokenSecretHash, tokenExpiresAt, now, ct);
+        return (await RunVisitorLoginAsync(appId, device, newOpenId, tokenSecretHash, tokenExpiresAt, now, ct))!;
+    }
+
+    public override Task<SignIn?> KnownVisitorLoginAsync(string appId, string device, string tokenSecretHash, long tokenExpiresAt,
+        CancellationToken ct = default) =>
+        _writer is null
+            ? base.KnownVisitorLoginAsync(appId, device, tokenSecretHash, tokenExpiresAt, ct)
+            : RunVisitorLoginAsync(appId, device, null, tokenSecretHash, tokenExpiresAt, 0, ct);
+
+    /// <summary>With no <paramref name="newOpenId"/> a device without an account gets none and null is answered.</summary>
+    private Task<SignIn?> RunVisitorLoginAsync(string appId, string device, string? newOpenId, string tokenSecretHash, long tokenExpiresAt,
+        long now, CancellationToken ct) =>
+        _writer!.RunAsync((connection, tx, _) =>
         {
             // Only the writer's thread comes here, so the statements need no lock.
             _visitorLogin ??= new VisitorLoginStatements((SqliteConnection)connection);
             return Task.FromResult(_visitorLogin.Run((SqliteTransaction)tx!, appId, device, VisitorKey(appId, device), newOpenId,
                 tokenSecretHash, tokenExpiresAt, now));
         }, atomic: false, ct);
-    }
 
     public override async ValueTask DisposeAsync()
     {
@@ -128,12 +143,13 @@ public sealed class SqliteServiceStore : SqlServiceStore
             _insertToken = Prepare(connection, "INSERT INTO access_tokens (secret_hash, account_id, expires_at) VALUES (@h, @a, @e)", "h", "a", "e");
         }
 
-        public SignIn Run(SqliteTransaction tx, string appId, string device, string key, string newOpenId, string tokenSecretHash,
+        public SignIn? Run(SqliteTransaction tx, string appId, string device, string key, string? newOpenId, string tokenSecretHash,
             long tokenExpiresAt, long now)
         {
             var account = Find(tx, key);
             if (account is null)
             {
+                if (newOpenId is null) return null;
                 Bind(_insertVisitor, tx, newOpenId, appId, device, key, now);
                 _insertVisitor.ExecuteNonQuery();
                 account = Find(tx, key) ?? throw new InvalidOperationException("visitor account vanished after insert");

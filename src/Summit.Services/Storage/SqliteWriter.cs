@@ -18,10 +18,13 @@ public sealed class SqliteWriter : IAsyncDisposable
     private readonly Channel<Job> _queue = Channel.CreateUnbounded<Job>(new UnboundedChannelOptions { SingleReader = true });
     private readonly SqliteConnection _connection;
     private readonly Thread _thread;
+    private readonly Action<SqliteConnection>? _afterCommit;
 
-    public SqliteWriter(SqliteConnection openConnection)
+    /// <param name="afterCommit">Upkeep run on the writer's thread after each batch has been answered.</param>
+    public SqliteWriter(SqliteConnection openConnection, Action<SqliteConnection>? afterCommit = null)
     {
         _connection = openConnection;
+        _afterCommit = afterCommit;
         _thread = new Thread(Loop) { IsBackground = true, Name = "sqlite-writer" };
         _thread.Start();
     }
@@ -89,6 +92,7 @@ public sealed class SqliteWriter : IAsyncDisposable
             if (failures[i] is { } failure) batch[i].Done.TrySetException(failure);
             else batch[i].Done.TrySetResult(results[i]);
         }
+        _afterCommit?.Invoke(_connection);
     }
 
     public async ValueTask DisposeAsync()

@@ -10,7 +10,7 @@ using Summit.Services.Storage;
 namespace Summit.Services.Updates;
 
 /// <summary>The update check and the patch downloads.</summary>
-public sealed class UpdateEndpoints(IServiceStore store, ServiceSettings settings)
+public sealed class UpdateEndpoints(IServiceStore store, ServiceSettings settings, PublicAddress publicAddress)
 {
     public const string CHECK_PATH = "/api/update/check";
     public const string DOWNLOAD_PATH = "/PatchDownload";
@@ -48,7 +48,7 @@ public sealed class UpdateEndpoints(IServiceStore store, ServiceSettings setting
             });
         }
         var type = state.PatchVersion > patchVersion ? PATCH : NO_UPDATE;
-        return new JsonAnswer<(PatchState State, int Type, int Version, string Url)>((state, type, version, DownloadPattern(context.Request, version)),
+        return new JsonAnswer<(PatchState State, int Type, int Version, string Url)>((state, type, version, DownloadPattern(context, version)),
             static (w, a) =>
             {
                 w.WriteStartObject();
@@ -106,11 +106,11 @@ public sealed class UpdateEndpoints(IServiceStore store, ServiceSettings setting
         }
     }
 
-    private string DownloadPattern(HttpRequest request, int versionCode)
+    private string DownloadPattern(HttpContext context, int versionCode)
     {
         var code = versionCode.ToString(CultureInfo.InvariantCulture);
         return settings.PatchUrlPattern.Length > 0
             ? settings.PatchUrlPattern.Replace("{2}", code, StringComparison.Ordinal)
-            : $"{request.Scheme}://{request.Host}{DOWNLOAD_PATH}/{code}/{{0}}-{{1}}";
+            : $"{publicAddress.Base(context)}{DOWNLOAD_PATH}/{code}/{{0}}-{{1}}";
     }
 }
