@@ -8,6 +8,7 @@ using Microsoft.Extensions.FileProviders;
 using Microsoft.Extensions.Logging;
 using Summit.Services.Accounts;
 using Summit.Services.Ads;
+using Summit.Services.GameCenter;
 using Summit.Services.Http;
 using Summit.Services.Storage;
 using Summit.Services.Updates;
@@ -56,6 +57,8 @@ public static class ServicesHost
         builder.Services.AddSingleton<AccountPages>();
         builder.Services.AddSingleton<AdEndpoints>();
         builder.Services.AddSingleton<UpdateEndpoints>();
+        builder.Services.AddSingleton<IGameCenterStore>(store);
+        builder.Services.AddSingleton<GameCenterEndpoints>();
         builder.Services.AddRateLimiter(o =>
         {
             o.AddPolicy(AccountEndpoints.ADDRESS_LIMIT_POLICY, context => RateLimitPartition.GetFixedWindowLimiter(
@@ -63,6 +66,12 @@ public static class ServicesHost
                 _ => new FixedWindowRateLimiterOptions
                 {
                     PermitLimit = settings.LoginAttemptsPerAddressPerMinute, Window = TimeSpan.FromMinutes(1), QueueLimit = 0,
+                }));
+            o.AddPolicy(GameCenterEndpoints.ADDRESS_LIMIT_POLICY, context => RateLimitPartition.GetFixedWindowLimiter(
+                context.Connection.RemoteIpAddress?.ToString() ?? "unknown",
+                _ => new FixedWindowRateLimiterOptions
+                {
+                    PermitLimit = settings.GameCenterRequestsPerAddressPerMinute, Window = TimeSpan.FromMinutes(1), QueueLimit = 0,
                 }));
             o.OnRejected = (rejected, _) =>
                 new ValueTask(ErrorAnswers.WriteAsync(rejected.HttpContext, StatusCodes.Status429TooManyRequests, "too many attempts, try again in a minute"));
@@ -86,6 +95,7 @@ public static class ServicesHost
         AccountPages.Map(app);
         AdEndpoints.Map(app);
         UpdateEndpoints.Map(app);
+        GameCenterEndpoints.Map(app);
         return app;
     }
 }
