@@ -54,7 +54,8 @@ public class AnalytcsModule : BaseModule
             {
                 string text => text,
                 float or double or decimal => Convert.ToDouble(value, System.Globalization.CultureInfo.InvariantCulture),
-                ulong big => big <= long.MaxValue ? (long)big : (double)big,
+                // Past the range of a JSON integer here: its digits as text lose nothing.
+                ulong big => big <= long.MaxValue ? (long)big : big.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 null => null,
                 _ => Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture),
             });
