@@ -27,8 +27,8 @@ public class LiveGameCenterTests
         Assert.Equal("""{"hbInterval":30}""", File.ReadAllText(Path.Combine(f.DataDir, "nimbo", "param")));
 
         // The rest of the old file, then the new session's file, go out at the next uploads.
-        f.Headless.StepUntil(() => !File.Exists(file) && Directory.GetFiles(Path.Combine(f.DataDir, "nimbo", "event")).Length <= 1
-            && !NimboCenter.IsSendingLog && services.Store.GetDailyStatsAsync(NimboFixture.APP_ID, day, day).Result[0].Sessions == 2);
+        var events = Path.Combine(f.DataDir, "nimbo", "event");
+        f.Headless.StepUntil(() => !NimboCenter.IsSendingLog && Directory.GetFiles(events).Length == 0);
         var all = Assert.Single(await services.Store.GetDailyStatsAsync(NimboFixture.APP_ID, day, day));
         Assert.Equal((1L, 2L, 52L), (all.Devices, all.Sessions, all.LevelsStarted));
     }
