@@ -15,7 +15,7 @@ using Summit.Services.Updates;
 
 namespace Summit.Services;
 
-/// <summary>Builds the web app of all three services over one opened store.</summary>
+/// <summary>Builds the web app of all our services over one opened store.</summary>
 public static class ServicesHost
 {
     public const string DEFAULT_URL = "http://127.0.0.1:5080";
