@@ -4,15 +4,16 @@ using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Summit.Services.Ads;
 using Summit.Services.Cli;
+using Summit.Services.GameCenter;
 using Summit.Services.Storage;
 using Summit.Services.Updates;
 
 namespace Summit.Services;
 
-/// <summary>Runs the services, or one operator command: "ads ...", "patches ...", "releases ...".</summary>
+/// <summary>Runs the services, or one operator command: "ads ...", "patches ...", "releases ...", "gamecentre ...", "stats ...".</summary>
 public static class Program
 {
-    private static readonly string[] COMMAND_GROUPS = ["ads", "patches", "releases"];
+    private static readonly string[] COMMAND_GROUPS = ["ads", "patches", "releases", "gamecentre", "stats"];
 
     public static async Task<int> Main(string[] args)
     {
@@ -58,6 +59,8 @@ public static class Program
             {
                 "ads" => await AdCommands.RunAsync(line, store, settings, Console.Out),
                 "patches" => await UpdateCommands.RunPatchesAsync(line, store, settings, Console.Out),
+                "gamecentre" => await GameCenterCommands.RunGameCentreAsync(line, (IGameCenterStore)store, TimeProvider.System, Console.Out),
+                "stats" => await GameCenterCommands.RunStatsAsync(line, (IGameCenterStore)store, TimeProvider.System, Console.Out),
                 _ => await UpdateCommands.RunReleasesAsync(line, store, Console.Out),
             };
         }

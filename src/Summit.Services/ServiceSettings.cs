@@ -72,6 +72,9 @@ public sealed class ServiceSettings
     /// </summary>
     public string TrustedProxies { get; set; } = "";
 
+    /// <summary>Game-centre requests per client address (a device uploads at most every 6 seconds, plus its heartbeat).</summary>
+    public int GameCenterRequestsPerAddressPerMinute { get; set; } = 600;
+
     /// <summary>Address of an ad picture, {0} the stored file name; empty serves them from this instance.</summary>
     public string AdImageUrlPattern { get; set; } = "";
 

@@ -8,13 +8,14 @@ using Microsoft.Extensions.FileProviders;
 using Microsoft.Extensions.Logging;
 using Summit.Services.Accounts;
 using Summit.Services.Ads;
+using Summit.Services.GameCenter;
 using Summit.Services.Http;
 using Summit.Services.Storage;
 using Summit.Services.Updates;
 
 namespace Summit.Services;
 
-/// <summary>Builds the web app of all three services over one opened store.</summary>
+/// <summary>Builds the web app of all our services over one opened store.</summary>
 public static class ServicesHost
 {
     public const string DEFAULT_URL = "http://127.0.0.1:5080";
@@ -59,6 +60,8 @@ public static class ServicesHost
         builder.Services.AddSingleton<AccountPages>();
         builder.Services.AddSingleton<AdEndpoints>();
         builder.Services.AddSingleton<UpdateEndpoints>();
+        builder.Services.AddSingleton<IGameCenterStore>(store);
+        builder.Services.AddSingleton<GameCenterEndpoints>();
         builder.Services.AddRateLimiter(o =>
         {
             o.AddPolicy(AccountEndpoints.ADDRESS_LIMIT_POLICY, context => RateLimitPartition.GetFixedWindowLimiter(
@@ -66,6 +69,12 @@ public static class ServicesHost
                 _ => new FixedWindowRateLimiterOptions
                 {
                     PermitLimit = settings.LoginAttemptsPerAddressPerMinute, Window = TimeSpan.FromMinutes(1), QueueLimit = 0,
+                }));
+            o.AddPolicy(GameCenterEndpoints.ADDRESS_LIMIT_POLICY, context => RateLimitPartition.GetFixedWindowLimiter(
+                context.Connection.RemoteIpAddress?.ToString() ?? "unknown",
+                _ => new FixedWindowRateLimiterOptions
+                {
+                    PermitLimit = settings.GameCenterRequestsPerAddressPerMinute, Window = TimeSpan.FromMinutes(1), QueueLimit = 0,
                 }));
             o.OnRejected = (rejected, _) =>
                 new ValueTask(ErrorAnswers.WriteAsync(rejected.HttpContext, StatusCodes.Status429TooManyRequests, "too many attempts, try again in a minute"));
@@ -93,6 +102,7 @@ public static class ServicesHost
         AccountPages.Map(app);
         AdEndpoints.Map(app);
         UpdateEndpoints.Map(app);
+        GameCenterEndpoints.Map(app);
         return app;
     }
 }

@@ -199,6 +199,7 @@ public sealed class Client : Behaviour
             try { module.Destroy(); }
             catch (Exception e) { Runtime.Log.Exception(e, $"{module.GetType().Name}.Destroy"); }
         }
+        Config?.Detach();
         _ins.ClearIf(Runtime, this);
     }
 

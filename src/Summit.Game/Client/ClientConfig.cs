@@ -1,4 +1,6 @@
 using System.Security.Cryptography;
+using Summit.Engine;
+using XPlugin.GameCenter;
 using XPlugin.Json;
 using XPlugin.Resources;
 using XPlugin.Security;
@@ -60,7 +62,7 @@ public sealed class ClientConfig
     public int is_safe_time = 240;
     public int rate_show = 3;
 
-    /// <summary>The game-centre backend's update-check and feedback addresses (empty until it is built).</summary>
+    /// <summary>The game-centre backend's update-check and feedback addresses, copied at every update while it has an address.</summary>
     public string CheckUpdateURL = "";
     public string FeedbackURL = "";
 
@@ -74,6 +76,7 @@ public sealed class ClientConfig
         config.Set(Decode(cipher));
         // Until the game-centre backend hands one over, the deployment's update check is used.
         var deployment = DeploymentSettings.Current;
+        NimboCenter.UseBackend(deployment.GameCenterUrl);
         config.CheckUpdateURL = deployment.UpdateCheckUrl;
         config.KaloAppID = deployment.KaloAppID;
         config.UseKalo = deployment.UseKalo;
@@ -102,7 +105,7 @@ public sealed class ClientConfig
         }
     }
 
-    /// <summary>Reads the six packaged keys.</summary>
+    /// <summary>Reads the six packaged keys and listens for the game-centre backend's configuration.</summary>
     public void Set(JObject data)
     {
         Version = data["Version"].OptString("") ?? "";
@@ -111,6 +114,15 @@ public sealed class ClientConfig
         Log = data["Log"].OptBool(false);
         ShowFPS = data["ShowFPS"].OptBool(false);
         NimboAppID = data["NimboAppID"].OptString("") ?? "";
+        if (Runtime.Current is null) return;
+        NimboCenter.OnConfigInited -= UpdateServerConfig;
+        NimboCenter.OnConfigInited += UpdateServerConfig;
+    }
+
+    /// <summary>Stops listening to the game-centre backend (the client that owns this record is gone).</summary>
+    public void Detach()
+    {
+        if (Runtime.Current is not null) NimboCenter.OnConfigInited -= UpdateServerConfig;
     }
 
     /// <summary>The value of the highest layer that names <paramref name="name"/> with a non-null value.</summary>
@@ -159,6 +171,12 @@ public sealed class ClientConfig
         is_safe_level = this["is_safe_level"].OptInt(is_safe_level);
         is_safe_time = this["is_safe_time"].OptInt(is_safe_time);
         rate_show = this["rate_show"].OptInt(rate_show);
+        // Without a backend address its addresses would be bare paths: the deployment's update check and no feedback page stay.
+        if (NimboCenter.HasBackend)
+        {
+            CheckUpdateURL = NimboCenter.CheckUpdateURL;
+            FeedbackURL = NimboCenter.FeedBackURL;
+        }
     }
 
     public void UpdateNativeConfig(JObject? config) => UpdateLayer(NativeConfig, config);

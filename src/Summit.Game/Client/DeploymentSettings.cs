@@ -6,7 +6,7 @@ namespace Summit.Game.Client;
 
 /// <summary>
 /// Where the remote services of this deployment live: the house-ad server, the account service's
-/// API and pages, the update check, and the agreement and privacy pages. They come from the packaged
+/// API and pages, the update check, the agreement and privacy pages, and the game-centre backend. They come from the packaged
 /// asset "Deployment", then the environment variable "SUMMIT_SERVICES", then the command line
 /// (`--services URL`), the later winning; one base address serves every service of ours. An empty
 /// address leaves its feature on its failure path. The asset also names the game's id at the account
@@ -27,6 +27,9 @@ public sealed record DeploymentSettings(
     public static readonly DeploymentSettings None = new("", "", "", "", "", "");
 
     public string KaloAppID { get; init; } = "";
+
+    /// <summary>The game-centre backend's base address; empty keeps the game-centre client offline.</summary>
+    public string GameCenterUrl { get; init; } = "";
     public bool UseKalo { get; init; }
 
     private static readonly RuntimeLocal<DeploymentSettings> _current = new();
@@ -61,7 +64,7 @@ public sealed record DeploymentSettings(
     public static DeploymentSettings ForServices(string baseUrl)
     {
         var b = baseUrl.TrimEnd('/');
-        return new(b, b, b, b + UPDATE_CHECK_PATH, b + AGREEMENT_PATH, b + PRIVACY_PATH);
+        return new(b, b, b, b + UPDATE_CHECK_PATH, b + AGREEMENT_PATH, b + PRIVACY_PATH) { GameCenterUrl = b };
     }
 
     /// <summary>True for an absolute http or https address (what `--services` accepts).</summary>
@@ -108,6 +111,7 @@ public sealed record DeploymentSettings(
             TVMode = data["TVMode"].OptBool(false),
             HotUpdate = data["HotUpdate"].OptBool(false),
             KaloAppID = Read("KaloAppID"),
+            GameCenterUrl = Read("GameCenterUrl"),
             UseKalo = data["UseKalo"].OptBool(false),
         };
     }

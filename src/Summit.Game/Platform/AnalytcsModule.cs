@@ -5,7 +5,7 @@ using XPlugin.Json;
 
 namespace Summit.Game.Platform;
 
-/// <summary>Starts the game-centre client with this game's identity and reports named events to the host.</summary>
+/// <summary>Starts the game-centre client with this game's identity and reports named events to the host and to the game centre.</summary>
 public class AnalytcsModule : BaseModule
 {
     public const string SAVE_KEY = "ModAnalytcs";
@@ -42,6 +42,25 @@ public class AnalytcsModule : BaseModule
                     ? value
                     : Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture);
         Client.Client.Ins?.Native?.ReportEvent(platform, id, copy);
+        NimboCenter.ReportEvent(id, ToJson(copy));
+    }
+
+    private static JObject ToJson(Dictionary<string, object?> values)
+    {
+        var json = new JObject();
+        foreach (var (key, value) in values)
+        {
+            json.Add(key, value switch
+            {
+                string text => text,
+                float or double or decimal => Convert.ToDouble(value, System.Globalization.CultureInfo.InvariantCulture),
+                // Past the range of a JSON integer here: its digits as text lose nothing.
+                ulong big => big <= long.MaxValue ? (long)big : big.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                null => null,
+                _ => Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture),
+            });
+        }
+        return json;
     }
 
     public void SetAccount(string id, string name) => NimboCenter.SetAccount(id, name);

@@ -43,7 +43,7 @@ public sealed class ErrorAnswers(RequestDelegate next, ILogger<ErrorAnswers> log
         Dictionary<string, object?> body;
         if (path.StartsWithSegments("/ucenter")) body = Answers.AccountBody(AccountCodes.FromStatus(status), message);
         else if (path.StartsWithSegments("/api/Adv")) body = Answers.AdBody(0, null, message);
-        else if (path.StartsWithSegments("/api/update")) body = Answers.UpdateErrorBody(message);
+        else if (path.StartsWithSegments("/api/update") || path.StartsWithSegments("/api/gamecenter")) body = Answers.UpdateErrorBody(message);
         else
         {
             context.Response.ContentType = "text/plain; charset=utf-8";

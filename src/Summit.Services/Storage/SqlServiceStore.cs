@@ -3,6 +3,7 @@ using System.Data.Common;
 using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
+using Summit.Services.GameCenter;
 
 namespace Summit.Services.Storage;
 
@@ -10,7 +11,7 @@ namespace Summit.Services.Storage;
 /// The store over any ADO.NET provider that takes "@name" parameters, "ON CONFLICT" and "RETURNING";
 /// subclasses open connections and name their schema scripts.
 /// </summary>
-public abstract class SqlServiceStore : IServiceStore
+public abstract partial class SqlServiceStore : IServiceStore, IGameCenterStore
 {
     protected internal const string ACCOUNT_COLUMNS =
         "id, open_id, app_id, device, username, password_hash, id_card, card_name, card_id_masked, created_at";
@@ -66,10 +67,17 @@ public abstract class SqlServiceStore : IServiceStore
         await using var tx = await connection.BeginTransactionAsync(ct);
         if (MigrationLockSql is { } lockSql) await ExecuteAsync(connection, tx, lockSql, ct);
         await ExecuteAsync(connection, tx, "CREATE TABLE IF NOT EXISTS schema_version (version BIGINT PRIMARY KEY, applied_at BIGINT NOT NULL)", ct);
-        var current = Convert.ToInt32(await ScalarAsync(connection, tx, "SELECT COALESCE(MAX(version), 0) FROM schema_version", ct, []));
+        // Every script not yet applied runs, not only those above the highest: numbers may have gaps that
+        // later scripts fill.
+        var applied = new HashSet<long>();
+        await using (var command = Command(connection, tx, "SELECT version FROM schema_version"))
+        await using (var reader = await command.ExecuteReaderAsync(ct))
+        {
+            while (await reader.ReadAsync(ct)) applied.Add(Convert.ToInt64(reader.GetValue(0)));
+        }
         foreach (var (version, sql) in Scripts())
         {
-            if (version <= current) continue;
+            if (applied.Contains(version)) continue;
             await ExecuteAsync(connection, tx, sql, ct);
             await ExecuteAsync(connection, tx, "INSERT INTO schema_version (version, applied_at) VALUES (@v, @t)", ct,
                 ("v", (long)version), ("t", DateTimeOffset.UtcNow.ToUnixTimeSeconds()));

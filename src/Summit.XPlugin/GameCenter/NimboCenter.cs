@@ -6,7 +6,8 @@ namespace XPlugin.GameCenter;
 /// <summary>
 /// The game-centre backend client: the device session, the event files and their batched upload,
 /// the heartbeat and the stored backend configuration. Every exchange goes through
-/// <see cref="RequestAPI"/>, whose <see cref="Transport"/> ships as <see cref="OfflineNimboTransport"/>.
+/// <see cref="RequestAPI"/>, whose <see cref="Transport"/> is <see cref="OfflineNimboTransport"/> until
+/// <see cref="UseBackend"/> points it at our services.
 /// </summary>
 public static class NimboCenter
 {
@@ -45,6 +46,17 @@ public static class NimboCenter
     {
         get => S.BaseUrl;
         set => S.BaseUrl = value.TrimEnd('/');
+    }
+
+    /// <summary>True once a backend address is set for this run (false without a runtime).</summary>
+    public static bool HasBackend => _state.Value is { BaseUrl.Length: > 0 };
+
+    /// <summary>Sends every action to our services at <paramref name="baseUrl"/>; an empty address keeps the offline transport.</summary>
+    public static void UseBackend(string baseUrl)
+    {
+        if (string.IsNullOrWhiteSpace(baseUrl)) return;
+        BaseUrl = baseUrl;
+        Transport = new HttpNimboTransport(BaseUrl);
     }
 
     /// <summary>Where <see cref="RequestAPI"/> hands its actions.</summary>
@@ -118,6 +130,19 @@ public static class NimboCenter
     }
 
     public static void SetValid() { }
+
+    /// <summary>
+    /// Records a named game event (a level started or won, a purchase finished) in the session's event
+    /// files, so the backend can count what players do; nothing before the first <see cref="Init"/>.
+    /// </summary>
+    public static void ReportEvent(string id, JObject? param)
+    {
+        var s = S;
+        if (s.AppConfig is null || string.IsNullOrEmpty(id)) return;
+        var evt = new JObject { { "type", "stat" }, { "time", Now }, { "sid", s.sessionID }, { "id", id } };
+        if (param is { Count: > 0 }) evt.Add("param", param);
+        RecordEvent(s, evt);
+    }
 
     public static void CheckFeedbackRedPoint(string uid, Action<bool> cb)
     {

@@ -3,7 +3,7 @@ using XPlugin.Json;
 namespace XPlugin.GameCenter;
 
 /// <summary>
-/// The transport this game ships with: there is no game-centre backend to reach, so nothing is sent
+/// The transport while no game-centre backend is configured: nothing is sent
 /// and no answer ever comes. Everything that waits on the backend stays pending.
 /// </summary>
 public sealed class OfflineNimboTransport : INimboTransport

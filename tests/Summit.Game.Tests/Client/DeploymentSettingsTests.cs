@@ -10,7 +10,8 @@ public sealed class DeploymentSettingsTests
     {
         var s = DeploymentSettings.ForServices("http://127.0.0.1:5080/");
         Assert.Equal(new DeploymentSettings("http://127.0.0.1:5080", "http://127.0.0.1:5080", "http://127.0.0.1:5080",
-            "http://127.0.0.1:5080/api/update/check", "http://127.0.0.1:5080/terms", "http://127.0.0.1:5080/privacy"), s);
+            "http://127.0.0.1:5080/api/update/check", "http://127.0.0.1:5080/terms", "http://127.0.0.1:5080/privacy")
+        { GameCenterUrl = "http://127.0.0.1:5080" }, s);
     }
 
     [Fact]

@@ -23,6 +23,19 @@ public class AnalyticsAndNotificationTests
     }
 
     [Fact]
+    public void AReportedEventIsAlsoRecordedForTheGameCentreWithItsParameters()
+    {
+        using var game = new PlatformGame();
+        StatEvent.Level_Success.Trigger("level", 12, "gold", 2.5, "won", true, "big", ulong.MaxValue);
+
+        var dir = Path.Combine(game.Fixture.DataDir, "nimbo", "event");
+        var stat = Directory.GetFiles(dir).SelectMany(f => JArray.Parse(File.ReadAllText(f))!).OfType<JObject>()
+            .Single(e => e["type"].AsString() == "stat");
+        Assert.Equal(("Level_Success", XPlugin.GameCenter.NimboCenter.SessionID), (stat["id"].AsString(), stat["sid"].AsString()));
+        Assert.Equal("""{"level":12,"gold":2.5,"won":"True","big":"18446744073709551615"}""", stat["param"].ToString());
+    }
+
+    [Fact]
     public void TheSaveCarriesAnEmptyAnalyticsSection()
     {
         using var game = new PlatformGame();
