@@ -115,7 +115,7 @@ public class GameCenterTests
     public async Task AScriptNumberedBelowTheNewestAppliedOneStillRuns()
     {
         var settings = ServiceServer.TestSettings(ServiceServer.SQLITE);
-        await (await SqliteServiceStore.OpenAsync(settings.DataDir)).DisposeAsync();
+        await (await SqliteServiceStore.OpenAsync(settings)).DisposeAsync();
         await using (var connection = new SqliteConnection($"Data Source={Path.Combine(settings.DataDir, SqliteServiceStore.FILE_NAME)}"))
         {
             await connection.OpenAsync();
@@ -125,7 +125,7 @@ public class GameCenterTests
             await command.ExecuteNonQueryAsync();
         }
 
-        await using var store = await SqliteServiceStore.OpenAsync(settings.DataDir);
+        await using var store = await SqliteServiceStore.OpenAsync(settings);
         await store.SetGameCenterAppAsync(new GameCenterApp("app", "{}", 0, 0));
 
         Assert.NotNull(await store.GetGameCenterAppAsync("app"));
