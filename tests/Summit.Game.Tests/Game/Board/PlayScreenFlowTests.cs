@@ -119,6 +119,30 @@ public class PlayScreenFlowTests
         Assert.Equal(BoardLayout.DeckOrigin.Y, target.Y, 3);
     }
 
+    [Theory]
+    [InlineData(10, 0)]
+    [InlineData(11, 1)]
+    [InlineData(45, 4)]
+    [InlineData(51, 0)] // five felts, then they start over
+    public void The_felt_changes_every_ten_levels(int level, int picture)
+    {
+        using var s = Open(level);
+        var felts = Summit.Game.Game.Art.GameBGArt.Pictures(s.Game.Runtime);
+        Assert.Equal(5, felts.Select(f => f.Name).Distinct().Count());
+        Assert.Same(felts[picture], Background(s).Sprite);
+
+        // The page comes back for the next level with that level's felt.
+        Summit.Game.Screens.MainBoard.Show();
+        s.Headless.Advance(0.1);
+        s.Game.Client!.Game.CurrentLevel = level + 10;
+        GameBoard.Show();
+        s.Headless.Advance(0.1);
+        Assert.Same(felts[(picture + 1) % felts.Count], Background(s).Sprite);
+    }
+
+    private static Summit.Engine.UI.Image Background(BoardScenario s) =>
+        GameBoard.Ins!.Node.Find(BoardPage.BACKGROUND)!.GetBehaviour<Summit.Engine.UI.Image>()!;
+
     private static void Rows(GameModule game, int goal)
     {
         game.AllComboRewardData.Clear();
