@@ -5,6 +5,7 @@ using Summit.Engine.Routines;
 using Summit.Engine.Tweening;
 using Summit.Engine.UI;
 using Summit.Game.Game.Board;
+using Summit.Game.Platform;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Screens;
 using XPlugin.Localization;
@@ -63,6 +64,9 @@ public partial class GameBoard : UIBehaviour
     /// <summary>One event of a move reached the screen, at the moment its animation shows it.</summary>
     public event Action<GameEvent>? EventShown;
 
+    /// <summary>A collect shows: the combo reward's progress after it, a payment already counted (never 0).</summary>
+    public event Action<int>? ComboCounted;
+
     /// <summary>The table is empty and the win sequence begins.</summary>
     public event Action? WinStarted;
 
@@ -70,11 +74,12 @@ public partial class GameBoard : UIBehaviour
     public GameState? State { get; private set; }
 
     /// <summary>
-    /// Taps are ignored: the entrance runs, the level is over, or a move is still shown with an
-    /// animation that blocks or under the mask.
+    /// No tap reaches the board: no level is open, the entrance runs, the level is over, or a move's
+    /// full-screen mask is up. Otherwise only busy cards refuse taps (<see cref="IsCanCollect"/>), and
+    /// deals wait for every animation (<see cref="IsAnyCardPlayingAnim"/>).
     /// </summary>
     [MemberNotNullWhen(false, nameof(State))]
-    public bool IsInputLocked => State is null || State.IsWon || _entering || _winStarted || _presenter.IsBlocking;
+    public bool IsInputLocked => State is null || State.IsWon || _entering || _winStarted || _presenter.IsMasked;
 
     /// <summary>
     /// The full-screen mask is up (entrance, chain check, win) or no level is open. Boosters wait only
@@ -101,11 +106,17 @@ public partial class GameBoard : UIBehaviour
 
     public override void OnUIShow(object?[] args)
     {
+        Utility.Ads_ShowBanner();
         AudioManager.Ins?.PlayGameBGM();
         Init();
     }
 
-    public override void OnUIResume(bool fromCover) => AudioManager.Ins?.PlayGameBGM();
+    /// <summary>Back from a page above (the shop, a video): the banner and the music come back too.</summary>
+    public override void OnUIResume(bool fromCover)
+    {
+        Utility.Ads_ShowBanner();
+        AudioManager.Ins?.PlayGameBGM();
+    }
 
     protected override void Awake()
     {
@@ -121,11 +132,20 @@ public partial class GameBoard : UIBehaviour
 
     protected override void LateUpdate()
     {
+        RefreshPlayable();
         var masked = _entering || _winMasked || _presenter.IsMasked;
         if (masked == _mask.ActiveSelf) return;
         _mask.SetActive(masked);
         // Whatever the page gained since, the mask stays on top of it.
         if (masked) _mask.SetAsLastSibling();
+    }
+
+    /// <summary>The ring goes on every card a tap would collect now, and off again while the card is busy.</summary>
+    private void RefreshPlayable()
+    {
+        if (State is null || _entering) return;
+        var locked = IsInputLocked;
+        foreach (var view in _cards.Values) view.View.Playable = !locked && IsCanCollect(view.Card);
     }
 
     private void Init()
@@ -139,8 +159,9 @@ public partial class GameBoard : UIBehaviour
             {
                 Level = level,
                 StartTutorialFinished = game?.GuideStartEnd ?? true,
-                WildTutorialFinished = game?.GuideWildEnd ?? true,
-                RevokeTutorialFinished = game?.GuideRevokeEnd ?? true,
+                // The boosters' tutorial uses end these hints during a level: read them when they count.
+                WildTutorialSource = game is null ? null : () => game.GuideWildEnd,
+                RevokeTutorialSource = game is null ? null : () => game.GuideRevokeEnd,
                 Protect = game?.GetDeckProtectData(level) ?? new GameOptions().Protect,
                 ComboRewards = game?.AllComboRewardData ?? [],
             };
@@ -193,7 +214,8 @@ public partial class GameBoard : UIBehaviour
         audio?.StopDeckEnterSoundEffect();
 
         var opening = state.Open();
-        foreach (var card in table.Where(c => c.IsFront && !CardRules.IsIcon(c.SpecialType)))
+        var turned = table.Where(c => c.IsFront && !CardRules.IsIcon(c.SpecialType)).ToList();
+        foreach (var card in turned)
         {
             ViewOf(card)!.Show(BoardLayout.TablePosition(card.Data.Pos), card.Data.RotateDegree, faceUp: true, playable: false, dimmed: false, flyInArc: false);
             audio?.SfxPlayer.Play(audio.ClipCardShowFront);
@@ -201,14 +223,23 @@ public partial class GameBoard : UIBehaviour
         }
         yield return Wait.Until(() => !AnyCardAnimating());
         _entering = false;
-        Present(opening);
+        // The entrance has turned the uncovered cards itself; the rest of the opening (the first deal) shows now.
+        Present(opening with { Events = opening.Events.Where(e => e.Kind != GameEventKind.Flipped || !turned.Contains(e.Card!)).ToList() });
         EntranceEnded?.Invoke();
     }
 
-    /// <summary>Some card on the board plays an animation that blocks deals and boosters.</summary>
-    public bool IsAnyCardPlayingAnim => _presenter.IsBlocking || _cards.Values.Any(c => c.IsAnimating);
+    /// <summary>Some card on the board plays an animation that deals and the Revoke and Wild boosters wait for.</summary>
+    public bool IsAnyCardPlayingAnim => _presenter.IsBlocking || _cards.Values.Any(c => c.IsPlayingAnim);
 
     private bool AnyCardAnimating() => IsAnyCardPlayingAnim;
+
+    /// <summary>A tap on the card would collect it now: the match rule holds and the card is not busy.</summary>
+    public bool IsCanCollect(PlayCard card) =>
+        State is { } state && state.CanCollect(card) && ViewOf(card) is not { IsPlayingAnim: true };
+
+    /// <summary>A tap on the deck would deal now: nothing blocks, and the top card lies on the deck, not in the air.</summary>
+    public bool IsCanDeal =>
+        !IsInputLocked && State.Deck.Count > 0 && !IsAnyCardPlayingAnim && ViewOf(State.Deck[^1]) is not { IsAnimating: true };
 
     private void ClearBoard()
     {
@@ -223,20 +254,25 @@ public partial class GameBoard : UIBehaviour
         State = null;
     }
 
+    /// <summary>A card's tap: only a busy card (flying, turning, still freed by a move) refuses it, the rest of the board plays on.</summary>
     private void OnTableCardTapped(BoardCard view)
     {
         if (IsInputLocked) return;
         if (State.Deck.Contains(view.Card))
         {
-            OnDeckTapped();
+            // Only the top card of the deck answers.
+            if (ReferenceEquals(view.Card, State.Deck[^1])) OnDeckTapped();
             return;
         }
+        if (view.IsAnimating) return;
         Present(State.TryClear(view.Card));
     }
 
+    /// <summary>A deal waits for every blocking animation; a tap meanwhile does nothing, as the deck's own tap handler.</summary>
     private void OnDeckTapped()
     {
         if (IsInputLocked) return;
+        if (State.Deck.Count > 0 && !IsCanDeal) return;
         Present(State.Deal());
     }
 
@@ -251,6 +287,8 @@ public partial class GameBoard : UIBehaviour
     }
 
     internal void RaiseShown(GameEvent e) => EventShown?.Invoke(e);
+
+    internal void RaiseComboCounted(int progress) => ComboCounted?.Invoke(progress);
 
     /// <summary>Once no move is being shown, every card is put exactly where the state says.</summary>
     internal void SyncWhenIdle()
@@ -319,6 +357,7 @@ public partial class GameBoard : UIBehaviour
             _ => string.Format(CultureInfo.InvariantCulture, WILD_CARD_NAME, _wildCardCount++),
         };
         view = BoardCard.Create(_cardLayer, _aboveLayer, name, card);
+        view.Presenter = _presenter;
         view.Tapped += OnTableCardTapped;
         _cards[card] = view;
         return view;
@@ -381,17 +420,18 @@ public partial class GameBoard : UIBehaviour
         }
         _winMasked = false;
         Runtime.Log.Info(LOG_LEVEL_WON);
+        // The win board reads the level just played and advances it itself; the tutorial level, which
+        // it does not follow, is settled here.
+        if (GameClient.Ins is { Game.GuideStartEnd: true } && Runtime.Resources.FindPrefab(WIN_BOARD_RESOURCE) is not null)
+        {
+            ModMenu.Ins.Cover(WIN_BOARD_RESOURCE);
+            yield break;
+        }
         if (GameClient.Ins is { } client)
         {
-            var firstLevel = !client.Game.GuideStartEnd;
             client.Game.GuideStartEnd = true;
             client.Game.UpdateCurLevel();
             client.Save();
-            if (!firstLevel && Runtime.Resources.FindPrefab(WIN_BOARD_RESOURCE) is not null)
-            {
-                ModMenu.Ins.Cover(WIN_BOARD_RESOURCE);
-                yield break;
-            }
         }
         MainBoard.Show();
     }

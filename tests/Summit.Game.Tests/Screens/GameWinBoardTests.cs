@@ -77,6 +77,8 @@ public class GameWinBoardTests
         Assert.Equal(gold + extra, game.Amount(ItemType.Gold));
         Assert.Equal((1620 + extra).ToString(), board.TxtReward.Value);
         Assert.Equal(extra == 0, board.BtnGetExtraReward.Node.ActiveSelf);
+        // Each flying coin ends in a coin shower where it went out.
+        Assert.Equal(extra > 0, board.Node.Children.Any(n => n.Name == Summit.Game.Game.Board.BoardEffects.COIN_FALL));
         if (extra > 0) Assert.Equal(0, board.BtnGetReward.Node.LocalPosition.X, 1);
     }
 

@@ -18,29 +18,8 @@ internal static class TablePainter
         b.Add(HAND_SLOT, (int)SLOT_W, (int)SLOT_H, PaintHandSlot);
     }
 
-    private static void PaintFelt(Painter p)
-    {
-        var image = p.Target;
-        var px = image.Pixels;
-        var centre = new Vector2(FELT_WIDTH * 0.5f, FELT_HEIGHT * 0.42f);
-        var reach = new Vector2(FELT_WIDTH * 0.78f, FELT_HEIGHT * 0.7f);
-        Color light = ArtPalette.Felt, deep = ArtPalette.FeltDeep;
-        for (var y = 0; y < FELT_HEIGHT; y++)
-            for (var x = 0; x < FELT_WIDTH; x++)
-            {
-                var d = (new Vector2(x + 0.5f, y + 0.5f) - centre) / reach;
-                var t = MathF.Min(1, d.Length());
-                // A soft glow in the middle, then a vignette that deepens sharply near the corners.
-                var shade = t * t * (3 - 2 * t);
-                var grain = (ArtShapes.Grain(x, y, 3) - 0.5f) * 0.05f + (ArtShapes.Grain(x / 3, y / 3, 5) - 0.5f) * 0.04f;
-                var k = 1 + grain;
-                var i = (y * FELT_WIDTH + x) * 4;
-                px[i] = Byte((light.R + (deep.R - light.R) * shade) * k);
-                px[i + 1] = Byte((light.G + (deep.G - light.G) * shade) * k);
-                px[i + 2] = Byte((light.B + (deep.B - light.B) * shade) * k);
-                px[i + 3] = 255;
-            }
-    }
+    /// <summary>The first of the play screen's felts; the boards around the levels lie on it too.</summary>
+    private static void PaintFelt(Painter p) => GameBGArt.PaintFelt(p, GameBGArt.Felts[0]);
 
     private static void PaintDeckSlot(Painter p)
     {

@@ -9,7 +9,7 @@ namespace Summit.Game.Game.Board;
 
 /// <summary>
 /// One card's node on the play screen: shows its state and plays the card's animations. Blocking
-/// animations (deal, collect, flips, returns, entrances) report <see cref="IsAnimating"/>; shakes,
+/// animations (deal, collect, flips, returns, entrances) report <see cref="IsPlayingAnim"/>; shakes,
 /// wiggles and flights that never block do not.
 /// </summary>
 public class BoardCard : Behaviour
@@ -59,7 +59,20 @@ public class BoardCard : Behaviour
     /// <summary>Raised on a tap; the board decides what it means.</summary>
     public event Action<BoardCard>? Tapped;
 
-    public bool IsAnimating => _move is { IsPlaying: true } || _flip is { IsPlaying: true } || _anim is { IsPlaying: true };
+    /// <summary>Whose moves may keep this card busy beyond its own tweens.</summary>
+    internal BoardPresenter? Presenter { get; set; }
+
+    /// <summary>
+    /// The card's animation blocks play: it cannot be collected or dealt meanwhile, and deals and the
+    /// Revoke and Wild boosters wait for it. Also true while a move still has to show a change of the
+    /// card (a flip not started yet, a chain or ice still breaking).
+    /// </summary>
+    public bool IsPlayingAnim => IsTweening || Presenter?.IsHeld(Card) == true;
+
+    /// <summary>Anything of a move still acts on the card: <see cref="IsPlayingAnim"/>, or it is flying into the deck.</summary>
+    public bool IsAnimating => IsPlayingAnim || Presenter?.IsLanding(Card) == true;
+
+    private bool IsTweening => _move is { IsPlaying: true } || _flip is { IsPlaying: true } || _anim is { IsPlaying: true };
 
     /// <summary>A card node in <paramref name="parent"/>; flights lift it into <paramref name="above"/>.</summary>
     public static BoardCard Create(Node parent, Node above, string name, PlayCard card)
@@ -147,7 +160,7 @@ public class BoardCard : Behaviour
             SetFace(faceUp);
             return;
         }
-        if (IsAnimating) return;
+        if (IsTweening) return;
         if (faceUp != _faceUp) Flip(faceUp);
         if (Vector3.DistanceSquared(Node.Position, target) < 1e-4f) return;
         _move?.Kill();
@@ -168,7 +181,7 @@ public class BoardCard : Behaviour
     /// <summary>Moves the card to a resting place unless an animation owns it.</summary>
     public void Slide(Vector3 target, float seconds)
     {
-        if (IsAnimating || _loose is { IsPlaying: true } || Vector3.DistanceSquared(Node.Position, target) < 1e-4f) return;
+        if (IsTweening || _loose is { IsPlaying: true } || Vector3.DistanceSquared(Node.Position, target) < 1e-4f) return;
         _move?.Kill();
         _move = Node.DoMove(target, seconds).SetEase(Ease.OutQuad);
     }
@@ -293,7 +306,7 @@ public class BoardCard : Behaviour
     /// <summary>The hint that a card could have been played: it wiggles about its angle.</summary>
     public void PlayMiss(float rotation)
     {
-        if (IsAnimating) return;
+        if (IsTweening) return;
         _loose?.Kill();
         Vector3 At(float d) => new(0, 0, rotation + d);
         _loose = Sequence()

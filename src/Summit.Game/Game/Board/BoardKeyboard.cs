@@ -8,9 +8,10 @@ using XUI;
 namespace Summit.Game.Game.Board;
 
 /// <summary>
-/// Keyboard play: Space or Enter deals, Left and Right move a highlight over the playable table cards,
-/// Enter plays the highlighted card, Z (or Ctrl+Z) presses the undo booster, Escape opens the exit dialog.
-/// Every key presses the same button a tap would, so the rules, prices and tutorial uses stay one.
+/// Keyboard play: a highlight always waits on a card the player can play (the leftmost, until Left and
+/// Right move it), Enter plays it (or deals when nothing can be played), Space deals, Z (or Ctrl+Z)
+/// presses the undo booster, Escape opens the exit dialog. Every key presses the same button a tap
+/// would, so the rules, prices and tutorial uses stay one.
 /// </summary>
 public class BoardKeyboard : Behaviour
 {
@@ -18,9 +19,13 @@ public class BoardKeyboard : Behaviour
 
     private GameBoard _board = null!;
     private KeyboardHighlight? _highlight;
+    private bool _consoleWasOpen;
 
     /// <summary>The card the highlight is on, or null.</summary>
     public PlayCard? Highlighted { get; private set; }
+
+    /// <summary>The debug console is drawn over the game: its keys are its own.</summary>
+    public static bool IsConsoleOpen => Debug.ClientGUI.Ins is { ShowGUI: true, modDic.Count: > 0 };
 
     protected override void Awake() => _board = Node.GetBehaviour<GameBoard>()!;
 
@@ -28,16 +33,23 @@ public class BoardKeyboard : Behaviour
 
     protected override void Update()
     {
-        if (Highlighted is not null && !IsPlayable(Highlighted)) ClearHighlight();
         var input = Runtime.Input;
-        if (!AnyHandledKeyDown(input)) return;
-        if (_board.State is null || !IsBoardOnTop()) return;
+        // The console may have closed on this very Escape earlier in the frame.
+        var console = _consoleWasOpen || IsConsoleOpen;
+        if (!console && AnyHandledKeyDown(input) && _board.State is not null && IsBoardOnTop()) OnKey(input);
+        KeepHighlight();
+    }
+
+    protected override void LateUpdate() => _consoleWasOpen = IsConsoleOpen;
+
+    private void OnKey(InputSystem input)
+    {
         if (GuideBoard.Current is { Data: { } hint })
         {
             OnHintKey(input, hint);
             return;
         }
-        if (_board.IsInputLocked || Node.FindDeep(BoardPage.MASK_NODE) is { ActiveInHierarchy: true }) return;
+        if (_board.IsInputLocked) return;
 
         if (input.GetKeyDown(Key.Left)) MoveHighlight(-1);
         else if (input.GetKeyDown(Key.Right)) MoveHighlight(1);
@@ -45,6 +57,24 @@ public class BoardKeyboard : Behaviour
         else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) Deal();
         else if (input.GetKeyDown(Key.Z)) Undo();
         else if (input.GetKeyDown(Key.Escape)) Exit();
+    }
+
+    /// <summary>
+    /// The highlight stays on its card while that can be played and otherwise moves to the leftmost
+    /// card that can: after a move, a tap, or a card freed by a flip. It hides while nothing can be
+    /// played, while a hint or dialog is in front, and under the mask.
+    /// </summary>
+    private void KeepHighlight()
+    {
+        if (_board.State is null || _board.IsInputLocked || GuideBoard.IsOpen || !IsBoardOnTop())
+        {
+            ClearHighlight();
+            return;
+        }
+        if (Highlighted is { } card && IsPlayable(card)) return;
+        var playable = PlayableInScreenOrder();
+        if (playable.Count == 0) ClearHighlight();
+        else HighlightCard(playable[0]);
     }
 
     private static bool AnyHandledKeyDown(InputSystem input)
@@ -78,32 +108,36 @@ public class BoardKeyboard : Behaviour
         }
         var at = Highlighted is null ? -1 : playable.IndexOf(Highlighted);
         var next = at < 0 ? (step > 0 ? 0 : playable.Count - 1) : (at + step + playable.Count) % playable.Count;
-        Highlighted = playable[next];
-        if (_board.ViewOf(Highlighted)?.Node is { } node) _highlight?.Frame(node);
+        HighlightCard(playable[next]);
+    }
+
+    private void HighlightCard(PlayCard card)
+    {
+        if (_board.ViewOf(card)?.Node is not { } node) return;
+        if (Highlighted is { } old && !ReferenceEquals(old, card) && _board.ViewOf(old) is { } oldView) oldView.View.Highlighted = false;
+        Highlighted = card;
+        _board.ViewOf(card)!.View.Highlighted = true;
+        if (!ReferenceEquals(_highlight?.Target, node)) _highlight?.Frame(node);
     }
 
     private void ClearHighlight()
     {
+        if (Highlighted is null) return;
+        if (_board.ViewOf(Highlighted) is { } view) view.View.Highlighted = false;
         Highlighted = null;
         _highlight?.Hide();
     }
 
-    private void Deal()
-    {
-        ClearHighlight();
-        Press(Node.FindDeep(BoardPage.DECK_NODE));
-    }
+    private void Deal() => Press(Node.FindDeep(BoardPage.DECK_NODE));
 
     private void Undo()
     {
-        ClearHighlight();
         // Through the booster's button, so its prices, tutorial use and visibility apply.
         Press(Node.FindDeep(BoardPage.ITEM_REVOKE));
     }
 
     private void Exit()
     {
-        ClearHighlight();
         // The exit button shows only once the deck is out; the key leaves at any time, as the settings' quit does.
         _board.OnClickExit();
     }
@@ -118,8 +152,9 @@ public class BoardKeyboard : Behaviour
     private bool IsPlayable(PlayCard card)
     {
         if (_board.State is not { } state) return false;
-        if (state.CanCollect(card)) return true;
-        return card.SpecialType == CardType.Hammer && card.IsCanClick && state.IceCards.Count > 0 && state.Table.Contains(card);
+        if (_board.IsCanCollect(card)) return true;
+        return card.SpecialType == CardType.Hammer && card.IsCanClick && state.IceCards.Count > 0 && state.Table.Contains(card)
+            && _board.ViewOf(card) is not { IsAnimating: true };
     }
 
     private bool IsBoardOnTop() =>

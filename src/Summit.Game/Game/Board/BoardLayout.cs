@@ -43,6 +43,18 @@ public static class BoardLayout
 
     public static Vector3 TablePosition(Vector3 levelPos) => new(levelPos.X, levelPos.Y + TableArea.CENTRE_Y, 0);
 
+    /// <summary>
+    /// Where a deal taken back lands before the deck is laid out again: one step right of the top
+    /// card's place (the step the deck of <paramref name="deckCount"/> cards is laid out with), or on
+    /// the top card's place when the deck is empty.
+    /// </summary>
+    public static Vector3 DealRevokeTarget(int deckCount)
+    {
+        var step = 0f;
+        if (deckCount > 0) TableArea.GetDeckCardLocalPos(deckCount - 1, deckCount, DECK_WIDTH, TableArea.CARD_WIDTH, out step);
+        return DeckOrigin + new Vector3(-TableArea.CARD_WIDTH / 2 + step, 0, 0);
+    }
+
     public static Vector3 DeckPosition(int index, int count) =>
         DeckOrigin + TableArea.GetDeckCardLocalPos(index, count, DECK_WIDTH, TableArea.CARD_WIDTH, out _);
 }

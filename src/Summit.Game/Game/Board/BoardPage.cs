@@ -5,6 +5,7 @@ using Summit.Game.Game.Art;
 using Summit.Game.Game.Board.Items;
 using Summit.Game.Game.Board.TopArea;
 using Summit.Game.Presentation;
+using Summit.Game.Screens.Settings;
 using XPlugin.Localization;
 
 namespace Summit.Game.Game.Board;
@@ -13,6 +14,8 @@ namespace Summit.Game.Game.Board;
 public static class BoardPage
 {
     public const string ROOT_NODE = "GameBoard";
+    /// <summary>The felt under everything: its picture changes every ten levels.</summary>
+    public const string BACKGROUND = "GameBG";
     public const string CARDS_NODE = "Cards";
     public const string DECK_NODE = "Deck";
     public const string HAND_NODE = "Hand";
@@ -46,8 +49,10 @@ public static class BoardPage
         var runtime = parent?.Runtime ?? Runtime.Current!;
         var root = new Node(ROOT_NODE, parent) { Size = runtime.DesignSize };
         root.AddBehaviour<DrawLayer>();
-        var felt = new Node("Background", root) { StretchToParent = true };
+        var felt = new Node(BACKGROUND, root) { StretchToParent = true };
         felt.AddBehaviour<Image>().Sprite = CardArt.Get(runtime, CardArt.FELT);
+        // A new felt every ten levels.
+        felt.AddBehaviour<GameBG>().TextureBG.AddRange(GameBGArt.Pictures(runtime));
 
         var slotSize = new Vector2(CardArt.CARD_WIDTH + 2 * CardArt.SLOT_MARGIN, CardArt.CARD_HEIGHT + 2 * CardArt.SLOT_MARGIN);
         var deck = AddSlot(root, DECK_NODE, CardArt.DECK_SLOT, BoardLayout.DeckPosition(0, 1), slotSize);

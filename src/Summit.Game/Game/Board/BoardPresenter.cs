@@ -9,8 +9,9 @@ namespace Summit.Game.Game.Board;
 
 /// <summary>
 /// Plays moves on the play screen along their <see cref="BoardTimeline"/>: starts each event's
-/// animation at its time, reports the event as shown, and keeps the screen's own idea of the deck
-/// (cards still flying in or not yet dealt), so the deck is laid out as the player sees it.
+/// animation at its time, reports the event as shown, keeps the cards a move changes busy until their
+/// change has been shown, and keeps the screen's own idea of the deck (cards still flying in or not
+/// yet dealt), so the deck is laid out as the player sees it. Moves may overlap: each runs on its own.
 /// </summary>
 internal sealed class BoardPresenter(GameBoard board)
 {
@@ -18,7 +19,8 @@ internal sealed class BoardPresenter(GameBoard board)
 
     private readonly List<(double From, double To)> _masks = [];
     private readonly Dictionary<PlayCard, Vector3> _leftFrom = new(ReferenceEqualityComparer.Instance);
-    private double _lockUntil;
+    private readonly Dictionary<PlayCard, double> _heldUntil = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<PlayCard, double> _landingUntil = new(ReferenceEqualityComparer.Instance);
     private int _running;
 
     /// <summary>The deck as shown, bottom first.</summary>
@@ -29,8 +31,8 @@ internal sealed class BoardPresenter(GameBoard board)
 
     private double Now => board.Runtime.Clock.Time;
 
-    /// <summary>A blocking animation or the mask of a move still runs.</summary>
-    public bool IsBlocking => Now + TIME_EPSILON < _lockUntil || IsMasked;
+    /// <summary>Some card plays an animation that deals and boosters wait for, or the mask of a move is up.</summary>
+    public bool IsBlocking => IsMasked || _heldUntil.Values.Any(Pending);
 
     public bool IsMasked
     {
@@ -41,12 +43,21 @@ internal sealed class BoardPresenter(GameBoard board)
         }
     }
 
+    /// <summary>A move still shows a change of this card (a flight, a flip, a chain or ice still breaking).</summary>
+    public bool IsHeld(PlayCard card) => _heldUntil.TryGetValue(card, out var until) && Pending(until);
+
+    /// <summary>The card is still flying into the deck.</summary>
+    public bool IsLanding(PlayCard card) => _landingUntil.TryGetValue(card, out var until) && Pending(until);
+
+    private bool Pending(double until) => Now + TIME_EPSILON < until;
+
     public void Reset()
     {
         _masks.Clear();
         _leftFrom.Clear();
+        _heldUntil.Clear();
+        _landingUntil.Clear();
         ShownDeck.Clear();
-        _lockUntil = 0;
         _running = 0;
     }
 
@@ -54,19 +65,23 @@ internal sealed class BoardPresenter(GameBoard board)
     {
         var plan = BoardTimeline.Plan(result.Events, state.Deck.Count);
         var start = Now;
-        _lockUntil = Math.Max(_lockUntil, start + plan.BlockEnd);
         _masks.RemoveAll(m => m.To <= start);
         foreach (var (from, to) in plan.Masks) _masks.Add((start + from, start + to));
+        Prune(_heldUntil, start);
+        Prune(_landingUntil, start);
+        foreach (var hold in plan.Holds)
+        {
+            var holds = hold.Blocks ? _heldUntil : _landingUntil;
+            holds[hold.Card] = Math.Max(holds.GetValueOrDefault(hold.Card), start + hold.Until);
+        }
         var lastTop = plan.Events.LastOrDefault(t => t.Arrival == DeckArrival.Top);
         var steps = new List<(float Time, int Order, Action Act)>();
         for (var i = 0; i < plan.Events.Count; i++)
         {
             var timed = plan.Events[i];
             steps.Add((timed.Start, 2 * i, () => Begin(timed, state, ReferenceEquals(timed, lastTop))));
-            steps.Add((timed.At, 2 * i + 1, () => Shown(timed, state)));
+            steps.Add((timed.At, 2 * i + 1, () => Shown(timed)));
         }
-        // Rings go on what can be played as soon as input is back, even while loose flights go on.
-        steps.Add((plan.BlockEnd, int.MaxValue, () => RefreshPlayable(state)));
         steps.Sort((a, b) => a.Time != b.Time ? a.Time.CompareTo(b.Time) : a.Order.CompareTo(b.Order));
         _running++;
         // What shows at once shows before the caller goes on.
@@ -99,7 +114,6 @@ internal sealed class BoardPresenter(GameBoard board)
         {
             case GameEventKind.Dealt when view is not null:
                 audio?.SfxPlayer.Play(audio.ClipCardShowFront);
-                view.View.Playable = false;
                 view.PlayDeal(BoardLayout.HandPosition, BoardLayout.DEAL_MIDDLE_Y, CardRules.IsAnyWild(card!.SpecialType), () =>
                 {
                     ShownDeck.Remove(card);
@@ -108,9 +122,9 @@ internal sealed class BoardPresenter(GameBoard board)
                 });
                 break;
             case GameEventKind.Collected when view is not null:
-                audio?.PlayCollectComboSoundEffect(e.Amount);
+                audio?.PlayCollectComboSoundEffect(timed.ComboProgress);
+                if (timed.ComboProgress > 0) board.RaiseComboCounted(timed.ComboProgress);
                 audio?.SfxPlayer.Play(audio.ClipGetCollectGoldReward);
-                view.View.Playable = false;
                 view.RefreshLook();
                 view.PlayCollect(BoardLayout.HandPosition, card!.Data.RotateDegree, () => { });
                 break;
@@ -127,7 +141,6 @@ internal sealed class BoardPresenter(GameBoard board)
                 }
                 break;
             case GameEventKind.TurnedBack when view is not null:
-                view.View.Playable = false;
                 view.SetFace(false);
                 break;
             case GameEventKind.NumberChanged or GameEventKind.Protected when view is not null:
@@ -168,7 +181,7 @@ internal sealed class BoardPresenter(GameBoard board)
                 view.PlayWildReturn(icon?.Position ?? BoardLayout.HandPosition, IconScale(icon));
                 break;
             case GameEventKind.DealRevoked when view is not null:
-                var top = BoardLayout.DeckPosition(ShownDeck.Count, ShownDeck.Count + 1);
+                var top = BoardLayout.DealRevokeTarget(ShownDeck.Count);
                 view.PlayDealRevoke(top, BoardLayout.DEAL_MIDDLE_Y, CardRules.IsAnyWild(card!.SpecialType), () =>
                 {
                     ShownDeck.Remove(card);
@@ -186,14 +199,10 @@ internal sealed class BoardPresenter(GameBoard board)
     }
 
     /// <summary>What changes on screen the moment an event counts as shown.</summary>
-    private void Shown(TimedEvent timed, GameState state)
+    private void Shown(TimedEvent timed)
     {
         var e = timed.Event;
-        if (e.Kind is GameEventKind.ChainCut or GameEventKind.IceBroken && e.Other is { } freed && board.ViewOf(freed) is { } view)
-        {
-            if (e.Kind == GameEventKind.ChainCut) view.BreakChain();
-            view.View.Playable = state.CanCollect(freed);
-        }
+        if (e.Kind == GameEventKind.ChainCut && e.Other is { } freed && board.ViewOf(freed) is { } view) view.BreakChain();
         board.RaiseShown(e);
     }
 
@@ -256,12 +265,9 @@ internal sealed class BoardPresenter(GameBoard board)
         return icon.Size.X * icon.LocalScale.X / CardArt.CARD_WIDTH;
     }
 
-    private void RefreshPlayable(GameState state)
+    private static void Prune(Dictionary<PlayCard, double> holds, double now)
     {
-        foreach (var card in state.Table)
-        {
-            if (board.ViewOf(card) is { } view) view.View.Playable = state.CanCollect(card);
-        }
+        foreach (var card in holds.Where(h => h.Value <= now).Select(h => h.Key).ToList()) holds.Remove(card);
     }
 
     /// <summary>Slides the shown deck's cards to their slots; the top one alone answers the deal.</summary>

@@ -4,7 +4,9 @@ namespace Summit.Game.Game.Board;
 /// Lays a move's events out in time. The rules resolve a move at once; the screen shows it the way a
 /// player follows it: a card uncovered by a collect reacts when the collect happens, an icon card
 /// uncovered by another departure reacts when that departure is shown, a chain is cut a second after
-/// the move that allows it, and so on. Pure: no engine, no state but the events.
+/// the move that allows it, and so on. Each move is laid out on its own: moves that overlap (a
+/// second card tapped while the first still flies) run side by side. Pure: no engine, no state but
+/// the events.
 /// </summary>
 public static class BoardTimeline
 {
@@ -66,7 +68,47 @@ public static class BoardTimeline
             var onlyAdditions = events.Count > 0 && events.All(e => e.Kind == GameEventKind.CardAddedToDeck);
             var bottom = onlyAdditions && events.Count > 1 && events.All(e => e.Amount == 0);
             for (var i = 0; i < events.Count; i++) Place(i, onlyAdditions ? (bottom ? DeckArrival.Bottom : DeckArrival.Top) : DeckArrival.None);
-            return new TimelinePlan(_timed, _masks, _blockEnd, MathF.Max(_end, _blockEnd));
+            return new TimelinePlan(_timed, _masks, _blockEnd, MathF.Max(_end, _blockEnd)) { Holds = Holds() };
+        }
+
+        /// <summary>
+        /// Every card the move changes is busy from the move on until its change has been shown: the
+        /// rules already see it as it will be, the player does not yet. Other cards stay free.
+        /// </summary>
+        private List<CardHold> Holds()
+        {
+            var holds = new List<CardHold>();
+            foreach (var timed in _timed)
+            {
+                var e = timed.Event;
+                var until = MathF.Max(timed.At, timed.BlockUntil);
+                switch (e.Kind)
+                {
+                    case GameEventKind.Dealt or GameEventKind.Collected or GameEventKind.Flipped or GameEventKind.Consumed
+                        or GameEventKind.WildPlaced or GameEventKind.WildReturned or GameEventKind.CollectRevoked or GameEventKind.DealRevoked:
+                        Hold(e.Card, until, blocks: true);
+                        break;
+                    case GameEventKind.NumberChanged or GameEventKind.Protected when timed.At > 0:
+                        Hold(e.Card, timed.At, blocks: true);
+                        break;
+                    case GameEventKind.ChainCut or GameEventKind.IceBroken:
+                        Hold(e.Card, until, blocks: true);
+                        Hold(e.Other, until, blocks: true);
+                        break;
+                    // A card flying into the deck is not dealt before it lands; the five-card booster's
+                    // cards play the deck's entrance, which blocks like any entrance.
+                    case GameEventKind.CardAddedToDeck:
+                        Hold(e.Card, until, blocks: timed.Arrival == DeckArrival.Top);
+                        break;
+                }
+            }
+            return holds;
+
+            void Hold(PlayCard? card, float until, bool blocks)
+            {
+                if (card is null || until <= 0) return;
+                holds.Add(new CardHold(card, until, blocks));
+            }
         }
 
         private void Place(int index, DeckArrival boosterArrival)
@@ -80,7 +122,7 @@ public static class BoardTimeline
                     _chainStart = _cursor;
                     break;
                 case GameEventKind.Collected:
-                    Add(e, _cursor, _cursor + COLLECT_SECONDS);
+                    Add(e, _cursor, _cursor + COLLECT_SECONDS, comboProgress: ComboProgressAfter(e.Card));
                     if (e.Card is { } collected) _departed[collected.QueueID] = _cursor;
                     _collectEnd = MathF.Max(_collectEnd, _cursor + COLLECT_SECONDS);
                     _chainStart = _cursor;
@@ -205,6 +247,17 @@ public static class BoardTimeline
             Add(e, landed, landed, start: start, arrival: arrival, related: from);
         }
 
+        /// <summary>
+        /// The combo reward's progress once the collect is counted: its step, or none when the step paid
+        /// the reward (the pips start over); none at all while the combo is not counted (first tutorial).
+        /// </summary>
+        private int ComboProgressAfter(PlayCard? collected)
+        {
+            var step = events.FirstOrDefault(x => x.Kind == GameEventKind.ComboStep && ReferenceEquals(x.Card, collected));
+            if (step is null || events.Any(x => x.Kind == GameEventKind.ComboRewardPaid)) return 0;
+            return step.Amount;
+        }
+
         /// <summary>When an icon card's last cover left the table in this move; at once otherwise (a tap, or free from the start).</summary>
         private float FreedAt(PlayCard card)
         {
@@ -213,9 +266,9 @@ public static class BoardTimeline
         }
 
         private void Add(GameEvent e, float at, float blockUntil, float? start = null, float tail = 0, int coins = 0,
-            DeckArrival arrival = DeckArrival.None, PlayCard? related = null)
+            DeckArrival arrival = DeckArrival.None, PlayCard? related = null, int comboProgress = 0)
         {
-            _timed.Add(new TimedEvent(e, at, blockUntil) { Start = start ?? at, Coins = coins, Arrival = arrival, Related = related });
+            _timed.Add(new TimedEvent(e, at, blockUntil) { Start = start ?? at, Coins = coins, Arrival = arrival, Related = related, ComboProgress = comboProgress });
             _blockEnd = MathF.Max(_blockEnd, blockUntil);
             _end = MathF.Max(_end, MathF.Max(at, blockUntil) + tail);
         }

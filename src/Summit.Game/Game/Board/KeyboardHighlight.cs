@@ -7,10 +7,11 @@ using Summit.Game.Screens.Guide;
 
 namespace Summit.Game.Game.Board;
 
-/// <summary>The glowing frame of the keyboard's chosen card; drawn above the cards and following its card.</summary>
+/// <summary>The cyan frame and chevron of the keyboard's chosen card; drawn above the cards and following its card.</summary>
 public class KeyboardHighlight : Behaviour
 {
     public const string NODE_NAME = "KeyboardHighlight";
+    public const string ARROW_NAME = "Arrow";
     public const float GAP = 4;
     public const float PULSE_ALPHA = 0.65f;
     public const float PULSE_SECONDS = 0.6f;
@@ -29,6 +30,15 @@ public class KeyboardHighlight : Behaviour
         image.Sprite = GuideArt.Get(parent.Runtime, GuideArt.FOCUS_FRAME);
         image.Type = ImageType.Sliced;
         image.RaycastTarget = false;
+        // A chevron over the card: the frame alone could pass for a glow at a glance.
+        var arrow = new Node(ARROW_NAME, node)
+        {
+            Size = new Vector2(GuideArt.ARROW_SIZE, GuideArt.ARROW_SIZE),
+            LocalPosition = new Vector3(0, node.Size.Y / 2 + GuideArt.ARROW_SIZE / 2 - 6, 0),
+        };
+        var arrowImage = arrow.AddBehaviour<Image>();
+        arrowImage.Sprite = GuideArt.Get(parent.Runtime, GuideArt.FOCUS_ARROW);
+        arrowImage.RaycastTarget = false;
         var self = node.AddBehaviour<KeyboardHighlight>();
         self._image = image;
         node.SetActive(false);

@@ -16,4 +16,7 @@ public sealed record TimedEvent(GameEvent Event, float At, float BlockUntil)
 
     /// <summary>Coins to drop for gold gained.</summary>
     public int Coins { get; init; }
+
+    /// <summary>For a collect: the combo reward's progress once it is counted (0 after a payment, or while the combo is not counted).</summary>
+    public int ComboProgress { get; init; }
 }

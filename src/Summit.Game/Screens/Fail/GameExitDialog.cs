@@ -1,6 +1,7 @@
 using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Rendering;
+using Summit.Game.Screens.Settings;
 using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
 using XUI;
@@ -85,7 +86,10 @@ public class GameExitDialog : UIDialog
         var exit = ShopWidgets.Button(EXIT_BUTTON, panel, new Vector2(340, 140), new Vector3(-185, -210, 0), ShopArt.BUTTON_ORANGE, ShopArt.OrangeOutline, LocalizedUtil.T(TEXT_EXIT), 50);
         exit.Clicked += dialog.OnBtnExit;
         var back = ShopWidgets.Button(BACK_BUTTON, panel, new Vector2(340, 140), new Vector3(185, -210, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(TEXT_BACK), 50);
-        back.Clicked += dialog.OnBtnBack;
+        // The back key (Escape) goes back to the game too, as a second Escape after the one that opened the dialog.
+        var backKey = back.Node.AddBehaviour<MenuBackBtn>();
+        backKey.listenBackKey = true;
+        backKey.Handler = dialog.OnBtnBack;
         return root;
     }
 }

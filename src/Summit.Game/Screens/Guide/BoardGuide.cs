@@ -21,6 +21,7 @@ public class BoardGuide : Behaviour
         if (_board is null) return;
         _board.EntranceEnded += OnEntranceEnded;
         _board.EventShown += OnEventShown;
+        _board.ComboCounted += OnComboCounted;
     }
 
     protected override void OnDestroy()
@@ -28,6 +29,7 @@ public class BoardGuide : Behaviour
         if (_board is null) return;
         _board.EntranceEnded -= OnEntranceEnded;
         _board.EventShown -= OnEventShown;
+        _board.ComboCounted -= OnComboCounted;
     }
 
     private static Progress.GameModule? Progress => GameClient.Ins?.Game;
@@ -47,13 +49,6 @@ public class BoardGuide : Behaviour
             case GameEventKind.Collected when !progress.GuideStartEnd:
                 GuideBoard.Close();
                 break;
-            case GameEventKind.ComboStep when e.Amount == 2 && !progress.GuideComboEnd:
-                Open(FindTarget(BoardPage.COMBO_REWARD_ICON), GuideData.Create2, "combo", () =>
-                {
-                    progress.GuideComboEnd = true;
-                    GameClient.Ins?.Save();
-                });
-                break;
             // The rules tell when; the live flag guards a hint already used in this level.
             case GameEventKind.RevokeHintDue when !progress.GuideRevokeEnd:
                 Open(FindTarget(BoardPage.ITEM_REVOKE, show: true), GuideData.Create3, "undo");
@@ -62,6 +57,17 @@ public class BoardGuide : Behaviour
                 Open(FindTarget(BoardPage.ITEM_WILD, show: true), GuideData.Create4, "wild card");
                 break;
         }
+    }
+
+    /// <summary>The combo hint, at two pips: counted after a payment, which empties the pips, so a reward of two never shows it.</summary>
+    private void OnComboCounted(int progress)
+    {
+        if (progress != 2 || Progress is not { GuideComboEnd: false } game) return;
+        Open(FindTarget(BoardPage.COMBO_REWARD_ICON), GuideData.Create2, "combo", () =>
+        {
+            game.GuideComboEnd = true;
+            GameClient.Ins?.Save();
+        });
     }
 
     /// <summary>A node of the board by name; <paramref name="show"/> makes a hidden booster visible first.</summary>

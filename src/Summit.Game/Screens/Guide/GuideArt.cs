@@ -6,13 +6,16 @@ using Summit.Game.Presentation;
 
 namespace Summit.Game.Screens.Guide;
 
-/// <summary>The tutorial's painted sprites: the pointing hand, the tip panel and the keyboard focus frame.</summary>
+/// <summary>The tutorial's painted sprites: the pointing hand, the tip panel, and the keyboard's focus frame and chevron.</summary>
 public static class GuideArt
 {
     public const string ATLAS = "UI/Guide";
     public const string HAND = "hand";
     public const string TIP_PANEL = "tip_panel";
     public const string FOCUS_FRAME = "focus_frame";
+    /// <summary>The chevron over the keyboard's chosen card.</summary>
+    public const string FOCUS_ARROW = "focus_arrow";
+    public const int ARROW_SIZE = 56;
 
     public const int HAND_WIDTH = 120;
     public const int HAND_HEIGHT = 156;
@@ -39,7 +42,11 @@ public static class GuideArt
         .Add(HAND, HAND_WIDTH, HAND_HEIGHT, PaintHand)
         .Add(TIP_PANEL, PANEL_SIZE, PANEL_SIZE, PaintPanel, new Vector4(PANEL_BORDER))
         .Add(FOCUS_FRAME, FRAME_SIZE, FRAME_SIZE, PaintFrame, new Vector4(FRAME_BORDER))
+        .Add(FOCUS_ARROW, ARROW_SIZE, ARROW_SIZE, PaintArrow)
         .Pack();
+
+    /// <summary>The keyboard's colour: cool and bright, so it never reads as the warm ring of a playable card.</summary>
+    public static readonly Color Focus = Color.FromHex("#5CE1FF");
 
     private static void PaintHand(Painter p)
     {
@@ -77,10 +84,20 @@ public static class GuideArt
     {
         const float inset = FRAME_GLOW;
         const float size = FRAME_SIZE - 2 * inset;
-        // A soft gold glow outside, a bright rim and a cream core line.
-        foreach (var (width, alpha) in new[] { (22f, 0.12f), (15f, 0.22f), (10f, 0.4f) })
-            p.StrokeRoundedRect(inset, inset, size, size, 14, width, StartArt.Gold.WithAlpha(alpha));
-        p.StrokeRoundedRect(inset, inset, size, size, 14, 6, StartArt.Gold);
-        p.StrokeRoundedRect(inset, inset, size, size, 14, 2, StartArt.Cream);
+        // A cyan glow outside, a dark line that holds on light felt, a bright rim and a white core line.
+        foreach (var (width, alpha) in new[] { (24f, 0.14f), (16f, 0.26f), (11f, 0.45f) })
+            p.StrokeRoundedRect(inset, inset, size, size, 14, width, Focus.WithAlpha(alpha));
+        p.StrokeRoundedRect(inset, inset, size, size, 14, 9, new Color(0.02f, 0.1f, 0.18f, 0.85f));
+        p.StrokeRoundedRect(inset, inset, size, size, 14, 6, Focus);
+        p.StrokeRoundedRect(inset, inset, size, size, 14, 2, Color.White);
+    }
+
+    private static void PaintArrow(Painter p)
+    {
+        const float s = ARROW_SIZE;
+        Vector2[] chevron = [new(6, 12), new(s / 2, s - 10), new(s - 6, 12), new(s / 2, 24)];
+        p.FillPolygon(chevron.Select(v => v + new Vector2(0, -3)).ToList(), new Color(0, 0, 0, 0.35f));
+        p.FillPolygon(chevron, Focus);
+        p.StrokePolyline(chevron, 3, new Color(0.02f, 0.1f, 0.18f, 0.9f), closed: true);
     }
 }

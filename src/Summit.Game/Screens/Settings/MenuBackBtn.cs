@@ -1,5 +1,6 @@
 using Summit.Engine;
 using Summit.Engine.UI;
+using Summit.Game.Game.Board;
 using XUI;
 
 namespace Summit.Game.Screens.Settings;
@@ -11,6 +12,11 @@ public class MenuBackBtn : Behaviour
     /// <summary>Also answer the device's back key (the escape key); phones want it, the desktop board binds Escape itself.</summary>
     public bool listenBackKey;
 
+    /// <summary>What going back means on this screen, when it is more than the stack's back (a dialog that animates its closing).</summary>
+    public Action? Handler;
+
+    private bool _consoleWasOpen;
+
     protected override void Start()
     {
         if (Node.GetBehaviour<Button>() is { } button) button.Clicked += OnClick;
@@ -18,8 +24,15 @@ public class MenuBackBtn : Behaviour
 
     protected override void Update()
     {
-        if (listenBackKey && Runtime.Input.BackPressed) OnClick();
+        // The back key that closed the debug console, earlier in this frame, is the console's.
+        if (listenBackKey && Runtime.Input.BackPressed && !_consoleWasOpen && !BoardKeyboard.IsConsoleOpen) OnClick();
     }
 
-    public void OnClick() => ModMenu.Ins.Back(destroy);
+    protected override void LateUpdate() => _consoleWasOpen = BoardKeyboard.IsConsoleOpen;
+
+    public void OnClick()
+    {
+        if (Handler is not null) Handler();
+        else ModMenu.Ins.Back(destroy);
+    }
 }

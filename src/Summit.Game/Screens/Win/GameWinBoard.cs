@@ -3,6 +3,7 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Tweening;
 using Summit.Engine.UI;
+using Summit.Game.Game.Board;
 using Summit.Game.Platform;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Progress;
@@ -17,6 +18,9 @@ namespace Summit.Game.Screens.Win;
 /// </summary>
 public class GameWinBoard : UIBehaviour
 {
+    /// <summary>Coins of the particle effect each flying coin ends with.</summary>
+    public const int COIN_EFFECT_COUNT = 6;
+
     public const string RESOURCE = "UI/GameWinBoard";
     public const int EXTRA_GOLD = 500;
     public const float INIT_SIZE = 30;
@@ -73,15 +77,19 @@ public class GameWinBoard : UIBehaviour
         Entrance();
     }
 
+    /// <summary>
+    /// The level is still the one just played when the board opens: the reward is worked out for it,
+    /// then the board itself moves the player on to the next level.
+    /// </summary>
     private void Grant(LevelOutcome outcome)
     {
-        Reward = WinReward.For(outcome.Level, _starCount, outcome.Gold);
+        var client = GameClient.Ins;
+        var game = client?.Game;
+        Reward = WinReward.For(game?.CurrentLevel ?? outcome.Level, _starCount, outcome.Gold);
         _totalGold = Reward.Total;
-        if (GameClient.Ins is not { } client) return;
-        var game = client.Game;
+        if (client is null || game is null) return;
         game.AddPlayNum(1);
-        // The play screen may already have moved on to the next level; advance only once.
-        if (game.CurrentLevel == outcome.Level) game.UpdateCurLevel();
+        game.UpdateCurLevel();
         game.UpdateStarCount(_starCount);
         client.Bag.AcquireItemInfo(ItemType.Gold)?.ChangeAmount(_totalGold);
         client.Player.AutoCloudSave();
@@ -232,7 +240,12 @@ public class GameWinBoard : UIBehaviour
                     .Insert(0, coin.DoScale(1.5f, 0.5f))
                     .Insert(0.8f, coin.DoScale(1f, 0.4f))
                     .Insert(1.0f, image.DoFade(0, 0.2f))
-                    .OnComplete(() => coin.SetActive(false));
+                    .OnComplete(() =>
+                    {
+                        coin.SetActive(false);
+                        // Each coin ends in a little shower of coins where it went out.
+                        BoardEffects.Coins(coin.Parent!, coin.Position, COIN_EFFECT_COUNT);
+                    });
             });
         }
         all.InsertCallback((COIN_COUNT - 1) * 0.1f + 1.2f, () =>

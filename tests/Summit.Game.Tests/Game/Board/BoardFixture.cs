@@ -37,9 +37,10 @@ internal sealed class BoardFixture : IDisposable
         progress.GuideStartEnd = progress.GuideComboEnd = progress.GuideRevokeEnd = progress.GuideWildEnd = true;
         game.Headless.Advance(3);
         GameBoard.Show();
-        for (var frame = 0; frame < 10 * 60 && GameBoard.Ins is not { IsInputLocked: false }; frame++) game.Headless.Step();
+        // Past the entrance and its opening deal: every move a test makes starts from a board at rest.
+        for (var frame = 0; frame < 10 * 60 && GameBoard.Ins is not { IsInputLocked: false, IsAnyCardPlayingAnim: false }; frame++) game.Headless.Step();
         var board = GameBoard.Ins;
-        Assert.True(board is { IsInputLocked: false }, "the board did not open");
+        Assert.True(board is { IsInputLocked: false, IsAnyCardPlayingAnim: false }, "the board did not open");
         return new BoardFixture(game, board!);
     }
 

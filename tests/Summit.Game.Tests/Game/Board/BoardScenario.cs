@@ -42,7 +42,7 @@ internal sealed class BoardScenario : IDisposable
 
     /// <summary>Opens level <paramref name="level"/> (replaced by <paramref name="levelJson"/> when given) with the tutorial flags set.</summary>
     public static BoardScenario Open(int level, string? levelJson = null, bool startEnd = true, bool comboEnd = true,
-        bool revokeEnd = true, bool wildEnd = true)
+        bool revokeEnd = true, bool wildEnd = true, Action<Summit.Game.Progress.GameModule>? setup = null)
     {
         var assets = GameFixture.CopyAssets();
         if (levelJson is not null) File.WriteAllText(Path.Combine(assets, "LevelData", level.ToString(CultureInfo.InvariantCulture) + ".json"), levelJson);
@@ -58,6 +58,7 @@ internal sealed class BoardScenario : IDisposable
         progress.GuideComboEnd = comboEnd;
         progress.GuideRevokeEnd = revokeEnd;
         progress.GuideWildEnd = wildEnd;
+        setup?.Invoke(progress);
         if (startEnd) GameBoard.Show();
         for (var frame = 0; frame < 10 * 60 && GameBoard.Ins is not { IsInputLocked: false }; frame++) game.Headless.Step();
         var board = GameBoard.Ins;

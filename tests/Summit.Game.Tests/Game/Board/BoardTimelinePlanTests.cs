@@ -90,4 +90,49 @@ public class BoardTimelinePlanTests
         Assert.True(flip.At + BoardTimeline.FLIP_SECONDS < cut);
         Assert.Equal([2 * cut], TimesOf(plan, GameEventKind.Dealt));
     }
+
+    [Theory]
+    [InlineData(3, true, new[] { 1, 2, 0 })] // the third collect pays: the pips start over, no clip
+    [InlineData(2, true, new[] { 1, 0, 1 })]
+    [InlineData(5, true, new[] { 1, 2, 3 })]
+    [InlineData(3, false, new[] { 0, 0, 0 })] // the first tutorial counts no combo
+    public void TheComboClipFollowsTheComboRewardsProgressAfterEachCollect(int goal, bool tutorialDone, int[] expected)
+    {
+        var options = new GameOptions { StartTutorialFinished = tutorialDone, ComboRewards = [new(1, Summit.Game.Progress.ComboRewardType.Gold, 20, goal)] };
+        var state = Open(Level(2, ["0#9", "1#5"], Card(1, 4), Card(2, 3), Card(3, 2), Card(4, 12)), options);
+        var progress = new[] { 1, 2, 3 }.Select(id => PlanOf(state, state.TryClear(state.Table(id))).Events.Single(t => t.Event.Kind == GameEventKind.Collected).ComboProgress);
+        Assert.Equal(expected, progress);
+    }
+
+    [Fact]
+    public void AMoveHoldsOnlyTheCardsItChangesUntilTheirChangeIsShown()
+    {
+        // The 4 covers the 6: collecting it turns the 6, and as the goal card it then cuts the chained 3.
+        var state = Open(Level(2, ["0#9", "1#5"], Card(1, 4), CoveredBy(Card(2, 6), 1), Card(3, 3, Chain), Card(4, 12)));
+        var four = state.Table(1);
+        var six = state.Table(2);
+        var chained = state.Table(3);
+        var plan = PlanOf(state, state.TryClear(four));
+        var holds = plan.Holds.GroupBy(h => h.Card).ToDictionary(g => g.Key, g => g.Max(h => h.Until));
+
+        var cut = BoardTimeline.CHAIN_WAIT_SECONDS + BoardTimeline.CUT_REACH_SECONDS;
+        Assert.Equal(cut, holds[four], 3);
+        Assert.Equal(BoardTimeline.FLIP_SECONDS, holds[six], 3);
+        Assert.Equal(cut, holds[chained], 3);
+        Assert.All(plan.Holds, h => Assert.True(h.Blocks));
+        Assert.DoesNotContain(state.Table(4), holds.Keys);
+    }
+
+    [Fact]
+    public void ACardFlyingIntoTheDeckHoldsOnlyItselfAndTheFiveCardBoostersEntranceBlocks()
+    {
+        var state = Open(Level(3, ["2#6"], CoveredBy(Card(1, 0, ExtraTwo), 2), Card(2, 5), Card(3, 12)));
+        var arrivals = PlanOf(state, state.TryClear(state.Table(2))).Holds.Where(h => h.Card.Origin == CardOrigin.Deck).ToList();
+        Assert.Equal(2, arrivals.Count);
+        Assert.All(arrivals, h => Assert.False(h.Blocks));
+
+        var five = PlanOf(state, state.AddExtraFive()).Holds;
+        Assert.Equal(GameState.EXTRA_FIVE_CARD_COUNT, five.Count);
+        Assert.All(five, h => Assert.True(h.Blocks));
+    }
 }

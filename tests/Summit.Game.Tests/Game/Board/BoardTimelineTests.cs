@@ -15,21 +15,23 @@ public class BoardTimelineTests
     }
 
     [Fact]
-    public void ACollectHoldsInputForItsFlightAndLandsOnThePileWhenItLifts()
+    public void ACollectKeepsItsCardAndTheDeckBusyForItsFlightAndLandsOnThePileWhenItEnds()
     {
         using var fx = BoardFixture.Open(Level(2, ["0#9", "1#3"], At(Card(1, 4), -200, 0), At(Card(2, 10), 200, 0)));
         var deck = fx.State.Deck.Count;
+        var view = fx.Board.ViewOf(fx.State.Table(1))!;
         fx.Tap(1);
         var collected = fx.ShownAt(GameEventKind.Collected);
-        Assert.True(fx.Board.IsInputLocked);
+        Assert.True(view.IsPlayingAnim);
+        Assert.False(fx.Board.IsInputLocked);
 
         fx.TapDeck();
         Assert.Equal(deck, fx.State.Deck.Count);
         fx.AdvanceTo(collected, BoardTimeline.COLLECT_SECONDS - 2 * BoardFixture.FRAME);
-        Assert.True(fx.Board.IsInputLocked);
+        Assert.True(fx.Board.IsAnyCardPlayingAnim);
 
         fx.AdvanceTo(collected, BoardTimeline.COLLECT_SECONDS + BoardFixture.FRAME);
-        Assert.False(fx.Board.IsInputLocked);
+        Assert.False(fx.Board.IsAnyCardPlayingAnim);
         var card = fx.State.GoalCard!;
         Assert.Equal(1, card.QueueID);
         Assert.True(Vector3.DistanceSquared(fx.Board.ViewOf(card)!.Node.Position, BoardLayout.HandPosition) < 0.01f);
@@ -50,13 +52,16 @@ public class BoardTimelineTests
         Assert.True(mask.ActiveSelf);
         fx.AdvanceTo(dealt, BoardTimeline.CHAIN_WAIT_SECONDS + 0.1);
         Assert.False(mask.ActiveSelf);
-        Assert.True(fx.Board.IsInputLocked);
+        // Free for the rules already, but not before the cut is seen to reach it.
+        var chained = fx.Board.ViewOf(fx.State.Table(1))!;
+        Assert.True(chained.IsPlayingAnim);
         Assert.True(double.IsNaN(fx.ShownAt(GameEventKind.ChainCut)));
 
         var reach = BoardTimeline.CHAIN_WAIT_SECONDS + BoardTimeline.CUT_REACH_SECONDS;
         fx.AdvanceTo(dealt, reach + BoardFixture.FRAME);
         BoardFixture.Near(dealt + reach, fx.ShownAt(GameEventKind.ChainCut), "chain cut");
-        Assert.False(fx.Board.IsInputLocked);
+        Assert.False(chained.IsPlayingAnim);
+        Assert.False(fx.Board.IsAnyCardPlayingAnim);
         Assert.Equal(2, fx.State.GoalCard!.Num);
 
         // Free now: a tap is answered as for any plain card that does not match.
@@ -101,14 +106,14 @@ public class BoardTimelineTests
         var breaks = BoardTimeline.EFFECT_SECONDS + BoardTimeline.ICE_BREAK_SECONDS;
 
         fx.AdvanceTo(collected, breaks - 2 * BoardFixture.FRAME);
-        Assert.True(fx.Board.IsInputLocked);
+        Assert.True(ice.IsPlayingAnim);
         Assert.True(ice.IceShown);
 
         fx.AdvanceTo(collected, breaks + BoardFixture.FRAME);
         BoardFixture.Near(collected + BoardTimeline.EFFECT_SECONDS, fx.ShownAt(GameEventKind.Consumed), "hammer used");
         BoardFixture.Near(collected + breaks, fx.ShownAt(GameEventKind.IceBroken), "ice broken");
         Assert.False(ice.IceShown);
-        Assert.False(fx.Board.IsInputLocked);
+        Assert.False(ice.IsPlayingAnim);
         Assert.Null(fx.Board.Node.FindDeep(BoardEffects.HAMMER_ANIM));
     }
 
@@ -166,16 +171,16 @@ public class BoardTimelineTests
         var wild = fx.State.GoalCard!;
         Assert.Equal(CardOrigin.WildItem, wild.Origin);
         fx.Advance(BoardTimeline.WILD_PLACE_SECONDS - 2 * BoardFixture.FRAME);
-        Assert.True(fx.Board.IsInputLocked);
+        Assert.True(fx.Board.IsAnyCardPlayingAnim);
         fx.Advance(3 * BoardFixture.FRAME);
-        Assert.False(fx.Board.IsInputLocked);
+        Assert.False(fx.Board.IsAnyCardPlayingAnim);
         Assert.True(Vector3.DistanceSquared(fx.Board.ViewOf(wild)!.Node.Position, BoardLayout.HandPosition) < 0.01f);
         Assert.True(fx.Board.ViewOf(fx.State.Table(1))!.View.Playable);
 
         fx.Board.Present(fx.State.Undo());
-        Assert.True(fx.Board.IsInputLocked);
+        Assert.True(fx.Board.IsAnyCardPlayingAnim);
         fx.Advance(BoardTimeline.REVOKE_SECONDS + BoardFixture.FRAME);
-        Assert.False(fx.Board.IsInputLocked);
+        Assert.False(fx.Board.IsAnyCardPlayingAnim);
         Assert.Null(fx.Board.ViewOf(wild));
         Assert.Equal(3, fx.State.GoalCard!.Num);
     }

@@ -24,9 +24,9 @@ public class KeyboardPlayTests
     }
 
     [Theory]
-    [InlineData(new[] { Key.Right }, 4)]
-    [InlineData(new[] { Key.Right, Key.Right }, 6)]
-    [InlineData(new[] { Key.Right, Key.Right, Key.Right }, 4)]
+    [InlineData(new Key[0], 4)] // waiting on the leftmost playable card from the start
+    [InlineData(new[] { Key.Right }, 6)]
+    [InlineData(new[] { Key.Right, Key.Right }, 4)]
     [InlineData(new[] { Key.Left }, 6)]
     [InlineData(new[] { Key.Left, Key.Left }, 4)]
     public void Left_and_right_walk_the_playable_cards_in_screen_order_and_the_frame_follows(Key[] keys, int highlighted)
@@ -38,6 +38,53 @@ public class KeyboardPlayTests
         Assert.True(frame.ActiveInHierarchy);
         Assert.True(Vector3.Distance(frame.Position, s.Board.ViewOf(s.TableCard(highlighted))!.Node.Position) < 0.01f);
         Assert.Equal(s.Board.Node.Children.Count - 1, frame.SiblingIndex);
+        // Only the chosen card wears the focus; the other playable one keeps the plain ring.
+        var other = s.Board.ViewOf(s.TableCard(highlighted == 4 ? 6 : 4))!.View;
+        Assert.True(s.Board.ViewOf(s.TableCard(highlighted))!.View.Highlighted);
+        Assert.True(other.Playable);
+        Assert.False(other.Highlighted);
+    }
+
+    [Fact]
+    public void After_every_move_the_highlight_waits_on_a_playable_card_so_enter_never_deals_one_away()
+    {
+        // Opens on a 6: the 5 and then the 4 and the 3 can follow one another.
+        using var s = Open(2, Level([6, 9, 9, 9], Card(1, 3, 250), Card(2, 5, -250), Card(3, 11, 0), Card(4, 4, 0, 420)));
+        var deck = s.State.Deck.Count;
+        Assert.Equal(5, Keys(s).Highlighted?.Num);
+        Press(s, Key.Enter);
+        Assert.Equal(4, Keys(s).Highlighted?.Num);
+        Press(s, Key.Enter);
+        Assert.Equal(3, Keys(s).Highlighted?.Num);
+        Press(s, Key.Enter);
+        Assert.Equal([5, 4, 3], s.State.Collected.Select(c => c.Num));
+        Assert.Equal(deck, s.State.Deck.Count);
+        // Nothing left to play: Enter deals; Space deals whatever the highlight.
+        Assert.Null(Keys(s).Highlighted);
+        Press(s, Key.Enter);
+        Assert.Equal(deck - 1, s.State.Deck.Count);
+    }
+
+    [Fact]
+    public void Space_deals_also_while_a_card_is_highlighted()
+    {
+        using var s = Open(2, TWO_WAY_LEVEL);
+        Assert.NotNull(Keys(s).Highlighted);
+        var deck = s.State.Deck.Count;
+        Press(s, Key.Space);
+        Assert.Equal(deck - 1, s.State.Deck.Count);
+    }
+
+    [Fact]
+    public void Enter_during_a_flight_plays_the_next_card_at_once()
+    {
+        using var s = Open(2, Level([5, 9, 9], Card(1, 4, -250), Card(2, 3, 0), Card(3, 11, 250)));
+        s.Headless.PressKey(Key.Enter);
+        s.Headless.Frames(2);
+        Assert.Equal(3, Keys(s).Highlighted?.Num);
+        s.Headless.PressKey(Key.Enter);
+        s.Headless.Frames(2);
+        Assert.Equal([4, 3], s.State.Collected.Select(c => c.Num));
     }
 
     [Fact]
@@ -90,13 +137,34 @@ public class KeyboardPlayTests
     }
 
     [Fact]
-    public void Escape_opens_the_exit_dialog_and_the_board_takes_no_keys_under_it()
+    public void Escape_opens_the_exit_dialog_the_board_takes_no_keys_under_it_and_a_second_escape_closes_it()
     {
         using var s = Open(2, TWO_WAY_LEVEL);
+        var dialog = nameof(Summit.Game.Screens.Fail.GameExitDialog);
         Press(s, Key.Escape);
-        Assert.NotNull(s.Headless.Find(nameof(Summit.Game.Screens.Fail.GameExitDialog)));
+        Assert.NotNull(s.Headless.Find(dialog));
+        Assert.Null(Keys(s).Highlighted);
         Press(s, Key.Space); // the dialog is on top: the board takes no keys
         Assert.Equal(3, s.State.Deck.Count);
+
+        Press(s, Key.Escape);
+        Assert.Null(s.Headless.Find(dialog));
+        Assert.Equal(4, Keys(s).Highlighted?.Num);
+        Press(s, Key.Escape);
+        Assert.NotNull(s.Headless.Find(dialog));
+    }
+
+    [Fact]
+    public void The_escape_that_closes_the_debug_console_does_nothing_else()
+    {
+        using var s = Open(2, TWO_WAY_LEVEL);
+        Press(s, Key.F1);
+        Assert.True(BoardKeyboard.IsConsoleOpen);
+        Press(s, Key.Escape);
+        Assert.False(BoardKeyboard.IsConsoleOpen);
+        Assert.Null(s.Headless.Find(nameof(Summit.Game.Screens.Fail.GameExitDialog)));
+        Press(s, Key.Escape);
+        Assert.NotNull(s.Headless.Find(nameof(Summit.Game.Screens.Fail.GameExitDialog)));
     }
 
     [Fact]
