@@ -42,11 +42,15 @@ public sealed class Button : Behaviour, IPointerHandler
 
     void IPointerHandler.OnPointerUp(PointerEvent e) => _pressed = false;
 
-    void IPointerHandler.OnPointerClick(PointerEvent e)
+    void IPointerHandler.OnPointerClick(PointerEvent e) => Press();
+
+    /// <summary>Clicks the button as a tap would (a key standing in for it); false when it cannot be clicked now.</summary>
+    public bool Press()
     {
-        if (!IsInteractable) return;
+        if (!IsInteractable) return false;
         Runtime.Ui.NotifyClicked(this);
         Clicked?.Invoke();
+        return true;
     }
 
     void IPointerHandler.OnPointerEnter() => _hovered = true;

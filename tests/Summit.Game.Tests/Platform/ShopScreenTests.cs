@@ -41,6 +41,31 @@ public class ShopScreenTests
         Assert.Equal((before + 5000).ToString(System.Globalization.CultureInfo.InvariantCulture), shop.txtGold!.Value);
     }
 
+    [Fact]
+    public void EscapeClosesOnlyTheTopDialogAndThenReachesThePlayScreen()
+    {
+        using var game = new PlatformGame(new TableHost());
+        var shop = OpenShop(game);
+        TapNode(game, shop.items[0].btnBuy!.Node);
+        game.Fixture.Headless.Advance(0.5);
+        Assert.NotNull(game.Fixture.Headless.Find("RemoveADSDialog"));
+
+        game.Fixture.Headless.PressKey(Summit.Engine.Input.Key.Escape);
+        game.Fixture.Headless.Advance(0.6);
+        Assert.Null(game.Fixture.Headless.Find("RemoveADSDialog"));
+        Assert.NotNull(game.Fixture.Headless.Find("ShoppingDialog"));
+
+        game.Fixture.Headless.PressKey(Summit.Engine.Input.Key.Escape);
+        game.Fixture.Headless.Advance(0.6);
+        Assert.Null(game.Fixture.Headless.Find("ShoppingDialog"));
+        Assert.Null(game.Fixture.Headless.Find("GameExitDialog"));
+
+        // With no dialog left, Escape is the play screen's again: it asks to leave the level.
+        game.Fixture.Headless.PressKey(Summit.Engine.Input.Key.Escape);
+        game.Fixture.Headless.Advance(0.6);
+        Assert.NotNull(game.Fixture.Headless.Find("GameExitDialog"));
+    }
+
     [Theory]
     [InlineData("{}", true)]
     [InlineData("", false)]

@@ -80,7 +80,7 @@ public class QRCodeDialog : UIDialog
         var hint = dialog.hint = ShopWidgets.Outlined("Hint", panel, new Vector2(740, 140), HINT_BELOW_CODE, 40, ScreenPalette.Cream, ScreenPalette.DeepBrown, 2,
             LocalizedUtil.T(TEXT_HINT));
         hint.Wrap = true;
-        ShopWidgets.Round("btnClose", panel, 120, new Vector3(410, 500, 0), ShopArt.CLOSE).Clicked += dialog.Close;
+        ShopWidgets.Close("btnClose", panel, new Vector3(410, 500, 0)).Clicked += dialog.Close;
         return root;
     }
 }

@@ -23,7 +23,7 @@ internal static class CloudLayout
         var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(720, 150), new Vector3(0, height / 2, 0), ShopArt.BANNER);
         banner.GetBehaviour<Image>()!.RaycastTarget = false;
         ShopWidgets.Outlined("Title", banner, new Vector2(500, 90), new Vector3(0, 12, 0), 60, ScreenPalette.Cream, ShopArt.RibbonOutline, 4, LocalizedUtil.T(titleKey));
-        var close = ShopWidgets.Round("btnClose", panel, 120, new Vector3(PANEL_WIDTH / 2 - 30, height / 2 - 20, 0), ShopArt.CLOSE);
+        var close = ShopWidgets.Close("btnClose", panel, new Vector3(PANEL_WIDTH / 2 - 30, height / 2 - 20, 0));
         return (panel, close);
     }
 

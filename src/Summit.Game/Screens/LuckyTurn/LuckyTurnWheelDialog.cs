@@ -251,7 +251,7 @@ public abstract class LuckyTurnWheelDialog : UIDialog
         var collectButton = ShopWidgets.Button(COLLECT_BUTTON, panel, new Vector2(440, 150), new Vector3(0, -410, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(collect), 60);
         collectButton.Clicked += dialog.OnBtnGetRewardClick;
         dialog.BtnGetReward = collectButton;
-        var close = ShopWidgets.Round(CLOSE_BUTTON, panel, 120, new Vector3(440, 640, 0), ShopArt.CLOSE);
+        var close = ShopWidgets.Close(CLOSE_BUTTON, panel, new Vector3(440, 640, 0));
         close.Clicked += dialog.OnBtnCloseClick;
         return dialog;
     }

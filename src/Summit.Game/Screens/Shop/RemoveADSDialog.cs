@@ -89,7 +89,7 @@ public class RemoveADSDialog : UIDialog
         buy.Clicked += dialog.OnBuyTapped;
         var restore = ShopWidgets.Button("btnRestore", panel, new Vector2(340, 134), new Vector3(180, -335, 0), ShopArt.BUTTON_BLUE, ShopArt.BlueOutline, LocalizedUtil.T(TEXT_RESTORE), 50);
         restore.Clicked += dialog.OnRestoreTapped;
-        var close = ShopWidgets.Round("btnClose", panel, 120, new Vector3(410, 430, 0), ShopArt.CLOSE);
+        var close = ShopWidgets.Close("btnClose", panel, new Vector3(410, 430, 0));
         close.Clicked += dialog.OnCloseTapped;
         return root;
     }

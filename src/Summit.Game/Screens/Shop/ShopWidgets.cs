@@ -2,6 +2,7 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Rendering;
 using Summit.Engine.UI;
+using XUI;
 
 namespace Summit.Game.Screens.Shop;
 
@@ -76,6 +77,14 @@ internal static class ShopWidgets
         var node = new Node(name, parent) { Size = new Vector2(diameter), LocalPosition = position };
         node.AddBehaviour<Image>().Sprite = ShopArt.Get(node.Runtime, sprite);
         return Clickable(node);
+    }
+
+    /// <summary>A dialog's round close button; the back key (Escape) presses it while its dialog is on top.</summary>
+    public static Button Close(string name, Node parent, Vector3 position)
+    {
+        var button = Round(name, parent, 120, position, ShopArt.CLOSE);
+        button.Node.AddBehaviour<BackKeyButton>();
+        return button;
     }
 
     private static Button Clickable(Node node) => ScreenWidgets.Clickable(node, node.GetBehaviour<Image>());

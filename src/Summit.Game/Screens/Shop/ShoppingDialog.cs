@@ -147,7 +147,7 @@ public class ShoppingDialog : UIDialog
         video.Clicked += dialog.OnVideoTapped;
         dialog.btnVideo = video.Node;
         dialog.list = new Node("List", panel) { Size = new Vector2(900, 1180), LocalPosition = new Vector3(0, -95, 0) };
-        var close = ShopWidgets.Round(CLOSE_BUTTON, panel, 120, new Vector3(440, 730, 0), ShopArt.CLOSE);
+        var close = ShopWidgets.Close(CLOSE_BUTTON, panel, new Vector3(440, 730, 0));
         close.Clicked += dialog.OnCloseTapped;
         return root;
     }
