@@ -191,18 +191,35 @@ public class SaveFileTests
         Assert.Equal(withoutChecksum, game.Runtime.Log.Recent.Count(e => e.Message.Contains("has no \"SaveData.sha256\" beside it")));
     }
 
-    [Fact]
-    public void A_save_folder_that_cannot_be_written_says_so_once_and_retries_with_a_growing_delay()
+    private static GameFixture StartedGame()
     {
-        using var game = new GameFixture();
+        var game = new GameFixture();
         game.Start();
         game.Headless.Frames(15);
-        var client = game.Client!;
+        return game;
+    }
+
+    /// <summary>Runs <paramref name="act"/> with a plain file where the data folder was, then puts the folder back.</summary>
+    private static void WithoutDataFolder(GameFixture game, Action act)
+    {
         var away = game.DataDir + ".away";
         Directory.Move(game.DataDir, away);
         File.WriteAllText(game.DataDir, "a file where the data folder was");
+        try { act(); }
+        finally
+        {
+            File.Delete(game.DataDir);
+            Directory.Move(away, game.DataDir);
+        }
+    }
+
+    [Fact]
+    public void A_save_folder_that_cannot_be_written_says_so_once_and_retries_with_a_growing_delay()
+    {
+        using var game = StartedGame();
+        var client = game.Client!;
         var before = game.Runtime.Log.Recent.Count;
-        try
+        WithoutDataFolder(game, () =>
         {
             // Something saves every frame for 8 s; the gold changes each time.
             var tipShown = false;
@@ -217,12 +234,7 @@ public class SaveFileTests
             var lines = game.Runtime.Log.Recent.Skip(before).Where(e => e.Message != "[Save Data]").Select(e => e.Message).ToList();
             Assert.Single(lines, l => l.Contains("\"SaveData\" cannot be written"));
             Assert.All(lines.GroupBy(l => l), g => Assert.True(g.Count() <= 3, $"{g.Count()} times: {g.Key}"));
-        }
-        finally
-        {
-            File.Delete(game.DataDir);
-            Directory.Move(away, game.DataDir);
-        }
+        });
 
         // Attempts were due 1, 3 and 7 s after the first failure; the next is at 15 s, then it lands.
         var gold = client.Bag.AcquireItemInfo(Summit.Game.Progress.ItemType.Gold)!.Amount;
@@ -235,23 +247,13 @@ public class SaveFileTests
     [Fact]
     public void Quitting_writes_a_save_still_waiting_for_its_retry()
     {
-        using var game = new GameFixture();
-        game.Start();
-        game.Headless.Frames(15);
+        using var game = StartedGame();
         var client = game.Client!;
-        var away = game.DataDir + ".away";
-        Directory.Move(game.DataDir, away);
-        File.WriteAllText(game.DataDir, "a file where the data folder was");
-        try
+        WithoutDataFolder(game, () =>
         {
             client.SaveData();
             game.Headless.Step();
-        }
-        finally
-        {
-            File.Delete(game.DataDir);
-            Directory.Move(away, game.DataDir);
-        }
+        });
         client.Bag.AcquireItemInfo(Summit.Game.Progress.ItemType.Gold)!.ChangeAmount(7);
         var gold = client.Bag.AcquireItemInfo(Summit.Game.Progress.ItemType.Gold)!.Amount;
 
