@@ -64,7 +64,7 @@ public static class TableBuilder
         }
     }
 
-    private static void Apply(CardData card, CardType kind, IRandomSource random)
+    public static void Apply(CardData card, CardType kind, IRandomSource random)
     {
         card.SpecialType = kind;
         if (CardRules.IsIcon(kind))
