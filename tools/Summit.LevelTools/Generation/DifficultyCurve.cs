@@ -25,17 +25,17 @@ public static class DifficultyCurve
     public const double SECOND_CHAPTER_END = 0.80;
 
     /// <summary>The lowest a peak aims at; the floor stays clear of the measuring noise below it.</summary>
-    public const double PEAK_FLOOR = 0.42;
+    public const double PEAK_FLOOR = 0.45;
 
     /// <summary>How much easier than its peak a relief aims to be (it must measure at least 20 points easier).</summary>
-    public const double RELIEF_LIFT = 0.32;
+    public const double RELIEF_LIFT = 0.38;
 
     public static double Target(int level)
     {
         if (level <= EASY_LEVELS) return EASY_TARGET;
         if (level <= 2 * CHAPTER) return EASY_TARGET - (EASY_TARGET - SECOND_CHAPTER_END) * (level - EASY_LEVELS) / (double)CHAPTER;
         var progress = Math.Min(1.0, (level - 2 * CHAPTER) / 480.0);
-        var baseRate = 0.80 - 0.14 * progress;
+        var baseRate = 0.80 - 0.16 * progress;
         if (IsPeak(level)) return PeakTarget(level, baseRate);
         if (IsPeak(level - 1)) return Math.Min(EASY_TARGET, PeakTarget(level - 1, baseRate) + RELIEF_LIFT);
         // A gentle swell inside the chapter, so the levels between peaks are not all alike.

@@ -26,7 +26,11 @@ public static class LayoutCatalogue
             {
                 for (var half = LayoutFamilies.MIN_HALF_WIDTH; half <= LayoutFamilies.MAX_HALF_WIDTH; half++)
                 {
-                    foreach (var order in Enum.GetValues<LayoutOrder>()) shapes.Add(new LayoutShape(family, rows, half, order));
+                    foreach (var order in Enum.GetValues<LayoutOrder>())
+                    {
+                        shapes.Add(new LayoutShape(family, rows, half, order));
+                        shapes.Add(new LayoutShape(family, rows, half, order, Layered: true));
+                    }
                 }
             }
         }

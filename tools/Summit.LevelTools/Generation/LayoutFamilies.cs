@@ -3,16 +3,16 @@ using System.Numerics;
 namespace Summit.LevelTools.Generation;
 
 /// <summary>
-/// The layouts, drawn on a brick grid: a card every half card width, rows a third of a card apart, and
+/// The layouts, drawn on a brick grid: a card every half card width, rows half a card apart, and
 /// on each row only every other column, so neighbours in a row leave a gap and each card lies over half
 /// of two cards of the row before it. A family is a picture on the unit square that picks the grid cells.
 /// </summary>
 public static class LayoutFamilies
 {
     public const float STEP_X = 80f;
-    public const float STEP_Y = 75f;
+    public const float STEP_Y = 106f;
     public const int MIN_ROWS = 4;
-    public const int MAX_ROWS = 10;
+    public const int MAX_ROWS = 7;
     public const int MIN_HALF_WIDTH = 3;
     public const int MAX_HALF_WIDTH = 5;
 
@@ -38,7 +38,16 @@ public static class LayoutFamilies
             _ => cells.OrderBy(p => p.Row).ThenBy(p => p.Column),
         };
         var centreY = (shape.Rows - 1) * STEP_Y / 2;
-        return ordered.Select(p => new LayoutSlot(new Vector2(p.Column * STEP_X, centreY - p.Row * STEP_Y), 0)).ToList();
+        var slots = ordered.Select(p => new LayoutSlot(new Vector2(p.Column * STEP_X, centreY - p.Row * STEP_Y), 0)).ToList();
+        if (!shape.Layered) return slots;
+        // The top layer lies over the gap between two neighbours, half a row lower, drawn last.
+        var picked = cells.ToHashSet();
+        foreach (var (row, column) in cells.OrderBy(p => p.Row).ThenBy(p => p.Column))
+        {
+            if (row == shape.Rows - 1 || !picked.Contains((row, column + 2))) continue;
+            slots.Add(new LayoutSlot(new Vector2((column + 1) * STEP_X, centreY - (row + 0.5f) * STEP_Y), 0));
+        }
+        return slots;
     }
 
     /// <summary>Whether the picture covers the point; x runs -1..1 left to right, y 0..1 top to bottom.</summary>

@@ -18,8 +18,17 @@ public sealed class LevelGenerator(GameTables tables)
 {
     public const int MIN_DECK = 10;
 
-    /// <summary>The most deck cards the balance goes to (the deck row shows them all).</summary>
+    /// <summary>The largest deck a level file may hold.</summary>
     public const int MAX_DECK = 36;
+
+    /// <summary>
+    /// The largest deck the balance reaches for: a table that needs more is redesigned (longer runs, then
+    /// wild deck cards) instead, so no level leans on the largest deck.
+    /// </summary>
+    public const int DESIGN_DECK = 32;
+
+    /// <summary>Tables drawn per level: a placement of special cards that leaves the level out of reach is drawn again.</summary>
+    public const int ATTEMPTS = 4;
 
     public const int MAX_WILD_DECK_CARDS = 3;
     public const int FLOW_STEPS = 3;
@@ -31,6 +40,8 @@ public sealed class LevelGenerator(GameTables tables)
     public const int EASY_MARGIN = 2;
 
     public const int PEAK_SOLVER_STARTS = 16;
+    public const int CLOSE_FACTOR = 3;
+    public const double FLOOR_MARGIN = 0.1;
     public const int PEAK_SOLVER_BUDGET = 20_000;
 
     /// <summary>Starts played per try while tuning (the report measures with more).</summary>
@@ -41,25 +52,59 @@ public sealed class LevelGenerator(GameTables tables)
     public GeneratedLevel Generate(LevelPlan plan)
     {
         var random = new Pcg32Random(Seed * 1_000_003UL + (ulong)plan.Level);
-        var level = Build(plan, plan.Flow, random) ?? throw new InvalidOperationException($"level {plan.Level}: {plan.Shape} makes no valid table");
-        var rate = TuneDeck(plan.Level, level, plan.TargetWinRate);
-        for (var step = 1; step <= FLOW_STEPS && rate < plan.TargetWinRate - 0.03 && level.DeckSize >= MAX_DECK; step++)
+        GeneratedLevel? best = null;
+        for (var attempt = 0; attempt < ATTEMPTS; attempt++)
         {
-            var flow = Math.Min(0.9f, plan.Flow + 0.15f * step);
-            TableBuilder.DealNumbers(level.TableCardData, flow, random);
-            RestoreSpecials(level, random);
-            rate = TuneDeck(plan.Level, level, plan.TargetWinRate);
+            var level = Build(plan, plan.Flow, random) ?? throw new InvalidOperationException($"level {plan.Level}: {plan.Shape} makes no valid table");
+            var candidate = Balance(plan, level, random);
+            if (best is null || Math.Abs(candidate.WinRate - plan.TargetWinRate) < Math.Abs(best.WinRate - plan.TargetWinRate)) best = candidate;
+            if (Math.Abs(best.WinRate - plan.TargetWinRate) <= 0.05) break;
         }
-        if (rate < plan.TargetWinRate - 0.03) rate = AddWildDeckCards(plan.Level, level, plan.TargetWinRate, rate);
+        return best!;
+    }
+
+    /// <summary>
+    /// The smallest deck that reaches the aim below <see cref="DESIGN_DECK"/>; while even that deck is not
+    /// enough, the table gets an aid and the deck is searched again: numbers that run on more, then one
+    /// fixed wild deck card after another, spread from the bottom up (the player reaches them late, when
+    /// they help most).
+    /// </summary>
+    private GeneratedLevel Balance(LevelPlan plan, LevelData level, IRandomSource random)
+    {
+        // A peak and its relief are measured against each other: both are tuned more closely.
+        var starts = plan.IsPeak || DifficultyCurve.IsRelief(plan.Level) ? TuneStarts * CLOSE_FACTOR : TuneStarts;
+        var rate = TuneDeck(plan.Level, level, plan.TargetWinRate, starts);
+        var flow = plan.Flow;
+        for (var aid = 1; aid <= FLOW_STEPS + MAX_WILD_DECK_CARDS && level.DeckSize >= DESIGN_DECK; aid++)
+        {
+            if (aid <= FLOW_STEPS)
+            {
+                flow = Math.Min(0.9f, flow + 0.15f);
+                TableBuilder.DealNumbers(level.TableCardData, flow, random);
+                RestoreSpecials(level, random);
+            }
+            else
+            {
+                var position = DESIGN_DECK * (aid - FLOW_STEPS - 1) / (MAX_WILD_DECK_CARDS + 1);
+                level.DeckSpecialCardData.Add(string.Create(CultureInfo.InvariantCulture, $"{position}#{LevelReader.WILD_DECK_VALUE}"));
+            }
+            rate = TuneDeck(plan.Level, level, plan.TargetWinRate, starts);
+        }
         if (plan.Level <= DifficultyCurve.EASY_LEVELS)
         {
-            level.DeckSize = Math.Min(MAX_DECK, level.DeckSize + EASY_MARGIN);
-            rate = Rate(plan.Level, level);
+            level.DeckSize = Math.Min(DESIGN_DECK, level.DeckSize + EASY_MARGIN);
+            rate = Rate(plan.Level, level, starts);
         }
         if (plan.IsPeak)
         {
-            while (level.DeckSize < MAX_DECK && SolverShare(plan.Level, level) < 0.95) level.DeckSize++;
-            rate = Rate(plan.Level, level);
+            while (level.DeckSize < DESIGN_DECK && SolverShare(plan.Level, level) < 0.95) level.DeckSize++;
+            rate = Rate(plan.Level, level, starts);
+        }
+        // Whatever the aim, a level stays well clear of the floor.
+        while (level.DeckSize < DESIGN_DECK && rate < DifficultyCurve.FLOOR + FLOOR_MARGIN)
+        {
+            level.DeckSize++;
+            rate = Rate(plan.Level, level, starts);
         }
         return new GeneratedLevel(level, plan, rate);
     }
@@ -73,7 +118,7 @@ public sealed class LevelGenerator(GameTables tables)
         if (cards.Count == 0) return null;
         TableBuilder.DealNumbers(cards, flow, random);
         TableBuilder.PlaceSpecials(cards, plan.Specials, random);
-        var level = new LevelData { DeckSize = MAX_DECK, TableCardData = cards };
+        var level = new LevelData { DeckSize = DESIGN_DECK, TableCardData = cards };
         return LevelValidator.CheckLevel($"{plan.Level}.json", level).Count == 0 ? level : null;
     }
 
@@ -85,39 +130,27 @@ public sealed class LevelGenerator(GameTables tables)
     }
 
     /// <summary>The smallest deck that reaches the target (win rates grow with the deck); returns the rate it gives.</summary>
-    private double TuneDeck(int number, LevelData level, double target)
+    private double TuneDeck(int number, LevelData level, double target, int starts)
     {
         var low = MIN_DECK;
-        var high = MAX_DECK;
+        var high = DESIGN_DECK;
         level.DeckSize = high;
-        var rates = new Dictionary<int, double> { [high] = Rate(number, level) };
+        var rates = new Dictionary<int, double> { [high] = Rate(number, level, starts) };
         if (rates[high] < target) return rates[high];
         while (low < high)
         {
             var mid = (low + high) / 2;
             level.DeckSize = mid;
-            var rate = rates[mid] = Rate(number, level);
+            var rate = rates[mid] = Rate(number, level, starts);
             if (rate >= target) high = mid;
             else low = mid + 1;
         }
         level.DeckSize = high;
-        return rates.TryGetValue(high, out var found) ? found : Rate(number, level);
+        return rates.TryGetValue(high, out var found) ? found : Rate(number, level, starts);
     }
 
-    /// <summary>Fixed wild cards go into the deck one at a time, spread from the bottom up (the player reaches them late, when they help most).</summary>
-    private double AddWildDeckCards(int number, LevelData level, double target, double rate)
-    {
-        for (var wild = 1; wild <= MAX_WILD_DECK_CARDS && rate < target - 0.03; wild++)
-        {
-            var position = level.DeckSize * (wild - 1) / (MAX_WILD_DECK_CARDS + 1);
-            level.DeckSpecialCardData.Add(string.Create(CultureInfo.InvariantCulture, $"{position}#{LevelReader.WILD_DECK_VALUE}"));
-            rate = Rate(number, level);
-        }
-        return rate;
-    }
-
-    private double Rate(int number, LevelData level) =>
-        new LevelRater(tables).WinRate(number, level, TuneStarts, TUNE_FIRST_START, HumanLikeStrategy.Instance, takesOffer: true);
+    private double Rate(int number, LevelData level, int starts) =>
+        new LevelRater(tables).WinRate(number, level, starts, TUNE_FIRST_START, HumanLikeStrategy.Instance, takesOffer: true);
 
     private double SolverShare(int number, LevelData level)
     {

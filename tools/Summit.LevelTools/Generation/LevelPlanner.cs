@@ -56,7 +56,7 @@ public static class LevelPlanner
             ? 12 + 0.35 * (level - SpecialKinds.FIRST_GENERATED_LEVEL)
             : Math.Min(38, 17 + 0.075 * (level - DifficultyCurve.EASY_LEVELS));
         size += 2.5 * Math.Sin((level - 1) % DifficultyCurve.CHAPTER * 0.7);
-        if (DifficultyCurve.IsRelief(level)) size *= 0.7;
+        if (DifficultyCurve.IsRelief(level)) size *= 0.6;
         if (DifficultyCurve.IsPeak(level)) size += 3;
         return (int)Math.Round(size);
     }

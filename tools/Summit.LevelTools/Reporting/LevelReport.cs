@@ -31,6 +31,7 @@ public static class LevelReport
         text.AppendLine("- \"Structure\" names the covering graph (which card lies on which, up to renumbering; a tilt or a mirror image is the same structure).");
         text.AppendLine(Inv($"- Wall time of this rating: {wallTime.TotalSeconds:0.0} s on {cores} cores{(machineLoad is null ? "" : $"; the machine's load average when it began: {machineLoad}")}."));
         text.AppendLine();
+        Making(text);
         if (ratings.Count > 0) Summary(text, ratings);
         text.AppendLine("## New special kinds");
         text.AppendLine();
@@ -50,6 +51,19 @@ public static class LevelReport
             text.AppendLine(Inv($"| {r.Level} | {r.Cards} | {r.DeckSize} | {r.PlayerWinRate:P0} | {low:P0}-{high:P0} | {r.BotWinRate:P0} | {r.SolverWins} / {r.SolverStarts - r.SolverUnknown} ({r.SolverUnknown}) | {r.Structure} | {string.Join(", ", r.Kinds)} |"));
         }
         return text.ToString();
+    }
+
+    private static void Making(StringBuilder text)
+    {
+        text.AppendLine("## How the levels are made");
+        text.AppendLine();
+        text.AppendLine(Inv($"Levels 1-{SpecialKinds.FIRST_GENERATED_LEVEL - 1} are hand-made (the tutorials of levels 1 and 3, the wild card's first level); `generate` makes the others:"));
+        text.AppendLine();
+        text.AppendLine(Inv($"- Layouts come from {Enum.GetValues<LayoutFamily>().Length} families ({string.Join(", ", Enum.GetValues<LayoutFamily>())}), the first {Enum.GetValues<LayoutFamily>().Count(LayoutFamilies.IsSymmetric)} symmetric, the rest not (and drawn mirrored at random). A family is a picture on a brick grid (a card every half card width, rows half a card apart), drawn at {LayoutFamilies.MIN_ROWS}-{LayoutFamilies.MAX_ROWS} rows and {2 * LayoutFamilies.MIN_HALF_WIDTH + 1}-{2 * LayoutFamilies.MAX_HALF_WIDTH + 1} columns, top row first, bottom row first or outside in, with or without a top layer over the gaps; the catalogue keeps one shape per cover structure ({LayoutCatalogue.All.Count} of them)."));
+        text.AppendLine(Inv($"- The planner walks the levels in order: a table size that grows from about 12 cards to 38 (a relief level 40% smaller, a peak 3 cards larger, a swell within each chapter), a structure no level of the last {SetCheck.REUSE_DISTANCE - 1} used (unused ones first), a family none of the last {LevelPlanner.FAMILY_GAP} levels used, and the special kinds: only known ones, one new kind at most every five levels, back {SpecialKinds.RETURN_AFTER} levels after its first level."));
+        text.AppendLine(Inv($"- The curve: levels 1-20 aim at {DifficultyCurve.EASY_TARGET:P1} for the player model, 21-40 ramp down to {DifficultyCurve.SECOND_CHAPTER_END:P0}; from level 41 each chapter of {DifficultyCurve.CHAPTER} levels draws its own two to four peaks (the last the deepest, none below {DifficultyCurve.PEAK_FLOOR:P0}), each followed by a relief that aims {100 * DifficultyCurve.RELIEF_LIFT:0} points higher; ordinary levels ease down from 80% to 64% over the set."));
+        text.AppendLine(Inv($"- Balance: the smallest deck (from {LevelGenerator.MIN_DECK}, below {LevelGenerator.DESIGN_DECK}) at which the player model meets the aim; a table that needs more gets numbers that run on more, then up to {LevelGenerator.MAX_WILD_DECK_CARDS} fixed wild deck cards, and the deck is searched again. A peak then gets deck cards until the solver wins all of {LevelGenerator.PEAK_SOLVER_STARTS} starts it answers. Tuning plays other starts than this page measures."));
+        text.AppendLine();
     }
 
     private static void Summary(StringBuilder text, IReadOnlyList<LevelRating> ratings)

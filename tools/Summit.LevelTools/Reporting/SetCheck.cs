@@ -10,6 +10,7 @@ public sealed record SetCheck(
     int ClosestReuse,
     int LargestTable,
     int LevelsAtDeckCap,
+    int MaxDeck,
     double StartLowest,
     double SecondChapterLowest,
     double SecondChapterLast,
@@ -17,7 +18,10 @@ public sealed record SetCheck(
     int LowestLevel,
     double PeakSolverLowest,
     double ReliefGapSmallest,
-    int Peaks)
+    int Peaks,
+    double PlayerMean,
+    double BotMean,
+    double GreedyWithOfferMean)
 {
     /// <summary>The closest two levels may share a structure.</summary>
     public const int REUSE_DISTANCE = 30;
@@ -40,7 +44,8 @@ public sealed record SetCheck(
             ratings.Select(r => r.Structure).Distinct().Count(),
             closest,
             ratings.Max(r => r.Cards),
-            ratings.Count(r => r.DeckSize >= LevelGenerator.MAX_DECK),
+            ratings.Count(r => r.DeckSize >= LevelGenerator.DESIGN_DECK),
+            ratings.Max(r => r.DeckSize),
             start.Count == 0 ? 0 : start.Min(r => r.PlayerWinRate),
             second.Count == 0 ? 0 : second.Min(r => r.PlayerWinRate),
             second.Count == 0 ? 0 : second[^1].PlayerWinRate,
@@ -48,14 +53,18 @@ public sealed record SetCheck(
             lowest.Level,
             peaks.Count == 0 ? 1 : peaks.Min(r => r.SolverWinRate),
             gaps.Count == 0 ? 1 : gaps.Min(),
-            peaks.Count);
+            peaks.Count,
+            ratings.Average(r => r.PlayerWinRate),
+            ratings.Average(r => r.BotWinRate),
+            ratings.Average(r => r.Player.Count == 0 ? 0 : r.Player[0].Wins / (double)Math.Max(1, r.Starts)));
     }
 
     public IEnumerable<string> Lines()
     {
         yield return Inv($"Distinct cover structures: {DistinctStructures}; the closest two levels sharing one are {(ClosestReuse == int.MaxValue ? "none" : ClosestReuse.ToString(CultureInfo.InvariantCulture))} apart (at least {REUSE_DISTANCE} wanted).");
-        yield return Inv($"Largest table: {LargestTable} cards; levels whose deck sits at the generator's largest deck ({LevelGenerator.MAX_DECK}): {LevelsAtDeckCap}.");
+        yield return Inv($"Largest table: {LargestTable} cards; largest deck {MaxDeck}; levels whose deck reaches the balance's bound ({LevelGenerator.DESIGN_DECK}, the file format allows {LevelGenerator.MAX_DECK}): {LevelsAtDeckCap}.");
         yield return Inv($"Player model: levels 1-20 lowest {StartLowest:P0}; levels 21-40 lowest {SecondChapterLowest:P0}, level 40 {SecondChapterLast:P0}; lowest of all {Lowest:P0} (level {LowestLevel}).");
+        yield return Inv($"Means over the set: player model {PlayerMean:P0}; greedy bot {BotMean:P0} without the video offer, {GreedyWithOfferMean:P0} with it.");
         yield return Inv($"Peaks: {Peaks}; the solver wins at least {PeakSolverLowest:P0} of the answered starts of every peak; the relief after a peak is at least {100 * ReliefGapSmallest:0} points easier.");
     }
 
