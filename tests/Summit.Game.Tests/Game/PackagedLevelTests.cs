@@ -10,8 +10,11 @@ public class PackagedLevelTests
     /// <summary>The first levels a new player meets; the search test plays these, the format test every level.</summary>
     public const int FIRST_LEVELS = 20;
 
-    /// <summary>The levels that bring in one special group each; from here on levels mix them.</summary>
-    public const int INTRODUCTION_LEVELS = 12;
+    /// <summary>The levels over which the special groups come in, one at a time; from here on levels mix them.</summary>
+    public const int INTRODUCTION_LEVELS = 50;
+
+    /// <summary>The fewest levels between two new groups, so each one is learnt before the next.</summary>
+    public const int INTRODUCTION_GAP = 5;
 
     public static readonly int LEVEL_COUNT = CountPackaged();
 
@@ -89,14 +92,19 @@ public class PackagedLevelTests
     }
 
     [Fact]
-    public void Levels_bring_in_one_special_kind_at_a_time_from_level_four()
+    public void Levels_bring_in_one_special_kind_at_a_time_from_level_four_five_levels_apart()
     {
         var seen = new HashSet<CardType> { CardType.Normal };
+        var introductions = new List<int>();
         for (var level = 1; level <= INTRODUCTION_LEVELS; level++)
         {
             var fresh = Load(level).TableCardData.Select(c => Group(c.SpecialType)).Where(seen.Add).ToList();
-            Assert.Equal(level < 4 ? 0 : 1, fresh.Count);
+            Assert.True(fresh.Count <= (level < 4 ? 0 : 1), $"level {level} brings {string.Join(", ", fresh)}");
+            if (fresh.Count > 0) introductions.Add(level);
         }
+        Assert.Equal(4, introductions[0]);
+        Assert.All(introductions.Zip(introductions.Skip(1)), p => Assert.True(p.Second - p.First >= INTRODUCTION_GAP, $"levels {p.First} and {p.Second}"));
+        Assert.Equal(9, seen.Count - 1);
     }
 
     /// <summary>Kinds that come in together count as one: the two colours, hammer with ice, up with down, the six double numbers.</summary>

@@ -8,38 +8,22 @@ namespace Summit.LevelTools.Tests.Generation;
 
 public class GeneratorTests
 {
-    public static TheoryData<LayoutTemplate, int, int> Layouts()
-    {
-        var data = new TheoryData<LayoutTemplate, int, int>();
-        foreach (var template in Enum.GetValues<LayoutTemplate>())
-        {
-            var size = template switch
-            {
-                LayoutTemplate.Spiral => 9,
-                LayoutTemplate.Pyramid or LayoutTemplate.InvertedPyramid => 5,
-                LayoutTemplate.Diamond or LayoutTemplate.Rows => 4,
-                _ => 2,
-            };
-            data.Add(template, size, 0);
-            data.Add(template, size, 2);
-        }
-        return data;
-    }
+    public static TheoryData<LayoutFamily> Families() => new(Enum.GetValues<LayoutFamily>());
 
     [Theory]
-    [MemberData(nameof(Layouts))]
-    public void Every_template_gives_a_valid_symmetric_table_with_covers_from_overlap(LayoutTemplate template, int size, int turns)
+    [MemberData(nameof(Families))]
+    public void Every_family_gives_valid_tables_with_covers_from_overlap(LayoutFamily family)
     {
-        var plan = new LevelPlan(40, template, size, turns, Tilt: 6, [(CardType.Gold, 1), (CardType.Ice, 1), (CardType.Hammer, 1)], 0.7, 0.5f);
+        var entries = LayoutCatalogue.All.Where(e => e.Shape.Family == family).ToList();
+        Assert.NotEmpty(entries);
+        var shape = entries.MaxBy(e => e.Cards)!.Shape;
+        var plan = new LevelPlan(40, shape, Mirrored: !LayoutFamilies.IsSymmetric(family), [(CardType.Gold, 1), (CardType.Ice, 1), (CardType.Hammer, 1)], 0.7, 0.5f);
 
-        var level = LevelGenerator.Build(plan, new Pcg32Random(3));
+        var level = LevelGenerator.Build(plan, plan.Flow, new Pcg32Random(3));
 
         Assert.NotNull(level);
         Assert.Empty(LevelValidator.Validate("40.json", LevelWriter.Write(level)));
         var cards = level.TableCardData;
-        Assert.True(cards.Count >= LevelGenerator.MIN_CARDS);
-        // Mirror image about the vertical axis: every card has a partner at (-x, y).
-        Assert.All(cards, c => Assert.Contains(cards, m => Math.Abs(m.Pos.X + c.Pos.X) < 1 && Math.Abs(m.Pos.Y - c.Pos.Y) < 1));
         for (var i = 0; i < cards.Count; i++)
         {
             for (var j = i + 1; j < cards.Count; j++)
@@ -47,49 +31,78 @@ public class GeneratorTests
                 Assert.Equal(CardGeometry.Overlaps(cards[i], cards[j]), cards[i].CoverCardsIDList.Contains(cards[j].QueueID));
             }
         }
-        Assert.Contains(cards, c => c.CoverCardsIDList.Count == 0);
-    }
-
-    [Theory]
-    [InlineData(11, CardType.DoubleNumAKRed)]
-    [InlineData(12, CardType.WildRed)]
-    [InlineData(45, null)]
-    public void Generated_levels_are_valid_and_introduce_one_new_kind_on_its_own_level(int number, CardType? introduced)
-    {
-        var generator = new LevelGenerator(GameTables.None) { TuneStarts = 12 };
-
-        var generated = generator.Generate(number);
-
-        Assert.Empty(LevelValidator.Validate($"{number}.json", LevelWriter.Write(generated.Level)));
-        Assert.InRange(generated.Level.DeckSize, LevelGenerator.MIN_DECK, LevelGenerator.MAX_DECK);
-        var kinds = generated.Level.TableCardData.Select(c => c.SpecialType).Where(k => k != CardType.Normal).Distinct().ToList();
-        if (introduced is { } kind)
+        if (LayoutFamilies.IsSymmetric(family))
         {
-            // The new group alone: double-number cards of any of their six kinds, or the two coloured wilds.
-            Assert.All(kinds, k => Assert.True(CardRules.IsDoubleNum(k) == CardRules.IsDoubleNum(kind) && (k is CardType.WildRed or CardType.WildBlue) == (kind == CardType.WildRed), $"{k} on the level of {kind}"));
-            Assert.NotEmpty(kinds);
+            Assert.All(cards, c => Assert.Contains(cards, m => Math.Abs(m.Pos.X + c.Pos.X) < 1 && Math.Abs(m.Pos.Y - c.Pos.Y) < 1));
         }
     }
 
     [Fact]
-    public void The_same_seed_builds_the_same_level()
+    public void The_catalogue_offers_many_structures_of_every_size_a_level_asks_for()
     {
-        var a = new LevelGenerator(GameTables.None) { TuneStarts = 8, Seed = 4 }.Generate(30);
-        var b = new LevelGenerator(GameTables.None) { TuneStarts = 8, Seed = 4 }.Generate(30);
+        Assert.True(LayoutCatalogue.All.Count >= 300, $"{LayoutCatalogue.All.Count} structures");
+        Assert.Equal(LayoutCatalogue.All.Count, LayoutCatalogue.All.Select(e => e.Structure).Distinct().Count());
+        Assert.All(Enumerable.Range(12, 34 - 12 + 1), size => Assert.Contains(LayoutCatalogue.All, e => e.Cards == size));
+    }
 
+    [Fact]
+    public void A_plan_never_repeats_a_structure_within_thirty_levels_nor_a_family_within_three()
+    {
+        var plans = LevelPlanner.PlanAll(5, 200, new Dictionary<int, string>(), 1);
+        var structures = plans.Select(p => (p.Level, Id: LayoutCatalogue.All.First(e => e.Shape == p.Shape).Structure)).ToList();
+
+        foreach (var (a, b) in structures.SelectMany(a => structures.Where(b => b.Level > a.Level && b.Level - a.Level < 30).Select(b => (a, b))))
+        {
+            Assert.NotEqual(a.Id, b.Id);
+        }
+        for (var i = 1; i < plans.Count; i++)
+        {
+            Assert.DoesNotContain(plans[i].Shape.Family, plans.Skip(Math.Max(0, i - LevelPlanner.FAMILY_GAP)).Take(Math.Min(i, LevelPlanner.FAMILY_GAP)).Select(p => p.Shape.Family));
+        }
+    }
+
+    [Fact]
+    public void New_kinds_come_five_levels_apart_on_easy_levels_and_return_soon()
+    {
+        var plans = LevelPlanner.PlanAll(5, 80, new Dictionary<int, string>(), 1).ToDictionary(p => p.Level);
+        var intros = SpecialKinds.INTRODUCTIONS.Select(i => i.Level).ToList();
+
+        Assert.All(intros.Zip(intros.Skip(1)), p => Assert.True(p.Second - p.First >= 5));
+        foreach (var (group, level) in SpecialKinds.INTRODUCTIONS.Where(i => plans.ContainsKey(i.Level)))
+        {
+            var kinds = SpecialKinds.Cards(group, 2, new Pcg32Random(1)).Select(k => Group(k.Kind)).ToHashSet();
+            Assert.All(plans[level].Specials, s => Assert.Contains(Group(s.Kind), kinds));
+            Assert.True(plans[level].TargetWinRate >= 0.9, $"level {level} aims at {plans[level].TargetWinRate:P0}");
+            Assert.Contains(Enumerable.Range(level + 1, 10).Where(plans.ContainsKey), l => plans[l].Specials.Any(s => kinds.Contains(Group(s.Kind))));
+        }
+    }
+
+    private static CardType Group(CardType kind) => CardRules.IsDoubleNum(kind) ? CardType.DoubleNumAKRed : kind;
+
+    [Fact]
+    public void A_generated_level_is_valid_and_the_same_seed_builds_it_again()
+    {
+        var plan = LevelPlanner.PlanAll(5, 45, new Dictionary<int, string>(), 4)[^1];
+        var a = new LevelGenerator(GameTables.None) { TuneStarts = 8, Seed = 4 }.Generate(plan);
+        var b = new LevelGenerator(GameTables.None) { TuneStarts = 8, Seed = 4 }.Generate(plan);
+
+        Assert.Empty(LevelValidator.Validate("45.json", LevelWriter.Write(a.Level)));
+        Assert.InRange(a.Level.DeckSize, LevelGenerator.MIN_DECK, LevelGenerator.MAX_DECK);
         Assert.Equal(LevelWriter.Write(a.Level), LevelWriter.Write(b.Level));
     }
 
     [Fact]
-    public void The_curve_starts_easy_then_peaks_every_fifth_level_with_a_relief_after()
+    public void The_curve_starts_easy_and_every_chapter_has_its_own_peaks_each_with_a_relief_after()
     {
-        Assert.All(Enumerable.Range(1, DifficultyCurve.EASY_LEVELS), l => Assert.True(DifficultyCurve.Target(l) >= 0.9));
-        for (var peak = 25; peak <= 500; peak += 5)
+        Assert.All(Enumerable.Range(1, DifficultyCurve.EASY_LEVELS), l => Assert.True(DifficultyCurve.Target(l) >= DifficultyCurve.EASY_RATE));
+        Assert.InRange(DifficultyCurve.Target(40), 0.78, 0.82);
+        var rhythms = Enumerable.Range(2, 24).Select(c => string.Join(",", DifficultyCurve.PeakPositions(c))).ToList();
+        Assert.True(rhythms.Distinct().Count() >= 20, string.Join(" / ", rhythms));
+        foreach (var peak in Enumerable.Range(41, 480).Where(DifficultyCurve.IsPeak))
         {
-            Assert.True(DifficultyCurve.Target(peak) < DifficultyCurve.Target(peak - 1), $"level {peak} is no peak");
-            Assert.True(DifficultyCurve.Target(peak + 1) > DifficultyCurve.Target(peak - 1), $"level {peak + 1} is no relief");
-            if (peak % 10 == 0) Assert.True(DifficultyCurve.Target(peak) < DifficultyCurve.Target(peak - 5));
+            Assert.False(DifficultyCurve.IsPeak(peak + 1), $"level {peak + 1} follows a peak");
+            Assert.True(DifficultyCurve.Target(peak + 1) - DifficultyCurve.Target(peak) >= 0.25, $"level {peak + 1} is no relief");
         }
-        Assert.All(Enumerable.Range(1, 600), l => Assert.True(DifficultyCurve.Target(l) >= 0.25));
+        Assert.All(Enumerable.Range(1, 600), l => Assert.True(DifficultyCurve.Target(l) >= DifficultyCurve.PEAK_FLOOR));
     }
 }

@@ -24,7 +24,10 @@ public class RatingTests
 
         Assert.Equal([5, 6, 7], ratings.Select(r => r.Level));
         Assert.Equal((40, 1.0), (ratings[0].BotWins, ratings[0].SolverWinRate));
-        Assert.Equal((0, 0), (ratings[1].BotWins, ratings[1].SolverWins));
+        Assert.Equal(["greedy", "look-ahead", "human-like"], ratings[0].Player.Select(p => p.Strategy));
+        Assert.All(ratings[0].Player, p => Assert.Equal(40, p.Wins));
+        // The lone 5 under a 9 is out of reach without the video offer; the solver uses the offer.
+        Assert.Equal(0, ratings[1].BotWins);
         Assert.Equal(3, ratings[1].SolverStarts - ratings[1].SolverUnknown);
         var (number, level) = LEVELS[2];
         var alone = Enumerable.Range(0, 40).Count(s => BotPlay.Play(level, GameTables.None.OptionsFor(number), BotPlay.StartSeed(number, s)).Won);
@@ -40,8 +43,9 @@ public class RatingTests
         var page = LevelReport.Markdown(ratings, TimeSpan.FromSeconds(2), 8, 5_000);
         var png = ImageDecoder.Decode(WinRatePlot.Draw(ratings));
 
-        Assert.Contains("| 5 | 1 | 1 | 100 % |", page);
-        Assert.Contains("| 6 | 1 | 1 | 0 % |", page);
+        Assert.Contains("| 5 | 1 | 1 | 100 % | 100 %-100 % | 100 % |", page);
+        Assert.Contains($"| 6 | 1 | 1 | {ratings[1].PlayerWinRate:P0} |".Replace("\u00a0", " "), page.Replace("\u00a0", " "));
+        Assert.Contains("| Level | Cards | Deck | Player | Spread | Bot win |", page);
         Assert.Contains(LevelReport.PLOT_FILE, page);
         Assert.Contains("2.0 s on 8 cores", page);
         Assert.Equal((WinRatePlot.WIDTH, WinRatePlot.HEIGHT), (png.Width, png.Height));

@@ -25,6 +25,17 @@ public class LevelSolverTests
         { "chain freed face down", LevelSolver.DEFAULT_BUDGET, SolveOutcome.Lost, [] },
     };
 
+    [Theory]
+    [InlineData(false, SolveOutcome.Lost)]
+    [InlineData(true, SolveOutcome.Won)]
+    public void The_video_offer_turns_a_start_one_card_short_into_a_win(bool takesOffer, SolveOutcome outcome)
+    {
+        // Seed 5's three offered cards include a neighbour of the 9.
+        var result = LevelSolver.Solve(Tiny("9 alone"), new GameOptions(), seed: 5, takesOffer: takesOffer);
+
+        Assert.Equal(outcome, result.Outcome);
+    }
+
     private static LevelData Tiny(string name) => name switch
     {
         "4 takes 5" => Level(1, ["0#4"], Card(1, 5)),

@@ -22,11 +22,11 @@ public static class Commands
           import       [--data-dir D]      editor files in D/OriginalLevelData become level files
           validate     [--levels F]        checks every file of the level folder (default: the packaged set)
           solve        --level N [--seed S] [--budget B] [--levels F]
-          rate         [--levels F] [--starts 200] [--solver-starts 10] [--budget 20000] [--from A] [--to B]
-          generate     [--from 11] [--to 520] [--out F] [--seed 1]
+          rate         [--levels F] [--starts 300] [--solver-starts 20] [--budget 20000] [--from A] [--to B]
+          generate     [--from 5] [--to 520] [--out F] [--seed 1]
           rewrite      [--levels F]        rewrites every level that loads in the packaged form (compact, keys in order)
           preview      --level N --png P [--levels F]   a picture of the level's table
-          report       [--levels F] [--docs docs] [--starts 200] [--solver-starts 10] [--budget 20000]
+          report       [--levels F] [--docs docs] [--starts 300] [--solver-starts 20] [--budget 20000]
         D defaults to the game's data folder; F to src/Summit.Game/Assets/LevelData.
         """;
 
@@ -52,12 +52,12 @@ public static class Commands
             case "solve":
                 return Solve(line, log);
             case "rate":
-                Rate(line, log);
+                Rate(line, new ToolConsole(log));
                 return 0;
             case "generate":
-                return Generate(line, log);
+                return Generate(line, new ToolConsole(log));
             case "report":
-                return Report(line, log);
+                return Report(line, new ToolConsole(log));
             case "rewrite":
                 return Rewrite(line.Text("levels", LevelFolder.FindPackaged()), log);
             case "preview":
@@ -107,49 +107,78 @@ public static class Commands
         return result.Outcome switch { SolveOutcome.Won => 0, SolveOutcome.Lost => 1, _ => 3 };
     }
 
-    private static (List<LevelRating> Ratings, TimeSpan Time, LevelRater Rater) Rate(CommandLine line, TextWriter log)
+    private static (List<LevelRating> Ratings, TimeSpan Time, LevelRater Rater) Rate(CommandLine line, ToolConsole console)
     {
         var folder = line.Text("levels", LevelFolder.FindPackaged());
         var from = line.Int("from", 1);
         var to = line.Int("to", int.MaxValue);
-        var levels = LevelFolder.LoadSet(folder, log).Where(l => l.Number >= from && l.Number <= to).ToList();
-        var rater = new LevelRater(GameTables.LoadPackaged(log))
-        {
-            Starts = line.Int("starts", 200),
-            SolverStarts = line.Int("solver-starts", 10),
-            SolverBudget = line.Int("budget", 20_000),
-        };
+        var levels = LevelFolder.LoadSet(folder, console.Log).Where(l => l.Number >= from && l.Number <= to).ToList();
         var clock = Stopwatch.StartNew();
-        var ratings = rater.Rate(levels);
-        clock.Stop();
-        foreach (var r in ratings)
+        LevelRater rater = null!;
+        var ratings = console.WithProgress("rate", levels.Count, done =>
         {
-            log.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"level {r.Level}: {r.Cards} cards, deck {r.DeckSize}: bot {r.BotWinRate:P0} of {r.Starts} (deck left {r.BotDeckLeft:0.0}); solver {r.SolverWins}/{r.SolverStarts - r.SolverUnknown}, {r.SolverUnknown} unknown"));
+            rater = new LevelRater(GameTables.LoadPackaged(console.Log))
+            {
+                Starts = line.Int("starts", 300),
+                SolverStarts = line.Int("solver-starts", 20),
+                SolverBudget = line.Int("budget", 20_000),
+                LevelDone = done,
+            };
+            return rater.Rate(levels);
+        });
+        clock.Stop();
+        console.Table(
+            [">Level", ">Cards", ">Deck", ">Player", ">Spread", ">Bot win", ">Solver", "Structure", "Special kinds"],
+            ratings.Select(r => (IReadOnlyList<string>)
+            [
+                Inv($"{r.Level}"), Inv($"{r.Cards}"), Inv($"{r.DeckSize}"), Inv($"{r.PlayerWinRate:P0}"),
+                Inv($"{r.PlayerSpread.Low:P0}-{r.PlayerSpread.High:P0}"), Inv($"{r.BotWinRate:P0}"),
+                Inv($"{r.SolverWins}/{r.SolverStarts - r.SolverUnknown} ({r.SolverUnknown})"), r.Structure, string.Join(", ", r.Kinds),
+            ]));
+        if (ratings.Count > 0)
+        {
+            foreach (var text in SetCheck.Measure(ratings).Lines()) console.Line(text);
         }
-        log.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"rate: {ratings.Count} levels x {rater.Starts} bot starts + {rater.SolverStarts} solver starts (budget {rater.SolverBudget} positions) in {clock.Elapsed.TotalSeconds:0.0} s on {Environment.ProcessorCount} cores"));
+        console.Line(Inv($"rate: {ratings.Count} levels x {rater.Starts} starts x {1 + LevelRater.PLAYER_MODEL.Length} strategies + {rater.SolverStarts} solver starts (budget {rater.SolverBudget} positions) in {clock.Elapsed.TotalSeconds:0.0} s on {Environment.ProcessorCount} cores"));
         return (ratings, clock.Elapsed, rater);
     }
 
-    private static int Generate(CommandLine line, TextWriter log)
+    private static int Generate(CommandLine line, ToolConsole console)
     {
         var from = Math.Max(SpecialKinds.FIRST_GENERATED_LEVEL, line.Int("from", SpecialKinds.FIRST_GENERATED_LEVEL));
         var to = line.Int("to", 520);
         var folder = line.Text("out", LevelFolder.FindPackaged());
-        var generator = new LevelGenerator(GameTables.LoadPackaged(log)) { Seed = line.Seed("seed", 1) };
+        var seed = line.Seed("seed", 1);
+        var generator = new LevelGenerator(GameTables.LoadPackaged(console.Log)) { Seed = seed };
         var clock = Stopwatch.StartNew();
-        var results = new GeneratedLevel[to - from + 1];
-        Parallel.For(from, to + 1, number => results[number - from] = generator.Generate(number));
-        foreach (var g in results)
+        var earlier = LevelFolder.LoadSet(folder, console.Log).Where(l => l.Number < from).ToDictionary(l => l.Number, l => CoverStructure.Id(l.Level));
+        var plans = LevelPlanner.PlanAll(from, to, earlier, seed);
+        var results = new GeneratedLevel[plans.Count];
+        var finished = 0;
+        console.WithProgress("generate", plans.Count, done =>
         {
-            AtomicFile.WriteText(Path.Combine(folder, g.Plan.Level.ToString(CultureInfo.InvariantCulture) + ".json"), LevelWriter.Write(g.Level));
-            log.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"level {g.Plan.Level}: {g.Plan.Template} x{g.Plan.Size} turn {g.Plan.QuarterTurns}, {g.Level.TableCardData.Count} cards, deck {g.Level.DeckSize}, specials [{string.Join(", ", g.Plan.Specials.Select(s => $"{s.Kind} {s.Count}"))}], target {g.Plan.TargetWinRate:P0}, tuned {g.WinRate:P0}"));
-        }
-        log.WriteLine(string.Create(CultureInfo.InvariantCulture, $"generate: levels {from}-{to} in {clock.Elapsed.TotalSeconds:0.0} s"));
+            // The big peaks take longest: start them first so they do not trail at the end.
+            var order = Enumerable.Range(0, plans.Count).OrderByDescending(i => plans[i].IsPeak).ThenByDescending(i => LevelPlanner.TableSize(plans[i].Level)).ToList();
+            Parallel.ForEach(order, i =>
+            {
+                results[i] = generator.Generate(plans[i]);
+                AtomicFile.WriteText(Path.Combine(folder, plans[i].Level.ToString(CultureInfo.InvariantCulture) + ".json"), LevelWriter.Write(results[i].Level));
+                done(Interlocked.Increment(ref finished));
+            });
+            return 0;
+        });
+        console.Table(
+            [">Level", "Shape", ">Cards", ">Deck", "Special kinds", ">Aim", ">Tuned"],
+            results.Select(g => (IReadOnlyList<string>)
+            [
+                Inv($"{g.Plan.Level}"), (g.Plan.Mirrored ? "mirrored " : "") + g.Plan.Shape, Inv($"{g.Level.TableCardData.Count}"), Inv($"{g.Level.DeckSize}"),
+                string.Join(", ", g.Plan.Specials.Select(s => Inv($"{s.Kind} {s.Count}"))), Inv($"{g.Plan.TargetWinRate:P0}"), Inv($"{g.WinRate:P0}"),
+            ]));
+        console.Line(Inv($"generate: levels {from}-{to} in {clock.Elapsed.TotalSeconds:0.0} s"));
         return 0;
     }
+
+    private static string Inv(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
     private static int Rewrite(string folder, TextWriter log)
     {
@@ -173,15 +202,15 @@ public static class Commands
         return 0;
     }
 
-    private static int Report(CommandLine line, TextWriter log)
+    private static int Report(CommandLine line, ToolConsole console)
     {
         // Shared machines vary a lot; the load beside the wall time says how busy this one was.
         var load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : null;
-        var (ratings, time, rater) = Rate(line, log);
+        var (ratings, time, rater) = Rate(line, console);
         var docs = line.Text("docs", Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(LevelFolder.FindPackaged())!)!)!)!, "docs"));
         AtomicFile.Write(Path.Combine(docs, LevelReport.PLOT_FILE), WinRatePlot.Draw(ratings));
         AtomicFile.WriteText(Path.Combine(docs, "levels.md"), LevelReport.Markdown(ratings, time, Environment.ProcessorCount, rater.SolverBudget, load));
-        log.WriteLine($"report: {Path.Combine(docs, "levels.md")} and {LevelReport.PLOT_FILE}");
+        console.Line($"report: {Path.Combine(docs, "levels.md")} and {LevelReport.PLOT_FILE}");
         return 0;
     }
 }

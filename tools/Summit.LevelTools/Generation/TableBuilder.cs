@@ -62,9 +62,55 @@ public static class TableBuilder
                 Apply(cards[index], kind, random);
             }
         }
+        KeepHammersReachable(cards);
     }
 
-    private static void Apply(CardData card, CardType kind, IRandomSource random)
+    /// <summary>
+    /// An iced card and a hammer must not lie on one another, directly or through other cards: a hammer
+    /// under ice never comes free, and ice under a hammer never shows its face to be broken. Such an
+    /// iced card trades places with a plain card clear of every hammer; with none left, the pair becomes plain.
+    /// </summary>
+    public static void KeepHammersReachable(List<CardData> cards)
+    {
+        var byId = cards.ToDictionary(c => c.QueueID);
+        var above = cards.ToDictionary(c => c, c => Above(c, byId));
+        bool Related(CardData a, CardData b) => above[a].Contains(b) || above[b].Contains(a);
+        var hammers = cards.Where(c => c.SpecialType == CardType.Hammer).ToList();
+        foreach (var ice in cards.Where(c => c.SpecialType == CardType.Ice).ToList())
+        {
+            if (!hammers.Any(h => Related(h, ice))) continue;
+            if (cards.FirstOrDefault(c => c.SpecialType == CardType.Normal && c.CoverCardsIDList.Count > 0 && !hammers.Any(h => Related(h, c))) is { } plain)
+            {
+                (plain.SpecialType, ice.SpecialType) = (CardType.Ice, CardType.Normal);
+                continue;
+            }
+            ice.SpecialType = CardType.Normal;
+            if (hammers.FirstOrDefault(h => Related(h, ice)) is { } hammer)
+            {
+                hammer.SpecialType = CardType.Normal;
+                hammer.Num = 1 + Math.Abs(hammer.QueueID * 7) % 13;
+                hammer.ColorType = CardColorType.HeiTao;
+                hammers.Remove(hammer);
+            }
+        }
+    }
+
+    /// <summary>Every card lying on <paramref name="card"/>, directly or through others.</summary>
+    private static HashSet<CardData> Above(CardData card, Dictionary<int, CardData> byId)
+    {
+        var found = new HashSet<CardData>();
+        var open = new Stack<CardData>([card]);
+        while (open.TryPop(out var next))
+        {
+            foreach (var id in next.CoverCardsIDList)
+            {
+                if (byId.TryGetValue(id, out var over) && found.Add(over)) open.Push(over);
+            }
+        }
+        return found;
+    }
+
+    public static void Apply(CardData card, CardType kind, IRandomSource random)
     {
         card.SpecialType = kind;
         if (CardRules.IsIcon(kind))

@@ -1,66 +1,68 @@
-using System.Numerics;
-using Summit.Engine.Graphics;
-using Summit.Engine.Rendering;
+using ScottPlot;
+using Summit.LevelTools.Generation;
 using Summit.LevelTools.Rating;
 
 namespace Summit.LevelTools.Reporting;
 
 /// <summary>
-/// The win-rate curve as a picture: one bar per level (peaks darker), the solver's rate as dots, and
-/// grid lines every 10% with the 25% and 90% lines marked.
+/// The win-rate curve as a picture that reads on its own: the player model's rate as the main line with
+/// its strategies' spread around it, the game bot's points for comparison, the chapters shaded, and the
+/// floor and the start line marked.
 /// </summary>
 public static class WinRatePlot
 {
     public const int WIDTH = 1600;
-    public const int HEIGHT = 600;
-    private const int MARGIN = 40;
+    public const int HEIGHT = 900;
 
     public static byte[] Draw(IReadOnlyList<LevelRating> ratings)
     {
-        var image = new ImageData(WIDTH, HEIGHT);
-        var painter = new Painter(image);
-        painter.Clear(Color.FromHex("#FFFFFF"));
-        var plotW = WIDTH - 2 * MARGIN;
-        var plotH = HEIGHT - 2 * MARGIN;
-        float Y(double rate) => (float)(MARGIN + plotH * (1 - rate));
-        for (var g = 0; g <= 10; g++)
+        var plot = new Plot();
+        var last = ratings.Count == 0 ? DifficultyCurve.CHAPTER : ratings.Max(r => r.Level);
+        for (var start = 1; start <= last; start += DifficultyCurve.CHAPTER)
         {
-            painter.DrawLine(new Vector2(MARGIN, Y(g / 10.0)), new Vector2(MARGIN + plotW, Y(g / 10.0)), g % 5 == 0 ? 2 : 1, Color.FromHex("#DDDDDD"));
+            if ((start - 1) / DifficultyCurve.CHAPTER % 2 == 1) continue;
+            var band = plot.Add.HorizontalSpan(start - 0.5, start - 0.5 + DifficultyCurve.CHAPTER);
+            band.FillStyle.Color = Color.FromHex("#4A6FA5").WithAlpha(0.08);
+            band.LineStyle.Width = 0;
         }
+        var levels = ratings.Select(r => (double)r.Level).ToArray();
         if (ratings.Count > 0)
         {
-            var step = plotW / (float)ratings.Count;
-            for (var i = 0; i < ratings.Count; i++)
-            {
-                var r = ratings[i];
-                var peak = r.Level > 20 && r.Level % 5 == 0;
-                var colour = Color.FromHex(peak ? (r.Level % 10 == 0 ? "#1F3A93" : "#3867D6") : "#8FB3F5");
-                var top = Y(r.BotWinRate);
-                painter.FillRect(MARGIN + i * step, top, Math.Max(1, step - (step > 3 ? 1 : 0)), MARGIN + plotH - top, colour);
-                if (r.SolverStarts > r.SolverUnknown) painter.FillCircle(MARGIN + (i + 0.5f) * step, Y(r.SolverWinRate), 2.5f, Color.FromHex("#E67E22"));
-            }
-            // The two marks of the curve go over the bars so they stay visible.
-            painter.DrawLine(new Vector2(MARGIN, Y(0.9)), new Vector2(MARGIN + plotW, Y(0.9)), 2, Color.FromHex("#2E8B57"));
-            painter.DrawLine(new Vector2(MARGIN, Y(0.25)), new Vector2(MARGIN + plotW, Y(0.25)), 2, Color.FromHex("#C0392B"));
-            // Ticks every 50 levels along the bottom.
-            for (var level = 50; level <= ratings[^1].Level; level += 50)
-            {
-                var index = ratings.FindIndexOf(level);
-                if (index < 0) continue;
-                var x = MARGIN + (index + 0.5f) * step;
-                painter.DrawLine(new Vector2(x, MARGIN + plotH), new Vector2(x, MARGIN + plotH + 10), 2, Color.FromHex("#333333"));
-            }
-        }
-        painter.StrokeRect(MARGIN, MARGIN, plotW, plotH, 2, Color.FromHex("#333333"));
-        return PngEncoder.Encode(image);
-    }
+            var spread = plot.Add.FillY(levels, ratings.Select(r => 100 * r.PlayerSpread.Low).ToArray(), ratings.Select(r => 100 * r.PlayerSpread.High).ToArray());
+            spread.FillStyle.Color = Color.FromHex("#2E86DE").WithAlpha(0.18);
+            spread.LineStyle.Width = 0;
+            spread.LegendText = "Spread of the player model's three strategies";
 
-    private static int FindIndexOf(this IReadOnlyList<LevelRating> ratings, int level)
-    {
-        for (var i = 0; i < ratings.Count; i++)
-        {
-            if (ratings[i].Level == level) return i;
+            var bot = plot.Add.ScatterPoints(levels, ratings.Select(r => 100 * r.BotWinRate).ToArray());
+            bot.MarkerSize = 3.5f;
+            bot.Color = Color.FromHex("#7F8C8D");
+            bot.LegendText = "Greedy bot, no video offer";
+
+            var solver = plot.Add.ScatterPoints(levels, ratings.Select(r => 100 * r.SolverWinRate).ToArray());
+            solver.MarkerSize = 3f;
+            solver.MarkerShape = MarkerShape.OpenCircle;
+            solver.Color = Color.FromHex("#E67E22");
+            solver.LegendText = "Solver: share of starts winnable";
+
+            var player = plot.Add.Scatter(levels, ratings.Select(r => 100 * r.PlayerWinRate).ToArray());
+            player.MarkerSize = 0;
+            player.LineWidth = 2.2f;
+            player.Color = Color.FromHex("#1B4F9C");
+            player.LegendText = "Player model (human-like, with the video offer)";
         }
-        return -1;
+        var floor = plot.Add.HorizontalLine(100 * DifficultyCurve.FLOOR, 2, Color.FromHex("#C0392B"), LinePattern.Dashed);
+        floor.LegendText = "Floor: no level below 30 %";
+        var start95 = plot.Add.HorizontalLine(100 * DifficultyCurve.EASY_RATE, 2, Color.FromHex("#27AE60"), LinePattern.Dashed);
+        start95.LegendText = "Start line: levels 1-20 at 95 % or more";
+
+        plot.Title("Summit Solitaire: win rate by level (chapters of 20 levels shaded)");
+        plot.XLabel("Level");
+        plot.YLabel("Win rate (%)");
+        plot.Axes.SetLimits(0, last + 1, 0, 103);
+        plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericFixedInterval(DifficultyCurve.CHAPTER * (last > 200 ? 2 : 1));
+        plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericFixedInterval(10);
+        plot.Legend.Alignment = Alignment.LowerLeft;
+        plot.ShowLegend();
+        return plot.GetImageBytes(WIDTH, HEIGHT, ImageFormat.Png);
     }
 }

@@ -5,7 +5,8 @@ using Summit.Game.Game;
 namespace Summit.LevelTools.Solving;
 
 /// <summary>
-/// Depth-first search over the legal moves of one start (no boosters), remembering finished positions.
+/// Depth-first search over the legal moves of one start, remembering finished positions. Of the boosters
+/// it may use only the three-card video offer every player has, once, when nothing else is left to do.
 /// Draws made during play (deck protection, extra cards) come from a source seeded by the start's seed
 /// and the position, so every position has one future and the search is exact whenever it finishes
 /// inside its node budget.
@@ -14,14 +15,17 @@ public static class LevelSolver
 {
     public const int DEFAULT_BUDGET = 200_000;
 
-    public static SolveResult Solve(LevelData level, GameOptions options, ulong seed, int budget = DEFAULT_BUDGET)
+    /// <summary>Keeps the offer's three cards apart from the draws of the position's other moves.</summary>
+    private const ulong OFFER_SALT = 0xA5A5_5A5A_0F0F_F0F0UL;
+
+    public static SolveResult Solve(LevelData level, GameOptions options, ulong seed, int budget = DEFAULT_BUDGET, bool takesOffer = false)
     {
         var start = GameState.Create(level, options, new Pcg32Random(seed));
         start.Open();
-        return Solve(start, seed, budget);
+        return Solve(start, seed, budget, takesOffer);
     }
 
-    public static SolveResult Solve(GameState start, ulong seed, int budget = DEFAULT_BUDGET)
+    public static SolveResult Solve(GameState start, ulong seed, int budget = DEFAULT_BUDGET, bool takesOffer = false)
     {
         // Two independent 64-bit hashes stand for the key: a search remembers many positions, and keys are long.
         var finished = new HashSet<(ulong, ulong)>();
@@ -58,8 +62,21 @@ public static class LevelSolver
                 line.RemoveAt(line.Count - 1);
                 if (outOfBudget) return false;
             }
+            // The offer is no move of the line: its cards simply join the deck.
+            if (Offered(state) is { } offered)
+            {
+                if (Search(offered)) return true;
+                if (outOfBudget) return false;
+            }
             finished.Add(key);
             return false;
+
+            GameState? Offered(GameState from)
+            {
+                if (!takesOffer || from.Deck.Count > 0 || !from.CanUseExtraThree()) return null;
+                var next = from.Clone(new Pcg32Random(branchSeed ^ OFFER_SALT));
+                return next.AddExtraThree().Done ? next : null;
+            }
         }
     }
 

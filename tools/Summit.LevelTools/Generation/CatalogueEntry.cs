@@ -1,0 +1,4 @@
+namespace Summit.LevelTools.Generation;
+
+/// <summary>A layout shape of the catalogue with its cover structure and card count.</summary>
+public sealed record CatalogueEntry(LayoutShape Shape, string Structure, int Cards);
