@@ -11,12 +11,16 @@ namespace Summit.Game.Debug;
 
 public partial class LevelBot
 {
+    /// <summary>Taps on the three-card video offer in one try before the bot plays on without it.</summary>
+    public const int MAX_OFFER_TAPS = 10;
+
     private int _idleTaps;
     private (int Table, int Deck, int Hand, int Level) _lastSeen;
     private GameState? _attempt;
     private int _attemptLevel;
     private int _tries;
     private bool _extraCardsBought;
+    private int _offerTaps;
     private bool _leaving;
 
     /// <summary>Tries of the level being played so far, the first play included.</summary>
@@ -68,6 +72,7 @@ public partial class LevelBot
     {
         _attempt = state;
         _extraCardsBought = false;
+        _offerTaps = 0;
         _leaving = false;
         if (level == _attemptLevel)
         {
@@ -87,7 +92,12 @@ public partial class LevelBot
     private void OutOfMoves(GameBoard board, int level)
     {
         if (!ScreenTapReady || board.Boosters is not { } boosters) return;
-        if (TapScreenButton(boosters.BtnExtra3Card.Button)) return;
+        // A video that is not ready yet answers nothing: a few more taps, then the bot goes on without it.
+        if (_offerTaps < MAX_OFFER_TAPS && TapScreenButton(boosters.BtnExtra3Card.Button))
+        {
+            _offerTaps++;
+            return;
+        }
         var extra5 = boosters.ItemExtra5Card;
         if (!_extraCardsBought && extra5.Node.ActiveInHierarchy && CanAffordExtraCards(extra5)
             && TapScreenButton(extra5.Node.GetBehaviour<Button>()))
