@@ -1,6 +1,9 @@
 using Summit.Engine;
 using Summit.Engine.UI;
 using Summit.Game.Debug;
+using Summit.Game.Progress;
+using Summit.Game.Screens;
+using Summit.Game.Screens.Shop;
 using Summit.Game.Tests.Game.Board;
 using Summit.Game.Tests.Support;
 using Summit.Host.Desktop;
@@ -47,6 +50,37 @@ public class LevelBotDialogTests
         Assert.Equal("level 2 lost 2 times", bot.Reason);
         Assert.Equal(1, bot.Replays);
         Assert.True(s.Game.Logged("answering the host's \"RewardedAd\""), "the three-card video offer was taken");
+    }
+
+    [Theory]
+    [InlineData(2, "RewardedAd")]
+    [InlineData(0, "StoreSheet")]
+    public void A_player_short_of_gold_gets_it_in_the_shop_by_the_free_video_or_else_the_store_and_plays(int freeVideos, string sheet)
+    {
+        using var game = new GameFixture().WithDesktopHost().Start();
+        var progress = game.Client!.Game;
+        progress.GuideStartEnd = progress.GuideComboEnd = progress.GuideRevokeEnd = progress.GuideWildEnd = true;
+        progress.CurrentLevel = 5;
+        progress.adsRemainTimes = freeVideos;
+        game.Headless.Advance(3);
+        var bag = game.Client.Bag;
+        var bot = LevelBot.Launch(game.Runtime, targetLevel: 6, HostSheetAnswers.All);
+        var shopSeen = false;
+        for (var i = 0; i < MAX_FRAMES && bot.Outcome == BotOutcome.Playing; i++)
+        {
+            // Whatever the welcome and the wheel gave, the player meets the main board with no gold and no ticket.
+            if (!shopSeen && ModMenu.InsOrNull?.CurrentPage?.Top is { } top && top == MainBoard.Group)
+            {
+                bag.AcquireItemInfo(ItemType.Gold)!.SetAmount(0);
+                bag.AcquireItemInfo(ItemType.FreeTicket)!.SetAmount(0);
+            }
+            game.Headless.Step();
+            shopSeen |= ModMenu.InsOrNull?.CurrentPage?.Top?.Items.Any(it => it.Resource.Name == ShoppingDialog.RESOURCE) == true;
+        }
+
+        Assert.True(bot.Outcome == BotOutcome.Reached, bot.Reason ?? Recent(game));
+        Assert.True(shopSeen);
+        Assert.True(game.Logged($"answering the host's \"{sheet}\""), Recent(game));
     }
 
     private const string SILENT_NOTICE = "UI/SilentNotice";
