@@ -23,9 +23,6 @@ public partial class LevelBot
     private int _offerTaps;
     private bool _leaving;
 
-    /// <summary>Tries of the level being played so far, the first play included.</summary>
-    public int TriesOfLevel => _tries;
-
     private void PlayOn(GameBoard board, int level)
     {
         var state = board.State!;
