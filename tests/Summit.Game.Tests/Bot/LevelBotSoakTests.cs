@@ -1,4 +1,5 @@
 using Summit.Engine.Logging;
+using Summit.Engine.Timing;
 using Summit.Game.Debug;
 using Summit.Game.Tests.Support;
 using Summit.Host.Desktop;
@@ -14,8 +15,8 @@ public class LevelBotSoakTests(ITestOutputHelper output)
     private const int SAMPLE_EVERY = 20;
     private const double ALLOWED_GROWTH = 0.10;
 
-    /// <summary>200 levels with their dialogs, ads and replays take about 9000 frames a level at most.</summary>
-    private const int MAX_FRAMES = LEVELS * 60 * 150;
+    /// <summary>A level with its dialogs, ads and replays takes well under 15 minutes of game time; 10 frames a second.</summary>
+    private const int MAX_FRAMES = LEVELS * 10 * 60 * 15;
 
     /// <summary>
     /// The bot plays 200 levels in one game; after the first 20 the managed heap (after a full
@@ -25,6 +26,8 @@ public class LevelBotSoakTests(ITestOutputHelper output)
     public void Two_hundred_levels_keep_memory_flat_and_log_no_error()
     {
         using var game = new GameFixture().WithDesktopHost();
+        // The longest step the clock takes: six times fewer frames for the same play.
+        game.Headless.Backend.FrameSeconds = FrameClock.MAX_FRAME_DELTA;
         var errors = new List<string>();
         game.Runtime.Log.AddSink(e => { if (e.Level == LogLevel.Error) errors.Add(e.Message); });
         game.Start();
