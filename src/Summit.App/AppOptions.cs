@@ -10,7 +10,8 @@ public sealed record AppOptions
           --screenshot FILE       render in the window, write FILE (PNG) after --frames N frames (default 120), then exit
           --frames N              stop after N frames
           --bot --until-level N   play with the bot until level N is reached (add --headless to play without a window;
-                                  with --screenshot FILE --frames N, the picture is taken mid-play after N frames)
+                                  with --screenshot FILE --frames N, the picture is taken mid-play after N frames);
+                                  exits 1 naming the level after 10 lost tries, or the screen after 60 s without a move
           --record-audio FILE     with --headless: write everything the game plays, mixed on the game clock, to FILE (WAV)
           --tour DIR              drive the journey through every screen by taps on a fresh data folder, one PNG per screen in DIR
           --lang L                show the texts of language L (en, zh, zht, jp, de)

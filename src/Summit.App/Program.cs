@@ -55,7 +55,7 @@ public static class Program
         runtime.Scenes.Load(Summit.Engine.Scenes.SceneManager.START_SCENE);
         if (options.Tour is not null) return Tour.Run(runtime, options.Tour);
 
-        var bot = options.UntilLevel is { } until ? Summit.Game.Debug.LevelBot.Launch(runtime, until) : null;
+        var bot = options.UntilLevel is { } until ? Summit.Game.Debug.LevelBot.Launch(runtime, until, HostSheetAnswers.All) : null;
         var reportFirstFrame = Environment.GetEnvironmentVariable(FIRST_FRAME_MARKER_VARIABLE) == "1";
         for (long frame = 0; !backend.CloseRequested && (options.Frames is null || frame < options.Frames)
             && bot is not { Outcome: not Summit.Game.Debug.BotOutcome.Playing }; frame++)
@@ -88,7 +88,7 @@ public static class Program
         runtime.Quit();
         if (bot.Outcome == Summit.Game.Debug.BotOutcome.Reached)
         {
-            Console.WriteLine($"Bot reached level {bot.TargetLevel} after {bot.MovesMade} moves.");
+            Console.WriteLine($"Bot reached level {bot.TargetLevel} after {bot.MovesMade} moves and {bot.Replays} replays.");
             return 0;
         }
         Console.Error.WriteLine($"Bot stopped: {bot.Reason ?? "the window was closed or the frames ran out"}.");

@@ -10,6 +10,7 @@ using Summit.Game.Screens.Fail;
 using Summit.Game.Screens.LuckyTurn;
 using Summit.Game.Screens.Settings;
 using Summit.Game.Screens.Shop;
+using Summit.Host.Desktop;
 using XUI;
 using GameClient = Summit.Game.Client.Client;
 
@@ -83,7 +84,7 @@ public sealed class Tour
         // The tutorial level, played by the bot, ends on the main board.
         foreach (var f in Until(() => GameBoard.Ins is { State: not null, IsInputLocked: false }, "the tutorial level")) yield return f;
         Shot("GameBoard-Tutorial");
-        var bot = LevelBot.Launch(_runtime, 2);
+        var bot = LevelBot.Launch(_runtime, 2, HostSheetAnswers.All);
         foreach (var f in Until(() => bot.Outcome != BotOutcome.Playing, "the tutorial level won")) yield return f;
         bot.Node.Destroy();
         foreach (var f in SettleOnMainBoard("MainBoard")) yield return f;
@@ -101,7 +102,7 @@ public sealed class Tour
 
         // A won level: the win board, then the stars fly in on the main board.
         foreach (var f in StartLevel()) yield return f;
-        bot = LevelBot.Launch(_runtime, GameClient.Ins!.Game.CurrentLevel + 1);
+        bot = LevelBot.Launch(_runtime, GameClient.Ins!.Game.CurrentLevel + 1, HostSheetAnswers.All);
         foreach (var f in Until(() => bot.Outcome != BotOutcome.Playing, "a level won")) yield return f;
         bot.Node.Destroy();
         foreach (var f in Until(() => Top()?.Name == "GameWinBoard", "the win board")) yield return f;

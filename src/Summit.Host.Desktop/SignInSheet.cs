@@ -17,6 +17,7 @@ internal sealed class SignInSheet(HostOverlay overlay, HostFiles files)
 {
     public const string SHEET = "SignInSheet";
     public const string FILE = "account.json";
+    public const string CANCEL_BUTTON = "Cancel";
     public const int MAX_NAME = 24;
 
     private bool _open;
@@ -75,7 +76,7 @@ internal sealed class SignInSheet(HostOverlay overlay, HostFiles files)
         Refresh();
         overlay.Ticked += Type;
         HostUi.Button(sheet, "SignIn", "Sign in", new Vector2(340, 130), new Vector2(190, -200), HostUi.Accent, Confirm);
-        HostUi.Button(sheet, "Cancel", "Cancel", new Vector2(340, 130), new Vector2(-190, -200), HostUi.Muted, () => Close(null));
+        HostUi.Button(sheet, CANCEL_BUTTON, "Cancel", new Vector2(340, 130), new Vector2(-190, -200), HostUi.Muted, () => Close(null));
     }
 
     public void SignOut() => files.Write(FILE, new JObject());

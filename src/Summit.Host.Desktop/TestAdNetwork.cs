@@ -15,6 +15,7 @@ internal sealed class TestAdNetwork(HostOverlay overlay, Func<double> realTime, 
     public const string BANNER = "BannerAd";
     public const string INTERSTITIAL = "InterstitialAd";
     public const string REWARDED = "RewardedAd";
+    public const string CLOSE_BUTTON = "Close";
     public const float INTERSTITIAL_CLOSE_AFTER = 3f;
     public const float REWARDED_SECONDS = 5f;
     private const float BANNER_HEIGHT = 160;
@@ -57,7 +58,7 @@ internal sealed class TestAdNetwork(HostOverlay overlay, Func<double> realTime, 
         }
         Tick();
         overlay.Ticked += Tick;
-        HostUi.Button(card, "Close", "Close", new Vector2(360, 130), new Vector2(0, -480), HostUi.Muted, Finish);
+        HostUi.Button(card, CLOSE_BUTTON, "Close", new Vector2(360, 130), new Vector2(0, -480), HostUi.Muted, Finish);
         started();
     }
 
@@ -66,7 +67,7 @@ internal sealed class TestAdNetwork(HostOverlay overlay, Func<double> realTime, 
         var layer = overlay.Open(INTERSTITIAL);
         var card = HostUi.Framed(layer, "Card", new Vector2(900, 1300), Vector2.Zero, new Color(0.18f, 0.1f, 0.22f), HostUi.AdTint);
         HostUi.Label(card, "Title", "Test interstitial ad", new Vector2(800, 120), new Vector2(0, 300), 72, Color.White);
-        var close = HostUi.Button(card, "Close", "Close", new Vector2(360, 130), new Vector2(0, -480), HostUi.Muted, () =>
+        var close = HostUi.Button(card, CLOSE_BUTTON, "Close", new Vector2(360, 130), new Vector2(0, -480), HostUi.Muted, () =>
         {
             overlay.Close(INTERSTITIAL);
             finished();

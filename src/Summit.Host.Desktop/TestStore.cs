@@ -14,6 +14,7 @@ internal sealed class TestStore(HostOverlay overlay, HostFiles files, Runtime ru
 {
     public const string SHEET = "StoreSheet";
     public const string FILE = "store.json";
+    public const string BUY_BUTTON = "Buy";
     public const string CATALOGUE_ASSET = "OfflineIAP";
     private const int CONSUMABLE = 0;
 
@@ -46,7 +47,7 @@ internal sealed class TestStore(HostOverlay overlay, HostFiles files, Runtime ru
             overlay.Close(SHEET);
             answer(result);
         }
-        HostUi.Button(sheet, "Buy", "Buy", new Vector2(340, 130), new Vector2(190, -200), HostUi.Accent, () =>
+        HostUi.Button(sheet, BUY_BUTTON, "Buy", new Vector2(340, 130), new Vector2(190, -200), HostUi.Accent, () =>
         {
             if (type != CONSUMABLE) Remember(storeId, type);
             Close(new JObject { [ORDER_ID] = OrderIdOf(order), ["storeID"] = storeId, ["Status"] = true });

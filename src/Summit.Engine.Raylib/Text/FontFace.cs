@@ -9,8 +9,13 @@ internal sealed class FontFace : IDisposable
     private const int MIN_PIXEL_HEIGHT = 6;
     private const int MAX_PIXEL_HEIGHT = 400;
 
-    // Atlases not drawn for this many frames are dropped (scale animations leave many sizes behind).
-    private const int EVICT_AFTER_FRAMES = 300;
+    // Atlases not drawn for this many frames may be dropped (scale animations leave many sizes behind)...
+    internal const int EVICT_AFTER_FRAMES = 300;
+
+    // ...but only while the face holds more than this: the sizes each level and dialog shows once would
+    // otherwise be rebuilt every time they come back, tens of rasterised atlases a level, whose pixel
+    // buffers and textures pile up in the process faster than they are collected.
+    internal const long ATLAS_BUDGET_BYTES = 16L * 1024 * 1024;
 
     private readonly byte[]? _data;
     private readonly HashSet<int> _codepoints = [];
@@ -86,15 +91,30 @@ internal sealed class FontFace : IDisposable
 
     public void EvictUnused(long frame)
     {
-        List<int>? stale = null;
-        foreach (var (height, atlas) in _atlases)
-            if (frame - atlas.LastUsedFrame > EVICT_AFTER_FRAMES) (stale ??= []).Add(height);
-        if (stale is null) return;
+        var stale = Evictable(_atlases.Select(a => (a.Key, a.Value.LastUsedFrame, a.Value.Bytes)), frame, ATLAS_BUDGET_BYTES);
         foreach (var height in stale)
         {
             _atlases[height].Dispose();
             _atlases.Remove(height);
         }
+    }
+
+    /// <summary>
+    /// The atlases to drop: over the budget, the longest unused first, as long as they have not been
+    /// drawn for <see cref="EVICT_AFTER_FRAMES"/> frames and the rest is still over the budget.
+    /// </summary>
+    internal static List<int> Evictable(IEnumerable<(int Height, long LastUsedFrame, long Bytes)> atlases, long frame, long budget)
+    {
+        var all = atlases.ToList();
+        var total = all.Sum(a => a.Bytes);
+        var stale = new List<int>();
+        foreach (var (height, lastUsed, bytes) in all.OrderBy(a => a.LastUsedFrame))
+        {
+            if (total <= budget || frame - lastUsed <= EVICT_AFTER_FRAMES) break;
+            stale.Add(height);
+            total -= bytes;
+        }
+        return stale;
     }
 
     public void Dispose()

@@ -52,6 +52,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     public int Padding => PADDING;
     public long LastUsedFrame { get; set; }
 
+    /// <summary>The texture's size in memory (grey and alpha per pixel).</summary>
+    public long Bytes => (long)_texture.Width * _texture.Height * 2;
+
     public static GlyphAtlas? Build(byte[] fileData, TrueTypeMetrics metrics, int pixelHeight, int[] codepoints, int version)
     {
         if (codepoints.Length == 0) return null;

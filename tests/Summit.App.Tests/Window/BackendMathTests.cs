@@ -46,6 +46,20 @@ public sealed class BackendMathTests
             Assert.InRange(MathF.Abs(FontFace.QuantisedHeight(p) - p), 0, MathF.Max(0.5f, p * 0.04f));
     }
 
+    [Theory]
+    // Atlases as height:last drawn frame:megabytes, at frame 1000 against a budget of 10 MB.
+    [InlineData("20:100:4 30:200:4", "")]
+    [InlineData("20:100:4 30:200:4 40:300:4 50:990:4", "20,30")]
+    [InlineData("40:300:4 20:100:4 50:990:4 60:995:4", "20,40")]
+    [InlineData("20:100:6 30:800:6", "20")]
+    [InlineData("20:800:6 30:900:6", "")]
+    public void Glyph_atlases_go_only_over_the_budget_longest_unused_first_and_never_while_in_use(string atlases, string evicted)
+    {
+        var list = atlases.Split(' ').Select(a => a.Split(':').Select(long.Parse).ToArray())
+            .Select(a => ((int)a[0], a[1], a[2] * 1024 * 1024));
+        Assert.Equal(evicted, string.Join(",", FontFace.Evictable(list, frame: 1000, budget: 10 * 1024 * 1024)));
+    }
+
     [Fact]
     public void A_clip_becomes_a_16_bit_pcm_wav_image_with_its_samples()
     {

@@ -23,6 +23,13 @@ public sealed class GameFixture : IDisposable
     public string DataDir => Runtime.Storage.PersistentDataPath;
     public GameClient? Client => GameClient.Ins;
 
+    /// <summary>Answers the bridge with the desktop host (its ads, store and sheets drawn as nodes); call before <see cref="Start"/>.</summary>
+    public GameFixture WithDesktopHost()
+    {
+        Summit.Host.Desktop.DesktopHost.Install(Runtime, new Summit.Host.Desktop.DesktopHostSettings { UseDesktop = false });
+        return this;
+    }
+
     /// <summary>Opens the start scene and steps until the client has started (or the frames run out).</summary>
     public GameFixture Start(int maxFrames = 30)
     {

@@ -42,11 +42,12 @@ internal sealed class BoardScenario : IDisposable
 
     /// <summary>Opens level <paramref name="level"/> (replaced by <paramref name="levelJson"/> when given) with the tutorial flags set.</summary>
     public static BoardScenario Open(int level, string? levelJson = null, bool startEnd = true, bool comboEnd = true,
-        bool revokeEnd = true, bool wildEnd = true, Action<Summit.Game.Progress.GameModule>? setup = null)
+        bool revokeEnd = true, bool wildEnd = true, Action<Summit.Game.Progress.GameModule>? setup = null, bool desktopHost = false)
     {
         var assets = GameFixture.CopyAssets();
         if (levelJson is not null) File.WriteAllText(Path.Combine(assets, "LevelData", level.ToString(CultureInfo.InvariantCulture) + ".json"), levelJson);
         var game = new GameFixture(assets);
+        if (desktopHost) game.WithDesktopHost();
         game.Start();
         var progress = game.Client!.Game;
         if (startEnd)
