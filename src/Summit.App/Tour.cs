@@ -248,6 +248,9 @@ public sealed class Tour
     private IEnumerable<object?> OpenLuckyTurn()
     {
         var board = MainBoard.Ins ?? throw new TourException("no main board for the lucky turn");
+        // After the free spin the main board opens the next wheel by itself; the tour takes that one.
+        foreach (var f in Seconds(0.6)) yield return f;
+        if (Top()?.Name == "LuckyTurnDialog") yield break;
         if (board.Turntable.ActiveInHierarchy) Tap(MainBoard.TURN_BUTTON);
         else board.OnBtnTurnClick();
         foreach (var f in Seconds(1.2)) yield return f;
