@@ -124,9 +124,9 @@ public class CardIntroDialog : UIDialog
         var picture = new Node("Picture", panel) { LocalPosition = new Vector3(0, 150, 0), LocalScale = new Vector3(PICTURE_SCALE, PICTURE_SCALE, 1) };
         dialog.Picture = picture.AddBehaviour<CardView>();
         var well = ShopWidgets.Panel("Well", panel, new Vector2(760, 300) + new Vector2(2 * ShopArt.ROW_MARGIN), new Vector3(0, -250, 0), ShopArt.WELL);
-        dialog.TxtText = ShopWidgets.Outlined("TxtText", well, new Vector2(700, 260), Vector3.Zero, 46, ScreenPalette.Cream, ScreenPalette.DeepBrown, 3);
+        dialog.TxtText = ShopWidgets.Outlined("TxtText", well, new Vector2(700, 260), Vector3.Zero, 50, ScreenPalette.Cream, ScreenPalette.DeepBrown, 3);
         dialog.TxtText.Wrap = true;
-        ShopWidgets.Outlined("TxtHint", panel, new Vector2(700, 70), new Vector3(0, -460, 0), 38, ScreenPalette.GoldLight, ScreenPalette.DeepBrown, 3, LocalizedUtil.T(TEXT_HINT));
+        ShopWidgets.Outlined("TxtHint", panel, new Vector2(700, 64), new Vector3(0, -445, 0), 38, ScreenPalette.GoldLight, ScreenPalette.DeepBrown, 3, LocalizedUtil.T(TEXT_HINT));
         return root;
     }
 }
