@@ -5,6 +5,7 @@ using Summit.Game.Debug;
 using Summit.Game.Game;
 using Summit.Game.Platform.Account;
 using Summit.Game.Screens;
+using Summit.Game.Screens.CardIntro;
 using Summit.Game.Screens.Cloud;
 using Summit.Game.Screens.Fail;
 using Summit.Game.Screens.LuckyTurn;
@@ -166,6 +167,7 @@ public sealed class Tour
         foreach (var f in Seconds(0.5)) yield return f;
 
         foreach (var f in AccountScreens()) yield return f;
+        foreach (var f in CardIntroScreens()) yield return f;
 
         // The settings menu: effects switched off, then the quit entry opens the exit dialog, which
         // quits from the main board (Escape opens the same dialog).
@@ -206,6 +208,50 @@ public sealed class Tour
             foreach (var f in Seconds(0.6)) yield return f;
         }
         foreach (var f in SettleOnMainBoard(null)) yield return f;
+    }
+
+    /// <summary>
+    /// The introduction of special kinds: the first level holding two kinds the player has not met opens
+    /// with one panel for each before its deal, and is then left through the exit dialog. The other
+    /// kinds' panels follow over the main board, so every kind's texts are seen in the language.
+    /// </summary>
+    private IEnumerable<object?> CardIntroScreens()
+    {
+        var client = GameClient.Ins!;
+        var played = client.Game.CurrentLevel;
+        var entries = new List<CardIntroEntry>();
+        for (var level = 1; level <= client.Game.GetTotalLevelCount() && entries.Count < 2; level++)
+        {
+            entries = CardIntroCatalog.Unseen(LevelReader.Load(level).TableCardData.Select(c => c.SpecialType), client.CardIntro);
+            client.Game.CurrentLevel = level;
+        }
+        if (entries.Count < 2) throw new TourException("no level introduces two kinds");
+        GameBoard.Show();
+        foreach (var f in ShowIntroductions(entries)) yield return f;
+        foreach (var f in Until(() => GameBoard.Ins is { State: not null, IsInputLocked: false }, "the level after its introductions")) yield return f;
+        client.Game.CurrentLevel = played;
+        GameExitDialog.Show(new LevelOutcome(played, 0, 0));
+        foreach (var f in Seconds(0.8)) yield return f;
+        foreach (var f in TapAndWait(GameExitDialog.EXIT_BUTTON, 1.0)) yield return f;
+        foreach (var f in SettleOnMainBoard(null)) yield return f;
+
+        var rest = CardIntroCatalog.All.Where(e => !client.CardIntro.IsSeen(e.Id)).ToList();
+        CardIntroDialog.Show(rest);
+        foreach (var f in ShowIntroductions(rest)) yield return f;
+        foreach (var f in SettleOnMainBoard(null)) yield return f;
+    }
+
+    /// <summary>Pictures each panel of an open introduction and taps on to the next.</summary>
+    private IEnumerable<object?> ShowIntroductions(IEnumerable<CardIntroEntry> entries)
+    {
+        foreach (var entry in entries)
+        {
+            foreach (var f in Until(() => Top()?.GetBehaviour<CardIntroDialog>()?.Showing == entry, $"the introduction of {entry.Id}")) yield return f;
+            foreach (var f in Seconds(0.8)) yield return f;
+            Shot("CardIntroDialog-" + entry.Id);
+            Tap(CardIntroDialog.NODE_NAME);
+        }
+        foreach (var f in Seconds(0.8)) yield return f;
     }
 
     /// <summary>Waits on the main board, picturing and settling each dialog its queue opens; then pictures the board.</summary>

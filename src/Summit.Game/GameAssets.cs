@@ -28,6 +28,7 @@ public static class GameAssets
         r.RegisterPrefab(MainBoard.RESOURCE, MainBoard.Build);
         r.RegisterPrefab(GameBoard.RESOURCE, GameBoard.Build);
         r.RegisterPrefab(Screens.Guide.GuideBoard.RESOURCE, Screens.Guide.GuideBoard.Build);
+        r.RegisterPrefab(Screens.CardIntro.CardIntroDialog.RESOURCE, Screens.CardIntro.CardIntroDialog.Build);
         r.RegisterPrefab(PackageErrorBoard.RESOURCE, PackageErrorBoard.Build);
         r.RegisterPrefab(WaitingDialog.RESOURCE, WaitingDialog.Build);
         r.RegisterPrefab(Screens.Shop.ShoppingDialog.RESOURCE, Screens.Shop.ShoppingDialog.Build);

@@ -29,6 +29,9 @@ public sealed class InputSystem
     public bool GetKeyUp(Key key) => _frame.KeysUp.Contains(key);
     public bool GetKey(Key key) => _frame.KeysHeld.Contains(key);
 
+    /// <summary>Some key went down this frame.</summary>
+    public bool AnyKeyDown => _frame.KeysDown.Count > 0;
+
     /// <summary>The device back key (Escape) went down this frame.</summary>
     public bool BackPressed => GetKeyDown(Key.Escape);
 

@@ -15,6 +15,10 @@ public sealed record Font(int Id, string Name, string LatinFace, string CjkFace)
             or >= 0xFF00 and <= 0xFFEF         // full-width forms
             or >= 0x20000 and <= 0x2FFFF;
 
+    // Closing CJK punctuation stays on the line of the character before it.
+    private const string NO_BREAK_BEFORE = "、。，．：；！？）］｝」』〉》】〕・…";
+
     /// <summary>True where a line may break before this code point even without a space.</summary>
-    public static bool BreaksFreely(int codepoint) => IsCjk(codepoint);
+    public static bool BreaksFreely(int codepoint) =>
+        IsCjk(codepoint) && !(codepoint <= char.MaxValue && NO_BREAK_BEFORE.Contains((char)codepoint));
 }

@@ -12,7 +12,7 @@ using XUI;
 namespace Summit.Game.Client;
 
 /// <summary>
-/// The single root of the game client: owns the configuration, the thirteen modules and the save
+/// The single root of the game client: owns the configuration, the modules and the save
 /// file. It lives on the object "Client", which survives scene loads.
 /// </summary>
 public sealed class Client : Behaviour
@@ -44,6 +44,7 @@ public sealed class Client : Behaviour
     public BagModule Bag = null!;
     public PlayerModule Player = null!;
     public LuckyTurnModule LuckyTurn = null!;
+    public CardIntroModule CardIntro = null!;
 
     private bool _registered;
 
@@ -220,6 +221,7 @@ public sealed class Client : Behaviour
         Bag = AddModule<BagModule>();
         Player = AddModule<PlayerModule>();
         LuckyTurn = AddModule<LuckyTurnModule>();
+        CardIntro = AddModule<CardIntroModule>();
     }
 
     /// <summary>Modules that need frame and pause calls live on the client's object; the rest are plain objects.</summary>

@@ -4,6 +4,7 @@ using Summit.Game.Game.Board;
 using Summit.Game.Game.Board.Items;
 using Summit.Game.Progress;
 using Summit.Game.Screens;
+using Summit.Game.Screens.CardIntro;
 using Summit.Game.Screens.Guide;
 using GameClient = Summit.Game.Client.Client;
 
@@ -22,6 +23,14 @@ public partial class LevelBot
     private bool _extraCardsBought;
     private int _offerTaps;
     private bool _leaving;
+
+    /// <summary>A special kind met for the first time is introduced before the deal: a tap anywhere goes on.</summary>
+    private bool AnswerCardIntro()
+    {
+        if (FindActive(CardIntroDialog.NODE_NAME) is not { } intro) return false;
+        if (ScreenTapReady) TapScreenButton(intro.GetBehaviour<Button>());
+        return true;
+    }
 
     private void PlayOn(GameBoard board, int level)
     {
@@ -46,6 +55,9 @@ public partial class LevelBot
         }
 
         var move = BotStrategy.Choose(state);
+        // Cards can be tapped during another card's flight, but a deal and the boosters wait for every
+        // animation of the board (an effect still resolving too): tapping them now would be refused.
+        if ((move is null || move.Kind == MoveKind.Deal) && board.IsAnyCardPlayingAnim) return;
         if (move is null)
         {
             OutOfMoves(board, level);

@@ -80,7 +80,7 @@ public partial class LevelBot : Behaviour
             Finish(BotOutcome.Reached, null);
             return;
         }
-        if (AnswerHostSheet()) return;
+        if (AnswerHostSheet() || AnswerCardIntro()) return;
         var board = GameBoard.Ins is { Node.ActiveInHierarchy: true, Node.IsDestroying: false, State: not null } b ? b : null;
         if (board is not null && (GuideBoard.IsOpen || IsTopScreen(board.Node)))
         {

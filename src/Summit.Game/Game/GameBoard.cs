@@ -183,6 +183,7 @@ public partial class GameBoard : UIBehaviour
     {
         _entering = true;
         var state = State!;
+        yield return Screens.CardIntro.CardIntroDialog.BeforeDeal(state);
         var audio = AudioManager.Ins;
         var table = state.Table.ToList();
         var deck = state.Deck.ToList();

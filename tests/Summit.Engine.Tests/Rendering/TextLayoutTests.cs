@@ -28,6 +28,9 @@ public sealed class TextLayoutTests : IDisposable
     // Breaks at spaces, and between CJK characters.
     [InlineData("aaaa bbbb cccc", 200, 200, false, "aaaa bbbb|cccc", 40)]
     [InlineData("山顶纸牌接龙", 200, 200, false, "山顶纸牌接|龙", 40)]
+    // Closing punctuation never starts a line: the character before it goes down with it.
+    [InlineData("山顶纸牌接，龙", 200, 200, false, "山顶纸牌|接，龙", 40)]
+    [InlineData("山顶纸牌接。", 200, 200, false, "山顶纸牌|接。", 40)]
     // Shrinks until the wrapped lines fit the height.
     [InlineData("aaaa bbbb cccc dddd eeee", 200, 96, true, "aaaa bbbb cccc|dddd eeee", 26.4f)]
     // A short label that would only fit broken keeps one line, a little smaller...

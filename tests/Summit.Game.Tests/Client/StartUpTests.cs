@@ -24,16 +24,16 @@ public class StartUpTests
         Assert.Equal(expected, ClientMenu.ChooseLanguage(stored, device));
 
     [Fact]
-    public void FreshStartRegistersThirteenModulesInOrderAndOpensTheFirstLevel()
+    public void FreshStartRegistersTheModulesInOrderAndOpensTheFirstLevel()
     {
         using var game = new GameFixture().Start();
         var client = game.Client!;
         Assert.True(GameClient.IsInited);
         Assert.Equal(
             ["NativeModule", "EventModule", "AdsModule", "AnalytcsModule", "ItemModule", "LoginModule", "IAPModule",
-             "NotificationModule", "WordFilterModule", "GameModule", "BagModule", "PlayerModule", "LuckyTurnModule"],
+             "NotificationModule", "WordFilterModule", "GameModule", "BagModule", "PlayerModule", "LuckyTurnModule", "CardIntroModule"],
             client.modList.Select(m => m.GetType().Name));
-        Assert.Equal(13, client.loadedModuleNum);
+        Assert.Equal(14, client.loadedModuleNum);
         Assert.Same(client.Game, client.Node.GetBehaviour<Summit.Game.Progress.GameModule>());
         Assert.NotEmpty(client.WordFilter.Words);
         Assert.True(game.Logged("[客户端]初始化完成"));
@@ -57,8 +57,8 @@ public class StartUpTests
     [Theory]
     [InlineData(0, 0.3f)]
     [InlineData(1, 0.3f)]
-    [InlineData(7, 7f / 13)]
-    [InlineData(13, 1f)]
+    [InlineData(7, 7f / 14)]
+    [InlineData(14, 1f)]
     public void LoadProgressIsTheShareOfModulesNeverBelowThreeTenths(int loaded, float expected)
     {
         using var game = new GameFixture().Start();

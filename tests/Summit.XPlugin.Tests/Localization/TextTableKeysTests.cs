@@ -21,6 +21,7 @@ public partial class TextTableKeysTests
         "UI_STARCHESTLESSDIALOG_BTN_OK",
         "UI_SHOPPINGDIALOG_TITLE",
         "UI_KLPASSUI_BTN_FEEDBACK",
+        "UI_CARDINTRO_HAMMER_NAME",
     ];
 
     public static TheoryData<string, string> AllTables()

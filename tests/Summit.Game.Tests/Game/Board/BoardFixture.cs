@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Summit.Game.Game;
 using Summit.Game.Game.Board;
+using Summit.Game.Screens.CardIntro;
 using Summit.Game.Tests.Support;
 
 namespace Summit.Game.Tests.Game.Board;
@@ -29,6 +30,20 @@ internal sealed class BoardFixture : IDisposable
 
     public static BoardFixture Open(LevelData level)
     {
+        var game = Prepare(level);
+        // Kinds are introduced before a deal; these tests play the deal itself.
+        foreach (var entry in CardIntroCatalog.All) game.Client!.CardIntro.MarkSeen(entry.Id);
+        GameBoard.Show();
+        // Past the entrance and its opening deal: every move a test makes starts from a board at rest.
+        for (var frame = 0; frame < 10 * 60 && GameBoard.Ins is not { IsInputLocked: false, IsAnyCardPlayingAnim: false }; frame++) game.Headless.Step();
+        var board = GameBoard.Ins;
+        Assert.True(board is { IsInputLocked: false, IsAnyCardPlayingAnim: false }, "the board did not open");
+        return new BoardFixture(game, board!);
+    }
+
+    /// <summary>A started game whose level 1 is <paramref name="level"/>, every tutorial done, no board open yet.</summary>
+    public static GameFixture Prepare(LevelData level)
+    {
         var assets = GameFixture.CopyAssets();
         File.WriteAllText(Path.Combine(assets, "LevelData", "1.json"), ToJson(level));
         var game = new GameFixture(assets);
@@ -36,12 +51,7 @@ internal sealed class BoardFixture : IDisposable
         var progress = game.Client!.Game;
         progress.GuideStartEnd = progress.GuideComboEnd = progress.GuideRevokeEnd = progress.GuideWildEnd = true;
         game.Headless.Advance(3);
-        GameBoard.Show();
-        // Past the entrance and its opening deal: every move a test makes starts from a board at rest.
-        for (var frame = 0; frame < 10 * 60 && GameBoard.Ins is not { IsInputLocked: false, IsAnyCardPlayingAnim: false }; frame++) game.Headless.Step();
-        var board = GameBoard.Ins;
-        Assert.True(board is { IsInputLocked: false, IsAnyCardPlayingAnim: false }, "the board did not open");
-        return new BoardFixture(game, board!);
+        return game;
     }
 
     public void Tap(int queueID) => Game.Headless.Tap(NameOf(State.Table(queueID)));
