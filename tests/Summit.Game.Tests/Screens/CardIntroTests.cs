@@ -119,13 +119,16 @@ public class CardIntroTests
         var assets = GameFixture.CopyAssets();
         using var game = new GameFixture(assets);
         Directory.CreateDirectory(game.DataDir);
-        File.WriteAllText(game.SavePath, """{"ModGame":{"CurrentLevel":8,"GuideStartEnd":1,"GuideComboEnd":1,"GuideRevokeEnd":1,"GuideWildEnd":1},"ModBag":{}}""");
+        // Level 9 brings the gold card to the packaged set, after the wild card of level 4.
+        File.WriteAllText(game.SavePath, """{"ModGame":{"CurrentLevel":9,"GuideStartEnd":1,"GuideComboEnd":1,"GuideRevokeEnd":1,"GuideWildEnd":1},"ModBag":{}}""");
         game.Start();
         game.Headless.Advance(3);
-        Assert.Equal(8, game.Client!.Game.CurrentLevel);
+        Assert.Equal(9, game.Client!.Game.CurrentLevel);
         Assert.Empty(game.Client.CardIntro.Seen);
         OpenBoard(game);
-        Assert.Equal("chain", Dialog()!.Showing!.Id);
+        var kinds = GameBoard.Ins!.State!.Table.Select(c => c.SpecialType);
+        var first = Assert.IsType<CardIntroEntry>(CardIntroCatalog.Unseen(kinds, new CardIntroModule()).FirstOrDefault());
+        Assert.Equal(first.Id, Dialog()!.Showing!.Id);
     }
 
     [Theory]

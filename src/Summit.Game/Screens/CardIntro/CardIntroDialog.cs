@@ -115,7 +115,8 @@ public class CardIntroDialog : UIDialog
         var root = ShopWidgets.Root(NODE_NAME, parent);
         var dialog = root.AddBehaviour<CardIntroDialog>();
         // The whole screen is the button: a tap anywhere goes on.
-        root.AddBehaviour<Button>().Clicked += dialog.Next;
+        // Untinted: the whole dimmed screen must not flash when it is tapped.
+        ScreenWidgets.Clickable(root, tinted: false).Clicked += dialog.Next;
         var panel = ShopWidgets.Panel("TransContent", root, new Vector2(840, 1000) + new Vector2(2 * ShopArt.PANEL_MARGIN), Vector3.Zero, ShopArt.PANEL);
         dialog.TransContent = panel;
         var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(800, 170), new Vector3(0, 500, 0), ShopArt.BANNER);

@@ -60,6 +60,8 @@ internal sealed class BoardScenario : IDisposable
         progress.GuideRevokeEnd = revokeEnd;
         progress.GuideWildEnd = wildEnd;
         setup?.Invoke(progress);
+        // Kinds are introduced before a deal; these tests play the board itself.
+        foreach (var entry in Summit.Game.Screens.CardIntro.CardIntroCatalog.All) game.Client!.CardIntro.MarkSeen(entry.Id);
         if (startEnd) GameBoard.Show();
         for (var frame = 0; frame < 10 * 60 && GameBoard.Ins is not { IsInputLocked: false }; frame++) game.Headless.Step();
         var board = GameBoard.Ins;
