@@ -237,6 +237,17 @@ public sealed unsafe class RaylibBackend : IBackend
         if (texture.Id != 0 && _textures.Remove(texture.Id, out var released)) RL.UnloadTexture(released);
     }
 
+    /// <summary>
+    /// Gives memory freed since the last call back to the system: a full compacting collection (the
+    /// collector otherwise keeps freed regions committed) and the C heap's free pages. It pauses the
+    /// frame for tens of milliseconds; call it where the screen waits for the player.
+    /// </summary>
+    public void ReleaseFreedMemory()
+    {
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
+    }
+
     public void LoadFont(Font font, Func<string, byte[]?> readAsset) => _fonts.Load(font, readAsset);
 
     /// <summary>

@@ -8,23 +8,24 @@ namespace Summit.Bench.Screens;
 
 /// <summary>
 /// Runs in a process of its own: the game in the window as the command line starts it, on a data
-/// folder already past the tutorial, with frames back to back (each 1/60 s of game time). It reads
-/// the memory at the main board, lets the bot play a number of levels (timing every frame of the
-/// play screen on the main thread), reads the memory at the main board again and prints one line.
+/// folder already past the tutorial, with frames back to back (each 1/60 s of game time). The bot
+/// plays a number of levels (every frame of the play screen timed on the main thread); the memory is
+/// read at the main board before and after each level, and the figures are printed on one line.
 /// </summary>
 public static class PlayProbe
 {
     public const string ARG = "--probe-play";
     public const string RESULT = "probe ";
 
-    /// <summary>Frames at the main board before its memory is read: its entrance and dialogs settle.</summary>
+    /// <summary>Frames the main board stands before its memory is read: its entrance ends and the game's own collection runs.</summary>
     private const int SETTLE_FRAMES = 180;
 
     private const int MAX_FRAMES_PER_LEVEL = 60 * 60 * 5;
 
-    public sealed record Memory(long Resident, long ManagedHeap, long ManagedCommitted, long Fragmented, int Textures, long TextureBytes);
+    public sealed record Memory(long Resident, long RendererFiles, long OtherFiles, long Anonymous, long ManagedHeap, long ManagedCommitted, int Textures, long TextureBytes);
 
-    public sealed record Result(int Levels, bool Reached, string? Reason, Memory AtStart, Memory AfterLevels, double[] PlayFrameMs);
+    /// <summary>The memory at the main board at the start, after a full collection there, after each level, and after the last.</summary>
+    public sealed record Result(int Levels, bool Reached, string? Reason, Memory AtStart, Memory Collected, Memory[] PerLevel, Memory AfterLevels, double[] PlayFrameMs);
 
     public static int Run(string[] args)
     {
@@ -38,27 +39,40 @@ public static class PlayProbe
         var runtime = launch.Runtime;
         runtime.Log.WriteToConsole = false;
 
-        void SettleAtBoard()
-        {
-            for (var i = 0; i < MAX_FRAMES_PER_LEVEL && !StartupMarkers.IsBoardReady(runtime); i++) launch.Step();
-            for (var i = 0; i < SETTLE_FRAMES; i++) launch.Step();
-        }
-
-        SettleAtBoard();
+        for (var i = 0; i < MAX_FRAMES_PER_LEVEL && !StartupMarkers.IsBoardReady(runtime); i++) launch.Step();
+        for (var i = 0; i < SETTLE_FRAMES; i++) launch.Step();
         var atStart = Measure(window);
-        var startLevel = Summit.Game.Client.Client.Ins!.Game.CurrentLevel;
-        var bot = LevelBot.Launch(runtime, startLevel + levels);
+        // What of it could still go back to the system: the same board after another release.
+        window.ReleaseFreedMemory();
+        var collected = Measure(window);
+
+        // The bot aims one level further than measured, so it never stops on a board whose dialogs wait for it.
+        var bot = LevelBot.Launch(runtime, Summit.Game.Client.Client.Ins!.Game.CurrentLevel + levels + 1);
         var frames = new List<double>();
-        for (var i = 0; i < MAX_FRAMES_PER_LEVEL * levels && bot.Outcome == BotOutcome.Playing; i++)
+        var perLevel = new List<Memory>();
+        var (sampledThisVisit, readyFrames) = (true, 0);
+        for (var i = 0; i < MAX_FRAMES_PER_LEVEL * levels && perLevel.Count < levels && bot.Outcome == BotOutcome.Playing; i++)
         {
             var onBoard = GameBoard.Ins is { } board && board.Node.ActiveInHierarchy;
             var before = ThreadClock.Nanoseconds();
             launch.Step();
             if (onBoard) frames.Add((ThreadClock.Nanoseconds() - before) / 1e6);
+            // Back at the main board after a level: the bot waits while the board stands as a player's would.
+            if (!StartupMarkers.IsBoardReady(runtime))
+            {
+                (sampledThisVisit, readyFrames) = (false, 0);
+                continue;
+            }
+            if (sampledThisVisit) continue;
+            bot.Enabled = false;
+            if (++readyFrames < SETTLE_FRAMES) continue;
+            perLevel.Add(Measure(window));
+            sampledThisVisit = true;
+            bot.Enabled = true;
         }
-        SettleAtBoard();
-        var after = Measure(window);
-        var result = new Result(levels, bot.Outcome == BotOutcome.Reached, bot.Reason, atStart, after, [.. frames]);
+        var reached = perLevel.Count == levels;
+        var result = new Result(levels, reached, reached ? null : bot.Reason ?? "ran out of frames", atStart, collected, [.. perLevel],
+            perLevel.LastOrDefault() ?? atStart, [.. frames]);
         Console.WriteLine(RESULT + JsonSerializer.Serialize(result));
         runtime.Quit();
         return 0;
@@ -67,7 +81,8 @@ public static class PlayProbe
     private static Memory Measure(RaylibBackend window)
     {
         var gc = GC.GetGCMemoryInfo();
-        return new Memory(ProcFile.ResidentBytes(Environment.ProcessId), gc.HeapSizeBytes, gc.TotalCommittedBytes, gc.FragmentedBytes,
+        var (renderer, files, anonymous) = ProcFile.ResidentByKind(Environment.ProcessId);
+        return new Memory(ProcFile.ResidentBytes(Environment.ProcessId), renderer, files, anonymous, gc.HeapSizeBytes, gc.TotalCommittedBytes,
             window.LiveTextureCount, window.LiveTextureBytes);
     }
 }

@@ -69,8 +69,13 @@ public static class ScreensBench
         using var game = ChildGame.Start(AppDll, ["--data-dir", CopyOf(board)]);
         game.WaitFor(StartupMarkers.BOARD_READY, _timeout);
         WaitUntil(game, SETTLE_SECONDS);
-        var mb = game.ResidentBytes() / 1048576.0;
-        report.Add($"resident memory at the main board, {SETTLE_SECONDS:0} s after the start", $"{mb:0} MB", $"<= {MEMORY_GOAL_MB} MB", mb <= MEMORY_GOAL_MB);
+        var resident = game.ResidentBytes();
+        var (renderer, files, anonymous) = ProcFile.ResidentByKind(game.Id);
+        var mb = resident / 1048576.0;
+        report.Add($"resident memory at the main board, {SETTLE_SECONDS:0} s after the start",
+            $"{mb:0} MB (software renderer's libraries {Mb(renderer)}, other files {Mb(files)}, anonymous {Mb(anonymous)})", $"<= {MEMORY_GOAL_MB} MB", mb <= MEMORY_GOAL_MB);
+        var own = (resident - renderer) / 1048576.0;
+        report.Add("  the same without the software renderer's libraries", $"{own:0} MB", $"<= {MEMORY_GOAL_MB} MB", own <= MEMORY_GOAL_MB);
         var share = CpuShare(game, seconds);
         report.Add($"idle main board (level marker bobbing), whole process over {seconds:0} s", $"{share:0.0}% of a core", $"<= {IDLE_GOAL_PERCENT}%", share <= IDLE_GOAL_PERCENT);
     }
@@ -100,10 +105,23 @@ public static class ScreensBench
         report.Add($"resident at the main board before / after {levels} levels (one process)",
             $"{Mb(result.AtStart.Resident)} / {Mb(result.AfterLevels.Resident)} MB = {ratio:0.00}{(result.Reached ? "" : " (bot: " + result.Reason + ")")}",
             $"<= {FLAT_GOAL:0.00}", result.Reached && ratio <= FLAT_GOAL);
-        foreach (var (name, m) in new[] { ("before", result.AtStart), ($"after {levels} levels", result.AfterLevels) })
-            report.Add($"  where it goes, {name}",
-                $"managed heap {Mb(m.ManagedHeap)} MB (committed {Mb(m.ManagedCommitted)}, holes {Mb(m.Fragmented)}); {m.Textures} textures {Mb(m.TextureBytes)} MB", "-", null);
+        foreach (var (name, m) in new[] { ("before", result.AtStart), ("before, after another release of freed memory", result.Collected), ($"after {levels} levels", result.AfterLevels) })
+            report.Add($"  where it goes, {name}", Breakdown(m), "-", null);
+        if (result.PerLevel.Length >= 2)
+        {
+            var (first, last) = (result.PerLevel[0], result.PerLevel[^1]);
+            var steps = result.PerLevel.Length - 1;
+            report.Add($"  growth per level over the last {steps} levels",
+                $"resident {PerStep(first.Resident, last.Resident, steps)}, managed heap {PerStep(first.ManagedHeap, last.ManagedHeap, steps)}, textures {PerStep(first.TextureBytes, last.TextureBytes, steps)} ({first.Textures} -> {last.Textures})",
+                "-", null);
+        }
     }
+
+    private static string Breakdown(PlayProbe.Memory m) =>
+        $"{Mb(m.Resident)} MB: software renderer's libraries {Mb(m.RendererFiles)}, other files {Mb(m.OtherFiles)}, anonymous {Mb(m.Anonymous)} " +
+        $"(managed heap {Mb(m.ManagedHeap)}, committed {Mb(m.ManagedCommitted)}); {m.Textures} textures {Mb(m.TextureBytes)} MB";
+
+    private static string PerStep(long from, long to, int steps) => $"{(to - from) / 1024.0 / steps:+0;-0} KB";
 
     private static string Mb(long bytes) => (bytes / 1048576.0).ToString("0", System.Globalization.CultureInfo.InvariantCulture);
 
