@@ -3,6 +3,7 @@ using Summit.App;
 using Summit.Engine.Raylib;
 using Summit.Game.Debug;
 using Summit.Game.Game;
+using Summit.Game.Screens;
 
 namespace Summit.Bench.Screens;
 
@@ -53,14 +54,16 @@ public static class PlayProbe
         var (sampledThisVisit, readyFrames) = (true, 0);
         for (var i = 0; i < MAX_FRAMES_PER_LEVEL * levels && perLevel.Count < levels && bot.Outcome == BotOutcome.Playing; i++)
         {
-            var onBoard = GameBoard.Ins is { } board && board.Node.ActiveInHierarchy;
+            var playing = IsPlaying();
             var before = ThreadClock.Nanoseconds();
             launch.Step();
-            if (onBoard) frames.Add((ThreadClock.Nanoseconds() - before) / 1e6);
-            // Back at the main board after a level: the bot waits while the board stands as a player's would.
+            if (playing) frames.Add((ThreadClock.Nanoseconds() - before) / 1e6);
+            // Back at the main board after a level: the bot waits while the board stands as a player's
+            // would, and goes on at once when a dialog comes up over it.
             if (!StartupMarkers.IsBoardReady(runtime))
             {
                 (sampledThisVisit, readyFrames) = (false, 0);
+                bot.Enabled = true;
                 continue;
             }
             if (sampledThisVisit) continue;
@@ -71,12 +74,25 @@ public static class PlayProbe
             bot.Enabled = true;
         }
         var reached = perLevel.Count == levels;
-        var result = new Result(levels, reached, reached ? null : bot.Reason ?? "ran out of frames", atStart, collected, [.. perLevel],
+        string? reason = null;
+        if (!reached)
+        {
+            // A picture of where the bot stopped, beside the data folder.
+            var picture = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(dataDir))!, "stopped.png");
+            reason = $"{bot.Reason ?? "ran out of frames"} at level {Summit.Game.Client.Client.Ins!.Game.CurrentLevel}" +
+                (window.SaveScreenshot(picture) ? $", screen in {picture}" : "");
+        }
+        var result = new Result(levels, reached, reason, atStart, collected, [.. perLevel],
             perLevel.LastOrDefault() ?? atStart, [.. frames]);
         Console.WriteLine(RESULT + JsonSerializer.Serialize(result));
         runtime.Quit();
         return 0;
     }
+
+    /// <summary>A level is on screen and no other page covers it.</summary>
+    private static bool IsPlaying() =>
+        GameBoard.Ins is { State: not null } board && board.Node.ActiveInHierarchy && !board.Node.IsDestroying
+        && MainBoard.Ins?.Node.ActiveInHierarchy != true;
 
     private static Memory Measure(RaylibBackend window)
     {
