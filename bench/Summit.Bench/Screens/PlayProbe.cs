@@ -23,10 +23,13 @@ public static class PlayProbe
 
     private const int MAX_FRAMES_PER_LEVEL = 60 * 60 * 5;
 
+    /// <summary>Frames a screen other than the play screen and the waiting main board may stand before the probe looks for a host sheet.</summary>
+    private const int STUCK_FRAMES = 60 * 10;
+
     public sealed record Memory(long Resident, long RendererFiles, long OtherFiles, long Anonymous, long ManagedHeap, long ManagedCommitted, int Textures, long TextureBytes);
 
     /// <summary>The memory at the main board at the start, after a full collection there, after each level, and after the last.</summary>
-    public sealed record Result(int Levels, bool Reached, string? Reason, Memory AtStart, Memory Collected, Memory[] PerLevel, Memory AfterLevels, double[] PlayFrameMs);
+    public sealed record Result(int Levels, bool Reached, string? Reason, int ClosedForBot, Memory AtStart, double ReleaseMs, Memory Collected, Memory[] PerLevel, Memory AfterLevels, double[] PlayFrameMs);
 
     public static int Run(string[] args)
     {
@@ -44,14 +47,16 @@ public static class PlayProbe
         for (var i = 0; i < SETTLE_FRAMES; i++) launch.Step();
         var atStart = Measure(window);
         // What of it could still go back to the system: the same board after another release.
+        var pause = System.Diagnostics.Stopwatch.StartNew();
         window.ReleaseFreedMemory();
+        var releaseMs = pause.Elapsed.TotalMilliseconds;
         var collected = Measure(window);
 
         // The bot aims one level further than measured, so it never stops on a board whose dialogs wait for it.
         var bot = LevelBot.Launch(runtime, Summit.Game.Client.Client.Ins!.Game.CurrentLevel + levels + 1);
         var frames = new List<double>();
         var perLevel = new List<Memory>();
-        var (sampledThisVisit, readyFrames) = (true, 0);
+        var (sampledThisVisit, readyFrames, stuckFrames, closedForBot) = (true, 0, 0, 0);
         for (var i = 0; i < MAX_FRAMES_PER_LEVEL * levels && perLevel.Count < levels && bot.Outcome == BotOutcome.Playing; i++)
         {
             var playing = IsPlaying();
@@ -64,8 +69,18 @@ public static class PlayProbe
             {
                 (sampledThisVisit, readyFrames) = (false, 0);
                 bot.Enabled = true;
+                // The desktop host's advertisement sheets are not the game's screens and the bot leaves
+                // them open: closed with their own button, as the tour does, and counted.
+                stuckFrames = playing ? 0 : stuckFrames + 1;
+                if (stuckFrames < STUCK_FRAMES || HostCloseButton(runtime) is not { } close) continue;
+                stuckFrames = 0;
+                closedForBot++;
+                var r = close.LocalRect;
+                var centre = close.TransformPoint(new System.Numerics.Vector3(r.X + r.Z / 2, r.Y + r.W / 2, 0));
+                runtime.Input.QueueTap(new System.Numerics.Vector2(centre.X, centre.Y));
                 continue;
             }
+            stuckFrames = 0;
             if (sampledThisVisit) continue;
             bot.Enabled = false;
             if (++readyFrames < SETTLE_FRAMES) continue;
@@ -82,12 +97,15 @@ public static class PlayProbe
             reason = $"{bot.Reason ?? "ran out of frames"} at level {Summit.Game.Client.Client.Ins!.Game.CurrentLevel}" +
                 (window.SaveScreenshot(picture) ? $", screen in {picture}" : "");
         }
-        var result = new Result(levels, reached, reason, atStart, collected, [.. perLevel],
+        var result = new Result(levels, reached, reason, closedForBot, atStart, releaseMs, collected, [.. perLevel],
             perLevel.LastOrDefault() ?? atStart, [.. frames]);
         Console.WriteLine(RESULT + JsonSerializer.Serialize(result));
         runtime.Quit();
         return 0;
     }
+
+    private static Summit.Engine.Node? HostCloseButton(Summit.Engine.Runtime runtime) =>
+        runtime.Roots.Where(r => r.Name != XUI.ModMenu.NODE_NAME).Select(r => r.FindActive(Tour.HOST_CLOSE)).FirstOrDefault(n => n is not null);
 
     /// <summary>A level is on screen and no other page covers it.</summary>
     private static bool IsPlaying() =>
