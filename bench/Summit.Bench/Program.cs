@@ -5,7 +5,7 @@ namespace Summit.Bench;
 
 /// <summary>
 /// Runs the benchmarks and prints their tables. Arguments pick sections: "frame", "window",
-/// "startup", "game", "json", "services" (all by default); "--quick" shortens the longer runs.
+/// "startup", "screens", "game", "json", "services" (all by default); "--quick" shortens the longer runs.
 /// </summary>
 public static class Program
 {
@@ -13,11 +13,12 @@ public static class Program
     {
         if (args.Contains(StartupBench.BARE_WINDOW_ARG)) return StartupBench.BareWindow();
         if (args.Contains(Services.BareServer.ARG)) return Services.BareServer.Run();
+        if (args.Contains(Screens.PlayProbe.ARG)) return Screens.PlayProbe.Run(args);
         var quick = args.Contains("--quick");
         var sections = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToHashSet();
         bool Wants(string s) => sections.Count == 0 || sections.Contains(s);
 
-        var windows = Wants("window") || Wants("startup");
+        var windows = Wants("window") || Wants("startup") || Wants("screens");
         using var display = windows ? XDisplay.Acquire() : null;
         // The native window library reads the environment the process started with, so on a display
         // started here the harness runs again as a child that has it.
@@ -36,7 +37,7 @@ public static class Program
             else
             {
                 if (Wants("window")) WindowBench.Run(report, quick ? 3 : 10);
-                if (Wants("startup")) StartupBench.Run(report, quick ? 3 : 7);
+                if (Wants("startup") || Wants("screens")) Screens.ScreensBench.Run(report, quick, Wants("startup"), Wants("screens"));
             }
         }
         if (report.HasRows) report.Print();

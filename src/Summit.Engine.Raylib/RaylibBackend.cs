@@ -72,6 +72,27 @@ public sealed unsafe class RaylibBackend : IBackend
     public float DpiScale => _open && RL.GetScreenWidth() > 0 ? RL.GetRenderWidth() / (float)RL.GetScreenWidth() : 1f;
 
     public bool CloseRequested { get; private set; }
+
+    /// <summary>
+    /// Frames run back to back instead of at 60 a second, each counted as 1/60 s of game time: a bot
+    /// or a benchmark then plays through the window as fast as it can draw. Off for players.
+    /// </summary>
+    public bool FixedStep { get; set; }
+
+    /// <summary>Textures made and not yet released.</summary>
+    public int LiveTextureCount => _textures.Count;
+
+    /// <summary>Bytes the live textures hold in the GL driver, mipmaps included.</summary>
+    public long LiveTextureBytes
+    {
+        get
+        {
+            long total = 0;
+            foreach (var t in _textures.Values) total += MipChain.ByteCount(t.Width, t.Height, t.Mipmaps);
+            return total;
+        }
+    }
+
     public bool IsInBackground => _open && (RL.IsWindowMinimized() || RL.IsWindowHidden());
     public ITextMeasurer Text => _fonts;
     public IAudioDevice Audio => _audio;
@@ -87,7 +108,7 @@ public sealed unsafe class RaylibBackend : IBackend
     public float BeginFrame(InputFrame input)
     {
         EnsureOpen();
-        var delta = _frameClock.IsRunning ? (float)_frameClock.Elapsed.TotalSeconds : 1f / FRAMES_PER_SECOND;
+        var delta = _frameClock.IsRunning && !FixedStep ? (float)_frameClock.Elapsed.TotalSeconds : 1f / FRAMES_PER_SECOND;
         _frameClock.Restart();
         if (RL.WindowShouldClose()) CloseRequested = true;
 
@@ -130,7 +151,7 @@ public sealed unsafe class RaylibBackend : IBackend
         if (background)
         {
             RL.PollInputEvents();
-            _pacer.WaitForNextFrame(precise: false);
+            if (!FixedStep) _pacer.WaitForNextFrame(precise: false);
             return;
         }
 
@@ -160,7 +181,7 @@ public sealed unsafe class RaylibBackend : IBackend
         {
             RL.PollInputEvents();
         }
-        _pacer.WaitForNextFrame(precise: changed);
+        if (!FixedStep) _pacer.WaitForNextFrame(precise: changed);
     }
 
     private void DrawIntoCanvas(DrawList frame, in FrameRenderer.Mapping map, PixelRect? region)
@@ -177,19 +198,27 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         EnsureOpen();
         Texture2D texture;
-        // Mipmaps keep large atlases clean when shown small.
-        var chain = MipChain.Build(image.Pixels, image.Width, image.Height);
-        fixed (byte* pixels = chain)
+        // Mipmaps keep large atlases clean when shown small. The chain lives outside the managed heap
+        // and is freed once uploaded, so start-up leaves no large arrays behind for the collector.
+        var levels = MipChain.LevelCount(image.Width, image.Height);
+        var bytes = (nuint)MipChain.ByteCount(image.Width, image.Height, levels);
+        var chain = (byte*)NativeMemory.Alloc(bytes);
+        try
         {
+            MipChain.Build(image.Pixels, image.Width, image.Height, new Span<byte>(chain, checked((int)bytes)));
             var source = new Image
             {
-                Data = pixels,
+                Data = chain,
                 Width = image.Width,
                 Height = image.Height,
-                Mipmaps = MipChain.LevelCount(image.Width, image.Height),
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = RL.LoadTextureFromImage(source);
+        }
+        finally
+        {
+            NativeMemory.Free(chain);
         }
         if (texture.Id == 0)
         {
@@ -206,6 +235,17 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         // Drawing a released handle falls back to the white texture, never to a freed one.
         if (texture.Id != 0 && _textures.Remove(texture.Id, out var released)) RL.UnloadTexture(released);
+    }
+
+    /// <summary>
+    /// Gives memory freed since the last call back to the system: a full compacting collection (the
+    /// collector otherwise keeps freed regions committed) and the C heap's free pages. It pauses the
+    /// frame for tens of milliseconds; call it where the screen waits for the player.
+    /// </summary>
+    public void ReleaseFreedMemory()
+    {
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     public void LoadFont(Font font, Func<string, byte[]?> readAsset) => _fonts.Load(font, readAsset);

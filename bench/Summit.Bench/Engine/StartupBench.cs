@@ -1,30 +1,37 @@
-using System.Diagnostics;
+using Summit.App;
+using Summit.Bench.Screens;
 
 namespace Summit.Bench.Engine;
 
 /// <summary>
-/// (c) Process start to first presented frame of the game, against a bare Raylib-cs window opened
-/// by this harness, both as child processes in the same run (median of several starts each).
+/// (c) Process start to the first presented frame of the game and to a main board whose play button
+/// takes a tap, against a bare Raylib-cs window opened by this harness, all as child processes in
+/// the same run, alternated (median of several starts each).
 /// </summary>
 public static class StartupBench
 {
-    public const string FIRST_FRAME_MARKER = "first-frame";
     public const string BARE_WINDOW_ARG = "bare-window";
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
-    public static void Run(Report report, int starts)
+    /// <param name="boardFolder">A data folder whose player is past the tutorial, so the game opens on the main board.</param>
+    public static void Run(Report report, int starts, string boardFolder)
     {
-        var app = Path.Combine(AppContext.BaseDirectory, "Summit.App.dll");
         var self = Path.Combine(AppContext.BaseDirectory, "Summit.Bench.dll");
         var bare = new List<double>();
-        var game = new List<double>();
+        var first = new List<double>();
+        var ready = new List<double>();
         for (var i = 0; i < starts; i++)
         {
-            bare.Add(TimeToMarker(self, BARE_WINDOW_ARG));
-            game.Add(TimeToMarker(app, $"--frames 1 --data-dir {Path.Combine(Path.GetTempPath(), "summit-bench-start-" + i)}"));
+            using (var window = ChildGame.Start(self, [BARE_WINDOW_ARG])) bare.Add(window.WaitFor(StartupMarkers.FIRST_FRAME, _timeout).Ms);
+            using var game = ChildGame.Start(ScreensBench.AppDll, ["--data-dir", ScreensBench.CopyOf(boardFolder)]);
+            first.Add(game.WaitFor(StartupMarkers.FIRST_FRAME, _timeout).Ms);
+            ready.Add(game.WaitFor(StartupMarkers.BOARD_READY, _timeout).Ms);
         }
         var b = Median(bare);
-        var g = Median(game);
-        report.Add("(c) start to first frame: game / bare window", $"{g:0} ms / {b:0} ms = {g / b:0.00}", "<= 1.5", g / b <= 1.5);
+        var f = Median(first);
+        var r = Median(ready);
+        report.Add("(c) start to first frame: game / bare window", $"{f:0} ms / {b:0} ms = {f / b:0.00}", "<= 1.5", f / b <= 1.5);
+        report.Add("(c) start to a main board taking a tap", $"{r:0} ms ({r / b:0.0}x the bare window)", "-", null);
     }
 
     /// <summary>Opens a bare window, presents one frame, says so, and closes.</summary>
@@ -36,34 +43,13 @@ public static class StartupBench
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.DarkGreen);
         Raylib_cs.Raylib.EndDrawing();
-        Console.WriteLine(FIRST_FRAME_MARKER);
+        Console.WriteLine(StartupMarkers.FIRST_FRAME);
         Console.Out.Flush();
         Raylib_cs.Raylib.CloseWindow();
         return 0;
     }
 
-    private static double TimeToMarker(string dll, string args)
-    {
-        var info = new ProcessStartInfo("dotnet", $"\"{dll}\" {args}")
-        {
-            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
-        };
-        info.Environment["SUMMIT_FIRST_FRAME_MARKER"] = "1";
-        var watch = Stopwatch.StartNew();
-        using var p = Process.Start(info)!;
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginErrorReadLine();
-        double at = double.NaN;
-        while (p.StandardOutput.ReadLine() is { } line)
-        {
-            if (line.Trim() == FIRST_FRAME_MARKER && double.IsNaN(at)) at = watch.Elapsed.TotalMilliseconds;
-        }
-        p.WaitForExit();
-        if (double.IsNaN(at)) throw new InvalidOperationException($"{Path.GetFileName(dll)} {args} never reported its first frame (exit {p.ExitCode}).");
-        return at;
-    }
-
-    private static double Median(List<double> values)
+    public static double Median(List<double> values)
     {
         values.Sort();
         return values[values.Count / 2];

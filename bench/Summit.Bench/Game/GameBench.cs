@@ -19,6 +19,7 @@ public static class GameBench
     public const int TARGET_LEVEL = 6;
     public const int PACKAGED_LEVELS = 10;
     public const double GOAL_MS_PER_LEVEL = 50;
+    public const double HEADLESS_FRAME_GOAL_MS = 0.5;
     private const int WARM_UP_RUNS = 4;
 
     /// <summary>The bot never needs this many frames for five levels; the cap only ends a stuck run.</summary>
@@ -47,9 +48,14 @@ public static class GameBench
         report.Add(name,
             $"{perLevel:0.0} ms process, {median.ThreadMs / levels:0.0} ms main thread; {median.Frames / levels} frames and {median.Moves / (double)levels:0.0} moves per level",
             drawEachFrame ? "-" : $"<= {GOAL_MS_PER_LEVEL} ms", drawEachFrame ? null : median.Reached && perLevel <= GOAL_MS_PER_LEVEL);
+        if (!drawEachFrame) return;
+        var frames = median.PlayFrameMs.Order().ToList();
+        var p90 = frames[(int)(0.9 * (frames.Count - 1))];
+        report.Add("(e) headless play-screen frame with its draw list, p90 (wall clock)", $"{p90:0.000} ms (p99 {frames[(int)(0.99 * (frames.Count - 1))]:0.000} ms)",
+            $"<= {HEADLESS_FRAME_GOAL_MS} ms", p90 <= HEADLESS_FRAME_GOAL_MS);
     }
 
-    private sealed record BotResult(bool Reached, double ProcessMs, double ThreadMs, int Frames, int Moves);
+    private sealed record BotResult(bool Reached, double ProcessMs, double ThreadMs, int Frames, int Moves, List<double> PlayFrameMs);
 
     private static BotResult BotRun(bool drawEachFrame)
     {
@@ -64,15 +70,19 @@ public static class GameBench
         var process = CpuTime.Process();
         var thread = CpuTime.Thread();
         var frames = 0;
+        var playFrames = new List<double>();
         for (; frames < MAX_FRAMES && bot.Outcome == BotOutcome.Playing; frames++)
         {
+            var onBoard = GameBoard.Ins is { } board && board.Node.ActiveInHierarchy;
+            var started = Stopwatch.GetTimestamp();
             rt.Step();
             if (drawEachFrame) _ = rt.Runtime.LastFrame.Commands.Count; // built when read
+            if (onBoard) playFrames.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         }
         var processMs = (CpuTime.Process() - process).TotalMilliseconds;
         var threadMs = (CpuTime.Thread() - thread).TotalMilliseconds;
         if (bot.Outcome != BotOutcome.Reached) Console.Error.WriteLine($"bot: {bot.Reason ?? "ran out of frames"}");
-        return new BotResult(bot.Outcome == BotOutcome.Reached, processMs, threadMs, frames, bot.MovesMade);
+        return new BotResult(bot.Outcome == BotOutcome.Reached, processMs, threadMs, frames, bot.MovesMade, playFrames);
     }
 
     private static (long Moves, double Seconds) RandomMoves(double budgetSeconds)

@@ -9,14 +9,22 @@ internal static class MipChain
     /// <summary>Number of levels down to 1 x 1, each side halved (rounded down, at least 1).</summary>
     public static int LevelCount(int width, int height) => 32 - int.LeadingZeroCount(Math.Max(width, height));
 
-    /// <summary>The RGBA8 image followed by every smaller level, each a 2 x 2 box average of the one above.</summary>
-    public static byte[] Build(byte[] pixels, int width, int height)
+    /// <summary>Bytes of the first <paramref name="levels"/> levels of an RGBA8 chain.</summary>
+    public static long ByteCount(int width, int height, int levels)
+    {
+        long total = 0;
+        for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h * 4;
+        return total;
+    }
+
+    /// <summary>
+    /// Writes the RGBA8 image followed by every smaller level, each a 2 x 2 box average of the one
+    /// above, into <paramref name="chain"/> (<see cref="ByteCount"/> bytes for every level).
+    /// </summary>
+    public static void Build(ReadOnlySpan<byte> pixels, int width, int height, Span<byte> chain)
     {
         var levels = LevelCount(width, height);
-        var total = 0;
-        for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += w * h * 4;
-        var chain = new byte[total];
-        pixels.AsSpan(0, width * height * 4).CopyTo(chain);
+        pixels[..(width * height * 4)].CopyTo(chain);
 
         var sourceAt = 0;
         int sw = width, sh = height;
@@ -25,11 +33,10 @@ internal static class MipChain
             var dw = Math.Max(1, sw / 2);
             var dh = Math.Max(1, sh / 2);
             var targetAt = sourceAt + sw * sh * 4;
-            Halve(chain.AsSpan(sourceAt, sw * sh * 4), sw, sh, chain.AsSpan(targetAt, dw * dh * 4), dw, dh);
+            Halve(chain.Slice(sourceAt, sw * sh * 4), sw, sh, chain.Slice(targetAt, dw * dh * 4), dw, dh);
             sourceAt = targetAt;
             (sw, sh) = (dw, dh);
         }
-        return chain;
     }
 
     private static void Halve(ReadOnlySpan<byte> source, int sw, int sh, Span<byte> target, int dw, int dh)

@@ -90,9 +90,11 @@ public sealed class BackendMathTests
         var pixels = new byte[width * height * 4];
         for (var i = 0; i < pixels.Length; i++) pixels[i] = (byte)(i * 37 % 256);
 
-        var chain = MipChain.Build(pixels, width, height);
+        var levels = MipChain.LevelCount(width, height);
+        var chain = new byte[MipChain.ByteCount(width, height, levels)];
+        MipChain.Build(pixels, width, height, chain);
 
-        Assert.Equal(sizes.Length / 2, MipChain.LevelCount(width, height));
+        Assert.Equal(sizes.Length / 2, levels);
         Assert.Equal(Enumerable.Range(0, sizes.Length / 2).Sum(i => sizes[2 * i] * sizes[2 * i + 1] * 4), chain.Length);
         Assert.Equal(pixels, chain[..pixels.Length]);
         if (sizes.Length < 4) return;

@@ -1,0 +1,122 @@
+using System.Text.Json;
+using Summit.App;
+using Summit.Engine.Raylib;
+using Summit.Game.Debug;
+using Summit.Game.Game;
+using Summit.Game.Screens;
+
+namespace Summit.Bench.Screens;
+
+/// <summary>
+/// Runs in a process of its own: the game in the window as the command line starts it, on a data
+/// folder already past the tutorial, with frames back to back (each 1/60 s of game time). The bot
+/// plays a number of levels (every frame of the play screen timed on the main thread); the memory is
+/// read at the main board before and after each level, and the figures are printed on one line.
+/// </summary>
+public static class PlayProbe
+{
+    public const string ARG = "--probe-play";
+    public const string RESULT = "probe ";
+
+    /// <summary>Frames the main board stands before its memory is read: its entrance ends and the game's own collection runs.</summary>
+    private const int SETTLE_FRAMES = 180;
+
+    private const int MAX_FRAMES_PER_LEVEL = 60 * 60 * 5;
+
+    /// <summary>Frames a screen other than the play screen and the waiting main board may stand before the probe looks for a host sheet.</summary>
+    private const int STUCK_FRAMES = 60 * 10;
+
+    public sealed record Memory(long Resident, long RendererFiles, long OtherFiles, long Anonymous, long ManagedHeap, long ManagedCommitted, int Textures, long TextureBytes);
+
+    /// <summary>The memory at the main board at the start, after a full collection there, after each level, and after the last.</summary>
+    public sealed record Result(int Levels, bool Reached, string? Reason, int ClosedForBot, Memory AtStart, double ReleaseMs, Memory Collected, Memory[] PerLevel, Memory AfterLevels, double[] PlayFrameMs);
+
+    public static int Run(string[] args)
+    {
+        var at = Array.IndexOf(args, ARG);
+        var dataDir = args[at + 1];
+        var levels = int.Parse(args[at + 2]);
+        var options = new AppOptions { DataDir = dataDir };
+        var window = (RaylibBackend)GameLaunch.CreateBackend(options);
+        window.FixedStep = true;
+        using var launch = GameLaunch.Start(options, window);
+        var runtime = launch.Runtime;
+        runtime.Log.WriteToConsole = false;
+
+        for (var i = 0; i < MAX_FRAMES_PER_LEVEL && !StartupMarkers.IsBoardReady(runtime); i++) launch.Step();
+        for (var i = 0; i < SETTLE_FRAMES; i++) launch.Step();
+        var atStart = Measure(window);
+        // What of it could still go back to the system: the same board after another release.
+        var pause = System.Diagnostics.Stopwatch.StartNew();
+        window.ReleaseFreedMemory();
+        var releaseMs = pause.Elapsed.TotalMilliseconds;
+        var collected = Measure(window);
+
+        // The bot aims one level further than measured, so it never stops on a board whose dialogs wait for it.
+        var bot = LevelBot.Launch(runtime, Summit.Game.Client.Client.Ins!.Game.CurrentLevel + levels + 1);
+        var frames = new List<double>();
+        var perLevel = new List<Memory>();
+        var (sampledThisVisit, readyFrames, stuckFrames, closedForBot) = (true, 0, 0, 0);
+        for (var i = 0; i < MAX_FRAMES_PER_LEVEL * levels && perLevel.Count < levels && bot.Outcome == BotOutcome.Playing; i++)
+        {
+            var playing = IsPlaying();
+            var before = ThreadClock.Nanoseconds();
+            launch.Step();
+            if (playing) frames.Add((ThreadClock.Nanoseconds() - before) / 1e6);
+            // Back at the main board after a level: the bot waits while the board stands as a player's
+            // would, and goes on at once when a dialog comes up over it.
+            if (!StartupMarkers.IsBoardReady(runtime))
+            {
+                (sampledThisVisit, readyFrames) = (false, 0);
+                bot.Enabled = true;
+                // The desktop host's advertisement sheets are not the game's screens and the bot leaves
+                // them open: closed with their own button, as the tour does, and counted.
+                stuckFrames = playing ? 0 : stuckFrames + 1;
+                if (stuckFrames < STUCK_FRAMES || HostCloseButton(runtime) is not { } close) continue;
+                stuckFrames = 0;
+                closedForBot++;
+                var r = close.LocalRect;
+                var centre = close.TransformPoint(new System.Numerics.Vector3(r.X + r.Z / 2, r.Y + r.W / 2, 0));
+                runtime.Input.QueueTap(new System.Numerics.Vector2(centre.X, centre.Y));
+                continue;
+            }
+            stuckFrames = 0;
+            if (sampledThisVisit) continue;
+            bot.Enabled = false;
+            if (++readyFrames < SETTLE_FRAMES) continue;
+            perLevel.Add(Measure(window));
+            sampledThisVisit = true;
+            bot.Enabled = true;
+        }
+        var reached = perLevel.Count == levels;
+        string? reason = null;
+        if (!reached)
+        {
+            // A picture of where the bot stopped, beside the data folder.
+            var picture = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(dataDir))!, "stopped.png");
+            reason = $"{bot.Reason ?? "ran out of frames"} at level {Summit.Game.Client.Client.Ins!.Game.CurrentLevel}" +
+                (window.SaveScreenshot(picture) ? $", screen in {picture}" : "");
+        }
+        var result = new Result(levels, reached, reason, closedForBot, atStart, releaseMs, collected, [.. perLevel],
+            perLevel.LastOrDefault() ?? atStart, [.. frames]);
+        Console.WriteLine(RESULT + JsonSerializer.Serialize(result));
+        runtime.Quit();
+        return 0;
+    }
+
+    private static Summit.Engine.Node? HostCloseButton(Summit.Engine.Runtime runtime) =>
+        runtime.Roots.Where(r => r.Name != XUI.ModMenu.NODE_NAME).Select(r => r.FindActive(Tour.HOST_CLOSE)).FirstOrDefault(n => n is not null);
+
+    /// <summary>A level is on screen and no other page covers it.</summary>
+    private static bool IsPlaying() =>
+        GameBoard.Ins is { State: not null } board && board.Node.ActiveInHierarchy && !board.Node.IsDestroying
+        && MainBoard.Ins?.Node.ActiveInHierarchy != true;
+
+    private static Memory Measure(RaylibBackend window)
+    {
+        var gc = GC.GetGCMemoryInfo();
+        var (renderer, files, anonymous) = ProcFile.ResidentByKind(Environment.ProcessId);
+        return new Memory(ProcFile.ResidentBytes(Environment.ProcessId), renderer, files, anonymous, gc.HeapSizeBytes, gc.TotalCommittedBytes,
+            window.LiveTextureCount, window.LiveTextureBytes);
+    }
+}

@@ -1,0 +1,77 @@
+using Summit.Engine;
+using Summit.Engine.Backend;
+using Summit.Engine.Graphics;
+using Summit.Engine.Headless;
+using Summit.Engine.Raylib;
+using Summit.Engine.Rendering;
+using Summit.Game.Game.Art;
+using Summit.Game.Presentation;
+using Summit.Host.Desktop;
+
+namespace Summit.App;
+
+/// <summary>
+/// The game as the command line starts it: the backend, the runtime with the game and the desktop
+/// host registered, and the start scene queued. The caller runs the frames through <see cref="Step"/>.
+/// </summary>
+public sealed class GameLaunch : IDisposable
+{
+    private readonly RaylibBackend? _window;
+    private readonly BoardSettledCollection _collection = new();
+    private long _frames;
+
+    private GameLaunch(Runtime runtime, RaylibBackend? window)
+    {
+        Runtime = runtime;
+        _window = window;
+    }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>The backend the options ask for; the window one already reads the default fonts (it opens with the runtime).</summary>
+    public static IBackend CreateBackend(AppOptions options)
+    {
+        if (options.Headless) return new HeadlessBackend();
+        var assets = AssetsFolder;
+        var window = new RaylibBackend(options.WindowWidth, options.WindowHeight, Program.WINDOW_TITLE) { WindowIconPath = Path.Combine(assets, "Icon", "icon-64.png") };
+        window.PrepareFonts(assets, FontRegistry.DEFAULT_LATIN_FACE, FontRegistry.DEFAULT_CJK_FACE);
+        return window;
+    }
+
+    /// <param name="backend">Made by <see cref="CreateBackend"/>, before anything is drawn.</param>
+    public static GameLaunch Start(AppOptions options, IBackend backend)
+    {
+        var window = backend as RaylibBackend;
+        // The window is the process's only runtime: painted pixels go once uploaded.
+        if (window is not null) PaintedPages.KeepPages = false;
+        // Pure pixel work, done while the window opens; only its upload needs the window.
+        var startArt = window is not null ? Task.Run(StartArt.Painted) : null;
+        // The first frame's main-thread work is mostly cold JIT; compiling ahead saves ~50 ms of it.
+        if (window is not null) CodeWarmUp.Start(typeof(RaylibBackend).Assembly, typeof(Runtime).Assembly, typeof(StartArt).Assembly);
+        var dataDir = options.DataDir ?? (options.Tour is null ? null : Tour.FreshDataFolder());
+        var runtime = new Runtime(new RuntimeOptions(backend) { DataPath = dataDir, AssetsPath = AssetsFolder });
+        runtime.Log.Info($"Data folder: {runtime.Storage.PersistentDataPath}");
+        GameSetup.Register(runtime, startArt, options.Services, options.TVMode, options.HotUpdate);
+        // The host answers the bridge before the client starts; headless runs keep its sheets unseen and stay off the desktop.
+        DesktopHost.Install(runtime, new DesktopHostSettings { UseDesktop = window is not null, CloudFolder = options.CloudDir });
+        if (options.Lang is not null) XPlugin.Security.PlayerPrefsAES.SetString(Summit.Game.Client.ClientMenu.LANGUAGE_PREFERENCE, options.Lang);
+        runtime.Scenes.Load(Summit.Engine.Scenes.SceneManager.START_SCENE);
+        return new GameLaunch(runtime, window);
+    }
+
+    /// <summary>Runs one frame.</summary>
+    public void Step()
+    {
+        Runtime.Step();
+        if (_window is null) return;
+        _collection.AfterFrame(Runtime, _window);
+        if (_frames++ != 0) return;
+        // The cards are first needed when a level opens, seconds later: paint them on a worker now,
+        // after the first frame, so they never compete with it.
+        CardArt.Register(Runtime, Task.Run(CardArt.Painted));
+    }
+
+    public void Dispose() => Runtime.Dispose();
+
+    private static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, Program.ASSETS_FOLDER);
+}
