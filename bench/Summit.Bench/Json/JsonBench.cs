@@ -41,7 +41,58 @@ public static class JsonBench
                 output.WriteLine("{0,-8} {1,-6} {2,-18} {3,12:0.0} {4,12:0.0}", label, op, library, micros, kilobytes);
             }
         }
+        RunPackaged(output);
     }
+
+    /// <summary>
+    /// The game's own documents, parsed into a whole tree by each library: System.Text.Json's nodes are
+    /// walked to the last value, since its parse builds them only when they are first read.
+    /// </summary>
+    private static void RunPackaged(TextWriter output)
+    {
+        output.WriteLine();
+        output.WriteLine("The game's own JSON, parsed into whole trees (median of {0} samples)", SAMPLES);
+        output.WriteLine("{0,-28} {1,-18} {2,12} {3,12}", "document", "library", "median us", "alloc KB");
+        var save = PackagedDocuments.SaveAfter(100, out var failure);
+        var documents = new List<(string Label, string[] Texts)>
+        {
+            ($"Data ({PackagedDocuments.Data().Length / 1024} KB)", [PackagedDocuments.Data()]),
+        };
+        var levels = PackagedDocuments.Levels();
+        documents.Add(($"{levels.Length} level files ({levels.Sum(l => l.Length) / 1024} KB)", levels));
+        if (save is not null) documents.Add(($"save at level 101 ({save.Length / 1024.0:0.0} KB)", [save]));
+        else output.WriteLine("(no save after 100 levels: {0})", failure);
+        foreach (var (label, texts) in documents)
+        {
+            var cases = new (string Library, Func<object> Action)[]
+            {
+                ("XPlugin.Json", () => ParseAll(texts, t => OurToken.Parse(t)!)),
+                ("System.Text.Json", () => ParseAll(texts, t => Materialise(SystemJsonNode.Parse(t)))),
+                ("Newtonsoft.Json", () => ParseAll(texts, t => Newtonsoft.Json.Linq.JToken.Parse(t))),
+            };
+            foreach (var (library, action) in cases)
+            {
+                var (micros, kilobytes) = Measure(action);
+                output.WriteLine("{0,-28} {1,-18} {2,12:0.0} {3,12:0.0}", label, library, micros, kilobytes);
+            }
+        }
+    }
+
+    private static object ParseAll(string[] texts, Func<string, object> parse)
+    {
+        object last = texts;
+        foreach (var text in texts) last = parse(text);
+        return last;
+    }
+
+    /// <summary>Reads every node once, so the lazily built tree exists whole, as the other libraries' do.</summary>
+    private static int Materialise(SystemJsonNode? node) => node switch
+    {
+        System.Text.Json.Nodes.JsonObject o => o.Sum(p => 1 + Materialise(p.Value)),
+        System.Text.Json.Nodes.JsonArray a => a.Sum(Materialise) + 1,
+        null => 0,
+        _ => 1,
+    };
 
     private static (double Micros, double Kilobytes) Measure(Func<object> action)
     {
