@@ -29,22 +29,26 @@ public static class ServicesBench
         var warmUp = TimeSpan.FromSeconds(quick ? 0.5 : 2);
         // A new server's code keeps getting faster for seconds (the JIT's later tiers): its first row warms it longer.
         var newServerWarmUp = TimeSpan.FromSeconds(quick ? 4 : 8);
-        output.WriteLine($"Services over loopback, {CLIENTS} clients, {duration.TotalSeconds:0} s each, each server in its own process, each row after {warmUp.TotalSeconds:0.#} s of the same load unmeasured ({newServerWarmUp.TotalSeconds:0} s for a server's first row)");
-        output.WriteLine("\"of bare\": the row's req/s over those of a bare form POST measured right after it, as other work on the machine moves throughput within seconds");
-        output.WriteLine($"{"endpoint",-44} {"req/s",10} {"p50 ms",8} {"p99 ms",8} {"errors",7} {"of bare",8}");
         using var client = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = CLIENTS });
         var here = AppContext.BaseDirectory;
-
         await using var bare = await ChildServer.StartAsync(Path.Combine(here, "Summit.Bench.dll"), [BareServer.ARG], SERVER_GC);
-        Print(output, "bare GET", await Measure(client, () => new HttpRequestMessage(HttpMethod.Get, bare.Url + "/bare"), newServerWarmUp, duration));
-        Print(output, "bare form POST", await Measure(client, () => Form(bare.Url + "/bare", ("a", "1")), warmUp, duration));
+        var bareGet = new LoadTarget(bare.Url + "/bare");
+        var barePost = new LoadTarget(bare.Url + "/bare", "a=1");
+        var load = new Load(WrkRun.Find(), client);
+
+        output.WriteLine($"Services over loopback, {CLIENTS} clients, {duration.TotalSeconds:0} s each, each server in its own process, each row after {warmUp.TotalSeconds:0.#} s of the same load unmeasured ({newServerWarmUp.TotalSeconds:0} s for a server's first row)");
+        output.WriteLine(await load.DescribeAsync(bareGet, newServerWarmUp, duration));
+        output.WriteLine("\"of bare\": the row's req/s over those of a bare form POST measured right after it, as other work on the machine moves throughput within seconds");
+        output.WriteLine($"{"endpoint",-44} {"req/s",10} {"p50 ms",8} {"p99 ms",8} {"errors",7} {"of bare",8}");
+        Print(output, "bare GET", await load.MeasureAsync(bareGet, warmUp, duration));
+        Print(output, "bare form POST", await load.MeasureAsync(barePost, warmUp, duration));
 
         var newServer = false;
-        async Task RowAsync(string name, Func<HttpRequestMessage> request)
+        async Task RowAsync(string name, LoadTarget target)
         {
-            var result = await Measure(client, request, newServer ? newServerWarmUp : warmUp, duration);
+            var result = await load.MeasureAsync(target, newServer ? newServerWarmUp : warmUp, duration);
             newServer = false;
-            var beside = await Measure(client, () => Form(bare.Url + "/bare", ("a", "1")), warmUp, duration);
+            var beside = await load.MeasureAsync(barePost, warmUp, duration);
             Print(output, name, result, result.RequestsPerSecond / beside.RequestsPerSecond);
         }
 
@@ -83,30 +87,53 @@ public static class ServicesBench
                 ["--urls", "http://127.0.0.1:0", "--data-dir", settings.DataDir, "--Logging:LogLevel:Default=Warning"], environment);
             var url = server.Url;
             newServer = true;
-            var device = 0;
             if (!onlyVisitors)
             {
-                await RowAsync($"{kind}: get_adv",
-                    () => Form(url + "/api/Adv/get_adv", ("app_id", appId), ("udid", "d" + (Interlocked.Increment(ref device) % 1000))));
-                await RowAsync($"{kind}: update check", () => Form(url + "/api/update/check", ("P", """{"version":110,"patchVersion":0}""")));
+                await RowAsync($"{kind}: get_adv", new LoadTarget(url + "/api/Adv/get_adv", $"app_id={appId}&udid=d{{n}}"));
+                await RowAsync($"{kind}: update check", new LoadTarget(url + "/api/update/check", "P=" + Uri.EscapeDataString("""{"version":110,"patchVersion":0}""")));
             }
-            await RowAsync($"{kind}: visitor login",
-                () => Form(url + "/ucenter/user/login_with_visitor", ("appid", appId), ("device", "d" + (Interlocked.Increment(ref device) % 1000)), ("version", "1")));
+            await RowAsync($"{kind}: visitor login", new LoadTarget(url + "/ucenter/user/login_with_visitor", $"appid={appId}&device=d{{n}}&version=1"));
             if (onlyVisitors) continue;
             using (var register = Form(url + "/ucenter/user/register_with_username", ("username", "bench_user"), ("pwd", "secret42"), ("appid", appId), ("device", "d"), ("version", "1")))
             using (await client.SendAsync(register)) { }
-            Print(output, $"{kind}: username login (PBKDF2 600k)", await Measure(client,
-                () => Form(url + "/ucenter/user/login_with_username", ("username", "bench_user"), ("pwd", "secret42"), ("appid", appId), ("device", "d"), ("version", "1")),
-                warmUp, duration));
+            Print(output, $"{kind}: username login (PBKDF2 600k)", await load.MeasureAsync(
+                new LoadTarget(url + "/ucenter/user/login_with_username", $"username=bench_user&pwd=secret42&appid={appId}&device=d&version=1"), warmUp, duration));
         }
         await StoreBench.RunAsync(output, stores, warmUp, duration);
     }
 
-    /// <summary>A fresh server's first requests pay for compiling and growing its pools; only what follows counts.</summary>
-    private static async Task<LoadRun.Result> Measure(HttpClient client, Func<HttpRequestMessage> request, TimeSpan warmUp, TimeSpan duration)
+    /// <summary>The load generator: wrk when there is one, else this process's own HttpClient clients.</summary>
+    private sealed class Load(string? wrk, HttpClient client)
     {
-        await LoadRun.RunAsync(client, request, CLIENTS, warmUp);
-        return await LoadRun.RunAsync(client, request, CLIENTS, duration);
+        /// <summary>A fresh server's first requests pay for compiling and growing its pools; only what follows counts.</summary>
+        public async Task<LoadRun.Result> MeasureAsync(LoadTarget target, TimeSpan warmUp, TimeSpan duration)
+        {
+            if (wrk is not null)
+            {
+                WrkRun.Measure(wrk, target, CLIENTS, warmUp);
+                return WrkRun.Measure(wrk, target, CLIENTS, duration);
+            }
+            return await InProcessAsync(target, warmUp, duration);
+        }
+
+        /// <summary>Which generator drives the rows, and whether it or the server sets the bare endpoint's figure.</summary>
+        public async Task<string> DescribeAsync(LoadTarget bare, TimeSpan warmUp, TimeSpan duration)
+        {
+            if (wrk is null)
+                return "load: this process's HttpClient (wrk not found, and not installable here): it may cap the figures, as it reached only 0.40-0.71 of wrk's on a bare endpoint";
+            var byWrk = await MeasureAsync(bare, warmUp, duration);
+            var byClient = await InProcessAsync(bare, warmUp, duration);
+            return string.Create(CultureInfo.InvariantCulture,
+                $"load: wrk ({byWrk.RequestsPerSecond:0} req/s on the bare GET; this process's HttpClient reaches {byClient.RequestsPerSecond / byWrk.RequestsPerSecond:0%} of that, so the rows are driven by wrk)");
+        }
+
+        private async Task<LoadRun.Result> InProcessAsync(LoadTarget target, TimeSpan warmUp, TimeSpan duration)
+        {
+            var n = 0;
+            HttpRequestMessage Next() => target.Request(Interlocked.Increment(ref n));
+            await LoadRun.RunAsync(client, Next, CLIENTS, warmUp);
+            return await LoadRun.RunAsync(client, Next, CLIENTS, duration);
+        }
     }
 
     private static HttpRequestMessage Form(string url, params (string Name, string Value)[] fields) =>
