@@ -34,8 +34,6 @@ public sealed class StartupMarkers(TextWriter output)
     public static bool IsBoardReady(Runtime runtime)
     {
         if (MainBoard.Ins is not { } board || !board.Node.ActiveInHierarchy || board.BtnLevel is not { IsInteractable: true } play) return false;
-        var r = play.Node.LocalRect;
-        var centre = play.Node.TransformPoint(new Vector3(r.X + r.Z / 2, r.Y + r.W / 2, 0));
-        return runtime.HitTest(new Vector2(centre.X, centre.Y)) is { } hit && (hit == play.Node || hit.IsDescendantOf(play.Node));
+        return runtime.HitTest(play.Node.DesignCentre) is { } hit && (hit == play.Node || hit.IsDescendantOf(play.Node));
     }
 }

@@ -296,7 +296,7 @@ public sealed class Tour
         var board = MainBoard.Ins ?? throw new TourException("no main board for the lucky turn");
         // After the free spin the main board opens the next wheel by itself; the tour takes that one.
         foreach (var f in Seconds(0.6)) yield return f;
-        if (Top()?.Name == "LuckyTurnDialog") yield break;
+        if (Top()?.GetBehaviour<LuckyTurnDialog>() is not null) yield break;
         if (board.Turntable.ActiveInHierarchy) Tap(MainBoard.TURN_BUTTON);
         else board.OnBtnTurnClick();
         foreach (var f in Seconds(1.2)) yield return f;
@@ -345,9 +345,7 @@ public sealed class Tour
 
     private void TapNode(Node node)
     {
-        var r = node.LocalRect;
-        var centre = node.TransformPoint(new Vector3(r.X + r.Z / 2, r.Y + r.W / 2, 0));
-        _runtime.Input.QueueTap(new Vector2(centre.X, centre.Y));
+        _runtime.Input.QueueTap(node.DesignCentre);
     }
 
     private void Shot(string name)

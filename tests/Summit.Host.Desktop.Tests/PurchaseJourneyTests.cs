@@ -70,8 +70,6 @@ public sealed class PurchaseJourneyTests : IDisposable
 
     private static void TapCentre(HeadlessRuntime rt, Node node)
     {
-        var r = node.LocalRect;
-        var c = node.TransformPoint(new Vector3(r.X + r.Z / 2, r.Y + r.W / 2, 0));
-        rt.TapAt(new Vector2(c.X, c.Y));
+        rt.TapAt(node.DesignCentre);
     }
 }

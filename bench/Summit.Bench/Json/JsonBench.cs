@@ -54,10 +54,8 @@ public static class JsonBench
         output.WriteLine("The game's own JSON, parsed into whole trees (median of {0} samples)", SAMPLES);
         output.WriteLine("{0,-28} {1,-18} {2,12} {3,12}", "document", "library", "median us", "alloc KB");
         var save = PackagedDocuments.SaveAfter(100, out var failure);
-        var documents = new List<(string Label, string[] Texts)>
-        {
-            ($"Data ({PackagedDocuments.Data().Length / 1024} KB)", [PackagedDocuments.Data()]),
-        };
+        var data = PackagedDocuments.Data();
+        var documents = new List<(string Label, string[] Texts)> { ($"Data ({data.Length / 1024} KB)", [data]) };
         var levels = PackagedDocuments.Levels();
         documents.Add(($"{levels.Length} level files ({levels.Sum(l => l.Length) / 1024} KB)", levels));
         if (save is not null) documents.Add(($"save at level 101 ({save.Length / 1024.0:0.0} KB)", [save]));

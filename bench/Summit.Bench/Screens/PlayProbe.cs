@@ -75,9 +75,7 @@ public static class PlayProbe
                 if (stuckFrames < STUCK_FRAMES || HostCloseButton(runtime) is not { } close) continue;
                 stuckFrames = 0;
                 closedForBot++;
-                var r = close.LocalRect;
-                var centre = close.TransformPoint(new System.Numerics.Vector3(r.X + r.Z / 2, r.Y + r.W / 2, 0));
-                runtime.Input.QueueTap(new System.Numerics.Vector2(centre.X, centre.Y));
+                runtime.Input.QueueTap(close.DesignCentre);
                 continue;
             }
             stuckFrames = 0;

@@ -125,6 +125,17 @@ public sealed class Node
         }
     }
 
+    /// <summary>The centre of the node's rectangle in design space: where a tap on it lands.</summary>
+    public Vector2 DesignCentre
+    {
+        get
+        {
+            var r = LocalRect;
+            var centre = TransformPoint(new Vector3(r.X + r.Z / 2, r.Y + r.W / 2, 0));
+            return new Vector2(centre.X, centre.Y);
+        }
+    }
+
     /// <summary>True when a design-space point falls inside the node's rectangle.</summary>
     public bool ContainsPoint(Vector2 design)
     {

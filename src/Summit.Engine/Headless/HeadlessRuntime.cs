@@ -101,9 +101,7 @@ public sealed class HeadlessRuntime : IDisposable
     {
         var node = Find(pathOrName) ?? throw new InvalidOperationException($"Nothing to tap: no active node '{pathOrName}'.");
         if (!node.ActiveInHierarchy) throw new InvalidOperationException($"Nothing to tap: '{node.Path}' is inactive.");
-        var r = node.LocalRect;
-        var centre = node.TransformPoint(new Vector3(r.X + r.Z / 2, r.Y + r.W / 2, 0));
-        TapAt(new Vector2(centre.X, centre.Y));
+        TapAt(node.DesignCentre);
     }
 
     /// <summary>Presses a key for one frame.</summary>

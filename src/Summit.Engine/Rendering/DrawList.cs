@@ -4,7 +4,7 @@ namespace Summit.Engine.Rendering;
 
 /// <summary>
 /// Everything one frame draws, back to front, in design space. Rebuilt every frame into the same
-/// buffers; <see cref="ContentHash"/> lets a backend skip presenting a frame identical to the last.
+/// buffers; the window backend compares it with the last one drawn to redraw only what changed.
 /// </summary>
 public sealed class DrawList
 {
@@ -15,37 +15,6 @@ public sealed class DrawList
     public int VertexCount { get; private set; }
     public ReadOnlySpan<Vertex> Vertices => _vertices.AsSpan(0, VertexCount);
     public IReadOnlyList<DrawCommand> Commands => _commands;
-
-    /// <summary>A hash of every command and vertex; equal lists draw equal frames.</summary>
-    public int ContentHash
-    {
-        get
-        {
-            var h = new HashCode();
-            h.Add(ClearColor);
-            foreach (var v in Vertices)
-            {
-                h.Add(v.Position);
-                h.Add(v.Uv);
-                h.Add(v.Color);
-            }
-            foreach (var c in _commands)
-            {
-                h.Add(c.Kind);
-                h.Add(c.Texture.Id);
-                h.Add(c.VertexCount);
-                if (c.Kind != DrawKind.Text) continue;
-                h.Add(c.Text);
-                h.Add(c.Font?.Id);
-                h.Add(c.FontSize);
-                h.Add(c.TextTransform);
-                h.Add(c.Color);
-                h.Add(c.OutlineColor);
-                h.Add(c.OutlineWidth);
-            }
-            return h.ToHashCode();
-        }
-    }
 
     public void Clear()
     {

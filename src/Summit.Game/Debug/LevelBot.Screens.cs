@@ -94,7 +94,7 @@ public partial class LevelBot
     private static bool IsTopScreen(Node node)
     {
         var top = ModMenu.InsOrNull?.CurrentPage?.Top;
-        return top is null || top.Items.Any(i => i.IsAlive && (i.Instance == node || node.IsDescendantOf(i.Instance)));
+        return top is null || top.Contains(node);
     }
 
     /// <summary>The name of what the player sees on top: a host sheet, the top group's screens, or the start.</summary>

@@ -108,7 +108,7 @@ public partial class LevelBot : Behaviour
         // The hint's mask decides what a tap reaches, so these taps go out unchecked.
         if (!hint.isClickClose && hint.target is { } target)
         {
-            Tap(CentreOf(target));
+            Tap(target.DesignCentre);
             return;
         }
         // The side edges at mid height: away from the table's cards and from banner strips at the top or bottom.
@@ -124,7 +124,7 @@ public partial class LevelBot : Behaviour
     /// </summary>
     private bool TryTap(Node node, Node? within = null)
     {
-        var centre = CentreOf(node);
+        var centre = node.DesignCentre;
         if (Runtime.HitTest(centre) is not { } hit) return false;
         if (hit != node && !hit.IsDescendantOf(node) && (within is null || !hit.IsDescendantOf(within))) return false;
         Tap(centre);
@@ -140,12 +140,6 @@ public partial class LevelBot : Behaviour
         Runtime.Input.QueueTap(design);
     }
 
-    private static Vector2 CentreOf(Node node)
-    {
-        var r = node.LocalRect;
-        var centre = node.TransformPoint(new Vector3(r.X + r.Z / 2, r.Y + r.W / 2, 0));
-        return new Vector2(centre.X, centre.Y);
-    }
 
     private Node? FindActive(string name)
     {

@@ -19,13 +19,5 @@ public sealed class BackKeyButton : Behaviour
         button.Press();
     }
 
-    private bool IsOnTop()
-    {
-        if (ModMenu.InsOrNull?.CurrentPage?.Top is not { } top) return false;
-        foreach (var item in top.Items)
-        {
-            if (item.IsAlive && (Node == item.Instance || Node.IsDescendantOf(item.Instance))) return true;
-        }
-        return false;
-    }
+    private bool IsOnTop() => ModMenu.InsOrNull?.CurrentPage?.Top?.Contains(Node) == true;
 }

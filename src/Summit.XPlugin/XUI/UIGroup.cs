@@ -39,6 +39,9 @@ public sealed class UIGroup
 
     public IReadOnlyList<UIItem> Items => _items;
 
+    /// <summary>Whether <paramref name="node"/> is one of this group's live objects or inside one.</summary>
+    public bool Contains(Node node) => _items.Any(i => i.IsAlive && (node == i.Instance || node.IsDescendantOf(i.Instance)));
+
     internal void Show(object?[] args)
     {
         foreach (var item in _items)

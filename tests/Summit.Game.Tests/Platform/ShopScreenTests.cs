@@ -9,9 +9,7 @@ public class ShopScreenTests
 {
     private static void TapNode(PlatformGame game, Node node)
     {
-        var r = node.LocalRect;
-        var c = node.TransformPoint(new Vector3(r.X + r.Z / 2, r.Y + r.W / 2, 0));
-        game.Fixture.Headless.TapAt(new Vector2(c.X, c.Y));
+        game.Fixture.Headless.TapAt(node.DesignCentre);
         game.Frames(3);
     }
 

@@ -166,9 +166,7 @@ public class BoardKeyboard : Behaviour
         if (node is not { ActiveInHierarchy: true }) return;
         // A widget may keep its button on a child (an icon over a frame).
         if ((node.GetBehaviour<Button>() ?? node.GetBehaviourInChildren<Button>()) is not { IsInteractable: true } button) return;
-        var r = node.LocalRect;
-        var centre = node.TransformPoint(new Vector3(r.X + r.Z / 2, r.Y + r.W / 2, 0));
-        var e = new PointerEvent(new Vector2(centre.X, centre.Y), node);
+        var e = new PointerEvent(node.DesignCentre, node);
         IPointerHandler handler = button;
         handler.OnPointerDown(e);
         handler.OnPointerClick(e);

@@ -100,7 +100,7 @@ public class CardIntroDialog : UIDialog
         PlayScaleAnim(TransContent, false, done);
     }
 
-    private bool IsTop => ModMenu.InsOrNull?.CurrentPage?.Top?.Items.Any(i => i.Instance == Node) == true;
+    private bool IsTop => ModMenu.InsOrNull?.CurrentPage?.Top?.Contains(Node) == true;
 
     private void Present(CardIntroEntry entry)
     {

@@ -212,9 +212,7 @@ public class GuideBoard : UIBehaviour
     private void FollowTarget(Node target)
     {
         _trMask.FitHoleTo(target, HOLE_PADDING);
-        var r = target.LocalRect;
-        var centre = target.TransformPoint(new Vector3(r.X + r.Z / 2, r.Y + r.W / 2, 0));
-        _trHand.LocalPosition = Node.InverseTransformPoint(centre) + HandOffset;
+        _trHand.LocalPosition = Node.InverseTransformPoint(new Vector3(target.DesignCentre, 0)) + HandOffset;
     }
 
     /// <summary>Stops the hand, lowers the target, runs the callback and forgets the hint.</summary>

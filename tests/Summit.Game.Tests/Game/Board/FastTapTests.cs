@@ -16,9 +16,7 @@ public class FastTapTests(ITestOutputHelper output)
     /// <summary>Press and release at a node's centre over the next two frames, queued behind what is queued already.</summary>
     private static void QueueTap(BoardScenario s, Node node)
     {
-        var r = node.LocalRect;
-        var centre = node.TransformPoint(new Vector3(r.X + r.Z / 2, r.Y + r.W / 2, 0));
-        var window = s.Game.Runtime.Letterbox.DesignToWindow(new Vector2(centre.X, centre.Y));
+        var window = s.Game.Runtime.Letterbox.DesignToWindow(node.DesignCentre);
         s.Headless.Backend.QueueInput(f => (f.PointerWindowPosition, f.PointerPressed, f.PointerHeld) = (window, true, true));
         s.Headless.Backend.QueueInput(f => (f.PointerWindowPosition, f.PointerReleased, f.PointerHeld) = (window, true, false));
     }

@@ -84,9 +84,7 @@ public sealed class CloudGame : IDisposable
     {
         var node = screen.Node.FindDeep(name) ?? throw new InvalidOperationException($"'{name}' is not on {screen.Node.Name}.");
         Assert.True(node.ActiveInHierarchy, $"'{name}' is not visible");
-        var r = node.LocalRect;
-        var centre = node.TransformPoint(new Vector3(r.X + r.Z / 2, r.Y + r.W / 2, 0));
-        Headless.TapAt(new Vector2(centre.X, centre.Y));
+        Headless.TapAt(node.DesignCentre);
         Frames();
     }
 

@@ -68,9 +68,7 @@ public sealed class HouseAdGame : IDisposable
 
     public void TapNode(Node node)
     {
-        var r = node.LocalRect;
-        var c = node.TransformPoint(new Vector3(r.X + r.Z / 2, r.Y + r.W / 2, 0));
-        Fixture.Headless.TapAt(new Vector2(c.X, c.Y));
+        Fixture.Headless.TapAt(node.DesignCentre);
         Fixture.Headless.Frames(3);
     }
 
