@@ -23,13 +23,10 @@ public static class PlayProbe
 
     private const int MAX_FRAMES_PER_LEVEL = 60 * 60 * 5;
 
-    /// <summary>Frames a screen other than the play screen and the waiting main board may stand before the probe looks for a host sheet.</summary>
-    private const int STUCK_FRAMES = 60 * 10;
-
     public sealed record Memory(long Resident, long RendererFiles, long OtherFiles, long Anonymous, long ManagedHeap, long ManagedCommitted, int Textures, long TextureBytes);
 
     /// <summary>The memory at the main board at the start, after a full collection there, after each level, and after the last.</summary>
-    public sealed record Result(int Levels, bool Reached, string? Reason, int ClosedForBot, Memory AtStart, double ReleaseMs, Memory Collected, Memory[] PerLevel, Memory AfterLevels, double[] PlayFrameMs);
+    public sealed record Result(int Levels, bool Reached, string? Reason, Memory AtStart, double ReleaseMs, Memory Collected, Memory[] PerLevel, Memory AfterLevels, double[] PlayFrameMs);
 
     public static int Run(string[] args)
     {
@@ -53,10 +50,11 @@ public static class PlayProbe
         var collected = Measure(window);
 
         // The bot aims one level further than measured, so it never stops on a board whose dialogs wait for it.
-        var bot = LevelBot.Launch(runtime, Summit.Game.Client.Client.Ins!.Game.CurrentLevel + levels + 1);
+        // It answers the host's advertisement and store sheets as a player does, as the --bot run does.
+        var bot = LevelBot.Launch(runtime, Summit.Game.Client.Client.Ins!.Game.CurrentLevel + levels + 1, Summit.Host.Desktop.HostSheetAnswers.All);
         var frames = new List<double>();
         var perLevel = new List<Memory>();
-        var (sampledThisVisit, readyFrames, stuckFrames, closedForBot) = (true, 0, 0, 0);
+        var (sampledThisVisit, readyFrames) = (true, 0);
         for (var i = 0; i < MAX_FRAMES_PER_LEVEL * levels && perLevel.Count < levels && bot.Outcome == BotOutcome.Playing; i++)
         {
             var playing = IsPlaying();
@@ -69,16 +67,8 @@ public static class PlayProbe
             {
                 (sampledThisVisit, readyFrames) = (false, 0);
                 bot.Enabled = true;
-                // The desktop host's advertisement sheets are not the game's screens and the bot leaves
-                // them open: closed with their own button, as the tour does, and counted.
-                stuckFrames = playing ? 0 : stuckFrames + 1;
-                if (stuckFrames < STUCK_FRAMES || HostCloseButton(runtime) is not { } close) continue;
-                stuckFrames = 0;
-                closedForBot++;
-                runtime.Input.QueueTap(close.DesignCentre);
                 continue;
             }
-            stuckFrames = 0;
             if (sampledThisVisit) continue;
             bot.Enabled = false;
             if (++readyFrames < SETTLE_FRAMES) continue;
@@ -95,15 +85,12 @@ public static class PlayProbe
             reason = $"{bot.Reason ?? "ran out of frames"} at level {Summit.Game.Client.Client.Ins!.Game.CurrentLevel}" +
                 (window.SaveScreenshot(picture) ? $", screen in {picture}" : "");
         }
-        var result = new Result(levels, reached, reason, closedForBot, atStart, releaseMs, collected, [.. perLevel],
+        var result = new Result(levels, reached, reason, atStart, releaseMs, collected, [.. perLevel],
             perLevel.LastOrDefault() ?? atStart, [.. frames]);
         Console.WriteLine(RESULT + JsonSerializer.Serialize(result));
         runtime.Quit();
         return 0;
     }
-
-    private static Summit.Engine.Node? HostCloseButton(Summit.Engine.Runtime runtime) =>
-        runtime.Roots.Where(r => r.Name != XUI.ModMenu.NODE_NAME).Select(r => r.FindActive(Tour.HOST_CLOSE)).FirstOrDefault(n => n is not null);
 
     /// <summary>A level is on screen and no other page covers it.</summary>
     private static bool IsPlaying() =>

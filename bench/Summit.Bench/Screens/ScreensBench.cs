@@ -102,9 +102,8 @@ public static class ScreensBench
         report.Add($"busy play frames (bot, {levels} levels), main thread CPU", $"p90 {p90:0.00} ms (p50 {At(0.5):0.00}, p99 {At(0.99):0.00}; {frames.Length} frames)",
             $"p90 <= {BUSY_FRAME_GOAL_MS} ms", result.Reached && p90 <= BUSY_FRAME_GOAL_MS);
         var ratio = result.AfterLevels.Resident / (double)result.AtStart.Resident;
-        var closed = result.ClosedForBot == 0 ? "" : $"; {result.ClosedForBot} host ad sheets the bot left open were closed";
         report.Add($"resident at the main board before / after {levels} levels (one process)",
-            $"{Mb(result.AtStart.Resident)} / {Mb(result.AfterLevels.Resident)} MB = {ratio:0.00}{closed}{(result.Reached ? "" : " (bot: " + result.Reason + ")")}",
+            $"{Mb(result.AtStart.Resident)} / {Mb(result.AfterLevels.Resident)} MB = {ratio:0.00}{(result.Reached ? "" : " (bot: " + result.Reason + ")")}",
             $"<= {FLAT_GOAL:0.00}", result.Reached && ratio <= FLAT_GOAL);
         foreach (var (name, m) in new[] { ("before", result.AtStart), ("before, after another release of freed memory", result.Collected), ($"after {levels} levels", result.AfterLevels) })
             report.Add($"  where it goes, {name}", Breakdown(m), "-", null);
