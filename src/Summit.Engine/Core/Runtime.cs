@@ -44,7 +44,7 @@ public sealed class Runtime : IDisposable
         Backend.Initialize(Log);
         DesignSize = options.DesignSize;
         WallClock = options.WallClock ?? new SystemWallClock();
-        Random = new Pcg32Random(options.RandomSeed ?? (ulong)Environment.TickCount64 ^ (ulong)DateTime.UtcNow.Ticks);
+        Random = new Pcg32Random(options.RandomSeed ?? (ulong)Environment.TickCount64 ^ (ulong)WallClock.UtcNow.Ticks);
         var assets = options.AssetsPath ?? Path.Combine(AppContext.BaseDirectory, "Assets");
         Resources = new ResourceRegistry(this, assets);
         Storage = new DataStorage(options.DataPath ?? DataStorage.DefaultDataPath(), Path.Combine(assets, "StreamingAssets"), Log);

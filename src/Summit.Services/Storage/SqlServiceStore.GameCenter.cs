@@ -14,7 +14,7 @@ public abstract partial class SqlServiceStore
         await using var command = Command(connection, null, "SELECT app_id, config, heartbeat, updated_at FROM gc_apps WHERE app_id = @a", ("a", appId));
         await using var reader = await command.ExecuteReaderAsync(ct);
         return await reader.ReadAsync(ct)
-            ? new GameCenterApp(reader.GetString(0), reader.GetString(1), Convert.ToInt32(reader.GetValue(2)), Convert.ToInt64(reader.GetValue(3)))
+            ? new GameCenterApp(reader.GetString(0), reader.GetString(1), Convert.ToInt32(reader.GetValue(2), CultureInfo.InvariantCulture), Convert.ToInt64(reader.GetValue(3), CultureInfo.InvariantCulture))
             : null;
     }
 
@@ -83,8 +83,8 @@ public abstract partial class SqlServiceStore
         var days = new List<DailyStats>();
         while (await reader.ReadAsync(ct))
         {
-            days.Add(new DailyStats(Convert.ToInt64(reader.GetValue(0)), Convert.ToInt64(reader.GetValue(1)), Convert.ToInt64(reader.GetValue(2)),
-                Convert.ToInt64(reader.GetValue(3)), Convert.ToInt64(reader.GetValue(4)), Convert.ToInt64(reader.GetValue(5))));
+            days.Add(new DailyStats(Convert.ToInt64(reader.GetValue(0), CultureInfo.InvariantCulture), Convert.ToInt64(reader.GetValue(1), CultureInfo.InvariantCulture), Convert.ToInt64(reader.GetValue(2), CultureInfo.InvariantCulture),
+                Convert.ToInt64(reader.GetValue(3), CultureInfo.InvariantCulture), Convert.ToInt64(reader.GetValue(4), CultureInfo.InvariantCulture), Convert.ToInt64(reader.GetValue(5), CultureInfo.InvariantCulture)));
         }
         return days;
     }

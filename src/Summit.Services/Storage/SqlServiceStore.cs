@@ -73,7 +73,7 @@ public abstract partial class SqlServiceStore : IServiceStore, IGameCenterStore
         await using (var command = Command(connection, tx, "SELECT version FROM schema_version"))
         await using (var reader = await command.ExecuteReaderAsync(ct))
         {
-            while (await reader.ReadAsync(ct)) applied.Add(Convert.ToInt64(reader.GetValue(0)));
+            while (await reader.ReadAsync(ct)) applied.Add(Convert.ToInt64(reader.GetValue(0), CultureInfo.InvariantCulture));
         }
         foreach (var (version, sql) in Scripts())
         {
@@ -88,7 +88,7 @@ public abstract partial class SqlServiceStore : IServiceStore, IGameCenterStore
     public async Task<bool> PingAsync(CancellationToken ct = default)
     {
         await using var connection = await OpenReadAsync(ct);
-        return Convert.ToInt32(await ScalarAsync(connection, null, "SELECT 1", ct, [])) == 1;
+        return Convert.ToInt32(await ScalarAsync(connection, null, "SELECT 1", ct, []), CultureInfo.InvariantCulture) == 1;
     }
 
     public Task<AccountRecord> GetOrCreateVisitorAsync(string appId, string device, string newOpenId, long now, CancellationToken ct = default) =>
@@ -104,7 +104,7 @@ public abstract partial class SqlServiceStore : IServiceStore, IGameCenterStore
 
     private static async Task<long> InsertTokenAsync(DbConnection connection, DbTransaction? tx, string secretHash, long accountId,
         long expiresAt, CancellationToken ct) =>
-        Convert.ToInt64(await ScalarAsync(connection, tx, INSERT_TOKEN, ct, [("h", secretHash), ("a", accountId), ("e", expiresAt)]));
+        Convert.ToInt64(await ScalarAsync(connection, tx, INSERT_TOKEN, ct, [("h", secretHash), ("a", accountId), ("e", expiresAt)]), CultureInfo.InvariantCulture);
 
     private static async Task<AccountRecord> InsertVisitorAsync(DbConnection connection, DbTransaction? tx, string appId, string device,
         string newOpenId, long now, CancellationToken ct)
@@ -124,7 +124,7 @@ public abstract partial class SqlServiceStore : IServiceStore, IGameCenterStore
                 "VALUES (@o, @a, @d, @u, @uk, @p, @t) ON CONFLICT DO NOTHING RETURNING id", t,
                 [("o", newOpenId), ("a", appId), ("d", device), ("u", username), ("uk", UsernameKey(username)), ("p", passwordHash), ("t", now)]);
             if (id is null or DBNull) return null;
-            var accountId = Convert.ToInt64(id);
+            var accountId = Convert.ToInt64(id, CultureInfo.InvariantCulture);
             var tokenId = await InsertTokenAsync(connection, tx, tokenSecretHash, accountId, tokenExpiresAt, t);
             return new SignIn(new AccountRecord(accountId, newOpenId, appId, device, username, passwordHash, false, null, null, now), tokenId);
         }, atomic: true, ct);
@@ -199,7 +199,7 @@ public abstract partial class SqlServiceStore : IServiceStore, IGameCenterStore
     {
         var id = await WriteAsync(async (c, tx, t) => Convert.ToInt64(await ScalarAsync(c, tx,
             "INSERT INTO ads (app_id, ad_type, url, img, created_at) VALUES (@a, @ty, @u, @i, @t) RETURNING id", t,
-            [("a", appId), ("ty", (long)type), ("u", url), ("i", img), ("t", now)])), atomic: false, ct);
+            [("a", appId), ("ty", (long)type), ("u", url), ("i", img), ("t", now)]), CultureInfo.InvariantCulture), atomic: false, ct);
         _liveAds.Clear();
         return id;
     }
@@ -281,7 +281,7 @@ public abstract partial class SqlServiceStore : IServiceStore, IGameCenterStore
         {
             if (await reader.ReadAsync(ct))
             {
-                latest = Convert.ToInt32(reader.GetValue(0));
+                latest = Convert.ToInt32(reader.GetValue(0), CultureInfo.InvariantCulture);
                 info = reader.GetString(1);
             }
         }
@@ -292,7 +292,7 @@ public abstract partial class SqlServiceStore : IServiceStore, IGameCenterStore
         {
             while (await reader.ReadAsync(ct))
             {
-                var file = new PatchFileRecord(reader.GetString(0), Convert.ToInt32(reader.GetValue(1)), reader.GetString(2), Convert.ToInt64(reader.GetValue(3)));
+                var file = new PatchFileRecord(reader.GetString(0), Convert.ToInt32(reader.GetValue(1), CultureInfo.InvariantCulture), reader.GetString(2), Convert.ToInt64(reader.GetValue(3), CultureInfo.InvariantCulture));
                 files[file.Name] = file;
             }
         }
@@ -341,7 +341,7 @@ public abstract partial class SqlServiceStore : IServiceStore, IGameCenterStore
             "SELECT version_code, url, info FROM main_releases ORDER BY version_code DESC LIMIT 1");
         await using var reader = await command.ExecuteReaderAsync(ct);
         return await reader.ReadAsync(ct)
-            ? new MainRelease(Convert.ToInt32(reader.GetValue(0)), reader.GetString(1), reader.GetString(2))
+            ? new MainRelease(Convert.ToInt32(reader.GetValue(0), CultureInfo.InvariantCulture), reader.GetString(1), reader.GetString(2))
             : null;
     }
 
@@ -380,14 +380,14 @@ public abstract partial class SqlServiceStore : IServiceStore, IGameCenterStore
 
     protected internal static AccountRecord ReadAccount(DbDataReader reader, int firstColumn = 0) =>
         new(
-            Convert.ToInt64(reader.GetValue(firstColumn)), reader.GetString(firstColumn + 1), reader.GetString(firstColumn + 2),
+            Convert.ToInt64(reader.GetValue(firstColumn), CultureInfo.InvariantCulture), reader.GetString(firstColumn + 1), reader.GetString(firstColumn + 2),
             reader.GetString(firstColumn + 3), NullableText(reader, firstColumn + 4), NullableText(reader, firstColumn + 5),
-            Convert.ToInt64(reader.GetValue(firstColumn + 6)) != 0, NullableText(reader, firstColumn + 7), NullableText(reader, firstColumn + 8),
-            Convert.ToInt64(reader.GetValue(firstColumn + 9)));
+            Convert.ToInt64(reader.GetValue(firstColumn + 6), CultureInfo.InvariantCulture) != 0, NullableText(reader, firstColumn + 7), NullableText(reader, firstColumn + 8),
+            Convert.ToInt64(reader.GetValue(firstColumn + 9), CultureInfo.InvariantCulture));
 
     private static AdRecord ReadAd(DbDataReader reader) => new(
-        Convert.ToInt64(reader.GetValue(0)), reader.GetString(1), Convert.ToInt32(reader.GetValue(2)), reader.GetString(3),
-        reader.GetString(4), Convert.ToInt64(reader.GetValue(5)) != 0, Convert.ToInt64(reader.GetValue(6)));
+        Convert.ToInt64(reader.GetValue(0), CultureInfo.InvariantCulture), reader.GetString(1), Convert.ToInt32(reader.GetValue(2), CultureInfo.InvariantCulture), reader.GetString(3),
+        reader.GetString(4), Convert.ToInt64(reader.GetValue(5), CultureInfo.InvariantCulture) != 0, Convert.ToInt64(reader.GetValue(6), CultureInfo.InvariantCulture));
 
     private static string? NullableText(DbDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
 

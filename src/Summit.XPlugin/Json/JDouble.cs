@@ -23,8 +23,8 @@ public sealed class JDouble(double value) : JValue(JType.Number)
     public override JToken Copy() => new JDouble(_value);
     public override void Write(JsonWriter writer) => writer.Write(_value);
 
-    /// <summary>Plain text in the current culture (not JSON).</summary>
-    public override string ToString() => _value.ToString();
+    /// <summary>Plain text in the current culture (not JSON): the form the readers of number texts parse back.</summary>
+    public override string ToString() => _value.ToString(CultureInfo.CurrentCulture);
     public override bool Equals(object? obj) => obj is JDouble other && other._value.Equals(_value);
     public override int GetHashCode() => _value.GetHashCode();
 }

@@ -36,7 +36,7 @@ public sealed class LocalizedDict
                 log.Error($"[LocalizedDict] Key '{key}' of text table '{dictionaryPath}' holds no text; it is skipped.");
                 continue;
             }
-            if (Dict.ContainsKey(key)) log.Error(string.Format("发现重复的key{0},将替换该key对应的值", key));
+            if (Dict.ContainsKey(key)) log.Error(string.Format(CultureInfo.InvariantCulture, "发现重复的key{0},将替换该key对应的值", key));
             Dict[key] = text;
         }
     }

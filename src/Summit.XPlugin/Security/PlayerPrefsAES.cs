@@ -8,8 +8,10 @@ namespace XPlugin.Security;
 
 /// <summary>
 /// Preferences kept out of the clear: each entry is stored under the MD5 hex of its key, its text
-/// AES-encrypted with the "AESKey" resource. Typed values are stored as their text in the current
-/// culture. A stored value that no longer decrypts reads as absent and is logged once per key.
+/// AES-encrypted with the "AESKey" resource. Typed values are stored as invariant text, so a value
+/// reads back the same after the language (and with it the thread's culture) changes; a number an older
+/// build wrote in its culture still reads in that culture. A stored value that no longer decrypts reads as
+/// absent and is logged once per key.
 /// </summary>
 public static class PlayerPrefsAES
 {
@@ -28,13 +30,13 @@ public static class PlayerPrefsAES
         if (_reported.TryGetValue(store, out var reported)) reported.Remove(key);
     }
 
-    public static void SetInt(string key, int value) => SetString(key, value.ToString());
+    public static void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
-    public static void SetLong(string key, long value) => SetString(key, value.ToString());
+    public static void SetLong(string key, long value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
-    public static void SetFloat(string key, float value) => SetString(key, value.ToString());
+    public static void SetFloat(string key, float value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
-    public static void SetDouble(string key, double value) => SetString(key, value.ToString());
+    public static void SetDouble(string key, double value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
     public static void SetBool(string key, bool value) => SetString(key, value.ToString());
 
@@ -64,13 +66,19 @@ public static class PlayerPrefsAES
         return opt;
     }
 
-    public static int GetInt(string key, int opt = 0) => int.TryParse(GetString(key), out var v) ? v : opt;
+    // Invariant first; the current culture only for a text that is not invariant (an older build's "1,5").
+    // Without thousands separators, so "1,5" is never read invariantly as 15.
+    public static int GetInt(string key, int opt = 0) =>
+        GetString(key) is { } text && (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) || int.TryParse(text, NumberStyles.Integer, CultureInfo.CurrentCulture, out v)) ? v : opt;
 
-    public static long GetLong(string key, long opt = 0) => long.TryParse(GetString(key), out var v) ? v : opt;
+    public static long GetLong(string key, long opt = 0) =>
+        GetString(key) is { } text && (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) || long.TryParse(text, NumberStyles.Integer, CultureInfo.CurrentCulture, out v)) ? v : opt;
 
-    public static float GetFloat(string key, float opt = 0) => float.TryParse(GetString(key), out var v) ? v : opt;
+    public static float GetFloat(string key, float opt = 0) =>
+        GetString(key) is { } text && (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || float.TryParse(text, NumberStyles.Float, CultureInfo.CurrentCulture, out v)) ? v : opt;
 
-    public static double GetDouble(string key, double opt = 0) => double.TryParse(GetString(key), out var v) ? v : opt;
+    public static double GetDouble(string key, double opt = 0) =>
+        GetString(key) is { } text && (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || double.TryParse(text, NumberStyles.Float, CultureInfo.CurrentCulture, out v)) ? v : opt;
 
     public static bool GetBool(string key, bool opt = false) => bool.TryParse(GetString(key), out var v) ? v : opt;
 

@@ -61,7 +61,7 @@ public class UIPool : Behaviour
             var candidate = list._despawned[0];
             list._despawned.RemoveAt(0);
             if (!candidate.IsDestroyed && !candidate.IsDestroying) return candidate;
-            Runtime.Log.Error(string.Format("生成物体:{0}时出错，回收池中的一个实例为空，你是否手动的销毁了该物体", list.Resource.Name));
+            Runtime.Log.Error(string.Format(CultureInfo.InvariantCulture, "生成物体:{0}时出错，回收池中的一个实例为空，你是否手动的销毁了该物体", list.Resource.Name));
         }
         return null;
     }

@@ -53,20 +53,59 @@ public sealed class PlayerPrefsAESTests : IDisposable
         Assert.Equal(7, PlayerPrefsAES.GetInt("k", 7));
     }
 
+    // The language sets the thread's culture at start-up and in the settings: a value written under one
+    // must read back the same under another.
     [Theory]
-    [InlineData("en-US")]
-    [InlineData("de-DE")]
-    public void Typed_values_round_trip_in_the_current_culture(string culture)
+    [InlineData("en-US", "en-US")]
+    [InlineData("de-DE", "de-DE")]
+    [InlineData("de-DE", "en-US")]
+    [InlineData("en-US", "de-DE")]
+    [InlineData("ar-EG", "fr-FR")]
+    public void Typed_values_read_back_the_same_after_the_culture_changes(string writtenIn, string readIn)
     {
-        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
-        PlayerPrefsAES.SetLong("l", 1_700_000_000_123);
-        PlayerPrefsAES.SetFloat("f", 1.5f);
-        PlayerPrefsAES.SetDouble("d", -0.1);
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(writtenIn);
+            PlayerPrefsAES.SetInt("i", -42);
+            PlayerPrefsAES.SetLong("l", 1_700_000_000_123);
+            PlayerPrefsAES.SetFloat("f", 1.5f);
+            PlayerPrefsAES.SetDouble("d", -0.1);
 
-        Assert.Equal(1_700_000_000_123, PlayerPrefsAES.GetLong("l", 0));
-        Assert.Equal(1.5f, PlayerPrefsAES.GetFloat("f", 0));
-        Assert.Equal(-0.1, PlayerPrefsAES.GetDouble("d", 0));
-        Assert.Equal(1.5.ToString(CultureInfo.CurrentCulture), PlayerPrefsAES.GetString("f"));
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(readIn);
+            Assert.Equal(-42, PlayerPrefsAES.GetInt("i", 0));
+            Assert.Equal(1_700_000_000_123, PlayerPrefsAES.GetLong("l", 0));
+            Assert.Equal(1.5f, PlayerPrefsAES.GetFloat("f", 0));
+            Assert.Equal(-0.1, PlayerPrefsAES.GetDouble("d", 0));
+            Assert.Equal("1.5", PlayerPrefsAES.GetString("f"));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    // Numbers an older build stored in its culture's text still read in that culture, and a comma
+    // is never taken for a thousands separator.
+    [Theory]
+    [InlineData("1,5", "de-DE", 1.5)]
+    [InlineData("-0,25", "fr-FR", -0.25)]
+    [InlineData("1,5", "en-US", 0.0)]
+    [InlineData("2.5", "de-DE", 2.5)]
+    public void A_number_stored_in_a_culture_text_reads_in_that_culture_or_not_at_all(string stored, string culture, double expected)
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+            PlayerPrefsAES.SetString("d", stored);
+            Assert.Equal(expected, PlayerPrefsAES.GetDouble("d", 0));
+            Assert.Equal((float)expected, PlayerPrefsAES.GetFloat("d", 0));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 
     [Theory]

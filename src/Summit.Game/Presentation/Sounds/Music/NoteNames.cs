@@ -7,6 +7,6 @@ internal static class NoteNames
     {
         var digits = note.Length - 1;
         while (digits > 0 && char.IsDigit(note[digits - 1])) digits--;
-        return note[..digits] + (int.Parse(note.AsSpan(digits)) + octaves);
+        return note[..digits] + (int.Parse(note.AsSpan(digits), CultureInfo.InvariantCulture) + octaves).ToString(CultureInfo.InvariantCulture);
     }
 }
