@@ -1,6 +1,6 @@
 using System.Numerics;
 using Summit.Engine.Timing;
-using Summit.Game.Game;
+using Summit.Game.Game.Rules;
 using Summit.LevelTools.Levels;
 
 namespace Summit.LevelTools.Generation;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using Summit.Game.Game;
+using Summit.Game.Game.Rules;
 
 namespace Summit.LevelTools.Levels;
 

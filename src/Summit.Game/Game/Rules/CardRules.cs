@@ -1,0 +1,78 @@
+namespace Summit.Game.Game.Rules;
+
+/// <summary>The match rule and the colour of a card: the one copy of these rules in the game.</summary>
+public static class CardRules
+{
+    public const int MIN_CARD_NUM = 1;
+    public const int MAX_CARD_NUM = 13;
+
+    public static ColorType GetColor(CardData card) => card.SpecialType switch
+    {
+        CardType.DoubleNumAKRed or CardType.DoubleNumKQRed or CardType.DoubleNumQJRed => ColorType.Red,
+        CardType.DoubleNumAKBlue or CardType.DoubleNumKQBlue or CardType.DoubleNumQJBlue => ColorType.Blue,
+        CardType.NormalRed or CardType.WildRed => ColorType.Red,
+        CardType.NormalBlue or CardType.WildBlue => ColorType.Blue,
+        _ => card.ColorType is CardColorType.FangKuai or CardColorType.HongTao ? ColorType.Red : ColorType.Blue,
+    };
+
+    public static bool IsAnyWild(CardType kind) => kind is CardType.Wild or CardType.WildRed or CardType.WildBlue;
+
+    /// <summary>Cards shown as an icon: never face down, no drawn number or suit.</summary>
+    public static bool IsIcon(CardType kind) =>
+        IsAnyWild(kind) || kind is CardType.ExtraTwo or CardType.Gold or CardType.Hammer;
+
+    /// <summary>Icon cards that are used up when uncovered or tapped instead of being collected.</summary>
+    public static bool IsConsumable(CardType kind) => kind is CardType.ExtraTwo or CardType.Gold or CardType.Hammer;
+
+    public static bool IsDoubleNum(CardType kind) => kind is >= CardType.DoubleNumAKRed and <= CardType.DoubleNumQJBlue;
+
+    /// <summary>The two numbers a double-number card carries.</summary>
+    public static (int First, int Second) GetDoubleNums(CardType kind) => (((int)kind - 401) % 3) switch
+    {
+        0 => (1, 13),
+        1 => (13, 12),
+        _ => (12, 11),
+    };
+
+    /// <summary>The suit symbols of a double-number card's two halves.</summary>
+    public static (CardColorType First, CardColorType Second) GetDoubleSuits(CardType kind) =>
+        kind <= CardType.DoubleNumQJRed ? (CardColorType.HongTao, CardColorType.FangKuai) : (CardColorType.MeiHua, CardColorType.HeiTao);
+
+    /// <summary>Neighbouring ranks, with A and K neighbours; equal ranks never match.</summary>
+    public static bool IsNeighbour(int num, int goalNum) =>
+        goalNum == num + 1 || num == goalNum + 1 || (goalNum == MIN_CARD_NUM && num == MAX_CARD_NUM) || (goalNum == MAX_CARD_NUM && num == MIN_CARD_NUM);
+
+    public static bool CheckNum(CardData card, int goalNum)
+    {
+        if (!IsDoubleNum(card.SpecialType)) return IsNeighbour(card.Num, goalNum);
+        var (first, second) = GetDoubleNums(card.SpecialType);
+        return IsNeighbour(first, goalNum) || IsNeighbour(second, goalNum);
+    }
+
+    /// <summary>The kind condition: a colour step fails only when its colour is required and not met.</summary>
+    public static bool IsSpecialConditionMatch(CardData table, CardData goal)
+    {
+        if (table.SpecialType == CardType.Wild || goal.SpecialType == CardType.Wild) return true;
+        if (NeededColor(table.SpecialType) is { } forGoal && GetColor(goal) != forGoal) return false;
+        if (NeededColor(goal.SpecialType) is { } forTable && GetColor(table) != forTable) return false;
+        return true;
+    }
+
+    public static bool IsNumMatch(CardData table, CardData goal)
+    {
+        if (IsAnyWild(table.SpecialType) || IsAnyWild(goal.SpecialType)) return true;
+        if (!IsDoubleNum(goal.SpecialType)) return CheckNum(table, goal.Num);
+        var (first, second) = GetDoubleNums(goal.SpecialType);
+        return CheckNum(table, first) || CheckNum(table, second);
+    }
+
+    /// <summary>The kind and number conditions together; whether the card is free to move is the state's question.</summary>
+    public static bool Matches(CardData table, CardData goal) => IsSpecialConditionMatch(table, goal) && IsNumMatch(table, goal);
+
+    private static ColorType? NeededColor(CardType kind) => kind switch
+    {
+        CardType.NormalRed or CardType.WildRed => ColorType.Red,
+        CardType.NormalBlue or CardType.WildBlue => ColorType.Blue,
+        _ => null,
+    };
+}
