@@ -22,6 +22,8 @@ public static class SpecialKinds
         ("DoubleNum", 39), ("WildColour", 44),
     ];
 
+    private static readonly CardType[] _doubleNums = CardKinds.All.Where(k => k.IsDoubleNum).Select(k => k.Type).Order().ToArray();
+
     public static string? IntroducedAt(int level) => INTRODUCTIONS.FirstOrDefault(i => i.Level == level).Group;
 
     /// <summary>The group whose first level was <see cref="RETURN_AFTER"/> levels ago.</summary>
@@ -54,7 +56,7 @@ public static class SpecialKinds
         "Chain" => [(CardType.Chain, amount)],
         "Ice" => [(CardType.Ice, Math.Min(2, amount)), (CardType.Hammer, Math.Min(2, amount))],
         "NumChange" => [(CardType.NumUp, (amount + 1) / 2), (CardType.NumDown, (amount + 1) / 2)],
-        "DoubleNum" => Enumerable.Range(0, amount).Select(_ => ((CardType)(401 + random.Next(0, 6)), 1)).ToList(),
+        "DoubleNum" => Enumerable.Range(0, amount).Select(_ => (_doubleNums[random.Next(0, _doubleNums.Length)], 1)).ToList(),
         "WildColour" => [(CardType.WildRed, (amount + 1) / 2), (CardType.WildBlue, (amount + 1) / 2)],
         _ => throw new ArgumentException($"no special group \"{group}\"", nameof(group)),
     };

@@ -6,37 +6,24 @@ public static class CardRules
     public const int MIN_CARD_NUM = 1;
     public const int MAX_CARD_NUM = 13;
 
-    public static ColorType GetColor(CardData card) => card.SpecialType switch
-    {
-        CardType.DoubleNumAKRed or CardType.DoubleNumKQRed or CardType.DoubleNumQJRed => ColorType.Red,
-        CardType.DoubleNumAKBlue or CardType.DoubleNumKQBlue or CardType.DoubleNumQJBlue => ColorType.Blue,
-        CardType.NormalRed or CardType.WildRed => ColorType.Red,
-        CardType.NormalBlue or CardType.WildBlue => ColorType.Blue,
-        _ => card.ColorType is CardColorType.FangKuai or CardColorType.HongTao ? ColorType.Red : ColorType.Blue,
-    };
+    public static ColorType GetColor(CardData card) => CardKinds.Of(card.SpecialType).Colour
+        ?? (card.ColorType is CardColorType.FangKuai or CardColorType.HongTao ? ColorType.Red : ColorType.Blue);
 
-    public static bool IsAnyWild(CardType kind) => kind is CardType.Wild or CardType.WildRed or CardType.WildBlue;
+    public static bool IsAnyWild(CardType kind) => CardKinds.Of(kind).IsAnyWild;
 
     /// <summary>Cards shown as an icon: never face down, no drawn number or suit.</summary>
-    public static bool IsIcon(CardType kind) =>
-        IsAnyWild(kind) || kind is CardType.ExtraTwo or CardType.Gold or CardType.Hammer;
+    public static bool IsIcon(CardType kind) => CardKinds.Of(kind).IsIcon;
 
     /// <summary>Icon cards that are used up when uncovered or tapped instead of being collected.</summary>
-    public static bool IsConsumable(CardType kind) => kind is CardType.ExtraTwo or CardType.Gold or CardType.Hammer;
+    public static bool IsConsumable(CardType kind) => CardKinds.Of(kind).IsConsumable;
 
-    public static bool IsDoubleNum(CardType kind) => kind is >= CardType.DoubleNumAKRed and <= CardType.DoubleNumQJBlue;
+    public static bool IsDoubleNum(CardType kind) => CardKinds.Of(kind).IsDoubleNum;
 
     /// <summary>The two numbers a double-number card carries.</summary>
-    public static (int First, int Second) GetDoubleNums(CardType kind) => (((int)kind - 401) % 3) switch
-    {
-        0 => (1, 13),
-        1 => (13, 12),
-        _ => (12, 11),
-    };
+    public static (int First, int Second) GetDoubleNums(CardType kind) => CardKinds.Of(kind).DoubleNums;
 
     /// <summary>The suit symbols of a double-number card's two halves.</summary>
-    public static (CardColorType First, CardColorType Second) GetDoubleSuits(CardType kind) =>
-        kind <= CardType.DoubleNumQJRed ? (CardColorType.HongTao, CardColorType.FangKuai) : (CardColorType.MeiHua, CardColorType.HeiTao);
+    public static (CardColorType First, CardColorType Second) GetDoubleSuits(CardType kind) => CardKinds.Of(kind).DoubleSuits;
 
     /// <summary>Neighbouring ranks, with A and K neighbours; equal ranks never match.</summary>
     public static bool IsNeighbour(int num, int goalNum) =>
@@ -52,7 +39,7 @@ public static class CardRules
     /// <summary>The kind condition: a colour step fails only when its colour is required and not met.</summary>
     public static bool IsSpecialConditionMatch(CardData table, CardData goal)
     {
-        if (table.SpecialType == CardType.Wild || goal.SpecialType == CardType.Wild) return true;
+        if (IsPlainWild(table.SpecialType) || IsPlainWild(goal.SpecialType)) return true;
         if (NeededColor(table.SpecialType) is { } forGoal && GetColor(goal) != forGoal) return false;
         if (NeededColor(goal.SpecialType) is { } forTable && GetColor(table) != forTable) return false;
         return true;
@@ -69,10 +56,8 @@ public static class CardRules
     /// <summary>The kind and number conditions together; whether the card is free to move is the state's question.</summary>
     public static bool Matches(CardData table, CardData goal) => IsSpecialConditionMatch(table, goal) && IsNumMatch(table, goal);
 
-    private static ColorType? NeededColor(CardType kind) => kind switch
-    {
-        CardType.NormalRed or CardType.WildRed => ColorType.Red,
-        CardType.NormalBlue or CardType.WildBlue => ColorType.Blue,
-        _ => null,
-    };
+    /// <summary>A wild card that asks for no colour.</summary>
+    private static bool IsPlainWild(CardType kind) => CardKinds.Of(kind) is { IsAnyWild: true, RequiresColour: false };
+
+    private static ColorType? NeededColor(CardType kind) => CardKinds.Of(kind) is { RequiresColour: true } bound ? bound.Colour : null;
 }

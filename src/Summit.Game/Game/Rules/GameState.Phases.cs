@@ -73,7 +73,7 @@ public sealed partial class GameState
             var card = _pendingConsumables.Dequeue();
             if (!Table.Contains(card)) continue;
             ApplyConsumableCard(card);
-            if (card.SpecialType == CardType.Gold) AddGold(GOLD_CARD_REWARD_COUNT, card);
+            if (card.Kind.Role == CardRole.Gold) AddGold(GOLD_CARD_REWARD_COUNT, card);
             else
             {
                 for (var i = 0; i < EXTRA_TWO_CARD_COUNT; i++) RewardCardToDeck(NewDeckCard(LevelReader.RANDOM_DECK_VALUE));

@@ -18,15 +18,15 @@ public sealed partial class GameState
     public MoveResult TryClear(PlayCard card)
     {
         if (!IsOpened || IsWon || !Table.Contains(card)) return Finish(false);
-        switch (card.SpecialType)
+        switch (card.Kind.Role)
         {
-            case CardType.Gold or CardType.ExtraTwo:
+            case CardRole.Gold or CardRole.ExtraTwo:
                 if (!card.IsCanClick || card.IsEffectTrigger) return Finish(false);
                 card.IsEffectTrigger = true;
                 _pendingConsumables.Enqueue(card);
                 Settle();
                 return Finish(true);
-            case CardType.Hammer:
+            case CardRole.Hammer:
                 if (!card.IsCanClick) return Finish(false);
                 var paired = CheckIceAndHammer();
                 Settle();
@@ -161,7 +161,7 @@ public sealed partial class GameState
         Emit(GameEventKind.Collected, card, amount: CollectCombo);
         AddGold(CollectCombo <= 4 ? CollectCombo * (CollectCombo + 1) / 2 : 10, card);
         // Once collected a number-changing card is an ordinary card for good, also after an undo.
-        if (card.SpecialType is CardType.NumUp or CardType.NumDown) card.Data.SpecialType = CardType.Normal;
+        if (card.Kind.IsNumberChanging) card.Data.SpecialType = CardType.Normal;
         ComboDealTimes = 0;
         CardLeftTable(card);
         if (Level == 3 && !Options.WildTutorialFinished && !IsAnyTableCardCanCollect()) Emit(GameEventKind.WildHintDue);
@@ -187,8 +187,8 @@ public sealed partial class GameState
     private void CannotCollect(PlayCard card)
     {
         if (card.IsBack) return;
-        if (card.SpecialType == CardType.Chain && card.IsChain) Emit(GameEventKind.ChainShaken, card);
-        else if (card.SpecialType != CardType.Ice || !card.IsCoverIce) Emit(GameEventKind.Shaken, card);
+        if (card.Kind.Role == CardRole.Chained && card.IsChain) Emit(GameEventKind.ChainShaken, card);
+        else if (card.Kind.Role != CardRole.Iced || !card.IsCoverIce) Emit(GameEventKind.Shaken, card);
     }
 
     private void MarkAllMiss()

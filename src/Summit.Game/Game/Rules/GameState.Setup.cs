@@ -51,7 +51,7 @@ public sealed partial class GameState
             }
             var card = new PlayCard(data, CardOrigin.Table);
             Table.Add(card);
-            if (card.SpecialType == CardType.Chain) ChainCards.Add(card);
+            if (card.Kind.Role == CardRole.Chained) ChainCards.Add(card);
         }
     }
 

@@ -49,9 +49,9 @@ public sealed partial class GameState
     private void CheckCover(PlayCard card, int queueID)
     {
         if (card.Data.CoverCardsIDList.Remove(queueID)) card.RemovedCoverCardsIDList.Add(queueID);
-        if (card.IsBack || card.SpecialType is not (CardType.NumUp or CardType.NumDown)) return;
+        if (card.IsBack || !card.Kind.IsNumberChanging) return;
         // Every departure steps every face-up number-changing card, covering it or not.
-        var num = card.SpecialType == CardType.NumUp ? card.Num % 13 + 1 : (card.Num + 11) % 13 + 1;
+        var num = card.Kind.Role == CardRole.NumberUp ? card.Num % 13 + 1 : (card.Num + 11) % 13 + 1;
         card.Data.Num = num;
         Emit(GameEventKind.NumberChanged, card, amount: num);
     }
@@ -69,12 +69,12 @@ public sealed partial class GameState
     private void RefreshState(PlayCard card)
     {
         var free = !card.IsCovered;
-        switch (card.SpecialType)
+        switch (card.Kind.Role)
         {
-            case CardType.Wild or CardType.WildRed or CardType.WildBlue:
+            case CardRole.Wild:
                 card.IsCanClick = free;
                 return;
-            case CardType.Gold or CardType.ExtraTwo:
+            case CardRole.Gold or CardRole.ExtraTwo:
                 card.IsCanClick = free;
                 if (free && !card.IsEffectTrigger)
                 {
@@ -82,7 +82,7 @@ public sealed partial class GameState
                     _pendingConsumables.Enqueue(card);
                 }
                 return;
-            case CardType.Hammer:
+            case CardRole.Hammer:
                 card.IsCanClick = free;
                 if (!free) HammerCards.Remove(card);
                 else if (!HammerCards.Contains(card)) HammerCards.Add(card);
@@ -91,7 +91,7 @@ public sealed partial class GameState
         // Ice shows its face at once; any other freed card turns and is face down until its flip lands.
         if (card.IsBack && free)
         {
-            if (card.SpecialType != CardType.Ice) StartFlip(card);
+            if (card.Kind.Role != CardRole.Iced) StartFlip(card);
             else
             {
                 Emit(GameEventKind.Flipped, card);
@@ -99,10 +99,10 @@ public sealed partial class GameState
             }
         }
         else if (card.IsFront && !free) ShowBack(card, quiet: false);
-        card.IsCanClick = card.SpecialType switch
+        card.IsCanClick = card.Kind.Role switch
         {
-            CardType.Chain => !card.IsChain,
-            CardType.Ice => !card.IsCoverIce,
+            CardRole.Chained => !card.IsChain,
+            CardRole.Iced => !card.IsCoverIce,
             _ => free,
         };
     }
@@ -111,8 +111,8 @@ public sealed partial class GameState
     {
         card.IsBack = false;
         // Only a card still locked joins its list: a freed card never gets cut or hammered again.
-        if (card.SpecialType == CardType.Chain && card.IsChain && !ChainCards.Contains(card)) ChainCards.Add(card);
-        if (card.SpecialType == CardType.Ice && card.IsCoverIce && !card.IsIcePicked && !IceCards.Contains(card)) IceCards.Add(card);
+        if (card.Kind.Role == CardRole.Chained && card.IsChain && !ChainCards.Contains(card)) ChainCards.Add(card);
+        if (card.Kind.Role == CardRole.Iced && card.IsCoverIce && !card.IsIcePicked && !IceCards.Contains(card)) IceCards.Add(card);
     }
 
     private void ShowBack(PlayCard card, bool quiet)
@@ -125,7 +125,7 @@ public sealed partial class GameState
 
     private void ApplyConsumableCard(PlayCard card)
     {
-        if (card.SpecialType == CardType.ExtraTwo) ClearCommand();
+        if (card.Kind.Role == CardRole.ExtraTwo) ClearCommand();
         Table.Remove(card);
         Emit(GameEventKind.Consumed, card);
         CardLeftTable(card);

@@ -7,8 +7,8 @@ public sealed class PlayCard
     {
         Data = data;
         Origin = origin;
-        IsChain = data.SpecialType == CardType.Chain;
-        IsCoverIce = data.SpecialType == CardType.Ice;
+        IsChain = Kind.Role == CardRole.Chained;
+        IsCoverIce = Kind.Role == CardRole.Iced;
     }
 
     public CardData Data { get; }
@@ -17,6 +17,9 @@ public sealed class PlayCard
     public int QueueID => Data.QueueID;
     public int Num => Data.Num;
     public CardType SpecialType => Data.SpecialType;
+
+    /// <summary>The kind's row; read each time, since a collected number-changing card becomes plain.</summary>
+    public CardKind Kind => CardKinds.Of(Data.SpecialType);
 
     public bool IsBack { get; internal set; }
     public bool IsFront => !IsBack;
