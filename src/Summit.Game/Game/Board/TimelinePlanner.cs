@@ -87,7 +87,7 @@ internal sealed class TimelinePlanner(IReadOnlyList<GameEvent> events, int deckC
     public void Deal(int index)
     {
         var e = events[index];
-        var wild = e.Card is { } dealt && CardRules.IsAnyWild(dealt.SpecialType);
+        var wild = e.Card is { Kind.IsAnyWild: true };
         Add(e, _cursor, _cursor + (wild ? WILD_DEAL_UP_SECONDS + WILD_DEAL_DOWN_SECONDS : DEAL_SECONDS));
         _chainStart = _cursor;
     }

@@ -6,6 +6,8 @@ public static class CardRules
     public const int MIN_CARD_NUM = 1;
     public const int MAX_CARD_NUM = 13;
 
+    // The kind questions below read the kind's row in CardKinds; they stay here as the rules' vocabulary.
+
     public static ColorType GetColor(CardData card) => CardKinds.Of(card.SpecialType).Colour
         ?? (card.ColorType is CardColorType.FangKuai or CardColorType.HongTao ? ColorType.Red : ColorType.Blue);
 
@@ -19,20 +21,15 @@ public static class CardRules
 
     public static bool IsDoubleNum(CardType kind) => CardKinds.Of(kind).IsDoubleNum;
 
-    /// <summary>The two numbers a double-number card carries.</summary>
-    public static (int First, int Second) GetDoubleNums(CardType kind) => CardKinds.Of(kind).DoubleNums;
-
-    /// <summary>The suit symbols of a double-number card's two halves.</summary>
-    public static (CardColorType First, CardColorType Second) GetDoubleSuits(CardType kind) => CardKinds.Of(kind).DoubleSuits;
-
     /// <summary>Neighbouring ranks, with A and K neighbours; equal ranks never match.</summary>
     public static bool IsNeighbour(int num, int goalNum) =>
         goalNum == num + 1 || num == goalNum + 1 || (goalNum == MIN_CARD_NUM && num == MAX_CARD_NUM) || (goalNum == MAX_CARD_NUM && num == MIN_CARD_NUM);
 
     public static bool CheckNum(CardData card, int goalNum)
     {
-        if (!IsDoubleNum(card.SpecialType)) return IsNeighbour(card.Num, goalNum);
-        var (first, second) = GetDoubleNums(card.SpecialType);
+        var kind = CardKinds.Of(card.SpecialType);
+        if (!kind.IsDoubleNum) return IsNeighbour(card.Num, goalNum);
+        var (first, second) = kind.DoubleNums;
         return IsNeighbour(first, goalNum) || IsNeighbour(second, goalNum);
     }
 
@@ -48,8 +45,9 @@ public static class CardRules
     public static bool IsNumMatch(CardData table, CardData goal)
     {
         if (IsAnyWild(table.SpecialType) || IsAnyWild(goal.SpecialType)) return true;
-        if (!IsDoubleNum(goal.SpecialType)) return CheckNum(table, goal.Num);
-        var (first, second) = GetDoubleNums(goal.SpecialType);
+        var goalKind = CardKinds.Of(goal.SpecialType);
+        if (!goalKind.IsDoubleNum) return CheckNum(table, goal.Num);
+        var (first, second) = goalKind.DoubleNums;
         return CheckNum(table, first) || CheckNum(table, second);
     }
 
