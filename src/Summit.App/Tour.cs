@@ -3,6 +3,7 @@ using Summit.Engine;
 using Summit.Engine.UI;
 using Summit.Game.Debug;
 using Summit.Game.Game;
+using Summit.Game.Game.Rules;
 using Summit.Game.Platform.Account;
 using Summit.Game.Screens;
 using Summit.Game.Screens.CardIntro;

@@ -1,7 +1,5 @@
 using Summit.Engine;
 using Summit.Engine.Tweening;
-using Summit.Game.Platform;
-using Summit.Game.Platform.Account;
 using Summit.Game.Platform.Bridge;
 using XPlugin.Json;
 
@@ -49,12 +47,12 @@ public sealed class DesktopHost : IHost
     public static DesktopHost Install(Runtime runtime, DesktopHostSettings? settings = null)
     {
         var host = new DesktopHost(runtime, settings);
-        NativeModule.SetHost(runtime, host);
+        HostBridge.SetHost(runtime, host);
         return host;
     }
 
     /// <summary>Our method names are the client's operation names.</summary>
-    public string GetFunc(int id) => NativeModule.NameOf(id) ?? "";
+    public string GetFunc(int id) => HostOperations.NameOf(id) ?? "";
 
     public object? Call(string method, IReadOnlyList<object?> args)
     {
@@ -142,7 +140,7 @@ public sealed class DesktopHost : IHost
     /// <summary>Our account service's user-centre page, with the account signed in to it in this run.</summary>
     private void OpenUserCenter()
     {
-        var url = KLPassLogin.UserCenterUrl();
+        var url = HostBridge.UserCenterUrl(_runtime);
         if (url.Length == 0) _runtime.Log.Error("[Host] user centre: no account page address is configured");
         else SystemBrowser.Open(_runtime, url, _settings.UseDesktop);
     }

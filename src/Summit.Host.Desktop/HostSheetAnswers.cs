@@ -1,4 +1,4 @@
-using Summit.Game.Debug;
+using Summit.Game.Platform.Bridge;
 
 namespace Summit.Host.Desktop;
 

@@ -1,4 +1,5 @@
 using Summit.Engine.Input;
+using Summit.Game.Platform.Bridge;
 using XPlugin.Json;
 
 namespace Summit.Host.Desktop.Tests;
@@ -254,4 +255,17 @@ public class DesktopHostTests : IDisposable
     }
 
     public void Dispose() => _f.Dispose();
+
+    // The host knows the game only through the bridge: what it opens is the page the game lent it.
+    [Theory]
+    [InlineData(null, "[Host] user centre: no account page address is configured")]
+    [InlineData("http://127.0.0.1:5080/user/my.html?data=%7B%7D", "[Host] opening http://127.0.0.1:5080/user/my.html (query not logged)")]
+    public void TheUserCentreOpensThePageTheGameLentTheHost(string? page, string logged)
+    {
+        if (page is not null) HostBridge.SetUserCenterPage(_f.Headless.Runtime, () => page);
+
+        _f.Call("openUserCenter");
+
+        Assert.Contains(logged, _f.Headless.Runtime.Log.Recent.Select(e => e.Message));
+    }
 }

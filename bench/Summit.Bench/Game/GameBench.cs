@@ -6,6 +6,7 @@ using Summit.Engine.Timing;
 using Summit.Game;
 using Summit.Game.Debug;
 using Summit.Game.Game;
+using Summit.Game.Game.Rules;
 using Summit.Game.Presentation.Sounds;
 
 namespace Summit.Bench.Game;

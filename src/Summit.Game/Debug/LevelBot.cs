@@ -3,6 +3,7 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.UI;
 using Summit.Game.Game;
+using Summit.Game.Platform.Bridge;
 using Summit.Game.Screens.Guide;
 using GameClient = Summit.Game.Client.Client;
 

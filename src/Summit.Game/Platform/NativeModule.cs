@@ -18,44 +18,28 @@ public class NativeModule : Behaviour, BaseModule
     /// <summary>How long start-up waits for the host's "init" answer, in real seconds.</summary>
     public const float INIT_TIMEOUT_SECONDS = 5f;
 
-    public static readonly IReadOnlyDictionary<string, int> funcIdMap = new Dictionary<string, int>
-    {
-        ["ins"] = 0, ["setCallback"] = 1, ["reportEvent"] = 2, ["getChannelName"] = 3, ["getPkgType"] = 4,
-        ["getDeviceID"] = 5, ["getDeviceInfo"] = 6, ["init"] = 10, ["login"] = 11, ["logout"] = 12,
-        ["order"] = 13, ["restore"] = 14, ["openUserCenter"] = 15, ["quit"] = 16, ["openWebView"] = 17,
-        ["review"] = 18, ["moreGame"] = 19, ["initAds"] = 20, ["isVideoAdsReady"] = 21, ["showVideoAds"] = 22,
-        ["showInterAds"] = 23, ["showBannerAds"] = 24, ["hideBannerAds"] = 25, ["showNativeAds"] = 26,
-        ["hideNativeAds"] = 27, ["showFloatAds"] = 28, ["hideFloatAds"] = 29, ["initLeaderboard"] = 30,
-        ["showLeaderboard"] = 31, ["reportLeaderboard"] = 32, ["share"] = 33, ["vibrator"] = 34,
-        ["connectSNS"] = 35, ["localNotification"] = 36, ["cleanNotification"] = 37, ["updatePrice"] = 38,
-        ["home"] = 39, ["checkSubscription"] = 40, ["showBoxAds"] = 41, ["hideBoxAds"] = 42,
-        ["cameraScan"] = 43, ["savePhoto"] = 44, ["checkCloudArchive"] = 45, ["uploadCloudArchive"] = 46,
-        ["downloadCloudArchive"] = 47, ["updateAdsConfig"] = 48, ["queryAuthInfo"] = 49,
-        ["fetchAppLinkData"] = 50, ["showOppoStore"] = 51, ["removeCloudArchive"] = 52,
-        ["checkGoogleOrder"] = 53, ["clearGoogleAccount"] = 54, ["openOtherApp"] = 55, ["openStore"] = 56,
-    };
+    /// <summary>The operation numbers the host layer is called by.</summary>
+    public static IReadOnlyDictionary<string, int> funcIdMap => HostOperations.Ids;
 
-    private static readonly Dictionary<int, string> _namesById = funcIdMap.ToDictionary(p => p.Value, p => p.Key);
-    private static readonly RuntimeLocal<IHost> _ins = new();
     private static readonly RuntimeLocal<string> _deviceID = new();
 
     public NativeDelegate nativeDelegate = null!;
     private AndroidDelegate? _androidDelegate;
 
     /// <summary>Gives this runtime its host layer; without one an <see cref="OfflineHost"/> is used.</summary>
-    public static void SetHost(Runtime runtime, IHost? host) => _ins.Set(runtime, host);
+    public static void SetHost(Runtime runtime, IHost? host) => HostBridge.SetHost(runtime, host);
 
     /// <summary>The client's name for an operation number, or null.</summary>
-    public static string? NameOf(int id) => _namesById.GetValueOrDefault(id);
+    public static string? NameOf(int id) => HostOperations.NameOf(id);
 
     /// <summary>The host bridge object, found on first use.</summary>
     public static IHost GetJavaIns()
     {
         var runtime = Runtime.Current ?? throw new InvalidOperationException("The host bridge needs a running engine runtime.");
-        if (_ins.Get(runtime) is { } host) return host;
+        if (HostBridge.HostOf(runtime) is { } host) return host;
         host = new OfflineHost();
         runtime.Log.Info("[NativeModule] no host layer given; using the offline host");
-        _ins.Set(runtime, host);
+        HostBridge.SetHost(runtime, host);
         return host;
     }
 

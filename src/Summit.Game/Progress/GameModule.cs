@@ -16,15 +16,15 @@ namespace Summit.Game.Progress;
 public class GameModule : Behaviour, BaseModule
 {
     public const string SAVE_KEY = "ModGame";
-    public const string COMBO_TABLE = "CollectCombo";
-    public const string PROTECT_TABLE = "DeckProtect";
+    public const string COMBO_TABLE = CollectComboData.TABLE;
+    public const string PROTECT_TABLE = DeckProtectData.TABLE;
     public const string PREF_IS_NEW_PLAYER = "IsNewPlayer";
     public const string PREF_FIRST_IN_EACH_TIME = "FirstInEachTime";
     public const string LEVEL_FOLDER = "LevelData/";
     public const float ROLL_OVER_CHECK_INTERVAL = 2f;
     public const int DAILY_ADS_TIMES = 10;
     /// <summary>Levels from this one on share its deck-protection row.</summary>
-    public const int PROTECT_SHARED_LEVEL = 1000;
+    public const int PROTECT_SHARED_LEVEL = DeckProtectData.SHARED_LEVEL;
 
     public static readonly ClientEvent EventOnRefreshGold = new();
     public static readonly ClientEvent EventRefreshLuckTurn = new();
@@ -147,7 +147,7 @@ public class GameModule : Behaviour, BaseModule
 
     /// <summary>The protection row of a level; levels from 1000 on share the row of 1000.</summary>
     public DeckProtectData? GetDeckProtectData(int levelID) =>
-        DeckProtectDatas.GetValueOrDefault(levelID >= PROTECT_SHARED_LEVEL ? PROTECT_SHARED_LEVEL : levelID);
+        DeckProtectDatas.GetValueOrDefault(DeckProtectData.RowLevel(levelID));
 
     /// <summary>
     /// Begins a new day when today's start has reached the stored end of day. Several missed days

@@ -63,7 +63,7 @@ public class LevelReaderTests
     [InlineData("\"12#7\"", 4, CardType.Normal, -1, false)] // outside the deck: ignored
     public void Deck_entries_make_their_cards(string entry, int position, CardType kind, int num, bool locked)
     {
-        var state = Summit.Game.Game.GameState.Create(LevelReader.Parse(Level(entry), 1), random: new Summit.Engine.Timing.Pcg32Random(3));
+        var state = Summit.Game.Game.Rules.GameState.Create(LevelReader.Parse(Level(entry), 1), random: new Summit.Engine.Timing.Pcg32Random(3));
         Assert.Equal(10, state.Deck.Count);
         var card = state.Deck[position];
         Assert.Equal((kind, locked), (card.SpecialType, card.IsNumLocked));
@@ -76,7 +76,7 @@ public class LevelReaderTests
     {
         var level = LevelReader.Parse(Level("", """{"QueueID":1,"Num":0,"SpecialType":50,"ColorType":0}"""), 1);
         var nums = Enumerable.Range(1, 20)
-            .Select(seed => Summit.Game.Game.GameState.Create(level, random: new Summit.Engine.Timing.Pcg32Random((ulong)seed)).Table[0])
+            .Select(seed => Summit.Game.Game.Rules.GameState.Create(level, random: new Summit.Engine.Timing.Pcg32Random((ulong)seed)).Table[0])
             .ToList();
         Assert.All(nums, c => Assert.InRange(c.Num, 1, 13));
         Assert.All(nums, c => Assert.NotEqual(CardColorType.Random, c.Data.ColorType));

@@ -1,6 +1,6 @@
 using Summit.Game.Game;
-using static Summit.Game.Game.CardColorType;
-using static Summit.Game.Game.CardType;
+using static Summit.Game.Game.Rules.CardColorType;
+using static Summit.Game.Game.Rules.CardType;
 
 namespace Summit.Game.Tests.Game;
 

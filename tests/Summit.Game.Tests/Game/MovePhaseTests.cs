@@ -1,5 +1,5 @@
 using Summit.Game.Game;
-using static Summit.Game.Game.CardType;
+using static Summit.Game.Game.Rules.CardType;
 using static Summit.Game.Tests.Game.TestLevel;
 
 namespace Summit.Game.Tests.Game;

@@ -1,6 +1,6 @@
 using Summit.Game.Game;
 using Summit.Game.Progress;
-using static Summit.Game.Game.CardType;
+using static Summit.Game.Game.Rules.CardType;
 using static Summit.Game.Tests.Game.TestLevel;
 
 namespace Summit.Game.Tests.Game;

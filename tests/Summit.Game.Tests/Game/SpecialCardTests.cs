@@ -1,5 +1,5 @@
 using Summit.Game.Game;
-using static Summit.Game.Game.CardType;
+using static Summit.Game.Game.Rules.CardType;
 using static Summit.Game.Tests.Game.TestLevel;
 
 namespace Summit.Game.Tests.Game;
@@ -125,7 +125,7 @@ public class SpecialCardTests
     [Fact]
     public void A_double_number_goal_takes_a_card_next_to_either_number()
     {
-        var state = Open(Level(3, ["2#12"], Card(1, 0, DoubleNumAKRed, Summit.Game.Game.CardColorType.HongTao), Card(2, 2), CoveredBy(Card(3, 12), 2)));
+        var state = Open(Level(3, ["2#12"], Card(1, 0, DoubleNumAKRed, Summit.Game.Game.Rules.CardColorType.HongTao), Card(2, 2), CoveredBy(Card(3, 12), 2)));
         Assert.True(state.TryClear(state.Table(1)).Done); // on Q via K
         Assert.True(state.TryClear(state.Table(2)).Done); // a 2 via A
     }

@@ -64,7 +64,7 @@ public class DesignerToolTests
         Assert.StartsWith("{\"DeckSize\":12,\"DeckSpecialCardData\":[\"11#100\"],\"TableCardData\":[{\"QueueID\":1,\"Num\":3,\"SpecialType\":0,\"ColorType\":2,\"RotateDegree\":5.0,\"Pos\":", text);
         Assert.Contains("\"CoverCardsIDList\":[]", text);
         Assert.Contains("\"note\":\"key point color\"", text);
-        var level = Summit.Game.Game.LevelReader.Parse(text, 8);
+        var level = Summit.Game.Game.Rules.LevelReader.Parse(text, 8);
         Assert.Equal((12, 3, 5f), (level.DeckSize, level.TableCardData[0].Num, level.TableCardData[0].RotateDegree));
         Assert.Contains("8.json更新完毕", log.ToString());
     }

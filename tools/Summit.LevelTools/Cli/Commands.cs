@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Summit.Engine.Storage;
-using Summit.Game.Game;
+using Summit.Game.Game.Rules;
 using Summit.LevelTools.Designer;
 using Summit.LevelTools.Generation;
 using Summit.LevelTools.Levels;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Summit.Engine.Timing;
-using Summit.Game.Game;
+using Summit.Game.Game.Rules;
 using Summit.LevelTools.Levels;
 using Summit.LevelTools.Rating;
 using Summit.LevelTools.Rating.Strategies;

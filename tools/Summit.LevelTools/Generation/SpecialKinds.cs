@@ -1,5 +1,5 @@
 using Summit.Engine.Timing;
-using Summit.Game.Game;
+using Summit.Game.Game.Rules;
 
 namespace Summit.LevelTools.Generation;
 
@@ -21,6 +21,8 @@ public static class SpecialKinds
         ("Wild", 4), ("Gold", 9), ("ExtraTwo", 14), ("Colour", 19), ("Chain", 24), ("Ice", 29), ("NumChange", 34),
         ("DoubleNum", 39), ("WildColour", 44),
     ];
+
+    private static readonly CardType[] _doubleNums = CardKinds.All.Where(k => k.IsDoubleNum).Select(k => k.Type).Order().ToArray();
 
     public static string? IntroducedAt(int level) => INTRODUCTIONS.FirstOrDefault(i => i.Level == level).Group;
 
@@ -54,7 +56,7 @@ public static class SpecialKinds
         "Chain" => [(CardType.Chain, amount)],
         "Ice" => [(CardType.Ice, Math.Min(2, amount)), (CardType.Hammer, Math.Min(2, amount))],
         "NumChange" => [(CardType.NumUp, (amount + 1) / 2), (CardType.NumDown, (amount + 1) / 2)],
-        "DoubleNum" => Enumerable.Range(0, amount).Select(_ => ((CardType)(401 + random.Next(0, 6)), 1)).ToList(),
+        "DoubleNum" => Enumerable.Range(0, amount).Select(_ => (_doubleNums[random.Next(0, _doubleNums.Length)], 1)).ToList(),
         "WildColour" => [(CardType.WildRed, (amount + 1) / 2), (CardType.WildBlue, (amount + 1) / 2)],
         _ => throw new ArgumentException($"no special group \"{group}\"", nameof(group)),
     };

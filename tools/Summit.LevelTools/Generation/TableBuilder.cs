@@ -1,6 +1,6 @@
 using System.Numerics;
 using Summit.Engine.Timing;
-using Summit.Game.Game;
+using Summit.Game.Game.Rules;
 using Summit.LevelTools.Levels;
 
 namespace Summit.LevelTools.Generation;
@@ -119,10 +119,10 @@ public static class TableBuilder
             card.ColorType = CardColorType.Random;
             return;
         }
-        var red = kind == CardType.NormalRed || kind is >= CardType.DoubleNumAKRed and <= CardType.DoubleNumQJRed;
-        var blue = kind == CardType.NormalBlue || kind is >= CardType.DoubleNumAKBlue and <= CardType.DoubleNumQJBlue;
-        if (red) card.ColorType = random.Next(0, 2) == 0 ? CardColorType.FangKuai : CardColorType.HongTao;
-        if (blue) card.ColorType = random.Next(0, 2) == 0 ? CardColorType.HeiTao : CardColorType.MeiHua;
+        // A kind with its own colour gets a suit of that colour, so the card reads as it plays.
+        var colour = CardKinds.Of(kind).Colour;
+        if (colour == ColorType.Red) card.ColorType = random.Next(0, 2) == 0 ? CardColorType.FangKuai : CardColorType.HongTao;
+        if (colour == ColorType.Blue) card.ColorType = random.Next(0, 2) == 0 ? CardColorType.HeiTao : CardColorType.MeiHua;
     }
 
     private static int Step(int num, int by) => (num - 1 + by + 13) % 13 + 1;

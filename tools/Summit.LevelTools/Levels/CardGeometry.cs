@@ -1,5 +1,5 @@
 using System.Numerics;
-using Summit.Game.Game;
+using Summit.Game.Game.Rules;
 
 namespace Summit.LevelTools.Levels;
 

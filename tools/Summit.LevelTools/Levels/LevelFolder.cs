@@ -1,4 +1,4 @@
-using Summit.Game.Game;
+using Summit.Game.Game.Rules;
 
 namespace Summit.LevelTools.Levels;
 

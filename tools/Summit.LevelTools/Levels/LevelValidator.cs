@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using Summit.Game.Game;
+using Summit.Game.Game.Rules;
 
 namespace Summit.LevelTools.Levels;
 
@@ -85,10 +85,10 @@ public static class LevelValidator
         {
             faults.Add(new LevelFault(file, LevelFaultKind.CoverCycle, "the cards " + string.Join(" → ", cycle) + " cover each other in a cycle", cycle[0]));
         }
-        var kinds = level.TableCardData.Select(c => c.SpecialType).ToList();
-        if (kinds.Contains(CardType.Hammer) && !kinds.Contains(CardType.Ice))
+        var roles = level.TableCardData.Select(c => CardKinds.Of(c.SpecialType).Role).ToList();
+        if (roles.Contains(CardRole.Hammer) && !roles.Contains(CardRole.Iced))
         {
-            var hammer = level.TableCardData.First(c => c.SpecialType == CardType.Hammer);
+            var hammer = level.TableCardData.First(c => CardKinds.Of(c.SpecialType).Role == CardRole.Hammer);
             faults.Add(new LevelFault(file, LevelFaultKind.HammerWithoutIce, "a hammer card but no iced card", hammer.QueueID));
         }
         return faults;

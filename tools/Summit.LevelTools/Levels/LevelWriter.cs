@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Summit.Game.Game;
+using Summit.Game.Game.Rules;
 
 namespace Summit.LevelTools.Levels;
 

@@ -1,5 +1,5 @@
 using Summit.Engine.Timing;
-using Summit.Game.Game;
+using Summit.Game.Game.Rules;
 using Summit.LevelTools.Rating.Strategies;
 
 namespace Summit.LevelTools.Rating;

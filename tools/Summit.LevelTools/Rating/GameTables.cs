@@ -1,6 +1,5 @@
 using System.Text.Json;
-using Summit.Game.Game;
-using Summit.Game.Progress;
+using Summit.Game.Game.Rules;
 
 namespace Summit.LevelTools.Rating;
 
@@ -38,11 +37,11 @@ public sealed class GameTables
     {
         using var document = JsonDocument.Parse(json);
         var root = document.RootElement;
-        var combos = Rows(root, GameModule.COMBO_TABLE)
+        var combos = Rows(root, CollectComboData.TABLE)
             .Select(r => new CollectComboData(r["ID"], (ComboRewardType)r["RewardType"], r["RewardCount"], r["Goal"]))
             .ToList();
         var protect = new Dictionary<int, DeckProtectData>();
-        foreach (var r in Rows(root, GameModule.PROTECT_TABLE))
+        foreach (var r in Rows(root, DeckProtectData.TABLE))
         {
             protect[r["LevelID"]] = new DeckProtectData(r["LevelID"], r["TriggerTimes1"], r["TriggerTimes2"], r["TriggerTimes3"], r["BestPriority"]);
         }
@@ -55,7 +54,7 @@ public sealed class GameTables
         Level = level,
         StartTutorialFinished = level > 1,
         WildTutorialFinished = level > 3,
-        Protect = _protect.GetValueOrDefault(level >= GameModule.PROTECT_SHARED_LEVEL ? GameModule.PROTECT_SHARED_LEVEL : level) ?? new GameOptions().Protect,
+        Protect = _protect.GetValueOrDefault(DeckProtectData.RowLevel(level)) ?? new GameOptions().Protect,
         ComboRewards = ComboRewards,
     };
 

@@ -1,4 +1,4 @@
-using Summit.Game.Game;
+using Summit.Game.Game.Rules;
 using Summit.LevelTools.Levels;
 using Summit.LevelTools.Rating.Strategies;
 using Summit.LevelTools.Solving;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Summit.Engine.Graphics;
 using Summit.Engine.Rendering;
-using Summit.Game.Game;
+using Summit.Game.Game.Rules;
 using Summit.LevelTools.Levels;
 
 namespace Summit.LevelTools.Reporting;

@@ -1,5 +1,5 @@
 using System.Text;
-using Summit.Game.Game;
+using Summit.Game.Game.Rules;
 
 namespace Summit.LevelTools.Solving;
 

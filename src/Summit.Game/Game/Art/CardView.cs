@@ -95,15 +95,15 @@ public class CardView : Behaviour
     {
         EnsureBuilt();
         var look = _look;
+        var kindLook = CardKindLooks.Of(look.Special);
         var icon = look.IsIconCard;
         var isDouble = look.Special == CardSpecial.DoubleNum;
         _shadow.Node.SetActive(_shadowShown);
         _back.Node.SetActive(!_faceUp);
         _face.SetActive(_faceUp);
 
-        _colourMark.Node.SetActive(look.Special is CardSpecial.ColorRed or CardSpecial.ColorBlue);
-        if (look.Special is CardSpecial.ColorRed or CardSpecial.ColorBlue)
-            SetSprite(_colourMark, look.Special == CardSpecial.ColorRed ? CardArt.COLOR_RED : CardArt.COLOR_BLUE);
+        _colourMark.Node.SetActive(kindLook.Mark is not null);
+        if (kindLook.Mark is not null) SetSprite(_colourMark, kindLook.Mark);
 
         var rankInk = CardFaceLayout.InkOf(look.Suit);
         var secondInk = CardFaceLayout.InkOf(isDouble ? look.Suit2 : look.Suit);
@@ -116,30 +116,16 @@ public class CardView : Behaviour
         Place(_centreSuit, isDouble ? Layout.DoubleSuitFirst : Layout.CentreSuit);
         _split.Node.SetActive(isDouble);
 
-        var iconSprite = look.Special switch
-        {
-            CardSpecial.Wild => CardArt.WILD,
-            CardSpecial.WildRed => CardArt.WILD_RED,
-            CardSpecial.WildBlue => CardArt.WILD_BLUE,
-            CardSpecial.ExtraTwo => CardArt.EXTRA_TWO,
-            CardSpecial.Gold => CardArt.GOLD,
-            CardSpecial.Hammer => CardArt.HAMMER,
-            _ => null,
-        };
+        var iconSprite = kindLook.Icon;
         _icon.Node.SetActive(iconSprite is not null);
         if (iconSprite is not null) SetSprite(_icon, iconSprite);
 
-        var badgeSprite = look.Special switch
-        {
-            CardSpecial.NumUp => CardArt.ARROW_UP,
-            CardSpecial.NumDown => CardArt.ARROW_DOWN,
-            CardSpecial.DoubleNum => CardArt.DOUBLE_BADGE,
-            _ => null,
-        };
+        var badgeSprite = kindLook.Badge;
         _badge.Node.SetActive(badgeSprite is not null);
         if (badgeSprite is not null) SetSprite(_badge, badgeSprite);
 
-        _chain.Node.SetActive(_faceUp && look.Special == CardSpecial.Chain);
+        _chain.Node.SetActive(_faceUp && kindLook.Overlay is not null);
+        if (kindLook.Overlay is not null) SetSprite(_chain, kindLook.Overlay);
         _iceCover.Node.SetActive(_faceUp && _ice != IceStage.None);
         if (_ice != IceStage.None) SetSprite(_iceCover, _ice == IceStage.Cracked ? CardArt.ICE_CRACKED : CardArt.ICE);
         _dim.Node.SetActive(_dimmed);

@@ -84,8 +84,8 @@ public class BoardCard : Behaviour
         self.View = view;
         self._home = parent;
         self._above = above;
-        self.ChainShown = card.SpecialType == CardType.Chain && card.IsChain;
-        self.IceShown = card.SpecialType == CardType.Ice && card.IsCoverIce;
+        self.ChainShown = card.Kind.Role == CardRole.Chained && card.IsChain;
+        self.IceShown = card.Kind.Role == CardRole.Iced && card.IsCoverIce;
         node.AddBehaviour<Button>().Clicked += () => self.Tapped?.Invoke(self);
         self.BuildAnimators();
         self.RefreshLook();
@@ -96,11 +96,11 @@ public class BoardCard : Behaviour
     public void RefreshLook()
     {
         var kind = Card.SpecialType;
-        if (kind == CardType.Chain && !ChainShown) kind = CardType.Normal;
+        if (CardKinds.Of(kind).Role == CardRole.Chained && !ChainShown) kind = CardType.Normal;
         View.Look = CardLook.FromLevel((int)kind, _shownNum ?? Card.Num, (int)Card.Data.ColorType);
         View.Ice = IceShown ? _iceCracked ? IceStage.Cracked : IceStage.Frozen : IceStage.None;
         if (_arrowAnimator is null) return;
-        var arrows = kind is CardType.NumUp or CardType.NumDown;
+        var arrows = CardKinds.Of(kind).IsNumberChanging;
         if (arrows && !_arrowAnimator.IsPlaying) _arrowAnimator.Play(CLIP_ARROW, loop: true);
         else if (!arrows && _arrowAnimator.IsPlaying) _arrowAnimator.Stop();
     }
@@ -459,11 +459,11 @@ public class BoardCard : Behaviour
                 .LocalRotation(node, new Keyframe<Vector3>(0, Vector3.Zero), new Keyframe<Vector3>(CHAIN_REMOVE_SECONDS, new Vector3(0, 0, -12)))
                 .Alpha(chain, new Keyframe<float>(0, 1), new Keyframe<float>(0.15f, 1), new Keyframe<float>(CHAIN_REMOVE_SECONDS, 0)));
         }
-        if (Card.SpecialType is CardType.NumUp or CardType.NumDown)
+        if (Card.Kind.IsNumberChanging)
         {
             var badge = View.Badge.Node;
             var rest = badge.LocalPosition;
-            var dir = Card.SpecialType == CardType.NumUp ? 1 : -1;
+            var dir = Card.Kind.Role == CardRole.NumberUp ? 1 : -1;
             _arrowAnimator = badge.AddBehaviour<NamedAnimator>();
             _arrowAnimator.Add(new AnimationClip(CLIP_ARROW, ARROW_SECONDS).LocalPosition(badge,
                 new Keyframe<Vector3>(0, rest), new Keyframe<Vector3>(ARROW_SECONDS / 2, rest + new Vector3(0, dir * ARROW_BOB, 0)),

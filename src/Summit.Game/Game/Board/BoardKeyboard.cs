@@ -153,7 +153,7 @@ public class BoardKeyboard : Behaviour
     {
         if (_board.State is not { } state) return false;
         if (_board.IsCanCollect(card)) return true;
-        return card.SpecialType == CardType.Hammer && card.IsCanClick && state.IceCards.Count > 0 && state.Table.Contains(card)
+        return card.Kind.Role == CardRole.Hammer && card.IsCanClick && state.IceCards.Count > 0 && state.Table.Contains(card)
             && _board.ViewOf(card) is not { IsAnimating: true };
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Summit.Engine;
+using Summit.Engine.Audio;
 using Summit.Engine.Routines;
 using Summit.Engine.Tweening;
 using Summit.Game.Game.Art;
@@ -79,7 +80,7 @@ internal sealed class BoardPresenter(GameBoard board)
         for (var i = 0; i < plan.Events.Count; i++)
         {
             var timed = plan.Events[i];
-            steps.Add((timed.Start, 2 * i, () => Begin(timed, state, ReferenceEquals(timed, lastTop))));
+            steps.Add((timed.Start, 2 * i, () => Begin(timed, ReferenceEquals(timed, lastTop))));
             steps.Add((timed.At, 2 * i + 1, () => Shown(timed)));
         }
         steps.Sort((a, b) => a.Time != b.Time ? a.Time.CompareTo(b.Time) : a.Order.CompareTo(b.Order));
@@ -104,99 +105,142 @@ internal sealed class BoardPresenter(GameBoard board)
         if (_running == 0) board.SyncWhenIdle();
     }
 
-    private void Begin(TimedEvent timed, GameState state, bool lastTop)
+    private void Begin(TimedEvent timed, bool lastTop)
     {
-        var e = timed.Event;
-        var audio = AudioManager.Ins;
-        var card = e.Card;
+        var card = timed.Event.Card;
         var view = card is null ? null : board.ViewFor(card);
-        switch (e.Kind)
+        BoardEvents.Of(timed.Event.Kind).Animate?.Invoke(this, new EventStart(timed, view, lastTop));
+    }
+
+    private static void PlaySound(Func<AudioManager, AudioClip?> clip)
+    {
+        if (AudioManager.Ins is { } audio) audio.SfxPlayer.Play(clip(audio));
+    }
+
+    public void Deal(EventStart s)
+    {
+        if (s.View is not { } view) return;
+        var card = s.Event.Card!;
+        PlaySound(a => a.ClipCardShowFront);
+        view.PlayDeal(BoardLayout.HandPosition, BoardLayout.DEAL_MIDDLE_Y, card.Kind.IsAnyWild, () =>
         {
-            case GameEventKind.Dealt when view is not null:
-                audio?.SfxPlayer.Play(audio.ClipCardShowFront);
-                view.PlayDeal(BoardLayout.HandPosition, BoardLayout.DEAL_MIDDLE_Y, CardRules.IsAnyWild(card!.SpecialType), () =>
-                {
-                    ShownDeck.Remove(card);
-                    view.RefreshLook();
-                    RefreshDeck();
-                });
-                break;
-            case GameEventKind.Collected when view is not null:
-                audio?.PlayCollectComboSoundEffect(timed.ComboProgress);
-                if (timed.ComboProgress > 0) board.RaiseComboCounted(timed.ComboProgress);
-                audio?.SfxPlayer.Play(audio.ClipGetCollectGoldReward);
-                view.RefreshLook();
-                view.PlayCollect(BoardLayout.HandPosition, card!.Data.RotateDegree, () => { });
-                break;
-            case GameEventKind.GoldGained when timed.Coins > 0:
-                var at = view?.Node ?? board.Node.FindDeep(BoardPage.COMBO_REWARD_ICON) ?? board.Node.FindDeep(BoardPage.REWARD_BOX);
-                if (at is not null) board.PlayCollectRewardGoldParticle(at, timed.Coins);
-                break;
-            case GameEventKind.Flipped when view is not null:
-                if (card!.SpecialType == CardType.Ice) view.SetFace(true);
-                else
-                {
-                    audio?.SfxPlayer.Play(audio.ClipCardShowFront);
-                    view.Flip(true);
-                }
-                break;
-            case GameEventKind.TurnedBack when view is not null:
-                view.SetFace(false);
-                break;
-            case GameEventKind.NumberChanged or GameEventKind.Protected when view is not null:
-                view.ShowNumber(e.Amount);
-                break;
-            case GameEventKind.Consumed when view is not null:
-                _leftFrom[card!] = view.Node.Position;
-                if (timed.Related is { } ice) _leftFrom[ice] = view.Node.Position;
-                if (card!.SpecialType == CardType.Gold) audio?.SfxPlayer.Play(audio.ClipGetCollectGoldReward);
-                view.PlayEffect(() => view.Node.SetActive(false));
-                break;
-            case GameEventKind.IceBroken when e.Other is { } iced && board.ViewOf(iced) is { } iceView:
-                iceView.BreakIce(_leftFrom.GetValueOrDefault(iced, iceView.Node.Position), board.AboveLayer);
-                break;
-            case GameEventKind.ChainCut when view is not null && e.Other is { } chained:
-                view.PlayCutOff(board.ViewFor(chained).Node.Position);
-                break;
-            case GameEventKind.ChainShaken when view is not null:
-                audio?.SfxPlayer.Play(audio.ClipCannotCollect);
-                view.ShakeChain();
-                break;
-            case GameEventKind.Shaken when view is not null:
-                audio?.SfxPlayer.Play(audio.ClipCannotCollect);
-                view.PlayShake(BoardLayout.TablePosition(card!.Data.Pos));
-                break;
-            case GameEventKind.Missed when view is not null:
-                audio?.SfxPlayer.Play(audio.ClipMissCollect);
-                view.PlayMiss(card!.Data.RotateDegree);
-                break;
-            case GameEventKind.CardAddedToDeck when view is not null:
-                AddToDeck(timed, view, lastTop);
-                break;
-            case GameEventKind.WildPlaced when view is not null:
-                PlaceWild(view);
-                break;
-            case GameEventKind.WildReturned when view is not null:
-                var icon = board.Node.FindDeep(BoardPage.ITEM_WILD_ICON);
-                view.PlayWildReturn(icon?.Position ?? BoardLayout.HandPosition, IconScale(icon));
-                break;
-            case GameEventKind.DealRevoked when view is not null:
-                var top = BoardLayout.DealRevokeTarget(ShownDeck.Count);
-                view.PlayDealRevoke(top, BoardLayout.DEAL_MIDDLE_Y, CardRules.IsAnyWild(card!.SpecialType), () =>
-                {
-                    ShownDeck.Remove(card);
-                    ShownDeck.Add(card);
-                    RefreshDeck();
-                }, RefreshDeck);
-                break;
-            case GameEventKind.CollectRevoked when view is not null:
-                view.PlayRevoke(BoardLayout.TablePosition(card!.Data.Pos), card.Data.RotateDegree, () => { });
-                break;
-            case GameEventKind.Won:
-                board.BeginWin();
-                break;
+            ShownDeck.Remove(card);
+            view.RefreshLook();
+            RefreshDeck();
+        });
+    }
+
+    public void Collect(EventStart s)
+    {
+        if (s.View is not { } view) return;
+        var progress = s.Timed.ComboProgress;
+        AudioManager.Ins?.PlayCollectComboSoundEffect(progress);
+        if (progress > 0) board.RaiseComboCounted(progress);
+        PlaySound(a => a.ClipGetCollectGoldReward);
+        view.RefreshLook();
+        view.PlayCollect(BoardLayout.HandPosition, s.Event.Card!.Data.RotateDegree, () => { });
+    }
+
+    public void DropCoins(EventStart s)
+    {
+        if (s.Timed.Coins <= 0) return;
+        var at = s.View?.Node ?? board.Node.FindDeep(BoardPage.COMBO_REWARD_ICON) ?? board.Node.FindDeep(BoardPage.REWARD_BOX);
+        if (at is not null) board.PlayCollectRewardGoldParticle(at, s.Timed.Coins);
+    }
+
+    public void Flip(EventStart s)
+    {
+        if (s.View is not { } view) return;
+        if (s.Event.Card!.Kind.Role == CardRole.Iced) view.SetFace(true);
+        else
+        {
+            PlaySound(a => a.ClipCardShowFront);
+            view.Flip(true);
         }
     }
+
+    public void TurnBack(EventStart s) => s.View?.SetFace(false);
+
+    public void ShowNumber(EventStart s) => s.View?.ShowNumber(s.Event.Amount);
+
+    public void Consume(EventStart s)
+    {
+        if (s.View is not { } view) return;
+        var card = s.Event.Card!;
+        _leftFrom[card] = view.Node.Position;
+        if (s.Timed.Related is { } ice) _leftFrom[ice] = view.Node.Position;
+        if (card.Kind.Role == CardRole.Gold) PlaySound(a => a.ClipGetCollectGoldReward);
+        view.PlayEffect(() => view.Node.SetActive(false));
+    }
+
+    public void BreakIce(EventStart s)
+    {
+        if (s.Event.Other is not { } iced || board.ViewOf(iced) is not { } iceView) return;
+        iceView.BreakIce(_leftFrom.GetValueOrDefault(iced, iceView.Node.Position), board.AboveLayer);
+    }
+
+    public void CutChain(EventStart s)
+    {
+        if (s.View is { } view && s.Event.Other is { } chained) view.PlayCutOff(board.ViewFor(chained).Node.Position);
+    }
+
+    public void ShakeChain(EventStart s)
+    {
+        if (s.View is not { } view) return;
+        PlaySound(a => a.ClipCannotCollect);
+        view.ShakeChain();
+    }
+
+    public void Shake(EventStart s)
+    {
+        if (s.View is not { } view) return;
+        PlaySound(a => a.ClipCannotCollect);
+        view.PlayShake(BoardLayout.TablePosition(s.Event.Card!.Data.Pos));
+    }
+
+    public void Miss(EventStart s)
+    {
+        if (s.View is not { } view) return;
+        PlaySound(a => a.ClipMissCollect);
+        view.PlayMiss(s.Event.Card!.Data.RotateDegree);
+    }
+
+    public void AddToDeck(EventStart s)
+    {
+        if (s.View is { } view) AddToDeck(s.Timed, view, s.LastTop);
+    }
+
+    public void PlaceWild(EventStart s)
+    {
+        if (s.View is { } view) PlaceWild(view);
+    }
+
+    public void ReturnWild(EventStart s)
+    {
+        if (s.View is not { } view) return;
+        var icon = board.Node.FindDeep(BoardPage.ITEM_WILD_ICON);
+        view.PlayWildReturn(icon?.Position ?? BoardLayout.HandPosition, IconScale(icon));
+    }
+
+    public void RevokeDeal(EventStart s)
+    {
+        if (s.View is not { } view) return;
+        var card = s.Event.Card!;
+        var top = BoardLayout.DealRevokeTarget(ShownDeck.Count);
+        view.PlayDealRevoke(top, BoardLayout.DEAL_MIDDLE_Y, card.Kind.IsAnyWild, () =>
+        {
+            ShownDeck.Remove(card);
+            ShownDeck.Add(card);
+            RefreshDeck();
+        }, RefreshDeck);
+    }
+
+    public void RevokeCollect(EventStart s)
+    {
+        if (s.View is { } view) view.PlayRevoke(BoardLayout.TablePosition(s.Event.Card!.Data.Pos), s.Event.Card!.Data.RotateDegree, () => { });
+    }
+
+    public void Win(EventStart s) => board.BeginWin();
 
     /// <summary>What changes on screen the moment an event counts as shown.</summary>
     private void Shown(TimedEvent timed)

@@ -8,7 +8,7 @@ public sealed class OfflineHost : IHost
 {
     private IHostDelegate? _delegate;
 
-    public string GetFunc(int id) => NativeModule.NameOf(id) ?? "";
+    public string GetFunc(int id) => HostOperations.NameOf(id) ?? "";
 
     public object? Call(string method, IReadOnlyList<object?> args)
     {

@@ -1,6 +1,6 @@
 using Summit.Game.Game;
 using Summit.Game.Game.Board;
-using static Summit.Game.Game.CardType;
+using static Summit.Game.Game.Rules.CardType;
 using static Summit.Game.Tests.Game.TestLevel;
 
 namespace Summit.Game.Tests.Game.Board;
@@ -98,7 +98,7 @@ public class BoardTimelinePlanTests
     [InlineData(3, false, new[] { 0, 0, 0 })] // the first tutorial counts no combo
     public void TheComboClipFollowsTheComboRewardsProgressAfterEachCollect(int goal, bool tutorialDone, int[] expected)
     {
-        var options = new GameOptions { StartTutorialFinished = tutorialDone, ComboRewards = [new(1, Summit.Game.Progress.ComboRewardType.Gold, 20, goal)] };
+        var options = new GameOptions { StartTutorialFinished = tutorialDone, ComboRewards = [new(1, ComboRewardType.Gold, 20, goal)] };
         var state = Open(Level(2, ["0#9", "1#5"], Card(1, 4), Card(2, 3), Card(3, 2), Card(4, 12)), options);
         var progress = new[] { 1, 2, 3 }.Select(id => PlanOf(state, state.TryClear(state.Table(id))).Events.Single(t => t.Event.Kind == GameEventKind.Collected).ComboProgress);
         Assert.Equal(expected, progress);

@@ -1,6 +1,5 @@
 using Summit.Engine.Timing;
-using Summit.Game.Debug;
-using Summit.Game.Game;
+using Summit.Game.Game.Rules;
 
 namespace Summit.LevelTools.Rating.Strategies;
 

@@ -1,3 +1,0 @@
-namespace Summit.Game.Game;
-
-public sealed record GameEvent(GameEventKind Kind, PlayCard? Card = null, PlayCard? Other = null, int Amount = 0);

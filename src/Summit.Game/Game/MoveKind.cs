@@ -1,8 +1,0 @@
-namespace Summit.Game.Game;
-
-public enum MoveKind
-{
-    Deal,
-    Clear,
-    TapHammer,
-}

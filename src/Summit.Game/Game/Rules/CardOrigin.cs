@@ -1,0 +1,9 @@
+namespace Summit.Game.Game.Rules;
+
+/// <summary>Where a card in play came from.</summary>
+public enum CardOrigin
+{
+    Table,
+    Deck,
+    WildItem,
+}

@@ -1,0 +1,8 @@
+namespace Summit.Game.Game.Rules;
+
+public enum MoveKind
+{
+    Deal,
+    Clear,
+    TapHammer,
+}
