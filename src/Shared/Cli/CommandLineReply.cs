@@ -26,11 +26,13 @@ internal static class CommandLineReply
 
     /// <summary>
     /// Prints the usage for --help (exit code 0), or the first mistake and where to find the usage
-    /// (exit code 2); null when the command line can run.
+    /// (exit code 2); null when the command line can run. A word the command line does not know is named
+    /// first; <paramref name="stray"/> picks it from the unmatched words (default: the first of them).
     /// </summary>
-    public static int? HelpOrMistake(ParseResult result, TextWriter output, TextWriter error)
+    public static int? HelpOrMistake(ParseResult result, TextWriter output, TextWriter error, Func<ParseResult, string?>? stray = null)
     {
         if (result.Action is HelpAction) return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+        if ((stray ?? (r => r.UnmatchedTokens.FirstOrDefault()))(result) is { } word) return Mistake($"Unrecognized command or argument '{word}'.", result.CommandResult, error);
         if (result.Errors.Count == 0) return null;
         return Mistake(result.Errors[0].Message, result.CommandResult, error);
     }
@@ -46,7 +48,7 @@ internal static class CommandLineReply
     private static string Invocation(CommandResult where)
     {
         var names = new List<string>();
-        for (var command = where; command is not null; command = command.Parent as CommandResult) names.Add(command.Command.Name);
+        for (var command = where; command is not null; command = command.Parent as CommandResult) names.Add(command.Command is RootCommand { HelpName: { } program } ? program : command.Command.Name);
         names.Reverse();
         return string.Join(' ', names);
     }
