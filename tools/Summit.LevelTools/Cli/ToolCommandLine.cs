@@ -51,8 +51,8 @@ public static class ToolCommandLine
         var level = Number("--level", "N", "the level's number", required: true);
         var seed = Seed("--seed", "S", "the deal's seed (default: the bot's first deal of the level)");
         var solveBudget = Number("--budget", "B", "the positions the solver may try", LevelSolver.DEFAULT_BUDGET);
-        Verb("solve", "searches a winning line of one level", [level, seed, solveBudget, levels],
-            r => Commands.Solve(r.GetValue(level), Levels(r), r.GetValue(seed), r.GetValue(solveBudget), log));
+        Verb("solve", "searches a winning line of one level", [level.Option, seed, solveBudget.Option, levels],
+            r => Commands.Solve(level.Read(r), Levels(r), r.GetValue(seed), solveBudget.Read(r), log));
 
         var starts = Number("--starts", "N", "deals played per level and strategy", 300);
         var solverStarts = Number("--solver-starts", "N", "deals given to the solver per level", 20);
@@ -60,25 +60,25 @@ public static class ToolCommandLine
         var from = Number("--from", "A", "the first level", 1);
         var to = Number("--to", "B", "the last level", int.MaxValue);
         Commands.RateSettings Rating(ParseResult r) =>
-            new(Levels(r), r.GetValue(starts), r.GetValue(solverStarts), r.GetValue(rateBudget), r.GetValue(from), r.GetValue(to));
-        Verb("rate", "how hard each level is for players, the bot and the solver", [levels, starts, solverStarts, rateBudget, from, to],
+            new(Levels(r), starts.Read(r), solverStarts.Read(r), rateBudget.Read(r), from.Read(r), to.Read(r));
+        Verb("rate", "how hard each level is for players, the bot and the solver", [levels, starts.Option, solverStarts.Option, rateBudget.Option, from.Option, to.Option],
             r => Commands.Rate(Rating(r), new ToolConsole(log)));
 
         var generateFrom = Number("--from", "A", "the first level to generate", SpecialKinds.FIRST_GENERATED_LEVEL);
         var generateTo = Number("--to", "B", "the last level to generate", 520);
         var output = Text("--out", "F", "the level folder written");
         var generateSeed = Seed("--seed", "S", "the generator's seed (default 1)");
-        Verb("generate", "generates levels A to B (from level 5 on)", [generateFrom, generateTo, output, generateSeed],
-            r => Commands.Generate(r.GetValue(generateFrom), r.GetValue(generateTo), r.GetValue(output) ?? LevelFolder.FindPackaged(), r.GetValue(generateSeed) ?? 1, new ToolConsole(log)));
+        Verb("generate", "generates levels A to B (from level 5 on)", [generateFrom.Option, generateTo.Option, output, generateSeed],
+            r => Commands.Generate(generateFrom.Read(r), generateTo.Read(r), r.GetValue(output) ?? LevelFolder.FindPackaged(), r.GetValue(generateSeed) ?? 1, new ToolConsole(log)));
 
         Verb("rewrite", "rewrites every level that loads in the packaged form (compact, keys in order)", [levels], r => Commands.Rewrite(Levels(r), log));
 
         var previewLevel = Number("--level", "N", "the level's number", required: true);
         var png = Text("--png", "P", "the picture written (default level-N.png)");
-        Verb("preview", "a picture of the level's table", [previewLevel, png, levels], r => Commands.Preview(r.GetValue(previewLevel), Levels(r), r.GetValue(png), log));
+        Verb("preview", "a picture of the level's table", [previewLevel.Option, png, levels], r => Commands.Preview(previewLevel.Read(r), Levels(r), r.GetValue(png), log));
 
         var docs = Text("--docs", "DIR", "where levels.md and its plot are written (default docs)");
-        Verb("report", "rates the set and writes docs/levels.md with its plot", [levels, docs, starts, solverStarts, rateBudget, from, to],
+        Verb("report", "rates the set and writes docs/levels.md with its plot", [levels, docs, starts.Option, solverStarts.Option, rateBudget.Option, from.Option, to.Option],
             r => Commands.Report(Rating(r), r.GetValue(docs), new ToolConsole(log)));
 
         int Help(ParseResult r) => root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = log });
@@ -95,16 +95,21 @@ public static class ToolCommandLine
         CustomParser = r => Value(r) ?? Refuse<string>(r, $"{name} takes a value"),
     };
 
-    private static Option<int> Number(string name, string helpName, string description, int fallback = 0, bool required = false) => new(name)
+    /// <summary>A whole-number option and the value it has when left out.</summary>
+    private sealed record Whole(Option<int?> Option, int Fallback)
+    {
+        public int Read(ParseResult r) => r.GetValue(Option) ?? Fallback;
+    }
+
+    private static Whole Number(string name, string helpName, string description, int fallback = 0, bool required = false) => new(new Option<int?>(name)
     {
         HelpName = helpName,
-        Description = description,
+        Description = required ? description : string.Create(CultureInfo.InvariantCulture, $"{description} (default {fallback})"),
         Required = required,
         Arity = ArgumentArity.ZeroOrOne,
-        DefaultValueFactory = _ => fallback,
         CustomParser = r => int.TryParse(Value(r), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
-            ? n : Refuse<int>(r, $"{name} takes a whole number, not \"{Shown(r)}\""),
-    };
+            ? n : Refuse<int?>(r, $"{name} takes a whole number, not \"{Shown(r)}\""),
+    }, fallback);
 
     private static Option<ulong?> Seed(string name, string helpName, string description) => new(name)
     {
