@@ -1,4 +1,5 @@
 using Summit.App;
+using Summit.Testing;
 
 namespace Summit.App.Tests;
 
@@ -110,12 +111,7 @@ public sealed class AppCommandLineTests
     {
         var (o, exitCode, output, error) = Run(args);
         Assert.Null(o);
-        Assert.Equal(2, exitCode);
-        Assert.Equal("", output);
-        var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(2, lines.Length);
-        Assert.Contains(mistake, lines[0]);
-        Assert.Contains("--help", lines[1]);
+        CommandLineAnswer.AssertRefused(exitCode, output, error, mistake, "Summit.App --help");
     }
 
     private static AppOptions Good(params string[] args)

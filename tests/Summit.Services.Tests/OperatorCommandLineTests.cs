@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Summit.Services.Cli;
+using Summit.Testing;
 
 namespace Summit.Services.Tests;
 
@@ -97,12 +98,7 @@ public sealed class OperatorCommandLineTests
     public void A_wrong_command_line_names_the_mistake_points_to_help_and_exits_2(string args, string mistake, string help)
     {
         var (exitCode, output, error) = Answer(args);
-        Assert.Equal(2, exitCode);
-        Assert.Equal("", output);
-        var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(2, lines.Length);
-        Assert.Contains(mistake, lines[0]);
-        Assert.Contains(help, lines[1]);
+        CommandLineAnswer.AssertRefused(exitCode, output, error, mistake, help);
     }
 
     [Fact]
@@ -118,7 +114,7 @@ public sealed class OperatorCommandLineTests
 
     private static ParseResult Good(string args)
     {
-        var line = OperatorCommands.Parse(Split(args));
+        var line = OperatorCommands.Parse(CommandLineAnswer.Split(args));
         var error = new StringWriter();
         Assert.Null(OperatorCommands.HelpOrMistake(line, TextWriter.Null, error));
         Assert.Equal("", error.ToString());
@@ -129,9 +125,8 @@ public sealed class OperatorCommandLineTests
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        var exitCode = OperatorCommands.HelpOrMistake(OperatorCommands.Parse(Split(args)), output, error);
+        var exitCode = OperatorCommands.HelpOrMistake(OperatorCommands.Parse(CommandLineAnswer.Split(args)), output, error);
         return (exitCode, output.ToString(), error.ToString());
     }
 
-    private static string[] Split(string args) => args.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 }

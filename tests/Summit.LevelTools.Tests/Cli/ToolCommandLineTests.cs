@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using Summit.LevelTools.Cli;
 using Summit.LevelTools.Tests.Support;
+using Summit.Testing;
 
 namespace Summit.LevelTools.Tests.Cli;
 
@@ -18,7 +19,7 @@ public sealed class ToolCommandLineTests
     [InlineData("validate --levels @set", "validate", "--levels=@set")]
     public void A_verb_reads_its_options(string args, string verb, string expected)
     {
-        var line = ToolCommandLine.Parse(Split(args), TextWriter.Null);
+        var line = ToolCommandLine.Parse(CommandLineAnswer.Split(args), TextWriter.Null);
         Assert.Empty(line.Errors);
         Assert.Equal(verb, line.CommandResult.Command.Name);
         foreach (var pair in expected.Split(' '))
@@ -74,12 +75,7 @@ public sealed class ToolCommandLineTests
     public void A_wrong_command_line_names_the_mistake_points_to_help_and_exits_2(string args, string mistake, string help)
     {
         var (exitCode, output, error) = Run(args);
-        Assert.Equal(2, exitCode);
-        Assert.Equal("", output);
-        var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(2, lines.Length);
-        Assert.Contains(mistake, lines[0]);
-        Assert.Contains(help, lines[1]);
+        CommandLineAnswer.AssertRefused(exitCode, output, error, mistake, help);
     }
 
     [Fact]
@@ -98,9 +94,8 @@ public sealed class ToolCommandLineTests
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        var exitCode = ToolCommandLine.Run(Split(args), output, error);
+        var exitCode = ToolCommandLine.Run(CommandLineAnswer.Split(args), output, error);
         return (exitCode, output.ToString(), error.ToString());
     }
 
-    private static string[] Split(string args) => args.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 }
