@@ -32,21 +32,8 @@ public static class AdCommands
             OperatorOptions.AppId(required: false),
             OperatorOptions.Flag("--all", "list the retired ads too"),
         },
-        new Command("retire", "stop showing an ad")
-        {
-            new Argument<long>("AD_ID")
-            {
-                Description = "the ad's id, as ads list shows it",
-                CustomParser = r => long.TryParse(r.Tokens[0].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : Refuse(r, "ads retire takes an ad id"),
-            },
-        },
+        new Command("retire", "stop showing an ad") { OperatorOptions.Id("AD_ID", "the ad's id, as ads list shows it", "ads retire takes an ad id") },
     };
-
-    private static long Refuse(System.CommandLine.Parsing.ArgumentResult r, string mistake)
-    {
-        r.AddError(mistake);
-        return 0;
-    }
 
     public static async Task<int> RunAsync(ParseResult line, IServiceStore store, ServiceSettings settings, TextWriter output)
     {
@@ -61,7 +48,7 @@ public static class AdCommands
                 }
                 return 0;
             case "retire":
-                var id = line.GetValue<long>("AD_ID");
+                var id = line.GetRequiredValue<long?>("AD_ID")!.Value;
                 if (!await store.RetireAdAsync(id)) throw new CommandException($"no live ad {id}");
                 output.WriteLine($"retired ad {id}");
                 return 0;

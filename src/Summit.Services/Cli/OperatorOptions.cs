@@ -37,6 +37,13 @@ public static class OperatorOptions
         return option;
     }
 
+    /// <summary>A stored record's id, given as an argument.</summary>
+    public static Argument<long?> Id(string name, string description, string mistake) => new(name)
+    {
+        Description = description,
+        CustomParser = r => Read<long?>(r, text => long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : null, mistake),
+    };
+
     public static Option<bool> Flag(string name, string description) => new(name) { Description = description };
 
     private static Option<string?> Checked(string name, string helpName, string description, bool required, Func<string, string?> check, string mistake) => new(name)
