@@ -80,7 +80,7 @@ public sealed class OperatorCommandLineTests
     [InlineData("ads add --app a1 --type banner --url https://e.org --img x.png", "--type is install or view", "ads add --help")]
     [InlineData("ads add --app a1 --type view --url ftp://e.org --img x.png", "--url must be an http(s) address", "ads add --help")]
     [InlineData("ads add --app a1 --type view --url https://e.org --img", "--img", "ads add --help")]
-    [InlineData("ads retire", "ads retire takes an ad id", "ads retire --help")]
+    [InlineData("ads retire", "AD_ID", "ads retire --help")]
     [InlineData("ads retire x", "ads retire takes an ad id", "ads retire --help")]
     [InlineData("ads retire -3", "ads retire takes an ad id", "ads retire --help")]
     [InlineData("patches publish --version-code 110", "DIR", "patches publish --help")]

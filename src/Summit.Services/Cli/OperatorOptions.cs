@@ -41,6 +41,7 @@ public static class OperatorOptions
     public static Argument<long?> Id(string name, string description, string mistake) => new(name)
     {
         Description = description,
+        Arity = ArgumentArity.ExactlyOne,
         CustomParser = r => Read<long?>(r, text => long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : null, mistake),
     };
 
