@@ -61,22 +61,22 @@ public static class AppCommandLine
             HelpName = "L",
             Description = $"show the texts of language L ({string.Join(", ", LANGUAGES)})",
             Arity = ArgumentArity.ZeroOrOne,
-            CustomParser = r => Value(r) is { } lang && LANGUAGES.Contains(lang) ? lang : Refuse<string>(r, $"--lang needs one of {string.Join(", ", LANGUAGES)}."),
+            CustomParser = r => OptionValue.Of(r) is { } lang && LANGUAGES.Contains(lang) ? lang : OptionValue.Refuse<string>(r, $"--lang needs one of {string.Join(", ", LANGUAGES)}."),
         };
         private readonly Option<(int Width, int Height)?> _window = new("--window")
         {
             HelpName = "WxH",
             Description = $"open the window at W x H pixels (default {Program.WINDOW_WIDTH}x{Program.WINDOW_HEIGHT})",
             Arity = ArgumentArity.ZeroOrOne,
-            CustomParser = r => WindowSize(Value(r)) ?? Refuse<(int, int)?>(r, "--window needs a size such as 1280x800."),
+            CustomParser = r => WindowSize(OptionValue.Of(r)) ?? OptionValue.Refuse<(int, int)?>(r, "--window needs a size such as 1280x800."),
         };
         private readonly Option<string?> _services = new("--services")
         {
             HelpName = "URL",
             Description = "use our services (dotnet run --project src/Summit.Services) at URL, e.g. http://127.0.0.1:5080",
             Arity = ArgumentArity.ZeroOrOne,
-            CustomParser = r => Value(r) is { } url && Summit.Game.Client.DeploymentSettings.IsServiceAddress(url)
-                ? url : Refuse<string>(r, "--services needs an http(s) address, e.g. http://127.0.0.1:5080."),
+            CustomParser = r => OptionValue.Of(r) is { } url && Summit.Game.Client.DeploymentSettings.IsServiceAddress(url)
+                ? url : OptionValue.Refuse<string>(r, "--services needs an http(s) address, e.g. http://127.0.0.1:5080."),
         };
         private readonly Option<bool> _tv = new("--tv") { Description = "run as on a TV box: house ads from the services instead of network ads" };
         private readonly Option<bool> _hotUpdate = new("--hot-update") { Description = "switch the update manager on: check the update server at start and install its patches" };
@@ -123,7 +123,7 @@ public static class AppCommandLine
             HelpName = helpName,
             Description = description,
             Arity = ArgumentArity.ZeroOrOne,
-            CustomParser = r => Value(r) ?? Refuse<string>(r, missing),
+            CustomParser = r => OptionValue.Of(r) ?? OptionValue.Refuse<string>(r, missing),
         };
 
         private static Option<int?> Number(string name, string helpName, string description, int least, string mistake) => new(name)
@@ -131,18 +131,8 @@ public static class AppCommandLine
             HelpName = helpName,
             Description = description,
             Arity = ArgumentArity.ZeroOrOne,
-            CustomParser = r => int.TryParse(Value(r), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= least ? n : Refuse<int?>(r, mistake),
+            CustomParser = r => int.TryParse(OptionValue.Of(r), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= least ? n : OptionValue.Refuse<int?>(r, mistake),
         };
-
-        /// <summary>The option's value; an option right behind it ("--data-dir --headless") leaves it without one.</summary>
-        private static string? Value(ArgumentResult r) =>
-            r.Tokens is [{ Value: { Length: > 0 } value }] && !value.StartsWith("--", StringComparison.Ordinal) ? value : null;
-
-        private static T? Refuse<T>(ArgumentResult r, string mistake)
-        {
-            r.AddError(mistake);
-            return default;
-        }
 
         private static (int Width, int Height)? WindowSize(string? text) =>
             text?.Split('x') is [var w, var h]

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Summit.Services.Http;
+using Summit.Shared.Cli;
 
 namespace Summit.Services.Cli;
 
@@ -56,13 +57,9 @@ public static class OperatorOptions
         CustomParser = r => Read(r, check, mistake),
     };
 
-    /// <summary>The option's checked value; an option right behind it ("--app --all") leaves it without one.</summary>
-    private static T? Read<T>(ArgumentResult r, Func<string, T?> check, string mistake)
-    {
-        if (r.Tokens is [{ Value: { Length: > 0 } text }] && !text.StartsWith("--", StringComparison.Ordinal) && check(text) is { } value) return value;
-        r.AddError(mistake);
-        return default;
-    }
+    /// <summary>The option's value if <paramref name="check"/> takes it; else <paramref name="mistake"/> is the parse's error.</summary>
+    private static T? Read<T>(ArgumentResult r, Func<string, T?> check, string mistake) =>
+        OptionValue.Of(r) is { } text && check(text) is { } value ? value : OptionValue.Refuse<T>(r, mistake);
 
     private static bool IsHttpAddress(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is ("http" or "https");

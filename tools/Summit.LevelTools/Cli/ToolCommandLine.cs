@@ -92,7 +92,7 @@ public static class ToolCommandLine
         HelpName = helpName,
         Description = description,
         Arity = ArgumentArity.ZeroOrOne,
-        CustomParser = r => Value(r) ?? Refuse<string>(r, $"{name} takes a value"),
+        CustomParser = r => OptionValue.Of(r) ?? OptionValue.Refuse<string>(r, $"{name} takes a value"),
     };
 
     /// <summary>A whole-number option and the value it has when left out.</summary>
@@ -107,8 +107,8 @@ public static class ToolCommandLine
         Description = required ? description : string.Create(CultureInfo.InvariantCulture, $"{description} (default {fallback})"),
         Required = required,
         Arity = ArgumentArity.ZeroOrOne,
-        CustomParser = r => int.TryParse(Value(r), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
-            ? n : Refuse<int?>(r, $"{name} takes a whole number, not \"{Shown(r)}\""),
+        CustomParser = r => int.TryParse(OptionValue.Of(r), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+            ? n : OptionValue.Refuse<int?>(r, $"{name} takes a whole number, not \"{OptionValue.Given(r)}\""),
     }, fallback);
 
     private static Option<ulong?> Seed(string name, string helpName, string description) => new(name)
@@ -116,19 +116,7 @@ public static class ToolCommandLine
         HelpName = helpName,
         Description = description,
         Arity = ArgumentArity.ZeroOrOne,
-        CustomParser = r => ulong.TryParse(Value(r), NumberStyles.None, CultureInfo.InvariantCulture, out var n)
-            ? n : Refuse<ulong?>(r, $"{name} takes a seed (a whole number from 0), not \"{Shown(r)}\""),
+        CustomParser = r => ulong.TryParse(OptionValue.Of(r), NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+            ? n : OptionValue.Refuse<ulong?>(r, $"{name} takes a seed (a whole number from 0), not \"{OptionValue.Given(r)}\""),
     };
-
-    /// <summary>The option's value; an option right behind it ("--level --seed 3") leaves it without one.</summary>
-    private static string? Value(ArgumentResult r) =>
-        r.Tokens is [{ Value: { Length: > 0 } value }] && !value.StartsWith("--", StringComparison.Ordinal) ? value : null;
-
-    private static string Shown(ArgumentResult r) => r.Tokens is [{ } token] ? token.Value : "";
-
-    private static T? Refuse<T>(ArgumentResult r, string mistake)
-    {
-        r.AddError(mistake);
-        return default;
-    }
 }
