@@ -19,18 +19,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var (options, error) = AppOptions.Parse(args);
-        if (options is null)
-        {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(AppOptions.USAGE);
-            return 2;
-        }
-        if (options.Help)
-        {
-            Console.WriteLine(AppOptions.USAGE);
-            return 0;
-        }
+        var (options, exitCode) = AppCommandLine.Read(args, Console.Out, Console.Error);
+        if (options is null) return exitCode;
         return Run(options);
     }
 

@@ -92,9 +92,9 @@ public sealed class LiveServices : IAsyncDisposable
         _app = app;
     }
 
-    private static async Task RunAsync(Func<CommandLine, Task<int>> command, params string[] args)
+    private static async Task RunAsync(Func<System.CommandLine.ParseResult, Task<int>> command, params string[] args)
     {
-        var code = await command(CommandLine.Parse(args));
+        var code = await command(OperatorCommands.Parse(args));
         if (code != 0) throw new InvalidOperationException($"'{string.Join(' ', args)}' ended with {code}");
     }
 }

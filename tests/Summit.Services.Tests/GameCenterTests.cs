@@ -44,7 +44,7 @@ public class GameCenterTests
             Assert.Equal(5, answer.GetProperty("P").GetProperty("config").GetProperty("is_level").GetInt32());
         }
         var output = new StringWriter();
-        var line = CommandLine.Parse(["stats", "daily", "--app", app, "--days", "2"]);
+        var line = OperatorCommands.Parse(["stats", "daily", "--app", app, "--days", "2"]);
         Assert.Equal(0, await GameCenterCommands.RunStatsAsync(line, store, new FixedTime(DAY_START + 86400 + 60), output));
         var rows = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Equal(3, rows.Length);

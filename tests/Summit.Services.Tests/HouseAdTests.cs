@@ -146,7 +146,7 @@ public sealed class HouseAdTests : IAsyncLifetime
     {
         var picture = Path.Combine(_server.Settings.DataDir, fileName);
         await File.WriteAllBytesAsync(picture, bytes);
-        var line = Summit.Services.Cli.CommandLine.Parse(["ads", "add", "--app", "pics", "--type", "view", "--url", "https://example.org/v", "--img", picture]);
+        var line = Summit.Services.Cli.OperatorCommands.Parse(["ads", "add", "--app", "pics", "--type", "view", "--url", "https://example.org/v", "--img", picture]);
         await Summit.Services.Ads.AdCommands.RunAsync(line, _server.Store, _server.Settings, TextWriter.Null);
     }
 

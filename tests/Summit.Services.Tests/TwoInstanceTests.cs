@@ -47,7 +47,7 @@ public sealed class TwoInstanceTests
         var picture = Path.Combine(pair.A.Settings.DataDir, "new-ad.png");
         await File.WriteAllBytesAsync(picture, Convert.FromBase64String(ONE_PIXEL_PNG));
 
-        var added = await AdCommands.RunAsync(CommandLine.Parse(["ads", "add", "--app", app, "--type", "install", "--url", "https://example.org/g", "--img", picture]),
+        var added = await AdCommands.RunAsync(OperatorCommands.Parse(["ads", "add", "--app", app, "--type", "install", "--url", "https://example.org/g", "--img", picture]),
             pair.A.Store, pair.A.Settings, TextWriter.Null);
         // B answered "no ad" just before and keeps that for its cache time; a bounded wait well past it.
         var seen = false;

@@ -2,11 +2,11 @@ using Summit.LevelTools.Cli;
 
 try
 {
-    return Commands.Run(new CommandLine(args), Console.Out);
+    return ToolCommandLine.Run(args, Console.Out, Console.Error);
 }
 catch (ArgumentException e)
 {
+    // A name or path the tools cannot use: its message is the mistake.
     Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine(Commands.USAGE);
     return 2;
 }

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using System.Security.Cryptography;
 using StbImageSharp;
@@ -11,49 +12,56 @@ namespace Summit.Services.Ads;
 /// <summary>"ads add | list | retire": the operator's side of the house ads.</summary>
 public static class AdCommands
 {
-    public const string USAGE = """
-        ads add --app ID --type install|view --url U --img PICTURE (PNG, JPEG, BMP, GIF, TGA or PSD)
-        ads list [--app ID] [--all]
-        ads retire AD_ID
-        """;
-
     /// <summary>The game shows no picture wider or taller than this.</summary>
     public const int MAX_PICTURE_SIDE = 4096;
 
-    public static async Task<int> RunAsync(CommandLine line, IServiceStore store, ServiceSettings settings, TextWriter output)
+    /// <summary>The longest app id an ad is stored for.</summary>
+    public const int MAX_APP_ID = 128;
+
+    public static Command Command() => new("ads", "the house ads")
     {
-        switch (line.Verb)
+        new Command("add", "add a live ad")
+        {
+            OperatorOptions.AppId(required: true, MAX_APP_ID),
+            OperatorOptions.OneOf("--type", "what a tap on the ad does", ["install", "view"], required: true),
+            OperatorOptions.HttpAddress("--url", "the address a tap on the ad opens", required: true),
+            OperatorOptions.Text("--img", "PICTURE", "the ad's picture (PNG, JPEG, BMP, GIF, TGA or PSD)", required: true),
+        },
+        new Command("list", "list the live ads (tab-separated)")
+        {
+            OperatorOptions.AppId(required: false),
+            OperatorOptions.Flag("--all", "list the retired ads too"),
+        },
+        new Command("retire", "stop showing an ad") { OperatorOptions.Id("AD_ID", "the ad's id, as ads list shows it", "ads retire takes an ad id") },
+    };
+
+    public static async Task<int> RunAsync(ParseResult line, IServiceStore store, ServiceSettings settings, TextWriter output)
+    {
+        switch (line.CommandResult.Command.Name)
         {
             case "add": return await AddAsync(line, store, settings, output);
             case "list":
-                foreach (var ad in await store.ListAdsAsync(line.Option("app"), liveOnly: !line.Flag("all")))
+                foreach (var ad in await store.ListAdsAsync(line.GetValue<string?>("--app"), liveOnly: !line.GetValue<bool>("--all")))
                 {
                     output.WriteLine(string.Join('\t', ad.Id.ToString(CultureInfo.InvariantCulture), ad.AppId, ad.Type == 1 ? "install" : "view",
                         ad.Url, ad.Img, ad.Retired ? "retired" : "live"));
                 }
                 return 0;
             case "retire":
-                if (!long.TryParse(line.Argument(0), NumberStyles.None, CultureInfo.InvariantCulture, out var id)) throw new CommandException("ads retire takes an ad id");
+                var id = line.GetRequiredValue<long?>("AD_ID")!.Value;
                 if (!await store.RetireAdAsync(id)) throw new CommandException($"no live ad {id}");
                 output.WriteLine($"retired ad {id}");
                 return 0;
-            default: throw new CommandException("unknown ads command\n" + USAGE);
+            default: throw new ArgumentOutOfRangeException(nameof(line), line.CommandResult.Command.Name, "not an ads command");
         }
     }
 
-    private static async Task<int> AddAsync(CommandLine line, IServiceStore store, ServiceSettings settings, TextWriter output)
+    private static async Task<int> AddAsync(ParseResult line, IServiceStore store, ServiceSettings settings, TextWriter output)
     {
-        var appId = line.Required("app");
-        if (!Http.FormFields.IsPlainId(appId) || appId.Length > 128) throw new CommandException("--app takes letters, digits and -_.:");
-        var type = line.Required("type") switch
-        {
-            "install" => 1,
-            "view" => 2,
-            _ => throw new CommandException("--type is install or view"),
-        };
-        var url = line.Required("url");
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https")) throw new CommandException("--url must be an http(s) address");
-        var picture = line.Required("img");
+        var appId = line.GetRequiredValue<string?>("--app")!;
+        var type = line.GetRequiredValue<string?>("--type") == "install" ? 1 : 2;
+        var url = line.GetRequiredValue<string?>("--url")!;
+        var picture = line.GetRequiredValue<string?>("--img")!;
         if (!File.Exists(picture)) throw new CommandException($"no picture {picture}");
 
         var (bytes, extension) = ReadPicture(picture, await File.ReadAllBytesAsync(picture));

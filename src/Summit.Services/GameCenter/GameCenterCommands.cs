@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using System.Text.Json;
 using Summit.Services.Cli;
@@ -8,22 +9,37 @@ namespace Summit.Services.GameCenter;
 /// <summary>"gamecentre set | show" (what an app's clients are handed) and "stats daily" (what they reported).</summary>
 public static class GameCenterCommands
 {
-    public const string USAGE = """
-        gamecentre set --app ID [--config FILE.json] [--heartbeat SECONDS]
-        gamecentre show --app ID
-        stats daily --app ID [--days N]
-        """;
-
     public const int MAX_CONFIG_BYTES = 64 * 1024;
     public const int DEFAULT_DAYS = 7;
     private const int MAX_DAYS = 366;
     private const int MAX_HEARTBEAT = 86400;
 
-    public static async Task<int> RunGameCentreAsync(CommandLine line, IGameCenterStore store, TimeProvider time, TextWriter output)
+    public static Command GameCentreCommand() => new("gamecentre", "what an app's clients are handed after each upload")
+    {
+        new Command("set", "store the configuration and the heartbeat; an option left out keeps its stored value")
+        {
+            OperatorOptions.AppId(required: true),
+            OperatorOptions.Text("--config", "FILE.json", $"a JSON object of at most {MAX_CONFIG_BYTES / 1024} KB: the clients' configuration"),
+            OperatorOptions.Number("--heartbeat", "SECONDS", "how often clients report they are alive (0 sends none)", 0, MAX_HEARTBEAT,
+                $"--heartbeat takes whole seconds from 0 to {MAX_HEARTBEAT}"),
+        },
+        new Command("show", "print the stored heartbeat and configuration") { OperatorOptions.AppId(required: true) },
+    };
+
+    public static Command StatsCommand() => new("stats", "what the clients reported")
+    {
+        new Command("daily", "one line per UTC day: devices, sessions, levels started and won, purchases")
+        {
+            OperatorOptions.AppId(required: true),
+            OperatorOptions.Number("--days", "N", $"the last N days, today included (default {DEFAULT_DAYS})", 1, MAX_DAYS, $"--days takes a number from 1 to {MAX_DAYS}"),
+        },
+    };
+
+    public static async Task<int> RunGameCentreAsync(ParseResult line, IGameCenterStore store, TimeProvider time, TextWriter output)
     {
         var appId = AppId(line);
         var current = await store.GetGameCenterAppAsync(appId);
-        switch (line.Verb)
+        switch (line.CommandResult.Command.Name)
         {
             case "show":
                 if (current is null) throw new CommandException($"app {appId} has no game-centre settings");
@@ -31,26 +47,20 @@ public static class GameCenterCommands
                 output.WriteLine(current.Config);
                 return 0;
             case "set":
-                var config = line.Option("config") is { } file ? await ReadConfigAsync(file) : current?.Config ?? "{}";
-                var heartbeat = line.Option("heartbeat") is { } h
-                    ? int.TryParse(h, NumberStyles.None, CultureInfo.InvariantCulture, out var seconds) && seconds <= MAX_HEARTBEAT
-                        ? seconds : throw new CommandException($"--heartbeat takes whole seconds from 0 to {MAX_HEARTBEAT}")
-                    : current?.Heartbeat ?? 0;
+                var config = line.GetValue<string?>("--config") is { } file ? await ReadConfigAsync(file) : current?.Config ?? "{}";
+                var heartbeat = line.GetValue<int?>("--heartbeat") ?? current?.Heartbeat ?? 0;
                 await store.SetGameCenterAppAsync(new GameCenterApp(appId, config, heartbeat, time.GetUtcNow().ToUnixTimeSeconds()));
                 output.WriteLine($"app {appId}: heartbeat {heartbeat}, configuration of {config.Length} characters");
                 return 0;
-            default: throw new CommandException("unknown gamecentre command\n" + USAGE);
+            default: throw new ArgumentOutOfRangeException(nameof(line), line.CommandResult.Command.Name, "not a gamecentre command");
         }
     }
 
-    public static async Task<int> RunStatsAsync(CommandLine line, IGameCenterStore store, TimeProvider time, TextWriter output)
+    /// <summary>"stats daily", its only verb.</summary>
+    public static async Task<int> RunStatsAsync(ParseResult line, IGameCenterStore store, TimeProvider time, TextWriter output)
     {
-        if (line.Verb != "daily") throw new CommandException("unknown stats command\n" + USAGE);
         var appId = AppId(line);
-        var days = DEFAULT_DAYS;
-        if (line.Option("days") is { } d &&
-            !(int.TryParse(d, NumberStyles.None, CultureInfo.InvariantCulture, out days) && days is >= 1 and <= MAX_DAYS))
-            throw new CommandException($"--days takes a number from 1 to {MAX_DAYS}");
+        var days = line.GetValue<int?>("--days") ?? DEFAULT_DAYS;
         var today = time.GetUtcNow().ToUnixTimeSeconds() / 86400;
         var firstDay = today - days + 1;
         var stored = (await store.GetDailyStatsAsync(appId, firstDay, today)).ToDictionary(s => s.Day);
@@ -65,11 +75,7 @@ public static class GameCenterCommands
         return 0;
     }
 
-    private static string AppId(CommandLine line)
-    {
-        var appId = line.Required("app");
-        return FormFields.IsPlainId(appId) ? appId : throw new CommandException("--app takes letters, digits and -_.: only");
-    }
+    private static string AppId(ParseResult line) => line.GetRequiredValue<string?>("--app")!;
 
     private static async Task<string> ReadConfigAsync(string file)
     {

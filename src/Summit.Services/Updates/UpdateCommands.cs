@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.CommandLine;
 using Summit.Services.Cli;
 using Summit.Services.Storage;
 
@@ -7,21 +7,36 @@ namespace Summit.Services.Updates;
 /// <summary>"patches publish | show" and "releases set": the operator's side of the update server.</summary>
 public static class UpdateCommands
 {
-    public const string USAGE = """
-        patches publish DIR --version-code V [--info TEXT]
-        patches show --version-code V
-        releases set --version-code V --url U [--info TEXT]
-        """;
+    public static Command PatchesCommand() => new("patches", "the resource patches of an app version")
+    {
+        new Command("publish", "publish the plain files of DIR as the next patch version (only what changed)")
+        {
+            new Argument<string>("DIR") { Description = "the folder of patch files" },
+            VersionCodeOption(),
+            InfoOption(),
+        },
+        new Command("show", "print the patch version and every file as it leaves them") { VersionCodeOption() },
+    };
 
-    public static async Task<int> RunPatchesAsync(CommandLine line, IServiceStore store, ServiceSettings settings, TextWriter output)
+    public static Command ReleasesCommand() => new("releases", "the full releases clients are sent to")
+    {
+        new Command("set", "send clients below version V to a new release")
+        {
+            VersionCodeOption(),
+            OperatorOptions.HttpAddress("--url", "where the release is downloaded", required: true),
+            InfoOption(),
+        },
+    };
+
+    public static async Task<int> RunPatchesAsync(ParseResult line, IServiceStore store, ServiceSettings settings, TextWriter output)
     {
         var versionCode = VersionCode(line);
-        switch (line.Verb)
+        switch (line.CommandResult.Command.Name)
         {
             case "publish":
-                var dir = line.Argument(0) ?? throw new CommandException("patches publish takes a folder");
+                var dir = line.GetRequiredValue<string>("DIR");
                 var (patchVersion, changes) = await PatchPublisher.PublishAsync(store, settings, dir, versionCode,
-                    line.Option("info") ?? "", DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+                    Info(line), DateTimeOffset.UtcNow.ToUnixTimeSeconds());
                 output.WriteLine($"published patch version {patchVersion} of app version {versionCode}:");
                 foreach (var change in changes) output.WriteLine(change.IsDeletion ? $"  delete {change.Name}" : $"  {change.Name} {change.Size} bytes {change.Md5}");
                 return 0;
@@ -33,23 +48,26 @@ public static class UpdateCommands
                     output.WriteLine(file.IsDeletion ? $"  {file.Name} deleted in {file.PatchVersion}" : $"  {file.Name} v{file.PatchVersion} {file.Size} bytes {file.Md5}");
                 }
                 return 0;
-            default: throw new CommandException("unknown patches command\n" + USAGE);
+            default: throw new ArgumentOutOfRangeException(nameof(line), line.CommandResult.Command.Name, "not a patches command");
         }
     }
 
-    public static async Task<int> RunReleasesAsync(CommandLine line, IServiceStore store, TextWriter output)
+    /// <summary>"releases set", its only verb.</summary>
+    public static async Task<int> RunReleasesAsync(ParseResult line, IServiceStore store, TextWriter output)
     {
-        if (line.Verb != "set") throw new CommandException("unknown releases command\n" + USAGE);
         var versionCode = VersionCode(line);
-        var url = line.Required("url");
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https")) throw new CommandException("--url must be an http(s) address");
-        await store.SetMainReleaseAsync(new MainRelease(versionCode, url, line.Option("info") ?? ""), DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+        var url = line.GetRequiredValue<string?>("--url")!;
+        await store.SetMainReleaseAsync(new MainRelease(versionCode, url, Info(line)), DateTimeOffset.UtcNow.ToUnixTimeSeconds());
         output.WriteLine($"clients below version {versionCode} are sent to {url}");
         return 0;
     }
 
-    private static int VersionCode(CommandLine line) =>
-        int.TryParse(line.Required("version-code"), NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v > 0
-            ? v
-            : throw new CommandException("--version-code takes a positive number");
+    private static Option<int?> VersionCodeOption() =>
+        OperatorOptions.Number("--version-code", "V", "the app version", 1, int.MaxValue, "--version-code takes a positive number", required: true);
+
+    private static Option<string?> InfoOption() => OperatorOptions.Text("--info", "TEXT", "notes shown with the update");
+
+    private static int VersionCode(ParseResult line) => line.GetRequiredValue<int?>("--version-code")!.Value;
+
+    private static string Info(ParseResult line) => line.GetValue<string?>("--info") ?? "";
 }

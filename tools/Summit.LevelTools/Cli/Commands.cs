@@ -14,58 +14,31 @@ namespace Summit.LevelTools.Cli;
 /// <summary>The subcommands; each returns the process exit code.</summary>
 public static class Commands
 {
-    public const string USAGE = """
-        Summit level tools
-          hammer-check [--data-dir D]      levels in D/LevelData with a hammer but no ice
-          hammer-fix   [--data-dir D]      hammers in D/NeedFixData become normal cards
-          rename       [--data-dir D]      files in D/OriginalLevelData get the extension .json
-          import       [--data-dir D]      editor files in D/OriginalLevelData become level files
-          validate     [--levels F]        checks every file of the level folder (default: the packaged set)
-          solve        --level N [--seed S] [--budget B] [--levels F]
-          rate         [--levels F] [--starts 300] [--solver-starts 20] [--budget 20000] [--from A] [--to B]
-          generate     [--from 5] [--to 520] [--out F] [--seed 1]
-          rewrite      [--levels F]        rewrites every level that loads in the packaged form (compact, keys in order)
-          preview      --level N --png P [--levels F]   a picture of the level's table
-          report       [--levels F] [--docs docs] [--starts 300] [--solver-starts 20] [--budget 20000]
-        D defaults to the game's data folder; F to src/Summit.Game/Assets/LevelData.
-        """;
+    /// <summary>What "rate" and "report" try on every level.</summary>
+    public sealed record RateSettings(string Levels, int Starts, int SolverStarts, int Budget, int From, int To);
 
-    public static int Run(CommandLine line, TextWriter log)
+    public static int HammerCheck(string dataDir, TextWriter log)
     {
-        var dataDir = line.Text("data-dir", DataStorage.DefaultDataPath());
-        switch (line.Command)
-        {
-            case "hammer-check":
-                HammerCheck.Run(dataDir, log);
-                return 0;
-            case "hammer-fix":
-                HammerFix.Run(dataDir, log);
-                return 0;
-            case "rename":
-                BatchRename.Run(Path.Combine(dataDir, EditorImport.FOLDER), log);
-                return 0;
-            case "import":
-                EditorImport.Run(Path.Combine(dataDir, EditorImport.FOLDER), log);
-                return 0;
-            case "validate":
-                return Validate(line.Text("levels", LevelFolder.FindPackaged()), log);
-            case "solve":
-                return Solve(line, log);
-            case "rate":
-                Rate(line, new ToolConsole(log));
-                return 0;
-            case "generate":
-                return Generate(line, new ToolConsole(log));
-            case "report":
-                return Report(line, new ToolConsole(log));
-            case "rewrite":
-                return Rewrite(line.Text("levels", LevelFolder.FindPackaged()), log);
-            case "preview":
-                return Preview(line, log);
-            default:
-                log.WriteLine(USAGE);
-                return line.Command is "help" or "--help" ? 0 : 2;
-        }
+        Designer.HammerCheck.Run(dataDir, log);
+        return 0;
+    }
+
+    public static int HammerFix(string dataDir, TextWriter log)
+    {
+        Designer.HammerFix.Run(dataDir, log);
+        return 0;
+    }
+
+    public static int Rename(string dataDir, TextWriter log)
+    {
+        BatchRename.Run(Path.Combine(dataDir, EditorImport.FOLDER), log);
+        return 0;
+    }
+
+    public static int Import(string dataDir, TextWriter log)
+    {
+        EditorImport.Run(Path.Combine(dataDir, EditorImport.FOLDER), log);
+        return 0;
     }
 
     public static int Validate(string folder, TextWriter log)
@@ -88,10 +61,8 @@ public static class Commands
         return faulty == 0 ? 0 : 1;
     }
 
-    private static int Solve(CommandLine line, TextWriter log)
+    public static int Solve(int number, string folder, ulong? seedGiven, int budget, TextWriter log)
     {
-        var number = line.Int("level", 0);
-        var folder = line.Text("levels", LevelFolder.FindPackaged());
         var path = Path.Combine(folder, number.ToString(CultureInfo.InvariantCulture) + ".json");
         if (number < 1 || LevelFolder.TryReadText(path, log) is not { } text)
         {
@@ -99,29 +70,31 @@ public static class Commands
             return 2;
         }
         var level = LevelReader.Parse(text, number);
-        var seed = line.Seed("seed", BotPlay.StartSeed(number, 0));
-        var budget = line.Int("budget", LevelSolver.DEFAULT_BUDGET);
+        var seed = seedGiven ?? BotPlay.StartSeed(number, 0);
         var result = LevelSolver.Solve(level, GameTables.LoadPackaged(log).OptionsFor(number), seed, budget);
         log.WriteLine($"level {number}, seed {seed}: {result.Describe()}");
         foreach (var move in result.Line) log.WriteLine("  " + move);
         return result.Outcome switch { SolveOutcome.Won => 0, SolveOutcome.Lost => 1, _ => 3 };
     }
 
-    private static (List<LevelRating> Ratings, TimeSpan Time, LevelRater Rater) Rate(CommandLine line, ToolConsole console)
+    public static int Rate(RateSettings settings, ToolConsole console)
     {
-        var folder = line.Text("levels", LevelFolder.FindPackaged());
-        var from = line.Int("from", 1);
-        var to = line.Int("to", int.MaxValue);
-        var levels = LevelFolder.LoadSet(folder, console.Log).Where(l => l.Number >= from && l.Number <= to).ToList();
+        RateAll(settings, console);
+        return 0;
+    }
+
+    private static (List<LevelRating> Ratings, TimeSpan Time, LevelRater Rater) RateAll(RateSettings settings, ToolConsole console)
+    {
+        var levels = LevelFolder.LoadSet(settings.Levels, console.Log).Where(l => l.Number >= settings.From && l.Number <= settings.To).ToList();
         var clock = Stopwatch.StartNew();
         LevelRater rater = null!;
         var ratings = console.WithProgress("rate", levels.Count, done =>
         {
             rater = new LevelRater(GameTables.LoadPackaged(console.Log))
             {
-                Starts = line.Int("starts", 300),
-                SolverStarts = line.Int("solver-starts", 20),
-                SolverBudget = line.Int("budget", 20_000),
+                Starts = settings.Starts,
+                SolverStarts = settings.SolverStarts,
+                SolverBudget = settings.Budget,
                 LevelDone = done,
             };
             return rater.Rate(levels);
@@ -143,12 +116,9 @@ public static class Commands
         return (ratings, clock.Elapsed, rater);
     }
 
-    private static int Generate(CommandLine line, ToolConsole console)
+    public static int Generate(int fromGiven, int to, string folder, ulong seed, ToolConsole console)
     {
-        var from = Math.Max(SpecialKinds.FIRST_GENERATED_LEVEL, line.Int("from", SpecialKinds.FIRST_GENERATED_LEVEL));
-        var to = line.Int("to", 520);
-        var folder = line.Text("out", LevelFolder.FindPackaged());
-        var seed = line.Seed("seed", 1);
+        var from = Math.Max(SpecialKinds.FIRST_GENERATED_LEVEL, fromGiven);
         var generator = new LevelGenerator(GameTables.LoadPackaged(console.Log)) { Seed = seed };
         var clock = Stopwatch.StartNew();
         var earlier = LevelFolder.LoadSet(folder, console.Log).Where(l => l.Number < from).ToDictionary(l => l.Number, l => CoverStructure.Id(l.Level));
@@ -180,7 +150,7 @@ public static class Commands
 
     private static string Inv(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
-    private static int Rewrite(string folder, TextWriter log)
+    public static int Rewrite(string folder, TextWriter log)
     {
         var levels = LevelFolder.LoadSet(folder, log);
         foreach (var (number, level) in levels)
@@ -191,23 +161,22 @@ public static class Commands
         return 0;
     }
 
-    private static int Preview(CommandLine line, TextWriter log)
+    public static int Preview(int number, string folder, string? pngGiven, TextWriter log)
     {
-        var number = line.Int("level", 0);
-        var path = Path.Combine(line.Text("levels", LevelFolder.FindPackaged()), number.ToString(CultureInfo.InvariantCulture) + ".json");
+        var path = Path.Combine(folder, number.ToString(CultureInfo.InvariantCulture) + ".json");
         if (LevelFolder.TryReadText(path, log) is not { } text) return 2;
-        var png = line.Text("png", $"level-{number}.png");
+        var png = pngGiven ?? $"level-{number}.png";
         AtomicFile.Write(png, LevelPreview.Draw(LevelReader.Parse(text, number)));
         log.WriteLine($"preview: {png}");
         return 0;
     }
 
-    private static int Report(CommandLine line, ToolConsole console)
+    public static int Report(RateSettings settings, string? docsGiven, ToolConsole console)
     {
         // Shared machines vary a lot; the load beside the wall time says how busy this one was.
         var load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : null;
-        var (ratings, time, rater) = Rate(line, console);
-        var docs = line.Text("docs", Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(LevelFolder.FindPackaged())!)!)!)!, "docs"));
+        var (ratings, time, rater) = RateAll(settings, console);
+        var docs = docsGiven ?? (Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(LevelFolder.FindPackaged())!)!)!)!, "docs"));
         AtomicFile.Write(Path.Combine(docs, LevelReport.PLOT_FILE), WinRatePlot.Draw(ratings));
         AtomicFile.WriteText(Path.Combine(docs, "levels.md"), LevelReport.Markdown(ratings, time, Environment.ProcessorCount, rater.SolverBudget, load));
         console.Line($"report: {Path.Combine(docs, "levels.md")} and {LevelReport.PLOT_FILE}");
