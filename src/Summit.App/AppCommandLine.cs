@@ -17,7 +17,13 @@ public static class AppCommandLine
     /// Reads <paramref name="args"/>; asked for help or given a mistake, it answers on the writers and
     /// gives the exit code instead of options.
     /// </summary>
-    public static (AppOptions? Options, int ExitCode) Read(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    public static (AppOptions? Options, int ExitCode) Read(IReadOnlyList<string> args, TextWriter output, TextWriter error) =>
+        // A player's start has no arguments: the defaults, without building the parser, whose first use
+        // costs some 40 ms of compiling before the window can open.
+        args.Count == 0 ? (new AppOptions(), 0) : Parse(args, output, error);
+
+    /// <summary>What the parser makes of <paramref name="args"/>, even an empty line.</summary>
+    internal static (AppOptions? Options, int ExitCode) Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var line = new Line();
         var result = line.Root.Parse(args, CommandLineReply.Parsing);

@@ -13,6 +13,15 @@ public sealed class AppCommandLineTests
     }
 
     [Fact]
+    public void An_empty_line_gives_the_defaults_the_parser_would()
+    {
+        var (quick, quickCode) = AppCommandLine.Read([], TextWriter.Null, TextWriter.Null);
+        var (parsed, parsedCode) = AppCommandLine.Parse([], TextWriter.Null, TextWriter.Null);
+        Assert.Equal((0, 0), (quickCode, parsedCode));
+        Assert.Equal(parsed, quick);
+    }
+
+    [Fact]
     public void Services_take_one_base_address_and_tv_mode_and_hot_update_are_switches()
     {
         var o = Good("--services", "http://127.0.0.1:5080", "--tv", "--hot-update");
