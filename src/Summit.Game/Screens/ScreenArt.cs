@@ -2,7 +2,6 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Graphics;
 using Summit.Engine.Rendering;
-using static Summit.Game.Screens.ScreenPalette;
 
 namespace Summit.Game.Screens;
 
@@ -92,7 +91,7 @@ internal static class ScreenArt
 
     /// <summary>The gold of rims and frames.</summary>
     internal static Paint GoldRim(float top, float bottom) => Vertical(top, bottom,
-        new GradientStop(0, GoldLight), new GradientStop(0.3f, Gold), new GradientStop(0.7f, GoldMid), new GradientStop(1, Gold));
+        new GradientStop(0, Palette.GoldLight), new GradientStop(0.3f, Palette.Gold), new GradientStop(0.7f, Palette.GoldMid), new GradientStop(1, Palette.Gold));
 
     internal static Vector2[] StarPoints(float cx, float cy, float outer, float inner)
     {

@@ -17,7 +17,7 @@ public static class GameBGArt
     /// <summary>The pictures in the order the levels show them, ten levels each.</summary>
     public static readonly IReadOnlyList<Felt> Felts =
     [
-        new("bg_green", ArtPalette.Felt, ArtPalette.FeltDeep, Pattern.Plain),
+        new("bg_green", Palette.Felt, Palette.FeltDeep, Pattern.Plain),
         new("bg_blue", Color.FromHex("#2F5B86"), Color.FromHex("#0A1A2E"), Pattern.Diamonds),
         new("bg_wine", Color.FromHex("#9A2F3E"), Color.FromHex("#3A0A14"), Pattern.Medallion),
         new("bg_teal", Color.FromHex("#1F8A8A"), Color.FromHex("#06363A"), Pattern.Pinstripes),

@@ -14,8 +14,8 @@ internal static class IconPainter
 
     public static void AddTo(AtlasBuilder b)
     {
-        b.Add(WILD, ICON_SIZE, ICON_SIZE, p => PaintWild(p, _rainbow, ArtPalette.GoldLight, ArtPalette.Gold, ArtPalette.GoldDark));
-        b.Add(WILD_RED, ICON_SIZE, ICON_SIZE, p => PaintWild(p, _warm, Color.FromHex("#FF9A8A"), ArtPalette.Red, ArtPalette.RedDeep));
+        b.Add(WILD, ICON_SIZE, ICON_SIZE, p => PaintWild(p, _rainbow, Palette.TableGoldLight, Palette.TableGold, Palette.TableGoldDark));
+        b.Add(WILD_RED, ICON_SIZE, ICON_SIZE, p => PaintWild(p, _warm, Color.FromHex("#FF9A8A"), Palette.Red, Palette.RedDeep));
         b.Add(WILD_BLUE, ICON_SIZE, ICON_SIZE, p => PaintWild(p, _cool, Color.FromHex("#7C8AA8"), Color.FromHex("#2B3550"), Color.FromHex("#0E121C")));
         b.Add(HAMMER, ICON_SIZE, ICON_SIZE, PaintHammer);
         b.Add(GOLD, ICON_SIZE, ICON_SIZE, PaintGold);
@@ -45,7 +45,7 @@ internal static class IconPainter
 
     private static void PaintHammer(Painter p)
     {
-        PaintHalo(p, ArtPalette.Steel);
+        PaintHalo(p, Palette.Steel);
         const float angle = 40;
         var c = new Vector2(52, 54);
         var up = new Vector2(MathF.Sin(angle * MathF.PI / 180), -MathF.Cos(angle * MathF.PI / 180));
@@ -55,20 +55,20 @@ internal static class IconPainter
         p.DrawShadow(both, new Color(0, 0, 0, 0.45f), 3.5f, 1, 4);
         p.StrokePolyline(handle, 4, Color.FromHex("#3E2410"), closed: true);
         p.FillPolygon(handle, ArtShapes.Gradient(handle[0], handle[1], Color.FromHex("#E0A86A"), Color.FromHex("#8A5228")));
-        p.StrokePolyline(head, 4, ArtPalette.SteelDark, closed: true);
-        p.FillPolygon(head, ArtShapes.Gradient(head[0], head[3], ArtPalette.SteelLight, ArtPalette.Steel));
+        p.StrokePolyline(head, 4, Palette.SteelDark, closed: true);
+        p.FillPolygon(head, ArtShapes.Gradient(head[0], head[3], Palette.SteelLight, Palette.Steel));
         // Bright faces at the ends of the head, where a real hammer is polished.
         var (l0, l1) = (head[0], head[3]);
         var (r0, r1) = (head[1], head[2]);
         var dir = Vector2.Normalize(r0 - l0);
         p.FillPolygon([l0, l0 + dir * 7, l1 + dir * 7, l1], Color.FromHex("#C9D2DC"));
         p.FillPolygon([r0 - dir * 7, r0, r1, r1 - dir * 7], Color.FromHex("#C9D2DC"));
-        p.FillPolygon(ArtShapes.Box(c + up * 24, 14, 27, angle), ArtPalette.GoldDeep);
+        p.FillPolygon(ArtShapes.Box(c + up * 24, 14, 27, angle), Palette.TableGoldDeep);
     }
 
     private static void PaintGold(Painter p)
     {
-        PaintHalo(p, ArtPalette.Gold);
+        PaintHalo(p, Palette.TableGold);
         PaintCoin(p, new Vector2(34, 64), 25);
         PaintCoin(p, new Vector2(70, 64), 25);
         PaintCoin(p, new Vector2(52, 40), 28);
@@ -83,11 +83,11 @@ internal static class IconPainter
     {
         p.DrawShadow(new VectorPath().AddCircle(c.X, c.Y + 2, r), new Color(0, 0, 0, 0.45f), r * 0.12f + 1, 0, r * 0.08f);
         p.FillCircle(c.X, c.Y, r, Paint.Radial(c - new Vector2(r * 0.35f, r * 0.4f), r * 1.5f,
-            new GradientStop(0, ArtPalette.GoldLight), new GradientStop(0.35f, ArtPalette.Gold), new GradientStop(1, ArtPalette.GoldDeep)));
-        p.StrokeCircle(c.X, c.Y, r - 1, 2.2f, ArtPalette.GoldDark);
-        p.StrokeCircle(c.X, c.Y, r * 0.72f, MathF.Max(1, r * 0.06f), ArtPalette.GoldDeep.WithAlpha(0.8f));
-        p.FillPolygon(ArtShapes.Star(c + new Vector2(0, r * 0.04f), r * 0.46f, r * 0.2f), ArtPalette.GoldDeep.WithAlpha(0.75f));
-        p.FillPolygon(ArtShapes.Star(c - new Vector2(r * 0.03f, r * 0.02f), r * 0.42f, r * 0.18f), ArtPalette.GoldLight.WithAlpha(0.9f));
+            new GradientStop(0, Palette.TableGoldLight), new GradientStop(0.35f, Palette.TableGold), new GradientStop(1, Palette.TableGoldDeep)));
+        p.StrokeCircle(c.X, c.Y, r - 1, 2.2f, Palette.TableGoldDark);
+        p.StrokeCircle(c.X, c.Y, r * 0.72f, MathF.Max(1, r * 0.06f), Palette.TableGoldDeep.WithAlpha(0.8f));
+        p.FillPolygon(ArtShapes.Star(c + new Vector2(0, r * 0.04f), r * 0.46f, r * 0.2f), Palette.TableGoldDeep.WithAlpha(0.75f));
+        p.FillPolygon(ArtShapes.Star(c - new Vector2(r * 0.03f, r * 0.02f), r * 0.42f, r * 0.18f), Palette.TableGoldLight.WithAlpha(0.9f));
         p.FillEllipse(c.X - r * 0.38f, c.Y - r * 0.45f, r * 0.28f, r * 0.14f, Color.White.WithAlpha(0.45f));
     }
 
@@ -98,8 +98,8 @@ internal static class IconPainter
         {
             var card = ArtShapes.Box(new Vector2(x, 44), 42, 60, angle);
             p.DrawShadow(new VectorPath().AddPolygon(card), new Color(0, 0, 0, 0.4f), 2.5f, 0, 2);
-            p.FillPolygon(card, ArtShapes.Gradient(card[0], card[2], ArtPalette.BackLight, ArtPalette.BackDeep));
-            p.StrokePolyline(card, 2.5f, ArtPalette.Gold, closed: true);
+            p.FillPolygon(card, ArtShapes.Gradient(card[0], card[2], Palette.BackLight, Palette.BackDeep));
+            p.StrokePolyline(card, 2.5f, Palette.TableGold, closed: true);
         }
         var c = new Vector2(52, 70);
         p.DrawShadow(new VectorPath().AddCircle(c.X, c.Y, 28), new Color(0, 0, 0, 0.45f), 3, 0, 3);
@@ -145,8 +145,8 @@ internal static class IconPainter
         var c = new Vector2(STAR_SIZE / 2f, STAR_SIZE / 2f + 2);
         var star = ArtShapes.Star(c, 42, 18);
         p.DrawShadow(new VectorPath().AddPolygon(star), new Color(0, 0, 0, 0.45f), 3, 0, 3);
-        p.StrokePolyline(star, 4, ArtPalette.GoldDark, closed: true);
+        p.StrokePolyline(star, 4, Palette.TableGoldDark, closed: true);
         p.FillPolygon(star, CardPainter.GoldPaint(c.Y - 42, c.Y + 36));
-        p.FillPolygon(ArtShapes.Star(c - new Vector2(2, 3), 20, 8.5f), ArtPalette.GoldLight.WithAlpha(0.55f));
+        p.FillPolygon(ArtShapes.Star(c - new Vector2(2, 3), 20, 8.5f), Palette.TableGoldLight.WithAlpha(0.55f));
     }
 }

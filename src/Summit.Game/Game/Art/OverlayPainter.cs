@@ -41,29 +41,29 @@ internal static class OverlayPainter
             if (i % 2 == 0)
             {
                 var link = ArtShapes.Ellipse(c, 11, 6.5f, angle, 22);
-                p.StrokePolyline(link, 6, ArtPalette.SteelDark, closed: true);
-                p.StrokePolyline(link, 3.4f, ArtPalette.Steel, closed: true);
-                p.StrokePolyline(ArtShapes.Ellipse(c - new Vector2(0.6f, 0.9f), 10, 5.5f, angle, 22).Take(12).ToList(), 1.3f, ArtPalette.SteelLight);
+                p.StrokePolyline(link, 6, Palette.SteelDark, closed: true);
+                p.StrokePolyline(link, 3.4f, Palette.Steel, closed: true);
+                p.StrokePolyline(ArtShapes.Ellipse(c - new Vector2(0.6f, 0.9f), 10, 5.5f, angle, 22).Take(12).ToList(), 1.3f, Palette.SteelLight);
             }
             else
             {
                 var bar = ArtShapes.Box(c, 22, 5, angle);
-                p.FillPath(new VectorPath().AddPolygon(ArtShapes.Box(c, 25, 8, angle)), ArtPalette.SteelDark);
-                p.FillPolygon(bar, ArtShapes.Gradient(bar[0], bar[3], ArtPalette.SteelLight, ArtPalette.Steel));
+                p.FillPath(new VectorPath().AddPolygon(ArtShapes.Box(c, 25, 8, angle)), Palette.SteelDark);
+                p.FillPolygon(bar, ArtShapes.Gradient(bar[0], bar[3], Palette.SteelLight, Palette.Steel));
             }
         }
     }
 
     private static void PaintPadlock(Painter p, Vector2 c)
     {
-        p.StrokePolyline(ArtShapes.Arc(c + new Vector2(0, -10), 11, 180, 360, 24).Prepend(c + new Vector2(-11, 0)).Append(c + new Vector2(11, 0)).ToList(), 8, ArtPalette.SteelDark);
-        p.StrokePolyline(ArtShapes.Arc(c + new Vector2(0, -10), 11, 180, 360, 24).Prepend(c + new Vector2(-11, 0)).Append(c + new Vector2(11, 0)).ToList(), 4.5f, ArtPalette.Steel);
+        p.StrokePolyline(ArtShapes.Arc(c + new Vector2(0, -10), 11, 180, 360, 24).Prepend(c + new Vector2(-11, 0)).Append(c + new Vector2(11, 0)).ToList(), 8, Palette.SteelDark);
+        p.StrokePolyline(ArtShapes.Arc(c + new Vector2(0, -10), 11, 180, 360, 24).Prepend(c + new Vector2(-11, 0)).Append(c + new Vector2(11, 0)).ToList(), 4.5f, Palette.Steel);
         var body = new VectorPath().AddRoundedRect(c.X - 19, c.Y - 6, 38, 30, CornerRadii.All(6));
         p.DrawShadow(body, new Color(0, 0, 0, 0.5f), 3, 0, 3);
-        p.FillPath(new VectorPath().AddRoundedRect(c.X - 20.5f, c.Y - 7.5f, 41, 33, CornerRadii.All(7)), ArtPalette.GoldDark);
+        p.FillPath(new VectorPath().AddRoundedRect(c.X - 20.5f, c.Y - 7.5f, 41, 33, CornerRadii.All(7)), Palette.TableGoldDark);
         p.FillPath(body, CardPainter.GoldPaint(c.Y - 6, c.Y + 24));
-        p.FillCircle(c.X, c.Y + 5, 4.5f, ArtPalette.GoldDark);
-        p.FillPolygon([c + new Vector2(-2.5f, 6), c + new Vector2(2.5f, 6), c + new Vector2(3.5f, 16), c + new Vector2(-3.5f, 16)], ArtPalette.GoldDark);
+        p.FillCircle(c.X, c.Y + 5, 4.5f, Palette.TableGoldDark);
+        p.FillPolygon([c + new Vector2(-2.5f, 6), c + new Vector2(2.5f, 6), c + new Vector2(3.5f, 16), c + new Vector2(-3.5f, 16)], Palette.TableGoldDark);
     }
 
     private static void PaintIce(Painter p, bool cracked)

@@ -2,7 +2,6 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Graphics;
 using Summit.Engine.Rendering;
-using static Summit.Game.Screens.ScreenPalette;
 using static Summit.Game.Screens.ScreenArt;
 
 namespace Summit.Game.Platform.Account;
@@ -22,9 +21,6 @@ internal static class AccountArt
 
     public const int FIELD_BORDER = 36;
 
-    public static readonly Color FieldInk = Color.FromHex("#3A1A08");
-    public static readonly Color FieldHint = Color.FromHex("#9A7A5E");
-    public static readonly Color LinkGold = Color.FromHex("#FFE08A");
 
     public static Sprite Get(Runtime runtime, string name) => runtime.Resources.PaintedSprite(ATLAS, PaintPage, name);
 
@@ -52,14 +48,14 @@ internal static class AccountArt
     /// <summary>A gold ring laid over the field's rim while it takes the keyboard.</summary>
     private static void PaintFieldFocus(Painter p)
     {
-        p.StrokeRoundedRect(4, 3, 112, 112, 26, 6, Vertical(3, 115, new GradientStop(0, GoldLight), new GradientStop(0.5f, Gold), new GradientStop(1, GoldMid)));
+        p.StrokeRoundedRect(4, 3, 112, 112, 26, 6, Vertical(3, 115, new GradientStop(0, Palette.GoldLight), new GradientStop(0.5f, Palette.Gold), new GradientStop(1, Palette.GoldMid)));
     }
 
     private static void PaintCard(Painter p)
     {
         var body = Rounded(8, 8, 104, 104, 24);
         p.DrawShadow(body, new Color(0, 0, 0, 0.5f), 4, 0, 4);
-        p.FillPath(body, Vertical(8, 112, new GradientStop(0, GoldLight), new GradientStop(0.5f, Gold), new GradientStop(1, GoldMid)));
+        p.FillPath(body, Vertical(8, 112, new GradientStop(0, Palette.GoldLight), new GradientStop(0.5f, Palette.Gold), new GradientStop(1, Palette.GoldMid)));
         p.FillPath(Rounded(14, 14, 92, 92, 18), Color.White);
     }
 

@@ -4,7 +4,6 @@ using Summit.Engine.Graphics;
 using Summit.Engine.Rendering;
 using Summit.Game.Progress;
 using Summit.Game.Screens.Shop;
-using static Summit.Game.Screens.ScreenPalette;
 using static Summit.Game.Screens.ScreenArt;
 
 namespace Summit.Game.Screens.LuckyTurn;
@@ -91,7 +90,7 @@ internal static class RewardArt
         p.StrokeRoundedRect(20, 26, 197, 100, 10, 3, new Color(1, 1, 1, 0.55f));
         var star = StarPoints(94, 76, 38, 16);
         p.FillPolygon(star.Select(v => v + new Vector2(0, 3)).ToArray(), Color.FromHex("#8E2A08").WithAlpha(0.7f));
-        p.FillPolygon(star, Vertical(38, 114, new GradientStop(0, Color.White), new GradientStop(1, GoldLight)));
+        p.FillPolygon(star, Vertical(38, 114, new GradientStop(0, Color.White), new GradientStop(1, Palette.GoldLight)));
         p.FillRoundedRect(24, 22, 140, 24, 10, new Color(1, 1, 1, 0.22f));
     }
 
@@ -165,14 +164,14 @@ internal static class RewardArt
             }
             var face = Color.FromHex(colors[i]);
             p.FillPolygon(points, Paint.Radial(new Vector2(c, c), inner, Color.Lerp(face, Color.White, 0.25f), face));
-            p.DrawLine(new Vector2(c, c), points[1], 5, GoldMid);
+            p.DrawLine(new Vector2(c, c), points[1], 5, Palette.GoldMid);
         }
         for (var i = 0; i < 18; i++)
         {
             var a = i * MathF.PI / 9;
             var bulb = new Vector2(c + (outer - 17) * MathF.Cos(a), c + (outer - 17) * MathF.Sin(a));
             p.FillCircle(bulb.X, bulb.Y, 8, i % 2 == 0 ? Color.White : Color.FromHex("#FFF3A0"));
-            p.StrokeCircle(bulb.X, bulb.Y, 8, 2, GoldDark);
+            p.StrokeCircle(bulb.X, bulb.Y, 8, 2, Palette.GoldDark);
         }
     }
 
@@ -194,7 +193,7 @@ internal static class RewardArt
         p.FillPath(disc, GoldRim(7, 139));
         p.FillCircle(75, 73, 52, Vertical(21, 125, new GradientStop(0, Color.FromHex("#FF8A5A")), new GradientStop(1, Color.FromHex("#B02A14"))));
         var star = StarPoints(75, 76, 34, 14);
-        p.FillPolygon(star, Vertical(40, 110, new GradientStop(0, Color.White), new GradientStop(1, Gold)));
+        p.FillPolygon(star, Vertical(40, 110, new GradientStop(0, Color.White), new GradientStop(1, Palette.Gold)));
     }
 
     private static void PaintChestBase(Painter p)

@@ -2,7 +2,6 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Graphics;
 using Summit.Engine.Rendering;
-using static Summit.Game.Screens.ScreenPalette;
 using static Summit.Game.Screens.ScreenArt;
 
 namespace Summit.Game.Screens.Shop;
@@ -36,11 +35,6 @@ internal static class ShopArt
     public const int ROW_MARGIN = 10;
     public const int BUTTON_MARGIN = 8;
 
-    public static readonly Color AmountGold = Color.FromHex("#FFE48A");
-    public static readonly Color GreenOutline = Color.FromHex("#0F4A14");
-    public static readonly Color BlueOutline = Color.FromHex("#0E3A78");
-    public static readonly Color OrangeOutline = Color.FromHex("#7A3A04");
-    public static readonly Color RibbonOutline = Color.FromHex("#6E0A14");
 
 
     /// <summary>The sprite of this atlas, registering the atlas first if nobody did.</summary>
@@ -95,7 +89,7 @@ internal static class ShopArt
         const float m = ROW_MARGIN;
         var w = size - 2 * m;
         p.DrawShadow(Rounded(m, m, w, w, 24), new Color(0, 0, 0, 0.5f), 3, 0, 3);
-        p.FillPath(Rounded(m, m - 1, w, w, 24), Vertical(m, m + w, new GradientStop(0, Gold), new GradientStop(1, GoldDark)));
+        p.FillPath(Rounded(m, m - 1, w, w, 24), Vertical(m, m + w, new GradientStop(0, Palette.Gold), new GradientStop(1, Palette.GoldDark)));
         p.FillPath(Rounded(m + 3, m + 2, w - 6, w - 6, 21), Vertical(m, m + w, new GradientStop(0, top), new GradientStop(1, bottom)));
         // Inset look: a dark lip along the top inside edge.
         p.FillPath(Rounded(m + 3, m + 2, w - 6, 10, 10), new Color(0, 0, 0, 0.18f));
@@ -179,13 +173,13 @@ internal static class ShopArt
     {
         p.DrawShadow(new VectorPath().AddCircle(cx, cy, r), new Color(0, 0, 0, 0.45f), r * 0.08f, 0, r * 0.08f);
         p.FillCircle(cx, cy, r, Paint.Linear(new Vector2(cx - r, cy - r), new Vector2(cx + r, cy + r),
-            new GradientStop(0, GoldLight), new GradientStop(0.4f, Gold), new GradientStop(1, GoldDark)));
+            new GradientStop(0, Palette.GoldLight), new GradientStop(0.4f, Palette.Gold), new GradientStop(1, Palette.GoldDark)));
         p.FillCircle(cx, cy, r * 0.78f, Paint.Linear(new Vector2(cx + r, cy + r), new Vector2(cx - r, cy - r),
-            new GradientStop(0, GoldLight), new GradientStop(0.5f, Gold), new GradientStop(1, GoldMid)));
-        p.StrokeCircle(cx, cy, r * 0.78f, r * 0.05f, GoldDark.WithAlpha(0.7f));
+            new GradientStop(0, Palette.GoldLight), new GradientStop(0.5f, Palette.Gold), new GradientStop(1, Palette.GoldMid)));
+        p.StrokeCircle(cx, cy, r * 0.78f, r * 0.05f, Palette.GoldDark.WithAlpha(0.7f));
         var star = StarPoints(cx, cy + r * 0.03f, r * 0.48f, r * 0.2f);
-        p.FillPolygon(star.Select(v => v + new Vector2(0, r * 0.05f)).ToArray(), GoldDark.WithAlpha(0.8f));
-        p.FillPolygon(star, Vertical(cy - r * 0.5f, cy + r * 0.5f, new GradientStop(0, Color.White), new GradientStop(1, Gold)));
+        p.FillPolygon(star.Select(v => v + new Vector2(0, r * 0.05f)).ToArray(), Palette.GoldDark.WithAlpha(0.8f));
+        p.FillPolygon(star, Vertical(cy - r * 0.5f, cy + r * 0.5f, new GradientStop(0, Color.White), new GradientStop(1, Palette.Gold)));
         p.FillEllipse(cx - r * 0.35f, cy - r * 0.5f, r * 0.22f, r * 0.1f, new Color(1, 1, 1, 0.6f));
     }
 
@@ -195,16 +189,16 @@ internal static class ShopArt
         var ry = rx * 0.42f;
         var t = rx * 0.3f;
         var edge = Paint.Linear(new Vector2(cx - rx, 0), new Vector2(cx + rx, 0),
-            new GradientStop(0, GoldMid), new GradientStop(0.35f, Gold), new GradientStop(1, GoldDark));
+            new GradientStop(0, Palette.GoldMid), new GradientStop(0.35f, Palette.Gold), new GradientStop(1, Palette.GoldDark));
         p.DrawShadow(new VectorPath().AddEllipse(cx, baseY, rx * 1.05f, ry), new Color(0, 0, 0, 0.5f), 3, 0, 1);
         for (var i = 0; i < count; i++)
         {
             var top = baseY - t - i * t;
             p.FillEllipse(cx, top + t, rx, ry, edge);
             p.FillRect(cx - rx, top, 2 * rx, t, edge);
-            p.StrokeEllipse(cx, top + t, rx, ry, 1.2f, GoldDark.WithAlpha(0.6f));
-            p.FillEllipse(cx, top, rx, ry, Vertical(top - ry, top + ry, new GradientStop(0, GoldLight), new GradientStop(1, Gold)));
-            p.StrokeEllipse(cx, top, rx * 0.72f, ry * 0.72f, 1.5f, GoldMid);
+            p.StrokeEllipse(cx, top + t, rx, ry, 1.2f, Palette.GoldDark.WithAlpha(0.6f));
+            p.FillEllipse(cx, top, rx, ry, Vertical(top - ry, top + ry, new GradientStop(0, Palette.GoldLight), new GradientStop(1, Palette.Gold)));
+            p.StrokeEllipse(cx, top, rx * 0.72f, ry * 0.72f, 1.5f, Palette.GoldMid);
         }
     }
 

@@ -29,7 +29,7 @@ public sealed class StarChestRewardItem : Behaviour
         var icon = new Node("ImgReward", node) { Size = new Vector2(168, 168), LocalPosition = new Vector3(0, 30, 0) };
         item.ImgReward = icon.AddBehaviour<Image>();
         item.ImgReward.RaycastTarget = false;
-        item.TxtReward = ShopWidgets.Outlined("TxtReward", node, new Vector2(250, 70), new Vector3(0, -95, 0), 54, ShopArt.AmountGold, ScreenPalette.DeepBrown, 4);
+        item.TxtReward = ShopWidgets.Outlined("TxtReward", node, new Vector2(250, 70), new Vector3(0, -95, 0), 54, Palette.AmountGold, Palette.DeepBrown, 4);
         return item;
     }
 }

@@ -43,7 +43,7 @@ public class WelcomeRewardItem : Behaviour
         var icon = new Node("ImgReward", node) { LocalPosition = new Vector3(0, 30, 0) };
         item.ImgReward = icon.AddBehaviour<Image>();
         item.ImgReward.RaycastTarget = false;
-        item.TxtReward = ShopWidgets.Outlined("TxtReward", node, new Vector2(300, 90), new Vector3(0, -130, 0), 72, ShopArt.AmountGold, ScreenPalette.DeepBrown, 5);
+        item.TxtReward = ShopWidgets.Outlined("TxtReward", node, new Vector2(300, 90), new Vector3(0, -130, 0), 72, Palette.AmountGold, Palette.DeepBrown, 5);
         var sparkle = new Node("Disappear", node) { Size = new Vector2(10, 10) };
         item.Disappear = sparkle.AddBehaviour<ParticleBurst>();
         item.Disappear.Settings = new ParticleSettings

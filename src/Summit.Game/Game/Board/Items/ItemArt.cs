@@ -36,8 +36,6 @@ public static class ItemArt
     public const float WILD_CARD_WIDTH = 80;
     public const float WILD_CARD_HEIGHT = 110;
 
-    public static readonly Color TextCream = Color.FromHex("#FFF6DF");
-    public static readonly Color TextOutline = Color.FromHex("#4A2A06");
 
     public static Sprite Get(Runtime runtime, string name) => runtime.Resources.PaintedSprite(ATLAS, PaintPage, name);
 
@@ -106,16 +104,16 @@ public static class ItemArt
         var card = ArtShapes.Box(c, w, h, degrees);
         var path = new VectorPath().AddPolygon(card);
         p.DrawShadow(path, new Color(0, 0, 0, 0.45f), 3, 1, 3);
-        p.FillPolygon(card, ArtShapes.Gradient(card[0], card[2], ArtPalette.Paper, ArtPalette.PaperShade));
-        p.StrokePolyline(card, 2.5f, ArtPalette.Border, closed: true);
+        p.FillPolygon(card, ArtShapes.Gradient(card[0], card[2], Palette.Paper, Palette.PaperShade));
+        p.StrokePolyline(card, 2.5f, Palette.CardBorder, closed: true);
         var ring = ArtShapes.Ellipse(c, w * 0.4f, w * 0.4f, 0, 40);
         var colours = new[] { "#E84A4A", "#F39A2E", "#F6D743", "#56C271", "#3E8EDE", "#8C5BD6" };
         for (var i = 0; i < colours.Length; i++)
             p.StrokePolyline(ring.Skip(i * ring.Count / colours.Length).Take(ring.Count / colours.Length + 1).ToList(), 4.5f, Color.FromHex(colours[i]));
         var star = ArtShapes.Star(c, w * 0.31f, w * 0.13f, 5, degrees);
-        p.StrokePolyline(star, 4, ArtPalette.GoldDark, closed: true);
+        p.StrokePolyline(star, 4, Palette.TableGoldDark, closed: true);
         p.FillPolygon(star, CardPainter.GoldPaint(c.Y - w * 0.31f, c.Y + w * 0.28f));
-        p.FillPolygon(ArtShapes.Star(c - new Vector2(1, 2), w * 0.13f, w * 0.05f, 5, degrees), ArtPalette.GoldLight.WithAlpha(0.7f));
+        p.FillPolygon(ArtShapes.Star(c - new Vector2(1, 2), w * 0.13f, w * 0.05f, 5, degrees), Palette.TableGoldLight.WithAlpha(0.7f));
     }
 
     /// <summary>Card backs fanned out: more cards for the deck.</summary>
@@ -127,10 +125,10 @@ public static class ItemArt
             var t = count == 1 ? 0 : i / (count - 1f) - 0.5f;
             var card = ArtShapes.Box(c + new Vector2(t * 40, MathF.Abs(t) * 8), 56, 80, t * 36);
             p.DrawShadow(new VectorPath().AddPolygon(card), new Color(0, 0, 0, 0.4f), 2.5f, 0, 2);
-            p.FillPolygon(card, ArtShapes.Gradient(card[0], card[2], ArtPalette.BackLight, ArtPalette.BackDeep));
+            p.FillPolygon(card, ArtShapes.Gradient(card[0], card[2], Palette.BackLight, Palette.BackDeep));
             p.StrokePolyline(card, 3, CardPainter.GoldPaint(card[0].Y, card[2].Y), closed: true);
             var centre = (card[0] + card[2]) / 2;
-            p.FillPolygon(ArtShapes.Star(centre, 9, 4, 4, t * 36), ArtPalette.Gold.WithAlpha(0.85f));
+            p.FillPolygon(ArtShapes.Star(centre, 9, 4, 4, t * 36), Palette.TableGold.WithAlpha(0.85f));
         }
     }
 
@@ -152,7 +150,7 @@ public static class ItemArt
         p.DrawShadow(frame, new Color(0, 0, 0, 0.4f), 3, 0, 3);
         p.FillPath(frame, ArtShapes.Gradient(new Vector2(0, 20), new Vector2(0, 104), Color.FromHex("#A0643A"), Color.FromHex("#5A3216")));
         p.FillPath(ArtShapes.Ring(28, 20, 50, 84, 6, 4), Color.FromHex("#FFF6DF"));
-        p.FillCircle(68, 64, 4, ArtPalette.Gold);
+        p.FillCircle(68, 64, 4, Palette.TableGold);
         var shaft = new List<Vector2> { new(56, 62), new(96, 62) };
         p.StrokePolyline(shaft, 16, Color.FromHex("#4A2A06"));
         p.StrokePolyline(shaft, 10, Color.White);

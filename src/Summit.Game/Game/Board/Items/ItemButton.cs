@@ -89,8 +89,8 @@ public static class ItemButton
         var text = node.AddBehaviour<Text>();
         text.Value = value;
         text.FontSize = fontSize;
-        text.Color = ItemArt.TextCream;
-        text.OutlineColor = ItemArt.TextOutline;
+        text.Color = Palette.TableCream;
+        text.OutlineColor = Palette.TableOutline;
         text.OutlineWidth = 3;
         text.ShrinkToFit = true;
         text.Wrap = false;

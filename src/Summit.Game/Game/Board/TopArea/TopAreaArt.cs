@@ -40,7 +40,7 @@ public static class TopAreaArt
         var b = new AtlasBuilder();
         b.Add(PANEL, PANEL_SIZE, PANEL_SIZE, PaintPanel, new Vector4(PANEL_BORDER));
         b.Add(PIP_SLOT, PIP_SIZE, PIP_SIZE, PaintPipSlot);
-        b.Add(PIP_RED, PIP_SIZE, PIP_SIZE, p => PaintPip(p, Color.FromHex("#FF9A8A"), ArtPalette.Red, ArtPalette.RedDeep));
+        b.Add(PIP_RED, PIP_SIZE, PIP_SIZE, p => PaintPip(p, Color.FromHex("#FF9A8A"), Palette.Red, Palette.RedDeep));
         b.Add(PIP_BLUE, PIP_SIZE, PIP_SIZE, p => PaintPip(p, Color.FromHex("#9CC4FF"), Color.FromHex("#2F5DB8"), Color.FromHex("#14244A")));
         b.Add(REWARD_FRAME, FRAME_SIZE, FRAME_SIZE, PaintFrame);
         b.Add(REWARD_GOLD, REWARD_SIZE, REWARD_SIZE, PaintGoldPile);
@@ -49,7 +49,7 @@ public static class TopAreaArt
         b.Add(BAR_TRACK, BAR_WIDTH, BAR_HEIGHT, PaintTrack);
         b.Add(BAR_FILL, BAR_WIDTH, BAR_HEIGHT, PaintFill);
         b.Add(STAR_GREY, STAR_SIZE, STAR_SIZE, p => PaintStar(p, Color.FromHex("#D6D9DE"), Color.FromHex("#8A9099"), Color.FromHex("#4E545C")));
-        b.Add(STAR_GOLD, STAR_SIZE, STAR_SIZE, p => PaintStar(p, ArtPalette.GoldLight, ArtPalette.Gold, ArtPalette.GoldDark));
+        b.Add(STAR_GOLD, STAR_SIZE, STAR_SIZE, p => PaintStar(p, Palette.TableGoldLight, Palette.TableGold, Palette.TableGoldDark));
         return b.Pack();
     }
 
@@ -59,14 +59,14 @@ public static class TopAreaArt
         p.FillRoundedRect(4, 4, s - 8, s - 8, 34, Paint.Linear(new Vector2(0, 4), new Vector2(0, s - 4),
             new GradientStop(0, new Color(0.02f, 0.1f, 0.06f, 0.72f)), new GradientStop(1, new Color(0.01f, 0.06f, 0.03f, 0.82f))));
         p.StrokeRoundedRect(5, 5, s - 10, s - 10, 33, 3, CardPainter.GoldPaint(5, s - 5));
-        p.StrokeRoundedRect(11, 11, s - 22, s - 22, 27, 1.2f, ArtPalette.Gold.WithAlpha(0.35f));
+        p.StrokeRoundedRect(11, 11, s - 22, s - 22, 27, 1.2f, Palette.TableGold.WithAlpha(0.35f));
     }
 
     private static void PaintPipSlot(Painter p)
     {
         const float c = PIP_SIZE / 2f;
         p.FillCircle(c, c, c - 4, Paint.Radial(new Vector2(c, c - 6), c, new Color(0, 0, 0, 0.65f), new Color(0.03f, 0.12f, 0.07f, 0.8f)));
-        p.StrokeCircle(c, c, c - 4, 2.5f, ArtPalette.GoldDeep.WithAlpha(0.9f));
+        p.StrokeCircle(c, c, c - 4, 2.5f, Palette.TableGoldDeep.WithAlpha(0.9f));
         p.StrokeCircle(c, c + 1.5f, c - 7, 1.2f, Color.White.WithAlpha(0.12f));
     }
 
@@ -90,11 +90,11 @@ public static class TopAreaArt
         p.DrawShadow(new VectorPath().AddCircle(c, c + 3, c - 10), new Color(0, 0, 0, 0.5f), 4);
         p.FillCircle(c, c, c - 8, Paint.Radial(new Vector2(c, c - 14), c, Color.FromHex("#2C7A4E"), Color.FromHex("#0B3F25")));
         p.StrokeCircle(c, c, c - 9, 6, CardPainter.GoldPaint(8, FRAME_SIZE - 8));
-        p.StrokeCircle(c, c, c - 16, 1.5f, ArtPalette.GoldLight.WithAlpha(0.5f));
+        p.StrokeCircle(c, c, c - 16, 1.5f, Palette.TableGoldLight.WithAlpha(0.5f));
         foreach (var a in new[] { 0f, 90f, 180f, 270f })
         {
             var (sin, cos) = MathF.SinCos(a * MathF.PI / 180);
-            p.FillPolygon(ArtShapes.Star(new Vector2(c + cos * (c - 9), c + sin * (c - 9)), 7, 2.8f, 4), ArtPalette.GoldLight);
+            p.FillPolygon(ArtShapes.Star(new Vector2(c + cos * (c - 9), c + sin * (c - 9)), 7, 2.8f, 4), Palette.TableGoldLight);
         }
     }
 
@@ -129,7 +129,7 @@ public static class TopAreaArt
         const float inset = 7;
         const float r = BAR_HEIGHT / 2f - inset;
         p.FillRoundedRect(inset, inset, BAR_WIDTH - 2 * inset, BAR_HEIGHT - 2 * inset, r, Paint.Linear(new Vector2(0, inset), new Vector2(0, BAR_HEIGHT - inset),
-            new GradientStop(0, ArtPalette.GoldLight), new GradientStop(0.4f, ArtPalette.Gold), new GradientStop(1, ArtPalette.GoldDeep)));
+            new GradientStop(0, Palette.TableGoldLight), new GradientStop(0.4f, Palette.TableGold), new GradientStop(1, Palette.TableGoldDeep)));
         p.FillRoundedRect(inset + 6, inset + 3, BAR_WIDTH - 2 * inset - 12, 5, 2.5f, Color.White.WithAlpha(0.45f));
     }
 
