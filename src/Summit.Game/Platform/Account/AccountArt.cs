@@ -38,31 +38,31 @@ internal static class AccountArt
     /// <summary>A recessed light well with a brown rim, so it reads as a place to type.</summary>
     private static void PaintField(Painter p)
     {
-        p.FillPath(Rounded(4, 5, 112, 112, 26), new Color(1, 1, 1, 0.22f));
-        p.FillPath(Rounded(4, 3, 112, 112, 26), Color.FromHex("#5A220C"));
-        p.FillPath(Rounded(8, 7, 104, 104, 22), Vertical(7, 111,
+        p.FillPath(Shapes.Rounded(4, 5, 112, 112, 26), new Color(1, 1, 1, 0.22f));
+        p.FillPath(Shapes.Rounded(4, 3, 112, 112, 26), Color.FromHex("#5A220C"));
+        p.FillPath(Shapes.Rounded(8, 7, 104, 104, 22), Fills.Vertical(7, 111,
             new GradientStop(0, Color.FromHex("#EADBC0")), new GradientStop(0.25f, Color.FromHex("#FFF7E8")), new GradientStop(1, Color.FromHex("#FFFDF6"))));
-        p.FillPath(Rounded(8, 7, 104, 12, 12), new Color(0.35f, 0.15f, 0.05f, 0.18f));
+        p.FillPath(Shapes.Rounded(8, 7, 104, 12, 12), new Color(0.35f, 0.15f, 0.05f, 0.18f));
     }
 
     /// <summary>A gold ring laid over the field's rim while it takes the keyboard.</summary>
     private static void PaintFieldFocus(Painter p)
     {
-        p.StrokeRoundedRect(4, 3, 112, 112, 26, 6, Vertical(3, 115, new GradientStop(0, Palette.GoldLight), new GradientStop(0.5f, Palette.Gold), new GradientStop(1, Palette.GoldMid)));
+        p.StrokeRoundedRect(4, 3, 112, 112, 26, 6, Fills.Vertical(3, 115, new GradientStop(0, Palette.GoldLight), new GradientStop(0.5f, Palette.Gold), new GradientStop(1, Palette.GoldMid)));
     }
 
     private static void PaintCard(Painter p)
     {
-        var body = Rounded(8, 8, 104, 104, 24);
-        p.DrawShadow(body, new Color(0, 0, 0, 0.5f), 4, 0, 4);
-        p.FillPath(body, Vertical(8, 112, new GradientStop(0, Palette.GoldLight), new GradientStop(0.5f, Palette.Gold), new GradientStop(1, Palette.GoldMid)));
-        p.FillPath(Rounded(14, 14, 92, 92, 18), Color.White);
+        var body = Shapes.Rounded(8, 8, 104, 104, 24);
+        p.DropShadow(body, 0.5f, 4, 4);
+        p.FillPath(body, Fills.Vertical(8, 112, new GradientStop(0, Palette.GoldLight), new GradientStop(0.5f, Palette.Gold), new GradientStop(1, Palette.GoldMid)));
+        p.FillPath(Shapes.Rounded(14, 14, 92, 92, 18), Color.White);
     }
 
     private static void PaintBox(Painter p)
     {
-        p.FillPath(Rounded(6, 7, 60, 60, 14), Color.FromHex("#5A220C"));
-        p.FillPath(Rounded(10, 11, 52, 52, 11), Vertical(11, 63, new GradientStop(0, Color.FromHex("#EADBC0")), new GradientStop(1, Color.FromHex("#FFFDF6"))));
+        p.FillPath(Shapes.Rounded(6, 7, 60, 60, 14), Color.FromHex("#5A220C"));
+        p.FillPath(Shapes.Rounded(10, 11, 52, 52, 11), Fills.Vertical(11, 63, new GradientStop(0, Color.FromHex("#EADBC0")), new GradientStop(1, Color.FromHex("#FFFDF6"))));
     }
 
     private static void PaintTick(Painter p)

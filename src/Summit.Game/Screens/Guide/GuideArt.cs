@@ -70,7 +70,7 @@ public static class GuideArt
     private static void PaintPanel(Painter p)
     {
         var shape = new VectorPath().AddRoundedRect(8, 6, PANEL_SIZE - 16, PANEL_SIZE - 16, CornerRadii.All(24));
-        p.DrawShadow(shape, new Color(0, 0, 0, 0.5f), 4, 0, 3);
+        p.DropShadow(shape, 0.5f, 4, 3);
         p.FillRoundedRect(8, 6, PANEL_SIZE - 16, PANEL_SIZE - 16, 24,
             Paint.Linear(new Vector2(0, 6), Palette.TableCream, new Vector2(0, PANEL_SIZE - 10), Color.FromHex("#F6E2B3")));
         p.StrokeRoundedRect(8, 6, PANEL_SIZE - 16, PANEL_SIZE - 16, 24, 4, Palette.Bronze);

@@ -81,16 +81,16 @@ internal static class RewardArt
     private static void PaintTicket(Painter p)
     {
         var body = new VectorPath().AddRoundedRect(8, 14, 221, 124, CornerRadii.All(16));
-        p.DrawShadow(body, new Color(0, 0, 0, 0.5f), 4, 0, 4);
-        p.FillPath(body, Vertical(14, 138, new GradientStop(0, Color.FromHex("#FFB347")), new GradientStop(1, Color.FromHex("#E2571A"))));
+        p.DropShadow(body, 0.5f, 4, 4);
+        p.FillPath(body, Fills.Vertical(14, 138, new GradientStop(0, Color.FromHex("#FFB347")), new GradientStop(1, Color.FromHex("#E2571A"))));
         // The punched notches on both sides and the tear line.
         p.FillCircle(8, 76, 14, Color.FromHex("#7A2C11"));
         p.FillCircle(229, 76, 14, Color.FromHex("#7A2C11"));
         for (var y = 26f; y < 130; y += 14) p.FillRect(168, y, 4, 7, new Color(1, 1, 1, 0.7f));
         p.StrokeRoundedRect(20, 26, 197, 100, 10, 3, new Color(1, 1, 1, 0.55f));
-        var star = StarPoints(94, 76, 38, 16);
+        var star = Shapes.Star(new Vector2(94, 76), 38, 16);
         p.FillPolygon(star.Select(v => v + new Vector2(0, 3)).ToArray(), Color.FromHex("#8E2A08").WithAlpha(0.7f));
-        p.FillPolygon(star, Vertical(38, 114, new GradientStop(0, Color.White), new GradientStop(1, Palette.GoldLight)));
+        p.FillPolygon(star, Fills.Vertical(38, 114, new GradientStop(0, Color.White), new GradientStop(1, Palette.GoldLight)));
         p.FillRoundedRect(24, 22, 140, 24, 10, new Color(1, 1, 1, 0.22f));
     }
 
@@ -103,7 +103,7 @@ internal static class RewardArt
             return c + new Vector2(dx * co - dy * s, dx * s + dy * co);
         }
         Vector2[] shape = [R(-40, -56), R(40, -56), R(40, 56), R(-40, 56)];
-        p.DrawShadow(new VectorPath().AddPolygon(shape), new Color(0, 0, 0, 0.4f), 3, 0, 3);
+        p.DropShadow(new VectorPath().AddPolygon(shape), 0.4f, 3, 3);
         p.FillPolygon(shape, Color.FromHex("#5A220C"));
         p.FillPolygon([R(-36, -52), R(36, -52), R(36, 52), R(-36, 52)], face);
     }
@@ -115,8 +115,8 @@ internal static class RewardArt
         var center = new Vector2(100, 80);
         if (mark == "★")
         {
-            var star = StarPoints(center.X, center.Y, 34, 14);
-            p.FillPolygon(star, Vertical(46, 114, new GradientStop(0, Color.FromHex("#FF6A5E")), new GradientStop(1, Color.FromHex("#A8142A"))));
+            var star = Shapes.Star(new Vector2(center.X, center.Y), 34, 14);
+            p.FillPolygon(star, Fills.Vertical(46, 114, new GradientStop(0, Color.FromHex("#FF6A5E")), new GradientStop(1, Color.FromHex("#A8142A"))));
         }
         else
         {
@@ -129,10 +129,7 @@ internal static class RewardArt
 
     private static void PaintRevoke(Painter p)
     {
-        var disc = new VectorPath().AddCircle(80, 78, 66);
-        p.DrawShadow(disc, new Color(0, 0, 0, 0.5f), 4, 0, 4);
-        p.FillPath(disc, GoldRim(12, 144));
-        p.FillCircle(80, 78, 56, Vertical(22, 134, new GradientStop(0, Color.FromHex("#8FD0FF")), new GradientStop(1, Color.FromHex("#1B58B0"))));
+        Medallion.Paint(p, 80, 78, 66, 56, (0.5f, 4, 4), new GradientStop(0, Color.FromHex("#8FD0FF")), new GradientStop(1, Color.FromHex("#1B58B0")));
         var arc = new List<Vector2>();
         for (var a = 200; a <= 470; a += 10)
         {
@@ -149,8 +146,8 @@ internal static class RewardArt
         const float c = WHEEL_SIZE / 2f;
         const float outer = c - 6;
         const float inner = outer - 34;
-        p.DrawShadow(new VectorPath().AddCircle(c, c, outer), new Color(0, 0, 0, 0.6f), 8, 0, 8);
-        p.FillCircle(c, c, outer, GoldRim(c - outer, c + outer));
+        p.DropShadow(new VectorPath().AddCircle(c, c, outer), 0.6f, 8, 8);
+        p.FillCircle(c, c, outer, Fills.GoldRim(c - outer, c + outer));
         p.FillCircle(c, c, inner + 4, Color.FromHex("#6E2F13"));
         for (var i = 0; i < 6; i++)
         {
@@ -179,33 +176,30 @@ internal static class RewardArt
     {
         Vector2[] shape = [new(55, 146), new(12, 52), new(98, 52)];
         var body = new VectorPath().AddPolygon(shape).AddCircle(55, 50, 44);
-        p.DrawShadow(body, new Color(0, 0, 0, 0.55f), 4, 0, 4);
-        p.FillPath(body, GoldRim(6, 146));
+        p.DropShadow(body, 0.55f, 4, 4);
+        p.FillPath(body, Fills.GoldRim(6, 146));
         p.FillPolygon([new(55, 134), new(20, 56), new(90, 56)], Color.FromHex("#D0303C"));
-        p.FillCircle(55, 50, 36, Vertical(14, 86, new GradientStop(0, Color.FromHex("#FF6A5E")), new GradientStop(1, Color.FromHex("#A8142A"))));
+        p.FillCircle(55, 50, 36, Fills.Vertical(14, 86, new GradientStop(0, Color.FromHex("#FF6A5E")), new GradientStop(1, Color.FromHex("#A8142A"))));
         p.FillEllipse(44, 34, 16, 9, new Color(1, 1, 1, 0.5f));
     }
 
     private static void PaintHub(Painter p)
     {
-        var disc = new VectorPath().AddCircle(75, 73, 66);
-        p.DrawShadow(disc, new Color(0, 0, 0, 0.55f), 5, 0, 5);
-        p.FillPath(disc, GoldRim(7, 139));
-        p.FillCircle(75, 73, 52, Vertical(21, 125, new GradientStop(0, Color.FromHex("#FF8A5A")), new GradientStop(1, Color.FromHex("#B02A14"))));
-        var star = StarPoints(75, 76, 34, 14);
-        p.FillPolygon(star, Vertical(40, 110, new GradientStop(0, Color.White), new GradientStop(1, Palette.Gold)));
+        Medallion.Paint(p, 75, 73, 66, 52, (0.55f, 5, 5), new GradientStop(0, Color.FromHex("#FF8A5A")), new GradientStop(1, Color.FromHex("#B02A14")));
+        var star = Shapes.Star(new Vector2(75, 76), 34, 14);
+        p.FillPolygon(star, Fills.Vertical(40, 110, new GradientStop(0, Color.White), new GradientStop(1, Palette.Gold)));
     }
 
     private static void PaintChestBase(Painter p)
     {
-        var box = Rounded(14, 8, 292, 180, 18);
-        p.DrawShadow(box, new Color(0, 0, 0, 0.55f), 6, 0, 6);
-        p.FillPath(box, Vertical(8, 188, new GradientStop(0, Wood), new GradientStop(1, WoodDark)));
+        var box = Shapes.Rounded(14, 8, 292, 180, 18);
+        p.DropShadow(box, 0.55f, 6, 6);
+        p.FillPath(box, Fills.Vertical(8, 188, new GradientStop(0, Wood), new GradientStop(1, WoodDark)));
         for (var y = 50f; y < 180; y += 44) p.FillRect(20, y, 280, 3, WoodDark.WithAlpha(0.7f));
-        foreach (var x in new[] { 30f, 262f }) p.FillRect(x, 8, 28, 180, GoldRim(8, 188));
-        p.FillRect(14, 8, 292, 22, GoldRim(8, 30));
+        foreach (var x in new[] { 30f, 262f }) p.FillRect(x, 8, 28, 180, Fills.GoldRim(8, 188));
+        p.FillRect(14, 8, 292, 22, Fills.GoldRim(8, 30));
         // The lock plate.
-        p.FillRoundedRect(134, 20, 52, 64, 10, GoldRim(20, 84));
+        p.FillRoundedRect(134, 20, 52, 64, 10, Fills.GoldRim(20, 84));
         p.FillCircle(160, 46, 9, WoodDark);
         p.FillRect(156, 46, 8, 22, WoodDark);
     }
@@ -213,10 +207,10 @@ internal static class RewardArt
     private static void PaintChestLid(Painter p)
     {
         var lid = new VectorPath().AddRoundedRect(14, 10, 292, 124, new CornerRadii(120, 120, 6, 6));
-        p.DrawShadow(lid, new Color(0, 0, 0, 0.45f), 4, 0, 3);
-        p.FillPath(lid, Vertical(10, 134, new GradientStop(0, Color.FromHex("#C46A2A")), new GradientStop(1, Wood)));
-        foreach (var x in new[] { 30f, 262f }) p.FillRect(x, 20, 28, 114, GoldRim(10, 134));
-        p.FillRect(14, 112, 292, 22, GoldRim(112, 134));
+        p.DropShadow(lid, 0.45f, 4, 3);
+        p.FillPath(lid, Fills.Vertical(10, 134, new GradientStop(0, Color.FromHex("#C46A2A")), new GradientStop(1, Wood)));
+        foreach (var x in new[] { 30f, 262f }) p.FillRect(x, 20, 28, 114, Fills.GoldRim(10, 134));
+        p.FillRect(14, 112, 292, 22, Fills.GoldRim(112, 134));
         p.FillEllipse(120, 40, 70, 12, new Color(1, 1, 1, 0.2f));
     }
 
@@ -229,11 +223,8 @@ internal static class RewardArt
 
     private static void RoundButton(Painter p, string light, string dark, Action<Painter> glyph)
     {
-        var disc = new VectorPath().AddCircle(65, 62, 56);
-        p.DrawShadow(disc, new Color(0, 0, 0, 0.55f), 4, 0, 5);
-        p.FillPath(disc, GoldRim(6, 118));
-        p.FillCircle(65, 62, 47, Vertical(15, 109, new GradientStop(0, Color.FromHex(light)), new GradientStop(1, Color.FromHex(dark))));
-        p.FillEllipse(65, 38, 32, 14, Vertical(24, 52, new GradientStop(0, new Color(1, 1, 1, 0.5f)), new GradientStop(1, new Color(1, 1, 1, 0))));
+        Medallion.Paint(p, 65, 62, 56, 47, (0.55f, 4, 5), new GradientStop(0, Color.FromHex(light)), new GradientStop(1, Color.FromHex(dark)));
+        p.FillEllipse(65, 38, 32, 14, Fills.Vertical(24, 52, new GradientStop(0, new Color(1, 1, 1, 0.5f)), new GradientStop(1, new Color(1, 1, 1, 0))));
         glyph(p);
     }
 
@@ -288,9 +279,9 @@ internal static class RewardArt
 
     private static void PaintMenuBack(Painter p)
     {
-        var body = Rounded(20, 20, 216, 216, 50);
-        p.DrawShadow(body, new Color(0, 0, 0, 0.6f), 8, 0, 6);
-        p.FillPath(body, GoldRim(20, 236));
-        p.FillPath(Rounded(28, 28, 200, 200, 44), Vertical(28, 228, new GradientStop(0, Color.FromHex("#B45A26")), new GradientStop(1, Color.FromHex("#6E2C11"))));
+        var body = Shapes.Rounded(20, 20, 216, 216, 50);
+        p.DropShadow(body, 0.6f, 8, 6);
+        p.FillPath(body, Fills.GoldRim(20, 236));
+        p.FillPath(Shapes.Rounded(28, 28, 200, 200, 44), Fills.Vertical(28, 228, new GradientStop(0, Color.FromHex("#B45A26")), new GradientStop(1, Color.FromHex("#6E2C11"))));
     }
 }

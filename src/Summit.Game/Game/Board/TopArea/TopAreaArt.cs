@@ -58,7 +58,7 @@ public static class TopAreaArt
         const float s = PANEL_SIZE;
         p.FillRoundedRect(4, 4, s - 8, s - 8, 34, Paint.Linear(new Vector2(0, 4), new Vector2(0, s - 4),
             new GradientStop(0, new Color(0.02f, 0.1f, 0.06f, 0.72f)), new GradientStop(1, new Color(0.01f, 0.06f, 0.03f, 0.82f))));
-        p.StrokeRoundedRect(5, 5, s - 10, s - 10, 33, 3, CardPainter.GoldPaint(5, s - 5));
+        p.StrokeRoundedRect(5, 5, s - 10, s - 10, 33, 3, Fills.TableGold(5, s - 5));
         p.StrokeRoundedRect(11, 11, s - 22, s - 22, 27, 1.2f, Palette.TableGold.WithAlpha(0.35f));
     }
 
@@ -75,11 +75,11 @@ public static class TopAreaArt
     {
         const float c = PIP_SIZE / 2f;
         const float r = c - 6;
-        p.DrawShadow(new VectorPath().AddCircle(c, c + 2, r), new Color(0, 0, 0, 0.5f), 2.5f);
+        p.DropShadow(new VectorPath().AddCircle(c, c + 2, r), 0.5f, 2.5f);
         p.FillCircle(c, c, r, Paint.Radial(new Vector2(c - 6, c - 8), r * 1.6f,
             new GradientStop(0, light), new GradientStop(0.45f, mid), new GradientStop(1, dark)));
-        p.StrokeCircle(c, c, r, 2.5f, CardPainter.GoldPaint(c - r, c + r));
-        var facet = ArtShapes.Star(new Vector2(c, c), r * 0.55f, r * 0.3f, 4, 45);
+        p.StrokeCircle(c, c, r, 2.5f, Fills.TableGold(c - r, c + r));
+        var facet = Shapes.Star(new Vector2(c, c), r * 0.55f, r * 0.3f, 4, 45);
         p.FillPolygon(facet, Color.White.WithAlpha(0.18f));
         p.FillEllipse(c - 7, c - 9, 7, 4, Color.White.WithAlpha(0.7f));
     }
@@ -87,14 +87,14 @@ public static class TopAreaArt
     private static void PaintFrame(Painter p)
     {
         const float c = FRAME_SIZE / 2f;
-        p.DrawShadow(new VectorPath().AddCircle(c, c + 3, c - 10), new Color(0, 0, 0, 0.5f), 4);
+        p.DropShadow(new VectorPath().AddCircle(c, c + 3, c - 10), 0.5f, 4);
         p.FillCircle(c, c, c - 8, Paint.Radial(new Vector2(c, c - 14), c, Color.FromHex("#2C7A4E"), Color.FromHex("#0B3F25")));
-        p.StrokeCircle(c, c, c - 9, 6, CardPainter.GoldPaint(8, FRAME_SIZE - 8));
+        p.StrokeCircle(c, c, c - 9, 6, Fills.TableGold(8, FRAME_SIZE - 8));
         p.StrokeCircle(c, c, c - 16, 1.5f, Palette.TableGoldLight.WithAlpha(0.5f));
         foreach (var a in new[] { 0f, 90f, 180f, 270f })
         {
             var (sin, cos) = MathF.SinCos(a * MathF.PI / 180);
-            p.FillPolygon(ArtShapes.Star(new Vector2(c + cos * (c - 9), c + sin * (c - 9)), 7, 2.8f, 4), Palette.TableGoldLight);
+            p.FillPolygon(Shapes.Star(new Vector2(c + cos * (c - 9), c + sin * (c - 9)), 7, 2.8f, 4), Palette.TableGoldLight);
         }
     }
 
@@ -109,8 +109,8 @@ public static class TopAreaArt
     {
         ItemArt.PaintCardFan(p, 1);
         var c = new Vector2(REWARD_SIZE / 2f + 26, REWARD_SIZE / 2f + 30);
-        p.DrawShadow(new VectorPath().AddCircle(c.X, c.Y, 20), new Color(0, 0, 0, 0.45f), 2.5f, 0, 2);
-        p.FillCircle(c.X, c.Y, 20, ArtShapes.Gradient(new Vector2(0, c.Y - 20), new Vector2(0, c.Y + 20), Color.FromHex("#7BE495"), Color.FromHex("#1F9A4A")));
+        p.DropShadow(new VectorPath().AddCircle(c.X, c.Y, 20), 0.45f, 2.5f, 2);
+        p.FillCircle(c.X, c.Y, 20, Fills.Linear(new Vector2(0, c.Y - 20), new Vector2(0, c.Y + 20), Color.FromHex("#7BE495"), Color.FromHex("#1F9A4A")));
         p.StrokeCircle(c.X, c.Y, 19, 3, Color.White);
         p.FillRect(c.X - 10, c.Y - 2.5f, 20, 5, Color.White);
         p.FillRect(c.X - 2.5f, c.Y - 10, 5, 20, Color.White);
@@ -121,7 +121,7 @@ public static class TopAreaArt
         const float r = BAR_HEIGHT / 2f;
         p.FillRoundedRect(2, 2, BAR_WIDTH - 4, BAR_HEIGHT - 4, r - 2, Paint.Linear(new Vector2(0, 2), new Vector2(0, BAR_HEIGHT - 2),
             new GradientStop(0, new Color(0, 0, 0, 0.75f)), new GradientStop(1, new Color(0.04f, 0.16f, 0.1f, 0.85f))));
-        p.StrokeRoundedRect(2, 2, BAR_WIDTH - 4, BAR_HEIGHT - 4, r - 2, 3, CardPainter.GoldPaint(0, BAR_HEIGHT));
+        p.StrokeRoundedRect(2, 2, BAR_WIDTH - 4, BAR_HEIGHT - 4, r - 2, 3, Fills.TableGold(0, BAR_HEIGHT));
     }
 
     private static void PaintFill(Painter p)
@@ -136,11 +136,11 @@ public static class TopAreaArt
     private static void PaintStar(Painter p, Color light, Color mid, Color dark)
     {
         var c = new Vector2(STAR_SIZE / 2f, STAR_SIZE / 2f + 2);
-        var star = ArtShapes.Star(c, 37, 16);
-        p.DrawShadow(new VectorPath().AddPolygon(star), new Color(0, 0, 0, 0.5f), 3, 0, 3);
+        var star = Shapes.Star(c, 37, 16);
+        p.DropShadow(new VectorPath().AddPolygon(star), 0.5f, 3, 3);
         p.StrokePolyline(star, 4, dark, closed: true);
         p.FillPolygon(star, Paint.Linear(new Vector2(0, c.Y - 37), new Vector2(0, c.Y + 32),
             new GradientStop(0, light), new GradientStop(0.5f, mid), new GradientStop(1, dark)));
-        p.FillPolygon(ArtShapes.Star(c - new Vector2(2, 3), 17, 7), light.WithAlpha(0.5f));
+        p.FillPolygon(Shapes.Star(c - new Vector2(2, 3), 17, 7), light.WithAlpha(0.5f));
     }
 }
