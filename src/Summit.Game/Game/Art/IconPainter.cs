@@ -24,7 +24,7 @@ internal static class IconPainter
         b.Add(ARROW_DOWN, BADGE_SIZE, BADGE_SIZE, p => PaintArrow(p, up: false));
         b.Add(DOUBLE_BADGE, BADGE_SIZE, BADGE_SIZE, PaintDoubleBadge);
         b.Add(STAR, STAR_SIZE, STAR_SIZE, PaintStar);
-        b.Add(COIN, COIN_SIZE, COIN_SIZE, p => PaintCoin(p, new Vector2(COIN_SIZE / 2f, COIN_SIZE / 2f - 1), COIN_SIZE / 2f - 4));
+        b.Add(COIN, COIN_SIZE, COIN_SIZE, p => CoinPainter.Table(p, new Vector2(COIN_SIZE / 2f, COIN_SIZE / 2f - 1), COIN_SIZE / 2f - 4));
     }
 
     private static void PaintWild(Painter p, Color[] bands, Color light, Color mid, Color dark)
@@ -34,9 +34,7 @@ internal static class IconPainter
         for (var i = 0; i < bands.Length; i++)
             p.StrokePolyline(Shapes.Arc(c, 46 - i * 4.2f, 180, 360, 26), 4.6f, bands[i]);
         var star = Shapes.Star(new Vector2(52, 58), 31, 13);
-        p.DropShadow(new VectorPath().AddPolygon(star), 0.45f, 3, 3);
-        p.StrokePolyline(star, 5, dark, closed: true);
-        p.FillPolygon(star, Paint.Linear(new Vector2(0, 27), new Vector2(0, 86),
+        RaisedStar.Paint(p, star, 5, dark, Paint.Linear(new Vector2(0, 27), new Vector2(0, 86),
             new GradientStop(0, light), new GradientStop(0.45f, mid), new GradientStop(1, dark)));
         p.FillPolygon(Shapes.Star(new Vector2(50, 55), 12, 5), Color.White.WithAlpha(0.35f));
         foreach (var (x, y, r) in new[] { (18f, 84f, 5f), (86f, 84f, 5f), (90f, 28f, 3.5f), (14f, 30f, 3.5f) })
@@ -69,27 +67,15 @@ internal static class IconPainter
     private static void PaintGold(Painter p)
     {
         PaintHalo(p, Palette.TableGold);
-        PaintCoin(p, new Vector2(34, 64), 25);
-        PaintCoin(p, new Vector2(70, 64), 25);
-        PaintCoin(p, new Vector2(52, 40), 28);
+        CoinPainter.Table(p, new Vector2(34, 64), 25);
+        CoinPainter.Table(p, new Vector2(70, 64), 25);
+        CoinPainter.Table(p, new Vector2(52, 40), 28);
     }
 
     /// <summary>A soft glow behind an icon so it fills the card's face.</summary>
     private static void PaintHalo(Painter p, Color colour) =>
         p.FillCircle(ICON_SIZE / 2f, ICON_SIZE / 2f, ICON_SIZE / 2f, Paint.Radial(new Vector2(ICON_SIZE / 2f, ICON_SIZE / 2f), ICON_SIZE / 2f,
             new GradientStop(0, colour.WithAlpha(0.3f)), new GradientStop(0.6f, colour.WithAlpha(0.12f)), new GradientStop(1, colour.WithAlpha(0))));
-
-    internal static void PaintCoin(Painter p, Vector2 c, float r)
-    {
-        p.DropShadow(new VectorPath().AddCircle(c.X, c.Y + 2, r), 0.45f, r * 0.12f + 1, r * 0.08f);
-        p.FillCircle(c.X, c.Y, r, Paint.Radial(c - new Vector2(r * 0.35f, r * 0.4f), r * 1.5f,
-            new GradientStop(0, Palette.TableGoldLight), new GradientStop(0.35f, Palette.TableGold), new GradientStop(1, Palette.TableGoldDeep)));
-        p.StrokeCircle(c.X, c.Y, r - 1, 2.2f, Palette.TableGoldDark);
-        p.StrokeCircle(c.X, c.Y, r * 0.72f, MathF.Max(1, r * 0.06f), Palette.TableGoldDeep.WithAlpha(0.8f));
-        p.FillPolygon(Shapes.Star(c + new Vector2(0, r * 0.04f), r * 0.46f, r * 0.2f), Palette.TableGoldDeep.WithAlpha(0.75f));
-        p.FillPolygon(Shapes.Star(c - new Vector2(r * 0.03f, r * 0.02f), r * 0.42f, r * 0.18f), Palette.TableGoldLight.WithAlpha(0.9f));
-        p.FillEllipse(c.X - r * 0.38f, c.Y - r * 0.45f, r * 0.28f, r * 0.14f, Color.White.WithAlpha(0.45f));
-    }
 
     private static void PaintExtraTwo(Painter p)
     {
@@ -144,9 +130,7 @@ internal static class IconPainter
     {
         var c = new Vector2(STAR_SIZE / 2f, STAR_SIZE / 2f + 2);
         var star = Shapes.Star(c, 42, 18);
-        p.DropShadow(new VectorPath().AddPolygon(star), 0.45f, 3, 3);
-        p.StrokePolyline(star, 4, Palette.TableGoldDark, closed: true);
-        p.FillPolygon(star, Fills.TableGold(c.Y - 42, c.Y + 36));
+        RaisedStar.Paint(p, star, 4, Palette.TableGoldDark, Fills.TableGold(c.Y - 42, c.Y + 36));
         p.FillPolygon(Shapes.Star(c - new Vector2(2, 3), 20, 8.5f), Palette.TableGoldLight.WithAlpha(0.55f));
     }
 }

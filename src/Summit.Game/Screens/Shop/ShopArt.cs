@@ -59,7 +59,7 @@ internal static class ShopArt
         b.Add(CLOSE, 120, 120, PaintClose);
         b.Add(PLAY, 80, 80, PaintPlay);
         b.Add(PILL, 120, 100, PaintPill, new Vector4(44));
-        b.Add(COIN, 120, 120, p => FrontCoin(p, 60, 60, 48));
+        b.Add(COIN, 120, 120, p => CoinPainter.Face(p, 60, 60, 48));
         b.Add(NO_ADS, 160, 160, PaintNoAds);
         b.Add(RAYS, 256, 256, PaintRays);
         for (var size = 1; size <= 5; size++)
@@ -165,69 +165,35 @@ internal static class ShopArt
         p.FillPath(Shapes.Rounded(8, 10, 104, 14, 14), new Color(0, 0, 0, 0.3f));
     }
 
-    /// <summary>A coin seen face on: rim, recessed face and an embossed star.</summary>
-    private static void FrontCoin(Painter p, float cx, float cy, float r)
-    {
-        p.DropShadow(new VectorPath().AddCircle(cx, cy, r), 0.45f, r * 0.08f, r * 0.08f);
-        p.FillCircle(cx, cy, r, Paint.Linear(new Vector2(cx - r, cy - r), new Vector2(cx + r, cy + r),
-            new GradientStop(0, Palette.GoldLight), new GradientStop(0.4f, Palette.Gold), new GradientStop(1, Palette.GoldDark)));
-        p.FillCircle(cx, cy, r * 0.78f, Paint.Linear(new Vector2(cx + r, cy + r), new Vector2(cx - r, cy - r),
-            new GradientStop(0, Palette.GoldLight), new GradientStop(0.5f, Palette.Gold), new GradientStop(1, Palette.GoldMid)));
-        p.StrokeCircle(cx, cy, r * 0.78f, r * 0.05f, Palette.GoldDark.WithAlpha(0.7f));
-        var star = Shapes.Star(new Vector2(cx, cy + r * 0.03f), r * 0.48f, r * 0.2f);
-        p.FillPolygon(star.Select(v => v + new Vector2(0, r * 0.05f)).ToArray(), Palette.GoldDark.WithAlpha(0.8f));
-        p.FillPolygon(star, Fills.Vertical(cy - r * 0.5f, cy + r * 0.5f, new GradientStop(0, Color.White), new GradientStop(1, Palette.Gold)));
-        p.FillEllipse(cx - r * 0.35f, cy - r * 0.5f, r * 0.22f, r * 0.1f, new Color(1, 1, 1, 0.6f));
-    }
-
-    /// <summary>A stack of coins seen from slightly above, bottom coin resting at <paramref name="baseY"/>.</summary>
-    private static void CoinStack(Painter p, float cx, float baseY, int count, float rx)
-    {
-        var ry = rx * 0.42f;
-        var t = rx * 0.3f;
-        var edge = Paint.Linear(new Vector2(cx - rx, 0), new Vector2(cx + rx, 0),
-            new GradientStop(0, Palette.GoldMid), new GradientStop(0.35f, Palette.Gold), new GradientStop(1, Palette.GoldDark));
-        p.DropShadow(new VectorPath().AddEllipse(cx, baseY, rx * 1.05f, ry), 0.5f, 3, 1);
-        for (var i = 0; i < count; i++)
-        {
-            var top = baseY - t - i * t;
-            p.FillEllipse(cx, top + t, rx, ry, edge);
-            p.FillRect(cx - rx, top, 2 * rx, t, edge);
-            p.StrokeEllipse(cx, top + t, rx, ry, 1.2f, Palette.GoldDark.WithAlpha(0.6f));
-            p.FillEllipse(cx, top, rx, ry, Fills.Vertical(top - ry, top + ry, new GradientStop(0, Palette.GoldLight), new GradientStop(1, Palette.Gold)));
-            p.StrokeEllipse(cx, top, rx * 0.72f, ry * 0.72f, 1.5f, Palette.GoldMid);
-        }
-    }
-
     private static void PaintCoins(Painter p, int size)
     {
         switch (size)
         {
             case 1:
-                CoinStack(p, 80, 118, 3, 40);
-                FrontCoin(p, 96, 70, 30);
+                CoinPainter.Stack(p, 80, 118, 3, 40);
+                CoinPainter.Face(p, 96, 70, 30);
                 break;
             case 2:
-                CoinStack(p, 56, 124, 4, 34);
-                CoinStack(p, 104, 134, 6, 34);
+                CoinPainter.Stack(p, 56, 124, 4, 34);
+                CoinPainter.Stack(p, 104, 134, 6, 34);
                 break;
             case 3:
-                CoinStack(p, 42, 122, 5, 30);
-                CoinStack(p, 118, 122, 6, 30);
-                CoinStack(p, 80, 142, 8, 30);
+                CoinPainter.Stack(p, 42, 122, 5, 30);
+                CoinPainter.Stack(p, 118, 122, 6, 30);
+                CoinPainter.Stack(p, 80, 142, 8, 30);
                 break;
             case 4:
-                CoinStack(p, 40, 120, 6, 29);
-                CoinStack(p, 120, 120, 8, 29);
-                CoinStack(p, 80, 144, 10, 29);
-                FrontCoin(p, 128, 124, 24);
+                CoinPainter.Stack(p, 40, 120, 6, 29);
+                CoinPainter.Stack(p, 120, 120, 8, 29);
+                CoinPainter.Stack(p, 80, 144, 10, 29);
+                CoinPainter.Face(p, 128, 124, 24);
                 break;
             default:
-                CoinStack(p, 38, 118, 8, 28);
-                CoinStack(p, 122, 118, 9, 28);
-                CoinStack(p, 80, 146, 12, 28);
-                FrontCoin(p, 32, 126, 24);
-                FrontCoin(p, 130, 124, 26);
+                CoinPainter.Stack(p, 38, 118, 8, 28);
+                CoinPainter.Stack(p, 122, 118, 9, 28);
+                CoinPainter.Stack(p, 80, 146, 12, 28);
+                CoinPainter.Face(p, 32, 126, 24);
+                CoinPainter.Face(p, 130, 124, 26);
                 Sparkle(p, 136, 22, 14);
                 Sparkle(p, 22, 40, 10);
                 break;

@@ -100,9 +100,9 @@ public static class TopAreaArt
 
     private static void PaintGoldPile(Painter p)
     {
-        IconPainter.PaintCoin(p, new Vector2(38, 76), 26);
-        IconPainter.PaintCoin(p, new Vector2(86, 76), 26);
-        IconPainter.PaintCoin(p, new Vector2(62, 50), 30);
+        CoinPainter.Table(p, new Vector2(38, 76), 26);
+        CoinPainter.Table(p, new Vector2(86, 76), 26);
+        CoinPainter.Table(p, new Vector2(62, 50), 30);
     }
 
     private static void PaintExtraOne(Painter p)
@@ -137,10 +137,8 @@ public static class TopAreaArt
     {
         var c = new Vector2(STAR_SIZE / 2f, STAR_SIZE / 2f + 2);
         var star = Shapes.Star(c, 37, 16);
-        p.DropShadow(new VectorPath().AddPolygon(star), 0.5f, 3, 3);
-        p.StrokePolyline(star, 4, dark, closed: true);
-        p.FillPolygon(star, Paint.Linear(new Vector2(0, c.Y - 37), new Vector2(0, c.Y + 32),
-            new GradientStop(0, light), new GradientStop(0.5f, mid), new GradientStop(1, dark)));
+        RaisedStar.Paint(p, star, 4, dark, Paint.Linear(new Vector2(0, c.Y - 37), new Vector2(0, c.Y + 32),
+            new GradientStop(0, light), new GradientStop(0.5f, mid), new GradientStop(1, dark)), 0.5f);
         p.FillPolygon(Shapes.Star(c - new Vector2(2, 3), 17, 7), light.WithAlpha(0.5f));
     }
 }
