@@ -20,10 +20,6 @@ internal static class ScreenArt
     public const string CHECK_CURRENT = "check_current";
     public const string CHECK_AHEAD = "check_ahead";
     public const string ARROW = "arrow";
-    public const string TICKET = "ticket";
-    public const string EXTRA_CARD = "extra_card";
-    public const string REVOKE = "revoke";
-    public const string WILD = "wild";
     public const string WHEEL = "wheel";
     public const string CLOUD = "cloud";
     public const string BAR_TRACK = "bar_track";
@@ -40,16 +36,6 @@ internal static class ScreenArt
     /// <summary>The sprite of this atlas, registering the atlas first if nobody did.</summary>
     public static Sprite Get(Runtime runtime, string name) => runtime.Resources.PaintedSprite(ATLAS, PaintPage, name);
 
-    /// <summary>The icon of an item kind, as the chest and the map show rewards.</summary>
-    public static Sprite ItemIcon(Runtime runtime, Progress.ItemType type) => type switch
-    {
-        Progress.ItemType.Gold => Shop.ShopArt.Get(runtime, Shop.ShopArt.COIN),
-        Progress.ItemType.FreeTicket => Get(runtime, TICKET),
-        Progress.ItemType.ExtraCard => Get(runtime, EXTRA_CARD),
-        Progress.ItemType.Revoke => Get(runtime, REVOKE),
-        _ => Get(runtime, WILD),
-    };
-
     public static AtlasPage PaintPage()
     {
         var b = new AtlasBuilder();
@@ -61,10 +47,6 @@ internal static class ScreenArt
         b.Add(CHECK_CURRENT, 128, 128, p => PaintCheckpoint(p, "#FFE99A", "#F2AE2A", "#8F4F0A"));
         b.Add(CHECK_AHEAD, 128, 128, p => PaintCheckpoint(p, "#D9E6F2", "#8FA6BE", "#45586E"));
         b.Add(ARROW, 96, 112, PaintArrow);
-        b.Add(TICKET, 166, 128, PaintTicket);
-        b.Add(EXTRA_CARD, 108, 170, p => PaintCardIcon(p, "+5", Color.FromHex("#2A6FD8")));
-        b.Add(REVOKE, 136, 158, PaintRevoke);
-        b.Add(WILD, 108, 170, p => PaintCardIcon(p, "*", Color.FromHex("#9A2AD8")));
         b.Add(WHEEL, 160, 160, PaintWheel);
         b.Add(CLOUD, 140, 110, PaintCloud);
         b.Add(BAR_TRACK, 96, 48, PaintTrack, new Vector4(22));
@@ -146,51 +128,6 @@ internal static class ScreenArt
         p.FillPolygon(shape, Color.FromHex("#7A0E14"));
         Vector2[] face = [new(34, 14), new(62, 14), new(62, 58), new(78, 58), new(48, 96), new(18, 58), new(34, 58)];
         p.FillPolygon(face, Fills.Vertical(14, 96, new GradientStop(0, Color.FromHex("#FF8A6A")), new GradientStop(1, Color.FromHex("#D8202C"))));
-    }
-
-    private static void PaintTicket(Painter p)
-    {
-        var outline = new VectorPath().AddRoundedRect(8, 20, 150, 88, CornerRadii.All(12));
-        p.DropShadow(outline, 0.45f, 3, 4);
-        p.FillPath(outline, Color.FromHex("#7A3A04"));
-        p.FillRoundedRect(12, 24, 142, 80, 10, Fills.Vertical(24, 104, new GradientStop(0, Color.FromHex("#FFE08A")), new GradientStop(1, Color.FromHex("#F2A02A"))));
-        // Notches and the tear line make it read as a ticket.
-        p.FillCircle(12, 64, 10, Color.FromHex("#7A3A04"));
-        p.FillCircle(154, 64, 10, Color.FromHex("#7A3A04"));
-        for (var y = 30; y < 100; y += 12) p.FillRect(112, y, 4, 6, Color.FromHex("#A85A06"));
-        p.FillPolygon(Shapes.Star(new Vector2(62, 64), 26, 11), Color.FromHex("#D8202C"));
-    }
-
-    private static void PaintCardIcon(Painter p, string mark, Color accent)
-    {
-        var card = new VectorPath().AddRoundedRect(10, 10, 88, 150, CornerRadii.All(12));
-        p.DropShadow(card, 0.45f, 3, 4);
-        p.FillPath(card, Color.FromHex("#3A3A48"));
-        p.FillRoundedRect(13, 13, 82, 144, 10, Color.White);
-        p.FillRoundedRect(20, 20, 68, 130, 8, accent.WithAlpha(0.15f));
-        if (mark == "*") p.FillPolygon(Shapes.Star(new Vector2(54, 88), 34, 14), accent);
-        else
-        {
-            // A plus sign over a small fan of cards.
-            p.FillRoundedRect(30, 60, 48, 64, 6, accent.WithAlpha(0.5f));
-            p.FillRoundedRect(36, 54, 48, 64, 6, accent);
-            p.FillRect(54, 68, 12, 36, Color.White);
-            p.FillRect(42, 80, 36, 12, Color.White);
-        }
-    }
-
-    private static void PaintRevoke(Painter p)
-    {
-        Medallion.Paint(p, 68, 80, 62, 54, (0.45f, 3, 4), new GradientStop(0, Color.FromHex("#8FE0FF")), new GradientStop(1, Color.FromHex("#1B78C8")));
-        var arc = new List<Vector2>();
-        for (var i = 0; i <= 20; i++)
-        {
-            var a = MathF.PI * (0.15f + 1.35f * i / 20f);
-            arc.Add(new Vector2(68 + 30 * MathF.Cos(a), 84 - 30 * MathF.Sin(a)));
-        }
-        p.StrokePolyline(arc, 12, Color.White);
-        var tip = arc[^1];
-        p.FillPolygon([tip + new Vector2(-18, -6), tip + new Vector2(16, -10), tip + new Vector2(0, 20)], Color.White);
     }
 
     private static void PaintWheel(Painter p)

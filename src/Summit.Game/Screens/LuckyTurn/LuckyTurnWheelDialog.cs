@@ -7,6 +7,7 @@ using Summit.Game.Progress;
 using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
 using XUI;
+using Summit.Game.Presentation;
 
 namespace Summit.Game.Screens.LuckyTurn;
 
@@ -123,10 +124,10 @@ public abstract class LuckyTurnWheelDialog : UIDialog
         _stopping = null;
         _isStop = false;
         var prize = PrizeAt(RewardIndex);
-        _reward = new RewardItemData(prize.itemType, prize.count, RewardArt.Icon(Runtime, prize.itemType).NaturalSize);
+        _reward = new RewardItemData(prize.itemType, prize.count, ItemIcons.Get(Runtime, prize.itemType).NaturalSize);
         if (ImgReward is not null)
         {
-            ImgReward.Sprite = RewardArt.Icon(Runtime, prize.itemType);
+            ImgReward.Sprite = ItemIcons.Get(Runtime, prize.itemType);
             ImgReward.SetNativeSize();
         }
         if (TxtRewardCount is not null) TxtRewardCount.Value = "x" + prize.count.ToString(CultureInfo.InvariantCulture);
@@ -199,7 +200,7 @@ public abstract class LuckyTurnWheelDialog : UIDialog
             };
             var icon = new Node("Icon", group) { LocalPosition = new Vector3(0, 22, 0) };
             var image = icon.AddBehaviour<Image>();
-            image.Sprite = RewardArt.Icon(Runtime, prize.itemType);
+            image.Sprite = ItemIcons.Get(Runtime, prize.itemType);
             image.RaycastTarget = false;
             var natural = image.Sprite.NaturalSize;
             icon.Size = natural * (110f / MathF.Max(natural.X, natural.Y));

@@ -16,9 +16,6 @@ internal static class RewardArt
 {
     public const string ATLAS = "UI/Rewards";
     public const string TICKET = "ticket";
-    public const string EXTRA_CARD = "extra_card";
-    public const string REVOKE = "revoke";
-    public const string WILD = "wild";
     public const string WHEEL = "wheel";
     public const string WHEEL_FREE = "wheel_free";
     public const string POINTER = "pointer";
@@ -40,27 +37,10 @@ internal static class RewardArt
 
     public static Sprite Get(Runtime runtime, string name) => runtime.Resources.PaintedSprite(ATLAS, PaintPage, name);
 
-    /// <summary>The icon of an item kind; gold is drawn by the shop's coin pile.</summary>
-    public static Sprite Icon(Runtime runtime, ItemType type) => type switch
-    {
-        ItemType.Gold => ShopArt.Get(runtime, ShopArt.Coins(3)),
-        ItemType.FreeTicket => Get(runtime, TICKET),
-        ItemType.ExtraCard => Get(runtime, EXTRA_CARD),
-        ItemType.Revoke => Get(runtime, REVOKE),
-        _ => Get(runtime, WILD),
-    };
-
-    /// <summary>The sprite list indexed by item kind − 1.</summary>
-    public static Sprite[] IconList(Runtime runtime) =>
-        [.. Enum.GetValues<ItemType>().OrderBy(t => (int)t).Select(t => Icon(runtime, t))];
-
     public static AtlasPage PaintPage()
     {
         var b = new AtlasBuilder();
         b.Add(TICKET, 237, 152, PaintTicket);
-        b.Add(EXTRA_CARD, 160, 160, p => PaintCards(p, "+5"));
-        b.Add(WILD, 160, 160, p => PaintCards(p, "★"));
-        b.Add(REVOKE, 160, 160, PaintRevoke);
         b.Add(WHEEL, WHEEL_SIZE, WHEEL_SIZE, p => PaintWheel(p, ["#E8423A", "#FFE9B8", "#F39A1E", "#FFE9B8", "#C92E5C", "#FFE9B8"]));
         b.Add(WHEEL_FREE, WHEEL_SIZE, WHEEL_SIZE, p => PaintWheel(p, ["#3A92E8", "#E6F4FF", "#2EAE5A", "#E6F4FF", "#7A4CD8", "#E6F4FF"]));
         b.Add(POINTER, 110, 150, PaintPointer);
@@ -92,53 +72,6 @@ internal static class RewardArt
         p.FillPolygon(star.Select(v => v + new Vector2(0, 3)).ToArray(), Color.FromHex("#8E2A08").WithAlpha(0.7f));
         p.FillPolygon(star, Fills.Vertical(38, 114, new GradientStop(0, Color.White), new GradientStop(1, Palette.GoldLight)));
         p.FillRoundedRect(24, 22, 140, 24, 10, new Color(1, 1, 1, 0.22f));
-    }
-
-    private static void Card(Painter p, float x, float y, float angle, Color face)
-    {
-        var c = new Vector2(x, y);
-        Vector2 R(float dx, float dy)
-        {
-            var (s, co) = MathF.SinCos(angle);
-            return c + new Vector2(dx * co - dy * s, dx * s + dy * co);
-        }
-        Vector2[] shape = [R(-40, -56), R(40, -56), R(40, 56), R(-40, 56)];
-        p.DropShadow(new VectorPath().AddPolygon(shape), 0.4f, 3, 3);
-        p.FillPolygon(shape, Color.FromHex("#5A220C"));
-        p.FillPolygon([R(-36, -52), R(36, -52), R(36, 52), R(-36, 52)], face);
-    }
-
-    private static void PaintCards(Painter p, string mark)
-    {
-        Card(p, 60, 84, -0.25f, Color.FromHex("#3A92E8"));
-        Card(p, 100, 80, 0.2f, Color.FromHex("#FFF6E4"));
-        var center = new Vector2(100, 80);
-        if (mark == "★")
-        {
-            var star = Shapes.Star(new Vector2(center.X, center.Y), 34, 14);
-            p.FillPolygon(star, Fills.Vertical(46, 114, new GradientStop(0, Color.FromHex("#FF6A5E")), new GradientStop(1, Color.FromHex("#A8142A"))));
-        }
-        else
-        {
-            // A plus in a green disc marks the extra cards.
-            p.FillCircle(center.X, center.Y, 28, Color.FromHex("#2EAE5A"));
-            p.FillRect(center.X - 16, center.Y - 5, 32, 10, Color.White);
-            p.FillRect(center.X - 5, center.Y - 16, 10, 32, Color.White);
-        }
-    }
-
-    private static void PaintRevoke(Painter p)
-    {
-        Medallion.Paint(p, 80, 78, 66, 56, (0.5f, 4, 4), new GradientStop(0, Color.FromHex("#8FD0FF")), new GradientStop(1, Color.FromHex("#1B58B0")));
-        var arc = new List<Vector2>();
-        for (var a = 200; a <= 470; a += 10)
-        {
-            var r = a * MathF.PI / 180;
-            arc.Add(new Vector2(80 + 30 * MathF.Cos(r), 80 + 30 * MathF.Sin(r)));
-        }
-        p.StrokePolyline(arc, 12, Color.White);
-        var tip = arc[0];
-        p.FillPolygon([tip + new Vector2(-20, -4), tip + new Vector2(14, -14), tip + new Vector2(4, 22)], Color.White);
     }
 
     private static void PaintWheel(Painter p, string[] colors)

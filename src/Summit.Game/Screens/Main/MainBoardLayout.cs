@@ -128,9 +128,9 @@ internal static class MainBoardLayout
         board.TxtCurrentLevel = label;
         var price = new Node("Price", play.Node) { Size = new Vector2(300, 64), LocalPosition = new Vector3(0, -34, 0) };
         board.CostCoin = ShopWidgets.Picture("CostCoin", price, new Vector2(64, 64), new Vector3(-90, 0, 0), ShopArt.COIN).Node;
-        var ticketNode = new Node("CostFree", price) { Size = new Vector2(76, 58), LocalPosition = new Vector3(-90, 0, 0) };
+        var ticketNode = new Node("CostFree", price) { Size = new Vector2(86, 55), LocalPosition = new Vector3(-90, 0, 0) };
         var ticket = ticketNode.AddBehaviour<Image>();
-        ticket.Sprite = ScreenArt.Get(runtime, ScreenArt.TICKET);
+        ticket.Sprite = ItemIcons.Get(runtime, ItemType.FreeTicket);
         ticket.RaycastTarget = false;
         board.CostFree = ticketNode;
         board.TxtCost = ShopWidgets.Outlined("TxtCost", price, new Vector2(170, 60), new Vector3(30, 0, 0), 44, Palette.AmountGold, Palette.GreenOutline, 4);

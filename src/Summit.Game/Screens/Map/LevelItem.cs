@@ -5,6 +5,7 @@ using Summit.Engine.Rendering;
 using Summit.Engine.UI;
 using Summit.Game.Progress;
 using Summit.Game.Screens.Shop;
+using Summit.Game.Presentation;
 
 namespace Summit.Game.Screens.Map;
 
@@ -60,9 +61,9 @@ public sealed class LevelItem : Behaviour
         else if (look is 1 or 3 or 4)
         {
             var reward = new Node(REWARD_NODE, node) { Size = new Vector2(96, 96), LocalPosition = new Vector3(0, 92, 0) };
-            var icon = new Node("Icon", reward) { Size = look == 1 ? new Vector2(84, 84) : new Vector2(60, 90) };
+            var icon = new Node("Icon", reward) { Size = new Vector2(84, 84) };
             var image = icon.AddBehaviour<Image>();
-            image.Sprite = ScreenArt.ItemIcon(runtime, look switch { 1 => ItemType.Gold, 3 => ItemType.ExtraCard, _ => ItemType.Revoke });
+            image.Sprite = ItemIcons.Get(runtime, look switch { 1 => ItemType.Gold, 3 => ItemType.ExtraCard, _ => ItemType.Revoke });
             image.RaycastTarget = false;
             if (look == 1)
                 item.TxtNum = ShopWidgets.Outlined("TxtNum", reward, new Vector2(150, 44), new Vector3(0, -34, 0), 34, Palette.AmountGold, Palette.DeepBrown, 3);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.UI;
 using Summit.Game.Screens.Shop;
+using Summit.Game.Presentation;
 
 namespace Summit.Game.Screens.StarChest;
 
@@ -16,7 +17,7 @@ public sealed class StarChestRewardItem : Behaviour
     public void Init(RewardItemData data)
     {
         Data = data;
-        ImgReward.Sprite = ScreenArt.ItemIcon(Runtime, data.RewardType);
+        ImgReward.Sprite = ItemIcons.Get(Runtime, data.RewardType);
         ImgReward.Node.Size = data.Size;
         TxtReward.Value = "x" + data.Count.ToString(CultureInfo.InvariantCulture);
     }

@@ -16,9 +16,7 @@ public static class TopAreaArt
     public const string PIP_RED = "pip_red";
     public const string PIP_BLUE = "pip_blue";
     public const string REWARD_FRAME = "reward_frame";
-    public const string REWARD_GOLD = "reward_gold";
     public const string REWARD_EXTRA_ONE = "reward_extra_one";
-    public const string REWARD_WILD = "reward_wild";
     public const string BAR_TRACK = "bar_track";
     public const string BAR_FILL = "bar_fill";
     public const string STAR_GREY = "star_grey";
@@ -43,9 +41,7 @@ public static class TopAreaArt
         b.Add(PIP_RED, PIP_SIZE, PIP_SIZE, p => PaintPip(p, Color.FromHex("#FF9A8A"), Palette.Red, Palette.RedDeep));
         b.Add(PIP_BLUE, PIP_SIZE, PIP_SIZE, p => PaintPip(p, Color.FromHex("#9CC4FF"), Color.FromHex("#2F5DB8"), Color.FromHex("#14244A")));
         b.Add(REWARD_FRAME, FRAME_SIZE, FRAME_SIZE, PaintFrame);
-        b.Add(REWARD_GOLD, REWARD_SIZE, REWARD_SIZE, PaintGoldPile);
         b.Add(REWARD_EXTRA_ONE, REWARD_SIZE, REWARD_SIZE, PaintExtraOne);
-        b.Add(REWARD_WILD, REWARD_SIZE, REWARD_SIZE, p => ItemArt.PaintWildCard(p, new Vector2(REWARD_SIZE / 2f, REWARD_SIZE / 2f), 72, 100, 8));
         b.Add(BAR_TRACK, BAR_WIDTH, BAR_HEIGHT, PaintTrack);
         b.Add(BAR_FILL, BAR_WIDTH, BAR_HEIGHT, PaintFill);
         b.Add(STAR_GREY, STAR_SIZE, STAR_SIZE, p => PaintStar(p, Color.FromHex("#D6D9DE"), Color.FromHex("#8A9099"), Color.FromHex("#4E545C")));
@@ -96,13 +92,6 @@ public static class TopAreaArt
             var (sin, cos) = MathF.SinCos(a * MathF.PI / 180);
             p.FillPolygon(Shapes.Star(new Vector2(c + cos * (c - 9), c + sin * (c - 9)), 7, 2.8f, 4), Palette.TableGoldLight);
         }
-    }
-
-    private static void PaintGoldPile(Painter p)
-    {
-        CoinPainter.Table(p, new Vector2(38, 76), 26);
-        CoinPainter.Table(p, new Vector2(86, 76), 26);
-        CoinPainter.Table(p, new Vector2(62, 50), 30);
     }
 
     private static void PaintExtraOne(Painter p)
