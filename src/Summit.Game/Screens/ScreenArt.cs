@@ -6,8 +6,9 @@ using Summit.Engine.Rendering;
 namespace Summit.Game.Screens;
 
 /// <summary>
-/// The sprites of the screens around the levels (stars, chests, the map, item icons), one atlas painted
-/// on first use. Panels, buttons and coins come from the shop's atlas so all dialogs look alike.
+/// The sprites of the screens around the levels (stars, the chest, the map), one atlas painted
+/// on first use. Panels, buttons and coins come from the shop's atlas so all dialogs look alike; item
+/// icons come from <see cref="Presentation.ItemIcons"/>.
 /// </summary>
 internal static class ScreenArt
 {
@@ -30,8 +31,6 @@ internal static class ScreenArt
     public const string BUSH = "bush";
     public const string TOP_BAR = "top_bar";
     public const string GLOW = "glow";
-
-
 
     /// <summary>The sprite of this atlas, registering the atlas first if nobody did.</summary>
     public static Sprite Get(Runtime runtime, string name) => runtime.Resources.PaintedSprite(ATLAS, PaintPage, name);

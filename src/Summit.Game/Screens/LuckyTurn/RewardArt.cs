@@ -9,7 +9,7 @@ using static Summit.Game.Screens.ScreenArt;
 namespace Summit.Game.Screens.LuckyTurn;
 
 /// <summary>
-/// Painted sprites of the reward screens and the settings menu: prize icons, the wheel, the chest
+/// Painted sprites of the reward screens and the settings menu: the wheel, the ticket
 /// and the round menu buttons. One atlas, painted on first use.
 /// </summary>
 internal static class RewardArt
@@ -20,8 +20,6 @@ internal static class RewardArt
     public const string WHEEL_FREE = "wheel_free";
     public const string POINTER = "pointer";
     public const string HUB = "hub";
-    public const string CHEST_BASE = "chest_base";
-    public const string CHEST_LID = "chest_lid";
     public const string VIDEO = "video";
     public const string GEAR = "gear";
     public const string SOUND_ON = "sound_on";
@@ -31,9 +29,6 @@ internal static class RewardArt
     public const string QUIT = "quit";
     public const string MENU_BACK = "menu_back";
     public const int WHEEL_SIZE = 640;
-
-    private static readonly Color Wood = Color.FromHex("#9A4F1E");
-    private static readonly Color WoodDark = Color.FromHex("#5A260A");
 
     public static Sprite Get(Runtime runtime, string name) => runtime.Resources.PaintedSprite(ATLAS, PaintPage, name);
 
@@ -45,8 +40,6 @@ internal static class RewardArt
         b.Add(WHEEL_FREE, WHEEL_SIZE, WHEEL_SIZE, p => PaintWheel(p, ["#3A92E8", "#E6F4FF", "#2EAE5A", "#E6F4FF", "#7A4CD8", "#E6F4FF"]));
         b.Add(POINTER, 110, 150, PaintPointer);
         b.Add(HUB, 150, 150, PaintHub);
-        b.Add(CHEST_BASE, 320, 200, PaintChestBase);
-        b.Add(CHEST_LID, 320, 140, PaintChestLid);
         b.Add(VIDEO, 80, 60, PaintVideo);
         b.Add(GEAR, 130, 130, p => RoundButton(p, "#6FC1FF", "#1B58B0", Gear));
         b.Add(SOUND_ON, 130, 130, p => RoundButton(p, "#8CF06A", "#1F7F26", q => Speaker(q, false)));
@@ -121,30 +114,6 @@ internal static class RewardArt
         Medallion.Paint(p, 75, 73, 66, 52, (0.55f, 5, 5), new GradientStop(0, Color.FromHex("#FF8A5A")), new GradientStop(1, Color.FromHex("#B02A14")));
         var star = Shapes.Star(new Vector2(75, 76), 34, 14);
         p.FillPolygon(star, Fills.Vertical(40, 110, new GradientStop(0, Color.White), new GradientStop(1, Palette.Gold)));
-    }
-
-    private static void PaintChestBase(Painter p)
-    {
-        var box = Shapes.Rounded(14, 8, 292, 180, 18);
-        p.DropShadow(box, 0.55f, 6, 6);
-        p.FillPath(box, Fills.Vertical(8, 188, new GradientStop(0, Wood), new GradientStop(1, WoodDark)));
-        for (var y = 50f; y < 180; y += 44) p.FillRect(20, y, 280, 3, WoodDark.WithAlpha(0.7f));
-        foreach (var x in new[] { 30f, 262f }) p.FillRect(x, 8, 28, 180, Fills.GoldRim(8, 188));
-        p.FillRect(14, 8, 292, 22, Fills.GoldRim(8, 30));
-        // The lock plate.
-        p.FillRoundedRect(134, 20, 52, 64, 10, Fills.GoldRim(20, 84));
-        p.FillCircle(160, 46, 9, WoodDark);
-        p.FillRect(156, 46, 8, 22, WoodDark);
-    }
-
-    private static void PaintChestLid(Painter p)
-    {
-        var lid = new VectorPath().AddRoundedRect(14, 10, 292, 124, new CornerRadii(120, 120, 6, 6));
-        p.DropShadow(lid, 0.45f, 4, 3);
-        p.FillPath(lid, Fills.Vertical(10, 134, new GradientStop(0, Color.FromHex("#C46A2A")), new GradientStop(1, Wood)));
-        foreach (var x in new[] { 30f, 262f }) p.FillRect(x, 20, 28, 114, Fills.GoldRim(10, 134));
-        p.FillRect(14, 112, 292, 22, Fills.GoldRim(112, 134));
-        p.FillEllipse(120, 40, 70, 12, new Color(1, 1, 1, 0.2f));
     }
 
     private static void PaintVideo(Painter p)

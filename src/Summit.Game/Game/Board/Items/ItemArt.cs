@@ -99,7 +99,7 @@ public static class ItemArt
     }
 
     /// <summary>A white card with the wild star, as the wild booster places it.</summary>
-    internal static void PaintWildCard(Painter p, Vector2 c, float w, float h, float degrees)
+    private static void PaintWildCard(Painter p, Vector2 c, float w, float h, float degrees)
     {
         var card = Shapes.Box(c, w, h, degrees);
         var path = new VectorPath().AddPolygon(card);
