@@ -42,16 +42,16 @@ internal static class ScreenArt
         b.Add(STAR_SLOT, 128, 128, p => PaintStar(p, false));
         b.Add(CHEST_BODY, 240, 170, PaintChestBody);
         b.Add(CHEST_LID, 240, 110, PaintChestLid);
-        b.Add(CHECK_PASSED, 128, 128, p => PaintCheckpoint(p, "#9BE57A", "#3FA53A", "#1D5E1E"));
-        b.Add(CHECK_CURRENT, 128, 128, p => PaintCheckpoint(p, "#FFE99A", "#F2AE2A", "#8F4F0A"));
-        b.Add(CHECK_AHEAD, 128, 128, p => PaintCheckpoint(p, "#D9E6F2", "#8FA6BE", "#45586E"));
+        b.Add(CHECK_PASSED, 128, 128, p => PaintCheckpoint(p, Color.FromHex("#9BE57A"), Palette.Leaf, Palette.LeafDeep));
+        b.Add(CHECK_CURRENT, 128, 128, p => PaintCheckpoint(p, Color.FromHex("#FFE99A"), Color.FromHex("#F2AE2A"), Color.FromHex("#8F4F0A")));
+        b.Add(CHECK_AHEAD, 128, 128, p => PaintCheckpoint(p, Color.FromHex("#D9E6F2"), Color.FromHex("#8FA6BE"), Color.FromHex("#45586E")));
         b.Add(ARROW, 96, 112, PaintArrow);
         b.Add(WHEEL, 160, 160, PaintWheel);
         b.Add(CLOUD, 140, 110, PaintCloud);
         b.Add(BAR_TRACK, 96, 48, PaintTrack, new Vector4(22));
         b.Add(BAR_FILL, 96, 40, PaintFill, new Vector4(18));
-        b.Add(MEADOW_LIGHT, 16, 256, p => PaintMeadow(p, "#6FBF5A", "#4E9F46"));
-        b.Add(MEADOW_DARK, 16, 256, p => PaintMeadow(p, "#4E9F46", "#3C8A3E"));
+        b.Add(MEADOW_LIGHT, 16, 256, p => PaintMeadow(p, Color.FromHex("#6FBF5A"), Palette.Meadow));
+        b.Add(MEADOW_DARK, 16, 256, p => PaintMeadow(p, Palette.Meadow, Color.FromHex("#3C8A3E")));
         b.Add(PATH_DOT, 40, 40, p =>
         {
             p.FillCircle(20, 21, 15, new Color(0, 0, 0, 0.25f));
@@ -69,9 +69,9 @@ internal static class ScreenArt
         p.DropShadow(new VectorPath().AddPolygon(outline), 0.45f, 3, 4);
         if (lit)
         {
-            p.FillPolygon(outline, Color.FromHex("#A85A06"));
+            p.FillPolygon(outline, Palette.Amber);
             p.FillPolygon(Shapes.Star(new Vector2(64, 68), 52, 22), Fills.Vertical(18, 110,
-                new GradientStop(0, Color.FromHex("#FFF7C2")), new GradientStop(0.45f, Color.FromHex("#FFD23A")), new GradientStop(1, Color.FromHex("#F08A0C"))));
+                new GradientStop(0, Color.FromHex("#FFF7C2")), new GradientStop(0.45f, Palette.Sunflower), new GradientStop(1, Color.FromHex("#F08A0C"))));
             p.FillPolygon(Shapes.Star(new Vector2(58, 56), 22, 9), new Color(1, 1, 1, 0.45f));
         }
         else
@@ -85,7 +85,7 @@ internal static class ScreenArt
     {
         var body = new VectorPath().AddRoundedRect(14, 8, 212, 150, CornerRadii.All(16));
         p.DropShadow(body, 0.55f, 5, 6);
-        p.FillPath(body, Color.FromHex("#4A1E08"));
+        p.FillPath(body, Palette.ChestEdge);
         p.FillRoundedRect(20, 12, 200, 140, 12, Fills.Vertical(12, 152,
             new GradientStop(0, Color.FromHex("#C4692A")), new GradientStop(0.5f, Color.FromHex("#9A4416")), new GradientStop(1, Color.FromHex("#6E2C0C"))));
         // Planks and metal bands.
@@ -96,15 +96,15 @@ internal static class ScreenArt
         p.FillRect(184, 12, 22, 140, Fills.GoldRim(12, 152));
         // Lock plate.
         p.FillRoundedRect(96, 22, 48, 58, 10, Fills.GoldRim(22, 80));
-        p.FillCircle(120, 46, 9, Color.FromHex("#3A1604"));
-        p.FillRect(116, 48, 8, 20, Color.FromHex("#3A1604"));
+        p.FillCircle(120, 46, 9, Palette.Keyhole);
+        p.FillRect(116, 48, 8, 20, Palette.Keyhole);
     }
 
     private static void PaintChestLid(Painter p)
     {
         var lid = new VectorPath().AddRoundedRect(10, 8, 220, 96, new CornerRadii(60, 60, 6, 6));
         p.DropShadow(lid, 0.4f, 3, 3);
-        p.FillPath(lid, Color.FromHex("#4A1E08"));
+        p.FillPath(lid, Palette.ChestEdge);
         p.FillRoundedRect(16, 12, 208, 88, new CornerRadii(54, 54, 4, 4), Fills.Vertical(12, 100,
             new GradientStop(0, Color.FromHex("#E08A44")), new GradientStop(0.55f, Color.FromHex("#B0541E")), new GradientStop(1, Color.FromHex("#7E3410"))));
         p.FillRect(16, 82, 208, 18, Fills.GoldRim(82, 100));
@@ -113,10 +113,10 @@ internal static class ScreenArt
         p.FillEllipse(90, 34, 50, 10, new Color(1, 1, 1, 0.25f));
     }
 
-    private static void PaintCheckpoint(Painter p, string light, string mid, string dark)
+    private static void PaintCheckpoint(Painter p, Color light, Color mid, Color dark)
     {
         Medallion.Paint(p, 64, 62, 54, 46, (0.5f, 4, 5),
-            new GradientStop(0, Color.FromHex(light)), new GradientStop(0.5f, Color.FromHex(mid)), new GradientStop(1, Color.FromHex(dark)));
+            new GradientStop(0, light), new GradientStop(0.5f, mid), new GradientStop(1, dark));
         p.FillEllipse(64, 36, 32, 13, new Color(1, 1, 1, 0.4f));
     }
 
@@ -126,14 +126,14 @@ internal static class ScreenArt
         p.DropShadow(new VectorPath().AddPolygon(shape), 0.5f, 3, 4);
         p.FillPolygon(shape, Color.FromHex("#7A0E14"));
         Vector2[] face = [new(34, 14), new(62, 14), new(62, 58), new(78, 58), new(48, 96), new(18, 58), new(34, 58)];
-        p.FillPolygon(face, Fills.Vertical(14, 96, new GradientStop(0, Color.FromHex("#FF8A6A")), new GradientStop(1, Color.FromHex("#D8202C"))));
+        p.FillPolygon(face, Fills.Vertical(14, 96, new GradientStop(0, Palette.Salmon), new GradientStop(1, Palette.Scarlet)));
     }
 
     private static void PaintWheel(Painter p)
     {
         p.DropShadow(new VectorPath().AddCircle(80, 82, 70), 0.5f, 4, 5);
         p.FillCircle(80, 80, 70, Fills.GoldRim(10, 150));
-        string[] colours = ["#E8283A", "#F6A12A", "#3A92E8", "#4CBF3E", "#9A2AD8", "#FFD23A"];
+        Color[] colours = [Palette.BrightRed, Palette.Orange, Palette.Azure, Palette.Grass, Palette.Violet, Palette.Sunflower];
         for (var i = 0; i < 6; i++)
         {
             var a0 = i * MathF.Tau / 6 - MathF.PI / 2;
@@ -143,10 +143,10 @@ internal static class ScreenArt
                 var a = a0 + MathF.Tau / 6 * k / 8;
                 pts.Add(new Vector2(80 + 60 * MathF.Cos(a), 80 + 60 * MathF.Sin(a)));
             }
-            p.FillPolygon(pts, Color.FromHex(colours[i]));
+            p.FillPolygon(pts, colours[i]);
         }
         p.FillCircle(80, 80, 16, Fills.GoldRim(64, 96));
-        p.FillPolygon([new(68, 2), new(92, 2), new(80, 26)], Color.FromHex("#D8202C"));
+        p.FillPolygon([new(68, 2), new(92, 2), new(80, 26)], Palette.Scarlet);
     }
 
     private static void PaintCloud(Painter p)
@@ -154,13 +154,13 @@ internal static class ScreenArt
         var shape = new VectorPath().AddCircle(46, 62, 30).AddCircle(80, 46, 36).AddCircle(104, 66, 26).AddRoundedRect(20, 60, 106, 36, CornerRadii.All(18));
         p.DropShadow(shape, 0.45f, 3, 4);
         p.FillPath(shape, Fills.Vertical(10, 96, new GradientStop(0, Color.White), new GradientStop(1, Color.FromHex("#BFDDF8"))));
-        p.FillPolygon([new(70, 86), new(70, 66), new(60, 66), new(76, 50), new(92, 66), new(82, 66), new(82, 86)], Color.FromHex("#2A6FD8"));
+        p.FillPolygon([new(70, 86), new(70, 66), new(60, 66), new(76, 50), new(92, 66), new(82, 66), new(82, 86)], Palette.Sky);
     }
 
     private static void PaintTrack(Painter p)
     {
         p.FillRoundedRect(2, 2, 92, 44, 22, Fills.GoldRim(2, 46));
-        p.FillRoundedRect(6, 6, 84, 36, 18, Fills.Vertical(6, 42, new GradientStop(0, Color.FromHex("#1A0A03")), new GradientStop(1, Color.FromHex("#4A1E08"))));
+        p.FillRoundedRect(6, 6, 84, 36, 18, Fills.Vertical(6, 42, new GradientStop(0, Palette.WellDark), new GradientStop(1, Palette.ChestEdge)));
     }
 
     private static void PaintFill(Painter p)
@@ -170,8 +170,8 @@ internal static class ScreenArt
         p.FillRoundedRect(10, 5, 76, 10, 5, new Color(1, 1, 1, 0.4f));
     }
 
-    private static void PaintMeadow(Painter p, string top, string bottom) =>
-        p.FillRect(0, 0, 16, 256, Fills.Vertical(0, 256, new GradientStop(0, Color.FromHex(top)), new GradientStop(0.5f, Color.FromHex(bottom)), new GradientStop(1, Color.FromHex(top))));
+    private static void PaintMeadow(Painter p, Color top, Color bottom) =>
+        p.FillRect(0, 0, 16, 256, Fills.Vertical(0, 256, new GradientStop(0, top), new GradientStop(0.5f, bottom), new GradientStop(1, top)));
 
     private static void PaintBush(Painter p)
     {
@@ -179,7 +179,7 @@ internal static class ScreenArt
         p.DropShadow(shape, 0.35f, 4, 5);
         p.FillPath(shape, Fills.Vertical(10, 112, new GradientStop(0, Color.FromHex("#7ED66A")), new GradientStop(1, Color.FromHex("#2E7A30"))));
         foreach (var (x, y) in new[] { (60f, 60f), (96f, 44f), (116f, 72f), (80f, 84f) })
-            p.FillCircle(x, y, 6, Color.FromHex(x > 90 ? "#FF6A7A" : "#FFE08A"));
+            p.FillCircle(x, y, 6, x > 90 ? Color.FromHex("#FF6A7A") : Palette.Honey);
     }
 
     private static void PaintTopBar(Painter p)

@@ -20,7 +20,7 @@ internal static class CardPainter
         b.Add(HIGHLIGHT, CARD_WIDTH + 2 * HIGHLIGHT_MARGIN, CARD_HEIGHT + 2 * HIGHLIGHT_MARGIN, PaintHighlight);
         b.Add(DIM, CARD_WIDTH, CARD_HEIGHT, p => p.FillPath(Shapes.Rounded(0, 0, W, H, R), new Color(0.05f, 0.08f, 0.13f, 0.45f)));
         b.Add(COLOR_RED, CARD_WIDTH, CARD_HEIGHT, p => PaintColourMark(p, Palette.Red));
-        b.Add(COLOR_BLUE, CARD_WIDTH, CARD_HEIGHT, p => PaintColourMark(p, Color.FromHex("#2B3550")));
+        b.Add(COLOR_BLUE, CARD_WIDTH, CARD_HEIGHT, p => PaintColourMark(p, Palette.CardNavy));
         b.Add(DOUBLE_SPLIT, CARD_WIDTH, CARD_HEIGHT, PaintDoubleSplit);
     }
 

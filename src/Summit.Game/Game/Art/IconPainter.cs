@@ -8,15 +8,14 @@ namespace Summit.Game.Game.Art;
 /// <summary>The icons and badges of the special kinds and the reward sprites.</summary>
 internal static class IconPainter
 {
-    private static readonly Color[] _rainbow = new[] { "#E84A4A", "#F39A2E", "#F6D743", "#56C271", "#3E8EDE", "#8C5BD6" }.Select(Color.FromHex).ToArray();
     private static readonly Color[] _warm = new[] { "#B3202A", "#E0483E", "#F27A5A", "#F7A78E", "#E85B7A", "#C2305A" }.Select(Color.FromHex).ToArray();
     private static readonly Color[] _cool = new[] { "#1D2740", "#2F4A7A", "#4A74B8", "#7FA4D8", "#3B5C94", "#242F4D" }.Select(Color.FromHex).ToArray();
 
     public static void AddTo(AtlasBuilder b)
     {
-        b.Add(WILD, ICON_SIZE, ICON_SIZE, p => PaintWild(p, _rainbow, Palette.TableGoldLight, Palette.TableGold, Palette.TableGoldDark));
-        b.Add(WILD_RED, ICON_SIZE, ICON_SIZE, p => PaintWild(p, _warm, Color.FromHex("#FF9A8A"), Palette.Red, Palette.RedDeep));
-        b.Add(WILD_BLUE, ICON_SIZE, ICON_SIZE, p => PaintWild(p, _cool, Color.FromHex("#7C8AA8"), Color.FromHex("#2B3550"), Color.FromHex("#0E121C")));
+        b.Add(WILD, ICON_SIZE, ICON_SIZE, p => PaintWild(p, Palette.Rainbow, Palette.TableGoldLight, Palette.TableGold, Palette.TableGoldDark));
+        b.Add(WILD_RED, ICON_SIZE, ICON_SIZE, p => PaintWild(p, _warm, Palette.Rose, Palette.Red, Palette.RedDeep));
+        b.Add(WILD_BLUE, ICON_SIZE, ICON_SIZE, p => PaintWild(p, _cool, Color.FromHex("#7C8AA8"), Palette.CardNavy, Color.FromHex("#0E121C")));
         b.Add(HAMMER, ICON_SIZE, ICON_SIZE, PaintHammer);
         b.Add(GOLD, ICON_SIZE, ICON_SIZE, PaintGold);
         b.Add(EXTRA_TWO, ICON_SIZE, ICON_SIZE, PaintExtraTwo);
@@ -27,11 +26,11 @@ internal static class IconPainter
         b.Add(COIN, COIN_SIZE, COIN_SIZE, p => CoinPainter.Table(p, new Vector2(COIN_SIZE / 2f, COIN_SIZE / 2f - 1), COIN_SIZE / 2f - 4));
     }
 
-    private static void PaintWild(Painter p, Color[] bands, Color light, Color mid, Color dark)
+    private static void PaintWild(Painter p, IReadOnlyList<Color> bands, Color light, Color mid, Color dark)
     {
         PaintHalo(p, mid);
         var c = new Vector2(52, 66);
-        for (var i = 0; i < bands.Length; i++)
+        for (var i = 0; i < bands.Count; i++)
             p.StrokePolyline(Shapes.Arc(c, 46 - i * 4.2f, 180, 360, 26), 4.6f, bands[i]);
         var star = Shapes.Star(new Vector2(52, 58), 31, 13);
         RaisedStar.Paint(p, star, 5, dark, Paint.Linear(new Vector2(0, 27), new Vector2(0, 86),
@@ -59,8 +58,8 @@ internal static class IconPainter
         var (l0, l1) = (head[0], head[3]);
         var (r0, r1) = (head[1], head[2]);
         var dir = Vector2.Normalize(r0 - l0);
-        p.FillPolygon([l0, l0 + dir * 7, l1 + dir * 7, l1], Color.FromHex("#C9D2DC"));
-        p.FillPolygon([r0 - dir * 7, r0, r1, r1 - dir * 7], Color.FromHex("#C9D2DC"));
+        p.FillPolygon([l0, l0 + dir * 7, l1 + dir * 7, l1], Palette.SteelShine);
+        p.FillPolygon([r0 - dir * 7, r0, r1, r1 - dir * 7], Palette.SteelShine);
         p.FillPolygon(Shapes.Box(c + up * 24, 14, 27, angle), Palette.TableGoldDeep);
     }
 
@@ -79,7 +78,7 @@ internal static class IconPainter
 
     private static void PaintExtraTwo(Painter p)
     {
-        PaintHalo(p, Color.FromHex("#56C271"));
+        PaintHalo(p, Palette.Rainbow[3]);
         foreach (var (x, angle) in new[] { (38f, -14f), (64f, 12f) })
         {
             var card = Shapes.Box(new Vector2(x, 44), 42, 60, angle);
@@ -103,7 +102,7 @@ internal static class IconPainter
     private static void PaintArrow(Painter p, bool up)
     {
         var c = new Vector2(BADGE_SIZE / 2f, BADGE_SIZE / 2f);
-        var (light, dark) = up ? (Color.FromHex("#7BE495"), Color.FromHex("#1F9A4A")) : (Color.FromHex("#FFB26B"), Color.FromHex("#D2541E"));
+        var (light, dark) = up ? (Palette.Mint, Palette.Jade) : (Color.FromHex("#FFB26B"), Color.FromHex("#D2541E"));
         p.DropShadow(new VectorPath().AddCircle(c.X, c.Y, 19), 0.45f, 2, 1.5f);
         p.FillCircle(c.X, c.Y, 19, Fills.Linear(new Vector2(0, 3), new Vector2(0, 41), light, dark));
         p.StrokeCircle(c.X, c.Y, 18.5f, 2.5f, Color.White);
@@ -116,13 +115,13 @@ internal static class IconPainter
     {
         var c = new Vector2(BADGE_SIZE / 2f, BADGE_SIZE / 2f);
         p.DropShadow(new VectorPath().AddCircle(c.X, c.Y, 19), 0.45f, 2, 1.5f);
-        p.FillCircle(c.X, c.Y, 19, Fills.Linear(new Vector2(0, 3), new Vector2(0, 41), Color.FromHex("#B48CFF"), Color.FromHex("#5B2FA8")));
+        p.FillCircle(c.X, c.Y, 19, Fills.Linear(new Vector2(0, 3), new Vector2(0, 41), Color.FromHex("#B48CFF"), Palette.Grape));
         p.StrokeCircle(c.X, c.Y, 18.5f, 2.5f, Color.White);
         foreach (var (dx, angle) in new[] { (-4f, -14f), (4f, 12f) })
         {
             var card = Shapes.Box(c + new Vector2(dx, 0), 13, 19, angle);
             p.FillPolygon(card, Color.White);
-            p.StrokePolyline(card, 1.5f, Color.FromHex("#5B2FA8"), closed: true);
+            p.StrokePolyline(card, 1.5f, Palette.Grape, closed: true);
         }
     }
 

@@ -39,9 +39,9 @@ internal static class AccountArt
     private static void PaintField(Painter p)
     {
         p.FillPath(Shapes.Rounded(4, 5, 112, 112, 26), new Color(1, 1, 1, 0.22f));
-        p.FillPath(Shapes.Rounded(4, 3, 112, 112, 26), Color.FromHex("#5A220C"));
+        p.FillPath(Shapes.Rounded(4, 3, 112, 112, 26), Palette.PanelEdge);
         p.FillPath(Shapes.Rounded(8, 7, 104, 104, 22), Fills.Vertical(7, 111,
-            new GradientStop(0, Color.FromHex("#EADBC0")), new GradientStop(0.25f, Color.FromHex("#FFF7E8")), new GradientStop(1, Color.FromHex("#FFFDF6"))));
+            new GradientStop(0, Palette.Parchment), new GradientStop(0.25f, Color.FromHex("#FFF7E8")), new GradientStop(1, Palette.Ivory)));
         p.FillPath(Shapes.Rounded(8, 7, 104, 12, 12), new Color(0.35f, 0.15f, 0.05f, 0.18f));
     }
 
@@ -61,8 +61,8 @@ internal static class AccountArt
 
     private static void PaintBox(Painter p)
     {
-        p.FillPath(Shapes.Rounded(6, 7, 60, 60, 14), Color.FromHex("#5A220C"));
-        p.FillPath(Shapes.Rounded(10, 11, 52, 52, 11), Fills.Vertical(11, 63, new GradientStop(0, Color.FromHex("#EADBC0")), new GradientStop(1, Color.FromHex("#FFFDF6"))));
+        p.FillPath(Shapes.Rounded(6, 7, 60, 60, 14), Palette.PanelEdge);
+        p.FillPath(Shapes.Rounded(10, 11, 52, 52, 11), Fills.Vertical(11, 63, new GradientStop(0, Palette.Parchment), new GradientStop(1, Palette.Ivory)));
     }
 
     private static void PaintTick(Painter p)

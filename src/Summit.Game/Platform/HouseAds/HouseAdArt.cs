@@ -55,6 +55,6 @@ internal static class HouseAdArt
         foreach (var (x, y) in new[] { (56f, 76f), (64f, 84f), (56f, 92f), (48f, 52f), (34f, 54f), (62f, 56f) })
             p.FillRect(x, y, 6, 6, Palette.DeepBrown);
         // The scanning beam across the screen.
-        p.FillRect(14, 59, 68, 4, Color.FromHex("#E22C3A").WithAlpha(0.85f));
+        p.FillRect(14, 59, 68, 4, Palette.RibbonRed.WithAlpha(0.85f));
     }
 }

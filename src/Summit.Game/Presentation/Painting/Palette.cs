@@ -71,6 +71,9 @@ public static class Palette
     public static readonly Color ChestEdge = Color.FromHex("#4A1E08");
     public static readonly Color Keyhole = Color.FromHex("#3A1604");
     public static readonly Color Amber = Color.FromHex("#A85A06");
+    public static readonly Color Sand = Color.FromHex("#F6E3B4");
+    /// <summary>The near-black of wells and recessed tracks.</summary>
+    public static readonly Color WellDark = Color.FromHex("#1A0A04");
     public static readonly Color Parchment = Color.FromHex("#EADBC0");
     public static readonly Color Ivory = Color.FromHex("#FFFDF6");
 

@@ -22,12 +22,6 @@ internal static class CloudArt
     public const string ARROW_DOWN = "arrow_down";
     public const string CARD_FAN = "card_fan";
 
-    private static readonly Color Sky = Color.FromHex("#2A6FD8");
-    private static readonly Color SkyDeep = Color.FromHex("#173F8E");
-    private static readonly Color Leaf = Color.FromHex("#3FA53A");
-    private static readonly Color CardRed = Color.FromHex("#D8202C");
-    private static readonly Color CardBlack = Color.FromHex("#1C1C24");
-
     public static Sprite Get(Runtime runtime, string name) => runtime.Resources.PaintedSprite(ATLAS, PaintPage, name);
 
     public static AtlasPage PaintPage()
@@ -63,8 +57,8 @@ internal static class CloudArt
     {
         PaintCloudShape(p, 0, 10, 2f);
         // Up and down, side by side: the save goes both ways.
-        DrawArrow(p, 122, 146, 34, 66, true, Leaf, Color.FromHex("#1D5E1E"));
-        DrawArrow(p, 198, 146, 34, 66, false, Sky, SkyDeep);
+        DrawArrow(p, 122, 146, 34, 66, true, Palette.Leaf, Palette.LeafDeep);
+        DrawArrow(p, 198, 146, 34, 66, false, Palette.Sky, Palette.SkyDeep);
     }
 
     /// <summary>A block arrow centred on (cx, cy), <paramref name="w"/> wide and <paramref name="h"/> tall.</summary>
@@ -111,17 +105,17 @@ internal static class CloudArt
         p.FillPath(body, Fills.Vertical(6, 170, new GradientStop(0, Color.FromHex("#4A4E5A")), new GradientStop(1, Color.FromHex("#1E2028"))));
         p.StrokeRoundedRect(15, 7, 90, 162, 17, 2, new Color(1, 1, 1, 0.25f));
         // The screen shows the felt with one card on it.
-        p.FillRoundedRect(22, 22, 76, 122, 6, Fills.Vertical(22, 144, new GradientStop(0, Color.FromHex("#2E8A58")), new GradientStop(1, Color.FromHex("#145A36"))));
+        p.FillRoundedRect(22, 22, 76, 122, 6, Fills.Vertical(22, 144, new GradientStop(0, Palette.Felt), new GradientStop(1, Color.FromHex("#145A36"))));
         p.FillRoundedRect(42, 54, 36, 50, 5, Color.White);
         p.StrokeRoundedRect(42, 54, 36, 50, 5, 1.5f, Color.FromHex("#9AA0AA"));
-        Heart(p, 60, 80, 10, CardRed);
+        Heart(p, 60, 80, 10, Palette.Scarlet);
         p.FillRoundedRect(46, 152, 28, 6, 3, new Color(1, 1, 1, 0.5f));
     }
 
     private static void PaintAccount(Painter p)
     {
         Medallion.Paint(p, 56, 54, 50, 43, (0.5f, 3, 4),
-            new GradientStop(0, Color.FromHex("#7FC4FF")), new GradientStop(0.5f, Sky), new GradientStop(1, SkyDeep));
+            new GradientStop(0, Palette.SkyLight), new GradientStop(0.5f, Palette.Sky), new GradientStop(1, Palette.SkyDeep));
         p.FillCircle(56, 40, 15, Color.White);
         p.FillPath(new VectorPath().AddEllipse(56, 84, 28, 22), Color.White);
         p.FillEllipse(56, 28, 24, 8, new Color(1, 1, 1, 0.25f));
@@ -129,9 +123,9 @@ internal static class CloudArt
 
     private static void PaintCardFan(Painter p)
     {
-        PaintCard(p, new Vector2(178, 182), -15, Diamond, CardRed);
-        PaintCard(p, new Vector2(302, 182), 15, Heart, CardRed);
-        PaintCard(p, new Vector2(240, 176), 0, Spade, CardBlack);
+        PaintCard(p, new Vector2(178, 182), -15, Diamond, Palette.Scarlet);
+        PaintCard(p, new Vector2(302, 182), 15, Heart, Palette.Scarlet);
+        PaintCard(p, new Vector2(240, 176), 0, Spade, Palette.Ink);
     }
 
     /// <summary>A card 150 x 214 centred on <paramref name="centre"/>, turned by <paramref name="degrees"/> about a point below it.</summary>

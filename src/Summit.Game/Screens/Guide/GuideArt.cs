@@ -72,7 +72,7 @@ public static class GuideArt
         var shape = new VectorPath().AddRoundedRect(8, 6, PANEL_SIZE - 16, PANEL_SIZE - 16, CornerRadii.All(24));
         p.DropShadow(shape, 0.5f, 4, 3);
         p.FillRoundedRect(8, 6, PANEL_SIZE - 16, PANEL_SIZE - 16, 24,
-            Paint.Linear(new Vector2(0, 6), Palette.TableCream, new Vector2(0, PANEL_SIZE - 10), Color.FromHex("#F6E2B3")));
+            Paint.Linear(new Vector2(0, 6), Palette.TableCream, new Vector2(0, PANEL_SIZE - 10), Palette.Sand));
         p.StrokeRoundedRect(8, 6, PANEL_SIZE - 16, PANEL_SIZE - 16, 24, 4, Palette.Bronze);
         p.StrokeRoundedRect(14, 12, PANEL_SIZE - 28, PANEL_SIZE - 28, 18, 1.5f, Palette.TableGold.WithAlpha(0.8f));
     }

@@ -36,17 +36,17 @@ internal static class RewardArt
     {
         var b = new AtlasBuilder();
         b.Add(TICKET, 237, 152, PaintTicket);
-        b.Add(WHEEL, WHEEL_SIZE, WHEEL_SIZE, p => PaintWheel(p, ["#E8423A", "#FFE9B8", "#F39A1E", "#FFE9B8", "#C92E5C", "#FFE9B8"]));
-        b.Add(WHEEL_FREE, WHEEL_SIZE, WHEEL_SIZE, p => PaintWheel(p, ["#3A92E8", "#E6F4FF", "#2EAE5A", "#E6F4FF", "#7A4CD8", "#E6F4FF"]));
+        b.Add(WHEEL, WHEEL_SIZE, WHEEL_SIZE, p => PaintWheel(p, [Color.FromHex("#E8423A"), Palette.WheelCream, Color.FromHex("#F39A1E"), Palette.WheelCream, Color.FromHex("#C92E5C"), Palette.WheelCream]));
+        b.Add(WHEEL_FREE, WHEEL_SIZE, WHEEL_SIZE, p => PaintWheel(p, [Palette.Azure, Palette.WheelIce, Palette.Emerald, Palette.WheelIce, Color.FromHex("#7A4CD8"), Palette.WheelIce]));
         b.Add(POINTER, 110, 150, PaintPointer);
         b.Add(HUB, 150, 150, PaintHub);
         b.Add(VIDEO, 80, 60, PaintVideo);
-        b.Add(GEAR, 130, 130, p => RoundButton(p, "#6FC1FF", "#1B58B0", Gear));
-        b.Add(SOUND_ON, 130, 130, p => RoundButton(p, "#8CF06A", "#1F7F26", q => Speaker(q, false)));
-        b.Add(SOUND_OFF, 130, 130, p => RoundButton(p, "#C8C8C8", "#5A5A5A", q => Speaker(q, true)));
-        b.Add(MUSIC_ON, 130, 130, p => RoundButton(p, "#8CF06A", "#1F7F26", q => Note(q, false)));
-        b.Add(MUSIC_OFF, 130, 130, p => RoundButton(p, "#C8C8C8", "#5A5A5A", q => Note(q, true)));
-        b.Add(QUIT, 130, 130, p => RoundButton(p, "#FF8A6A", "#A00E1E", Door));
+        b.Add(GEAR, 130, 130, p => RoundButton(p, Color.FromHex("#6FC1FF"), Palette.Cobalt, Gear));
+        b.Add(SOUND_ON, 130, 130, p => RoundButton(p, Palette.Lime, Palette.Forest, q => Speaker(q, false)));
+        b.Add(SOUND_OFF, 130, 130, p => RoundButton(p, Palette.Silver, Palette.Graphite, q => Speaker(q, true)));
+        b.Add(MUSIC_ON, 130, 130, p => RoundButton(p, Palette.Lime, Palette.Forest, q => Note(q, false)));
+        b.Add(MUSIC_OFF, 130, 130, p => RoundButton(p, Palette.Silver, Palette.Graphite, q => Note(q, true)));
+        b.Add(QUIT, 130, 130, p => RoundButton(p, Palette.Salmon, Palette.Maroon, Door));
         b.Add(MENU_BACK, 256, 256, PaintMenuBack, new Vector4(60));
         return b.Pack();
     }
@@ -55,10 +55,10 @@ internal static class RewardArt
     {
         var body = new VectorPath().AddRoundedRect(8, 14, 221, 124, CornerRadii.All(16));
         p.DropShadow(body, 0.5f, 4, 4);
-        p.FillPath(body, Fills.Vertical(14, 138, new GradientStop(0, Color.FromHex("#FFB347")), new GradientStop(1, Color.FromHex("#E2571A"))));
+        p.FillPath(body, Fills.Vertical(14, 138, new GradientStop(0, Palette.Apricot), new GradientStop(1, Palette.Tangerine)));
         // The punched notches on both sides and the tear line.
-        p.FillCircle(8, 76, 14, Color.FromHex("#7A2C11"));
-        p.FillCircle(229, 76, 14, Color.FromHex("#7A2C11"));
+        p.FillCircle(8, 76, 14, Palette.Rust);
+        p.FillCircle(229, 76, 14, Palette.Rust);
         for (var y = 26f; y < 130; y += 14) p.FillRect(168, y, 4, 7, new Color(1, 1, 1, 0.7f));
         p.StrokeRoundedRect(20, 26, 197, 100, 10, 3, new Color(1, 1, 1, 0.55f));
         var star = Shapes.Star(new Vector2(94, 76), 38, 16);
@@ -67,14 +67,14 @@ internal static class RewardArt
         p.FillRoundedRect(24, 22, 140, 24, 10, new Color(1, 1, 1, 0.22f));
     }
 
-    private static void PaintWheel(Painter p, string[] colors)
+    private static void PaintWheel(Painter p, Color[] colors)
     {
         const float c = WHEEL_SIZE / 2f;
         const float outer = c - 6;
         const float inner = outer - 34;
         p.DropShadow(new VectorPath().AddCircle(c, c, outer), 0.6f, 8, 8);
         p.FillCircle(c, c, outer, Fills.GoldRim(c - outer, c + outer));
-        p.FillCircle(c, c, inner + 4, Color.FromHex("#6E2F13"));
+        p.FillCircle(c, c, inner + 4, Palette.RowBrown);
         for (var i = 0; i < 6; i++)
         {
             // Position i is centred at 90 − 60·i degrees (y up), i.e. clockwise from the top.
@@ -85,7 +85,7 @@ internal static class RewardArt
                 var a = mid + s * MathF.PI / 180;
                 points.Add(new Vector2(c + inner * MathF.Cos(a), c - inner * MathF.Sin(a)));
             }
-            var face = Color.FromHex(colors[i]);
+            var face = colors[i];
             p.FillPolygon(points, Paint.Radial(new Vector2(c, c), inner, Color.Lerp(face, Color.White, 0.25f), face));
             p.DrawLine(new Vector2(c, c), points[1], 5, Palette.GoldMid);
         }
@@ -104,8 +104,8 @@ internal static class RewardArt
         var body = new VectorPath().AddPolygon(shape).AddCircle(55, 50, 44);
         p.DropShadow(body, 0.55f, 4, 4);
         p.FillPath(body, Fills.GoldRim(6, 146));
-        p.FillPolygon([new(55, 134), new(20, 56), new(90, 56)], Color.FromHex("#D0303C"));
-        p.FillCircle(55, 50, 36, Fills.Vertical(14, 86, new GradientStop(0, Color.FromHex("#FF6A5E")), new GradientStop(1, Color.FromHex("#A8142A"))));
+        p.FillPolygon([new(55, 134), new(20, 56), new(90, 56)], Palette.SignalRed);
+        p.FillCircle(55, 50, 36, Fills.Vertical(14, 86, new GradientStop(0, Palette.Coral), new GradientStop(1, Palette.Crimson)));
         p.FillEllipse(44, 34, 16, 9, new Color(1, 1, 1, 0.5f));
     }
 
@@ -120,12 +120,12 @@ internal static class RewardArt
     {
         p.FillRoundedRect(4, 8, 56, 44, 10, Color.White);
         p.FillPolygon([new(60, 22), new(76, 12), new(76, 48), new(60, 38)], Color.White);
-        p.FillPolygon([new(24, 18), new(42, 30), new(24, 42)], Color.FromHex("#E2571A"));
+        p.FillPolygon([new(24, 18), new(42, 30), new(24, 42)], Palette.Tangerine);
     }
 
-    private static void RoundButton(Painter p, string light, string dark, Action<Painter> glyph)
+    private static void RoundButton(Painter p, Color light, Color dark, Action<Painter> glyph)
     {
-        Medallion.Paint(p, 65, 62, 56, 47, (0.55f, 4, 5), new GradientStop(0, Color.FromHex(light)), new GradientStop(1, Color.FromHex(dark)));
+        Medallion.Paint(p, 65, 62, 56, 47, (0.55f, 4, 5), new GradientStop(0, light), new GradientStop(1, dark));
         p.FillEllipse(65, 38, 32, 14, Fills.Vertical(24, 52, new GradientStop(0, new Color(1, 1, 1, 0.5f)), new GradientStop(1, new Color(1, 1, 1, 0))));
         glyph(p);
     }
@@ -140,7 +140,7 @@ internal static class RewardArt
             teeth.Add(new Vector2(65 + r * MathF.Cos(a), 63 + r * MathF.Sin(a)));
         }
         p.FillPolygon(teeth, Color.White);
-        p.FillCircle(65, 63, 11, Color.FromHex("#1B58B0"));
+        p.FillCircle(65, 63, 11, Palette.Cobalt);
     }
 
     private static void Speaker(Painter p, bool off)
@@ -148,8 +148,8 @@ internal static class RewardArt
         p.FillPolygon([new(36, 52), new(50, 52), new(66, 38), new(66, 88), new(50, 74), new(36, 74)], Color.White);
         if (off)
         {
-            p.DrawLine(new(74, 50), new(96, 76), 8, Color.FromHex("#D0303C"));
-            p.DrawLine(new(96, 50), new(74, 76), 8, Color.FromHex("#D0303C"));
+            p.DrawLine(new(74, 50), new(96, 76), 8, Palette.SignalRed);
+            p.DrawLine(new(96, 50), new(74, 76), 8, Palette.SignalRed);
             return;
         }
         // Two sound waves: arcs on the open side of the speaker.
@@ -168,13 +168,13 @@ internal static class RewardArt
         p.FillRect(56, 36, 6, 46, Color.White);
         p.FillRect(92, 28, 6, 46, Color.White);
         p.FillPolygon([new(56, 36), new(98, 28), new(98, 40), new(56, 48)], Color.White);
-        if (off) p.DrawLine(new(34, 30), new(98, 96), 8, Color.FromHex("#D0303C"));
+        if (off) p.DrawLine(new(34, 30), new(98, 96), 8, Palette.SignalRed);
     }
 
     private static void Door(Painter p)
     {
         p.FillRoundedRect(38, 34, 36, 58, 4, Color.White);
-        p.FillRect(44, 40, 24, 46, Color.FromHex("#A00E1E"));
+        p.FillRect(44, 40, 24, 46, Palette.Maroon);
         p.DrawLine(new(70, 63), new(98, 63), 8, Color.White);
         p.FillPolygon([new(90, 50), new(104, 63), new(90, 76)], Color.White);
     }

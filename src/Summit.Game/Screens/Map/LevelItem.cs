@@ -47,7 +47,7 @@ public sealed class LevelItem : Behaviour
         item.TxtLevel = ShopWidgets.Outlined("TxtLevel", node, new Vector2(90, 64), new Vector3(0, 2, 0), 44, Palette.Cream, Palette.DeepBrown, 4);
         var burstNode = new Node("Particle_GetCoin", node) { Size = new Vector2(10, 10) };
         item.Particle_GetCoin = burstNode.AddBehaviour<ParticleBurst>();
-        item.Particle_GetCoin.Color = Color.FromHex("#FFD23A");
+        item.Particle_GetCoin.Color = Palette.Sunflower;
 
         if (look == markerLook)
         {

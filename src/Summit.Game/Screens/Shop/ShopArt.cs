@@ -48,14 +48,14 @@ internal static class ShopArt
     {
         var b = new AtlasBuilder();
         b.Add(PANEL, 256, 256, PaintPanel, new Vector4(PANEL_MARGIN + 56));
-        b.Add(ROW, 140, 140, p => PaintRow(p, 140, Color.FromHex("#6E2F13"), Color.FromHex("#461909")), new Vector4(ROW_MARGIN + 34));
+        b.Add(ROW, 140, 140, p => PaintRow(p, 140, Palette.RowBrown, Color.FromHex("#461909")), new Vector4(ROW_MARGIN + 34));
         b.Add(WELL, 120, 120, p => PaintRow(p, 120, Color.FromHex("#4A1A09"), Color.FromHex("#3A1306")), new Vector4(ROW_MARGIN + 30));
-        b.Add(BUTTON_GREEN, 140, 120, p => PaintButton(p, 140, 120, "#B4F58C", "#4CBF3E", "#1F7F26", "#12501A"), new Vector4(BUTTON_MARGIN + 34));
-        b.Add(BUTTON_BLUE, 140, 120, p => PaintButton(p, 140, 120, "#A8DCFF", "#3A92E8", "#1B58B0", "#0E3470"), new Vector4(BUTTON_MARGIN + 34));
-        b.Add(BUTTON_ORANGE, 140, 120, p => PaintButton(p, 140, 120, "#FFE08A", "#F6A12A", "#D0650C", "#7A3A04"), new Vector4(BUTTON_MARGIN + 34));
+        b.Add(BUTTON_GREEN, 140, 120, p => PaintButton(p, 140, 120, Color.FromHex("#B4F58C"), Palette.Grass, Palette.Forest, Color.FromHex("#12501A")), new Vector4(BUTTON_MARGIN + 34));
+        b.Add(BUTTON_BLUE, 140, 120, p => PaintButton(p, 140, 120, Color.FromHex("#A8DCFF"), Palette.Azure, Palette.Cobalt, Color.FromHex("#0E3470")), new Vector4(BUTTON_MARGIN + 34));
+        b.Add(BUTTON_ORANGE, 140, 120, p => PaintButton(p, 140, 120, Palette.Honey, Palette.Orange, Color.FromHex("#D0650C"), Palette.OrangeOutline), new Vector4(BUTTON_MARGIN + 34));
         b.Add(BANNER, 360, 150, PaintBanner, new Vector4(110, 0, 110, 0));
-        b.Add(BADGE_BEST, 200, 64, p => PaintBadge(p, "#7FC4FF", "#2A6FD8", "#173F8E"));
-        b.Add(BADGE_HOT, 200, 64, p => PaintBadge(p, "#FF8A7A", "#E8283A", "#8E0A18"));
+        b.Add(BADGE_BEST, 200, 64, p => PaintBadge(p, Palette.SkyLight, Palette.Sky, Palette.SkyDeep));
+        b.Add(BADGE_HOT, 200, 64, p => PaintBadge(p, Palette.Blush, Palette.BrightRed, Color.FromHex("#8E0A18")));
         b.Add(CLOSE, 120, 120, PaintClose);
         b.Add(PLAY, 80, 80, PaintPlay);
         b.Add(PILL, 120, 100, PaintPill, new Vector4(44));
@@ -78,9 +78,9 @@ internal static class ShopArt
         p.DropShadow(body, 0.7f, 10, 8);
         p.FillPath(body, Fills.GoldRim(m - 4, m - 4 + size));
         // A dark line between rim and face keeps the gold crisp against the warm fill.
-        p.FillPath(Shapes.Rounded(m + 8, m + 4, size - 16, size - 16, 38), Color.FromHex("#5A220C"));
+        p.FillPath(Shapes.Rounded(m + 8, m + 4, size - 16, size - 16, 38), Palette.PanelEdge);
         p.FillPath(Shapes.Rounded(m + 11, m + 7, size - 22, size - 22, 35), Fills.Vertical(m + 7, m + size - 15,
-            new GradientStop(0, Color.FromHex("#D2763A")), new GradientStop(0.45f, Color.FromHex("#A84A20")), new GradientStop(1, Color.FromHex("#7A2C11"))));
+            new GradientStop(0, Color.FromHex("#D2763A")), new GradientStop(0.45f, Color.FromHex("#A84A20")), new GradientStop(1, Palette.Rust)));
         p.StrokeRoundedRect(m + 15, m + 11, size - 30, size - 30, 31, 2, Color.FromHex("#FFD58A").WithAlpha(0.35f));
     }
 
@@ -95,14 +95,14 @@ internal static class ShopArt
         p.FillPath(Shapes.Rounded(m + 3, m + 2, w - 6, 10, 10), new Color(0, 0, 0, 0.18f));
     }
 
-    private static void PaintButton(Painter p, int width, int height, string light, string mid, string dark, string rim)
+    private static void PaintButton(Painter p, int width, int height, Color light, Color mid, Color dark, Color rim)
     {
         const float m = BUTTON_MARGIN;
         float w = width - 2 * m, h = height - 2 * m - 4;
         p.DropShadow(Shapes.Rounded(m, m, w, h, 30), 0.55f, 3, 4);
-        p.FillPath(Shapes.Rounded(m, m, w, h, 30), Color.FromHex(rim));
+        p.FillPath(Shapes.Rounded(m, m, w, h, 30), rim);
         p.FillPath(Shapes.Rounded(m + 3, m + 3, w - 6, h - 8, 27), Fills.Vertical(m + 3, m + h - 5,
-            new GradientStop(0, Color.FromHex(light)), new GradientStop(0.45f, Color.FromHex(mid)), new GradientStop(1, Color.FromHex(dark))));
+            new GradientStop(0, light), new GradientStop(0.45f, mid), new GradientStop(1, dark)));
         // Gloss over the upper half.
         p.FillPath(Shapes.Rounded(m + 10, m + 6, w - 20, h * 0.38f, 18), Fills.Vertical(m + 6, m + 6 + h * 0.38f,
             new GradientStop(0, new Color(1, 1, 1, 0.55f)), new GradientStop(1, new Color(1, 1, 1, 0.05f))));
@@ -111,7 +111,7 @@ internal static class ShopArt
     private static void PaintBanner(Painter p)
     {
         var tailDark = Color.FromHex("#8E1020");
-        var tailFill = Fills.Vertical(40, 140, new GradientStop(0, Color.FromHex("#D0303C")), new GradientStop(1, Color.FromHex("#9A1424")));
+        var tailFill = Fills.Vertical(40, 140, new GradientStop(0, Palette.SignalRed), new GradientStop(1, Color.FromHex("#9A1424")));
         Vector2[] leftTail = [new(6, 46), new(92, 46), new(92, 132), new(6, 132), new(34, 89)];
         Vector2[] rightTail = [.. leftTail.Select(v => new Vector2(360 - v.X, v.Y))];
         var shadow = new VectorPath().AddPolygon(leftTail).AddPolygon(rightTail).AddRoundedRect(44, 14, 272, 100, CornerRadii.All(10));
@@ -123,23 +123,23 @@ internal static class ShopArt
         p.FillPolygon([new(316, 114), new(268, 114), new(268, 132)], tailDark);
         p.FillRect(44, 14, 272, 100, Fills.GoldRim(14, 114));
         p.FillRect(44, 20, 272, 88, Fills.Vertical(20, 108,
-            new GradientStop(0, Color.FromHex("#FF6A5E")), new GradientStop(0.5f, Color.FromHex("#E22C3A")), new GradientStop(1, Color.FromHex("#A8142A"))));
+            new GradientStop(0, Palette.Coral), new GradientStop(0.5f, Palette.RibbonRed), new GradientStop(1, Palette.Crimson)));
         p.FillRect(44, 24, 272, 26, Fills.Vertical(24, 50, new GradientStop(0, new Color(1, 1, 1, 0.35f)), new GradientStop(1, new Color(1, 1, 1, 0))));
     }
 
-    private static void PaintBadge(Painter p, string light, string mid, string dark)
+    private static void PaintBadge(Painter p, Color light, Color mid, Color dark)
     {
         Vector2[] shape = [new(4, 8), new(190, 8), new(196, 14), new(196, 50), new(190, 56), new(4, 56), new(20, 32)];
         p.DropShadow(new VectorPath().AddPolygon(shape), 0.45f, 2.5f, 3);
         p.FillPolygon(shape, Fills.GoldRim(8, 56));
         Vector2[] face = [new(12, 11), new(188, 11), new(193, 16), new(193, 48), new(188, 53), new(12, 53), new(25, 32)];
-        p.FillPolygon(face, Fills.Vertical(11, 53, new GradientStop(0, Color.FromHex(light)), new GradientStop(0.45f, Color.FromHex(mid)), new GradientStop(1, Color.FromHex(dark))));
+        p.FillPolygon(face, Fills.Vertical(11, 53, new GradientStop(0, light), new GradientStop(0.45f, mid), new GradientStop(1, dark)));
     }
 
     private static void PaintClose(Painter p)
     {
         Medallion.Paint(p, 60, 58, 50, 42, (0.6f, 4, 5),
-            new GradientStop(0, Color.FromHex("#FF7A66")), new GradientStop(0.5f, Color.FromHex("#E42A32")), new GradientStop(1, Color.FromHex("#A00E1E")));
+            new GradientStop(0, Color.FromHex("#FF7A66")), new GradientStop(0.5f, Color.FromHex("#E42A32")), new GradientStop(1, Palette.Maroon));
         p.FillEllipse(60, 36, 28, 14, Fills.Vertical(22, 50, new GradientStop(0, new Color(1, 1, 1, 0.55f)), new GradientStop(1, new Color(1, 1, 1, 0))));
         const float arm = 17;
         foreach (var (dy, color) in new[] { (3f, new Color(0.35f, 0, 0.02f, 0.7f)), (0f, Color.White) })
@@ -155,13 +155,13 @@ internal static class ShopArt
         p.DropShadow(disc, 0.45f, 2.5f, 3);
         p.FillPath(disc, Fills.Vertical(7, 71, new GradientStop(0, Color.White), new GradientStop(1, Color.FromHex("#FFE6C0"))));
         p.StrokeCircle(40, 39, 30, 3, Color.FromHex("#C8600C"));
-        p.FillPolygon([new(32, 24), new(56, 39), new(32, 54)], Color.FromHex("#E2571A"));
+        p.FillPolygon([new(32, 24), new(56, 39), new(32, 54)], Palette.Tangerine);
     }
 
     private static void PaintPill(Painter p)
     {
         p.FillPath(Shapes.Rounded(4, 6, 112, 88, 44), Fills.GoldRim(6, 94));
-        p.FillPath(Shapes.Rounded(8, 10, 104, 80, 40), Fills.Vertical(10, 90, new GradientStop(0, Color.FromHex("#2A0E04")), new GradientStop(1, Color.FromHex("#5A240C"))));
+        p.FillPath(Shapes.Rounded(8, 10, 104, 80, 40), Fills.Vertical(10, 90, new GradientStop(0, Palette.DeepBrown), new GradientStop(1, Palette.PanelEdge)));
         p.FillPath(Shapes.Rounded(8, 10, 104, 14, 14), new Color(0, 0, 0, 0.3f));
     }
 
@@ -215,8 +215,8 @@ internal static class ShopArt
         var board = Shapes.Rounded(26, 42, 108, 76, 12);
         p.DropShadow(board, 0.4f, 3, 3);
         p.FillPath(board, Fills.Vertical(42, 118, new GradientStop(0, Color.White), new GradientStop(1, Color.FromHex("#E6E0D4"))));
-        p.StrokeRoundedRect(26, 42, 108, 76, 12, 3, Color.FromHex("#3A3A48"));
-        var ink = Color.FromHex("#3A3A48");
+        p.StrokeRoundedRect(26, 42, 108, 76, 12, 3, Palette.Slate);
+        var ink = Palette.Slate;
         // Letter A.
         p.StrokePolyline([new(40, 104), new(56, 58), new(72, 104)], 9, ink);
         p.DrawLine(new(47, 88), new(65, 88), 8, ink);

@@ -49,8 +49,8 @@ public class WelcomeRewardItem : Behaviour
         item.Disappear = sparkle.AddBehaviour<ParticleBurst>();
         item.Disappear.Settings = new ParticleSettings
         {
-            StartColor = Color.FromHex("#FFE48A"),
-            EndColor = Color.FromHex("#FFB347").WithAlpha(0),
+            StartColor = Palette.AmountGold,
+            EndColor = Palette.Apricot.WithAlpha(0),
             StartSize = 34,
             EndSize = 6,
             EmitRadius = 60,

@@ -61,7 +61,7 @@ internal static class GameWinBoardLayout
         board.RewardBox = board.TreasureBox.Node;
         var effect = new Node("OpenEffect", board.RewardBox) { Size = new Vector2(10, 10), LocalPosition = new Vector3(0, 40, 0) };
         board.OpenEffect = effect.AddBehaviour<ParticleBurst>();
-        board.OpenEffect.Color = Color.FromHex("#FFE48A");
+        board.OpenEffect.Color = Palette.AmountGold;
 
         var stats = ShopWidgets.Panel("Statistics", root, new Vector2(760, 330) + new Vector2(2 * ShopArt.ROW_MARGIN), new Vector3(0, -110, 0), ShopArt.WELL);
         board.Statistics = stats.AddBehaviour<AlphaGroup>();

@@ -43,8 +43,8 @@ public static class ItemArt
     public static AtlasPage PaintPage()
     {
         var b = new AtlasBuilder();
-        b.Add(BUTTON, BUTTON_SIZE, BUTTON_SIZE, p => PaintButton(p, Color.FromHex("#FFF4D2"), Color.FromHex("#F0CF7A"), Color.FromHex("#C98A1B")));
-        b.Add(BUTTON_RED, BUTTON_SIZE, BUTTON_SIZE, p => PaintButton(p, Color.FromHex("#FFB3A0"), Color.FromHex("#E0483E"), Color.FromHex("#8E1F24")));
+        b.Add(BUTTON, BUTTON_SIZE, BUTTON_SIZE, p => PaintButton(p, Color.FromHex("#FFF4D2"), Color.FromHex("#F0CF7A"), Palette.Bronze));
+        b.Add(BUTTON_RED, BUTTON_SIZE, BUTTON_SIZE, p => PaintButton(p, Color.FromHex("#FFB3A0"), Palette.Tomato, Palette.RedDeep));
         b.Add(SHADOW, SHADOW_WIDTH, SHADOW_HEIGHT, PaintShadow);
         b.Add(ICON_REVOKE, ICON_SIZE, ICON_SIZE, PaintRevoke);
         b.Add(ICON_WILD, ICON_SIZE, ICON_SIZE, p => PaintWildCard(p, new Vector2(ICON_SIZE / 2f, ICON_SIZE / 2f), WILD_CARD_WIDTH, WILD_CARD_HEIGHT, -8));
@@ -88,11 +88,11 @@ public static class ItemArt
         var along = new Vector2(MathF.Sin(theta), -MathF.Cos(theta));
         var baseCentre = arc[0] + along * 2;
         var head = new List<Vector2> { baseCentre + along * 30, baseCentre + radial * 22, baseCentre - radial * 22 };
-        var dark = Color.FromHex("#0E3A78");
+        var dark = Palette.BlueOutline;
         p.DropShadow(new VectorPath().AddPolygon(head), 0.35f, 3, 3);
         p.StrokePolyline(arc, 24, dark);
         p.StrokePolyline(head, 7, dark, closed: true);
-        var blue = Fills.Linear(new Vector2(0, c.Y - 40), new Vector2(0, c.Y + 40), Color.FromHex("#8CC8FF"), Color.FromHex("#2A6FD8"));
+        var blue = Fills.Linear(new Vector2(0, c.Y - 40), new Vector2(0, c.Y + 40), Color.FromHex("#8CC8FF"), Palette.Sky);
         p.StrokePolyline(arc, 16, blue);
         p.FillPolygon(head, blue);
         p.StrokePolyline(Shapes.Arc(c, 38, start + 60, start + 140, 14), 3.5f, Color.White.WithAlpha(0.6f));
@@ -107,9 +107,9 @@ public static class ItemArt
         p.FillPolygon(card, Fills.Linear(card[0], card[2], Palette.Paper, Palette.PaperShade));
         p.StrokePolyline(card, 2.5f, Palette.CardBorder, closed: true);
         var ring = Shapes.Ellipse(c, w * 0.4f, w * 0.4f, 0, 40);
-        var colours = new[] { "#E84A4A", "#F39A2E", "#F6D743", "#56C271", "#3E8EDE", "#8C5BD6" };
-        for (var i = 0; i < colours.Length; i++)
-            p.StrokePolyline(ring.Skip(i * ring.Count / colours.Length).Take(ring.Count / colours.Length + 1).ToList(), 4.5f, Color.FromHex(colours[i]));
+        var colours = Palette.Rainbow;
+        for (var i = 0; i < colours.Count; i++)
+            p.StrokePolyline(ring.Skip(i * ring.Count / colours.Count).Take(ring.Count / colours.Count + 1).ToList(), 4.5f, colours[i]);
         var star = Shapes.Star(c, w * 0.31f, w * 0.13f, 5, degrees);
         p.StrokePolyline(star, 4, Palette.TableGoldDark, closed: true);
         p.FillPolygon(star, Fills.TableGold(c.Y - w * 0.31f, c.Y + w * 0.28f));
@@ -138,7 +138,7 @@ public static class ItemArt
         PaintCardFan(p, 2);
         var c = new Vector2(ICON_SIZE / 2f + 26, ICON_SIZE / 2f - 26);
         p.DropShadow(new VectorPath().AddCircle(c.X, c.Y, 26), 0.45f, 3, 3);
-        p.FillCircle(c.X, c.Y, 26, Fills.Linear(new Vector2(0, c.Y - 26), new Vector2(0, c.Y + 26), Color.FromHex("#FF8A7A"), Color.FromHex("#C2202E")));
+        p.FillCircle(c.X, c.Y, 26, Fills.Linear(new Vector2(0, c.Y - 26), new Vector2(0, c.Y + 26), Palette.Blush, Color.FromHex("#C2202E")));
         p.StrokeCircle(c.X, c.Y, 25, 3.5f, Color.White);
         p.FillPolygon([c + new Vector2(-8, -12), c + new Vector2(13, 0), c + new Vector2(-8, 12)], Color.White);
     }
@@ -149,12 +149,12 @@ public static class ItemArt
         var frame = Shapes.Rounded(28, 20, 50, 84, 6);
         p.DropShadow(frame, 0.4f, 3, 3);
         p.FillPath(frame, Fills.Linear(new Vector2(0, 20), new Vector2(0, 104), Color.FromHex("#A0643A"), Color.FromHex("#5A3216")));
-        p.FillPath(Shapes.Ring(28, 20, 50, 84, 6, 4), Color.FromHex("#FFF6DF"));
+        p.FillPath(Shapes.Ring(28, 20, 50, 84, 6, 4), Palette.TableCream);
         p.FillCircle(68, 64, 4, Palette.TableGold);
         var shaft = new List<Vector2> { new(56, 62), new(96, 62) };
-        p.StrokePolyline(shaft, 16, Color.FromHex("#4A2A06"));
+        p.StrokePolyline(shaft, 16, Palette.TableOutline);
         p.StrokePolyline(shaft, 10, Color.White);
-        p.StrokePolyline([new(104, 62), new(86, 46), new(86, 78)], 5, Color.FromHex("#4A2A06"), closed: true);
+        p.StrokePolyline([new(104, 62), new(86, 46), new(86, 78)], 5, Palette.TableOutline, closed: true);
         p.FillPolygon([new(104, 62), new(86, 46), new(86, 78)], Color.White);
     }
 
@@ -162,7 +162,7 @@ public static class ItemArt
     {
         const float r = TAG_HEIGHT / 2f;
         p.FillRoundedRect(1, 1, TAG_WIDTH - 2, TAG_HEIGHT - 2, r - 1, Paint.Linear(new Vector2(0, 0), new Vector2(0, TAG_HEIGHT),
-            new GradientStop(0, Color.FromHex("#5A2A0C")), new GradientStop(1, Color.FromHex("#2A0E04"))));
+            new GradientStop(0, Color.FromHex("#5A2A0C")), new GradientStop(1, Palette.DeepBrown)));
         p.StrokeRoundedRect(2, 2, TAG_WIDTH - 4, TAG_HEIGHT - 4, r - 2, 3, Fills.TableGold(0, TAG_HEIGHT));
     }
 
@@ -170,7 +170,7 @@ public static class ItemArt
     {
         const float c = BADGE_SIZE / 2f;
         p.DropShadow(new VectorPath().AddCircle(c, c + 1, c - 5), 0.45f, 2, 2);
-        p.FillCircle(c, c, c - 4, Fills.Linear(new Vector2(0, 4), new Vector2(0, BADGE_SIZE - 4), Color.FromHex("#FF7A6A"), Color.FromHex("#B3202A")));
+        p.FillCircle(c, c, c - 4, Fills.Linear(new Vector2(0, 4), new Vector2(0, BADGE_SIZE - 4), Color.FromHex("#FF7A6A"), Palette.Brick));
         p.StrokeCircle(c, c, c - 5, 3.5f, Color.White);
     }
 }

@@ -38,7 +38,7 @@ public static class TopAreaArt
         var b = new AtlasBuilder();
         b.Add(PANEL, PANEL_SIZE, PANEL_SIZE, PaintPanel, new Vector4(PANEL_BORDER));
         b.Add(PIP_SLOT, PIP_SIZE, PIP_SIZE, PaintPipSlot);
-        b.Add(PIP_RED, PIP_SIZE, PIP_SIZE, p => PaintPip(p, Color.FromHex("#FF9A8A"), Palette.Red, Palette.RedDeep));
+        b.Add(PIP_RED, PIP_SIZE, PIP_SIZE, p => PaintPip(p, Palette.Rose, Palette.Red, Palette.RedDeep));
         b.Add(PIP_BLUE, PIP_SIZE, PIP_SIZE, p => PaintPip(p, Color.FromHex("#9CC4FF"), Color.FromHex("#2F5DB8"), Color.FromHex("#14244A")));
         b.Add(REWARD_FRAME, FRAME_SIZE, FRAME_SIZE, PaintFrame);
         b.Add(REWARD_EXTRA_ONE, REWARD_SIZE, REWARD_SIZE, PaintExtraOne);
@@ -84,7 +84,7 @@ public static class TopAreaArt
     {
         const float c = FRAME_SIZE / 2f;
         p.DropShadow(new VectorPath().AddCircle(c, c + 3, c - 10), 0.5f, 4);
-        p.FillCircle(c, c, c - 8, Paint.Radial(new Vector2(c, c - 14), c, Color.FromHex("#2C7A4E"), Color.FromHex("#0B3F25")));
+        p.FillCircle(c, c, c - 8, Paint.Radial(new Vector2(c, c - 14), c, Color.FromHex("#2C7A4E"), Palette.FeltDeep));
         p.StrokeCircle(c, c, c - 9, 6, Fills.TableGold(8, FRAME_SIZE - 8));
         p.StrokeCircle(c, c, c - 16, 1.5f, Palette.TableGoldLight.WithAlpha(0.5f));
         foreach (var a in new[] { 0f, 90f, 180f, 270f })
@@ -99,7 +99,7 @@ public static class TopAreaArt
         ItemArt.PaintCardFan(p, 1);
         var c = new Vector2(REWARD_SIZE / 2f + 26, REWARD_SIZE / 2f + 30);
         p.DropShadow(new VectorPath().AddCircle(c.X, c.Y, 20), 0.45f, 2.5f, 2);
-        p.FillCircle(c.X, c.Y, 20, Fills.Linear(new Vector2(0, c.Y - 20), new Vector2(0, c.Y + 20), Color.FromHex("#7BE495"), Color.FromHex("#1F9A4A")));
+        p.FillCircle(c.X, c.Y, 20, Fills.Linear(new Vector2(0, c.Y - 20), new Vector2(0, c.Y + 20), Palette.Mint, Palette.Jade));
         p.StrokeCircle(c.X, c.Y, 19, 3, Color.White);
         p.FillRect(c.X - 10, c.Y - 2.5f, 20, 5, Color.White);
         p.FillRect(c.X - 2.5f, c.Y - 10, 5, 20, Color.White);
