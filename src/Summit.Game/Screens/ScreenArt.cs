@@ -55,7 +55,7 @@ internal static class ScreenArt
         b.Add(PATH_DOT, 40, 40, p =>
         {
             p.FillCircle(20, 21, 15, new Color(0, 0, 0, 0.25f));
-            p.FillCircle(20, 19, 14, Color.FromHex("#F6E3B4"));
+            p.FillCircle(20, 19, 14, Palette.Sand);
         });
         b.Add(BUSH, 160, 120, PaintBush);
         b.Add(TOP_BAR, 120, 120, PaintTopBar, new Vector4(40));

@@ -8,7 +8,7 @@ namespace Summit.Game.Game.Art;
 /// <summary>The icons and badges of the special kinds and the reward sprites.</summary>
 internal static class IconPainter
 {
-    private static readonly Color[] _warm = new[] { "#B3202A", "#E0483E", "#F27A5A", "#F7A78E", "#E85B7A", "#C2305A" }.Select(Color.FromHex).ToArray();
+    private static readonly Color[] _warm = [Palette.Brick, Palette.Tomato, .. new[] { "#F27A5A", "#F7A78E", "#E85B7A", "#C2305A" }.Select(Color.FromHex)];
     private static readonly Color[] _cool = new[] { "#1D2740", "#2F4A7A", "#4A74B8", "#7FA4D8", "#3B5C94", "#242F4D" }.Select(Color.FromHex).ToArray();
 
     public static void AddTo(AtlasBuilder b)

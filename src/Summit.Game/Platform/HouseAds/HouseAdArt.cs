@@ -20,7 +20,7 @@ internal static class HouseAdArt
     public static AtlasPage PaintPage()
     {
         var b = new AtlasBuilder();
-        b.Add(FRAME, 140, 140, p => PaintRimmed(p, 140, Fills.Vertical(0, 140, new GradientStop(0, Color.FromHex("#1A0A04")), new GradientStop(1, Color.FromHex("#2E1307")))),
+        b.Add(FRAME, 140, 140, p => PaintRimmed(p, 140, Fills.Vertical(0, 140, new GradientStop(0, Palette.WellDark), new GradientStop(1, Color.FromHex("#2E1307")))),
             new Vector4(MARGIN + 34));
         b.Add(CARD, 140, 140, p => PaintRimmed(p, 140, Color.White), new Vector4(MARGIN + 34));
         b.Add(SCAN, 96, 128, PaintScan);
