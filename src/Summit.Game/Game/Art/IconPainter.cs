@@ -80,12 +80,7 @@ internal static class IconPainter
     {
         PaintHalo(p, Palette.Rainbow[3]);
         foreach (var (x, angle) in new[] { (38f, -14f), (64f, 12f) })
-        {
-            var card = Shapes.Box(new Vector2(x, 44), 42, 60, angle);
-            p.DropShadow(new VectorPath().AddPolygon(card), 0.4f, 2.5f, 2);
-            p.FillPolygon(card, Fills.Linear(card[0], card[2], Palette.BackLight, Palette.BackDeep));
-            p.StrokePolyline(card, 2.5f, Palette.TableGold, closed: true);
-        }
+            MiniCard.Back(p, new Vector2(x, 44), 42, 60, angle, 2.5f, Palette.TableGold);
         var c = new Vector2(52, 70);
         p.DropShadow(new VectorPath().AddCircle(c.X, c.Y, 28), 0.45f, 3, 3);
         p.FillCircle(c.X, c.Y, 28, Fills.Linear(new Vector2(0, 42), new Vector2(0, 98), Color.FromHex("#6EE08E"), Color.FromHex("#1E8F45")));

@@ -123,11 +123,8 @@ public static class ItemArt
         for (var i = 0; i < count; i++)
         {
             var t = count == 1 ? 0 : i / (count - 1f) - 0.5f;
-            var card = Shapes.Box(c + new Vector2(t * 40, MathF.Abs(t) * 8), 56, 80, t * 36);
-            p.DropShadow(new VectorPath().AddPolygon(card), 0.4f, 2.5f, 2);
-            p.FillPolygon(card, Fills.Linear(card[0], card[2], Palette.BackLight, Palette.BackDeep));
-            p.StrokePolyline(card, 3, Fills.TableGold(card[0].Y, card[2].Y), closed: true);
-            var centre = (card[0] + card[2]) / 2;
+            var centre = c + new Vector2(t * 40, MathF.Abs(t) * 8);
+            MiniCard.Back(p, centre, 56, 80, t * 36, 3);
             p.FillPolygon(Shapes.Star(centre, 9, 4, 4, t * 36), Palette.TableGold.WithAlpha(0.85f));
         }
     }
