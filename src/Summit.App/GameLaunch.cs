@@ -4,6 +4,7 @@ using Summit.Engine.Graphics;
 using Summit.Engine.Headless;
 using Summit.Engine.Raylib;
 using Summit.Engine.Rendering;
+using Summit.Engine.Timing;
 using Summit.Game.Game.Art;
 using Summit.Game.Presentation;
 using Summit.Host.Desktop;
@@ -18,13 +19,19 @@ public sealed class GameLaunch : IDisposable
 {
     private readonly RaylibBackend? _window;
     private readonly BoardSettledCollection _collection = new();
+    private readonly ManualWallClock? _steppedClock;
     private long _frames;
 
-    private GameLaunch(Runtime runtime, RaylibBackend? window)
+    private GameLaunch(Runtime runtime, RaylibBackend? window, ManualWallClock? steppedClock)
     {
         Runtime = runtime;
         _window = window;
+        _steppedClock = steppedClock;
     }
+
+    /// <summary>The tour's calendar day and chance, so two tours of one build picture the same pixels.</summary>
+    public static readonly DateTime TOUR_DATE = new(2026, 6, 15, 12, 0, 0, DateTimeKind.Utc);
+    public const ulong TOUR_SEED = 20260615;
 
     public Runtime Runtime { get; }
 
@@ -48,21 +55,33 @@ public sealed class GameLaunch : IDisposable
         var startArt = window is not null ? Task.Run(StartArt.Painted) : null;
         // The first frame's main-thread work is mostly cold JIT; compiling ahead saves ~50 ms of it.
         if (window is not null) CodeWarmUp.Start(typeof(RaylibBackend).Assembly, typeof(Runtime).Assembly, typeof(StartArt).Assembly);
-        var dataDir = options.DataDir ?? (options.Tour is null ? null : Tour.FreshDataFolder());
-        var runtime = new Runtime(new RuntimeOptions(backend) { DataPath = dataDir, AssetsPath = AssetsFolder });
+        var touring = options.Tour is not null;
+        var dataDir = options.DataDir ?? (touring ? Tour.FreshDataFolder() : null);
+        // The tour runs on frames of a fixed length, a calendar that moves only with them and a fixed seed:
+        // its pictures then depend on the build alone, and two builds can be compared pixel by pixel.
+        var steppedClock = touring ? new ManualWallClock(TOUR_DATE) : null;
+        if (touring && window is not null) window.FixedStep = true;
+        var runtime = new Runtime(new RuntimeOptions(backend)
+        {
+            DataPath = dataDir,
+            AssetsPath = AssetsFolder,
+            WallClock = steppedClock,
+            RandomSeed = touring ? TOUR_SEED : null,
+        });
         runtime.Log.Info($"Data folder: {runtime.Storage.PersistentDataPath}");
         GameSetup.Register(runtime, startArt, options.Services, options.TVMode, options.HotUpdate);
         // The host answers the bridge before the client starts; headless runs keep its sheets unseen and stay off the desktop.
         DesktopHost.Install(runtime, new DesktopHostSettings { UseDesktop = window is not null, CloudFolder = options.CloudDir });
         if (options.Lang is not null) XPlugin.Security.PlayerPrefsAES.SetString(Summit.Game.Client.ClientMenu.LANGUAGE_PREFERENCE, options.Lang);
         runtime.Scenes.Load(Summit.Engine.Scenes.SceneManager.START_SCENE);
-        return new GameLaunch(runtime, window);
+        return new GameLaunch(runtime, window, steppedClock);
     }
 
     /// <summary>Runs one frame.</summary>
     public void Step()
     {
         Runtime.Step();
+        _steppedClock?.Advance(Runtime.Clock.UnscaledDeltaTime);
         if (_window is null) return;
         _collection.AfterFrame(Runtime, _window);
         if (_frames++ != 0) return;

@@ -40,7 +40,7 @@ public static class Program
         var recording = options.RecordAudio is null ? null : ((HeadlessBackend)backend).HeadlessAudio.StartRecording();
         using var launch = GameLaunch.Start(options, backend);
         var runtime = launch.Runtime;
-        if (options.Tour is not null) return Tour.Run(runtime, options.Tour);
+        if (options.Tour is not null) return Tour.Run(runtime, options.Tour, null, launch.Step);
 
         var bot = options.UntilLevel is { } until ? Summit.Game.Debug.LevelBot.Launch(runtime, until, HostSheetAnswers.All) : null;
         var markers = Environment.GetEnvironmentVariable(FIRST_FRAME_MARKER_VARIABLE) == "1" ? new StartupMarkers(Console.Out) : null;

@@ -47,9 +47,6 @@ public sealed class Tour
         return path;
     }
 
-    /// <summary>Runs the journey frame by frame; 0 when every screen was reached and pictured.</summary>
-    public static int Run(Runtime runtime, string folder) => Run(runtime, folder, null, runtime.Step);
-
     /// <summary>
     /// Runs the journey with <paramref name="step"/> as the frame; <paramref name="onScreen"/> sees each
     /// screen where it is pictured. Without a folder no picture is written (a headless walk for checks).
