@@ -1,3 +1,4 @@
+using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Rendering;
 using Summit.Game.Game.Board.Items;
@@ -26,6 +27,13 @@ public static class ItemIcons
     /// <summary>The icon of <paramref name="type"/>; a kind this build does not know (a newer save, a server's prize) shows as gold.</summary>
     public static Sprite Get(Runtime runtime, ItemType type) =>
         (_icons.TryGetValue(type, out var icon) ? icon : _icons[ItemType.Gold])(runtime);
+
+    /// <summary>The size that shows <paramref name="icon"/> as large as fits in <paramref name="box"/>, its proportions kept.</summary>
+    public static Vector2 Fit(Sprite icon, Vector2 box)
+    {
+        var natural = icon.NaturalSize;
+        return natural * MathF.Min(box.X / natural.X, box.Y / natural.Y);
+    }
 
     /// <summary>The icons indexed by item kind − 1, as the reward items keep them.</summary>
     public static Sprite[] ByKind(Runtime runtime) =>

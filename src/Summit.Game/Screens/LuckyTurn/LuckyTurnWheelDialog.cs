@@ -202,8 +202,7 @@ public abstract class LuckyTurnWheelDialog : UIDialog
             var image = icon.AddBehaviour<Image>();
             image.Sprite = ItemIcons.Get(Runtime, prize.itemType);
             image.RaycastTarget = false;
-            var natural = image.Sprite.NaturalSize;
-            icon.Size = natural * (110f / MathF.Max(natural.X, natural.Y));
+            icon.Size = ItemIcons.Fit(image.Sprite, new Vector2(110, 110));
             ShopWidgets.Outlined("Count", group, new Vector2(150, 54), new Vector3(0, -62, 0), 44, Palette.Cream, Palette.DeepBrown, 4,
                 "x" + prize.count.ToString(CultureInfo.InvariantCulture));
             GoRewards.Add(group);

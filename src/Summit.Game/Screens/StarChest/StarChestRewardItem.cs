@@ -18,7 +18,7 @@ public sealed class StarChestRewardItem : Behaviour
     {
         Data = data;
         ImgReward.Sprite = ItemIcons.Get(Runtime, data.RewardType);
-        ImgReward.Node.Size = data.Size;
+        ImgReward.Node.Size = ItemIcons.Fit(ImgReward.Sprite, data.Size);
         TxtReward.Value = "x" + data.Count.ToString(CultureInfo.InvariantCulture);
     }
 

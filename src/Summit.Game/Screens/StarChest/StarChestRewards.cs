@@ -8,9 +8,9 @@ namespace Summit.Game.Screens.StarChest;
 public static class StarChestRewards
 {
     public static readonly Vector2 GOLD_SIZE = new(168, 168);
-    public static readonly Vector2 TICKET_SIZE = new(200, 128);
-    public static readonly Vector2 BOOSTER_SIZE = new(160, 160);
-    public static readonly Vector2 REVOKE_SIZE = new(160, 160);
+    public static readonly Vector2 TICKET_SIZE = new(166, 128);
+    public static readonly Vector2 BOOSTER_SIZE = new(108, 170);
+    public static readonly Vector2 REVOKE_SIZE = new(136, 158);
 
     /// <summary>The three gold amounts one of which is drawn, and the count of tickets and of boosters.</summary>
     public static (int[] Gold, int Count) TableRow(int level) => level switch
