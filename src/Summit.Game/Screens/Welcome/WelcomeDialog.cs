@@ -93,7 +93,7 @@ public class WelcomeDialog : UIDialog
         {
             ChestAnimator.Node.LocalScale = Vector3.One;
             ChestAnimator.Node.SetActive(true);
-            ChestAnimator.Play(TreasureChest.ANIMATION);
+            ChestAnimator.Play(TreasureChest.OPEN);
         }
         var audio = AudioManager.Ins;
         audio?.SfxPlayer.Play(audio.ClipOpenBox);
