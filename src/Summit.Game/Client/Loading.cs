@@ -116,8 +116,8 @@ public sealed class Loading : Behaviour
         var title = new Node("Title", Node) { Size = new Vector2(1000, 220), LocalPosition = new Vector3(0, 330, 0) };
         var titleText = _title = title.AddBehaviour<Text>();
         titleText.FontSize = 120;
-        titleText.Color = StartArt.Gold;
-        titleText.OutlineColor = StartArt.FeltDark;
+        titleText.Color = Palette.TableGold;
+        titleText.OutlineColor = Palette.FeltDeep;
         titleText.OutlineWidth = 6;
         titleText.ShrinkToFit = true;
 
@@ -125,7 +125,7 @@ public sealed class Loading : Behaviour
         var suitText = suits.AddBehaviour<Text>();
         suitText.Value = "♠  ♥  ♣  ♦";
         suitText.FontSize = 96;
-        suitText.Color = StartArt.Cream.WithAlpha(0.85f);
+        suitText.Color = Palette.TableCream.WithAlpha(0.85f);
 
         LoadSlider = new Node("LoadSlider", Node) { Size = new Vector2(BAR_WIDTH, BAR_HEIGHT), LocalPosition = new Vector3(0, -520, 0) };
         var track = LoadSlider.AddBehaviour<Image>();
@@ -144,7 +144,7 @@ public sealed class Loading : Behaviour
         var tip = new Node("Tip", LoadSlider) { Size = new Vector2(BAR_WIDTH, 80), LocalPosition = new Vector3(0, -90, 0) };
         var tipText = _tip = tip.AddBehaviour<Text>();
         tipText.FontSize = 44;
-        tipText.Color = StartArt.Cream.WithAlpha(0.8f);
+        tipText.Color = Palette.TableCream.WithAlpha(0.8f);
         LoadSlider.SetActive(false);
     }
 }

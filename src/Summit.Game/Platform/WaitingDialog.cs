@@ -90,7 +90,7 @@ public sealed class WaitingDialog : SingleUiBehaviour<WaitingDialog>
         var label = new Node("Text", close) { Size = new Vector2(280, 100) };
         var text = label.AddBehaviour<Text>();
         text.Value = LocalizedUtil.T("UI_WAITING_CLOSE");
-        text.Color = StartArt.Cream;
+        text.Color = Palette.TableCream;
         text.FontSize = 48;
         var button = ScreenWidgets.Clickable(close, closeImage);
 

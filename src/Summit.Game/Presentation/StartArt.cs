@@ -15,11 +15,6 @@ public static class StartArt
     public const string FILL = "fill";
     public const string SPINNER = "spinner";
 
-    public static readonly Color Felt = Color.FromHex("#1E6B45");
-    public static readonly Color FeltDark = Color.FromHex("#0C3B25");
-    public static readonly Color Gold = Color.FromHex("#F4C542");
-    public static readonly Color GoldDeep = Color.FromHex("#C98A1B");
-    public static readonly Color Cream = Color.FromHex("#FFF6DF");
 
     private const int WIDTH = 256;
 
@@ -48,19 +43,19 @@ public static class StartArt
         p.Clear(Color.Clear);
 
         // Background: a radial felt glow, 128 x 128 at (0, 0).
-        p.FillRect(0, 0, 128, 128, Paint.Radial(new Vector2(64, 52), 96, Felt, FeltDark));
+        p.FillRect(0, 0, 128, 128, Paint.Radial(new Vector2(64, 52), 96, Palette.StartFelt, Palette.FeltDeep));
 
         // Panel: a dark translucent rounded square, 64 x 64 at (128, 0).
         p.FillRoundedRect(130, 2, 60, 60, 18, new Color(0, 0, 0, 0.35f));
-        p.StrokeRoundedRect(130, 2, 60, 60, 18, 2, Gold.WithAlpha(0.8f));
+        p.StrokeRoundedRect(130, 2, 60, 60, 18, 2, Palette.TableGold.WithAlpha(0.8f));
 
         // Track: 64 x 32 at (128, 64), a recessed capsule with a thin gold rim.
         p.FillRoundedRect(129, 65, 62, 30, 15, Paint.Linear(new Vector2(0, 65), new Color(0.02f, 0.12f, 0.07f), new Vector2(0, 95), new Color(0.05f, 0.2f, 0.12f)));
-        p.StrokeRoundedRect(129, 65, 62, 30, 15, 2, GoldDeep);
+        p.StrokeRoundedRect(129, 65, 62, 30, 15, 2, Palette.Bronze);
 
         // Fill: 64 x 32 at (192, 64), a glossy gold capsule.
         p.FillRoundedRect(195, 68, 58, 24, 12, Paint.Linear(new Vector2(0, 68), new Vector2(0, 92),
-            new GradientStop(0, Cream), new GradientStop(0.35f, Gold), new GradientStop(1, GoldDeep)));
+            new GradientStop(0, Palette.TableCream), new GradientStop(0.35f, Palette.TableGold), new GradientStop(1, Palette.Bronze)));
 
         // Spinner: 64 x 64 at (0, 128), a three-quarter gold ring.
         var arc = new List<Vector2>();
@@ -69,7 +64,7 @@ public static class StartArt
             var a = i / 48f * MathF.PI * 1.5f;
             arc.Add(new Vector2(32 + 24 * MathF.Cos(a), 160 + 24 * MathF.Sin(a)));
         }
-        p.StrokePolyline(arc, 7, Gold);
+        p.StrokePolyline(arc, 7, Palette.TableGold);
 
         var placements = new Dictionary<string, PixelRect>(StringComparer.Ordinal)
         {

@@ -22,7 +22,7 @@ public static class PlaceholderPage
         var text = label.AddBehaviour<Text>();
         text.Value = title;
         text.FontSize = 72;
-        text.Color = StartArt.Cream;
+        text.Color = Palette.TableCream;
         text.Wrap = true;
         text.ShrinkToFit = true;
         root.AddBehaviour<T>();

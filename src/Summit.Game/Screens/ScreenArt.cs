@@ -2,13 +2,13 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Graphics;
 using Summit.Engine.Rendering;
-using static Summit.Game.Screens.ScreenPalette;
 
 namespace Summit.Game.Screens;
 
 /// <summary>
-/// The sprites of the screens around the levels (stars, chests, the map, item icons), one atlas painted
-/// on first use. Panels, buttons and coins come from the shop's atlas so all dialogs look alike.
+/// The sprites of the screens around the levels (stars, the chest, the map), one atlas painted
+/// on first use. Panels, buttons and coins come from the shop's atlas so all dialogs look alike; item
+/// icons come from <see cref="Presentation.ItemIcons"/>.
 /// </summary>
 internal static class ScreenArt
 {
@@ -21,10 +21,6 @@ internal static class ScreenArt
     public const string CHECK_CURRENT = "check_current";
     public const string CHECK_AHEAD = "check_ahead";
     public const string ARROW = "arrow";
-    public const string TICKET = "ticket";
-    public const string EXTRA_CARD = "extra_card";
-    public const string REVOKE = "revoke";
-    public const string WILD = "wild";
     public const string WHEEL = "wheel";
     public const string CLOUD = "cloud";
     public const string BAR_TRACK = "bar_track";
@@ -36,20 +32,8 @@ internal static class ScreenArt
     public const string TOP_BAR = "top_bar";
     public const string GLOW = "glow";
 
-
-
     /// <summary>The sprite of this atlas, registering the atlas first if nobody did.</summary>
     public static Sprite Get(Runtime runtime, string name) => runtime.Resources.PaintedSprite(ATLAS, PaintPage, name);
-
-    /// <summary>The icon of an item kind, as the chest and the map show rewards.</summary>
-    public static Sprite ItemIcon(Runtime runtime, Progress.ItemType type) => type switch
-    {
-        Progress.ItemType.Gold => Shop.ShopArt.Get(runtime, Shop.ShopArt.COIN),
-        Progress.ItemType.FreeTicket => Get(runtime, TICKET),
-        Progress.ItemType.ExtraCard => Get(runtime, EXTRA_CARD),
-        Progress.ItemType.Revoke => Get(runtime, REVOKE),
-        _ => Get(runtime, WILD),
-    };
 
     public static AtlasPage PaintPage()
     {
@@ -58,24 +42,20 @@ internal static class ScreenArt
         b.Add(STAR_SLOT, 128, 128, p => PaintStar(p, false));
         b.Add(CHEST_BODY, 240, 170, PaintChestBody);
         b.Add(CHEST_LID, 240, 110, PaintChestLid);
-        b.Add(CHECK_PASSED, 128, 128, p => PaintCheckpoint(p, "#9BE57A", "#3FA53A", "#1D5E1E"));
-        b.Add(CHECK_CURRENT, 128, 128, p => PaintCheckpoint(p, "#FFE99A", "#F2AE2A", "#8F4F0A"));
-        b.Add(CHECK_AHEAD, 128, 128, p => PaintCheckpoint(p, "#D9E6F2", "#8FA6BE", "#45586E"));
+        b.Add(CHECK_PASSED, 128, 128, p => PaintCheckpoint(p, Color.FromHex("#9BE57A"), Palette.Leaf, Palette.LeafDeep));
+        b.Add(CHECK_CURRENT, 128, 128, p => PaintCheckpoint(p, Color.FromHex("#FFE99A"), Color.FromHex("#F2AE2A"), Color.FromHex("#8F4F0A")));
+        b.Add(CHECK_AHEAD, 128, 128, p => PaintCheckpoint(p, Color.FromHex("#D9E6F2"), Color.FromHex("#8FA6BE"), Color.FromHex("#45586E")));
         b.Add(ARROW, 96, 112, PaintArrow);
-        b.Add(TICKET, 166, 128, PaintTicket);
-        b.Add(EXTRA_CARD, 108, 170, p => PaintCardIcon(p, "+5", Color.FromHex("#2A6FD8")));
-        b.Add(REVOKE, 136, 158, PaintRevoke);
-        b.Add(WILD, 108, 170, p => PaintCardIcon(p, "*", Color.FromHex("#9A2AD8")));
         b.Add(WHEEL, 160, 160, PaintWheel);
         b.Add(CLOUD, 140, 110, PaintCloud);
         b.Add(BAR_TRACK, 96, 48, PaintTrack, new Vector4(22));
         b.Add(BAR_FILL, 96, 40, PaintFill, new Vector4(18));
-        b.Add(MEADOW_LIGHT, 16, 256, p => PaintMeadow(p, "#6FBF5A", "#4E9F46"));
-        b.Add(MEADOW_DARK, 16, 256, p => PaintMeadow(p, "#4E9F46", "#3C8A3E"));
+        b.Add(MEADOW_LIGHT, 16, 256, p => PaintMeadow(p, Color.FromHex("#6FBF5A"), Palette.Meadow));
+        b.Add(MEADOW_DARK, 16, 256, p => PaintMeadow(p, Palette.Meadow, Color.FromHex("#3C8A3E")));
         b.Add(PATH_DOT, 40, 40, p =>
         {
             p.FillCircle(20, 21, 15, new Color(0, 0, 0, 0.25f));
-            p.FillCircle(20, 19, 14, Color.FromHex("#F6E3B4"));
+            p.FillCircle(20, 19, 14, Palette.Sand);
         });
         b.Add(BUSH, 160, 120, PaintBush);
         b.Add(TOP_BAR, 120, 120, PaintTopBar, new Vector4(40));
@@ -83,151 +63,77 @@ internal static class ScreenArt
         return b.Pack();
     }
 
-    /// <summary>A top-to-bottom gradient, as most of the screens' art is lit.</summary>
-    internal static Paint Vertical(float top, float bottom, params GradientStop[] stops) =>
-        Paint.Linear(new Vector2(0, top), new Vector2(0, bottom), stops);
-
-    internal static VectorPath Rounded(float x, float y, float w, float h, float r) =>
-        new VectorPath().AddRoundedRect(x, y, w, h, CornerRadii.All(r));
-
-    /// <summary>The gold of rims and frames.</summary>
-    internal static Paint GoldRim(float top, float bottom) => Vertical(top, bottom,
-        new GradientStop(0, GoldLight), new GradientStop(0.3f, Gold), new GradientStop(0.7f, GoldMid), new GradientStop(1, Gold));
-
-    internal static Vector2[] StarPoints(float cx, float cy, float outer, float inner)
-    {
-        var points = new Vector2[10];
-        for (var i = 0; i < 10; i++)
-        {
-            var a = -MathF.PI / 2 + i * MathF.PI / 5;
-            var r = i % 2 == 0 ? outer : inner;
-            points[i] = new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
-        }
-        return points;
-    }
-
     private static void PaintStar(Painter p, bool lit)
     {
-        var outline = StarPoints(64, 68, 60, 26);
-        p.DrawShadow(new VectorPath().AddPolygon(outline), new Color(0, 0, 0, 0.45f), 3, 0, 4);
+        var outline = Shapes.Star(new Vector2(64, 68), 60, 26);
+        p.DropShadow(new VectorPath().AddPolygon(outline), 0.45f, 3, 4);
         if (lit)
         {
-            p.FillPolygon(outline, Color.FromHex("#A85A06"));
-            p.FillPolygon(StarPoints(64, 68, 52, 22), Vertical(18, 110,
-                new GradientStop(0, Color.FromHex("#FFF7C2")), new GradientStop(0.45f, Color.FromHex("#FFD23A")), new GradientStop(1, Color.FromHex("#F08A0C"))));
-            p.FillPolygon(StarPoints(58, 56, 22, 9), new Color(1, 1, 1, 0.45f));
+            p.FillPolygon(outline, Palette.Amber);
+            p.FillPolygon(Shapes.Star(new Vector2(64, 68), 52, 22), Fills.Vertical(18, 110,
+                new GradientStop(0, Color.FromHex("#FFF7C2")), new GradientStop(0.45f, Palette.Sunflower), new GradientStop(1, Color.FromHex("#F08A0C"))));
+            p.FillPolygon(Shapes.Star(new Vector2(58, 56), 22, 9), new Color(1, 1, 1, 0.45f));
         }
         else
         {
             p.FillPolygon(outline, Color.FromHex("#3A2A1E"));
-            p.FillPolygon(StarPoints(64, 68, 52, 22), Vertical(18, 110, new GradientStop(0, Color.FromHex("#7A6A5C")), new GradientStop(1, Color.FromHex("#4E4036"))));
+            p.FillPolygon(Shapes.Star(new Vector2(64, 68), 52, 22), Fills.Vertical(18, 110, new GradientStop(0, Color.FromHex("#7A6A5C")), new GradientStop(1, Color.FromHex("#4E4036"))));
         }
     }
 
     private static void PaintChestBody(Painter p)
     {
         var body = new VectorPath().AddRoundedRect(14, 8, 212, 150, CornerRadii.All(16));
-        p.DrawShadow(body, new Color(0, 0, 0, 0.55f), 5, 0, 6);
-        p.FillPath(body, Color.FromHex("#4A1E08"));
-        p.FillRoundedRect(20, 12, 200, 140, 12, Vertical(12, 152,
+        p.DropShadow(body, 0.55f, 5, 6);
+        p.FillPath(body, Palette.ChestEdge);
+        p.FillRoundedRect(20, 12, 200, 140, 12, Fills.Vertical(12, 152,
             new GradientStop(0, Color.FromHex("#C4692A")), new GradientStop(0.5f, Color.FromHex("#9A4416")), new GradientStop(1, Color.FromHex("#6E2C0C"))));
         // Planks and metal bands.
         for (var x = 60; x < 220; x += 50) p.DrawLine(new(x, 16), new(x, 148), 2, new Color(0, 0, 0, 0.25f));
-        p.FillRect(20, 12, 200, 18, GoldRim(12, 30));
-        p.FillRect(20, 132, 200, 18, GoldRim(132, 150));
-        p.FillRect(34, 12, 22, 140, GoldRim(12, 152));
-        p.FillRect(184, 12, 22, 140, GoldRim(12, 152));
+        p.FillRect(20, 12, 200, 18, Fills.GoldRim(12, 30));
+        p.FillRect(20, 132, 200, 18, Fills.GoldRim(132, 150));
+        p.FillRect(34, 12, 22, 140, Fills.GoldRim(12, 152));
+        p.FillRect(184, 12, 22, 140, Fills.GoldRim(12, 152));
         // Lock plate.
-        p.FillRoundedRect(96, 22, 48, 58, 10, GoldRim(22, 80));
-        p.FillCircle(120, 46, 9, Color.FromHex("#3A1604"));
-        p.FillRect(116, 48, 8, 20, Color.FromHex("#3A1604"));
+        p.FillRoundedRect(96, 22, 48, 58, 10, Fills.GoldRim(22, 80));
+        p.FillCircle(120, 46, 9, Palette.Keyhole);
+        p.FillRect(116, 48, 8, 20, Palette.Keyhole);
     }
 
     private static void PaintChestLid(Painter p)
     {
         var lid = new VectorPath().AddRoundedRect(10, 8, 220, 96, new CornerRadii(60, 60, 6, 6));
-        p.DrawShadow(lid, new Color(0, 0, 0, 0.4f), 3, 0, 3);
-        p.FillPath(lid, Color.FromHex("#4A1E08"));
-        p.FillRoundedRect(16, 12, 208, 88, new CornerRadii(54, 54, 4, 4), Vertical(12, 100,
+        p.DropShadow(lid, 0.4f, 3, 3);
+        p.FillPath(lid, Palette.ChestEdge);
+        p.FillRoundedRect(16, 12, 208, 88, new CornerRadii(54, 54, 4, 4), Fills.Vertical(12, 100,
             new GradientStop(0, Color.FromHex("#E08A44")), new GradientStop(0.55f, Color.FromHex("#B0541E")), new GradientStop(1, Color.FromHex("#7E3410"))));
-        p.FillRect(16, 82, 208, 18, GoldRim(82, 100));
-        p.FillRect(34, 14, 22, 86, GoldRim(14, 100));
-        p.FillRect(184, 14, 22, 86, GoldRim(14, 100));
+        p.FillRect(16, 82, 208, 18, Fills.GoldRim(82, 100));
+        p.FillRect(34, 14, 22, 86, Fills.GoldRim(14, 100));
+        p.FillRect(184, 14, 22, 86, Fills.GoldRim(14, 100));
         p.FillEllipse(90, 34, 50, 10, new Color(1, 1, 1, 0.25f));
     }
 
-    private static void PaintCheckpoint(Painter p, string light, string mid, string dark)
+    private static void PaintCheckpoint(Painter p, Color light, Color mid, Color dark)
     {
-        var disc = new VectorPath().AddCircle(64, 62, 54);
-        p.DrawShadow(disc, new Color(0, 0, 0, 0.5f), 4, 0, 5);
-        p.FillPath(disc, GoldRim(8, 116));
-        p.FillCircle(64, 62, 46, Vertical(16, 108,
-            new GradientStop(0, Color.FromHex(light)), new GradientStop(0.5f, Color.FromHex(mid)), new GradientStop(1, Color.FromHex(dark))));
+        Medallion.Paint(p, 64, 62, 54, 46, (0.5f, 4, 5),
+            new GradientStop(0, light), new GradientStop(0.5f, mid), new GradientStop(1, dark));
         p.FillEllipse(64, 36, 32, 13, new Color(1, 1, 1, 0.4f));
     }
 
     private static void PaintArrow(Painter p)
     {
         Vector2[] shape = [new(28, 8), new(68, 8), new(68, 52), new(90, 52), new(48, 104), new(6, 52), new(28, 52)];
-        p.DrawShadow(new VectorPath().AddPolygon(shape), new Color(0, 0, 0, 0.5f), 3, 0, 4);
+        p.DropShadow(new VectorPath().AddPolygon(shape), 0.5f, 3, 4);
         p.FillPolygon(shape, Color.FromHex("#7A0E14"));
         Vector2[] face = [new(34, 14), new(62, 14), new(62, 58), new(78, 58), new(48, 96), new(18, 58), new(34, 58)];
-        p.FillPolygon(face, Vertical(14, 96, new GradientStop(0, Color.FromHex("#FF8A6A")), new GradientStop(1, Color.FromHex("#D8202C"))));
-    }
-
-    private static void PaintTicket(Painter p)
-    {
-        var outline = new VectorPath().AddRoundedRect(8, 20, 150, 88, CornerRadii.All(12));
-        p.DrawShadow(outline, new Color(0, 0, 0, 0.45f), 3, 0, 4);
-        p.FillPath(outline, Color.FromHex("#7A3A04"));
-        p.FillRoundedRect(12, 24, 142, 80, 10, Vertical(24, 104, new GradientStop(0, Color.FromHex("#FFE08A")), new GradientStop(1, Color.FromHex("#F2A02A"))));
-        // Notches and the tear line make it read as a ticket.
-        p.FillCircle(12, 64, 10, Color.FromHex("#7A3A04"));
-        p.FillCircle(154, 64, 10, Color.FromHex("#7A3A04"));
-        for (var y = 30; y < 100; y += 12) p.FillRect(112, y, 4, 6, Color.FromHex("#A85A06"));
-        p.FillPolygon(StarPoints(62, 64, 26, 11), Color.FromHex("#D8202C"));
-    }
-
-    private static void PaintCardIcon(Painter p, string mark, Color accent)
-    {
-        var card = new VectorPath().AddRoundedRect(10, 10, 88, 150, CornerRadii.All(12));
-        p.DrawShadow(card, new Color(0, 0, 0, 0.45f), 3, 0, 4);
-        p.FillPath(card, Color.FromHex("#3A3A48"));
-        p.FillRoundedRect(13, 13, 82, 144, 10, Color.White);
-        p.FillRoundedRect(20, 20, 68, 130, 8, accent.WithAlpha(0.15f));
-        if (mark == "*") p.FillPolygon(StarPoints(54, 88, 34, 14), accent);
-        else
-        {
-            // A plus sign over a small fan of cards.
-            p.FillRoundedRect(30, 60, 48, 64, 6, accent.WithAlpha(0.5f));
-            p.FillRoundedRect(36, 54, 48, 64, 6, accent);
-            p.FillRect(54, 68, 12, 36, Color.White);
-            p.FillRect(42, 80, 36, 12, Color.White);
-        }
-    }
-
-    private static void PaintRevoke(Painter p)
-    {
-        var disc = new VectorPath().AddCircle(68, 80, 62);
-        p.DrawShadow(disc, new Color(0, 0, 0, 0.45f), 3, 0, 4);
-        p.FillPath(disc, GoldRim(18, 142));
-        p.FillCircle(68, 80, 54, Vertical(26, 134, new GradientStop(0, Color.FromHex("#8FE0FF")), new GradientStop(1, Color.FromHex("#1B78C8"))));
-        var arc = new List<Vector2>();
-        for (var i = 0; i <= 20; i++)
-        {
-            var a = MathF.PI * (0.15f + 1.35f * i / 20f);
-            arc.Add(new Vector2(68 + 30 * MathF.Cos(a), 84 - 30 * MathF.Sin(a)));
-        }
-        p.StrokePolyline(arc, 12, Color.White);
-        var tip = arc[^1];
-        p.FillPolygon([tip + new Vector2(-18, -6), tip + new Vector2(16, -10), tip + new Vector2(0, 20)], Color.White);
+        p.FillPolygon(face, Fills.Vertical(14, 96, new GradientStop(0, Palette.Salmon), new GradientStop(1, Palette.Scarlet)));
     }
 
     private static void PaintWheel(Painter p)
     {
-        p.DrawShadow(new VectorPath().AddCircle(80, 82, 70), new Color(0, 0, 0, 0.5f), 4, 0, 5);
-        p.FillCircle(80, 80, 70, GoldRim(10, 150));
-        string[] colours = ["#E8283A", "#F6A12A", "#3A92E8", "#4CBF3E", "#9A2AD8", "#FFD23A"];
+        p.DropShadow(new VectorPath().AddCircle(80, 82, 70), 0.5f, 4, 5);
+        p.FillCircle(80, 80, 70, Fills.GoldRim(10, 150));
+        Color[] colours = [Palette.BrightRed, Palette.Orange, Palette.Azure, Palette.Grass, Palette.Violet, Palette.Sunflower];
         for (var i = 0; i < 6; i++)
         {
             var a0 = i * MathF.Tau / 6 - MathF.PI / 2;
@@ -237,49 +143,49 @@ internal static class ScreenArt
                 var a = a0 + MathF.Tau / 6 * k / 8;
                 pts.Add(new Vector2(80 + 60 * MathF.Cos(a), 80 + 60 * MathF.Sin(a)));
             }
-            p.FillPolygon(pts, Color.FromHex(colours[i]));
+            p.FillPolygon(pts, colours[i]);
         }
-        p.FillCircle(80, 80, 16, GoldRim(64, 96));
-        p.FillPolygon([new(68, 2), new(92, 2), new(80, 26)], Color.FromHex("#D8202C"));
+        p.FillCircle(80, 80, 16, Fills.GoldRim(64, 96));
+        p.FillPolygon([new(68, 2), new(92, 2), new(80, 26)], Palette.Scarlet);
     }
 
     private static void PaintCloud(Painter p)
     {
         var shape = new VectorPath().AddCircle(46, 62, 30).AddCircle(80, 46, 36).AddCircle(104, 66, 26).AddRoundedRect(20, 60, 106, 36, CornerRadii.All(18));
-        p.DrawShadow(shape, new Color(0, 0, 0, 0.45f), 3, 0, 4);
-        p.FillPath(shape, Vertical(10, 96, new GradientStop(0, Color.White), new GradientStop(1, Color.FromHex("#BFDDF8"))));
-        p.FillPolygon([new(70, 86), new(70, 66), new(60, 66), new(76, 50), new(92, 66), new(82, 66), new(82, 86)], Color.FromHex("#2A6FD8"));
+        p.DropShadow(shape, 0.45f, 3, 4);
+        p.FillPath(shape, Fills.Vertical(10, 96, new GradientStop(0, Color.White), new GradientStop(1, Color.FromHex("#BFDDF8"))));
+        p.FillPolygon([new(70, 86), new(70, 66), new(60, 66), new(76, 50), new(92, 66), new(82, 66), new(82, 86)], Palette.Sky);
     }
 
     private static void PaintTrack(Painter p)
     {
-        p.FillRoundedRect(2, 2, 92, 44, 22, GoldRim(2, 46));
-        p.FillRoundedRect(6, 6, 84, 36, 18, Vertical(6, 42, new GradientStop(0, Color.FromHex("#1A0A03")), new GradientStop(1, Color.FromHex("#4A1E08"))));
+        p.FillRoundedRect(2, 2, 92, 44, 22, Fills.GoldRim(2, 46));
+        p.FillRoundedRect(6, 6, 84, 36, 18, Fills.Vertical(6, 42, new GradientStop(0, Palette.WellDark), new GradientStop(1, Palette.ChestEdge)));
     }
 
     private static void PaintFill(Painter p)
     {
-        p.FillRoundedRect(2, 2, 92, 36, 18, Vertical(2, 38,
+        p.FillRoundedRect(2, 2, 92, 36, 18, Fills.Vertical(2, 38,
             new GradientStop(0, Color.FromHex("#C8FF9A")), new GradientStop(0.45f, Color.FromHex("#5CCB3E")), new GradientStop(1, Color.FromHex("#237A22"))));
         p.FillRoundedRect(10, 5, 76, 10, 5, new Color(1, 1, 1, 0.4f));
     }
 
-    private static void PaintMeadow(Painter p, string top, string bottom) =>
-        p.FillRect(0, 0, 16, 256, Vertical(0, 256, new GradientStop(0, Color.FromHex(top)), new GradientStop(0.5f, Color.FromHex(bottom)), new GradientStop(1, Color.FromHex(top))));
+    private static void PaintMeadow(Painter p, Color top, Color bottom) =>
+        p.FillRect(0, 0, 16, 256, Fills.Vertical(0, 256, new GradientStop(0, top), new GradientStop(0.5f, bottom), new GradientStop(1, top)));
 
     private static void PaintBush(Painter p)
     {
         var shape = new VectorPath().AddCircle(50, 72, 36).AddCircle(84, 52, 42).AddCircle(118, 76, 32).AddRoundedRect(20, 72, 124, 40, CornerRadii.All(20));
-        p.DrawShadow(shape, new Color(0, 0, 0, 0.35f), 4, 0, 5);
-        p.FillPath(shape, Vertical(10, 112, new GradientStop(0, Color.FromHex("#7ED66A")), new GradientStop(1, Color.FromHex("#2E7A30"))));
+        p.DropShadow(shape, 0.35f, 4, 5);
+        p.FillPath(shape, Fills.Vertical(10, 112, new GradientStop(0, Color.FromHex("#7ED66A")), new GradientStop(1, Color.FromHex("#2E7A30"))));
         foreach (var (x, y) in new[] { (60f, 60f), (96f, 44f), (116f, 72f), (80f, 84f) })
-            p.FillCircle(x, y, 6, Color.FromHex(x > 90 ? "#FF6A7A" : "#FFE08A"));
+            p.FillCircle(x, y, 6, x > 90 ? Color.FromHex("#FF6A7A") : Palette.Honey);
     }
 
     private static void PaintTopBar(Painter p)
     {
-        p.FillRoundedRect(4, 4, 112, 112, 36, GoldRim(4, 116));
-        p.FillRoundedRect(9, 9, 102, 102, 32, Vertical(9, 111,
+        p.FillRoundedRect(4, 4, 112, 112, 36, Fills.GoldRim(4, 116));
+        p.FillRoundedRect(9, 9, 102, 102, 32, Fills.Vertical(9, 111,
             new GradientStop(0, Color.FromHex("#8A3A14")), new GradientStop(1, Color.FromHex("#4E1A06"))));
         p.FillRoundedRect(9, 9, 102, 20, 16, new Color(1, 1, 1, 0.12f));
     }

@@ -6,8 +6,10 @@ using Summit.Engine.UI;
 namespace Summit.Game.Screens;
 
 /// <summary>
-/// A painted chest (body, lid, glow) with its named animations: "standby" bobs, "shake" rattles,
-/// "open" lifts the lid and lights the glow, and "animation" shakes and then opens.
+/// The treasure chest of every screen (the welcome gift, the star chest, the win board, the main board's
+/// star box): one painted body and lid with a glow, and its named animations. Not playing, it stands
+/// closed; "standby" bobs, "shake" rattles, "open" lifts the lid and lights the glow, and "animation"
+/// shakes and then opens.
 /// </summary>
 public static class TreasureChest
 {
@@ -20,6 +22,9 @@ public static class TreasureChest
 
     private static readonly Vector3 LID_CLOSED = new(0, 62, 0);
     private static readonly Vector3 LID_OPEN = new(-30, 150, 0);
+
+    /// <summary>How long "animation" runs: the shake, then the lid flying open.</summary>
+    public const float ANIMATION_SECONDS = 1.4f;
 
     /// <summary>Builds the chest under <paramref name="parent"/>; <paramref name="scale"/> 1 is 240 units wide.</summary>
     public static NamedAnimator Build(string name, Node parent, Vector3 position, float scale = 1f)
@@ -49,7 +54,7 @@ public static class TreasureChest
             .Alpha(glow, new(0, 0f), new(2f, 0f)));
         animator.Add(Shake(new AnimationClip(SHAKE, 0.6f), art, lid, 0f));
         animator.Add(Open(new AnimationClip(OPEN, 0.8f), art, lid, glow, glowNode, 0f));
-        var full = new AnimationClip(ANIMATION, 1.4f);
+        var full = new AnimationClip(ANIMATION, ANIMATION_SECONDS);
         animator.Add(Open(Shake(full, art, lid, 0f), art, lid, glow, glowNode, 0.6f));
         return animator;
     }

@@ -100,6 +100,21 @@ public class WelcomeDialogTests
         Assert.Equal((next + 4000, tickets + 2), (game.Owned(ItemType.Gold), game.Owned(ItemType.FreeTicket)));
     }
 
+    [Fact]
+    public void TheGiftOpensTheOneTreasureChestWithItsOpenState()
+    {
+        using var game = new WelcomeGame(new DateTime(2026, 1, 15, 20, 0, 0, DateTimeKind.Utc), "UTC");
+        WelcomeDialog.Show();
+        game.Fixture.Headless.Advance(0.3);
+        var dialog = game.Fixture.Headless.Find("WelcomeDialog")!.GetBehaviour<WelcomeDialog>()!;
+        Assert.False(dialog.TreasureChests!.ActiveSelf);
+        Assert.Equal(Summit.Game.Screens.TreasureChest.OPEN, dialog.ChestAnimator!.CurrentName);
+        var lid = dialog.ChestAnimator.Node.FindDeep(Summit.Game.Screens.TreasureChest.LID_NODE)!;
+        var closedLid = dialog.TreasureChests.FindDeep(Summit.Game.Screens.TreasureChest.LID_NODE)!.LocalPosition;
+        game.Fixture.Headless.Advance(0.7);
+        Assert.True(lid.LocalPosition.Y > closedLid.Y + 50, "the lid is still shut when the rewards fly");
+    }
+
     public static TheoryData<string, string, DateTime, DateTime, DateTime, DateTime> Days => new()
     {
         // Westward the local day restarts, but not the reward: it waits for a local midnight after the collected day ended.

@@ -9,8 +9,8 @@ namespace Summit.Game.Game.Art;
 /// </summary>
 public sealed record CardFaceLayout
 {
-    public static readonly Color RedInk = Color.FromHex("#D23C3C");
-    public static readonly Color BlackInk = Color.FromHex("#1E1E24");
+    public static readonly Color RedInk = Palette.Red;
+    public static readonly Color BlackInk = Palette.Ink;
 
     /// <summary>The layout the play screen uses.</summary>
     public static readonly CardFaceLayout Standard = new();

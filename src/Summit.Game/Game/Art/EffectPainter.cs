@@ -29,8 +29,8 @@ internal static class EffectPainter
     {
         var c = new Vector2(SPARKLE_SIZE / 2f, SPARKLE_SIZE / 2f);
         p.FillCircle(c.X, c.Y, SPARKLE_SIZE / 2f, Paint.Radial(c, SPARKLE_SIZE / 2f,
-            new GradientStop(0, ArtPalette.GoldLight.WithAlpha(0.9f)), new GradientStop(0.4f, ArtPalette.Gold.WithAlpha(0.35f)), new GradientStop(1, ArtPalette.Gold.WithAlpha(0))));
-        p.FillPolygon(ArtShapes.Star(c, SPARKLE_SIZE / 2f - 2, 3.5f, 4), Color.White.WithAlpha(0.95f));
-        p.FillPolygon(ArtShapes.Star(c, SPARKLE_SIZE / 4f, 2.5f, 4, 45), Color.White.WithAlpha(0.7f));
+            new GradientStop(0, Palette.TableGoldLight.WithAlpha(0.9f)), new GradientStop(0.4f, Palette.TableGold.WithAlpha(0.35f)), new GradientStop(1, Palette.TableGold.WithAlpha(0))));
+        p.FillPolygon(Shapes.Star(c, SPARKLE_SIZE / 2f - 2, 3.5f, 4), Color.White.WithAlpha(0.95f));
+        p.FillPolygon(Shapes.Star(c, SPARKLE_SIZE / 4f, 2.5f, 4, 45), Color.White.WithAlpha(0.7f));
     }
 }

@@ -17,7 +17,7 @@ public static class GameBGArt
     /// <summary>The pictures in the order the levels show them, ten levels each.</summary>
     public static readonly IReadOnlyList<Felt> Felts =
     [
-        new("bg_green", ArtPalette.Felt, ArtPalette.FeltDeep, Pattern.Plain),
+        new("bg_green", Palette.Felt, Palette.FeltDeep, Pattern.Plain),
         new("bg_blue", Color.FromHex("#2F5B86"), Color.FromHex("#0A1A2E"), Pattern.Diamonds),
         new("bg_wine", Color.FromHex("#9A2F3E"), Color.FromHex("#3A0A14"), Pattern.Medallion),
         new("bg_teal", Color.FromHex("#1F8A8A"), Color.FromHex("#06363A"), Pattern.Pinstripes),
@@ -57,7 +57,7 @@ public static class GameBGArt
                 var d = (new Vector2(x + 0.5f, y + 0.5f) - centre) / reach;
                 var t = MathF.Min(1, d.Length());
                 var shade = t * t * (3 - 2 * t);
-                var grain = (ArtShapes.Grain(x, y, 3) - 0.5f) * 0.05f + (ArtShapes.Grain(x / 3, y / 3, 5) - 0.5f) * 0.04f;
+                var grain = (Shapes.Grain(x, y, 3) - 0.5f) * 0.05f + (Shapes.Grain(x / 3, y / 3, 5) - 0.5f) * 0.04f;
                 // The pattern fades out towards the corners, where the vignette takes over.
                 var k = 1 + grain + PatternLight(felt.Pattern, x, y, d) * (1 - shade * 0.7f);
                 var i = (y * W + x) * 4;

@@ -40,30 +40,30 @@ internal static class OverlayPainter
             var c = from + dir * (i * step);
             if (i % 2 == 0)
             {
-                var link = ArtShapes.Ellipse(c, 11, 6.5f, angle, 22);
-                p.StrokePolyline(link, 6, ArtPalette.SteelDark, closed: true);
-                p.StrokePolyline(link, 3.4f, ArtPalette.Steel, closed: true);
-                p.StrokePolyline(ArtShapes.Ellipse(c - new Vector2(0.6f, 0.9f), 10, 5.5f, angle, 22).Take(12).ToList(), 1.3f, ArtPalette.SteelLight);
+                var link = Shapes.Ellipse(c, 11, 6.5f, angle, 22);
+                p.StrokePolyline(link, 6, Palette.SteelDark, closed: true);
+                p.StrokePolyline(link, 3.4f, Palette.Steel, closed: true);
+                p.StrokePolyline(Shapes.Ellipse(c - new Vector2(0.6f, 0.9f), 10, 5.5f, angle, 22).Take(12).ToList(), 1.3f, Palette.SteelLight);
             }
             else
             {
-                var bar = ArtShapes.Box(c, 22, 5, angle);
-                p.FillPath(new VectorPath().AddPolygon(ArtShapes.Box(c, 25, 8, angle)), ArtPalette.SteelDark);
-                p.FillPolygon(bar, ArtShapes.Gradient(bar[0], bar[3], ArtPalette.SteelLight, ArtPalette.Steel));
+                var bar = Shapes.Box(c, 22, 5, angle);
+                p.FillPath(new VectorPath().AddPolygon(Shapes.Box(c, 25, 8, angle)), Palette.SteelDark);
+                p.FillPolygon(bar, Fills.Linear(bar[0], bar[3], Palette.SteelLight, Palette.Steel));
             }
         }
     }
 
     private static void PaintPadlock(Painter p, Vector2 c)
     {
-        p.StrokePolyline(ArtShapes.Arc(c + new Vector2(0, -10), 11, 180, 360, 24).Prepend(c + new Vector2(-11, 0)).Append(c + new Vector2(11, 0)).ToList(), 8, ArtPalette.SteelDark);
-        p.StrokePolyline(ArtShapes.Arc(c + new Vector2(0, -10), 11, 180, 360, 24).Prepend(c + new Vector2(-11, 0)).Append(c + new Vector2(11, 0)).ToList(), 4.5f, ArtPalette.Steel);
+        p.StrokePolyline(Shapes.Arc(c + new Vector2(0, -10), 11, 180, 360, 24).Prepend(c + new Vector2(-11, 0)).Append(c + new Vector2(11, 0)).ToList(), 8, Palette.SteelDark);
+        p.StrokePolyline(Shapes.Arc(c + new Vector2(0, -10), 11, 180, 360, 24).Prepend(c + new Vector2(-11, 0)).Append(c + new Vector2(11, 0)).ToList(), 4.5f, Palette.Steel);
         var body = new VectorPath().AddRoundedRect(c.X - 19, c.Y - 6, 38, 30, CornerRadii.All(6));
-        p.DrawShadow(body, new Color(0, 0, 0, 0.5f), 3, 0, 3);
-        p.FillPath(new VectorPath().AddRoundedRect(c.X - 20.5f, c.Y - 7.5f, 41, 33, CornerRadii.All(7)), ArtPalette.GoldDark);
-        p.FillPath(body, CardPainter.GoldPaint(c.Y - 6, c.Y + 24));
-        p.FillCircle(c.X, c.Y + 5, 4.5f, ArtPalette.GoldDark);
-        p.FillPolygon([c + new Vector2(-2.5f, 6), c + new Vector2(2.5f, 6), c + new Vector2(3.5f, 16), c + new Vector2(-3.5f, 16)], ArtPalette.GoldDark);
+        p.DropShadow(body, 0.5f, 3, 3);
+        p.FillPath(new VectorPath().AddRoundedRect(c.X - 20.5f, c.Y - 7.5f, 41, 33, CornerRadii.All(7)), Palette.TableGoldDark);
+        p.FillPath(body, Fills.TableGold(c.Y - 6, c.Y + 24));
+        p.FillCircle(c.X, c.Y + 5, 4.5f, Palette.TableGoldDark);
+        p.FillPolygon([c + new Vector2(-2.5f, 6), c + new Vector2(2.5f, 6), c + new Vector2(3.5f, 16), c + new Vector2(-3.5f, 16)], Palette.TableGoldDark);
     }
 
     private static void PaintIce(Painter p, bool cracked)
@@ -80,8 +80,8 @@ internal static class OverlayPainter
             for (var x = 0; x < image.Width; x++)
             {
                 var edge = MathF.Min(MathF.Min(x, W - 1 - x), MathF.Min(y, H - 1 - y));
-                var frost = MathF.Max(0, 1 - edge / 22f) * 0.4f + (ArtShapes.Grain(x, y, 7) > 0.93f ? 0.3f : 0);
-                if (frost > 0) ArtShapes.Whiten(image.Pixels, (y * image.Width + x) * 4, frost);
+                var frost = MathF.Max(0, 1 - edge / 22f) * 0.4f + (Shapes.Grain(x, y, 7) > 0.93f ? 0.3f : 0);
+                if (frost > 0) Shapes.Whiten(image.Pixels, (y * image.Width + x) * 4, frost);
             }
         foreach (var (c, r) in new[] { (new Vector2(18, 18), 14f), (new Vector2(W - 20, H - 22), 16f), (new Vector2(W - 16, 30), 9f) })
             PaintCrystal(p, c, r);
@@ -98,8 +98,8 @@ internal static class OverlayPainter
             p.FillPolygon([hit + new Vector2(-30, 8), hit + new Vector2(-12, -4), hit + new Vector2(-18, 26)], new Color(0.3f, 0.55f, 0.78f, 0.3f));
             p.FillPolygon([hit + new Vector2(10, 14), hit + new Vector2(34, 30), hit + new Vector2(14, 40)], new Color(0.3f, 0.55f, 0.78f, 0.3f));
         }
-        p.FillPath(ArtShapes.Ring(0, 0, W, H, CORNER_RADIUS, 3), Color.FromHex("#E8FAFF"));
-        p.FillPath(ArtShapes.Ring(3, 3, W - 6, H - 6, CORNER_RADIUS - 3, 1.5f), new Color(0.45f, 0.75f, 0.92f, 0.8f));
+        p.FillPath(Shapes.Ring(0, 0, W, H, CORNER_RADIUS, 3), Color.FromHex("#E8FAFF"));
+        p.FillPath(Shapes.Ring(3, 3, W - 6, H - 6, CORNER_RADIUS - 3, 1.5f), new Color(0.45f, 0.75f, 0.92f, 0.8f));
         ClipToCard(image);
     }
 
@@ -119,13 +119,13 @@ internal static class OverlayPainter
         var result = new List<List<Vector2>>();
         for (var i = 0; i < count; i++)
         {
-            var angle = (i + ArtShapes.Grain(i, 1, salt) * 0.6f) * 2 * MathF.PI / count;
+            var angle = (i + Shapes.Grain(i, 1, salt) * 0.6f) * 2 * MathF.PI / count;
             var line = new List<Vector2> { origin };
             var at = origin;
-            var reach = length * (0.6f + 0.6f * ArtShapes.Grain(i, 2, salt));
+            var reach = length * (0.6f + 0.6f * Shapes.Grain(i, 2, salt));
             for (var s = 1; s <= 5; s++)
             {
-                angle += (ArtShapes.Grain(i, s + 3, salt) - 0.5f) * 0.7f;
+                angle += (Shapes.Grain(i, s + 3, salt) - 0.5f) * 0.7f;
                 at += new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (reach / 5);
                 line.Add(at);
                 if (s == 2 && i % 2 == 0)
@@ -143,7 +143,7 @@ internal static class OverlayPainter
     private static void ClipToCard(ImageData image)
     {
         var mask = new ImageData(image.Width, image.Height);
-        new Painter(mask).FillPath(ArtShapes.Card(0, 0, W, H, CORNER_RADIUS), Color.White);
+        new Painter(mask).FillPath(Shapes.Rounded(0, 0, W, H, CORNER_RADIUS), Color.White);
         for (var i = 3; i < image.Pixels.Length; i += 4)
             image.Pixels[i] = (byte)(image.Pixels[i] * mask.Pixels[i] / 255);
     }

@@ -25,7 +25,7 @@ internal static class TablePainter
     {
         PaintSlotBase(p);
         var outline = new VectorPath().AddRoundedRect(4, 4, SLOT_W - 8, SLOT_H - 8, CornerRadii.All(CORNER_RADIUS + 2)).Contour(0);
-        foreach (var dash in ArtShapes.Dashes(outline, 11, 7)) p.StrokePolyline(dash, 3, Color.White.WithAlpha(0.5f));
+        foreach (var dash in Shapes.Dashes(outline, 11, 7)) p.StrokePolyline(dash, 3, Color.White.WithAlpha(0.5f));
         var c = new Vector2(SLOT_W / 2, SLOT_H / 2 + 8);
         p.FillPolygon([c + new Vector2(-34, 20), c + new Vector2(-10, -18), c + new Vector2(2, -4), c + new Vector2(12, -14), c + new Vector2(34, 20)],
             Color.White.WithAlpha(0.16f));
@@ -34,12 +34,12 @@ internal static class TablePainter
     private static void PaintHandSlot(Painter p)
     {
         PaintSlotBase(p);
-        p.FillPath(ArtShapes.Ring(3, 3, SLOT_W - 6, SLOT_H - 6, CORNER_RADIUS + 3, 3), Color.White.WithAlpha(0.42f));
-        p.FillPolygon(ArtShapes.Star(new Vector2(SLOT_W / 2, SLOT_H / 2 + 2), 30, 13), Color.White.WithAlpha(0.14f));
+        p.FillPath(Shapes.Ring(3, 3, SLOT_W - 6, SLOT_H - 6, CORNER_RADIUS + 3, 3), Color.White.WithAlpha(0.42f));
+        p.FillPolygon(Shapes.Star(new Vector2(SLOT_W / 2, SLOT_H / 2 + 2), 30, 13), Color.White.WithAlpha(0.14f));
     }
 
     private static void PaintSlotBase(Painter p) =>
-        p.FillPath(ArtShapes.Card(3, 3, SLOT_W - 6, SLOT_H - 6, CORNER_RADIUS + 3), new Color(0, 0.06f, 0.03f, 0.22f));
+        p.FillPath(Shapes.Rounded(3, 3, SLOT_W - 6, SLOT_H - 6, CORNER_RADIUS + 3), new Color(0, 0.06f, 0.03f, 0.22f));
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255 + 0.5f), 0, 255);
 }

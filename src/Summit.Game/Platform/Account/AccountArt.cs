@@ -2,7 +2,6 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Graphics;
 using Summit.Engine.Rendering;
-using static Summit.Game.Screens.ScreenPalette;
 using static Summit.Game.Screens.ScreenArt;
 
 namespace Summit.Game.Platform.Account;
@@ -22,9 +21,6 @@ internal static class AccountArt
 
     public const int FIELD_BORDER = 36;
 
-    public static readonly Color FieldInk = Color.FromHex("#3A1A08");
-    public static readonly Color FieldHint = Color.FromHex("#9A7A5E");
-    public static readonly Color LinkGold = Color.FromHex("#FFE08A");
 
     public static Sprite Get(Runtime runtime, string name) => runtime.Resources.PaintedSprite(ATLAS, PaintPage, name);
 
@@ -42,31 +38,31 @@ internal static class AccountArt
     /// <summary>A recessed light well with a brown rim, so it reads as a place to type.</summary>
     private static void PaintField(Painter p)
     {
-        p.FillPath(Rounded(4, 5, 112, 112, 26), new Color(1, 1, 1, 0.22f));
-        p.FillPath(Rounded(4, 3, 112, 112, 26), Color.FromHex("#5A220C"));
-        p.FillPath(Rounded(8, 7, 104, 104, 22), Vertical(7, 111,
-            new GradientStop(0, Color.FromHex("#EADBC0")), new GradientStop(0.25f, Color.FromHex("#FFF7E8")), new GradientStop(1, Color.FromHex("#FFFDF6"))));
-        p.FillPath(Rounded(8, 7, 104, 12, 12), new Color(0.35f, 0.15f, 0.05f, 0.18f));
+        p.FillPath(Shapes.Rounded(4, 5, 112, 112, 26), new Color(1, 1, 1, 0.22f));
+        p.FillPath(Shapes.Rounded(4, 3, 112, 112, 26), Palette.PanelEdge);
+        p.FillPath(Shapes.Rounded(8, 7, 104, 104, 22), Fills.Vertical(7, 111,
+            new GradientStop(0, Palette.Parchment), new GradientStop(0.25f, Color.FromHex("#FFF7E8")), new GradientStop(1, Palette.Ivory)));
+        p.FillPath(Shapes.Rounded(8, 7, 104, 12, 12), new Color(0.35f, 0.15f, 0.05f, 0.18f));
     }
 
     /// <summary>A gold ring laid over the field's rim while it takes the keyboard.</summary>
     private static void PaintFieldFocus(Painter p)
     {
-        p.StrokeRoundedRect(4, 3, 112, 112, 26, 6, Vertical(3, 115, new GradientStop(0, GoldLight), new GradientStop(0.5f, Gold), new GradientStop(1, GoldMid)));
+        p.StrokeRoundedRect(4, 3, 112, 112, 26, 6, Fills.Vertical(3, 115, new GradientStop(0, Palette.GoldLight), new GradientStop(0.5f, Palette.Gold), new GradientStop(1, Palette.GoldMid)));
     }
 
     private static void PaintCard(Painter p)
     {
-        var body = Rounded(8, 8, 104, 104, 24);
-        p.DrawShadow(body, new Color(0, 0, 0, 0.5f), 4, 0, 4);
-        p.FillPath(body, Vertical(8, 112, new GradientStop(0, GoldLight), new GradientStop(0.5f, Gold), new GradientStop(1, GoldMid)));
-        p.FillPath(Rounded(14, 14, 92, 92, 18), Color.White);
+        var body = Shapes.Rounded(8, 8, 104, 104, 24);
+        p.DropShadow(body, 0.5f, 4, 4);
+        p.FillPath(body, Fills.Vertical(8, 112, new GradientStop(0, Palette.GoldLight), new GradientStop(0.5f, Palette.Gold), new GradientStop(1, Palette.GoldMid)));
+        p.FillPath(Shapes.Rounded(14, 14, 92, 92, 18), Color.White);
     }
 
     private static void PaintBox(Painter p)
     {
-        p.FillPath(Rounded(6, 7, 60, 60, 14), Color.FromHex("#5A220C"));
-        p.FillPath(Rounded(10, 11, 52, 52, 11), Vertical(11, 63, new GradientStop(0, Color.FromHex("#EADBC0")), new GradientStop(1, Color.FromHex("#FFFDF6"))));
+        p.FillPath(Shapes.Rounded(6, 7, 60, 60, 14), Palette.PanelEdge);
+        p.FillPath(Shapes.Rounded(10, 11, 52, 52, 11), Fills.Vertical(11, 63, new GradientStop(0, Palette.Parchment), new GradientStop(1, Palette.Ivory)));
     }
 
     private static void PaintTick(Painter p)

@@ -26,8 +26,8 @@ internal static class AccountWidgets
         ring.Type = ImageType.Sliced;
         ring.RaycastTarget = false;
         var inner = size - new Vector2(2 * FIELD_PADDING, 20);
-        var placeholder = Line("Placeholder", node, inner, hint, AccountArt.FieldHint);
-        var text = Line("Text", node, inner, "", AccountArt.FieldInk);
+        var placeholder = Line("Placeholder", node, inner, hint, Palette.FieldHint);
+        var text = Line("Text", node, inner, "", Palette.FieldInk);
         text.ShrinkToFit = false;
         var field = node.AddBehaviour<InputField>();
         field.TextComponent = text;
@@ -60,7 +60,7 @@ internal static class AccountWidgets
         // An invisible hit area, so the whole line takes the tap and not only the glyphs.
         var area = node.AddBehaviour<Image>();
         area.Color = new Color(1, 1, 1, 0);
-        var text = ShopWidgets.Outlined("Text", node, size, Vector3.Zero, fontSize, AccountArt.LinkGold, ScreenPalette.DeepBrown, 2, label);
+        var text = ShopWidgets.Outlined("Text", node, size, Vector3.Zero, fontSize, Palette.AmountGold, Palette.DeepBrown, 2, label);
         return ScreenWidgets.Clickable(node, text);
     }
 

@@ -35,7 +35,7 @@ internal static class KaloAdDialogLayout
         var top = PanelSize.Y / 2;
 
         var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(760, 150), new Vector3(0, top, 0), ShopArt.BANNER);
-        ShopWidgets.Outlined("Title", banner, new Vector2(500, 90), new Vector3(0, 12, 0), 60, ScreenPalette.Cream, ShopArt.RibbonOutline, 4,
+        ShopWidgets.Outlined("Title", banner, new Vector2(500, 90), new Vector3(0, 12, 0), 60, Palette.Cream, Palette.RibbonOutline, 4,
             LocalizedUtil.T(KaloAdDialog.TEXT_TITLE));
 
         var frame = Rimmed("Frame", panel, FrameSize, new Vector3(0, top - 80 - FrameSize.Y / 2, 0), HouseAdArt.FRAME);
@@ -63,12 +63,12 @@ internal static class KaloAdDialogLayout
         dialog.txtView = Caption("txtView", panel, captionY, KaloAdDialog.TEXT_VIEW);
 
         var reward = ShopWidgets.Button("btnReward", panel, new Vector2(400, 130), new Vector3(COLUMN_X, rowY + 8, 0), ShopArt.BUTTON_GREEN,
-            ShopArt.GreenOutline, LocalizedUtil.T(KaloAdDialog.TEXT_REWARD), 50);
+            Palette.GreenOutline, LocalizedUtil.T(KaloAdDialog.TEXT_REWARD), 50);
         reward.Clicked += dialog.OnRewardTapped;
         dialog.btnReward = reward;
         dialog.txtReward = reward.Node.Find("Text")?.GetBehaviour<Text>();
         var back = ShopWidgets.Button("btnBack", panel, new Vector2(400, 120), new Vector3(COLUMN_X, rowY - CARD_SIZE / 2 + 60, 0), ShopArt.BUTTON_BLUE,
-            ShopArt.BlueOutline, LocalizedUtil.T(KaloAdDialog.TEXT_BACK), 48);
+            Palette.BlueOutline, LocalizedUtil.T(KaloAdDialog.TEXT_BACK), 48);
         back.Clicked += dialog.Close;
         dialog.btnBack = back.Node;
         back.Node.SetActive(false);
@@ -107,8 +107,8 @@ internal static class KaloAdDialogLayout
 
     private static Node Caption(string name, Node panel, float y, string key)
     {
-        var text = ShopWidgets.Outlined(name, panel, new Vector2(300, 130), new Vector3(COLUMN_X + 50, y, 0), 46, ScreenPalette.GoldLight,
-            ScreenPalette.DeepBrown, 3, LocalizedUtil.T(key));
+        var text = ShopWidgets.Outlined(name, panel, new Vector2(300, 130), new Vector3(COLUMN_X + 50, y, 0), 46, Palette.GoldLight,
+            Palette.DeepBrown, 3, LocalizedUtil.T(key));
         text.Wrap = true;
         text.Alignment = HorizontalAlignment.Left;
         text.Node.SetActive(false);

@@ -22,12 +22,6 @@ internal static class CloudArt
     public const string ARROW_DOWN = "arrow_down";
     public const string CARD_FAN = "card_fan";
 
-    private static readonly Color Sky = Color.FromHex("#2A6FD8");
-    private static readonly Color SkyDeep = Color.FromHex("#173F8E");
-    private static readonly Color Leaf = Color.FromHex("#3FA53A");
-    private static readonly Color CardRed = Color.FromHex("#D8202C");
-    private static readonly Color CardBlack = Color.FromHex("#1C1C24");
-
     public static Sprite Get(Runtime runtime, string name) => runtime.Resources.PaintedSprite(ATLAS, PaintPage, name);
 
     public static AtlasPage PaintPage()
@@ -53,8 +47,8 @@ internal static class CloudArt
     private static void PaintCloudShape(Painter p, float x, float y, float s)
     {
         var shape = CloudPath(x, y, s);
-        p.DrawShadow(shape, new Color(0, 0, 0, 0.45f), 4 * s, 0, 5 * s);
-        p.FillPath(shape, Vertical(y + 8 * s, y + 106 * s,
+        p.DropShadow(shape, 0.45f, 4 * s, 5 * s);
+        p.FillPath(shape, Fills.Vertical(y + 8 * s, y + 106 * s,
             new GradientStop(0, Color.White), new GradientStop(0.6f, Color.FromHex("#E4F1FD")), new GradientStop(1, Color.FromHex("#A9CDF2"))));
         p.FillEllipse(x + 78 * s, y + 30 * s, 26 * s, 10 * s, new Color(1, 1, 1, 0.8f));
     }
@@ -63,8 +57,8 @@ internal static class CloudArt
     {
         PaintCloudShape(p, 0, 10, 2f);
         // Up and down, side by side: the save goes both ways.
-        DrawArrow(p, 122, 146, 34, 66, true, Leaf, Color.FromHex("#1D5E1E"));
-        DrawArrow(p, 198, 146, 34, 66, false, Sky, SkyDeep);
+        DrawArrow(p, 122, 146, 34, 66, true, Palette.Leaf, Palette.LeafDeep);
+        DrawArrow(p, 198, 146, 34, 66, false, Palette.Sky, Palette.SkyDeep);
     }
 
     /// <summary>A block arrow centred on (cx, cy), <paramref name="w"/> wide and <paramref name="h"/> tall.</summary>
@@ -80,7 +74,7 @@ internal static class CloudArt
             new(cx, tip), new(cx + w, neck), new(cx + w * 0.42f, neck), new(cx + w * 0.42f, tail),
             new(cx - w * 0.42f, tail), new(cx - w * 0.42f, neck), new(cx - w, neck),
         ];
-        p.DrawShadow(new VectorPath().AddPolygon(points), new Color(0, 0, 0, 0.4f), 2, 0, 2);
+        p.DropShadow(new VectorPath().AddPolygon(points), 0.4f, 2, 2);
         p.FillPolygon(points, rim);
         var inner = points.Select(v => new Vector2(cx + (v.X - cx) * 0.8f, cy + (v.Y - cy) * 0.84f)).ToArray();
         p.FillPolygon(inner, fill);
@@ -107,24 +101,21 @@ internal static class CloudArt
     private static void PaintDevice(Painter p)
     {
         var body = new VectorPath().AddRoundedRect(14, 6, 92, 164, CornerRadii.All(18));
-        p.DrawShadow(body, new Color(0, 0, 0, 0.5f), 4, 0, 5);
-        p.FillPath(body, Vertical(6, 170, new GradientStop(0, Color.FromHex("#4A4E5A")), new GradientStop(1, Color.FromHex("#1E2028"))));
+        p.DropShadow(body, 0.5f, 4, 5);
+        p.FillPath(body, Fills.Vertical(6, 170, new GradientStop(0, Color.FromHex("#4A4E5A")), new GradientStop(1, Color.FromHex("#1E2028"))));
         p.StrokeRoundedRect(15, 7, 90, 162, 17, 2, new Color(1, 1, 1, 0.25f));
         // The screen shows the felt with one card on it.
-        p.FillRoundedRect(22, 22, 76, 122, 6, Vertical(22, 144, new GradientStop(0, Color.FromHex("#2E8A58")), new GradientStop(1, Color.FromHex("#145A36"))));
+        p.FillRoundedRect(22, 22, 76, 122, 6, Fills.Vertical(22, 144, new GradientStop(0, Palette.Felt), new GradientStop(1, Color.FromHex("#145A36"))));
         p.FillRoundedRect(42, 54, 36, 50, 5, Color.White);
         p.StrokeRoundedRect(42, 54, 36, 50, 5, 1.5f, Color.FromHex("#9AA0AA"));
-        Heart(p, 60, 80, 10, CardRed);
+        Heart(p, 60, 80, 10, Palette.Scarlet);
         p.FillRoundedRect(46, 152, 28, 6, 3, new Color(1, 1, 1, 0.5f));
     }
 
     private static void PaintAccount(Painter p)
     {
-        var disc = new VectorPath().AddCircle(56, 54, 50);
-        p.DrawShadow(disc, new Color(0, 0, 0, 0.5f), 3, 0, 4);
-        p.FillPath(disc, GoldRim(4, 104));
-        p.FillCircle(56, 54, 43, Vertical(11, 97,
-            new GradientStop(0, Color.FromHex("#7FC4FF")), new GradientStop(0.5f, Sky), new GradientStop(1, SkyDeep)));
+        Medallion.Paint(p, 56, 54, 50, 43, (0.5f, 3, 4),
+            new GradientStop(0, Palette.SkyLight), new GradientStop(0.5f, Palette.Sky), new GradientStop(1, Palette.SkyDeep));
         p.FillCircle(56, 40, 15, Color.White);
         p.FillPath(new VectorPath().AddEllipse(56, 84, 28, 22), Color.White);
         p.FillEllipse(56, 28, 24, 8, new Color(1, 1, 1, 0.25f));
@@ -132,9 +123,9 @@ internal static class CloudArt
 
     private static void PaintCardFan(Painter p)
     {
-        PaintCard(p, new Vector2(178, 182), -15, Diamond, CardRed);
-        PaintCard(p, new Vector2(302, 182), 15, Heart, CardRed);
-        PaintCard(p, new Vector2(240, 176), 0, Spade, CardBlack);
+        PaintCard(p, new Vector2(178, 182), -15, Diamond, Palette.Scarlet);
+        PaintCard(p, new Vector2(302, 182), 15, Heart, Palette.Scarlet);
+        PaintCard(p, new Vector2(240, 176), 0, Spade, Palette.Ink);
     }
 
     /// <summary>A card 150 x 214 centred on <paramref name="centre"/>, turned by <paramref name="degrees"/> about a point below it.</summary>
@@ -144,7 +135,7 @@ internal static class CloudArt
         var turn = Matrix3x2.CreateRotation(degrees * MathF.PI / 180, centre + new Vector2(0, h));
         Vector2 At(float x, float y) => Vector2.Transform(centre + new Vector2(x, y), turn);
         var outline = RoundedRectPoints(-w / 2, -h / 2, w, h, 16).Select(v => At(v.X, v.Y)).ToArray();
-        p.DrawShadow(new VectorPath().AddPolygon(outline), new Color(0, 0, 0, 0.5f), 5, 0, 6);
+        p.DropShadow(new VectorPath().AddPolygon(outline), 0.5f, 5, 6);
         p.FillPolygon(outline, Color.FromHex("#C9CDD6"));
         var face = RoundedRectPoints(-w / 2 + 3, -h / 2 + 3, w - 6, h - 6, 13).Select(v => At(v.X, v.Y)).ToArray();
         p.FillPolygon(face, Color.White);

@@ -22,7 +22,7 @@ internal static class CloudLayout
         var panel = ShopWidgets.Panel("Panel", root, new Vector2(PANEL_WIDTH, height) + new Vector2(2 * ShopArt.PANEL_MARGIN), new Vector3(0, -20, 0), ShopArt.PANEL);
         var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(720, 150), new Vector3(0, height / 2, 0), ShopArt.BANNER);
         banner.GetBehaviour<Image>()!.RaycastTarget = false;
-        ShopWidgets.Outlined("Title", banner, new Vector2(500, 90), new Vector3(0, 12, 0), 60, ScreenPalette.Cream, ShopArt.RibbonOutline, 4, LocalizedUtil.T(titleKey));
+        ShopWidgets.Outlined("Title", banner, new Vector2(500, 90), new Vector3(0, 12, 0), 60, Palette.Cream, Palette.RibbonOutline, 4, LocalizedUtil.T(titleKey));
         var close = ShopWidgets.Close("btnClose", panel, new Vector3(PANEL_WIDTH / 2 - 30, height / 2 - 20, 0));
         return (panel, close);
     }
@@ -32,7 +32,7 @@ internal static class CloudLayout
     {
         var well = ShopWidgets.Panel(name + "Well", parent, size + new Vector2(2 * ShopArt.ROW_MARGIN), position, ShopArt.WELL);
         well.GetBehaviour<Image>()!.RaycastTarget = false;
-        var body = ShopWidgets.Outlined(name, well, size - new Vector2(50, 30), Vector3.Zero, fontSize, ScreenPalette.Cream, ScreenPalette.DeepBrown, 2,
+        var body = ShopWidgets.Outlined(name, well, size - new Vector2(50, 30), Vector3.Zero, fontSize, Palette.Cream, Palette.DeepBrown, 2,
             LocalizedUtil.RecoverNewLine(text));
         body.Wrap = true;
         FitWrapped(body);
@@ -79,8 +79,8 @@ internal static class CloudLayout
         var image = picture.AddBehaviour<Image>();
         image.Sprite = icon;
         image.RaycastTarget = false;
-        ShopWidgets.Outlined("Title", card, new Vector2(CARD_WIDTH - 40, 56), new Vector3(0, -62, 0), 42, ScreenPalette.Cream, ScreenPalette.DeepBrown, 3, title);
-        var time = ShopWidgets.Outlined("Time", card, new Vector2(CARD_WIDTH - 40, 56), new Vector3(0, -120, 0), 34, Muted, ScreenPalette.DeepBrown, 2);
+        ShopWidgets.Outlined("Title", card, new Vector2(CARD_WIDTH - 40, 56), new Vector3(0, -62, 0), 42, Palette.Cream, Palette.DeepBrown, 3, title);
+        var time = ShopWidgets.Outlined("Time", card, new Vector2(CARD_WIDTH - 40, 56), new Vector3(0, -120, 0), 34, Muted, Palette.DeepBrown, 2);
         time.Wrap = false;
         return time;
     }

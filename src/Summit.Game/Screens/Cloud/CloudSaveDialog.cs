@@ -154,10 +154,10 @@ public class CloudSaveDialog : UIDialog
             new Vector2(180, 140), LocalizedUtil.T(textPrefix + "_TXT_CLOUD"));
 
         var upload = CloudLayout.IconButton(UPLOAD_BUTTON, panel, new Vector2(CloudLayout.CARD_WIDTH, 140), new Vector3(-cardX, -305, 0),
-            ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, CloudArt.Get(runtime, CloudArt.ARROW_UP), 64, LocalizedUtil.T(textPrefix + "_BTN_UPLOAD"));
+            ShopArt.BUTTON_GREEN, Palette.GreenOutline, CloudArt.Get(runtime, CloudArt.ARROW_UP), 64, LocalizedUtil.T(textPrefix + "_BTN_UPLOAD"));
         upload.Clicked += dialog.OnUploadTapped;
         var download = CloudLayout.IconButton(DOWNLOAD_BUTTON, panel, new Vector2(CloudLayout.CARD_WIDTH, 140), new Vector3(cardX, -305, 0),
-            ShopArt.BUTTON_BLUE, ShopArt.BlueOutline, CloudArt.Get(runtime, CloudArt.ARROW_DOWN), 64, LocalizedUtil.T(textPrefix + "_BTN_DOWNLOAD"));
+            ShopArt.BUTTON_BLUE, Palette.BlueOutline, CloudArt.Get(runtime, CloudArt.ARROW_DOWN), 64, LocalizedUtil.T(textPrefix + "_BTN_DOWNLOAD"));
         download.Clicked += dialog.OnDownloadTapped;
         return root;
     }

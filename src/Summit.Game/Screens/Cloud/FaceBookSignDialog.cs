@@ -131,13 +131,13 @@ public class FaceBookSignDialog : UIDialog
         var badge = ShopWidgets.Panel(REWARD_BADGE, panel, new Vector2(250, 100), new Vector3(250, 140, 0), ShopArt.PILL);
         badge.GetBehaviour<Image>()!.RaycastTarget = false;
         ShopWidgets.Picture("Coin", badge, new Vector2(76, 76), new Vector3(-72, 2, 0), ShopArt.COIN);
-        ShopWidgets.Outlined("Amount", badge, new Vector2(140, 70), new Vector3(36, 2, 0), 50, ShopArt.AmountGold, ScreenPalette.DeepBrown, 3,
+        ShopWidgets.Outlined("Amount", badge, new Vector2(140, 70), new Vector3(36, 2, 0), 50, Palette.AmountGold, Palette.DeepBrown, 3,
             "+" + PlayerModule.FIRST_LOGIN_GOLD.ToString(CultureInfo.InvariantCulture));
         dialog.rewardBadge = badge;
 
         CloudLayout.Body(panel, "Body", new Vector2(780, 250), new Vector3(0, -35, 0), LocalizedUtil.T(TEXT_BODY), 42);
 
-        var signIn = CloudLayout.IconButton(SIGN_IN_BUTTON, panel, new Vector2(640, 140), new Vector3(0, -250, 0), ShopArt.BUTTON_BLUE, ShopArt.BlueOutline,
+        var signIn = CloudLayout.IconButton(SIGN_IN_BUTTON, panel, new Vector2(640, 140), new Vector3(0, -250, 0), ShopArt.BUTTON_BLUE, Palette.BlueOutline,
             CloudArt.Get(runtime, CloudArt.ACCOUNT), 96, LocalizedUtil.T(TEXT_SIGN_IN), 46);
         signIn.Clicked += dialog.OnSignInTapped;
 

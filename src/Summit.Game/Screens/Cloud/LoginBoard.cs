@@ -135,17 +135,17 @@ public class LoginBoard : SingleUiBehaviour<LoginBoard>
         var fanImage = fan.AddBehaviour<Image>();
         fanImage.Sprite = CloudArt.Get(runtime, CloudArt.CARD_FAN);
         fanImage.RaycastTarget = false;
-        var title = ShopWidgets.Outlined("Title", root, new Vector2(960, 160), new Vector3(0, 640, 0), 110, ShopArt.AmountGold, ScreenPalette.DeepBrown, 6,
+        var title = ShopWidgets.Outlined("Title", root, new Vector2(960, 160), new Vector3(0, 640, 0), 110, Palette.AmountGold, Palette.DeepBrown, 6,
             LocalizedUtil.T(TEXT_TITLE));
         title.Wrap = false;
 
-        board.btnPlay = ShopWidgets.Button(PLAY_BUTTON, root, new Vector2(600, 180), new Vector3(0, -260, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline,
+        board.btnPlay = ShopWidgets.Button(PLAY_BUTTON, root, new Vector2(600, 180), new Vector3(0, -260, 0), ShopArt.BUTTON_GREEN, Palette.GreenOutline,
             LocalizedUtil.T(TEXT_PLAY), 72);
         board.btnPlay.Clicked += board.OnPlayTapped;
-        board.btnConnect = CloudLayout.IconButton(CONNECT_BUTTON, root, new Vector2(680, 150), new Vector3(0, -480, 0), ShopArt.BUTTON_BLUE, ShopArt.BlueOutline,
+        board.btnConnect = CloudLayout.IconButton(CONNECT_BUTTON, root, new Vector2(680, 150), new Vector3(0, -480, 0), ShopArt.BUTTON_BLUE, Palette.BlueOutline,
             CloudArt.Get(runtime, CloudArt.ACCOUNT), 100, LocalizedUtil.T(TEXT_CONNECT), 46);
         board.btnConnect.Clicked += board.OnConnectTapped;
-        board.btnLogout = CloudLayout.IconButton(LOGOUT_BUTTON, root, new Vector2(680, 150), new Vector3(0, -480, 0), ShopArt.BUTTON_ORANGE, ShopArt.OrangeOutline,
+        board.btnLogout = CloudLayout.IconButton(LOGOUT_BUTTON, root, new Vector2(680, 150), new Vector3(0, -480, 0), ShopArt.BUTTON_ORANGE, Palette.OrangeOutline,
             CloudArt.Get(runtime, CloudArt.ACCOUNT), 100, LocalizedUtil.T(TEXT_LOGOUT), 46);
         board.btnLogout.Clicked += board.OnLogoutTapped;
         return root;

@@ -31,7 +31,6 @@ public static class GuideArt
     /// <summary>How far the frame's glow reaches outside the rectangle it frames.</summary>
     public const int FRAME_GLOW = 16;
 
-    public static readonly Color Ink = Color.FromHex("#4A2C12");
     private static readonly Color Skin = Color.FromHex("#FFE3C4");
     private static readonly Color SkinShade = Color.FromHex("#F2BF93");
 
@@ -45,8 +44,6 @@ public static class GuideArt
         .Add(FOCUS_ARROW, ARROW_SIZE, ARROW_SIZE, PaintArrow)
         .Pack();
 
-    /// <summary>The keyboard's colour: cool and bright, so it never reads as the warm ring of a playable card.</summary>
-    public static readonly Color Focus = Color.FromHex("#5CE1FF");
 
     private static void PaintHand(Painter p)
     {
@@ -58,7 +55,7 @@ public static class GuideArt
             .AddEllipse(24, 92, 14, 22)                              // thumb
             .AddRoundedRect(30, 118, 70, 30, CornerRadii.All(8));   // cuff
         p.DrawShadow(parts, new Color(0, 0, 0, 0.45f), 4, 3, 4);
-        p.StrokePath(parts, 8, Ink);
+        p.StrokePath(parts, 8, Palette.GuideInk);
         p.FillRoundedRect(40, 6, 28, 84, 14, Paint.Linear(new Vector2(40, 0), Skin, new Vector2(68, 0), SkinShade));
         p.FillRoundedRect(24, 62, 80, 62, 22, Paint.Linear(new Vector2(24, 0), Skin, new Vector2(104, 0), SkinShade));
         p.FillEllipse(24, 92, 14, 22, Skin);
@@ -66,18 +63,18 @@ public static class GuideArt
         foreach (var x in new[] { 70f, 84f, 97f }) p.DrawLine(new Vector2(x, 68), new Vector2(x, 86), 2.5f, SkinShade);
         p.DrawLine(new Vector2(46, 24), new Vector2(58, 24), 2, SkinShade);
         p.FillRoundedRect(30, 118, 70, 30, 8, Paint.Linear(new Vector2(0, 118), new Vector2(0, 148),
-            new GradientStop(0, StartArt.Cream), new GradientStop(0.4f, StartArt.Gold), new GradientStop(1, StartArt.GoldDeep)));
-        p.StrokeRoundedRect(30, 118, 70, 30, 8, 3, Ink);
+            new GradientStop(0, Palette.TableCream), new GradientStop(0.4f, Palette.TableGold), new GradientStop(1, Palette.Bronze)));
+        p.StrokeRoundedRect(30, 118, 70, 30, 8, 3, Palette.GuideInk);
     }
 
     private static void PaintPanel(Painter p)
     {
         var shape = new VectorPath().AddRoundedRect(8, 6, PANEL_SIZE - 16, PANEL_SIZE - 16, CornerRadii.All(24));
-        p.DrawShadow(shape, new Color(0, 0, 0, 0.5f), 4, 0, 3);
+        p.DropShadow(shape, 0.5f, 4, 3);
         p.FillRoundedRect(8, 6, PANEL_SIZE - 16, PANEL_SIZE - 16, 24,
-            Paint.Linear(new Vector2(0, 6), StartArt.Cream, new Vector2(0, PANEL_SIZE - 10), Color.FromHex("#F6E2B3")));
-        p.StrokeRoundedRect(8, 6, PANEL_SIZE - 16, PANEL_SIZE - 16, 24, 4, StartArt.GoldDeep);
-        p.StrokeRoundedRect(14, 12, PANEL_SIZE - 28, PANEL_SIZE - 28, 18, 1.5f, StartArt.Gold.WithAlpha(0.8f));
+            Paint.Linear(new Vector2(0, 6), Palette.TableCream, new Vector2(0, PANEL_SIZE - 10), Palette.Sand));
+        p.StrokeRoundedRect(8, 6, PANEL_SIZE - 16, PANEL_SIZE - 16, 24, 4, Palette.Bronze);
+        p.StrokeRoundedRect(14, 12, PANEL_SIZE - 28, PANEL_SIZE - 28, 18, 1.5f, Palette.TableGold.WithAlpha(0.8f));
     }
 
     private static void PaintFrame(Painter p)
@@ -86,9 +83,9 @@ public static class GuideArt
         const float size = FRAME_SIZE - 2 * inset;
         // A cyan glow outside, a dark line that holds on light felt, a bright rim and a white core line.
         foreach (var (width, alpha) in new[] { (24f, 0.14f), (16f, 0.26f), (11f, 0.45f) })
-            p.StrokeRoundedRect(inset, inset, size, size, 14, width, Focus.WithAlpha(alpha));
+            p.StrokeRoundedRect(inset, inset, size, size, 14, width, Palette.Focus.WithAlpha(alpha));
         p.StrokeRoundedRect(inset, inset, size, size, 14, 9, new Color(0.02f, 0.1f, 0.18f, 0.85f));
-        p.StrokeRoundedRect(inset, inset, size, size, 14, 6, Focus);
+        p.StrokeRoundedRect(inset, inset, size, size, 14, 6, Palette.Focus);
         p.StrokeRoundedRect(inset, inset, size, size, 14, 2, Color.White);
     }
 
@@ -97,7 +94,7 @@ public static class GuideArt
         const float s = ARROW_SIZE;
         Vector2[] chevron = [new(6, 12), new(s / 2, s - 10), new(s - 6, 12), new(s / 2, 24)];
         p.FillPolygon(chevron.Select(v => v + new Vector2(0, -3)).ToList(), new Color(0, 0, 0, 0.35f));
-        p.FillPolygon(chevron, Focus);
+        p.FillPolygon(chevron, Palette.Focus);
         p.StrokePolyline(chevron, 3, new Color(0.02f, 0.1f, 0.18f, 0.9f), closed: true);
     }
 }

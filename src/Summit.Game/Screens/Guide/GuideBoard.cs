@@ -96,7 +96,7 @@ public class GuideBoard : UIBehaviour
         var label = new Node(TIPS_TEXT_NODE, tips) { Size = TipsSize - new Vector2(96, 60) };
         var text = label.AddBehaviour<Text>();
         text.FontSize = 46;
-        text.Color = GuideArt.Ink;
+        text.Color = Palette.GuideInk;
         text.ShrinkToFit = true;
         text.LineSpacing = 1.1f;
 

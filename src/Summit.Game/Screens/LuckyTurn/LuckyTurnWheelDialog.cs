@@ -7,6 +7,7 @@ using Summit.Game.Progress;
 using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
 using XUI;
+using Summit.Game.Presentation;
 
 namespace Summit.Game.Screens.LuckyTurn;
 
@@ -123,10 +124,10 @@ public abstract class LuckyTurnWheelDialog : UIDialog
         _stopping = null;
         _isStop = false;
         var prize = PrizeAt(RewardIndex);
-        _reward = new RewardItemData(prize.itemType, prize.count, RewardArt.Icon(Runtime, prize.itemType).NaturalSize);
+        _reward = new RewardItemData(prize.itemType, prize.count, ItemIcons.Get(Runtime, prize.itemType).NaturalSize);
         if (ImgReward is not null)
         {
-            ImgReward.Sprite = RewardArt.Icon(Runtime, prize.itemType);
+            ImgReward.Sprite = ItemIcons.Get(Runtime, prize.itemType);
             ImgReward.SetNativeSize();
         }
         if (TxtRewardCount is not null) TxtRewardCount.Value = "x" + prize.count.ToString(CultureInfo.InvariantCulture);
@@ -199,11 +200,10 @@ public abstract class LuckyTurnWheelDialog : UIDialog
             };
             var icon = new Node("Icon", group) { LocalPosition = new Vector3(0, 22, 0) };
             var image = icon.AddBehaviour<Image>();
-            image.Sprite = RewardArt.Icon(Runtime, prize.itemType);
+            image.Sprite = ItemIcons.Get(Runtime, prize.itemType);
             image.RaycastTarget = false;
-            var natural = image.Sprite.NaturalSize;
-            icon.Size = natural * (110f / MathF.Max(natural.X, natural.Y));
-            ShopWidgets.Outlined("Count", group, new Vector2(150, 54), new Vector3(0, -62, 0), 44, ScreenPalette.Cream, ScreenPalette.DeepBrown, 4,
+            icon.Size = ItemIcons.Fit(image.Sprite, new Vector2(110, 110));
+            ShopWidgets.Outlined("Count", group, new Vector2(150, 54), new Vector3(0, -62, 0), 44, Palette.Cream, Palette.DeepBrown, 4,
                 "x" + prize.count.ToString(CultureInfo.InvariantCulture));
             GoRewards.Add(group);
         }
@@ -218,7 +218,7 @@ public abstract class LuckyTurnWheelDialog : UIDialog
         var panel = ShopWidgets.Panel("Panel", root, new Vector2(940, 1320) + new Vector2(2 * ShopArt.PANEL_MARGIN), new Vector3(0, -20, 0), ShopArt.PANEL);
         dialog.content = panel;
         var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(800, 160), new Vector3(0, 660, 0), ShopArt.BANNER);
-        ShopWidgets.Outlined("Title", banner, new Vector2(540, 96), new Vector3(0, 12, 0), 62, ScreenPalette.Cream, ShopArt.RibbonOutline, 4, LocalizedUtil.T(title));
+        ShopWidgets.Outlined("Title", banner, new Vector2(540, 96), new Vector3(0, 12, 0), 62, Palette.Cream, Palette.RibbonOutline, 4, LocalizedUtil.T(title));
         var wheel = new Node(wheelName, panel) { Size = new Vector2(RewardArt.WHEEL_SIZE), LocalPosition = new Vector3(0, 120, 0) };
         var wheelImage = wheel.AddBehaviour<Image>();
         wheelImage.Sprite = RewardArt.Get(root.Runtime, wheelSprite);
@@ -229,7 +229,7 @@ public abstract class LuckyTurnWheelDialog : UIDialog
         var pointer = ShopWidgets.Picture("Pointer", panel, new Vector2(110, 150), new Vector3(0, 120 + RewardArt.WHEEL_SIZE / 2f - 20, 0), ShopArt.RAYS);
         pointer.Sprite = RewardArt.Get(root.Runtime, RewardArt.POINTER);
 
-        var stopButton = ShopWidgets.Button(STOP_BUTTON, panel, new Vector2(440, 150), new Vector3(0, -410, 0), ShopArt.BUTTON_ORANGE, ShopArt.OrangeOutline, LocalizedUtil.T(stop), 60);
+        var stopButton = ShopWidgets.Button(STOP_BUTTON, panel, new Vector2(440, 150), new Vector3(0, -410, 0), ShopArt.BUTTON_ORANGE, Palette.OrangeOutline, LocalizedUtil.T(stop), 60);
         stopButton.Clicked += dialog.OnBtnStopClick;
         dialog.BtnStop = stopButton;
         dialog.BtnStopTxtStop = stopButton.Node.Find("Text")!.GetBehaviour<Text>();
@@ -244,11 +244,11 @@ public abstract class LuckyTurnWheelDialog : UIDialog
         var icon = new Node("ImgReward", rewardContent) { LocalPosition = new Vector3(0, 40, 0) };
         dialog.ImgReward = icon.AddBehaviour<Image>();
         dialog.ImgReward.RaycastTarget = false;
-        dialog.TxtRewardCount = ShopWidgets.Outlined("TxtRewardCount", rewardContent, new Vector2(400, 90), new Vector3(0, -130, 0), 72, ShopArt.AmountGold, ScreenPalette.DeepBrown, 5);
+        dialog.TxtRewardCount = ShopWidgets.Outlined("TxtRewardCount", rewardContent, new Vector2(400, 90), new Vector3(0, -130, 0), 72, Palette.AmountGold, Palette.DeepBrown, 5);
         dialog.Reward = reward;
         dialog.RewardContent = rewardContent;
 
-        var collectButton = ShopWidgets.Button(COLLECT_BUTTON, panel, new Vector2(440, 150), new Vector3(0, -410, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(collect), 60);
+        var collectButton = ShopWidgets.Button(COLLECT_BUTTON, panel, new Vector2(440, 150), new Vector3(0, -410, 0), ShopArt.BUTTON_GREEN, Palette.GreenOutline, LocalizedUtil.T(collect), 60);
         collectButton.Clicked += dialog.OnBtnGetRewardClick;
         dialog.BtnGetReward = collectButton;
         var close = ShopWidgets.Close(CLOSE_BUTTON, panel, new Vector3(440, 640, 0));

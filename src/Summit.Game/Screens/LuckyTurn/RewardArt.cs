@@ -4,28 +4,22 @@ using Summit.Engine.Graphics;
 using Summit.Engine.Rendering;
 using Summit.Game.Progress;
 using Summit.Game.Screens.Shop;
-using static Summit.Game.Screens.ScreenPalette;
 using static Summit.Game.Screens.ScreenArt;
 
 namespace Summit.Game.Screens.LuckyTurn;
 
 /// <summary>
-/// Painted sprites of the reward screens and the settings menu: prize icons, the wheel, the chest
+/// Painted sprites of the reward screens and the settings menu: the wheel, the ticket
 /// and the round menu buttons. One atlas, painted on first use.
 /// </summary>
 internal static class RewardArt
 {
     public const string ATLAS = "UI/Rewards";
     public const string TICKET = "ticket";
-    public const string EXTRA_CARD = "extra_card";
-    public const string REVOKE = "revoke";
-    public const string WILD = "wild";
     public const string WHEEL = "wheel";
     public const string WHEEL_FREE = "wheel_free";
     public const string POINTER = "pointer";
     public const string HUB = "hub";
-    public const string CHEST_BASE = "chest_base";
-    public const string CHEST_LID = "chest_lid";
     public const string VIDEO = "video";
     public const string GEAR = "gear";
     public const string SOUND_ON = "sound_on";
@@ -36,45 +30,23 @@ internal static class RewardArt
     public const string MENU_BACK = "menu_back";
     public const int WHEEL_SIZE = 640;
 
-    private static readonly Color Wood = Color.FromHex("#9A4F1E");
-    private static readonly Color WoodDark = Color.FromHex("#5A260A");
-
     public static Sprite Get(Runtime runtime, string name) => runtime.Resources.PaintedSprite(ATLAS, PaintPage, name);
-
-    /// <summary>The icon of an item kind; gold is drawn by the shop's coin pile.</summary>
-    public static Sprite Icon(Runtime runtime, ItemType type) => type switch
-    {
-        ItemType.Gold => ShopArt.Get(runtime, ShopArt.Coins(3)),
-        ItemType.FreeTicket => Get(runtime, TICKET),
-        ItemType.ExtraCard => Get(runtime, EXTRA_CARD),
-        ItemType.Revoke => Get(runtime, REVOKE),
-        _ => Get(runtime, WILD),
-    };
-
-    /// <summary>The sprite list indexed by item kind − 1.</summary>
-    public static Sprite[] IconList(Runtime runtime) =>
-        [.. Enum.GetValues<ItemType>().OrderBy(t => (int)t).Select(t => Icon(runtime, t))];
 
     public static AtlasPage PaintPage()
     {
         var b = new AtlasBuilder();
         b.Add(TICKET, 237, 152, PaintTicket);
-        b.Add(EXTRA_CARD, 160, 160, p => PaintCards(p, "+5"));
-        b.Add(WILD, 160, 160, p => PaintCards(p, "★"));
-        b.Add(REVOKE, 160, 160, PaintRevoke);
-        b.Add(WHEEL, WHEEL_SIZE, WHEEL_SIZE, p => PaintWheel(p, ["#E8423A", "#FFE9B8", "#F39A1E", "#FFE9B8", "#C92E5C", "#FFE9B8"]));
-        b.Add(WHEEL_FREE, WHEEL_SIZE, WHEEL_SIZE, p => PaintWheel(p, ["#3A92E8", "#E6F4FF", "#2EAE5A", "#E6F4FF", "#7A4CD8", "#E6F4FF"]));
+        b.Add(WHEEL, WHEEL_SIZE, WHEEL_SIZE, p => PaintWheel(p, [Color.FromHex("#E8423A"), Palette.WheelCream, Color.FromHex("#F39A1E"), Palette.WheelCream, Color.FromHex("#C92E5C"), Palette.WheelCream]));
+        b.Add(WHEEL_FREE, WHEEL_SIZE, WHEEL_SIZE, p => PaintWheel(p, [Palette.Azure, Palette.WheelIce, Palette.Emerald, Palette.WheelIce, Color.FromHex("#7A4CD8"), Palette.WheelIce]));
         b.Add(POINTER, 110, 150, PaintPointer);
         b.Add(HUB, 150, 150, PaintHub);
-        b.Add(CHEST_BASE, 320, 200, PaintChestBase);
-        b.Add(CHEST_LID, 320, 140, PaintChestLid);
         b.Add(VIDEO, 80, 60, PaintVideo);
-        b.Add(GEAR, 130, 130, p => RoundButton(p, "#6FC1FF", "#1B58B0", Gear));
-        b.Add(SOUND_ON, 130, 130, p => RoundButton(p, "#8CF06A", "#1F7F26", q => Speaker(q, false)));
-        b.Add(SOUND_OFF, 130, 130, p => RoundButton(p, "#C8C8C8", "#5A5A5A", q => Speaker(q, true)));
-        b.Add(MUSIC_ON, 130, 130, p => RoundButton(p, "#8CF06A", "#1F7F26", q => Note(q, false)));
-        b.Add(MUSIC_OFF, 130, 130, p => RoundButton(p, "#C8C8C8", "#5A5A5A", q => Note(q, true)));
-        b.Add(QUIT, 130, 130, p => RoundButton(p, "#FF8A6A", "#A00E1E", Door));
+        b.Add(GEAR, 130, 130, p => RoundButton(p, Color.FromHex("#6FC1FF"), Palette.Cobalt, Gear));
+        b.Add(SOUND_ON, 130, 130, p => RoundButton(p, Palette.Lime, Palette.Forest, q => Speaker(q, false)));
+        b.Add(SOUND_OFF, 130, 130, p => RoundButton(p, Palette.Silver, Palette.Graphite, q => Speaker(q, true)));
+        b.Add(MUSIC_ON, 130, 130, p => RoundButton(p, Palette.Lime, Palette.Forest, q => Note(q, false)));
+        b.Add(MUSIC_OFF, 130, 130, p => RoundButton(p, Palette.Silver, Palette.Graphite, q => Note(q, true)));
+        b.Add(QUIT, 130, 130, p => RoundButton(p, Palette.Salmon, Palette.Maroon, Door));
         b.Add(MENU_BACK, 256, 256, PaintMenuBack, new Vector4(60));
         return b.Pack();
     }
@@ -82,77 +54,27 @@ internal static class RewardArt
     private static void PaintTicket(Painter p)
     {
         var body = new VectorPath().AddRoundedRect(8, 14, 221, 124, CornerRadii.All(16));
-        p.DrawShadow(body, new Color(0, 0, 0, 0.5f), 4, 0, 4);
-        p.FillPath(body, Vertical(14, 138, new GradientStop(0, Color.FromHex("#FFB347")), new GradientStop(1, Color.FromHex("#E2571A"))));
+        p.DropShadow(body, 0.5f, 4, 4);
+        p.FillPath(body, Fills.Vertical(14, 138, new GradientStop(0, Palette.Apricot), new GradientStop(1, Palette.Tangerine)));
         // The punched notches on both sides and the tear line.
-        p.FillCircle(8, 76, 14, Color.FromHex("#7A2C11"));
-        p.FillCircle(229, 76, 14, Color.FromHex("#7A2C11"));
+        p.FillCircle(8, 76, 14, Palette.Rust);
+        p.FillCircle(229, 76, 14, Palette.Rust);
         for (var y = 26f; y < 130; y += 14) p.FillRect(168, y, 4, 7, new Color(1, 1, 1, 0.7f));
         p.StrokeRoundedRect(20, 26, 197, 100, 10, 3, new Color(1, 1, 1, 0.55f));
-        var star = StarPoints(94, 76, 38, 16);
+        var star = Shapes.Star(new Vector2(94, 76), 38, 16);
         p.FillPolygon(star.Select(v => v + new Vector2(0, 3)).ToArray(), Color.FromHex("#8E2A08").WithAlpha(0.7f));
-        p.FillPolygon(star, Vertical(38, 114, new GradientStop(0, Color.White), new GradientStop(1, GoldLight)));
+        p.FillPolygon(star, Fills.Vertical(38, 114, new GradientStop(0, Color.White), new GradientStop(1, Palette.GoldLight)));
         p.FillRoundedRect(24, 22, 140, 24, 10, new Color(1, 1, 1, 0.22f));
     }
 
-    private static void Card(Painter p, float x, float y, float angle, Color face)
-    {
-        var c = new Vector2(x, y);
-        Vector2 R(float dx, float dy)
-        {
-            var (s, co) = MathF.SinCos(angle);
-            return c + new Vector2(dx * co - dy * s, dx * s + dy * co);
-        }
-        Vector2[] shape = [R(-40, -56), R(40, -56), R(40, 56), R(-40, 56)];
-        p.DrawShadow(new VectorPath().AddPolygon(shape), new Color(0, 0, 0, 0.4f), 3, 0, 3);
-        p.FillPolygon(shape, Color.FromHex("#5A220C"));
-        p.FillPolygon([R(-36, -52), R(36, -52), R(36, 52), R(-36, 52)], face);
-    }
-
-    private static void PaintCards(Painter p, string mark)
-    {
-        Card(p, 60, 84, -0.25f, Color.FromHex("#3A92E8"));
-        Card(p, 100, 80, 0.2f, Color.FromHex("#FFF6E4"));
-        var center = new Vector2(100, 80);
-        if (mark == "★")
-        {
-            var star = StarPoints(center.X, center.Y, 34, 14);
-            p.FillPolygon(star, Vertical(46, 114, new GradientStop(0, Color.FromHex("#FF6A5E")), new GradientStop(1, Color.FromHex("#A8142A"))));
-        }
-        else
-        {
-            // A plus in a green disc marks the extra cards.
-            p.FillCircle(center.X, center.Y, 28, Color.FromHex("#2EAE5A"));
-            p.FillRect(center.X - 16, center.Y - 5, 32, 10, Color.White);
-            p.FillRect(center.X - 5, center.Y - 16, 10, 32, Color.White);
-        }
-    }
-
-    private static void PaintRevoke(Painter p)
-    {
-        var disc = new VectorPath().AddCircle(80, 78, 66);
-        p.DrawShadow(disc, new Color(0, 0, 0, 0.5f), 4, 0, 4);
-        p.FillPath(disc, GoldRim(12, 144));
-        p.FillCircle(80, 78, 56, Vertical(22, 134, new GradientStop(0, Color.FromHex("#8FD0FF")), new GradientStop(1, Color.FromHex("#1B58B0"))));
-        var arc = new List<Vector2>();
-        for (var a = 200; a <= 470; a += 10)
-        {
-            var r = a * MathF.PI / 180;
-            arc.Add(new Vector2(80 + 30 * MathF.Cos(r), 80 + 30 * MathF.Sin(r)));
-        }
-        p.StrokePolyline(arc, 12, Color.White);
-        var tip = arc[0];
-        p.FillPolygon([tip + new Vector2(-20, -4), tip + new Vector2(14, -14), tip + new Vector2(4, 22)], Color.White);
-    }
-
-    private static void PaintWheel(Painter p, string[] colors)
+    private static void PaintWheel(Painter p, Color[] colors)
     {
         const float c = WHEEL_SIZE / 2f;
         const float outer = c - 6;
         const float inner = outer - 34;
-        p.DrawShadow(new VectorPath().AddCircle(c, c, outer), new Color(0, 0, 0, 0.6f), 8, 0, 8);
-        p.FillCircle(c, c, outer, GoldRim(c - outer, c + outer));
-        p.FillCircle(c, c, inner + 4, Color.FromHex("#6E2F13"));
+        p.DropShadow(new VectorPath().AddCircle(c, c, outer), 0.6f, 8, 8);
+        p.FillCircle(c, c, outer, Fills.GoldRim(c - outer, c + outer));
+        p.FillCircle(c, c, inner + 4, Palette.RowBrown);
         for (var i = 0; i < 6; i++)
         {
             // Position i is centred at 90 − 60·i degrees (y up), i.e. clockwise from the top.
@@ -163,16 +85,16 @@ internal static class RewardArt
                 var a = mid + s * MathF.PI / 180;
                 points.Add(new Vector2(c + inner * MathF.Cos(a), c - inner * MathF.Sin(a)));
             }
-            var face = Color.FromHex(colors[i]);
+            var face = colors[i];
             p.FillPolygon(points, Paint.Radial(new Vector2(c, c), inner, Color.Lerp(face, Color.White, 0.25f), face));
-            p.DrawLine(new Vector2(c, c), points[1], 5, GoldMid);
+            p.DrawLine(new Vector2(c, c), points[1], 5, Palette.GoldMid);
         }
         for (var i = 0; i < 18; i++)
         {
             var a = i * MathF.PI / 9;
             var bulb = new Vector2(c + (outer - 17) * MathF.Cos(a), c + (outer - 17) * MathF.Sin(a));
             p.FillCircle(bulb.X, bulb.Y, 8, i % 2 == 0 ? Color.White : Color.FromHex("#FFF3A0"));
-            p.StrokeCircle(bulb.X, bulb.Y, 8, 2, GoldDark);
+            p.StrokeCircle(bulb.X, bulb.Y, 8, 2, Palette.GoldDark);
         }
     }
 
@@ -180,61 +102,31 @@ internal static class RewardArt
     {
         Vector2[] shape = [new(55, 146), new(12, 52), new(98, 52)];
         var body = new VectorPath().AddPolygon(shape).AddCircle(55, 50, 44);
-        p.DrawShadow(body, new Color(0, 0, 0, 0.55f), 4, 0, 4);
-        p.FillPath(body, GoldRim(6, 146));
-        p.FillPolygon([new(55, 134), new(20, 56), new(90, 56)], Color.FromHex("#D0303C"));
-        p.FillCircle(55, 50, 36, Vertical(14, 86, new GradientStop(0, Color.FromHex("#FF6A5E")), new GradientStop(1, Color.FromHex("#A8142A"))));
+        p.DropShadow(body, 0.55f, 4, 4);
+        p.FillPath(body, Fills.GoldRim(6, 146));
+        p.FillPolygon([new(55, 134), new(20, 56), new(90, 56)], Palette.SignalRed);
+        p.FillCircle(55, 50, 36, Fills.Vertical(14, 86, new GradientStop(0, Palette.Coral), new GradientStop(1, Palette.Crimson)));
         p.FillEllipse(44, 34, 16, 9, new Color(1, 1, 1, 0.5f));
     }
 
     private static void PaintHub(Painter p)
     {
-        var disc = new VectorPath().AddCircle(75, 73, 66);
-        p.DrawShadow(disc, new Color(0, 0, 0, 0.55f), 5, 0, 5);
-        p.FillPath(disc, GoldRim(7, 139));
-        p.FillCircle(75, 73, 52, Vertical(21, 125, new GradientStop(0, Color.FromHex("#FF8A5A")), new GradientStop(1, Color.FromHex("#B02A14"))));
-        var star = StarPoints(75, 76, 34, 14);
-        p.FillPolygon(star, Vertical(40, 110, new GradientStop(0, Color.White), new GradientStop(1, Gold)));
-    }
-
-    private static void PaintChestBase(Painter p)
-    {
-        var box = Rounded(14, 8, 292, 180, 18);
-        p.DrawShadow(box, new Color(0, 0, 0, 0.55f), 6, 0, 6);
-        p.FillPath(box, Vertical(8, 188, new GradientStop(0, Wood), new GradientStop(1, WoodDark)));
-        for (var y = 50f; y < 180; y += 44) p.FillRect(20, y, 280, 3, WoodDark.WithAlpha(0.7f));
-        foreach (var x in new[] { 30f, 262f }) p.FillRect(x, 8, 28, 180, GoldRim(8, 188));
-        p.FillRect(14, 8, 292, 22, GoldRim(8, 30));
-        // The lock plate.
-        p.FillRoundedRect(134, 20, 52, 64, 10, GoldRim(20, 84));
-        p.FillCircle(160, 46, 9, WoodDark);
-        p.FillRect(156, 46, 8, 22, WoodDark);
-    }
-
-    private static void PaintChestLid(Painter p)
-    {
-        var lid = new VectorPath().AddRoundedRect(14, 10, 292, 124, new CornerRadii(120, 120, 6, 6));
-        p.DrawShadow(lid, new Color(0, 0, 0, 0.45f), 4, 0, 3);
-        p.FillPath(lid, Vertical(10, 134, new GradientStop(0, Color.FromHex("#C46A2A")), new GradientStop(1, Wood)));
-        foreach (var x in new[] { 30f, 262f }) p.FillRect(x, 20, 28, 114, GoldRim(10, 134));
-        p.FillRect(14, 112, 292, 22, GoldRim(112, 134));
-        p.FillEllipse(120, 40, 70, 12, new Color(1, 1, 1, 0.2f));
+        Medallion.Paint(p, 75, 73, 66, 52, (0.55f, 5, 5), new GradientStop(0, Color.FromHex("#FF8A5A")), new GradientStop(1, Color.FromHex("#B02A14")));
+        var star = Shapes.Star(new Vector2(75, 76), 34, 14);
+        p.FillPolygon(star, Fills.Vertical(40, 110, new GradientStop(0, Color.White), new GradientStop(1, Palette.Gold)));
     }
 
     private static void PaintVideo(Painter p)
     {
         p.FillRoundedRect(4, 8, 56, 44, 10, Color.White);
         p.FillPolygon([new(60, 22), new(76, 12), new(76, 48), new(60, 38)], Color.White);
-        p.FillPolygon([new(24, 18), new(42, 30), new(24, 42)], Color.FromHex("#E2571A"));
+        p.FillPolygon([new(24, 18), new(42, 30), new(24, 42)], Palette.Tangerine);
     }
 
-    private static void RoundButton(Painter p, string light, string dark, Action<Painter> glyph)
+    private static void RoundButton(Painter p, Color light, Color dark, Action<Painter> glyph)
     {
-        var disc = new VectorPath().AddCircle(65, 62, 56);
-        p.DrawShadow(disc, new Color(0, 0, 0, 0.55f), 4, 0, 5);
-        p.FillPath(disc, GoldRim(6, 118));
-        p.FillCircle(65, 62, 47, Vertical(15, 109, new GradientStop(0, Color.FromHex(light)), new GradientStop(1, Color.FromHex(dark))));
-        p.FillEllipse(65, 38, 32, 14, Vertical(24, 52, new GradientStop(0, new Color(1, 1, 1, 0.5f)), new GradientStop(1, new Color(1, 1, 1, 0))));
+        Medallion.Paint(p, 65, 62, 56, 47, (0.55f, 4, 5), new GradientStop(0, light), new GradientStop(1, dark));
+        p.FillEllipse(65, 38, 32, 14, Fills.Vertical(24, 52, new GradientStop(0, new Color(1, 1, 1, 0.5f)), new GradientStop(1, new Color(1, 1, 1, 0))));
         glyph(p);
     }
 
@@ -248,7 +140,7 @@ internal static class RewardArt
             teeth.Add(new Vector2(65 + r * MathF.Cos(a), 63 + r * MathF.Sin(a)));
         }
         p.FillPolygon(teeth, Color.White);
-        p.FillCircle(65, 63, 11, Color.FromHex("#1B58B0"));
+        p.FillCircle(65, 63, 11, Palette.Cobalt);
     }
 
     private static void Speaker(Painter p, bool off)
@@ -256,8 +148,8 @@ internal static class RewardArt
         p.FillPolygon([new(36, 52), new(50, 52), new(66, 38), new(66, 88), new(50, 74), new(36, 74)], Color.White);
         if (off)
         {
-            p.DrawLine(new(74, 50), new(96, 76), 8, Color.FromHex("#D0303C"));
-            p.DrawLine(new(96, 50), new(74, 76), 8, Color.FromHex("#D0303C"));
+            p.DrawLine(new(74, 50), new(96, 76), 8, Palette.SignalRed);
+            p.DrawLine(new(96, 50), new(74, 76), 8, Palette.SignalRed);
             return;
         }
         // Two sound waves: arcs on the open side of the speaker.
@@ -276,22 +168,22 @@ internal static class RewardArt
         p.FillRect(56, 36, 6, 46, Color.White);
         p.FillRect(92, 28, 6, 46, Color.White);
         p.FillPolygon([new(56, 36), new(98, 28), new(98, 40), new(56, 48)], Color.White);
-        if (off) p.DrawLine(new(34, 30), new(98, 96), 8, Color.FromHex("#D0303C"));
+        if (off) p.DrawLine(new(34, 30), new(98, 96), 8, Palette.SignalRed);
     }
 
     private static void Door(Painter p)
     {
         p.FillRoundedRect(38, 34, 36, 58, 4, Color.White);
-        p.FillRect(44, 40, 24, 46, Color.FromHex("#A00E1E"));
+        p.FillRect(44, 40, 24, 46, Palette.Maroon);
         p.DrawLine(new(70, 63), new(98, 63), 8, Color.White);
         p.FillPolygon([new(90, 50), new(104, 63), new(90, 76)], Color.White);
     }
 
     private static void PaintMenuBack(Painter p)
     {
-        var body = Rounded(20, 20, 216, 216, 50);
-        p.DrawShadow(body, new Color(0, 0, 0, 0.6f), 8, 0, 6);
-        p.FillPath(body, GoldRim(20, 236));
-        p.FillPath(Rounded(28, 28, 200, 200, 44), Vertical(28, 228, new GradientStop(0, Color.FromHex("#B45A26")), new GradientStop(1, Color.FromHex("#6E2C11"))));
+        var body = Shapes.Rounded(20, 20, 216, 216, 50);
+        p.DropShadow(body, 0.6f, 8, 6);
+        p.FillPath(body, Fills.GoldRim(20, 236));
+        p.FillPath(Shapes.Rounded(28, 28, 200, 200, 44), Fills.Vertical(28, 228, new GradientStop(0, Color.FromHex("#B45A26")), new GradientStop(1, Color.FromHex("#6E2C11"))));
     }
 }

@@ -5,6 +5,7 @@ using Summit.Engine.Rendering;
 using Summit.Engine.UI;
 using Summit.Game.Progress;
 using Summit.Game.Screens.Shop;
+using Summit.Game.Presentation;
 
 namespace Summit.Game.Screens.Map;
 
@@ -43,10 +44,10 @@ public sealed class LevelItem : Behaviour
         var checkNode = new Node("CheckPoint", node) { Size = new Vector2(112, 112) };
         item.CheckPoint = checkNode.AddBehaviour<Image>();
         item.CheckPoint.RaycastTarget = false;
-        item.TxtLevel = ShopWidgets.Outlined("TxtLevel", node, new Vector2(90, 64), new Vector3(0, 2, 0), 44, ScreenPalette.Cream, ScreenPalette.DeepBrown, 4);
+        item.TxtLevel = ShopWidgets.Outlined("TxtLevel", node, new Vector2(90, 64), new Vector3(0, 2, 0), 44, Palette.Cream, Palette.DeepBrown, 4);
         var burstNode = new Node("Particle_GetCoin", node) { Size = new Vector2(10, 10) };
         item.Particle_GetCoin = burstNode.AddBehaviour<ParticleBurst>();
-        item.Particle_GetCoin.Color = Color.FromHex("#FFD23A");
+        item.Particle_GetCoin.Color = Palette.Sunflower;
 
         if (look == markerLook)
         {
@@ -60,12 +61,12 @@ public sealed class LevelItem : Behaviour
         else if (look is 1 or 3 or 4)
         {
             var reward = new Node(REWARD_NODE, node) { Size = new Vector2(96, 96), LocalPosition = new Vector3(0, 92, 0) };
-            var icon = new Node("Icon", reward) { Size = look == 1 ? new Vector2(84, 84) : new Vector2(60, 90) };
+            var icon = new Node("Icon", reward) { Size = new Vector2(84, 84) };
             var image = icon.AddBehaviour<Image>();
-            image.Sprite = ScreenArt.ItemIcon(runtime, look switch { 1 => ItemType.Gold, 3 => ItemType.ExtraCard, _ => ItemType.Revoke });
+            image.Sprite = ItemIcons.Get(runtime, look switch { 1 => ItemType.Gold, 3 => ItemType.ExtraCard, _ => ItemType.Revoke });
             image.RaycastTarget = false;
             if (look == 1)
-                item.TxtNum = ShopWidgets.Outlined("TxtNum", reward, new Vector2(150, 44), new Vector3(0, -34, 0), 34, ShopArt.AmountGold, ScreenPalette.DeepBrown, 3);
+                item.TxtNum = ShopWidgets.Outlined("TxtNum", reward, new Vector2(150, 44), new Vector3(0, -34, 0), 34, Palette.AmountGold, Palette.DeepBrown, 3);
             item.LevelReward = reward;
         }
         return item;

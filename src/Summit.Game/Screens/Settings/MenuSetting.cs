@@ -202,7 +202,7 @@ public class MenuSetting : Behaviour
         var image = node.AddBehaviour<Image>();
         image.Sprite = RewardArt.Get(parent.Runtime, sprite);
         if (label is not null)
-            ShopWidgets.Outlined("Text", node, new Vector2(164, 46), new Vector3(0, -84, 0), 32, ScreenPalette.Cream, ScreenPalette.DeepBrown, 3, LocalizedUtil.T(label));
+            ShopWidgets.Outlined("Text", node, new Vector2(164, 46), new Vector3(0, -84, 0), 32, Palette.Cream, Palette.DeepBrown, 3, LocalizedUtil.T(label));
         return ScreenWidgets.Clickable(node, image);
     }
 }

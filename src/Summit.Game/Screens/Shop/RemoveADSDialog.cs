@@ -77,17 +77,17 @@ public class RemoveADSDialog : UIDialog
         var panel = ShopWidgets.Panel("Panel", root, new Vector2(860, 900) + new Vector2(2 * ShopArt.PANEL_MARGIN), new Vector3(0, -20, 0), ShopArt.PANEL);
         dialog.content = panel;
         var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(700, 150), new Vector3(0, 450, 0), ShopArt.BANNER);
-        ShopWidgets.Outlined("Title", banner, new Vector2(480, 90), new Vector3(0, 12, 0), 62, ScreenPalette.Cream, ShopArt.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
+        ShopWidgets.Outlined("Title", banner, new Vector2(480, 90), new Vector3(0, 12, 0), 62, Palette.Cream, Palette.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
         ShopWidgets.Picture("Glow", panel, new Vector2(360, 360), new Vector3(0, 230, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.7f);
         ShopWidgets.Picture("Icon", panel, new Vector2(230, 230), new Vector3(0, 230, 0), ShopArt.NO_ADS);
         ShopWidgets.Panel("Well", panel, new Vector2(760, 250), new Vector3(0, -15, 0), ShopArt.WELL).GetBehaviour<Image>()!.RaycastTarget = false;
-        var body = ShopWidgets.Outlined("Body", panel, new Vector2(700, 210), new Vector3(0, -15, 0), 42, ScreenPalette.Cream, ScreenPalette.DeepBrown, 2,
+        var body = ShopWidgets.Outlined("Body", panel, new Vector2(700, 210), new Vector3(0, -15, 0), 42, Palette.Cream, Palette.DeepBrown, 2,
             LocalizedUtil.RecoverNewLine(LocalizedUtil.T(TEXT_BODY)));
         body.Wrap = true;
-        dialog.txtPrice = ShopWidgets.Outlined("Price", panel, new Vector2(400, 80), new Vector3(0, -200, 0), 64, ShopArt.AmountGold, ScreenPalette.DeepBrown, 4);
-        var buy = ShopWidgets.Button("btnBuy", panel, new Vector2(340, 134), new Vector3(-180, -335, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(TEXT_BUY), 50);
+        dialog.txtPrice = ShopWidgets.Outlined("Price", panel, new Vector2(400, 80), new Vector3(0, -200, 0), 64, Palette.AmountGold, Palette.DeepBrown, 4);
+        var buy = ShopWidgets.Button("btnBuy", panel, new Vector2(340, 134), new Vector3(-180, -335, 0), ShopArt.BUTTON_GREEN, Palette.GreenOutline, LocalizedUtil.T(TEXT_BUY), 50);
         buy.Clicked += dialog.OnBuyTapped;
-        var restore = ShopWidgets.Button("btnRestore", panel, new Vector2(340, 134), new Vector3(180, -335, 0), ShopArt.BUTTON_BLUE, ShopArt.BlueOutline, LocalizedUtil.T(TEXT_RESTORE), 50);
+        var restore = ShopWidgets.Button("btnRestore", panel, new Vector2(340, 134), new Vector3(180, -335, 0), ShopArt.BUTTON_BLUE, Palette.BlueOutline, LocalizedUtil.T(TEXT_RESTORE), 50);
         restore.Clicked += dialog.OnRestoreTapped;
         var close = ShopWidgets.Close("btnClose", panel, new Vector3(410, 430, 0));
         close.Clicked += dialog.OnCloseTapped;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Graphics;
 using Summit.Engine.Rendering;
-using static Summit.Game.Screens.ScreenPalette;
 using static Summit.Game.Screens.ScreenArt;
 
 namespace Summit.Game.Screens.Shop;
@@ -36,11 +35,6 @@ internal static class ShopArt
     public const int ROW_MARGIN = 10;
     public const int BUTTON_MARGIN = 8;
 
-    public static readonly Color AmountGold = Color.FromHex("#FFE48A");
-    public static readonly Color GreenOutline = Color.FromHex("#0F4A14");
-    public static readonly Color BlueOutline = Color.FromHex("#0E3A78");
-    public static readonly Color OrangeOutline = Color.FromHex("#7A3A04");
-    public static readonly Color RibbonOutline = Color.FromHex("#6E0A14");
 
 
     /// <summary>The sprite of this atlas, registering the atlas first if nobody did.</summary>
@@ -54,18 +48,18 @@ internal static class ShopArt
     {
         var b = new AtlasBuilder();
         b.Add(PANEL, 256, 256, PaintPanel, new Vector4(PANEL_MARGIN + 56));
-        b.Add(ROW, 140, 140, p => PaintRow(p, 140, Color.FromHex("#6E2F13"), Color.FromHex("#461909")), new Vector4(ROW_MARGIN + 34));
+        b.Add(ROW, 140, 140, p => PaintRow(p, 140, Palette.RowBrown, Color.FromHex("#461909")), new Vector4(ROW_MARGIN + 34));
         b.Add(WELL, 120, 120, p => PaintRow(p, 120, Color.FromHex("#4A1A09"), Color.FromHex("#3A1306")), new Vector4(ROW_MARGIN + 30));
-        b.Add(BUTTON_GREEN, 140, 120, p => PaintButton(p, 140, 120, "#B4F58C", "#4CBF3E", "#1F7F26", "#12501A"), new Vector4(BUTTON_MARGIN + 34));
-        b.Add(BUTTON_BLUE, 140, 120, p => PaintButton(p, 140, 120, "#A8DCFF", "#3A92E8", "#1B58B0", "#0E3470"), new Vector4(BUTTON_MARGIN + 34));
-        b.Add(BUTTON_ORANGE, 140, 120, p => PaintButton(p, 140, 120, "#FFE08A", "#F6A12A", "#D0650C", "#7A3A04"), new Vector4(BUTTON_MARGIN + 34));
+        b.Add(BUTTON_GREEN, 140, 120, p => PaintButton(p, 140, 120, Color.FromHex("#B4F58C"), Palette.Grass, Palette.Forest, Color.FromHex("#12501A")), new Vector4(BUTTON_MARGIN + 34));
+        b.Add(BUTTON_BLUE, 140, 120, p => PaintButton(p, 140, 120, Color.FromHex("#A8DCFF"), Palette.Azure, Palette.Cobalt, Color.FromHex("#0E3470")), new Vector4(BUTTON_MARGIN + 34));
+        b.Add(BUTTON_ORANGE, 140, 120, p => PaintButton(p, 140, 120, Palette.Honey, Palette.Orange, Color.FromHex("#D0650C"), Palette.OrangeOutline), new Vector4(BUTTON_MARGIN + 34));
         b.Add(BANNER, 360, 150, PaintBanner, new Vector4(110, 0, 110, 0));
-        b.Add(BADGE_BEST, 200, 64, p => PaintBadge(p, "#7FC4FF", "#2A6FD8", "#173F8E"));
-        b.Add(BADGE_HOT, 200, 64, p => PaintBadge(p, "#FF8A7A", "#E8283A", "#8E0A18"));
+        b.Add(BADGE_BEST, 200, 64, p => PaintBadge(p, Palette.SkyLight, Palette.Sky, Palette.SkyDeep));
+        b.Add(BADGE_HOT, 200, 64, p => PaintBadge(p, Palette.Blush, Palette.BrightRed, Color.FromHex("#8E0A18")));
         b.Add(CLOSE, 120, 120, PaintClose);
         b.Add(PLAY, 80, 80, PaintPlay);
         b.Add(PILL, 120, 100, PaintPill, new Vector4(44));
-        b.Add(COIN, 120, 120, p => FrontCoin(p, 60, 60, 48));
+        b.Add(COIN, 120, 120, p => CoinPainter.Face(p, 60, 60, 48));
         b.Add(NO_ADS, 160, 160, PaintNoAds);
         b.Add(RAYS, 256, 256, PaintRays);
         for (var size = 1; size <= 5; size++)
@@ -80,13 +74,13 @@ internal static class ShopArt
     {
         const float m = PANEL_MARGIN;
         const float size = 256 - 2 * m;
-        var body = Rounded(m, m - 4, size, size, 46);
-        p.DrawShadow(body, new Color(0, 0, 0, 0.7f), 10, 0, 8);
-        p.FillPath(body, GoldRim(m - 4, m - 4 + size));
+        var body = Shapes.Rounded(m, m - 4, size, size, 46);
+        p.DropShadow(body, 0.7f, 10, 8);
+        p.FillPath(body, Fills.GoldRim(m - 4, m - 4 + size));
         // A dark line between rim and face keeps the gold crisp against the warm fill.
-        p.FillPath(Rounded(m + 8, m + 4, size - 16, size - 16, 38), Color.FromHex("#5A220C"));
-        p.FillPath(Rounded(m + 11, m + 7, size - 22, size - 22, 35), Vertical(m + 7, m + size - 15,
-            new GradientStop(0, Color.FromHex("#D2763A")), new GradientStop(0.45f, Color.FromHex("#A84A20")), new GradientStop(1, Color.FromHex("#7A2C11"))));
+        p.FillPath(Shapes.Rounded(m + 8, m + 4, size - 16, size - 16, 38), Palette.PanelEdge);
+        p.FillPath(Shapes.Rounded(m + 11, m + 7, size - 22, size - 22, 35), Fills.Vertical(m + 7, m + size - 15,
+            new GradientStop(0, Color.FromHex("#D2763A")), new GradientStop(0.45f, Color.FromHex("#A84A20")), new GradientStop(1, Palette.Rust)));
         p.StrokeRoundedRect(m + 15, m + 11, size - 30, size - 30, 31, 2, Color.FromHex("#FFD58A").WithAlpha(0.35f));
     }
 
@@ -94,62 +88,59 @@ internal static class ShopArt
     {
         const float m = ROW_MARGIN;
         var w = size - 2 * m;
-        p.DrawShadow(Rounded(m, m, w, w, 24), new Color(0, 0, 0, 0.5f), 3, 0, 3);
-        p.FillPath(Rounded(m, m - 1, w, w, 24), Vertical(m, m + w, new GradientStop(0, Gold), new GradientStop(1, GoldDark)));
-        p.FillPath(Rounded(m + 3, m + 2, w - 6, w - 6, 21), Vertical(m, m + w, new GradientStop(0, top), new GradientStop(1, bottom)));
+        p.DropShadow(Shapes.Rounded(m, m, w, w, 24), 0.5f, 3, 3);
+        p.FillPath(Shapes.Rounded(m, m - 1, w, w, 24), Fills.Vertical(m, m + w, new GradientStop(0, Palette.Gold), new GradientStop(1, Palette.GoldDark)));
+        p.FillPath(Shapes.Rounded(m + 3, m + 2, w - 6, w - 6, 21), Fills.Vertical(m, m + w, new GradientStop(0, top), new GradientStop(1, bottom)));
         // Inset look: a dark lip along the top inside edge.
-        p.FillPath(Rounded(m + 3, m + 2, w - 6, 10, 10), new Color(0, 0, 0, 0.18f));
+        p.FillPath(Shapes.Rounded(m + 3, m + 2, w - 6, 10, 10), new Color(0, 0, 0, 0.18f));
     }
 
-    private static void PaintButton(Painter p, int width, int height, string light, string mid, string dark, string rim)
+    private static void PaintButton(Painter p, int width, int height, Color light, Color mid, Color dark, Color rim)
     {
         const float m = BUTTON_MARGIN;
         float w = width - 2 * m, h = height - 2 * m - 4;
-        p.DrawShadow(Rounded(m, m, w, h, 30), new Color(0, 0, 0, 0.55f), 3, 0, 4);
-        p.FillPath(Rounded(m, m, w, h, 30), Color.FromHex(rim));
-        p.FillPath(Rounded(m + 3, m + 3, w - 6, h - 8, 27), Vertical(m + 3, m + h - 5,
-            new GradientStop(0, Color.FromHex(light)), new GradientStop(0.45f, Color.FromHex(mid)), new GradientStop(1, Color.FromHex(dark))));
+        p.DropShadow(Shapes.Rounded(m, m, w, h, 30), 0.55f, 3, 4);
+        p.FillPath(Shapes.Rounded(m, m, w, h, 30), rim);
+        p.FillPath(Shapes.Rounded(m + 3, m + 3, w - 6, h - 8, 27), Fills.Vertical(m + 3, m + h - 5,
+            new GradientStop(0, light), new GradientStop(0.45f, mid), new GradientStop(1, dark)));
         // Gloss over the upper half.
-        p.FillPath(Rounded(m + 10, m + 6, w - 20, h * 0.38f, 18), Vertical(m + 6, m + 6 + h * 0.38f,
+        p.FillPath(Shapes.Rounded(m + 10, m + 6, w - 20, h * 0.38f, 18), Fills.Vertical(m + 6, m + 6 + h * 0.38f,
             new GradientStop(0, new Color(1, 1, 1, 0.55f)), new GradientStop(1, new Color(1, 1, 1, 0.05f))));
     }
 
     private static void PaintBanner(Painter p)
     {
         var tailDark = Color.FromHex("#8E1020");
-        var tailFill = Vertical(40, 140, new GradientStop(0, Color.FromHex("#D0303C")), new GradientStop(1, Color.FromHex("#9A1424")));
+        var tailFill = Fills.Vertical(40, 140, new GradientStop(0, Palette.SignalRed), new GradientStop(1, Color.FromHex("#9A1424")));
         Vector2[] leftTail = [new(6, 46), new(92, 46), new(92, 132), new(6, 132), new(34, 89)];
         Vector2[] rightTail = [.. leftTail.Select(v => new Vector2(360 - v.X, v.Y))];
         var shadow = new VectorPath().AddPolygon(leftTail).AddPolygon(rightTail).AddRoundedRect(44, 14, 272, 100, CornerRadii.All(10));
-        p.DrawShadow(shadow, new Color(0, 0, 0, 0.5f), 4, 0, 5);
+        p.DropShadow(shadow, 0.5f, 4, 5);
         p.FillPolygon(leftTail, tailFill);
         p.FillPolygon(rightTail, tailFill);
         // The folds where the band turns back into the tails.
         p.FillPolygon([new(44, 114), new(92, 114), new(92, 132)], tailDark);
         p.FillPolygon([new(316, 114), new(268, 114), new(268, 132)], tailDark);
-        p.FillRect(44, 14, 272, 100, GoldRim(14, 114));
-        p.FillRect(44, 20, 272, 88, Vertical(20, 108,
-            new GradientStop(0, Color.FromHex("#FF6A5E")), new GradientStop(0.5f, Color.FromHex("#E22C3A")), new GradientStop(1, Color.FromHex("#A8142A"))));
-        p.FillRect(44, 24, 272, 26, Vertical(24, 50, new GradientStop(0, new Color(1, 1, 1, 0.35f)), new GradientStop(1, new Color(1, 1, 1, 0))));
+        p.FillRect(44, 14, 272, 100, Fills.GoldRim(14, 114));
+        p.FillRect(44, 20, 272, 88, Fills.Vertical(20, 108,
+            new GradientStop(0, Palette.Coral), new GradientStop(0.5f, Palette.RibbonRed), new GradientStop(1, Palette.Crimson)));
+        p.FillRect(44, 24, 272, 26, Fills.Vertical(24, 50, new GradientStop(0, new Color(1, 1, 1, 0.35f)), new GradientStop(1, new Color(1, 1, 1, 0))));
     }
 
-    private static void PaintBadge(Painter p, string light, string mid, string dark)
+    private static void PaintBadge(Painter p, Color light, Color mid, Color dark)
     {
         Vector2[] shape = [new(4, 8), new(190, 8), new(196, 14), new(196, 50), new(190, 56), new(4, 56), new(20, 32)];
-        p.DrawShadow(new VectorPath().AddPolygon(shape), new Color(0, 0, 0, 0.45f), 2.5f, 0, 3);
-        p.FillPolygon(shape, GoldRim(8, 56));
+        p.DropShadow(new VectorPath().AddPolygon(shape), 0.45f, 2.5f, 3);
+        p.FillPolygon(shape, Fills.GoldRim(8, 56));
         Vector2[] face = [new(12, 11), new(188, 11), new(193, 16), new(193, 48), new(188, 53), new(12, 53), new(25, 32)];
-        p.FillPolygon(face, Vertical(11, 53, new GradientStop(0, Color.FromHex(light)), new GradientStop(0.45f, Color.FromHex(mid)), new GradientStop(1, Color.FromHex(dark))));
+        p.FillPolygon(face, Fills.Vertical(11, 53, new GradientStop(0, light), new GradientStop(0.45f, mid), new GradientStop(1, dark)));
     }
 
     private static void PaintClose(Painter p)
     {
-        var disc = new VectorPath().AddCircle(60, 58, 50);
-        p.DrawShadow(disc, new Color(0, 0, 0, 0.6f), 4, 0, 5);
-        p.FillPath(disc, GoldRim(8, 108));
-        p.FillCircle(60, 58, 42, Vertical(16, 100,
-            new GradientStop(0, Color.FromHex("#FF7A66")), new GradientStop(0.5f, Color.FromHex("#E42A32")), new GradientStop(1, Color.FromHex("#A00E1E"))));
-        p.FillEllipse(60, 36, 28, 14, Vertical(22, 50, new GradientStop(0, new Color(1, 1, 1, 0.55f)), new GradientStop(1, new Color(1, 1, 1, 0))));
+        Medallion.Paint(p, 60, 58, 50, 42, (0.6f, 4, 5),
+            new GradientStop(0, Color.FromHex("#FF7A66")), new GradientStop(0.5f, Color.FromHex("#E42A32")), new GradientStop(1, Palette.Maroon));
+        p.FillEllipse(60, 36, 28, 14, Fills.Vertical(22, 50, new GradientStop(0, new Color(1, 1, 1, 0.55f)), new GradientStop(1, new Color(1, 1, 1, 0))));
         const float arm = 17;
         foreach (var (dy, color) in new[] { (3f, new Color(0.35f, 0, 0.02f, 0.7f)), (0f, Color.White) })
         {
@@ -161,51 +152,17 @@ internal static class ShopArt
     private static void PaintPlay(Painter p)
     {
         var disc = new VectorPath().AddCircle(40, 39, 32);
-        p.DrawShadow(disc, new Color(0, 0, 0, 0.45f), 2.5f, 0, 3);
-        p.FillPath(disc, Vertical(7, 71, new GradientStop(0, Color.White), new GradientStop(1, Color.FromHex("#FFE6C0"))));
+        p.DropShadow(disc, 0.45f, 2.5f, 3);
+        p.FillPath(disc, Fills.Vertical(7, 71, new GradientStop(0, Color.White), new GradientStop(1, Color.FromHex("#FFE6C0"))));
         p.StrokeCircle(40, 39, 30, 3, Color.FromHex("#C8600C"));
-        p.FillPolygon([new(32, 24), new(56, 39), new(32, 54)], Color.FromHex("#E2571A"));
+        p.FillPolygon([new(32, 24), new(56, 39), new(32, 54)], Palette.Tangerine);
     }
 
     private static void PaintPill(Painter p)
     {
-        p.FillPath(Rounded(4, 6, 112, 88, 44), GoldRim(6, 94));
-        p.FillPath(Rounded(8, 10, 104, 80, 40), Vertical(10, 90, new GradientStop(0, Color.FromHex("#2A0E04")), new GradientStop(1, Color.FromHex("#5A240C"))));
-        p.FillPath(Rounded(8, 10, 104, 14, 14), new Color(0, 0, 0, 0.3f));
-    }
-
-    /// <summary>A coin seen face on: rim, recessed face and an embossed star.</summary>
-    private static void FrontCoin(Painter p, float cx, float cy, float r)
-    {
-        p.DrawShadow(new VectorPath().AddCircle(cx, cy, r), new Color(0, 0, 0, 0.45f), r * 0.08f, 0, r * 0.08f);
-        p.FillCircle(cx, cy, r, Paint.Linear(new Vector2(cx - r, cy - r), new Vector2(cx + r, cy + r),
-            new GradientStop(0, GoldLight), new GradientStop(0.4f, Gold), new GradientStop(1, GoldDark)));
-        p.FillCircle(cx, cy, r * 0.78f, Paint.Linear(new Vector2(cx + r, cy + r), new Vector2(cx - r, cy - r),
-            new GradientStop(0, GoldLight), new GradientStop(0.5f, Gold), new GradientStop(1, GoldMid)));
-        p.StrokeCircle(cx, cy, r * 0.78f, r * 0.05f, GoldDark.WithAlpha(0.7f));
-        var star = StarPoints(cx, cy + r * 0.03f, r * 0.48f, r * 0.2f);
-        p.FillPolygon(star.Select(v => v + new Vector2(0, r * 0.05f)).ToArray(), GoldDark.WithAlpha(0.8f));
-        p.FillPolygon(star, Vertical(cy - r * 0.5f, cy + r * 0.5f, new GradientStop(0, Color.White), new GradientStop(1, Gold)));
-        p.FillEllipse(cx - r * 0.35f, cy - r * 0.5f, r * 0.22f, r * 0.1f, new Color(1, 1, 1, 0.6f));
-    }
-
-    /// <summary>A stack of coins seen from slightly above, bottom coin resting at <paramref name="baseY"/>.</summary>
-    private static void CoinStack(Painter p, float cx, float baseY, int count, float rx)
-    {
-        var ry = rx * 0.42f;
-        var t = rx * 0.3f;
-        var edge = Paint.Linear(new Vector2(cx - rx, 0), new Vector2(cx + rx, 0),
-            new GradientStop(0, GoldMid), new GradientStop(0.35f, Gold), new GradientStop(1, GoldDark));
-        p.DrawShadow(new VectorPath().AddEllipse(cx, baseY, rx * 1.05f, ry), new Color(0, 0, 0, 0.5f), 3, 0, 1);
-        for (var i = 0; i < count; i++)
-        {
-            var top = baseY - t - i * t;
-            p.FillEllipse(cx, top + t, rx, ry, edge);
-            p.FillRect(cx - rx, top, 2 * rx, t, edge);
-            p.StrokeEllipse(cx, top + t, rx, ry, 1.2f, GoldDark.WithAlpha(0.6f));
-            p.FillEllipse(cx, top, rx, ry, Vertical(top - ry, top + ry, new GradientStop(0, GoldLight), new GradientStop(1, Gold)));
-            p.StrokeEllipse(cx, top, rx * 0.72f, ry * 0.72f, 1.5f, GoldMid);
-        }
+        p.FillPath(Shapes.Rounded(4, 6, 112, 88, 44), Fills.GoldRim(6, 94));
+        p.FillPath(Shapes.Rounded(8, 10, 104, 80, 40), Fills.Vertical(10, 90, new GradientStop(0, Palette.DeepBrown), new GradientStop(1, Palette.PanelEdge)));
+        p.FillPath(Shapes.Rounded(8, 10, 104, 14, 14), new Color(0, 0, 0, 0.3f));
     }
 
     private static void PaintCoins(Painter p, int size)
@@ -213,30 +170,30 @@ internal static class ShopArt
         switch (size)
         {
             case 1:
-                CoinStack(p, 80, 118, 3, 40);
-                FrontCoin(p, 96, 70, 30);
+                CoinPainter.Stack(p, 80, 118, 3, 40);
+                CoinPainter.Face(p, 96, 70, 30);
                 break;
             case 2:
-                CoinStack(p, 56, 124, 4, 34);
-                CoinStack(p, 104, 134, 6, 34);
+                CoinPainter.Stack(p, 56, 124, 4, 34);
+                CoinPainter.Stack(p, 104, 134, 6, 34);
                 break;
             case 3:
-                CoinStack(p, 42, 122, 5, 30);
-                CoinStack(p, 118, 122, 6, 30);
-                CoinStack(p, 80, 142, 8, 30);
+                CoinPainter.Stack(p, 42, 122, 5, 30);
+                CoinPainter.Stack(p, 118, 122, 6, 30);
+                CoinPainter.Stack(p, 80, 142, 8, 30);
                 break;
             case 4:
-                CoinStack(p, 40, 120, 6, 29);
-                CoinStack(p, 120, 120, 8, 29);
-                CoinStack(p, 80, 144, 10, 29);
-                FrontCoin(p, 128, 124, 24);
+                CoinPainter.Stack(p, 40, 120, 6, 29);
+                CoinPainter.Stack(p, 120, 120, 8, 29);
+                CoinPainter.Stack(p, 80, 144, 10, 29);
+                CoinPainter.Face(p, 128, 124, 24);
                 break;
             default:
-                CoinStack(p, 38, 118, 8, 28);
-                CoinStack(p, 122, 118, 9, 28);
-                CoinStack(p, 80, 146, 12, 28);
-                FrontCoin(p, 32, 126, 24);
-                FrontCoin(p, 130, 124, 26);
+                CoinPainter.Stack(p, 38, 118, 8, 28);
+                CoinPainter.Stack(p, 122, 118, 9, 28);
+                CoinPainter.Stack(p, 80, 146, 12, 28);
+                CoinPainter.Face(p, 32, 126, 24);
+                CoinPainter.Face(p, 130, 124, 26);
                 Sparkle(p, 136, 22, 14);
                 Sparkle(p, 22, 40, 10);
                 break;
@@ -254,12 +211,12 @@ internal static class ShopArt
     private static void PaintNoAds(Painter p)
     {
         // A light disc behind the sign keeps it readable on the dark rows.
-        p.FillCircle(80, 80, 64, Vertical(16, 144, new GradientStop(0, Color.White), new GradientStop(1, Color.FromHex("#FFE9C4"))));
-        var board = Rounded(26, 42, 108, 76, 12);
-        p.DrawShadow(board, new Color(0, 0, 0, 0.4f), 3, 0, 3);
-        p.FillPath(board, Vertical(42, 118, new GradientStop(0, Color.White), new GradientStop(1, Color.FromHex("#E6E0D4"))));
-        p.StrokeRoundedRect(26, 42, 108, 76, 12, 3, Color.FromHex("#3A3A48"));
-        var ink = Color.FromHex("#3A3A48");
+        p.FillCircle(80, 80, 64, Fills.Vertical(16, 144, new GradientStop(0, Color.White), new GradientStop(1, Color.FromHex("#FFE9C4"))));
+        var board = Shapes.Rounded(26, 42, 108, 76, 12);
+        p.DropShadow(board, 0.4f, 3, 3);
+        p.FillPath(board, Fills.Vertical(42, 118, new GradientStop(0, Color.White), new GradientStop(1, Color.FromHex("#E6E0D4"))));
+        p.StrokeRoundedRect(26, 42, 108, 76, 12, 3, Palette.Slate);
+        var ink = Palette.Slate;
         // Letter A.
         p.StrokePolyline([new(40, 104), new(56, 58), new(72, 104)], 9, ink);
         p.DrawLine(new(47, 88), new(65, 88), 8, ink);
@@ -273,8 +230,8 @@ internal static class ShopArt
         bowl.Add(new Vector2(86, 104));
         p.StrokePolyline(bowl, 8, ink, closed: true);
         var ring = new VectorPath().AddCircle(80, 80, 70).AddCircle(80, 80, 58);
-        p.DrawShadow(ring, new Color(0, 0, 0, 0.4f), 3, 0, 3);
-        var red = Vertical(10, 150, new GradientStop(0, Color.FromHex("#FF5A4A")), new GradientStop(1, Color.FromHex("#B8101E")));
+        p.DropShadow(ring, 0.4f, 3, 3);
+        var red = Fills.Vertical(10, 150, new GradientStop(0, Color.FromHex("#FF5A4A")), new GradientStop(1, Color.FromHex("#B8101E")));
         p.FillPath(ring, red, FillRule.EvenOdd);
         var d = 58 * 0.7071f;
         p.DrawLine(new(80 - d, 80 - d), new(80 + d, 80 + d), 12, red);

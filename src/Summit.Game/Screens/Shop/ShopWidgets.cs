@@ -67,7 +67,7 @@ internal static class ShopWidgets
     {
         var node = Panel(name, parent, size, position, sprite);
         // The sprite's bottom rows are its drop shadow, so the face's centre sits a little higher.
-        Outlined("Text", node, size - new Vector2(44, 34), new Vector3(0, 3, 0), fontSize, ScreenPalette.Cream, outline, 3, label);
+        Outlined("Text", node, size - new Vector2(44, 34), new Vector3(0, 3, 0), fontSize, Palette.Cream, outline, 3, label);
         return Clickable(node);
     }
 

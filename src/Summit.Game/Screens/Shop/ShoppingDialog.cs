@@ -134,11 +134,11 @@ public class ShoppingDialog : UIDialog
         dialog.content = panel;
         ShopWidgets.Picture("BackLight", panel, new Vector2(760, 380), new Vector3(0, 760, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.55f);
         var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(660, 150), new Vector3(0, 750, 0), ShopArt.BANNER);
-        ShopWidgets.Outlined("Title", banner, new Vector2(440, 96), new Vector3(0, 12, 0), 74, ScreenPalette.Cream, ShopArt.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
+        ShopWidgets.Outlined("Title", banner, new Vector2(440, 96), new Vector3(0, 12, 0), 74, Palette.Cream, Palette.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
         var goldBar = ShopWidgets.Panel("Gold", panel, new Vector2(390, 96), new Vector3(-205, 580, 0), ShopArt.PILL);
         ShopWidgets.Picture("Coin", goldBar, new Vector2(118, 118), new Vector3(-175, 0, 0), ShopArt.COIN);
-        dialog.txtGold = ShopWidgets.Outlined("Amount", goldBar, new Vector2(260, 80), new Vector3(30, 0, 0), 56, ShopArt.AmountGold, ScreenPalette.DeepBrown, 3);
-        var video = ShopWidgets.Button("btnVideo", panel, new Vector2(440, 124), new Vector3(225, 580, 0), ShopArt.BUTTON_ORANGE, ShopArt.OrangeOutline,
+        dialog.txtGold = ShopWidgets.Outlined("Amount", goldBar, new Vector2(260, 80), new Vector3(30, 0, 0), 56, Palette.AmountGold, Palette.DeepBrown, 3);
+        var video = ShopWidgets.Button("btnVideo", panel, new Vector2(440, 124), new Vector3(225, 580, 0), ShopArt.BUTTON_ORANGE, Palette.OrangeOutline,
             LocalizedUtil.T(TEXT_FREE_GOLD) + " +2000", 38);
         var videoText = video.Node.GetBehaviourInChildren<Text>()!;
         videoText.Node.Size -= new Vector2(90, 0);

@@ -26,10 +26,10 @@ internal static class StarChestLayout
         var bg = root.AddBehaviour<Image>();
         bg.Color = new Color(0.04f, 0.02f, 0.01f, BACKGROUND_ALPHA);
         var titleNode = ShopWidgets.Panel("Title", root, new Vector2(800, 190), TITLE_POS, ShopArt.BANNER);
-        ShopWidgets.Outlined("Text", titleNode, new Vector2(540, 110), new Vector3(0, 14, 0), 70, ScreenPalette.Cream, ShopArt.RibbonOutline, 4, LocalizedUtil.T(title));
+        ShopWidgets.Outlined("Text", titleNode, new Vector2(540, 110), new Vector3(0, 14, 0), 70, Palette.Cream, Palette.RibbonOutline, 4, LocalizedUtil.T(title));
         var chest = new Node("Chest", root) { Size = new Vector2(500, 500), LocalPosition = CHEST_CENTRE };
         ShopWidgets.Picture("Rays", chest, new Vector2(720, 720), new Vector3(0, 40, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.5f);
-        var button = ShopWidgets.Button("ButtonOK", root, new Vector2(400, 150), OK_POS, ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(ok), 56);
+        var button = ShopWidgets.Button("ButtonOK", root, new Vector2(400, 150), OK_POS, ShopArt.BUTTON_GREEN, Palette.GreenOutline, LocalizedUtil.T(ok), 56);
         return new Parts(root, bg, titleNode, chest, button);
     }
 

@@ -63,7 +63,7 @@ public class StarChestLessDialog : UIDialog
         TreasureChest.Build("Chests", parts.Chest, new Vector3(0, 60, 0), 1.3f);
         var well = ShopWidgets.Panel("Well", parts.Chest, new Vector2(820, 230) + new Vector2(2 * ShopArt.ROW_MARGIN), new Vector3(0, -210, 0), ShopArt.WELL);
         well.GetBehaviour<Image>()!.RaycastTarget = false;
-        dialog.TxtNoStar = ShopWidgets.Outlined("TxtNoStar", well, new Vector2(760, 200), Vector3.Zero, 46, ScreenPalette.Cream, ScreenPalette.DeepBrown, 3);
+        dialog.TxtNoStar = ShopWidgets.Outlined("TxtNoStar", well, new Vector2(760, 200), Vector3.Zero, 46, Palette.Cream, Palette.DeepBrown, 3);
         dialog.TxtNoStar.Wrap = true;
         parts.ButtonOK.Clicked += dialog.OnBtnClick;
         return parts.Root;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.UI;
 using Summit.Game.Screens.Shop;
+using Summit.Game.Presentation;
 
 namespace Summit.Game.Screens.StarChest;
 
@@ -16,8 +17,8 @@ public sealed class StarChestRewardItem : Behaviour
     public void Init(RewardItemData data)
     {
         Data = data;
-        ImgReward.Sprite = ScreenArt.ItemIcon(Runtime, data.RewardType);
-        ImgReward.Node.Size = data.Size;
+        ImgReward.Sprite = ItemIcons.Get(Runtime, data.RewardType);
+        ImgReward.Node.Size = ItemIcons.Fit(ImgReward.Sprite, data.Size);
         TxtReward.Value = "x" + data.Count.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -29,7 +30,7 @@ public sealed class StarChestRewardItem : Behaviour
         var icon = new Node("ImgReward", node) { Size = new Vector2(168, 168), LocalPosition = new Vector3(0, 30, 0) };
         item.ImgReward = icon.AddBehaviour<Image>();
         item.ImgReward.RaycastTarget = false;
-        item.TxtReward = ShopWidgets.Outlined("TxtReward", node, new Vector2(250, 70), new Vector3(0, -95, 0), 54, ShopArt.AmountGold, ScreenPalette.DeepBrown, 4);
+        item.TxtReward = ShopWidgets.Outlined("TxtReward", node, new Vector2(250, 70), new Vector3(0, -95, 0), 54, Palette.AmountGold, Palette.DeepBrown, 4);
         return item;
     }
 }

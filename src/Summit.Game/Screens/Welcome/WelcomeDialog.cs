@@ -32,6 +32,8 @@ public class WelcomeDialog : UIDialog
     public static readonly Vector3 GOLD_PLACE = new(-240, 340, 0);
     public static readonly Vector3 TICKET_PLACE = new(240, 340, 0);
     public static readonly Vector3 PATH_CONTROL = new(0, 340, 0);
+    /// <summary>The gift chest stands 320 units wide.</summary>
+    private const float CHEST_SCALE = 4f / 3;
 
     public Button? BtnGetReward;
     public Node? TreasureChests;
@@ -91,7 +93,7 @@ public class WelcomeDialog : UIDialog
         {
             ChestAnimator.Node.LocalScale = Vector3.One;
             ChestAnimator.Node.SetActive(true);
-            ChestAnimator.Play(WelcomeChest.OPEN);
+            ChestAnimator.Play(TreasureChest.OPEN);
         }
         var audio = AudioManager.Ins;
         audio?.SfxPlayer.Play(audio.ClipOpenBox);
@@ -169,12 +171,12 @@ public class WelcomeDialog : UIDialog
         root.GetBehaviour<Image>()!.Color = new Summit.Engine.Rendering.Color(0.01f, 0.02f, 0.015f, 0.9f);
         var chestPlace = new Vector3(0, -120, 0);
         var title = ShopWidgets.Panel("ObjTitle", root, new Vector2(820, 190), new Vector3(0, 660, 0), ShopArt.BANNER);
-        ShopWidgets.Outlined("Title", title, new Vector2(560, 110), new Vector3(0, 16, 0), 70, ScreenPalette.Cream, ShopArt.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
+        ShopWidgets.Outlined("Title", title, new Vector2(560, 110), new Vector3(0, 16, 0), 70, Palette.Cream, Palette.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
         dialog.ObjTitle = title;
-        dialog.TreasureChests = WelcomeChest.BuildClosed(root, "TreasureChests", chestPlace);
-        dialog.ChestAnimator = WelcomeChest.BuildAnimated(root, "Chest", chestPlace);
+        dialog.TreasureChests = TreasureChest.Build("TreasureChests", root, chestPlace, CHEST_SCALE).Node;
+        dialog.ChestAnimator = TreasureChest.Build("Chest", root, chestPlace, CHEST_SCALE);
         dialog.TransReward = new Node("TransReward", root) { Size = new Vector2(10, 10) };
-        var button = ShopWidgets.Button(COLLECT_BUTTON, root, new Vector2(460, 150), new Vector3(0, -520, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(TEXT_COLLECT), 60);
+        var button = ShopWidgets.Button(COLLECT_BUTTON, root, new Vector2(460, 150), new Vector3(0, -520, 0), ShopArt.BUTTON_GREEN, Palette.GreenOutline, LocalizedUtil.T(TEXT_COLLECT), 60);
         button.Clicked += dialog.OnBtnClick;
         dialog.BtnGetReward = button;
         return root;

@@ -6,6 +6,7 @@ using Summit.Engine.UI;
 using Summit.Game.Progress;
 using Summit.Game.Screens.LuckyTurn;
 using Summit.Game.Screens.Shop;
+using Summit.Game.Presentation;
 
 namespace Summit.Game.Screens.Welcome;
 
@@ -37,19 +38,19 @@ public class WelcomeRewardItem : Behaviour
     {
         var node = new Node(name, parent) { Size = new Vector2(300, 300) };
         var item = node.AddBehaviour<WelcomeRewardItem>();
-        item.SpReward = RewardArt.IconList(node.Runtime);
+        item.SpReward = ItemIcons.ByKind(node.Runtime);
         var glow = ShopWidgets.Picture("Glow", node, new Vector2(330, 330), new Vector3(0, 20, 0), ShopArt.RAYS);
         glow.Color = new Color(1, 0.95f, 0.7f, 0.75f);
         var icon = new Node("ImgReward", node) { LocalPosition = new Vector3(0, 30, 0) };
         item.ImgReward = icon.AddBehaviour<Image>();
         item.ImgReward.RaycastTarget = false;
-        item.TxtReward = ShopWidgets.Outlined("TxtReward", node, new Vector2(300, 90), new Vector3(0, -130, 0), 72, ShopArt.AmountGold, ScreenPalette.DeepBrown, 5);
+        item.TxtReward = ShopWidgets.Outlined("TxtReward", node, new Vector2(300, 90), new Vector3(0, -130, 0), 72, Palette.AmountGold, Palette.DeepBrown, 5);
         var sparkle = new Node("Disappear", node) { Size = new Vector2(10, 10) };
         item.Disappear = sparkle.AddBehaviour<ParticleBurst>();
         item.Disappear.Settings = new ParticleSettings
         {
-            StartColor = Color.FromHex("#FFE48A"),
-            EndColor = Color.FromHex("#FFB347").WithAlpha(0),
+            StartColor = Palette.AmountGold,
+            EndColor = Palette.Apricot.WithAlpha(0),
             StartSize = 34,
             EndSize = 6,
             EmitRadius = 60,

@@ -30,7 +30,7 @@ internal static class GameWinBoardLayout
         board.TitlePos = new Vector3(0, 730, 0);
         board.TitleStartPos = new Vector3(0, 1000, 0);
         var title = ShopWidgets.Panel("Title", root, new Vector2(820, 190), board.TitlePos, ShopArt.BANNER);
-        ShopWidgets.Outlined("Text", title, new Vector2(560, 110), new Vector3(0, 14, 0), 70, ScreenPalette.Cream, ShopArt.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
+        ShopWidgets.Outlined("Text", title, new Vector2(560, 110), new Vector3(0, 14, 0), 70, Palette.Cream, Palette.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
         board.Title = title;
 
         var banner = new Node("StarBanner", root) { Size = new Vector2(640, 220), LocalPosition = new Vector3(0, 520, 0) };
@@ -61,7 +61,7 @@ internal static class GameWinBoardLayout
         board.RewardBox = board.TreasureBox.Node;
         var effect = new Node("OpenEffect", board.RewardBox) { Size = new Vector2(10, 10), LocalPosition = new Vector3(0, 40, 0) };
         board.OpenEffect = effect.AddBehaviour<ParticleBurst>();
-        board.OpenEffect.Color = Color.FromHex("#FFE48A");
+        board.OpenEffect.Color = Palette.AmountGold;
 
         var stats = ShopWidgets.Panel("Statistics", root, new Vector2(760, 330) + new Vector2(2 * ShopArt.ROW_MARGIN), new Vector3(0, -110, 0), ShopArt.WELL);
         board.Statistics = stats.AddBehaviour<AlphaGroup>();
@@ -71,14 +71,14 @@ internal static class GameWinBoardLayout
 
         var total = ShopWidgets.Panel("Total", root, new Vector2(560, 120), new Vector3(0, -350, 0), ShopArt.PILL);
         ShopWidgets.Picture("Coin", total, new Vector2(120, 120), new Vector3(-230, 0, 0), ShopArt.COIN);
-        board.TxtReward = ShopWidgets.Outlined("TxtReward", total, new Vector2(400, 90), new Vector3(30, 0, 0), 68, ShopArt.AmountGold, ScreenPalette.DeepBrown, 4);
+        board.TxtReward = ShopWidgets.Outlined("TxtReward", total, new Vector2(400, 90), new Vector3(30, 0, 0), 68, Palette.AmountGold, Palette.DeepBrown, 4);
 
         board.CollectPos = new Vector3(-215, -510, 0);
-        board.BtnGetReward = ShopWidgets.Button("BtnGetReward", root, new Vector2(400, 140), board.CollectPos, ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(TEXT_COLLECT), 52);
+        board.BtnGetReward = ShopWidgets.Button("BtnGetReward", root, new Vector2(400, 140), board.CollectPos, ShopArt.BUTTON_GREEN, Palette.GreenOutline, LocalizedUtil.T(TEXT_COLLECT), 52);
         board.BtnGetReward.Clicked += board.OnBtnGetReward;
-        board.BtnGetExtraReward = VideoButton("BtnGetExtraReward", root, new Vector3(215, -510, 0), ShopArt.BUTTON_ORANGE, ShopArt.OrangeOutline, LocalizedUtil.T(TEXT_EXTRA_GOLD));
+        board.BtnGetExtraReward = VideoButton("BtnGetExtraReward", root, new Vector3(215, -510, 0), ShopArt.BUTTON_ORANGE, Palette.OrangeOutline, LocalizedUtil.T(TEXT_EXTRA_GOLD));
         board.BtnGetExtraReward.Clicked += board.OnBtnGetExtraReward;
-        board.BtnGetExtraStar = VideoButton("BtnGetExtraStar", root, new Vector3(0, -670, 0), ShopArt.BUTTON_BLUE, ShopArt.BlueOutline, LocalizedUtil.T(TEXT_EXTRA_STAR));
+        board.BtnGetExtraStar = VideoButton("BtnGetExtraStar", root, new Vector3(0, -670, 0), ShopArt.BUTTON_BLUE, Palette.BlueOutline, LocalizedUtil.T(TEXT_EXTRA_STAR));
         board.BtnGetExtraStar.Node.Size = new Vector2(520, 130);
         board.BtnGetExtraStar.Node.Find("Text")!.Size = new Vector2(380, 96);
         board.BtnGetExtraStar.Node.Find("Play")!.LocalPosition = new Vector3(-200, 3, 0);
@@ -95,8 +95,8 @@ internal static class GameWinBoardLayout
 
     private static Text Row(Node panel, float y, string label, string valueName)
     {
-        ShopWidgets.Outlined("Label", panel, new Vector2(420, 70), new Vector3(-150, y, 0), 44, ScreenPalette.Cream, ScreenPalette.DeepBrown, 3, label).Alignment = HorizontalAlignment.Left;
-        var value = ShopWidgets.Outlined(valueName, panel, new Vector2(240, 70), new Vector3(230, y, 0), 48, ShopArt.AmountGold, ScreenPalette.DeepBrown, 3);
+        ShopWidgets.Outlined("Label", panel, new Vector2(420, 70), new Vector3(-150, y, 0), 44, Palette.Cream, Palette.DeepBrown, 3, label).Alignment = HorizontalAlignment.Left;
+        var value = ShopWidgets.Outlined(valueName, panel, new Vector2(240, 70), new Vector3(230, y, 0), 48, Palette.AmountGold, Palette.DeepBrown, 3);
         value.Alignment = HorizontalAlignment.Right;
         return value;
     }

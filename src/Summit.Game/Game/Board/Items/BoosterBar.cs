@@ -3,6 +3,7 @@ using Summit.Engine;
 using Summit.Engine.Tweening;
 using Summit.Engine.UI;
 using Summit.Game.Platform;
+using Summit.Game.Presentation;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Progress;
 using Summit.Game.Screens.Guide;
@@ -61,16 +62,17 @@ public sealed class BoosterBar : BoardWidget
     public static Node Build(Node root)
     {
         var area = new Node(BoardPage.BOTTOM_AREA, root) { StretchToParent = true };
-        ItemButton.AddItemViews(ItemButton.Build(area, BoardPage.ITEM_REVOKE, RevokePosition, ItemArt.BUTTON, ItemArt.ICON_REVOKE), ItemType.Revoke);
-        ItemButton.AddItemViews(ItemButton.Build(area, BoardPage.ITEM_WILD, WildPosition, ItemArt.BUTTON, ItemArt.ICON_WILD, BoardPage.ITEM_WILD_ICON), ItemType.WildCard);
-        ItemButton.AddItemViews(ItemButton.Build(area, BoardPage.ITEM_EXTRA5, Extra5Position, ItemArt.BUTTON, ItemArt.ICON_EXTRA5, label: "+5"), ItemType.ExtraCard);
+        var runtime = root.Runtime;
+        ItemButton.AddItemViews(ItemButton.Build(area, BoardPage.ITEM_REVOKE, RevokePosition, ItemArt.BUTTON, ItemIcons.Get(runtime, ItemType.Revoke)), ItemType.Revoke);
+        ItemButton.AddItemViews(ItemButton.Build(area, BoardPage.ITEM_WILD, WildPosition, ItemArt.BUTTON, ItemIcons.Get(runtime, ItemType.WildCard), BoardPage.ITEM_WILD_ICON), ItemType.WildCard);
+        ItemButton.AddItemViews(ItemButton.Build(area, BoardPage.ITEM_EXTRA5, Extra5Position, ItemArt.BUTTON, ItemIcons.Get(runtime, ItemType.ExtraCard), label: "+5"), ItemType.ExtraCard);
         var extra3 = new Node(BoardPage.BTN_EXTRA3, area) { Size = ItemButton.Size, LocalPosition = Extra3Position };
-        ItemButton.Build(extra3, Extra3Button.SKELETON, Vector3.Zero, ItemArt.BUTTON, ItemArt.ICON_VIDEO, label: "+3");
+        ItemButton.Build(extra3, Extra3Button.SKELETON, Vector3.Zero, ItemArt.BUTTON, ItemArt.Get(runtime, ItemArt.ICON_VIDEO), label: "+3");
         var offer = extra3.AddBehaviour<Extra3Button>();
         offer.RestPosition = Extra3Position;
         offer.StartPosition = Extra3StartPosition;
         new Node(EXTRA3_START_MARKER, area) { LocalPosition = Extra3StartPosition };
-        ItemButton.Build(area, BoardPage.BTN_EXIT, ExitPosition, ItemArt.BUTTON_RED, ItemArt.ICON_EXIT);
+        ItemButton.Build(area, BoardPage.BTN_EXIT, ExitPosition, ItemArt.BUTTON_RED, ItemArt.Get(runtime, ItemArt.ICON_EXIT));
         area.AddBehaviour<BoosterBar>();
         foreach (var child in area.Children) child.SetActive(false);
         return area;

@@ -65,8 +65,8 @@ public sealed class Extra3Button : Behaviour
             Drag = 2.5f,
             StartSize = 34,
             EndSize = 4,
-            StartColor = Color.FromHex("#FFF1B8"),
-            EndColor = Color.FromHex("#F4C542").WithAlpha(0),
+            StartColor = Palette.TableGoldLight,
+            EndColor = Palette.TableGold.WithAlpha(0),
         };
     }
 

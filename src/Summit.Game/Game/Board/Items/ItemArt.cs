@@ -36,8 +36,6 @@ public static class ItemArt
     public const float WILD_CARD_WIDTH = 80;
     public const float WILD_CARD_HEIGHT = 110;
 
-    public static readonly Color TextCream = Color.FromHex("#FFF6DF");
-    public static readonly Color TextOutline = Color.FromHex("#4A2A06");
 
     public static Sprite Get(Runtime runtime, string name) => runtime.Resources.PaintedSprite(ATLAS, PaintPage, name);
 
@@ -45,8 +43,8 @@ public static class ItemArt
     public static AtlasPage PaintPage()
     {
         var b = new AtlasBuilder();
-        b.Add(BUTTON, BUTTON_SIZE, BUTTON_SIZE, p => PaintButton(p, Color.FromHex("#FFF4D2"), Color.FromHex("#F0CF7A"), Color.FromHex("#C98A1B")));
-        b.Add(BUTTON_RED, BUTTON_SIZE, BUTTON_SIZE, p => PaintButton(p, Color.FromHex("#FFB3A0"), Color.FromHex("#E0483E"), Color.FromHex("#8E1F24")));
+        b.Add(BUTTON, BUTTON_SIZE, BUTTON_SIZE, p => PaintButton(p, Color.FromHex("#FFF4D2"), Color.FromHex("#F0CF7A"), Palette.Bronze));
+        b.Add(BUTTON_RED, BUTTON_SIZE, BUTTON_SIZE, p => PaintButton(p, Color.FromHex("#FFB3A0"), Palette.Tomato, Palette.RedDeep));
         b.Add(SHADOW, SHADOW_WIDTH, SHADOW_HEIGHT, PaintShadow);
         b.Add(ICON_REVOKE, ICON_SIZE, ICON_SIZE, PaintRevoke);
         b.Add(ICON_WILD, ICON_SIZE, ICON_SIZE, p => PaintWildCard(p, new Vector2(ICON_SIZE / 2f, ICON_SIZE / 2f), WILD_CARD_WIDTH, WILD_CARD_HEIGHT, -8));
@@ -62,14 +60,14 @@ public static class ItemArt
     {
         const float s = BUTTON_SIZE;
         const float m = 8;
-        var body = ArtShapes.Card(m, m, s - 2 * m, s - 2 * m, 34);
+        var body = Shapes.Rounded(m, m, s - 2 * m, s - 2 * m, 34);
         p.DrawShadow(body, new Color(0, 0.05f, 0.02f, 0.55f), 4, 0, 4);
         p.FillPath(body, Paint.Linear(new Vector2(0, m), new Vector2(0, s - m),
             new GradientStop(0, light), new GradientStop(0.55f, mid), new GradientStop(1, rim)));
-        p.FillPath(ArtShapes.Card(m + 9, m + 9, s - 2 * m - 18, s - 2 * m - 18, 26), Paint.Linear(new Vector2(0, m + 9), new Vector2(0, s - m - 9),
+        p.FillPath(Shapes.Rounded(m + 9, m + 9, s - 2 * m - 18, s - 2 * m - 18, 26), Paint.Linear(new Vector2(0, m + 9), new Vector2(0, s - m - 9),
             new GradientStop(0, light), new GradientStop(1, mid)));
-        p.FillPath(ArtShapes.Ring(m, m, s - 2 * m, s - 2 * m, 34, 4), CardPainter.GoldPaint(m, s - m));
-        p.FillPath(ArtShapes.Ring(m + 9, m + 9, s - 2 * m - 18, s - 2 * m - 18, 26, 1.5f), Color.White.WithAlpha(0.55f));
+        p.FillPath(Shapes.Ring(m, m, s - 2 * m, s - 2 * m, 34, 4), Fills.TableGold(m, s - m));
+        p.FillPath(Shapes.Ring(m + 9, m + 9, s - 2 * m - 18, s - 2 * m - 18, 26, 1.5f), Color.White.WithAlpha(0.55f));
         p.FillEllipse(s / 2, m + 26, s * 0.3f, 10, Color.White.WithAlpha(0.35f));
     }
 
@@ -83,39 +81,39 @@ public static class ItemArt
     {
         var c = new Vector2(ICON_SIZE / 2f + 4, ICON_SIZE / 2f + 6);
         const float start = 205;
-        var arc = ArtShapes.Arc(c, 34, start, start + 285, 44);
+        var arc = Shapes.Arc(c, 34, start, start + 285, 44);
         var theta = start * MathF.PI / 180;
         var radial = new Vector2(MathF.Cos(theta), MathF.Sin(theta));
         // The head points back along the arc, against the way it was drawn.
         var along = new Vector2(MathF.Sin(theta), -MathF.Cos(theta));
         var baseCentre = arc[0] + along * 2;
         var head = new List<Vector2> { baseCentre + along * 30, baseCentre + radial * 22, baseCentre - radial * 22 };
-        var dark = Color.FromHex("#0E3A78");
-        p.DrawShadow(new VectorPath().AddPolygon(head), new Color(0, 0, 0, 0.35f), 3, 0, 3);
+        var dark = Palette.BlueOutline;
+        p.DropShadow(new VectorPath().AddPolygon(head), 0.35f, 3, 3);
         p.StrokePolyline(arc, 24, dark);
         p.StrokePolyline(head, 7, dark, closed: true);
-        var blue = ArtShapes.Gradient(new Vector2(0, c.Y - 40), new Vector2(0, c.Y + 40), Color.FromHex("#8CC8FF"), Color.FromHex("#2A6FD8"));
+        var blue = Fills.Linear(new Vector2(0, c.Y - 40), new Vector2(0, c.Y + 40), Color.FromHex("#8CC8FF"), Palette.Sky);
         p.StrokePolyline(arc, 16, blue);
         p.FillPolygon(head, blue);
-        p.StrokePolyline(ArtShapes.Arc(c, 38, start + 60, start + 140, 14), 3.5f, Color.White.WithAlpha(0.6f));
+        p.StrokePolyline(Shapes.Arc(c, 38, start + 60, start + 140, 14), 3.5f, Color.White.WithAlpha(0.6f));
     }
 
     /// <summary>A white card with the wild star, as the wild booster places it.</summary>
-    internal static void PaintWildCard(Painter p, Vector2 c, float w, float h, float degrees)
+    private static void PaintWildCard(Painter p, Vector2 c, float w, float h, float degrees)
     {
-        var card = ArtShapes.Box(c, w, h, degrees);
+        var card = Shapes.Box(c, w, h, degrees);
         var path = new VectorPath().AddPolygon(card);
         p.DrawShadow(path, new Color(0, 0, 0, 0.45f), 3, 1, 3);
-        p.FillPolygon(card, ArtShapes.Gradient(card[0], card[2], ArtPalette.Paper, ArtPalette.PaperShade));
-        p.StrokePolyline(card, 2.5f, ArtPalette.Border, closed: true);
-        var ring = ArtShapes.Ellipse(c, w * 0.4f, w * 0.4f, 0, 40);
-        var colours = new[] { "#E84A4A", "#F39A2E", "#F6D743", "#56C271", "#3E8EDE", "#8C5BD6" };
-        for (var i = 0; i < colours.Length; i++)
-            p.StrokePolyline(ring.Skip(i * ring.Count / colours.Length).Take(ring.Count / colours.Length + 1).ToList(), 4.5f, Color.FromHex(colours[i]));
-        var star = ArtShapes.Star(c, w * 0.31f, w * 0.13f, 5, degrees);
-        p.StrokePolyline(star, 4, ArtPalette.GoldDark, closed: true);
-        p.FillPolygon(star, CardPainter.GoldPaint(c.Y - w * 0.31f, c.Y + w * 0.28f));
-        p.FillPolygon(ArtShapes.Star(c - new Vector2(1, 2), w * 0.13f, w * 0.05f, 5, degrees), ArtPalette.GoldLight.WithAlpha(0.7f));
+        p.FillPolygon(card, Fills.Linear(card[0], card[2], Palette.Paper, Palette.PaperShade));
+        p.StrokePolyline(card, 2.5f, Palette.CardBorder, closed: true);
+        var ring = Shapes.Ellipse(c, w * 0.4f, w * 0.4f, 0, 40);
+        var colours = Palette.Rainbow;
+        for (var i = 0; i < colours.Count; i++)
+            p.StrokePolyline(ring.Skip(i * ring.Count / colours.Count).Take(ring.Count / colours.Count + 1).ToList(), 4.5f, colours[i]);
+        var star = Shapes.Star(c, w * 0.31f, w * 0.13f, 5, degrees);
+        p.StrokePolyline(star, 4, Palette.TableGoldDark, closed: true);
+        p.FillPolygon(star, Fills.TableGold(c.Y - w * 0.31f, c.Y + w * 0.28f));
+        p.FillPolygon(Shapes.Star(c - new Vector2(1, 2), w * 0.13f, w * 0.05f, 5, degrees), Palette.TableGoldLight.WithAlpha(0.7f));
     }
 
     /// <summary>Card backs fanned out: more cards for the deck.</summary>
@@ -125,12 +123,9 @@ public static class ItemArt
         for (var i = 0; i < count; i++)
         {
             var t = count == 1 ? 0 : i / (count - 1f) - 0.5f;
-            var card = ArtShapes.Box(c + new Vector2(t * 40, MathF.Abs(t) * 8), 56, 80, t * 36);
-            p.DrawShadow(new VectorPath().AddPolygon(card), new Color(0, 0, 0, 0.4f), 2.5f, 0, 2);
-            p.FillPolygon(card, ArtShapes.Gradient(card[0], card[2], ArtPalette.BackLight, ArtPalette.BackDeep));
-            p.StrokePolyline(card, 3, CardPainter.GoldPaint(card[0].Y, card[2].Y), closed: true);
-            var centre = (card[0] + card[2]) / 2;
-            p.FillPolygon(ArtShapes.Star(centre, 9, 4, 4, t * 36), ArtPalette.Gold.WithAlpha(0.85f));
+            var centre = c + new Vector2(t * 40, MathF.Abs(t) * 8);
+            MiniCard.Back(p, centre, 56, 80, t * 36, 3);
+            p.FillPolygon(Shapes.Star(centre, 9, 4, 4, t * 36), Palette.TableGold.WithAlpha(0.85f));
         }
     }
 
@@ -139,8 +134,8 @@ public static class ItemArt
     {
         PaintCardFan(p, 2);
         var c = new Vector2(ICON_SIZE / 2f + 26, ICON_SIZE / 2f - 26);
-        p.DrawShadow(new VectorPath().AddCircle(c.X, c.Y, 26), new Color(0, 0, 0, 0.45f), 3, 0, 3);
-        p.FillCircle(c.X, c.Y, 26, ArtShapes.Gradient(new Vector2(0, c.Y - 26), new Vector2(0, c.Y + 26), Color.FromHex("#FF8A7A"), Color.FromHex("#C2202E")));
+        p.DropShadow(new VectorPath().AddCircle(c.X, c.Y, 26), 0.45f, 3, 3);
+        p.FillCircle(c.X, c.Y, 26, Fills.Linear(new Vector2(0, c.Y - 26), new Vector2(0, c.Y + 26), Palette.Blush, Color.FromHex("#C2202E")));
         p.StrokeCircle(c.X, c.Y, 25, 3.5f, Color.White);
         p.FillPolygon([c + new Vector2(-8, -12), c + new Vector2(13, 0), c + new Vector2(-8, 12)], Color.White);
     }
@@ -148,15 +143,15 @@ public static class ItemArt
     /// <summary>A door with an arrow leaving through it.</summary>
     private static void PaintExit(Painter p)
     {
-        var frame = ArtShapes.Card(28, 20, 50, 84, 6);
-        p.DrawShadow(frame, new Color(0, 0, 0, 0.4f), 3, 0, 3);
-        p.FillPath(frame, ArtShapes.Gradient(new Vector2(0, 20), new Vector2(0, 104), Color.FromHex("#A0643A"), Color.FromHex("#5A3216")));
-        p.FillPath(ArtShapes.Ring(28, 20, 50, 84, 6, 4), Color.FromHex("#FFF6DF"));
-        p.FillCircle(68, 64, 4, ArtPalette.Gold);
+        var frame = Shapes.Rounded(28, 20, 50, 84, 6);
+        p.DropShadow(frame, 0.4f, 3, 3);
+        p.FillPath(frame, Fills.Linear(new Vector2(0, 20), new Vector2(0, 104), Color.FromHex("#A0643A"), Color.FromHex("#5A3216")));
+        p.FillPath(Shapes.Ring(28, 20, 50, 84, 6, 4), Palette.TableCream);
+        p.FillCircle(68, 64, 4, Palette.TableGold);
         var shaft = new List<Vector2> { new(56, 62), new(96, 62) };
-        p.StrokePolyline(shaft, 16, Color.FromHex("#4A2A06"));
+        p.StrokePolyline(shaft, 16, Palette.TableOutline);
         p.StrokePolyline(shaft, 10, Color.White);
-        p.StrokePolyline([new(104, 62), new(86, 46), new(86, 78)], 5, Color.FromHex("#4A2A06"), closed: true);
+        p.StrokePolyline([new(104, 62), new(86, 46), new(86, 78)], 5, Palette.TableOutline, closed: true);
         p.FillPolygon([new(104, 62), new(86, 46), new(86, 78)], Color.White);
     }
 
@@ -164,15 +159,15 @@ public static class ItemArt
     {
         const float r = TAG_HEIGHT / 2f;
         p.FillRoundedRect(1, 1, TAG_WIDTH - 2, TAG_HEIGHT - 2, r - 1, Paint.Linear(new Vector2(0, 0), new Vector2(0, TAG_HEIGHT),
-            new GradientStop(0, Color.FromHex("#5A2A0C")), new GradientStop(1, Color.FromHex("#2A0E04"))));
-        p.StrokeRoundedRect(2, 2, TAG_WIDTH - 4, TAG_HEIGHT - 4, r - 2, 3, CardPainter.GoldPaint(0, TAG_HEIGHT));
+            new GradientStop(0, Color.FromHex("#5A2A0C")), new GradientStop(1, Palette.DeepBrown)));
+        p.StrokeRoundedRect(2, 2, TAG_WIDTH - 4, TAG_HEIGHT - 4, r - 2, 3, Fills.TableGold(0, TAG_HEIGHT));
     }
 
     private static void PaintBadge(Painter p)
     {
         const float c = BADGE_SIZE / 2f;
-        p.DrawShadow(new VectorPath().AddCircle(c, c + 1, c - 5), new Color(0, 0, 0, 0.45f), 2, 0, 2);
-        p.FillCircle(c, c, c - 4, ArtShapes.Gradient(new Vector2(0, 4), new Vector2(0, BADGE_SIZE - 4), Color.FromHex("#FF7A6A"), Color.FromHex("#B3202A")));
+        p.DropShadow(new VectorPath().AddCircle(c, c + 1, c - 5), 0.45f, 2, 2);
+        p.FillCircle(c, c, c - 4, Fills.Linear(new Vector2(0, 4), new Vector2(0, BADGE_SIZE - 4), Color.FromHex("#FF7A6A"), Palette.Brick));
         p.StrokeCircle(c, c, c - 5, 3.5f, Color.White);
     }
 }

@@ -33,7 +33,7 @@ public static class ItemButton
     /// The button's node holds the <see cref="Button"/> and an <see cref="AlphaGroup"/> for fading;
     /// its visuals go under <paramref name="visualsParent"/> when given (a node that moves on its own).
     /// </summary>
-    public static Node Build(Node parent, string name, Vector3 position, string bodySprite, string iconSprite,
+    public static Node Build(Node parent, string name, Vector3 position, string bodySprite, Sprite icon,
         string iconName = "Icon", string? label = null)
     {
         var runtime = parent.Runtime;
@@ -41,7 +41,7 @@ public static class ItemButton
         root.AddBehaviour<AlphaGroup>().Enabled = false;
         AddImage(root, SHADOW, ItemArt.Get(runtime, ItemArt.SHADOW), _shadowAt, new Vector2(ItemArt.SHADOW_WIDTH, ItemArt.SHADOW_HEIGHT), hit: false);
         var body = AddImage(root, BODY, ItemArt.Get(runtime, bodySprite), Vector3.Zero, Size, hit: true);
-        AddImage(root, iconName, ItemArt.Get(runtime, iconSprite), new Vector3(0, 4, 0), new Vector2(ItemArt.ICON_SIZE, ItemArt.ICON_SIZE), hit: false);
+        AddImage(root, iconName, icon, new Vector3(0, 4, 0), new Vector2(ItemArt.ICON_SIZE, ItemArt.ICON_SIZE), hit: false);
         if (label is not null) AddText(root, LABEL, label, _labelAt, new Vector2(90, 60), 50);
         ScreenWidgets.Clickable(root, body);
         return root;
@@ -89,8 +89,8 @@ public static class ItemButton
         var text = node.AddBehaviour<Text>();
         text.Value = value;
         text.FontSize = fontSize;
-        text.Color = ItemArt.TextCream;
-        text.OutlineColor = ItemArt.TextOutline;
+        text.Color = Palette.TableCream;
+        text.OutlineColor = Palette.TableOutline;
         text.OutlineWidth = 3;
         text.ShrinkToFit = true;
         text.Wrap = false;

@@ -8,6 +8,7 @@ using Summit.Game.Game.Art;
 using Summit.Game.Game.Board.Items;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Progress;
+using Summit.Game.Presentation;
 
 namespace Summit.Game.Game.Board.TopArea;
 
@@ -64,11 +65,11 @@ public sealed class CollectComboReward : BoardWidget
         var reward = new Node(BoardPage.COMBO_REWARD_ICON, node) { Size = new Vector2(TopAreaArt.FRAME_SIZE, TopAreaArt.FRAME_SIZE), LocalPosition = _iconAt };
         var frame = reward.AddBehaviour<Image>();
         frame.Sprite = TopAreaArt.Get(runtime, TopAreaArt.REWARD_FRAME);
-        foreach (var (name, sprite) in new[] { (REWARD_GOLD, TopAreaArt.REWARD_GOLD), (REWARD_EXTRA_ONE, TopAreaArt.REWARD_EXTRA_ONE), (REWARD_WILD, TopAreaArt.REWARD_WILD) })
+        foreach (var (name, sprite) in new[] { (REWARD_GOLD, ItemIcons.Get(runtime, ItemType.Gold)), (REWARD_EXTRA_ONE, TopAreaArt.Get(runtime, TopAreaArt.REWARD_EXTRA_ONE)), (REWARD_WILD, ItemIcons.Get(runtime, ItemType.WildCard)) })
         {
             var icon = new Node(name, reward) { Size = new Vector2(TopAreaArt.REWARD_SIZE, TopAreaArt.REWARD_SIZE) };
             var image = icon.AddBehaviour<Image>();
-            image.Sprite = TopAreaArt.Get(runtime, sprite);
+            image.Sprite = sprite;
             image.RaycastTarget = false;
             icon.SetActive(false);
         }

@@ -48,8 +48,8 @@ public sealed class RewardBox : BoardWidget
         var text = new Node(TXT_GOLD, node) { Size = new Vector2(140, 70), LocalPosition = new Vector3(46, 0, 0) }.AddBehaviour<Text>();
         text.FontSize = 52;
         text.Alignment = HorizontalAlignment.Left;
-        text.Color = ItemArt.TextCream;
-        text.OutlineColor = ItemArt.TextOutline;
+        text.Color = Palette.TableCream;
+        text.OutlineColor = Palette.TableOutline;
         text.OutlineWidth = 3;
         text.ShrinkToFit = true;
         text.Wrap = false;

@@ -69,8 +69,8 @@ public sealed class Stars : BoardWidget
                 Drag = 2f,
                 StartSize = 26,
                 EndSize = 3,
-                StartColor = ArtPalette.GoldLight,
-                EndColor = ArtPalette.Gold.WithAlpha(0),
+                StartColor = Palette.TableGoldLight,
+                EndColor = Palette.TableGold.WithAlpha(0),
             };
         }
         node.AddBehaviour<Stars>();

@@ -16,9 +16,7 @@ public static class TopAreaArt
     public const string PIP_RED = "pip_red";
     public const string PIP_BLUE = "pip_blue";
     public const string REWARD_FRAME = "reward_frame";
-    public const string REWARD_GOLD = "reward_gold";
     public const string REWARD_EXTRA_ONE = "reward_extra_one";
-    public const string REWARD_WILD = "reward_wild";
     public const string BAR_TRACK = "bar_track";
     public const string BAR_FILL = "bar_fill";
     public const string STAR_GREY = "star_grey";
@@ -40,16 +38,14 @@ public static class TopAreaArt
         var b = new AtlasBuilder();
         b.Add(PANEL, PANEL_SIZE, PANEL_SIZE, PaintPanel, new Vector4(PANEL_BORDER));
         b.Add(PIP_SLOT, PIP_SIZE, PIP_SIZE, PaintPipSlot);
-        b.Add(PIP_RED, PIP_SIZE, PIP_SIZE, p => PaintPip(p, Color.FromHex("#FF9A8A"), ArtPalette.Red, ArtPalette.RedDeep));
+        b.Add(PIP_RED, PIP_SIZE, PIP_SIZE, p => PaintPip(p, Palette.Rose, Palette.Red, Palette.RedDeep));
         b.Add(PIP_BLUE, PIP_SIZE, PIP_SIZE, p => PaintPip(p, Color.FromHex("#9CC4FF"), Color.FromHex("#2F5DB8"), Color.FromHex("#14244A")));
         b.Add(REWARD_FRAME, FRAME_SIZE, FRAME_SIZE, PaintFrame);
-        b.Add(REWARD_GOLD, REWARD_SIZE, REWARD_SIZE, PaintGoldPile);
         b.Add(REWARD_EXTRA_ONE, REWARD_SIZE, REWARD_SIZE, PaintExtraOne);
-        b.Add(REWARD_WILD, REWARD_SIZE, REWARD_SIZE, p => ItemArt.PaintWildCard(p, new Vector2(REWARD_SIZE / 2f, REWARD_SIZE / 2f), 72, 100, 8));
         b.Add(BAR_TRACK, BAR_WIDTH, BAR_HEIGHT, PaintTrack);
         b.Add(BAR_FILL, BAR_WIDTH, BAR_HEIGHT, PaintFill);
         b.Add(STAR_GREY, STAR_SIZE, STAR_SIZE, p => PaintStar(p, Color.FromHex("#D6D9DE"), Color.FromHex("#8A9099"), Color.FromHex("#4E545C")));
-        b.Add(STAR_GOLD, STAR_SIZE, STAR_SIZE, p => PaintStar(p, ArtPalette.GoldLight, ArtPalette.Gold, ArtPalette.GoldDark));
+        b.Add(STAR_GOLD, STAR_SIZE, STAR_SIZE, p => PaintStar(p, Palette.TableGoldLight, Palette.TableGold, Palette.TableGoldDark));
         return b.Pack();
     }
 
@@ -58,15 +54,15 @@ public static class TopAreaArt
         const float s = PANEL_SIZE;
         p.FillRoundedRect(4, 4, s - 8, s - 8, 34, Paint.Linear(new Vector2(0, 4), new Vector2(0, s - 4),
             new GradientStop(0, new Color(0.02f, 0.1f, 0.06f, 0.72f)), new GradientStop(1, new Color(0.01f, 0.06f, 0.03f, 0.82f))));
-        p.StrokeRoundedRect(5, 5, s - 10, s - 10, 33, 3, CardPainter.GoldPaint(5, s - 5));
-        p.StrokeRoundedRect(11, 11, s - 22, s - 22, 27, 1.2f, ArtPalette.Gold.WithAlpha(0.35f));
+        p.StrokeRoundedRect(5, 5, s - 10, s - 10, 33, 3, Fills.TableGold(5, s - 5));
+        p.StrokeRoundedRect(11, 11, s - 22, s - 22, 27, 1.2f, Palette.TableGold.WithAlpha(0.35f));
     }
 
     private static void PaintPipSlot(Painter p)
     {
         const float c = PIP_SIZE / 2f;
         p.FillCircle(c, c, c - 4, Paint.Radial(new Vector2(c, c - 6), c, new Color(0, 0, 0, 0.65f), new Color(0.03f, 0.12f, 0.07f, 0.8f)));
-        p.StrokeCircle(c, c, c - 4, 2.5f, ArtPalette.GoldDeep.WithAlpha(0.9f));
+        p.StrokeCircle(c, c, c - 4, 2.5f, Palette.TableGoldDeep.WithAlpha(0.9f));
         p.StrokeCircle(c, c + 1.5f, c - 7, 1.2f, Color.White.WithAlpha(0.12f));
     }
 
@@ -75,11 +71,11 @@ public static class TopAreaArt
     {
         const float c = PIP_SIZE / 2f;
         const float r = c - 6;
-        p.DrawShadow(new VectorPath().AddCircle(c, c + 2, r), new Color(0, 0, 0, 0.5f), 2.5f);
+        p.DropShadow(new VectorPath().AddCircle(c, c + 2, r), 0.5f, 2.5f);
         p.FillCircle(c, c, r, Paint.Radial(new Vector2(c - 6, c - 8), r * 1.6f,
             new GradientStop(0, light), new GradientStop(0.45f, mid), new GradientStop(1, dark)));
-        p.StrokeCircle(c, c, r, 2.5f, CardPainter.GoldPaint(c - r, c + r));
-        var facet = ArtShapes.Star(new Vector2(c, c), r * 0.55f, r * 0.3f, 4, 45);
+        p.StrokeCircle(c, c, r, 2.5f, Fills.TableGold(c - r, c + r));
+        var facet = Shapes.Star(new Vector2(c, c), r * 0.55f, r * 0.3f, 4, 45);
         p.FillPolygon(facet, Color.White.WithAlpha(0.18f));
         p.FillEllipse(c - 7, c - 9, 7, 4, Color.White.WithAlpha(0.7f));
     }
@@ -87,30 +83,23 @@ public static class TopAreaArt
     private static void PaintFrame(Painter p)
     {
         const float c = FRAME_SIZE / 2f;
-        p.DrawShadow(new VectorPath().AddCircle(c, c + 3, c - 10), new Color(0, 0, 0, 0.5f), 4);
-        p.FillCircle(c, c, c - 8, Paint.Radial(new Vector2(c, c - 14), c, Color.FromHex("#2C7A4E"), Color.FromHex("#0B3F25")));
-        p.StrokeCircle(c, c, c - 9, 6, CardPainter.GoldPaint(8, FRAME_SIZE - 8));
-        p.StrokeCircle(c, c, c - 16, 1.5f, ArtPalette.GoldLight.WithAlpha(0.5f));
+        p.DropShadow(new VectorPath().AddCircle(c, c + 3, c - 10), 0.5f, 4);
+        p.FillCircle(c, c, c - 8, Paint.Radial(new Vector2(c, c - 14), c, Color.FromHex("#2C7A4E"), Palette.FeltDeep));
+        p.StrokeCircle(c, c, c - 9, 6, Fills.TableGold(8, FRAME_SIZE - 8));
+        p.StrokeCircle(c, c, c - 16, 1.5f, Palette.TableGoldLight.WithAlpha(0.5f));
         foreach (var a in new[] { 0f, 90f, 180f, 270f })
         {
             var (sin, cos) = MathF.SinCos(a * MathF.PI / 180);
-            p.FillPolygon(ArtShapes.Star(new Vector2(c + cos * (c - 9), c + sin * (c - 9)), 7, 2.8f, 4), ArtPalette.GoldLight);
+            p.FillPolygon(Shapes.Star(new Vector2(c + cos * (c - 9), c + sin * (c - 9)), 7, 2.8f, 4), Palette.TableGoldLight);
         }
-    }
-
-    private static void PaintGoldPile(Painter p)
-    {
-        IconPainter.PaintCoin(p, new Vector2(38, 76), 26);
-        IconPainter.PaintCoin(p, new Vector2(86, 76), 26);
-        IconPainter.PaintCoin(p, new Vector2(62, 50), 30);
     }
 
     private static void PaintExtraOne(Painter p)
     {
         ItemArt.PaintCardFan(p, 1);
         var c = new Vector2(REWARD_SIZE / 2f + 26, REWARD_SIZE / 2f + 30);
-        p.DrawShadow(new VectorPath().AddCircle(c.X, c.Y, 20), new Color(0, 0, 0, 0.45f), 2.5f, 0, 2);
-        p.FillCircle(c.X, c.Y, 20, ArtShapes.Gradient(new Vector2(0, c.Y - 20), new Vector2(0, c.Y + 20), Color.FromHex("#7BE495"), Color.FromHex("#1F9A4A")));
+        p.DropShadow(new VectorPath().AddCircle(c.X, c.Y, 20), 0.45f, 2.5f, 2);
+        p.FillCircle(c.X, c.Y, 20, Fills.Linear(new Vector2(0, c.Y - 20), new Vector2(0, c.Y + 20), Palette.Mint, Palette.Jade));
         p.StrokeCircle(c.X, c.Y, 19, 3, Color.White);
         p.FillRect(c.X - 10, c.Y - 2.5f, 20, 5, Color.White);
         p.FillRect(c.X - 2.5f, c.Y - 10, 5, 20, Color.White);
@@ -121,7 +110,7 @@ public static class TopAreaArt
         const float r = BAR_HEIGHT / 2f;
         p.FillRoundedRect(2, 2, BAR_WIDTH - 4, BAR_HEIGHT - 4, r - 2, Paint.Linear(new Vector2(0, 2), new Vector2(0, BAR_HEIGHT - 2),
             new GradientStop(0, new Color(0, 0, 0, 0.75f)), new GradientStop(1, new Color(0.04f, 0.16f, 0.1f, 0.85f))));
-        p.StrokeRoundedRect(2, 2, BAR_WIDTH - 4, BAR_HEIGHT - 4, r - 2, 3, CardPainter.GoldPaint(0, BAR_HEIGHT));
+        p.StrokeRoundedRect(2, 2, BAR_WIDTH - 4, BAR_HEIGHT - 4, r - 2, 3, Fills.TableGold(0, BAR_HEIGHT));
     }
 
     private static void PaintFill(Painter p)
@@ -129,18 +118,16 @@ public static class TopAreaArt
         const float inset = 7;
         const float r = BAR_HEIGHT / 2f - inset;
         p.FillRoundedRect(inset, inset, BAR_WIDTH - 2 * inset, BAR_HEIGHT - 2 * inset, r, Paint.Linear(new Vector2(0, inset), new Vector2(0, BAR_HEIGHT - inset),
-            new GradientStop(0, ArtPalette.GoldLight), new GradientStop(0.4f, ArtPalette.Gold), new GradientStop(1, ArtPalette.GoldDeep)));
+            new GradientStop(0, Palette.TableGoldLight), new GradientStop(0.4f, Palette.TableGold), new GradientStop(1, Palette.TableGoldDeep)));
         p.FillRoundedRect(inset + 6, inset + 3, BAR_WIDTH - 2 * inset - 12, 5, 2.5f, Color.White.WithAlpha(0.45f));
     }
 
     private static void PaintStar(Painter p, Color light, Color mid, Color dark)
     {
         var c = new Vector2(STAR_SIZE / 2f, STAR_SIZE / 2f + 2);
-        var star = ArtShapes.Star(c, 37, 16);
-        p.DrawShadow(new VectorPath().AddPolygon(star), new Color(0, 0, 0, 0.5f), 3, 0, 3);
-        p.StrokePolyline(star, 4, dark, closed: true);
-        p.FillPolygon(star, Paint.Linear(new Vector2(0, c.Y - 37), new Vector2(0, c.Y + 32),
-            new GradientStop(0, light), new GradientStop(0.5f, mid), new GradientStop(1, dark)));
-        p.FillPolygon(ArtShapes.Star(c - new Vector2(2, 3), 17, 7), light.WithAlpha(0.5f));
+        var star = Shapes.Star(c, 37, 16);
+        RaisedStar.Paint(p, star, 4, dark, Paint.Linear(new Vector2(0, c.Y - 37), new Vector2(0, c.Y + 32),
+            new GradientStop(0, light), new GradientStop(0.5f, mid), new GradientStop(1, dark)), 0.5f);
+        p.FillPolygon(Shapes.Star(c - new Vector2(2, 3), 17, 7), light.WithAlpha(0.5f));
     }
 }

@@ -2,10 +2,10 @@ using System.Numerics;
 using Summit.Engine.Graphics;
 using Summit.Engine.Rendering;
 
-namespace Summit.Game.Game.Art;
+namespace Summit.Game.Presentation.Painting;
 
-/// <summary>Outlines the card art is built from, in pixel space (y down).</summary>
-internal static class ArtShapes
+/// <summary>The outlines every atlas is painted from, in pixel space (y down).</summary>
+internal static class Shapes
 {
     /// <summary>An ellipse turned by <paramref name="degrees"/> about its centre.</summary>
     public static List<Vector2> Ellipse(Vector2 centre, float rx, float ry, float degrees, int segments = 48)
@@ -56,8 +56,8 @@ internal static class ArtShapes
         return points;
     }
 
-    /// <summary>The card outline as a path.</summary>
-    public static VectorPath Card(float x, float y, float width, float height, float radius) =>
+    /// <summary>A rounded box as a path: cards, panels, buttons, rows.</summary>
+    public static VectorPath Rounded(float x, float y, float width, float height, float radius) =>
         new VectorPath().AddRoundedRect(x, y, width, height, CornerRadii.All(radius));
 
     /// <summary>A band between two rounded rectangles, filled with the non-zero rule.</summary>
@@ -65,7 +65,7 @@ internal static class ArtShapes
     {
         var inner = new VectorPath().AddRoundedRect(x + thickness, y + thickness, width - 2 * thickness, height - 2 * thickness,
             CornerRadii.All(MathF.Max(0, radius - thickness)));
-        return Card(x, y, width, height, radius).Append(inner.Reversed());
+        return Rounded(x, y, width, height, radius).Append(inner.Reversed());
     }
 
     /// <summary>Dashes laid along a closed outline, each <paramref name="dash"/> long with <paramref name="gap"/> between.</summary>
@@ -102,10 +102,6 @@ internal static class ArtShapes
         if (drawing && current.Count > 1) result.Add(current);
         return result;
     }
-
-    /// <summary>A two-colour gradient from <paramref name="p0"/> to <paramref name="p1"/>.</summary>
-    public static Paint Gradient(Vector2 p0, Vector2 p1, Color from, Color to) =>
-        Paint.Linear(p0, p1, new GradientStop(0, from), new GradientStop(1, to));
 
     /// <summary>Lays white over a pixel with the given opacity.</summary>
     public static void Whiten(byte[] px, int i, float amount)

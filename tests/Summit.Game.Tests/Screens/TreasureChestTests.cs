@@ -1,0 +1,69 @@
+using System.Numerics;
+using Summit.Engine;
+using Summit.Engine.Headless;
+using Summit.Engine.UI;
+using Summit.Game.Screens;
+
+namespace Summit.Game.Tests.Screens;
+
+public sealed class TreasureChestTests : IDisposable
+{
+    private readonly HeadlessRuntime _headless = new();
+
+    public void Dispose() => _headless.Dispose();
+
+    private static NamedAnimator Build(float scale = 1f) => TreasureChest.Build("Chest", new Node("Screen"), Vector3.Zero, scale);
+
+    private static Node Part(NamedAnimator chest, string name) => chest.Node.FindDeep(name)!;
+
+    private static float GlowAlpha(NamedAnimator chest) => Part(chest, TreasureChest.GLOW_NODE).GetBehaviour<Image>()!.Color.A;
+
+    [Fact]
+    public void A_chest_not_yet_played_stands_closed_and_dark()
+    {
+        var chest = Build();
+        var closedLid = Part(chest, TreasureChest.LID_NODE).LocalPosition;
+        _headless.Advance(1);
+        Assert.False(chest.IsPlaying);
+        Assert.Equal(closedLid, Part(chest, TreasureChest.LID_NODE).LocalPosition);
+        Assert.Equal(0, GlowAlpha(chest));
+    }
+
+    [Theory]
+    [InlineData(TreasureChest.STANDBY, 2.0, false)]
+    [InlineData(TreasureChest.SHAKE, 0.6, false)]
+    [InlineData(TreasureChest.OPEN, 0.8, true)]
+    [InlineData(TreasureChest.ANIMATION, TreasureChest.ANIMATION_SECONDS, true)]
+    public void Each_state_ends_with_the_lid_and_the_glow_where_it_must(string state, double seconds, bool opened)
+    {
+        var chest = Build();
+        var lid = Part(chest, TreasureChest.LID_NODE);
+        var closedLid = lid.LocalPosition;
+        chest.Play(state);
+        _headless.Advance(seconds + 0.05);
+        Assert.Equal(opened, lid.LocalPosition.Y > closedLid.Y + 50);
+        Assert.Equal(opened, GlowAlpha(chest) > 0.8f);
+    }
+
+    [Theory]
+    [InlineData(TreasureChest.SHAKE)]
+    [InlineData(TreasureChest.ANIMATION)]
+    public void Shaking_rattles_the_chest_before_any_lid_lifts(string state)
+    {
+        var chest = Build();
+        var lid = Part(chest, TreasureChest.LID_NODE);
+        var closedLid = lid.LocalPosition;
+        chest.Play(state);
+        _headless.Advance(0.1);
+        Assert.True(MathF.Abs(Part(chest, "Art").LocalEulerAngles.Z) > 2, "the chest does not rattle");
+        Assert.True(lid.LocalPosition.Y < closedLid.Y + 10, "the lid flew before the shake ended");
+    }
+
+    [Fact]
+    public void The_size_sits_below_the_node_the_screens_move_and_scale()
+    {
+        var chest = Build(4f / 3);
+        Assert.Equal(new Vector2(320, 320), chest.Node.Size);
+        Assert.Equal(Vector3.One, chest.Node.LocalScale);
+    }
+}
