@@ -16,7 +16,7 @@ public abstract class UIDialog : UIBehaviour
         Runtime.Tweens.KillAll(content);
         content.LocalScale = isShow ? Vector3.Zero : Vector3.One;
         var pop = new Vector3(1.05f, 1.05f, 1f);
-        Runtime.Tweens.Sequence().SetTarget(content)
+        content.Sequence()
             .Append(content.DoScale(pop, isShow ? 0.3f : 0.1f))
             .Append(content.DoScale(isShow ? Vector3.One : Vector3.Zero, isShow ? 0.1f : 0.3f))
             .OnComplete(() =>

@@ -73,7 +73,7 @@ public class LoginBoard : SingleUiBehaviour<LoginBoard>
         if (_playing) return;
         _playing = true;
         var node = btnPlay.Node;
-        Runtime.Tweens.Sequence().SetTarget(node)
+        node.Sequence()
             .Append(node.DoScale(PRESS_SCALE, PRESS_SECONDS))
             .Append(node.DoScale(1f, PRESS_SECONDS))
             .OnComplete(Leave);

@@ -57,7 +57,7 @@ public class GameFailBoard : UIBehaviour
         if (_leaving) return;
         _leaving = true;
         var node = BtnRetry.Node;
-        Runtime.Tweens.Sequence().SetTarget(node)
+        node.Sequence()
             .Append(node.DoScale(0.95f, 0.1f))
             .Append(node.DoScale(1f, 0.1f))
             .OnComplete(() =>

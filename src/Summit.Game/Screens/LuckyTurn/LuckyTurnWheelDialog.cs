@@ -112,8 +112,7 @@ public abstract class LuckyTurnWheelDialog : UIDialog
         if (from < 0) from += 360f;
         wheel.LocalEulerAngles = new Vector3(0, 0, from);
         var target = SectorAngles[RewardIndex] + STOP_TURNS + Runtime.Random.Range(-STOP_JITTER, STOP_JITTER);
-        _stopping = Runtime.Tweens.To(() => wheel.LocalEulerAngles.Z, z => wheel.LocalEulerAngles = new Vector3(0, 0, z), target, STOP_SECONDS)
-            .SetEase(Ease.OutQuart).SetTarget(wheel).OnComplete(AtRest);
+        _stopping = wheel.DoLocalRotate(new Vector3(0, 0, target), STOP_SECONDS).SetEase(Ease.OutQuart).OnComplete(AtRest);
     }
 
     protected virtual void OnStopping() { }
@@ -134,7 +133,7 @@ public abstract class LuckyTurnWheelDialog : UIDialog
         {
             Reward.SetActive(true);
             Reward.LocalScale = Vector3.Zero;
-            Runtime.Tweens.Sequence().SetTarget(Reward)
+            Reward.Sequence()
                 .Append(Reward.DoScale(new Vector3(1.3f, 1.3f, 1), 0.2f))
                 .Append(Reward.DoScale(Vector3.One, 0.1f));
         }
@@ -169,8 +168,7 @@ public abstract class LuckyTurnWheelDialog : UIDialog
         if (ObjTurnTable is not { } wheel) return;
         var start = wheel.LocalEulerAngles.Z % 360f;
         wheel.LocalEulerAngles = new Vector3(0, 0, start);
-        _idle = Runtime.Tweens.To(() => wheel.LocalEulerAngles.Z, z => wheel.LocalEulerAngles = new Vector3(0, 0, z), start + 360f, IDLE_TURN_SECONDS)
-            .SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).SetTarget(wheel);
+        _idle = wheel.DoLocalRotate(new Vector3(0, 0, start + 360f), IDLE_TURN_SECONDS).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
     }
 
     private void KillSpin()

@@ -73,14 +73,14 @@ public class MenuSetting : Behaviour
         if (TranClose is not null)
         {
             TranClose.SetActive(isClose);
-            if (TranClose.GetBehaviour<AlphaGroup>() is { } fade) fade.DoFade(1f, 0.3f).SetTarget(TranClose);
+            if (TranClose.GetBehaviour<AlphaGroup>() is { } fade) TranClose.Sequence().Append(fade.DoFade(1f, 0.3f));
         }
         if (isClose) BGMenu?.SetActive(true);
         else if (BGMenu is { } menu)
-            Runtime.Tweens.DelayedCall((SettingContentList.Count - 2) * setShowTime, () => menu.SetActive(isClose)).SetTarget(menu);
+            menu.DelayedCall((SettingContentList.Count - 2) * setShowTime, () => menu.SetActive(isClose));
         StopRoutine(_fold);
         _fold = StartRoutine(Fold(isClose, settingIndex[0], settingIndex[1]));
-        Runtime.Tweens.DelayedCall(LOCK_SECONDS, () => isClick = true).SetTarget(this);
+        this.DelayedCall(LOCK_SECONDS, () => isClick = true);
     }
 
     public void OnBtnVolStartClick()
@@ -129,7 +129,7 @@ public class MenuSetting : Behaviour
         if (entry.GetBehaviour<AlphaGroup>() is { } fade)
         {
             fade.Alpha = 0;
-            fade.DoFade(1f, 0.1f).SetTarget(entry);
+            entry.Sequence().Append(fade.DoFade(1f, 0.1f));
         }
     }
 
@@ -146,7 +146,7 @@ public class MenuSetting : Behaviour
         {
             var entry = order[i];
             Runtime.Tweens.KillAll(entry);
-            entry.DoScale(open ? Vector3.One : Vector3.Zero, open ? 0.3f : 0.1f).SetTarget(entry);
+            entry.DoScale(open ? Vector3.One : Vector3.Zero, open ? 0.3f : 0.1f);
             if (i < order.Length - 1) yield return Wait.Seconds(setShowTime);
         }
     }

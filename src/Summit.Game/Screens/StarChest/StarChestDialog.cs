@@ -85,7 +85,7 @@ public class StarChestDialog : UIDialog
 
     private void LayOut()
     {
-        var sequence = Runtime.Tweens.Sequence().SetTarget(this);
+        var sequence = this.Sequence();
         for (var i = 0; i < _rewardItemList.Count; i++)
         {
             var node = _rewardItemList[i].Node;
@@ -95,7 +95,7 @@ public class StarChestDialog : UIDialog
             {
                 StarChestLayout.Pop(node);
                 var path = BezierUtils.GetBeizerList(node.LocalPosition, REWARD_CONTROL, end, 90);
-                node.DoLocalPath(path, 0.5f).SetTarget(node);
+                node.DoLocalPath(path, 0.5f);
                 if (last) _finishAnim = true;
             });
         }

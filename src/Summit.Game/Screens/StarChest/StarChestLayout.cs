@@ -39,7 +39,7 @@ internal static class StarChestLayout
         node.SetActive(true);
         node.Runtime.Tweens.KillAll(node);
         node.LocalScale = Vector3.Zero;
-        return node.Runtime.Tweens.Sequence().SetTarget(node)
+        return node.Sequence()
             .Append(node.DoScale(1.05f, 0.5f))
             .Append(node.DoScale(1f, 0.3f));
     }
@@ -48,6 +48,6 @@ internal static class StarChestLayout
     {
         background.Node.Runtime.Tweens.KillAll(background);
         background.Alpha = 0;
-        background.DoFade(BACKGROUND_ALPHA, 0.6f).SetTarget(background);
+        background.DoFade(BACKGROUND_ALPHA, 0.6f);
     }
 }

@@ -102,7 +102,7 @@ public class WelcomeDialog : UIDialog
         yield return Wait.Seconds(STEP_SECONDS);
         if (BtnGetReward is null) yield break;
         BtnGetReward.Node.SetActive(true);
-        BtnGetReward.Node.DoScale(Vector3.One, 0.5f).SetTarget(BtnGetReward.Node);
+        BtnGetReward.Node.DoScale(Vector3.One, 0.5f);
     }
 
     private void Fly(WelcomeRewardItem item, Vector3 place)
@@ -112,10 +112,10 @@ public class WelcomeDialog : UIDialog
         node.LocalPosition = start;
         node.LocalScale = Vector3.Zero;
         node.SetActive(true);
-        Runtime.Tweens.Sequence().SetTarget(node)
+        node.Sequence()
             .Append(node.DoScale(new Vector3(1.1f, 1.1f, 1), 0.3f))
             .Append(node.DoScale(Vector3.One, 0.2f));
-        node.DoLocalPath(BezierUtils.GetBeizerList(start, PATH_CONTROL, place, 90), 0.5f).SetTarget(node);
+        node.DoLocalPath(BezierUtils.GetBeizerList(start, PATH_CONTROL, place, 90), 0.5f);
     }
 
     public void OnBtnClick()
@@ -146,7 +146,7 @@ public class WelcomeDialog : UIDialog
             {
                 item?.PlayDisappear();
                 Runtime.Tweens.KillAll(node);
-                Runtime.Tweens.Sequence().SetTarget(node)
+                node.Sequence()
                     .Append(node.DoScale(new Vector3(1.3f, 1.3f, 1), 0.2f))
                     .Append(node.DoScale(Vector3.Zero, 0.3f))
                     .AppendCallback(() => node.SetActive(false));

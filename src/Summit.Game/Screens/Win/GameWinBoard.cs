@@ -117,14 +117,14 @@ public class GameWinBoard : UIBehaviour
         audio?.SfxPlayer.Play(audio.ClipGameWin);
         Title.LocalPosition = TitleStartPos;
         Title.LocalScale = Vector3.Zero;
-        tweens.Sequence().SetTarget(Title)
+        Title.Sequence()
             .Insert(0, Title.DoLocalMove(TitlePos, 0.5f))
             .Insert(0, Title.DoScale(new Vector3(1, 0.9f, 1), 0.3f))
             .Insert(0.3f, Title.DoScale(Vector3.One, 0.1f));
 
         var starsAt = 1.1f;
         var panelAt = starsAt + _starCount * STAR_FLY_TIME_INTERVAL;
-        var s = tweens.Sequence().SetTarget(this)
+        var s = this.Sequence()
             .Insert(0.5f, RewardBox.DoLocalMove(RewardBoxCentre, 0.5f))
             .InsertCallback(1.0f, () => TreasureBox.Play(TreasureChest.STANDBY, loop: true))
             .Insert(1.0f, StarBannerGroup.DoFade(1, 0.1f))
@@ -149,14 +149,14 @@ public class GameWinBoard : UIBehaviour
             var star = Stars[i];
             var slot = StarSlots[i];
             var delay = (i - from) * STAR_FLY_TIME_INTERVAL;
-            Runtime.Tweens.DelayedCall(delay, () =>
+            this.DelayedCall(delay, () =>
             {
                 star.SetActive(true);
                 star.LocalPosition = StarStartPos;
                 var path = BezierUtils.GetBeizerList(StarStartPos, RewardBox.LocalPosition, slot.LocalPosition, 90);
                 AudioManager.Ins?.SfxPlayer.Play(AudioManager.Ins.ClipStarFly);
-                star.DoLocalPath(path, 0.8f).SetEase(Ease.Linear).SetTarget(star).OnComplete(() => StarLanded(slot));
-            }).SetTarget(this);
+                star.DoLocalPath(path, 0.8f).SetEase(Ease.Linear).OnComplete(() => StarLanded(slot));
+            });
         }
     }
 
@@ -176,7 +176,7 @@ public class GameWinBoard : UIBehaviour
         AudioManager.Ins?.SfxPlayer.Play(AudioManager.Ins.ClipOpenBox);
         TreasureBox.Play(TreasureChest.OPEN);
         OpenEffect.Emit(40);
-        Runtime.Tweens.DelayedCall(COLLECT_SECONDS, Leave).SetTarget(this);
+        this.DelayedCall(COLLECT_SECONDS, Leave);
     }
 
     private void Leave()
@@ -211,7 +211,7 @@ public class GameWinBoard : UIBehaviour
         var button = BtnGetExtraReward.Node;
         var target = TxtReward.Node.Parent!.LocalPosition + TxtReward.Node.LocalPosition;
         var control = new Vector3(500, 300, 0);
-        var all = tweens.Sequence().SetTarget(this);
+        var all = this.Sequence();
         for (var i = 0; i < COIN_COUNT; i++)
         {
             var coin = Coins[i];
@@ -222,7 +222,7 @@ public class GameWinBoard : UIBehaviour
                 if (first)
                 {
                     BtnGetExtraReward.Interactable = false;
-                    tweens.Sequence().SetTarget(button)
+                    button.Sequence()
                         .Append(button.DoScale(1.05f, 0.1f))
                         .Append(button.DoScale(0f, 0.2f))
                         .AppendCallback(() => button.SetActive(false))
@@ -234,7 +234,7 @@ public class GameWinBoard : UIBehaviour
                 coin.SetActive(true);
                 image.Alpha = 0;
                 var path = BezierUtils.GetBeizerList(start, control, target, 90);
-                tweens.Sequence().SetTarget(coin)
+                coin.Sequence()
                     .Insert(0, coin.DoLocalPath(path, 1.2f).SetEase(Ease.InOutQuart))
                     .Insert(0, image.DoFade(1, 0.3f))
                     .Insert(0, coin.DoScale(1.5f, 0.5f))
@@ -260,7 +260,7 @@ public class GameWinBoard : UIBehaviour
         if (_isClickGetReward || _starCount >= STAR_SLOTS) return;
         var node = BtnGetExtraStar.Node;
         BtnGetExtraStar.Interactable = false;
-        Runtime.Tweens.Sequence().SetTarget(node)
+        node.Sequence()
             .Append(node.DoScale(0.95f, 0.1f))
             .Append(node.DoScale(1f, 0.1f))
             .OnComplete(() =>
