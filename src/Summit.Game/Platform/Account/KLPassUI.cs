@@ -45,8 +45,6 @@ public partial class KLPassUI : UIDialog
     public Text? tipText, versionText;
     public Button? btnFeedback;
 
-    private bool _closing;
-
     // Counts showings: an answer that arrives after its showing closed changes nothing on screen.
     private int _showing;
     private bool _open;
@@ -64,7 +62,6 @@ public partial class KLPassUI : UIDialog
 
     private void OnUIShowArgs(Action<JObject?>? onLogin, KLPassUIType type, Action<KLPassUI>? onCallBack)
     {
-        _closing = false;
         _open = true;
         _showing++;
         OnLogin = onLogin;
@@ -232,8 +229,7 @@ public partial class KLPassUI : UIDialog
 
     public void Close()
     {
-        if (_closing) return;
-        _closing = true;
+        if (!TryBeginClose()) return;
         foreach (var field in Fields()) field.Blur();
         if (content is not null) PlayScaleAnim(content, false);
         else ModMenu.Ins.Back(true);

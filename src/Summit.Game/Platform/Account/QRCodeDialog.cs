@@ -26,8 +26,6 @@ public class QRCodeDialog : UIDialog
     public Node? content;
     public Image? qrImage;
     public Text? hint;
-    private bool _closing;
-
     /// <summary>The address shown, for as long as the dialog is open.</summary>
     public string Url { get; private set; } = "";
 
@@ -35,7 +33,6 @@ public class QRCodeDialog : UIDialog
 
     public override void OnUIShow(object?[] args)
     {
-        _closing = false;
         Url = args.Length > 0 && args[0] is string url ? url : "";
         if (qrImage is not null)
         {
@@ -60,8 +57,7 @@ public class QRCodeDialog : UIDialog
 
     public void Close()
     {
-        if (_closing) return;
-        _closing = true;
+        if (!TryBeginClose()) return;
         if (content is not null) PlayScaleAnim(content, false);
         else ModMenu.Ins.Back(true);
     }

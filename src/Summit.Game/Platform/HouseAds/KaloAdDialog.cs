@@ -47,8 +47,6 @@ public sealed class KaloAdDialog : UIDialog
 
     private Routine? _revealBack;
     private bool _claiming;
-    private bool _closing;
-
     /// <summary>Opens over the current screens when an ad has been fetched; otherwise does nothing and answers null.</summary>
     public static UIGroup? Show(Action<bool>? onReward)
     {
@@ -58,7 +56,6 @@ public sealed class KaloAdDialog : UIDialog
 
     public override void OnUIShow(object?[] args)
     {
-        _closing = false;
         _claiming = false;
         onReward = args.Length > 0 ? args[0] as Action<bool> : null;
         var ad = Client.Client.Ins?.Ads.KaloAdInfo;
@@ -96,7 +93,7 @@ public sealed class KaloAdDialog : UIDialog
     internal void OnRewardTapped()
     {
         var ad = _adInfo;
-        if (ad is null || _claiming || _closing) return;
+        if (ad is null || _claiming || IsClosing) return;
         if (ad.IsRewarded)
         {
             CommonTip.Show(LocalizedUtil.T(TIP_CLAIMED));
@@ -125,8 +122,7 @@ public sealed class KaloAdDialog : UIDialog
 
     internal void Close()
     {
-        if (_closing) return;
-        _closing = true;
+        if (!TryBeginClose()) return;
         if (content is not null) PlayScaleAnim(content, false);
         else ModMenu.Ins.Back(true);
     }

@@ -25,13 +25,10 @@ public class GameExitDialog : UIDialog
 
     private UIGroup? _group;
     private object?[] _args = [];
-    private bool _closing;
-
     public static UIGroup Show(params object?[] args) => ModMenu.Ins.Overlay(RESOURCE, args);
 
     public override void OnUIShow(object?[] args)
     {
-        _closing = false;
         _args = args;
         _group = ModMenu.Ins.CurrentPage?.Top;
         PlayScaleAnim(TransContent, true);
@@ -39,15 +36,13 @@ public class GameExitDialog : UIDialog
 
     public void OnBtnBack()
     {
-        if (_closing) return;
-        _closing = true;
+        if (!TryBeginClose()) return;
         PlayScaleAnim(TransContent, false);
     }
 
     public void OnBtnExit()
     {
-        if (_closing) return;
-        _closing = true;
+        if (!TryBeginClose()) return;
         var main = MainBoard.Group;
         if (main is not null && GroupBelow(_group) == main)
         {

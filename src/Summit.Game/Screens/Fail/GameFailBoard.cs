@@ -15,7 +15,7 @@ using GameClient = Summit.Game.Client.Client;
 namespace Summit.Game.Screens.Fail;
 
 /// <summary>The board after leaving a level that gathered gold: pays out the gold and the stars reached, as it opens.</summary>
-public class GameFailBoard : UIBehaviour
+public class GameFailBoard : UIDialog
 {
     public const string RESOURCE = "UI/GameFailBoard";
     public const string TEXT_TITLE = "UI_GAMEFAILBOARD_TITLE";
@@ -30,13 +30,11 @@ public class GameFailBoard : UIBehaviour
     public Button BtnRetry = null!;
 
     private int _totalGold;
-    private bool _leaving;
 
     public int TotalGold => _totalGold;
 
     public override void OnUIShow(object?[] args)
     {
-        _leaving = false;
         var outcome = LevelOutcome.From(args);
         var starGold = Math.Clamp(outcome.Stars, 0, 3) * WinReward.ONE_STAR_REWARD_GOLD;
         _totalGold = outcome.Gold + starGold;
@@ -54,8 +52,7 @@ public class GameFailBoard : UIBehaviour
 
     public void OnBtnRetry()
     {
-        if (_leaving) return;
-        _leaving = true;
+        if (!TryBeginClose()) return;
         var node = BtnRetry.Node;
         node.Sequence()
             .Append(node.DoScale(0.95f, 0.1f))

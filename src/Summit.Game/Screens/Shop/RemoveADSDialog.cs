@@ -21,13 +21,10 @@ public class RemoveADSDialog : UIDialog
     public IAPProduct? _itemData;
     public Node? content;
     public Text? txtPrice;
-    private bool _closing;
-
     public static UIGroup Show() => ModMenu.Ins.Overlay(RESOURCE);
 
     public override void OnUIShow(object?[] args)
     {
-        _closing = false;
         // With no product there is nothing to sell; the buttons then answer with the failure tip.
         _itemData = Client.Client.Ins?.IAP.GetProductList().FirstOrDefault();
         if (txtPrice is not null && _itemData is not null) txtPrice.Value = _itemData.LocalPrice;
@@ -64,8 +61,7 @@ public class RemoveADSDialog : UIDialog
 
     private void Close()
     {
-        if (_closing) return;
-        _closing = true;
+        if (!TryBeginClose()) return;
         if (content is not null) PlayScaleAnim(content, false);
         else ModMenu.Ins.Back(true);
     }

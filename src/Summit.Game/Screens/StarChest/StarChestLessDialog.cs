@@ -24,13 +24,10 @@ public class StarChestLessDialog : UIDialog
     public Button ButtonOK = null!;
     public Text TxtNoStar = null!;
 
-    private bool _closing;
-
     public static UIGroup Show() => ModMenu.Ins.Overlay(RESOURCE);
 
     public override void OnUIShow(object?[] args)
     {
-        _closing = false;
         Title.SetActive(false);
         Chest.SetActive(false);
         ButtonOK.Node.SetActive(false);
@@ -47,8 +44,7 @@ public class StarChestLessDialog : UIDialog
 
     public void OnBtnClick()
     {
-        if (_closing) return;
-        _closing = true;
+        if (!TryBeginClose()) return;
         ModMenu.Ins.Back(true);
     }
 
