@@ -5,6 +5,7 @@ using Summit.Engine.Routines;
 using Summit.Engine.UI;
 using Summit.Game.Presentation;
 using Summit.Game.Screens;
+using Summit.Game.Screens.Kit;
 using XPlugin.Localization;
 using XUI;
 
@@ -92,7 +93,7 @@ public sealed class WaitingDialog : SingleUiBehaviour<WaitingDialog>
         text.Value = LocalizedUtil.T("UI_WAITING_CLOSE");
         text.Color = StartArt.Cream;
         text.FontSize = 48;
-        var button = ScreenWidgets.Clickable(close, closeImage);
+        var button = ScreenKit.Clickable(close, closeImage);
 
         var dialog = root.AddBehaviour<WaitingDialog>();
         dialog.closeBtn = close;

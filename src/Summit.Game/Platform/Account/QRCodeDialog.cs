@@ -3,6 +3,7 @@ using Summit.Engine;
 using Summit.Engine.Rendering;
 using Summit.Engine.UI;
 using Summit.Game.Screens;
+using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
 using XUI;
@@ -68,15 +69,15 @@ public class QRCodeDialog : UIDialog
         var root = new Node("QRCodeDialog", parent) { Size = runtime.DesignSize };
         root.AddBehaviour<DrawLayer>();
         var dialog = root.AddBehaviour<QRCodeDialog>();
-        var panel = ShopWidgets.Panel("Panel", root, new Vector2(860, 1040) + new Vector2(2 * ShopArt.PANEL_MARGIN), Vector3.Zero, ShopArt.PANEL);
+        var panel = ScreenKit.Panel("Panel", root, new Vector2(860, 1040) + new Vector2(2 * ShopArt.PANEL_MARGIN), Vector3.Zero, ShopArt.PANEL);
         dialog.content = panel;
-        var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(700, 150), new Vector3(0, 520, 0), ShopArt.BANNER);
-        ShopWidgets.Outlined("Title", banner, new Vector2(480, 90), new Vector3(0, 12, 0), 56, ScreenPalette.Cream, ShopArt.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
+        var banner = ScreenKit.Panel("TopBanner", panel, new Vector2(700, 150), new Vector3(0, 520, 0), ShopArt.BANNER);
+        ScreenKit.Label("Title", banner, new Vector2(480, 90), new Vector3(0, 12, 0), TextStyles.Title.Sized(56), LocalizedUtil.T(TEXT_TITLE));
         dialog.qrImage = AccountWidgets.QRCode(panel, CODE_SIZE, new Vector3(0, 60, 0));
-        var hint = dialog.hint = ShopWidgets.Outlined("Hint", panel, new Vector2(740, 140), HINT_BELOW_CODE, 40, ScreenPalette.Cream, ScreenPalette.DeepBrown, 2,
+        var hint = dialog.hint = ScreenKit.Label("Hint", panel, new Vector2(740, 140), HINT_BELOW_CODE, TextStyles.Body,
             LocalizedUtil.T(TEXT_HINT));
         hint.Wrap = true;
-        ShopWidgets.Close("btnClose", panel, new Vector3(410, 500, 0)).Clicked += dialog.Close;
+        ScreenKit.Close("btnClose", panel, new Vector3(410, 500, 0)).Clicked += dialog.Close;
         return root;
     }
 }

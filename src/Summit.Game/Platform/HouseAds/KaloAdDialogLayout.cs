@@ -3,6 +3,7 @@ using Summit.Engine;
 using Summit.Engine.UI;
 using Summit.Game.Presentation;
 using Summit.Game.Screens;
+using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
 
@@ -26,16 +27,16 @@ internal static class KaloAdDialogLayout
 
     public static Node Build(Node? parent)
     {
-        var root = ShopWidgets.Root("KaloAdDialog", parent);
+        var root = ScreenKit.Root("KaloAdDialog", parent);
         // The dimming page below already darkens the screen.
         root.GetBehaviour<Image>()!.Color = Summit.Engine.Rendering.Color.Clear;
         var dialog = root.AddBehaviour<KaloAdDialog>();
-        var panel = ShopWidgets.Panel("Panel", root, PanelSize + new Vector2(2 * ShopArt.PANEL_MARGIN), Vector3.Zero, ShopArt.PANEL);
+        var panel = ScreenKit.Panel("Panel", root, PanelSize + new Vector2(2 * ShopArt.PANEL_MARGIN), Vector3.Zero, ShopArt.PANEL);
         dialog.content = panel;
         var top = PanelSize.Y / 2;
 
-        var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(760, 150), new Vector3(0, top, 0), ShopArt.BANNER);
-        ShopWidgets.Outlined("Title", banner, new Vector2(500, 90), new Vector3(0, 12, 0), 60, ScreenPalette.Cream, ShopArt.RibbonOutline, 4,
+        var banner = ScreenKit.Panel("TopBanner", panel, new Vector2(760, 150), new Vector3(0, top, 0), ShopArt.BANNER);
+        ScreenKit.Label("Title", banner, new Vector2(500, 90), new Vector3(0, 12, 0), TextStyles.Title.Sized(60),
             LocalizedUtil.T(KaloAdDialog.TEXT_TITLE));
 
         var frame = Rimmed("Frame", panel, FrameSize, new Vector3(0, top - 80 - FrameSize.Y / 2, 0), HouseAdArt.FRAME);
@@ -62,12 +63,12 @@ internal static class KaloAdDialogLayout
         dialog.txtInstall = Caption("txtInstall", panel, captionY, KaloAdDialog.TEXT_INSTALL);
         dialog.txtView = Caption("txtView", panel, captionY, KaloAdDialog.TEXT_VIEW);
 
-        var reward = ShopWidgets.Button("btnReward", panel, new Vector2(400, 130), new Vector3(COLUMN_X, rowY + 8, 0), ShopArt.BUTTON_GREEN,
+        var reward = ScreenKit.Button("btnReward", panel, new Vector2(400, 130), new Vector3(COLUMN_X, rowY + 8, 0), ShopArt.BUTTON_GREEN,
             ShopArt.GreenOutline, LocalizedUtil.T(KaloAdDialog.TEXT_REWARD), 50);
         reward.Clicked += dialog.OnRewardTapped;
         dialog.btnReward = reward;
         dialog.txtReward = reward.Node.Find("Text")?.GetBehaviour<Text>();
-        var back = ShopWidgets.Button("btnBack", panel, new Vector2(400, 120), new Vector3(COLUMN_X, rowY - CARD_SIZE / 2 + 60, 0), ShopArt.BUTTON_BLUE,
+        var back = ScreenKit.Button("btnBack", panel, new Vector2(400, 120), new Vector3(COLUMN_X, rowY - CARD_SIZE / 2 + 60, 0), ShopArt.BUTTON_BLUE,
             ShopArt.BlueOutline, LocalizedUtil.T(KaloAdDialog.TEXT_BACK), 48);
         back.Clicked += dialog.Close;
         dialog.btnBack = back.Node;
@@ -107,8 +108,7 @@ internal static class KaloAdDialogLayout
 
     private static Node Caption(string name, Node panel, float y, string key)
     {
-        var text = ShopWidgets.Outlined(name, panel, new Vector2(300, 130), new Vector3(COLUMN_X + 50, y, 0), 46, ScreenPalette.GoldLight,
-            ScreenPalette.DeepBrown, 3, LocalizedUtil.T(key));
+        var text = ScreenKit.Label(name, panel, new Vector2(300, 130), new Vector3(COLUMN_X + 50, y, 0), TextStyles.Hint.Sized(46), LocalizedUtil.T(key));
         text.Wrap = true;
         text.Alignment = HorizontalAlignment.Left;
         text.Node.SetActive(false);

@@ -1,13 +1,14 @@
 using System.Numerics;
+using GameClient = Summit.Game.Client.Client;
 using Summit.Engine;
 using Summit.Engine.Routines;
 using Summit.Engine.UI;
 using Summit.Game.Game;
 using Summit.Game.Game.Art;
+using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
 using XUI;
-using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.CardIntro;
 
@@ -112,22 +113,22 @@ public class CardIntroDialog : UIDialog
 
     internal static Node Build(Node? parent)
     {
-        var root = ShopWidgets.Root(NODE_NAME, parent);
+        var root = ScreenKit.Root(NODE_NAME, parent);
         var dialog = root.AddBehaviour<CardIntroDialog>();
         // The whole screen is the button: a tap anywhere goes on.
         // Untinted: the whole dimmed screen must not flash when it is tapped.
-        ScreenWidgets.Clickable(root, tinted: false).Clicked += dialog.Next;
-        var panel = ShopWidgets.Panel("TransContent", root, new Vector2(840, 1000) + new Vector2(2 * ShopArt.PANEL_MARGIN), Vector3.Zero, ShopArt.PANEL);
+        ScreenKit.Clickable(root, tinted: false).Clicked += dialog.Next;
+        var panel = ScreenKit.Panel("TransContent", root, new Vector2(840, 1000) + new Vector2(2 * ShopArt.PANEL_MARGIN), Vector3.Zero, ShopArt.PANEL);
         dialog.TransContent = panel;
-        var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(800, 170), new Vector3(0, 500, 0), ShopArt.BANNER);
-        dialog.TxtName = ShopWidgets.Outlined("TxtName", banner, new Vector2(560, 100), new Vector3(0, 14, 0), 62, ScreenPalette.Cream, ShopArt.RibbonOutline, 4);
-        ShopWidgets.Picture("Glow", panel, new Vector2(520, 520), new Vector3(0, 150, 0), ShopArt.RAYS).Color = new Summit.Engine.Rendering.Color(1, 1, 1, 0.5f);
+        var banner = ScreenKit.Panel("TopBanner", panel, new Vector2(800, 170), new Vector3(0, 500, 0), ShopArt.BANNER);
+        dialog.TxtName = ScreenKit.Label("TxtName", banner, new Vector2(560, 100), new Vector3(0, 14, 0), TextStyles.Title);
+        ScreenKit.Picture("Glow", panel, new Vector2(520, 520), new Vector3(0, 150, 0), ShopArt.RAYS).Color = new Summit.Engine.Rendering.Color(1, 1, 1, 0.5f);
         var picture = new Node("Picture", panel) { LocalPosition = new Vector3(0, 150, 0), LocalScale = new Vector3(PICTURE_SCALE, PICTURE_SCALE, 1) };
         dialog.Picture = picture.AddBehaviour<CardView>();
-        var well = ShopWidgets.Panel("Well", panel, new Vector2(760, 300) + new Vector2(2 * ShopArt.ROW_MARGIN), new Vector3(0, -250, 0), ShopArt.WELL);
-        dialog.TxtText = ShopWidgets.Outlined("TxtText", well, new Vector2(700, 260), Vector3.Zero, 50, ScreenPalette.Cream, ScreenPalette.DeepBrown, 3);
+        var well = ScreenKit.Panel("Well", panel, new Vector2(760, 300) + new Vector2(2 * ShopArt.ROW_MARGIN), new Vector3(0, -250, 0), ShopArt.WELL);
+        dialog.TxtText = ScreenKit.Label("TxtText", well, new Vector2(700, 260), Vector3.Zero, TextStyles.Label.Sized(50));
         dialog.TxtText.Wrap = true;
-        ShopWidgets.Outlined("TxtHint", panel, new Vector2(700, 64), new Vector3(0, -445, 0), 38, ScreenPalette.GoldLight, ScreenPalette.DeepBrown, 3, LocalizedUtil.T(TEXT_HINT));
+        ScreenKit.Label("TxtHint", panel, new Vector2(700, 64), new Vector3(0, -445, 0), TextStyles.Hint, LocalizedUtil.T(TEXT_HINT));
         return root;
     }
 }

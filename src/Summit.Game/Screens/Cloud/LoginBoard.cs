@@ -1,4 +1,5 @@
 using System.Numerics;
+using GameClient = Summit.Game.Client.Client;
 using Summit.Engine;
 using Summit.Engine.Rendering;
 using Summit.Engine.Tweening;
@@ -7,11 +8,11 @@ using Summit.Game.Client;
 using Summit.Game.Game;
 using Summit.Game.Platform;
 using Summit.Game.Presentation.Audio;
+using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
 using XPlugin.Json;
 using XPlugin.Localization;
 using XUI;
-using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.Cloud;
 
@@ -126,26 +127,26 @@ public class LoginBoard : SingleUiBehaviour<LoginBoard>
     internal static Node Build(Node? parent)
     {
         var runtime = parent?.Runtime ?? Runtime.Current!;
-        var root = ShopWidgets.Root("LoginBoard", parent);
-        ScreenWidgets.FeltBackdrop(root);
+        var root = ScreenKit.Root("LoginBoard", parent);
+        ScreenKit.FeltBackdrop(root);
         var board = root.AddBehaviour<LoginBoard>();
 
-        ShopWidgets.Picture("Glow", root, new Vector2(900, 900), new Vector3(0, 260, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.45f);
+        ScreenKit.Picture("Glow", root, new Vector2(900, 900), new Vector3(0, 260, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.45f);
         var fan = new Node("Cards", root) { Size = new Vector2(720, 510), LocalPosition = new Vector3(0, 250, 0) };
         var fanImage = fan.AddBehaviour<Image>();
         fanImage.Sprite = CloudArt.Get(runtime, CloudArt.CARD_FAN);
         fanImage.RaycastTarget = false;
-        var title = ShopWidgets.Outlined("Title", root, new Vector2(960, 160), new Vector3(0, 640, 0), 110, ShopArt.AmountGold, ScreenPalette.DeepBrown, 6,
+        var title = ScreenKit.Label("Title", root, new Vector2(960, 160), new Vector3(0, 640, 0), new TextStyle(110, ShopArt.AmountGold, ScreenPalette.DeepBrown, 6),
             LocalizedUtil.T(TEXT_TITLE));
         title.Wrap = false;
 
-        board.btnPlay = ShopWidgets.Button(PLAY_BUTTON, root, new Vector2(600, 180), new Vector3(0, -260, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline,
+        board.btnPlay = ScreenKit.Button(PLAY_BUTTON, root, new Vector2(600, 180), new Vector3(0, -260, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline,
             LocalizedUtil.T(TEXT_PLAY), 72);
         board.btnPlay.Clicked += board.OnPlayTapped;
-        board.btnConnect = CloudLayout.IconButton(CONNECT_BUTTON, root, new Vector2(680, 150), new Vector3(0, -480, 0), ShopArt.BUTTON_BLUE, ShopArt.BlueOutline,
+        board.btnConnect = ScreenKit.IconButton(CONNECT_BUTTON, root, new Vector2(680, 150), new Vector3(0, -480, 0), ShopArt.BUTTON_BLUE, ShopArt.BlueOutline,
             CloudArt.Get(runtime, CloudArt.ACCOUNT), 100, LocalizedUtil.T(TEXT_CONNECT), 46);
         board.btnConnect.Clicked += board.OnConnectTapped;
-        board.btnLogout = CloudLayout.IconButton(LOGOUT_BUTTON, root, new Vector2(680, 150), new Vector3(0, -480, 0), ShopArt.BUTTON_ORANGE, ShopArt.OrangeOutline,
+        board.btnLogout = ScreenKit.IconButton(LOGOUT_BUTTON, root, new Vector2(680, 150), new Vector3(0, -480, 0), ShopArt.BUTTON_ORANGE, ShopArt.OrangeOutline,
             CloudArt.Get(runtime, CloudArt.ACCOUNT), 100, LocalizedUtil.T(TEXT_LOGOUT), 46);
         board.btnLogout.Clicked += board.OnLogoutTapped;
         return root;

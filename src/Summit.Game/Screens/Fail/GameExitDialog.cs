@@ -1,6 +1,7 @@
 using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Rendering;
+using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Settings;
 using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
@@ -70,17 +71,17 @@ public class GameExitDialog : UIDialog
 
     internal static Node Build(Node? parent)
     {
-        var root = ShopWidgets.Root("GameExitDialog", parent);
+        var root = ScreenKit.Root("GameExitDialog", parent);
         var dialog = root.AddBehaviour<GameExitDialog>();
-        var panel = ShopWidgets.Panel("TransContent", root, new Vector2(820, 640) + new Vector2(2 * ShopArt.PANEL_MARGIN), new Vector3(0, 0, 0), ShopArt.PANEL);
+        var panel = ScreenKit.Panel("TransContent", root, new Vector2(820, 640) + new Vector2(2 * ShopArt.PANEL_MARGIN), new Vector3(0, 0, 0), ShopArt.PANEL);
         dialog.TransContent = panel;
-        var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(760, 160), new Vector3(0, 320, 0), ShopArt.BANNER);
-        ShopWidgets.Outlined("Title", banner, new Vector2(520, 96), new Vector3(0, 12, 0), 62, ScreenPalette.Cream, ShopArt.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
-        ShopWidgets.Picture("Glow", panel, new Vector2(380, 380), new Vector3(0, 60, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.6f);
-        ShopWidgets.Picture("Coins", panel, new Vector2(250, 250), new Vector3(0, 60, 0), ShopArt.Coins(4));
-        var exit = ShopWidgets.Button(EXIT_BUTTON, panel, new Vector2(340, 140), new Vector3(-185, -210, 0), ShopArt.BUTTON_ORANGE, ShopArt.OrangeOutline, LocalizedUtil.T(TEXT_EXIT), 50);
+        var banner = ScreenKit.Panel("TopBanner", panel, new Vector2(760, 160), new Vector3(0, 320, 0), ShopArt.BANNER);
+        ScreenKit.Label("Title", banner, new Vector2(520, 96), new Vector3(0, 12, 0), TextStyles.Title, LocalizedUtil.T(TEXT_TITLE));
+        ScreenKit.Picture("Glow", panel, new Vector2(380, 380), new Vector3(0, 60, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.6f);
+        ScreenKit.Picture("Coins", panel, new Vector2(250, 250), new Vector3(0, 60, 0), ShopArt.Coins(4));
+        var exit = ScreenKit.Button(EXIT_BUTTON, panel, new Vector2(340, 140), new Vector3(-185, -210, 0), ShopArt.BUTTON_ORANGE, ShopArt.OrangeOutline, LocalizedUtil.T(TEXT_EXIT), 50);
         exit.Clicked += dialog.OnBtnExit;
-        var back = ShopWidgets.Button(BACK_BUTTON, panel, new Vector2(340, 140), new Vector3(185, -210, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(TEXT_BACK), 50);
+        var back = ScreenKit.Button(BACK_BUTTON, panel, new Vector2(340, 140), new Vector3(185, -210, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(TEXT_BACK), 50);
         // The back key (Escape) goes back to the game too, as a second Escape after the one that opened the dialog.
         var backKey = back.Node.AddBehaviour<MenuBackBtn>();
         backKey.listenBackKey = true;

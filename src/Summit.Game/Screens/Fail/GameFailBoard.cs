@@ -1,16 +1,17 @@
 using System.Globalization;
 using System.Numerics;
+using GameClient = Summit.Game.Client.Client;
 using Summit.Engine;
 using Summit.Engine.Rendering;
 using Summit.Engine.Tweening;
 using Summit.Engine.UI;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Progress;
+using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
 using Summit.Game.Screens.Win;
 using XPlugin.Localization;
 using XUI;
-using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.Fail;
 
@@ -68,28 +69,28 @@ public class GameFailBoard : UIDialog
 
     internal static Node Build(Node? parent)
     {
-        var root = ShopWidgets.Root("GameFailBoard", parent);
-        ScreenWidgets.FeltBackdrop(root);
+        var root = ScreenKit.Root("GameFailBoard", parent);
+        ScreenKit.FeltBackdrop(root);
         var board = root.AddBehaviour<GameFailBoard>();
-        var panel = ShopWidgets.Panel("Panel", root, new Vector2(860, 900) + new Vector2(2 * ShopArt.PANEL_MARGIN), new Vector3(0, 0, 0), ShopArt.PANEL);
-        var banner = ShopWidgets.Panel("Title", panel, new Vector2(780, 170), new Vector3(0, 450, 0), ShopArt.BANNER);
-        ShopWidgets.Outlined("Text", banner, new Vector2(540, 100), new Vector3(0, 12, 0), 64, ScreenPalette.Cream, ShopArt.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
-        ShopWidgets.Picture("Coins", panel, new Vector2(230, 230), new Vector3(0, 250, 0), ShopArt.Coins(2));
-        var well = ShopWidgets.Panel("Statistics", panel, new Vector2(740, 230) + new Vector2(2 * ShopArt.ROW_MARGIN), new Vector3(0, 20, 0), ShopArt.WELL);
+        var panel = ScreenKit.Panel("Panel", root, new Vector2(860, 900) + new Vector2(2 * ShopArt.PANEL_MARGIN), new Vector3(0, 0, 0), ShopArt.PANEL);
+        var banner = ScreenKit.Panel("Title", panel, new Vector2(780, 170), new Vector3(0, 450, 0), ShopArt.BANNER);
+        ScreenKit.Label("Text", banner, new Vector2(540, 100), new Vector3(0, 12, 0), TextStyles.Title.Sized(64), LocalizedUtil.T(TEXT_TITLE));
+        ScreenKit.Picture("Coins", panel, new Vector2(230, 230), new Vector3(0, 250, 0), ShopArt.Coins(2));
+        var well = ScreenKit.Panel("Statistics", panel, new Vector2(740, 230) + new Vector2(2 * ShopArt.ROW_MARGIN), new Vector3(0, 20, 0), ShopArt.WELL);
         board.TxtMatchesGold = Row(well, 50, LocalizedUtil.T(TEXT_MATCHES), "TxtMatchesGold");
         board.TxtStarGold = Row(well, -45, LocalizedUtil.T(TEXT_STARS), "TxtStarGold");
-        var total = ShopWidgets.Panel("Total", panel, new Vector2(560, 120), new Vector3(0, -180, 0), ShopArt.PILL);
-        ShopWidgets.Picture("Coin", total, new Vector2(120, 120), new Vector3(-230, 0, 0), ShopArt.COIN);
-        board.TxtReward = ShopWidgets.Outlined("TxtReward", total, new Vector2(400, 90), new Vector3(30, 0, 0), 68, ShopArt.AmountGold, ScreenPalette.DeepBrown, 4);
-        board.BtnRetry = ShopWidgets.Button("BtnRetry", panel, new Vector2(420, 150), new Vector3(0, -350, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(TEXT_RETRY), 54);
+        var total = ScreenKit.Panel("Total", panel, new Vector2(560, 120), new Vector3(0, -180, 0), ShopArt.PILL);
+        ScreenKit.Picture("Coin", total, new Vector2(120, 120), new Vector3(-230, 0, 0), ShopArt.COIN);
+        board.TxtReward = ScreenKit.Label("TxtReward", total, new Vector2(400, 90), new Vector3(30, 0, 0), TextStyles.Amount.Sized(68));
+        board.BtnRetry = ScreenKit.Button("BtnRetry", panel, new Vector2(420, 150), new Vector3(0, -350, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(TEXT_RETRY), 54);
         board.BtnRetry.Clicked += board.OnBtnRetry;
         return root;
     }
 
     private static Text Row(Node panel, float y, string label, string valueName)
     {
-        ShopWidgets.Outlined("Label", panel, new Vector2(420, 70), new Vector3(-140, y, 0), 44, ScreenPalette.Cream, ScreenPalette.DeepBrown, 3, label).Alignment = HorizontalAlignment.Left;
-        var value = ShopWidgets.Outlined(valueName, panel, new Vector2(240, 70), new Vector3(220, y, 0), 48, ShopArt.AmountGold, ScreenPalette.DeepBrown, 3);
+        ScreenKit.Label("Label", panel, new Vector2(420, 70), new Vector3(-140, y, 0), TextStyles.Label.Sized(44), label).Alignment = HorizontalAlignment.Left;
+        var value = ScreenKit.Label(valueName, panel, new Vector2(240, 70), new Vector3(220, y, 0), TextStyles.Count);
         value.Alignment = HorizontalAlignment.Right;
         return value;
     }

@@ -4,6 +4,7 @@ using Summit.Engine;
 using Summit.Engine.Tweening;
 using Summit.Engine.UI;
 using Summit.Game.Progress;
+using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
 using XUI;
@@ -201,7 +202,7 @@ public abstract class LuckyTurnWheelDialog : UIDialog
             image.RaycastTarget = false;
             var natural = image.Sprite.NaturalSize;
             icon.Size = natural * (110f / MathF.Max(natural.X, natural.Y));
-            ShopWidgets.Outlined("Count", group, new Vector2(150, 54), new Vector3(0, -62, 0), 44, ScreenPalette.Cream, ScreenPalette.DeepBrown, 4,
+            ScreenKit.Label("Count", group, new Vector2(150, 54), new Vector3(0, -62, 0), TextStyles.Heading.Sized(44),
                 "x" + prize.count.ToString(CultureInfo.InvariantCulture));
             GoRewards.Add(group);
         }
@@ -211,45 +212,45 @@ public abstract class LuckyTurnWheelDialog : UIDialog
     internal static T Build<T>(Node? parent, string name, string wheelName, string wheelSprite, string title, string stop, string collect)
         where T : LuckyTurnWheelDialog, new()
     {
-        var root = ShopWidgets.Root(name, parent);
+        var root = ScreenKit.Root(name, parent);
         var dialog = root.AddBehaviour<T>();
-        var panel = ShopWidgets.Panel("Panel", root, new Vector2(940, 1320) + new Vector2(2 * ShopArt.PANEL_MARGIN), new Vector3(0, -20, 0), ShopArt.PANEL);
+        var panel = ScreenKit.Panel("Panel", root, new Vector2(940, 1320) + new Vector2(2 * ShopArt.PANEL_MARGIN), new Vector3(0, -20, 0), ShopArt.PANEL);
         dialog.content = panel;
-        var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(800, 160), new Vector3(0, 660, 0), ShopArt.BANNER);
-        ShopWidgets.Outlined("Title", banner, new Vector2(540, 96), new Vector3(0, 12, 0), 62, ScreenPalette.Cream, ShopArt.RibbonOutline, 4, LocalizedUtil.T(title));
+        var banner = ScreenKit.Panel("TopBanner", panel, new Vector2(800, 160), new Vector3(0, 660, 0), ShopArt.BANNER);
+        ScreenKit.Label("Title", banner, new Vector2(540, 96), new Vector3(0, 12, 0), TextStyles.Title, LocalizedUtil.T(title));
         var wheel = new Node(wheelName, panel) { Size = new Vector2(RewardArt.WHEEL_SIZE), LocalPosition = new Vector3(0, 120, 0) };
         var wheelImage = wheel.AddBehaviour<Image>();
         wheelImage.Sprite = RewardArt.Get(root.Runtime, wheelSprite);
         wheelImage.RaycastTarget = false;
         dialog.ObjTurnTable = wheel;
-        var hub = ShopWidgets.Picture("Hub", panel, new Vector2(150), new Vector3(0, 120, 0), ShopArt.RAYS);
+        var hub = ScreenKit.Picture("Hub", panel, new Vector2(150), new Vector3(0, 120, 0), ShopArt.RAYS);
         hub.Sprite = RewardArt.Get(root.Runtime, RewardArt.HUB);
-        var pointer = ShopWidgets.Picture("Pointer", panel, new Vector2(110, 150), new Vector3(0, 120 + RewardArt.WHEEL_SIZE / 2f - 20, 0), ShopArt.RAYS);
+        var pointer = ScreenKit.Picture("Pointer", panel, new Vector2(110, 150), new Vector3(0, 120 + RewardArt.WHEEL_SIZE / 2f - 20, 0), ShopArt.RAYS);
         pointer.Sprite = RewardArt.Get(root.Runtime, RewardArt.POINTER);
 
-        var stopButton = ShopWidgets.Button(STOP_BUTTON, panel, new Vector2(440, 150), new Vector3(0, -410, 0), ShopArt.BUTTON_ORANGE, ShopArt.OrangeOutline, LocalizedUtil.T(stop), 60);
+        var stopButton = ScreenKit.Button(STOP_BUTTON, panel, new Vector2(440, 150), new Vector3(0, -410, 0), ShopArt.BUTTON_ORANGE, ShopArt.OrangeOutline, LocalizedUtil.T(stop), 60);
         stopButton.Clicked += dialog.OnBtnStopClick;
         dialog.BtnStop = stopButton;
         dialog.BtnStopTxtStop = stopButton.Node.Find("Text")!.GetBehaviour<Text>();
-        var ad = ShopWidgets.Picture("BtnStopImgAd", stopButton.Node, new Vector2(80, 60), new Vector3(-140, 4, 0), ShopArt.RAYS);
+        var ad = ScreenKit.Picture("BtnStopImgAd", stopButton.Node, new Vector2(80, 60), new Vector3(-140, 4, 0), ShopArt.RAYS);
         ad.Sprite = RewardArt.Get(root.Runtime, RewardArt.VIDEO);
         dialog.BtnStopImgAd = ad.Node;
 
-        var reward = ShopWidgets.Panel("Reward", panel, new Vector2(560, 420), new Vector3(0, 120, 0), ShopArt.WELL);
+        var reward = ScreenKit.Panel("Reward", panel, new Vector2(560, 420), new Vector3(0, 120, 0), ShopArt.WELL);
         reward.GetBehaviour<Image>()!.RaycastTarget = false;
         var rewardContent = new Node("RewardContent", reward) { Size = new Vector2(500, 380) };
-        ShopWidgets.Picture("Glow", rewardContent, new Vector2(380), new Vector3(0, 40, 0), ShopArt.RAYS).Color = new Summit.Engine.Rendering.Color(1, 0.95f, 0.7f, 0.7f);
+        ScreenKit.Picture("Glow", rewardContent, new Vector2(380), new Vector3(0, 40, 0), ShopArt.RAYS).Color = new Summit.Engine.Rendering.Color(1, 0.95f, 0.7f, 0.7f);
         var icon = new Node("ImgReward", rewardContent) { LocalPosition = new Vector3(0, 40, 0) };
         dialog.ImgReward = icon.AddBehaviour<Image>();
         dialog.ImgReward.RaycastTarget = false;
-        dialog.TxtRewardCount = ShopWidgets.Outlined("TxtRewardCount", rewardContent, new Vector2(400, 90), new Vector3(0, -130, 0), 72, ShopArt.AmountGold, ScreenPalette.DeepBrown, 5);
+        dialog.TxtRewardCount = ScreenKit.Label("TxtRewardCount", rewardContent, new Vector2(400, 90), new Vector3(0, -130, 0), new TextStyle(72, ShopArt.AmountGold, ScreenPalette.DeepBrown, 5));
         dialog.Reward = reward;
         dialog.RewardContent = rewardContent;
 
-        var collectButton = ShopWidgets.Button(COLLECT_BUTTON, panel, new Vector2(440, 150), new Vector3(0, -410, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(collect), 60);
+        var collectButton = ScreenKit.Button(COLLECT_BUTTON, panel, new Vector2(440, 150), new Vector3(0, -410, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(collect), 60);
         collectButton.Clicked += dialog.OnBtnGetRewardClick;
         dialog.BtnGetReward = collectButton;
-        var close = ShopWidgets.Close(CLOSE_BUTTON, panel, new Vector3(440, 640, 0));
+        var close = ScreenKit.Close(CLOSE_BUTTON, panel, new Vector3(440, 640, 0));
         close.Clicked += dialog.OnBtnCloseClick;
         return dialog;
     }

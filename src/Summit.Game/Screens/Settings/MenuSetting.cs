@@ -6,10 +6,11 @@ using Summit.Engine.Tweening;
 using Summit.Engine.UI;
 using Summit.Game.Game;
 using Summit.Game.Presentation.Audio;
+using Summit.Game.Screens.Fail;
+using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.LuckyTurn;
 using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
-using Summit.Game.Screens.Fail;
 using XUI;
 
 namespace Summit.Game.Screens.Settings;
@@ -161,7 +162,7 @@ public class MenuSetting : Behaviour
         var dimImage = dim.AddBehaviour<Image>();
         dimImage.Color = new Color(0, 0, 0, 0.5f);
         dim.AddBehaviour<AlphaGroup>();
-        var dimButton = ScreenWidgets.Clickable(dim, tinted: false);
+        var dimButton = ScreenKit.Clickable(dim, tinted: false);
         dimButton.Clicked += menu.OnBtnCloseSettingClick;
         menu.TranClose = dim;
 
@@ -202,7 +203,7 @@ public class MenuSetting : Behaviour
         var image = node.AddBehaviour<Image>();
         image.Sprite = RewardArt.Get(parent.Runtime, sprite);
         if (label is not null)
-            ShopWidgets.Outlined("Text", node, new Vector2(164, 46), new Vector3(0, -84, 0), 32, ScreenPalette.Cream, ScreenPalette.DeepBrown, 3, LocalizedUtil.T(label));
-        return ScreenWidgets.Clickable(node, image);
+            ScreenKit.Label("Text", node, new Vector2(164, 46), new Vector3(0, -84, 0), TextStyles.Label.Sized(32), LocalizedUtil.T(label));
+        return ScreenKit.Clickable(node, image);
     }
 }

@@ -3,6 +3,7 @@ using Summit.Engine;
 using Summit.Engine.Rendering;
 using Summit.Engine.UI;
 using Summit.Game.Platform;
+using Summit.Game.Screens.Kit;
 using XPlugin.Json;
 using XPlugin.Localization;
 using XUI;
@@ -68,24 +69,24 @@ public class RemoveADSDialog : UIDialog
 
     internal static Node Build(Node? parent)
     {
-        var root = ShopWidgets.Root("RemoveADSDialog", parent);
+        var root = ScreenKit.Root("RemoveADSDialog", parent);
         var dialog = root.AddBehaviour<RemoveADSDialog>();
-        var panel = ShopWidgets.Panel("Panel", root, new Vector2(860, 900) + new Vector2(2 * ShopArt.PANEL_MARGIN), new Vector3(0, -20, 0), ShopArt.PANEL);
+        var panel = ScreenKit.Panel("Panel", root, new Vector2(860, 900) + new Vector2(2 * ShopArt.PANEL_MARGIN), new Vector3(0, -20, 0), ShopArt.PANEL);
         dialog.content = panel;
-        var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(700, 150), new Vector3(0, 450, 0), ShopArt.BANNER);
-        ShopWidgets.Outlined("Title", banner, new Vector2(480, 90), new Vector3(0, 12, 0), 62, ScreenPalette.Cream, ShopArt.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
-        ShopWidgets.Picture("Glow", panel, new Vector2(360, 360), new Vector3(0, 230, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.7f);
-        ShopWidgets.Picture("Icon", panel, new Vector2(230, 230), new Vector3(0, 230, 0), ShopArt.NO_ADS);
-        ShopWidgets.Panel("Well", panel, new Vector2(760, 250), new Vector3(0, -15, 0), ShopArt.WELL).GetBehaviour<Image>()!.RaycastTarget = false;
-        var body = ShopWidgets.Outlined("Body", panel, new Vector2(700, 210), new Vector3(0, -15, 0), 42, ScreenPalette.Cream, ScreenPalette.DeepBrown, 2,
+        var banner = ScreenKit.Panel("TopBanner", panel, new Vector2(700, 150), new Vector3(0, 450, 0), ShopArt.BANNER);
+        ScreenKit.Label("Title", banner, new Vector2(480, 90), new Vector3(0, 12, 0), TextStyles.Title, LocalizedUtil.T(TEXT_TITLE));
+        ScreenKit.Picture("Glow", panel, new Vector2(360, 360), new Vector3(0, 230, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.7f);
+        ScreenKit.Picture("Icon", panel, new Vector2(230, 230), new Vector3(0, 230, 0), ShopArt.NO_ADS);
+        ScreenKit.Well("Well", panel, new Vector2(760, 250), new Vector3(0, -15, 0));
+        var body = ScreenKit.Label("Body", panel, new Vector2(700, 210), new Vector3(0, -15, 0), TextStyles.Body.Sized(42),
             LocalizedUtil.RecoverNewLine(LocalizedUtil.T(TEXT_BODY)));
         body.Wrap = true;
-        dialog.txtPrice = ShopWidgets.Outlined("Price", panel, new Vector2(400, 80), new Vector3(0, -200, 0), 64, ShopArt.AmountGold, ScreenPalette.DeepBrown, 4);
-        var buy = ShopWidgets.Button("btnBuy", panel, new Vector2(340, 134), new Vector3(-180, -335, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(TEXT_BUY), 50);
+        dialog.txtPrice = ScreenKit.Label("Price", panel, new Vector2(400, 80), new Vector3(0, -200, 0), TextStyles.Amount.Sized(64));
+        var buy = ScreenKit.Button("btnBuy", panel, new Vector2(340, 134), new Vector3(-180, -335, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(TEXT_BUY), 50);
         buy.Clicked += dialog.OnBuyTapped;
-        var restore = ShopWidgets.Button("btnRestore", panel, new Vector2(340, 134), new Vector3(180, -335, 0), ShopArt.BUTTON_BLUE, ShopArt.BlueOutline, LocalizedUtil.T(TEXT_RESTORE), 50);
+        var restore = ScreenKit.Button("btnRestore", panel, new Vector2(340, 134), new Vector3(180, -335, 0), ShopArt.BUTTON_BLUE, ShopArt.BlueOutline, LocalizedUtil.T(TEXT_RESTORE), 50);
         restore.Clicked += dialog.OnRestoreTapped;
-        var close = ShopWidgets.Close("btnClose", panel, new Vector3(410, 430, 0));
+        var close = ScreenKit.Close("btnClose", panel, new Vector3(410, 430, 0));
         close.Clicked += dialog.OnCloseTapped;
         return root;
     }

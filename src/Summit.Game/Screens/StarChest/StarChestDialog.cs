@@ -1,11 +1,12 @@
 using System.Numerics;
+using GameClient = Summit.Game.Client.Client;
 using Summit.Engine;
 using Summit.Engine.Tweening;
 using Summit.Engine.UI;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Presentation.Sounds;
+using Summit.Game.Screens.Kit;
 using XUI;
-using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.StarChest;
 
@@ -63,12 +64,12 @@ public class StarChestDialog : UIDialog
             view.Node.SetActive(false);
             _rewardItemList.Add(view);
         }
-        StarChestLayout.Pop(Title);
+        ScreenKit.Pop(Title);
         Chests.SetActive(true);
         ChestAnim.Stop();
         ChestAnim.Node.SetActive(false);
         Chest.LocalPosition = ChestStartPos;
-        StarChestLayout.Pop(Chest)
+        ScreenKit.Pop(Chest)
             .Insert(0, Chest.DoLocalMove(StarChestLayout.CHEST_CENTRE, 0.5f))
             .OnComplete(OpenChest);
     }
@@ -79,7 +80,7 @@ public class StarChestDialog : UIDialog
         ChestAnim.Play(TreasureChest.ANIMATION);
         Chests.SetActive(false);
         ButtonOK.Interactable = false;
-        StarChestLayout.Pop(ButtonOK.Node).OnComplete(() => ButtonOK.Interactable = true);
+        ScreenKit.Pop(ButtonOK.Node).OnComplete(() => ButtonOK.Interactable = true);
         LayOut();
     }
 
@@ -93,7 +94,7 @@ public class StarChestDialog : UIDialog
             var last = i == _rewardItemList.Count - 1;
             sequence.InsertCallback(i * LAYOUT_STEP, () =>
             {
-                StarChestLayout.Pop(node);
+                ScreenKit.Pop(node);
                 var path = BezierUtils.GetBeizerList(node.LocalPosition, REWARD_CONTROL, end, 90);
                 node.DoLocalPath(path, 0.5f);
                 if (last) _finishAnim = true;

@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using GameClient = Summit.Game.Client.Client;
 using Summit.Engine;
 using Summit.Engine.Tweening;
 using Summit.Engine.UI;
+using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
 using XUI;
-using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.StarChest;
 
@@ -35,11 +36,11 @@ public class StarChestLessDialog : UIDialog
         var game = GameClient.Ins?.Game;
         var missing = (game?.MaxStarCount ?? MainBoard.MaxStarCount) - (game?.StarCount ?? 0);
         TxtNoStar.Value = LocalizedUtil.RecoverNewLine(LocalizedUtil.T(TEXT_NO_STAR, missing.ToString(CultureInfo.InvariantCulture)));
-        StarChestLayout.Pop(Title);
-        StarChestLayout.Pop(Chest);
+        ScreenKit.Pop(Title);
+        ScreenKit.Pop(Chest);
         ButtonOK.Node.SetActive(true);
         ButtonOK.Interactable = false;
-        StarChestLayout.Pop(ButtonOK.Node).OnComplete(() => ButtonOK.Interactable = true);
+        ScreenKit.Pop(ButtonOK.Node).OnComplete(() => ButtonOK.Interactable = true);
     }
 
     public void OnBtnClick()
@@ -57,9 +58,9 @@ public class StarChestLessDialog : UIDialog
         dialog.Chest = parts.Chest;
         dialog.ButtonOK = parts.ButtonOK;
         TreasureChest.Build("Chests", parts.Chest, new Vector3(0, 60, 0), 1.3f);
-        var well = ShopWidgets.Panel("Well", parts.Chest, new Vector2(820, 230) + new Vector2(2 * ShopArt.ROW_MARGIN), new Vector3(0, -210, 0), ShopArt.WELL);
+        var well = ScreenKit.Panel("Well", parts.Chest, new Vector2(820, 230) + new Vector2(2 * ShopArt.ROW_MARGIN), new Vector3(0, -210, 0), ShopArt.WELL);
         well.GetBehaviour<Image>()!.RaycastTarget = false;
-        dialog.TxtNoStar = ShopWidgets.Outlined("TxtNoStar", well, new Vector2(760, 200), Vector3.Zero, 46, ScreenPalette.Cream, ScreenPalette.DeepBrown, 3);
+        dialog.TxtNoStar = ScreenKit.Label("TxtNoStar", well, new Vector2(760, 200), Vector3.Zero, TextStyles.Label.Sized(46));
         dialog.TxtNoStar.Wrap = true;
         parts.ButtonOK.Clicked += dialog.OnBtnClick;
         return parts.Root;

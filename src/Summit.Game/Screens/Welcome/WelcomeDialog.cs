@@ -5,6 +5,7 @@ using Summit.Engine.Tweening;
 using Summit.Engine.UI;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Progress;
+using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
 using XUI;
@@ -163,18 +164,18 @@ public class WelcomeDialog : UIDialog
 
     internal static Node Build(Node? parent)
     {
-        var root = ShopWidgets.Root("WelcomeDialog", parent);
+        var root = ScreenKit.Root("WelcomeDialog", parent);
         var dialog = root.AddBehaviour<WelcomeDialog>();
         // Darker than the shop's backdrop: this dialog has no panel of its own to hide the page.
         root.GetBehaviour<Image>()!.Color = new Summit.Engine.Rendering.Color(0.01f, 0.02f, 0.015f, 0.9f);
         var chestPlace = new Vector3(0, -120, 0);
-        var title = ShopWidgets.Panel("ObjTitle", root, new Vector2(820, 190), new Vector3(0, 660, 0), ShopArt.BANNER);
-        ShopWidgets.Outlined("Title", title, new Vector2(560, 110), new Vector3(0, 16, 0), 70, ScreenPalette.Cream, ShopArt.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
+        var title = ScreenKit.Panel("ObjTitle", root, new Vector2(820, 190), new Vector3(0, 660, 0), ShopArt.BANNER);
+        ScreenKit.Label("Title", title, new Vector2(560, 110), new Vector3(0, 16, 0), TextStyles.Title.Sized(70), LocalizedUtil.T(TEXT_TITLE));
         dialog.ObjTitle = title;
         dialog.TreasureChests = WelcomeChest.BuildClosed(root, "TreasureChests", chestPlace);
         dialog.ChestAnimator = WelcomeChest.BuildAnimated(root, "Chest", chestPlace);
         dialog.TransReward = new Node("TransReward", root) { Size = new Vector2(10, 10) };
-        var button = ShopWidgets.Button(COLLECT_BUTTON, root, new Vector2(460, 150), new Vector3(0, -520, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(TEXT_COLLECT), 60);
+        var button = ScreenKit.Button(COLLECT_BUTTON, root, new Vector2(460, 150), new Vector3(0, -520, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(TEXT_COLLECT), 60);
         button.Clicked += dialog.OnBtnClick;
         dialog.BtnGetReward = button;
         return root;

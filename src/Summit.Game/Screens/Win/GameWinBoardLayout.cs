@@ -2,6 +2,7 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Rendering;
 using Summit.Engine.UI;
+using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
 
@@ -21,16 +22,16 @@ internal static class GameWinBoardLayout
 
     public static Node Build(Node? parent)
     {
-        var root = ShopWidgets.Root("GameWinBoard", parent);
-        ScreenWidgets.FeltBackdrop(root);
+        var root = ScreenKit.Root("GameWinBoard", parent);
+        ScreenKit.FeltBackdrop(root);
         var runtime = root.Runtime;
         var board = root.AddBehaviour<GameWinBoard>();
-        ShopWidgets.Picture("Glow", root, new Vector2(900, 900), new Vector3(0, 250, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.35f);
+        ScreenKit.Picture("Glow", root, new Vector2(900, 900), new Vector3(0, 250, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.35f);
 
         board.TitlePos = new Vector3(0, 730, 0);
         board.TitleStartPos = new Vector3(0, 1000, 0);
-        var title = ShopWidgets.Panel("Title", root, new Vector2(820, 190), board.TitlePos, ShopArt.BANNER);
-        ShopWidgets.Outlined("Text", title, new Vector2(560, 110), new Vector3(0, 14, 0), 70, ScreenPalette.Cream, ShopArt.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
+        var title = ScreenKit.Panel("Title", root, new Vector2(820, 190), board.TitlePos, ShopArt.BANNER);
+        ScreenKit.Label("Text", title, new Vector2(560, 110), new Vector3(0, 14, 0), TextStyles.Title.Sized(70), LocalizedUtil.T(TEXT_TITLE));
         board.Title = title;
 
         var banner = new Node("StarBanner", root) { Size = new Vector2(640, 220), LocalPosition = new Vector3(0, 520, 0) };
@@ -63,18 +64,18 @@ internal static class GameWinBoardLayout
         board.OpenEffect = effect.AddBehaviour<ParticleBurst>();
         board.OpenEffect.Color = Color.FromHex("#FFE48A");
 
-        var stats = ShopWidgets.Panel("Statistics", root, new Vector2(760, 330) + new Vector2(2 * ShopArt.ROW_MARGIN), new Vector3(0, -110, 0), ShopArt.WELL);
+        var stats = ScreenKit.Panel("Statistics", root, new Vector2(760, 330) + new Vector2(2 * ShopArt.ROW_MARGIN), new Vector3(0, -110, 0), ShopArt.WELL);
         board.Statistics = stats.AddBehaviour<AlphaGroup>();
         board.TxtMatchesGold = Row(stats, 100, LocalizedUtil.T(TEXT_MATCHES), "TxtMatchesGold");
         board.TxtStarGold = Row(stats, 10, LocalizedUtil.T(TEXT_STARS), "TxtStarGold");
         board.TxtWinGold = Row(stats, -80, LocalizedUtil.T(TEXT_WIN), "TxtWinGold");
 
-        var total = ShopWidgets.Panel("Total", root, new Vector2(560, 120), new Vector3(0, -350, 0), ShopArt.PILL);
-        ShopWidgets.Picture("Coin", total, new Vector2(120, 120), new Vector3(-230, 0, 0), ShopArt.COIN);
-        board.TxtReward = ShopWidgets.Outlined("TxtReward", total, new Vector2(400, 90), new Vector3(30, 0, 0), 68, ShopArt.AmountGold, ScreenPalette.DeepBrown, 4);
+        var total = ScreenKit.Panel("Total", root, new Vector2(560, 120), new Vector3(0, -350, 0), ShopArt.PILL);
+        ScreenKit.Picture("Coin", total, new Vector2(120, 120), new Vector3(-230, 0, 0), ShopArt.COIN);
+        board.TxtReward = ScreenKit.Label("TxtReward", total, new Vector2(400, 90), new Vector3(30, 0, 0), TextStyles.Amount.Sized(68));
 
         board.CollectPos = new Vector3(-215, -510, 0);
-        board.BtnGetReward = ShopWidgets.Button("BtnGetReward", root, new Vector2(400, 140), board.CollectPos, ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(TEXT_COLLECT), 52);
+        board.BtnGetReward = ScreenKit.Button("BtnGetReward", root, new Vector2(400, 140), board.CollectPos, ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(TEXT_COLLECT), 52);
         board.BtnGetReward.Clicked += board.OnBtnGetReward;
         board.BtnGetExtraReward = VideoButton("BtnGetExtraReward", root, new Vector3(215, -510, 0), ShopArt.BUTTON_ORANGE, ShopArt.OrangeOutline, LocalizedUtil.T(TEXT_EXTRA_GOLD));
         board.BtnGetExtraReward.Clicked += board.OnBtnGetExtraReward;
@@ -85,7 +86,7 @@ internal static class GameWinBoardLayout
 
         for (var i = 0; i < GameWinBoard.COIN_COUNT; i++)
         {
-            var coin = ShopWidgets.Picture("Coin_" + i, root, new Vector2(GameWinBoard.INIT_SIZE * 2.4f), Vector3.Zero, ShopArt.COIN);
+            var coin = ScreenKit.Picture("Coin_" + i, root, new Vector2(GameWinBoard.INIT_SIZE * 2.4f), Vector3.Zero, ShopArt.COIN);
             coin.Node.SetActive(false);
             board.Coins[i] = coin.Node;
         }
@@ -95,8 +96,8 @@ internal static class GameWinBoardLayout
 
     private static Text Row(Node panel, float y, string label, string valueName)
     {
-        ShopWidgets.Outlined("Label", panel, new Vector2(420, 70), new Vector3(-150, y, 0), 44, ScreenPalette.Cream, ScreenPalette.DeepBrown, 3, label).Alignment = HorizontalAlignment.Left;
-        var value = ShopWidgets.Outlined(valueName, panel, new Vector2(240, 70), new Vector3(230, y, 0), 48, ShopArt.AmountGold, ScreenPalette.DeepBrown, 3);
+        ScreenKit.Label("Label", panel, new Vector2(420, 70), new Vector3(-150, y, 0), TextStyles.Label.Sized(44), label).Alignment = HorizontalAlignment.Left;
+        var value = ScreenKit.Label(valueName, panel, new Vector2(240, 70), new Vector3(230, y, 0), TextStyles.Count);
         value.Alignment = HorizontalAlignment.Right;
         return value;
     }
@@ -104,11 +105,11 @@ internal static class GameWinBoardLayout
     /// <summary>A button whose label follows a play mark: the video it starts.</summary>
     private static Button VideoButton(string name, Node parent, Vector3 position, string sprite, Color outline, string label)
     {
-        var button = ShopWidgets.Button(name, parent, new Vector2(400, 140), position, sprite, outline, label, 44);
+        var button = ScreenKit.Button(name, parent, new Vector2(400, 140), position, sprite, outline, label, 44);
         var text = button.Node.Find("Text")!;
         text.Size = new Vector2(270, 96);
         text.LocalPosition += new Vector3(40, 0, 0);
-        ShopWidgets.Picture("Play", button.Node, new Vector2(76, 76), new Vector3(-140, 3, 0), ShopArt.PLAY);
+        ScreenKit.Picture("Play", button.Node, new Vector2(76, 76), new Vector3(-140, 3, 0), ShopArt.PLAY);
         return button;
     }
 }
