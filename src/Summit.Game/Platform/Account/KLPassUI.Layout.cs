@@ -64,11 +64,10 @@ public partial class KLPassUI
     {
         var root = ScreenKit.Root("KLPass", parent);
         var dialog = root.AddBehaviour<KLPassUI>();
-        var panel = ScreenKit.Panel("Panel", root, PanelSize + new Vector2(2 * ShopArt.PANEL_MARGIN), Vector3.Zero, ShopArt.PANEL);
-        dialog.content = panel;
-        var banner = ScreenKit.Panel("TopBanner", panel, new Vector2(720, 150), new Vector3(0, PanelSize.Y / 2 - 10, 0), ShopArt.BANNER);
-        dialog.title = ScreenKit.Label("Title", banner, new Vector2(500, 90), new Vector3(0, 12, 0), TextStyles.Title.Sized(56));
-        ScreenKit.Round("btnClose", panel, 120, new Vector3(PanelSize.X / 2 - 50, PanelSize.Y / 2 - 40, 0), ShopArt.CLOSE).Clicked += dialog.Close;
+        // The title follows the page shown; the back key is left to the text fields' page.
+        var frame = DialogFrame.Build(root, PanelSize, titleKey: null, dialog.Close, closeOnBackKey: false);
+        var panel = dialog.content = frame.Panel;
+        dialog.title = frame.Title;
 
         dialog.loginPanel = BuildLogin(dialog, panel);
         dialog.registerPanel = BuildRegister(dialog, panel);

@@ -69,15 +69,11 @@ public class QRCodeDialog : UIDialog
         var root = new Node("QRCodeDialog", parent) { Size = runtime.DesignSize };
         root.AddBehaviour<DrawLayer>();
         var dialog = root.AddBehaviour<QRCodeDialog>();
-        var panel = ScreenKit.Panel("Panel", root, new Vector2(860, 1040) + new Vector2(2 * ShopArt.PANEL_MARGIN), Vector3.Zero, ShopArt.PANEL);
-        dialog.content = panel;
-        var banner = ScreenKit.Panel("TopBanner", panel, new Vector2(700, 150), new Vector3(0, 520, 0), ShopArt.BANNER);
-        ScreenKit.Label("Title", banner, new Vector2(480, 90), new Vector3(0, 12, 0), TextStyles.Title.Sized(56), LocalizedUtil.T(TEXT_TITLE));
+        var panel = dialog.content = DialogFrame.Build(root, new Vector2(860, 1040), TEXT_TITLE, dialog.Close).Panel;
         dialog.qrImage = AccountWidgets.QRCode(panel, CODE_SIZE, new Vector3(0, 60, 0));
         var hint = dialog.hint = ScreenKit.Label("Hint", panel, new Vector2(740, 140), HINT_BELOW_CODE, TextStyles.Body,
             LocalizedUtil.T(TEXT_HINT));
         hint.Wrap = true;
-        ScreenKit.Close("btnClose", panel, new Vector3(410, 500, 0)).Clicked += dialog.Close;
         return root;
     }
 }

@@ -31,13 +31,8 @@ internal static class KaloAdDialogLayout
         // The dimming page below already darkens the screen.
         root.GetBehaviour<Image>()!.Color = Summit.Engine.Rendering.Color.Clear;
         var dialog = root.AddBehaviour<KaloAdDialog>();
-        var panel = ScreenKit.Panel("Panel", root, PanelSize + new Vector2(2 * ShopArt.PANEL_MARGIN), Vector3.Zero, ShopArt.PANEL);
-        dialog.content = panel;
+        var panel = dialog.content = DialogFrame.Build(root, PanelSize, KaloAdDialog.TEXT_TITLE, close: null).Panel;
         var top = PanelSize.Y / 2;
-
-        var banner = ScreenKit.Panel("TopBanner", panel, new Vector2(760, 150), new Vector3(0, top, 0), ShopArt.BANNER);
-        ScreenKit.Label("Title", banner, new Vector2(500, 90), new Vector3(0, 12, 0), TextStyles.Title.Sized(60),
-            LocalizedUtil.T(KaloAdDialog.TEXT_TITLE));
 
         var frame = Rimmed("Frame", panel, FrameSize, new Vector3(0, top - 80 - FrameSize.Y / 2, 0), HouseAdArt.FRAME);
         dialog.pictureFrame = frame;

@@ -118,10 +118,9 @@ public class CardIntroDialog : UIDialog
         // The whole screen is the button: a tap anywhere goes on.
         // Untinted: the whole dimmed screen must not flash when it is tapped.
         ScreenKit.Clickable(root, tinted: false).Clicked += dialog.Next;
-        var panel = ScreenKit.Panel("TransContent", root, new Vector2(840, 1000) + new Vector2(2 * ShopArt.PANEL_MARGIN), Vector3.Zero, ShopArt.PANEL);
-        dialog.TransContent = panel;
-        var banner = ScreenKit.Panel("TopBanner", panel, new Vector2(800, 170), new Vector3(0, 500, 0), ShopArt.BANNER);
-        dialog.TxtName = ScreenKit.Label("TxtName", banner, new Vector2(560, 100), new Vector3(0, 14, 0), TextStyles.Title);
+        var frame = DialogFrame.Build(root, new Vector2(840, 1000), titleKey: null, close: null, panelName: "TransContent", titleName: "TxtName");
+        var panel = dialog.TransContent = frame.Panel;
+        dialog.TxtName = frame.Title;
         ScreenKit.Picture("Glow", panel, new Vector2(520, 520), new Vector3(0, 150, 0), ShopArt.RAYS).Color = new Summit.Engine.Rendering.Color(1, 1, 1, 0.5f);
         var picture = new Node("Picture", panel) { LocalPosition = new Vector3(0, 150, 0), LocalScale = new Vector3(PICTURE_SCALE, PICTURE_SCALE, 1) };
         dialog.Picture = picture.AddBehaviour<CardView>();

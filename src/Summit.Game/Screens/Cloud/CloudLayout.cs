@@ -8,7 +8,7 @@ using XPlugin.Localization;
 
 namespace Summit.Game.Screens.Cloud;
 
-/// <summary>The cloud screens' building blocks on top of the shop's: the framed panel, icon buttons and the two save cards.</summary>
+/// <summary>The cloud dialogs' panel width and their two save cards.</summary>
 internal static class CloudLayout
 {
     public const float PANEL_WIDTH = 880;
@@ -16,17 +16,6 @@ internal static class CloudLayout
     public const float CARD_HEIGHT = 330;
 
     public static readonly Color Muted = Color.FromHex("#F6D9A8");
-
-    /// <summary>The dialog panel with its ribbon title and close button; the panel node is the content that scales in and out.</summary>
-    public static (Node Panel, Button Close) Panel(Node root, float height, string titleKey)
-    {
-        var panel = ScreenKit.Panel("Panel", root, new Vector2(PANEL_WIDTH, height) + new Vector2(2 * ShopArt.PANEL_MARGIN), new Vector3(0, -20, 0), ShopArt.PANEL);
-        var banner = ScreenKit.Panel("TopBanner", panel, new Vector2(720, 150), new Vector3(0, height / 2, 0), ShopArt.BANNER);
-        banner.GetBehaviour<Image>()!.RaycastTarget = false;
-        ScreenKit.Label("Title", banner, new Vector2(500, 90), new Vector3(0, 12, 0), TextStyles.Title.Sized(60), LocalizedUtil.T(titleKey));
-        var close = ScreenKit.Close("btnClose", panel, new Vector3(PANEL_WIDTH / 2 - 30, height / 2 - 20, 0));
-        return (panel, close);
-    }
 
     /// <summary>One save's card: its picture, its name and the time text that the dialog fills in.</summary>
     public static Text SaveCard(Node parent, string name, Vector3 position, Sprite icon, Vector2 iconSize, string title)

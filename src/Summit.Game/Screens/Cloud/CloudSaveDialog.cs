@@ -143,9 +143,7 @@ public class CloudSaveDialog : UIDialog
         var runtime = parent?.Runtime ?? Runtime.Current!;
         var root = ScreenKit.Root(name, parent);
         var dialog = root.AddBehaviour<T>();
-        var (panel, close) = CloudLayout.Panel(root, 940, textPrefix + "_TITLE");
-        dialog.content = panel;
-        close.Clicked += dialog.OnCloseTapped;
+        var panel = dialog.content = DialogFrame.Build(root, new Vector2(CloudLayout.PANEL_WIDTH, 940), textPrefix + "_TITLE", dialog.OnCloseTapped, new Vector3(0, -20, 0)).Panel;
 
         ScreenKit.Body(panel, "Body", new Vector2(780, 230), new Vector3(0, 280, 0), LocalizedUtil.T(textPrefix + "_TXT"), 38);
         const float cardX = CloudLayout.CARD_WIDTH / 2 + 12;

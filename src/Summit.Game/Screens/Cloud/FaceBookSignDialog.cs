@@ -119,9 +119,7 @@ public class FaceBookSignDialog : UIDialog
         var runtime = parent?.Runtime ?? Runtime.Current!;
         var root = ScreenKit.Root("FaceBookSignDialog", parent);
         var dialog = root.AddBehaviour<FaceBookSignDialog>();
-        var (panel, close) = CloudLayout.Panel(root, 960, TEXT_TITLE);
-        dialog.content = panel;
-        close.Clicked += dialog.OnCloseTapped;
+        var panel = dialog.content = DialogFrame.Build(root, new Vector2(CloudLayout.PANEL_WIDTH, 960), TEXT_TITLE, dialog.OnCloseTapped, new Vector3(0, -20, 0)).Panel;
 
         ScreenKit.Picture("Glow", panel, new Vector2(460, 460), new Vector3(0, 250, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.6f);
         var hero = new Node("Hero", panel) { Size = new Vector2(320, 240), LocalPosition = new Vector3(0, 240, 0) };

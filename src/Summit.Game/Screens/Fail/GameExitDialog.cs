@@ -73,10 +73,7 @@ public class GameExitDialog : UIDialog
     {
         var root = ScreenKit.Root("GameExitDialog", parent);
         var dialog = root.AddBehaviour<GameExitDialog>();
-        var panel = ScreenKit.Panel("TransContent", root, new Vector2(820, 640) + new Vector2(2 * ShopArt.PANEL_MARGIN), new Vector3(0, 0, 0), ShopArt.PANEL);
-        dialog.TransContent = panel;
-        var banner = ScreenKit.Panel("TopBanner", panel, new Vector2(760, 160), new Vector3(0, 320, 0), ShopArt.BANNER);
-        ScreenKit.Label("Title", banner, new Vector2(520, 96), new Vector3(0, 12, 0), TextStyles.Title, LocalizedUtil.T(TEXT_TITLE));
+        var panel = dialog.TransContent = DialogFrame.Build(root, new Vector2(820, 640), TEXT_TITLE, close: null, panelName: "TransContent").Panel;
         ScreenKit.Picture("Glow", panel, new Vector2(380, 380), new Vector3(0, 60, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.6f);
         ScreenKit.Picture("Coins", panel, new Vector2(250, 250), new Vector3(0, 60, 0), ShopArt.Coins(4));
         var exit = ScreenKit.Button(EXIT_BUTTON, panel, new Vector2(340, 140), new Vector3(-185, -210, 0), ShopArt.BUTTON_ORANGE, ShopArt.OrangeOutline, LocalizedUtil.T(TEXT_EXIT), 50);

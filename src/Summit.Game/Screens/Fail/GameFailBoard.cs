@@ -72,26 +72,13 @@ public class GameFailBoard : UIDialog
         var root = ScreenKit.Root("GameFailBoard", parent);
         ScreenKit.FeltBackdrop(root);
         var board = root.AddBehaviour<GameFailBoard>();
-        var panel = ScreenKit.Panel("Panel", root, new Vector2(860, 900) + new Vector2(2 * ShopArt.PANEL_MARGIN), new Vector3(0, 0, 0), ShopArt.PANEL);
-        var banner = ScreenKit.Panel("Title", panel, new Vector2(780, 170), new Vector3(0, 450, 0), ShopArt.BANNER);
-        ScreenKit.Label("Text", banner, new Vector2(540, 100), new Vector3(0, 12, 0), TextStyles.Title.Sized(64), LocalizedUtil.T(TEXT_TITLE));
+        var panel = DialogFrame.Build(root, new Vector2(860, 900), TEXT_TITLE, close: null, bannerName: "Title", titleName: "Text").Panel;
         ScreenKit.Picture("Coins", panel, new Vector2(230, 230), new Vector3(0, 250, 0), ShopArt.Coins(2));
-        var well = ScreenKit.Panel("Statistics", panel, new Vector2(740, 230) + new Vector2(2 * ShopArt.ROW_MARGIN), new Vector3(0, 20, 0), ShopArt.WELL);
-        board.TxtMatchesGold = Row(well, 50, LocalizedUtil.T(TEXT_MATCHES), "TxtMatchesGold");
-        board.TxtStarGold = Row(well, -45, LocalizedUtil.T(TEXT_STARS), "TxtStarGold");
-        var total = ScreenKit.Panel("Total", panel, new Vector2(560, 120), new Vector3(0, -180, 0), ShopArt.PILL);
-        ScreenKit.Picture("Coin", total, new Vector2(120, 120), new Vector3(-230, 0, 0), ShopArt.COIN);
-        board.TxtReward = ScreenKit.Label("TxtReward", total, new Vector2(400, 90), new Vector3(30, 0, 0), TextStyles.Amount.Sized(68));
+        var payout = BonusRows.Build(panel, new Vector2(740, 230), new Vector3(0, 20, 0), new Vector3(0, -180, 0),
+            (LocalizedUtil.T(TEXT_MATCHES), "TxtMatchesGold"), (LocalizedUtil.T(TEXT_STARS), "TxtStarGold"));
+        (board.TxtMatchesGold, board.TxtStarGold, board.TxtReward) = (payout.Amounts[0], payout.Amounts[1], payout.Total);
         board.BtnRetry = ScreenKit.Button("BtnRetry", panel, new Vector2(420, 150), new Vector3(0, -350, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(TEXT_RETRY), 54);
         board.BtnRetry.Clicked += board.OnBtnRetry;
         return root;
-    }
-
-    private static Text Row(Node panel, float y, string label, string valueName)
-    {
-        ScreenKit.Label("Label", panel, new Vector2(420, 70), new Vector3(-140, y, 0), TextStyles.Label.Sized(44), label).Alignment = HorizontalAlignment.Left;
-        var value = ScreenKit.Label(valueName, panel, new Vector2(240, 70), new Vector3(220, y, 0), TextStyles.Count);
-        value.Alignment = HorizontalAlignment.Right;
-        return value;
     }
 }

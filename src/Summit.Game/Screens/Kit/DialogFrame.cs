@@ -25,17 +25,18 @@ internal static class DialogFrame
     /// <summary>
     /// The frame of a dialog whose content area is <paramref name="size"/> (the panel's painted rim is added
     /// around it). No <paramref name="close"/>: the dialog has no close button. No <paramref name="titleKey"/>:
-    /// the dialog fills the title in itself.
+    /// the dialog fills the title in itself. The close button answers the back key unless <paramref name="closeOnBackKey"/> is false.
     /// </summary>
     public static Parts Build(Node root, Vector2 size, string? titleKey, Action? close, Vector3 position = default,
-        string panelName = "Panel", string bannerName = "TopBanner", string titleName = "Title")
+        string panelName = "Panel", string bannerName = "TopBanner", string titleName = "Title", string closeName = "btnClose", bool closeOnBackKey = true)
     {
         var panel = ScreenKit.Panel(panelName, root, size + new Vector2(2 * ShopArt.PANEL_MARGIN), position, ShopArt.PANEL);
         var (banner, title) = Banner(panel, bannerName, titleName, new Vector3(0, size.Y / 2, 0), titleKey, BannerSize, BannerTitle);
         Button? closeButton = null;
         if (close is not null)
         {
-            closeButton = ScreenKit.Close("btnClose", panel, new Vector3(size.X / 2 - CloseInset.X, size.Y / 2 - CloseInset.Y, 0));
+            var at = new Vector3(size.X / 2 - CloseInset.X, size.Y / 2 - CloseInset.Y, 0);
+            closeButton = closeOnBackKey ? ScreenKit.Close(closeName, panel, at) : ScreenKit.Round(closeName, panel, 120, at, ShopArt.CLOSE);
             closeButton.Clicked += close;
         }
         return new Parts(panel, banner, title, closeButton);

@@ -214,10 +214,7 @@ public abstract class LuckyTurnWheelDialog : UIDialog
     {
         var root = ScreenKit.Root(name, parent);
         var dialog = root.AddBehaviour<T>();
-        var panel = ScreenKit.Panel("Panel", root, new Vector2(940, 1320) + new Vector2(2 * ShopArt.PANEL_MARGIN), new Vector3(0, -20, 0), ShopArt.PANEL);
-        dialog.content = panel;
-        var banner = ScreenKit.Panel("TopBanner", panel, new Vector2(800, 160), new Vector3(0, 660, 0), ShopArt.BANNER);
-        ScreenKit.Label("Title", banner, new Vector2(540, 96), new Vector3(0, 12, 0), TextStyles.Title, LocalizedUtil.T(title));
+        var panel = dialog.content = DialogFrame.Build(root, new Vector2(940, 1320), title, dialog.OnBtnCloseClick, new Vector3(0, -20, 0), closeName: CLOSE_BUTTON).Panel;
         var wheel = new Node(wheelName, panel) { Size = new Vector2(RewardArt.WHEEL_SIZE), LocalPosition = new Vector3(0, 120, 0) };
         var wheelImage = wheel.AddBehaviour<Image>();
         wheelImage.Sprite = RewardArt.Get(root.Runtime, wheelSprite);
@@ -250,8 +247,6 @@ public abstract class LuckyTurnWheelDialog : UIDialog
         var collectButton = ScreenKit.Button(COLLECT_BUTTON, panel, new Vector2(440, 150), new Vector3(0, -410, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(collect), 60);
         collectButton.Clicked += dialog.OnBtnGetRewardClick;
         dialog.BtnGetReward = collectButton;
-        var close = ScreenKit.Close(CLOSE_BUTTON, panel, new Vector3(440, 640, 0));
-        close.Clicked += dialog.OnBtnCloseClick;
         return dialog;
     }
 }

@@ -71,10 +71,7 @@ public class RemoveADSDialog : UIDialog
     {
         var root = ScreenKit.Root("RemoveADSDialog", parent);
         var dialog = root.AddBehaviour<RemoveADSDialog>();
-        var panel = ScreenKit.Panel("Panel", root, new Vector2(860, 900) + new Vector2(2 * ShopArt.PANEL_MARGIN), new Vector3(0, -20, 0), ShopArt.PANEL);
-        dialog.content = panel;
-        var banner = ScreenKit.Panel("TopBanner", panel, new Vector2(700, 150), new Vector3(0, 450, 0), ShopArt.BANNER);
-        ScreenKit.Label("Title", banner, new Vector2(480, 90), new Vector3(0, 12, 0), TextStyles.Title, LocalizedUtil.T(TEXT_TITLE));
+        var panel = dialog.content = DialogFrame.Build(root, new Vector2(860, 900), TEXT_TITLE, dialog.OnCloseTapped, new Vector3(0, -20, 0)).Panel;
         ScreenKit.Picture("Glow", panel, new Vector2(360, 360), new Vector3(0, 230, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.7f);
         ScreenKit.Picture("Icon", panel, new Vector2(230, 230), new Vector3(0, 230, 0), ShopArt.NO_ADS);
         ScreenKit.Well("Well", panel, new Vector2(760, 250), new Vector3(0, -15, 0));
@@ -86,8 +83,6 @@ public class RemoveADSDialog : UIDialog
         buy.Clicked += dialog.OnBuyTapped;
         var restore = ScreenKit.Button("btnRestore", panel, new Vector2(340, 134), new Vector3(180, -335, 0), ShopArt.BUTTON_BLUE, ShopArt.BlueOutline, LocalizedUtil.T(TEXT_RESTORE), 50);
         restore.Clicked += dialog.OnRestoreTapped;
-        var close = ScreenKit.Close("btnClose", panel, new Vector3(410, 430, 0));
-        close.Clicked += dialog.OnCloseTapped;
         return root;
     }
 }

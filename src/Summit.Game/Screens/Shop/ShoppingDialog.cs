@@ -131,11 +131,12 @@ public class ShoppingDialog : UIDialog
     {
         var root = ScreenKit.Root("ShoppingDialog", parent);
         var dialog = root.AddBehaviour<ShoppingDialog>();
-        var panel = ScreenKit.Panel("Panel", root, new Vector2(980, 1500) + new Vector2(2 * ShopArt.PANEL_MARGIN), new Vector3(0, 10, 0), ShopArt.PANEL);
-        dialog.content = panel;
-        ScreenKit.Picture("BackLight", panel, new Vector2(760, 380), new Vector3(0, 760, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.55f);
-        var banner = ScreenKit.Panel("TopBanner", panel, new Vector2(660, 150), new Vector3(0, 750, 0), ShopArt.BANNER);
-        ScreenKit.Label("Title", banner, new Vector2(440, 96), new Vector3(0, 12, 0), TextStyles.Title.Sized(74), LocalizedUtil.T(TEXT_TITLE));
+        var frame = DialogFrame.Build(root, new Vector2(980, 1500), TEXT_TITLE, dialog.OnCloseTapped, new Vector3(0, 10, 0), closeName: CLOSE_BUTTON);
+        var panel = dialog.content = frame.Panel;
+        var backLight = ScreenKit.Picture("BackLight", panel, new Vector2(760, 380), new Vector3(0, 760, 0), ShopArt.RAYS);
+        backLight.Color = new Color(1, 1, 1, 0.55f);
+        // The glow shines from behind the ribbon.
+        backLight.Node.SetSiblingIndex(frame.Banner.SiblingIndex);
         var goldBar = ScreenKit.Panel("Gold", panel, new Vector2(390, 96), new Vector3(-205, 580, 0), ShopArt.PILL);
         ScreenKit.Picture("Coin", goldBar, new Vector2(118, 118), new Vector3(-175, 0, 0), ShopArt.COIN);
         dialog.txtGold = ScreenKit.Label("Amount", goldBar, new Vector2(260, 80), new Vector3(30, 0, 0), TextStyles.Count.Sized(56));
@@ -148,8 +149,6 @@ public class ShoppingDialog : UIDialog
         video.Clicked += dialog.OnVideoTapped;
         dialog.btnVideo = video.Node;
         dialog.list = new Node("List", panel) { Size = new Vector2(900, 1180), LocalPosition = new Vector3(0, -95, 0) };
-        var close = ScreenKit.Close(CLOSE_BUTTON, panel, new Vector3(440, 730, 0));
-        close.Clicked += dialog.OnCloseTapped;
         return root;
     }
 }

@@ -26,8 +26,7 @@ internal static class StarChestLayout
         root.AddBehaviour<DrawLayer>();
         var bg = root.AddBehaviour<Image>();
         bg.Color = new Color(0.04f, 0.02f, 0.01f, BACKGROUND_ALPHA);
-        var titleNode = ScreenKit.Panel("Title", root, new Vector2(800, 190), TITLE_POS, ShopArt.BANNER);
-        ScreenKit.Label("Text", titleNode, new Vector2(540, 110), new Vector3(0, 14, 0), TextStyles.Title.Sized(70), LocalizedUtil.T(title));
+        var titleNode = DialogFrame.BoardBanner(root, "Title", TITLE_POS, title, titleName: "Text").Banner;
         var chest = new Node("Chest", root) { Size = new Vector2(500, 500), LocalPosition = CHEST_CENTRE };
         ScreenKit.Picture("Rays", chest, new Vector2(720, 720), new Vector3(0, 40, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.5f);
         var button = ScreenKit.Button("ButtonOK", root, new Vector2(400, 150), OK_POS, ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(ok), 56);

@@ -169,9 +169,7 @@ public class WelcomeDialog : UIDialog
         // Darker than the shop's backdrop: this dialog has no panel of its own to hide the page.
         root.GetBehaviour<Image>()!.Color = new Summit.Engine.Rendering.Color(0.01f, 0.02f, 0.015f, 0.9f);
         var chestPlace = new Vector3(0, -120, 0);
-        var title = ScreenKit.Panel("ObjTitle", root, new Vector2(820, 190), new Vector3(0, 660, 0), ShopArt.BANNER);
-        ScreenKit.Label("Title", title, new Vector2(560, 110), new Vector3(0, 16, 0), TextStyles.Title.Sized(70), LocalizedUtil.T(TEXT_TITLE));
-        dialog.ObjTitle = title;
+        dialog.ObjTitle = DialogFrame.BoardBanner(root, "ObjTitle", new Vector3(0, 660, 0), TEXT_TITLE).Banner;
         dialog.TreasureChests = WelcomeChest.BuildClosed(root, "TreasureChests", chestPlace);
         dialog.ChestAnimator = WelcomeChest.BuildAnimated(root, "Chest", chestPlace);
         dialog.TransReward = new Node("TransReward", root) { Size = new Vector2(10, 10) };

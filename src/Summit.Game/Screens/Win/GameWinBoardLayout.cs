@@ -30,9 +30,7 @@ internal static class GameWinBoardLayout
 
         board.TitlePos = new Vector3(0, 730, 0);
         board.TitleStartPos = new Vector3(0, 1000, 0);
-        var title = ScreenKit.Panel("Title", root, new Vector2(820, 190), board.TitlePos, ShopArt.BANNER);
-        ScreenKit.Label("Text", title, new Vector2(560, 110), new Vector3(0, 14, 0), TextStyles.Title.Sized(70), LocalizedUtil.T(TEXT_TITLE));
-        board.Title = title;
+        board.Title = DialogFrame.BoardBanner(root, "Title", board.TitlePos, TEXT_TITLE, titleName: "Text").Banner;
 
         var banner = new Node("StarBanner", root) { Size = new Vector2(640, 220), LocalPosition = new Vector3(0, 520, 0) };
         board.StarBannerGroup = banner.AddBehaviour<AlphaGroup>();
@@ -64,15 +62,11 @@ internal static class GameWinBoardLayout
         board.OpenEffect = effect.AddBehaviour<ParticleBurst>();
         board.OpenEffect.Color = Color.FromHex("#FFE48A");
 
-        var stats = ScreenKit.Panel("Statistics", root, new Vector2(760, 330) + new Vector2(2 * ShopArt.ROW_MARGIN), new Vector3(0, -110, 0), ShopArt.WELL);
-        board.Statistics = stats.AddBehaviour<AlphaGroup>();
-        board.TxtMatchesGold = Row(stats, 100, LocalizedUtil.T(TEXT_MATCHES), "TxtMatchesGold");
-        board.TxtStarGold = Row(stats, 10, LocalizedUtil.T(TEXT_STARS), "TxtStarGold");
-        board.TxtWinGold = Row(stats, -80, LocalizedUtil.T(TEXT_WIN), "TxtWinGold");
-
-        var total = ScreenKit.Panel("Total", root, new Vector2(560, 120), new Vector3(0, -350, 0), ShopArt.PILL);
-        ScreenKit.Picture("Coin", total, new Vector2(120, 120), new Vector3(-230, 0, 0), ShopArt.COIN);
-        board.TxtReward = ScreenKit.Label("TxtReward", total, new Vector2(400, 90), new Vector3(30, 0, 0), TextStyles.Amount.Sized(68));
+        var payout = BonusRows.Build(root, new Vector2(760, 330), new Vector3(0, -110, 0), new Vector3(0, -350, 0),
+            (LocalizedUtil.T(TEXT_MATCHES), "TxtMatchesGold"), (LocalizedUtil.T(TEXT_STARS), "TxtStarGold"), (LocalizedUtil.T(TEXT_WIN), "TxtWinGold"));
+        board.Statistics = payout.Well.AddBehaviour<AlphaGroup>();
+        (board.TxtMatchesGold, board.TxtStarGold, board.TxtWinGold) = (payout.Amounts[0], payout.Amounts[1], payout.Amounts[2]);
+        board.TxtReward = payout.Total;
 
         board.CollectPos = new Vector3(-215, -510, 0);
         board.BtnGetReward = ScreenKit.Button("BtnGetReward", root, new Vector2(400, 140), board.CollectPos, ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(TEXT_COLLECT), 52);
@@ -92,14 +86,6 @@ internal static class GameWinBoardLayout
         }
         board.BtnGetExtraStar.Clicked += board.OnBtnGetExtraStar;
         return root;
-    }
-
-    private static Text Row(Node panel, float y, string label, string valueName)
-    {
-        ScreenKit.Label("Label", panel, new Vector2(420, 70), new Vector3(-150, y, 0), TextStyles.Label.Sized(44), label).Alignment = HorizontalAlignment.Left;
-        var value = ScreenKit.Label(valueName, panel, new Vector2(240, 70), new Vector3(230, y, 0), TextStyles.Count);
-        value.Alignment = HorizontalAlignment.Right;
-        return value;
     }
 
     /// <summary>A button whose label follows a play mark: the video it starts.</summary>
