@@ -8,6 +8,7 @@ using Summit.Game.Game.Board;
 using Summit.Game.Platform;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Screens;
+using Summit.Game.Screens.Main;
 using XPlugin.Localization;
 using XUI;
 using GameClient = Summit.Game.Client.Client;

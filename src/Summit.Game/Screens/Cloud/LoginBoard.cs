@@ -1,5 +1,4 @@
 using System.Numerics;
-using GameClient = Summit.Game.Client.Client;
 using Summit.Engine;
 using Summit.Engine.Rendering;
 using Summit.Engine.Tweening;
@@ -9,10 +8,12 @@ using Summit.Game.Game;
 using Summit.Game.Platform;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Screens.Kit;
+using Summit.Game.Screens.Main;
 using Summit.Game.Screens.Shop;
 using XPlugin.Json;
 using XPlugin.Localization;
 using XUI;
+using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.Cloud;
 

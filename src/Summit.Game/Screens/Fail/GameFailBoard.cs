@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using GameClient = Summit.Game.Client.Client;
 using Summit.Engine;
 using Summit.Engine.Rendering;
 using Summit.Engine.Tweening;
@@ -8,10 +7,12 @@ using Summit.Engine.UI;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Progress;
 using Summit.Game.Screens.Kit;
+using Summit.Game.Screens.Main;
 using Summit.Game.Screens.Shop;
 using Summit.Game.Screens.Win;
 using XPlugin.Localization;
 using XUI;
+using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.Fail;
 

@@ -1,13 +1,14 @@
 using System.Globalization;
 using System.Numerics;
-using GameClient = Summit.Game.Client.Client;
 using Summit.Engine;
 using Summit.Engine.Tweening;
 using Summit.Engine.UI;
 using Summit.Game.Screens.Kit;
+using Summit.Game.Screens.Main;
 using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
 using XUI;
+using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.StarChest;
 

@@ -7,6 +7,7 @@ using Summit.Game.Game.Board;
 using Summit.Game.Platform;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Progress;
+using Summit.Game.Screens.Main;
 using XUI;
 using GameClient = Summit.Game.Client.Client;
 

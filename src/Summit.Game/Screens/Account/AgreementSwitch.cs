@@ -1,9 +1,11 @@
 using Summit.Engine;
 using Summit.Engine.UI;
+using Summit.Game.Platform;
+using Summit.Game.Platform.Account;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Screens.Settings;
 
-namespace Summit.Game.Platform.Account;
+namespace Summit.Game.Screens.Account;
 
 /// <summary>The agreement tick box: a tap flips it with a click; setting it from code is silent.</summary>
 public sealed class AgreementSwitch : Behaviour

@@ -19,7 +19,7 @@ using XPlugin.Localization;
 using XUI;
 using GameClient = Summit.Game.Client.Client;
 
-namespace Summit.Game.Screens;
+namespace Summit.Game.Screens.Main;
 
 /// <summary>
 /// The hub between levels: the next level and its price, the gold, the stars toward the chest, the

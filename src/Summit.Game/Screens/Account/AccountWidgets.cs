@@ -2,11 +2,13 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Rendering;
 using Summit.Engine.UI;
+using Summit.Game.Platform;
+using Summit.Game.Platform.Account;
 using Summit.Game.Screens;
 using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
 
-namespace Summit.Game.Platform.Account;
+namespace Summit.Game.Screens.Account;
 
 /// <summary>The account screens' building blocks beyond the shop's: text fields, link buttons, the tick box and the light card.</summary>
 internal static class AccountWidgets

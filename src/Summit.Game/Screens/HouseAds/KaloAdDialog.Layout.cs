@@ -1,19 +1,21 @@
 using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.UI;
+using Summit.Game.Platform;
+using Summit.Game.Platform.HouseAds;
 using Summit.Game.Presentation;
 using Summit.Game.Screens;
 using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
 
-namespace Summit.Game.Platform.HouseAds;
+namespace Summit.Game.Screens.HouseAds;
 
 /// <summary>
 /// Builds "UI/KaloAdDialog": a gold-rimmed panel with the picture large at the top and, below it, the
 /// QR card on the left beside what scanning does and the reward and back buttons.
 /// </summary>
-internal static class KaloAdDialogLayout
+partial class KaloAdDialog
 {
     public static readonly Vector2 PanelSize = new(960, 1150);
     public static readonly Vector2 FrameSize = new(900, 556);

@@ -2,11 +2,13 @@ using System.Text.RegularExpressions;
 using Summit.Engine;
 using Summit.Engine.UI;
 using Summit.Game.Client;
+using Summit.Game.Platform;
+using Summit.Game.Platform.Account;
 using XPlugin.Json;
 using XPlugin.Localization;
 using XUI;
 
-namespace Summit.Game.Platform.Account;
+namespace Summit.Game.Screens.Account;
 
 /// <summary>
 /// The account dialog ("UI/KLPass"): login, registration, password recovery, real-name verification

@@ -4,18 +4,20 @@ using Summit.Engine.Input;
 using Summit.Engine.Rendering;
 using Summit.Engine.Routines;
 using Summit.Engine.UI;
+using Summit.Game.Platform;
+using Summit.Game.Platform.HouseAds;
 using Summit.Game.Screens;
 using XPlugin.Localization;
 using XUI;
 
-namespace Summit.Game.Platform.HouseAds;
+namespace Summit.Game.Screens.HouseAds;
 
 /// <summary>
 /// The house ad: the advertised game's picture, the QR code of its address with what scanning it does,
 /// a reward button that pays once per device and a back button that appears after
 /// <see cref="BACK_DELAY"/> seconds. Closing it fetches the next ad.
 /// </summary>
-public sealed class KaloAdDialog : UIDialog
+public sealed partial class KaloAdDialog : UIDialog
 {
     public const string RESOURCE = "UI/KaloAdDialog";
     public const float BACK_DELAY = 3f;
@@ -147,7 +149,7 @@ public sealed class KaloAdDialog : UIDialog
             var size = picture is null ? pictureArea : Fit(picture.NaturalSize, pictureArea);
             imgAD.Node.Size = size;
             // The frame hugs the picture, so a wide one gets no empty bands.
-            if (pictureFrame is not null) pictureFrame.Size = size + new Vector2(2 * KaloAdDialogLayout.FRAME_INSET);
+            if (pictureFrame is not null) pictureFrame.Size = size + new Vector2(2 * KaloAdDialog.FRAME_INSET);
         }
         if (imgQRCode is not null)
         {

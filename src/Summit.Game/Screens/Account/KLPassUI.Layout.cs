@@ -1,12 +1,14 @@
 using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.UI;
+using Summit.Game.Platform;
+using Summit.Game.Platform.Account;
 using Summit.Game.Screens;
 using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
 
-namespace Summit.Game.Platform.Account;
+namespace Summit.Game.Screens.Account;
 
 public partial class KLPassUI
 {

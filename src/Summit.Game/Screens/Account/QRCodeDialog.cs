@@ -2,13 +2,15 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Rendering;
 using Summit.Engine.UI;
+using Summit.Game.Platform;
+using Summit.Game.Platform.Account;
 using Summit.Game.Screens;
 using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
 using XUI;
 
-namespace Summit.Game.Platform.Account;
+namespace Summit.Game.Screens.Account;
 
 /// <summary>
 /// Shows an address as a QR code to scan with a phone, for TV boxes that have no browser of their

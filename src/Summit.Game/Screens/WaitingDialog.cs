@@ -3,13 +3,14 @@ using Summit.Engine;
 using Summit.Engine.Rendering;
 using Summit.Engine.Routines;
 using Summit.Engine.UI;
+using Summit.Game.Platform;
 using Summit.Game.Presentation;
 using Summit.Game.Screens;
 using Summit.Game.Screens.Kit;
 using XPlugin.Localization;
 using XUI;
 
-namespace Summit.Game.Platform;
+namespace Summit.Game.Screens;
 
 /// <summary>
 /// A blocking wait over everything, on the tip layer. The player may close it only after
