@@ -94,14 +94,6 @@ public partial class GameBoard : UIBehaviour
 
     public static UIGroup Show() => ModMenu.Ins.Cover(RESOURCE);
 
-    internal static Node Build(Node? parent)
-    {
-        var root = BoardPage.Build(parent);
-        root.AddBehaviour<GameBoard>();
-        AddHelpers(root);
-        return root;
-    }
-
     /// <summary>The node showing a card, or null when the card is not on the board.</summary>
     public BoardCard? ViewOf(PlayCard card) => _cards.GetValueOrDefault(card);
 

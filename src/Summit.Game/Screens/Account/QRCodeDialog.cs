@@ -16,7 +16,7 @@ namespace Summit.Game.Screens.Account;
 /// Shows an address as a QR code to scan with a phone, for TV boxes that have no browser of their
 /// own. Opened over "UI/AlphaBg"; the close button or the back key closes both.
 /// </summary>
-public class QRCodeDialog : UIDialog
+public partial class QRCodeDialog : UIDialog
 {
     public const string RESOURCE = "UI/QRCodeDialog";
     public const string TEXT_TITLE = "UI_QRCODEDIALOG_TITLE";
@@ -63,19 +63,5 @@ public class QRCodeDialog : UIDialog
         if (!TryBeginClose()) return;
         if (content is not null) PlayScaleAnim(content, false);
         else ModMenu.Ins.Back(true);
-    }
-
-    internal static Node Build(Node? parent)
-    {
-        var runtime = parent?.Runtime ?? Runtime.Current!;
-        var root = new Node("QRCodeDialog", parent) { Size = runtime.DesignSize };
-        root.AddBehaviour<DrawLayer>();
-        var dialog = root.AddBehaviour<QRCodeDialog>();
-        var panel = dialog.content = DialogFrame.Build(root, new Vector2(860, 1040), TEXT_TITLE, dialog.Close).Panel;
-        dialog.qrImage = AccountWidgets.QRCode(panel, CODE_SIZE, new Vector3(0, 60, 0));
-        var hint = dialog.hint = ScreenKit.Label("Hint", panel, new Vector2(740, 140), HINT_BELOW_CODE, TextStyles.Body,
-            LocalizedUtil.T(TEXT_HINT));
-        hint.Wrap = true;
-        return root;
     }
 }

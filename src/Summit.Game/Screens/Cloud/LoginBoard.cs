@@ -22,7 +22,7 @@ namespace Summit.Game.Screens.Cloud;
 /// signed in. A sign-out reported by the host clears the account and runs the automatic upload; the
 /// board listens for it only while it is open.
 /// </summary>
-public class LoginBoard : SingleUiBehaviour<LoginBoard>
+public partial class LoginBoard : SingleUiBehaviour<LoginBoard>
 {
     public const string RESOURCE = "UI/LoginBoard";
     public const string PLAY_BUTTON = "btnPlay";
@@ -123,33 +123,5 @@ public class LoginBoard : SingleUiBehaviour<LoginBoard>
         MenuTop.CloseAtOnce(Node);
         if (GameClient.Ins?.Game.GuideStartEnd == true) MainBoard.Show();
         else GameBoard.Show();
-    }
-
-    internal static Node Build(Node? parent)
-    {
-        var runtime = parent?.Runtime ?? Runtime.Current!;
-        var root = ScreenKit.Root("LoginBoard", parent);
-        ScreenKit.FeltBackdrop(root);
-        var board = root.AddBehaviour<LoginBoard>();
-
-        ScreenKit.Picture("Glow", root, new Vector2(900, 900), new Vector3(0, 260, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.45f);
-        var fan = new Node("Cards", root) { Size = new Vector2(720, 510), LocalPosition = new Vector3(0, 250, 0) };
-        var fanImage = fan.AddBehaviour<Image>();
-        fanImage.Sprite = CloudArt.Get(runtime, CloudArt.CARD_FAN);
-        fanImage.RaycastTarget = false;
-        var title = ScreenKit.Label("Title", root, new Vector2(960, 160), new Vector3(0, 640, 0), new TextStyle(110, ShopArt.AmountGold, ScreenPalette.DeepBrown, 6),
-            LocalizedUtil.T(TEXT_TITLE));
-        title.Wrap = false;
-
-        board.btnPlay = ScreenKit.Button(PLAY_BUTTON, root, new Vector2(600, 180), new Vector3(0, -260, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline,
-            LocalizedUtil.T(TEXT_PLAY), 72);
-        board.btnPlay.Clicked += board.OnPlayTapped;
-        board.btnConnect = ScreenKit.IconButton(CONNECT_BUTTON, root, new Vector2(680, 150), new Vector3(0, -480, 0), ShopArt.BUTTON_BLUE, ShopArt.BlueOutline,
-            CloudArt.Get(runtime, CloudArt.ACCOUNT), 100, LocalizedUtil.T(TEXT_CONNECT), 46);
-        board.btnConnect.Clicked += board.OnConnectTapped;
-        board.btnLogout = ScreenKit.IconButton(LOGOUT_BUTTON, root, new Vector2(680, 150), new Vector3(0, -480, 0), ShopArt.BUTTON_ORANGE, ShopArt.OrangeOutline,
-            CloudArt.Get(runtime, CloudArt.ACCOUNT), 100, LocalizedUtil.T(TEXT_LOGOUT), 46);
-        board.btnLogout.Clicked += board.OnLogoutTapped;
-        return root;
     }
 }

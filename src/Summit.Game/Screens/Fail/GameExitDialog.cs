@@ -14,7 +14,7 @@ namespace Summit.Game.Screens.Fail;
 /// Asks before leaving. Standing right above the main board it quits the app; during a level it goes
 /// back to the main board, through the fail board when the level had gathered gold.
 /// </summary>
-public class GameExitDialog : UIDialog
+public partial class GameExitDialog : UIDialog
 {
     public const string RESOURCE = "UI/GameExitDialog";
     public const string TEXT_TITLE = "UI_GAMEEXITDIALOG_TITLE";
@@ -68,22 +68,5 @@ public class GameExitDialog : UIDialog
         var all = ModMenu.Ins.Pages.Reverse().SelectMany(p => p.Groups).ToList();
         var index = all.IndexOf(group);
         return index > 0 ? all[index - 1] : null;
-    }
-
-    internal static Node Build(Node? parent)
-    {
-        var root = ScreenKit.Root("GameExitDialog", parent);
-        var dialog = root.AddBehaviour<GameExitDialog>();
-        var panel = dialog.TransContent = DialogFrame.Build(root, new Vector2(820, 640), TEXT_TITLE, close: null, panelName: "TransContent").Panel;
-        ScreenKit.Picture("Glow", panel, new Vector2(380, 380), new Vector3(0, 60, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.6f);
-        ScreenKit.Picture("Coins", panel, new Vector2(250, 250), new Vector3(0, 60, 0), ShopArt.Coins(4));
-        var exit = ScreenKit.Button(EXIT_BUTTON, panel, new Vector2(340, 140), new Vector3(-185, -210, 0), ShopArt.BUTTON_ORANGE, ShopArt.OrangeOutline, LocalizedUtil.T(TEXT_EXIT), 50);
-        exit.Clicked += dialog.OnBtnExit;
-        var back = ScreenKit.Button(BACK_BUTTON, panel, new Vector2(340, 140), new Vector3(185, -210, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(TEXT_BACK), 50);
-        // The back key (Escape) goes back to the game too, as a second Escape after the one that opened the dialog.
-        var backKey = back.Node.AddBehaviour<MenuBackBtn>();
-        backKey.listenBackKey = true;
-        backKey.Handler = dialog.OnBtnBack;
-        return root;
     }
 }

@@ -17,7 +17,7 @@ using GameClient = Summit.Game.Client.Client;
 namespace Summit.Game.Screens.Fail;
 
 /// <summary>The board after leaving a level that gathered gold: pays out the gold and the stars reached, as it opens.</summary>
-public class GameFailBoard : UIDialog
+public partial class GameFailBoard : UIDialog
 {
     public const string RESOURCE = "UI/GameFailBoard";
     public const string TEXT_TITLE = "UI_GAMEFAILBOARD_TITLE";
@@ -67,19 +67,4 @@ public class GameFailBoard : UIDialog
     }
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
-
-    internal static Node Build(Node? parent)
-    {
-        var root = ScreenKit.Root("GameFailBoard", parent);
-        ScreenKit.FeltBackdrop(root);
-        var board = root.AddBehaviour<GameFailBoard>();
-        var panel = DialogFrame.Build(root, new Vector2(860, 900), TEXT_TITLE, close: null, bannerName: "Title", titleName: "Text").Panel;
-        ScreenKit.Picture("Coins", panel, new Vector2(230, 230), new Vector3(0, 250, 0), ShopArt.Coins(2));
-        var payout = BonusRows.Build(panel, new Vector2(740, 230), new Vector3(0, 20, 0), new Vector3(0, -180, 0),
-            (LocalizedUtil.T(TEXT_MATCHES), "TxtMatchesGold"), (LocalizedUtil.T(TEXT_STARS), "TxtStarGold"));
-        (board.TxtMatchesGold, board.TxtStarGold, board.TxtReward) = (payout.Amounts[0], payout.Amounts[1], payout.Total);
-        board.BtnRetry = ScreenKit.Button("BtnRetry", panel, new Vector2(420, 150), new Vector3(0, -350, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(TEXT_RETRY), 54);
-        board.BtnRetry.Clicked += board.OnBtnRetry;
-        return root;
-    }
 }

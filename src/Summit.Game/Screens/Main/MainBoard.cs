@@ -26,7 +26,7 @@ namespace Summit.Game.Screens.Main;
 /// wheel and the map. Each time it is shown or uncovered it runs the pending events through
 /// <see cref="UIQueue"/>: star fly-in and map advance, welcome reward, lucky turn.
 /// </summary>
-public class MainBoard : SingleUiBehaviour<MainBoard>
+public partial class MainBoard : SingleUiBehaviour<MainBoard>
 {
     public const string RESOURCE = "UI/MainBoard";
     public const string SHOP_BUTTON = "btnShop";
@@ -98,8 +98,6 @@ public class MainBoard : SingleUiBehaviour<MainBoard>
         _group.Set(group.Stack.Runtime, group);
         return group;
     }
-
-    internal static Node Build(Node? parent) => MainBoardLayout.Build(parent);
 
     public override void OnUIShow(object?[] args)
     {

@@ -11,7 +11,7 @@ using XUI;
 namespace Summit.Game.Screens.Shop;
 
 /// <summary>Sells (or restores) the shop's first product: no more banners and interstitials.</summary>
-public class RemoveADSDialog : UIDialog
+public partial class RemoveADSDialog : UIDialog
 {
     public const string RESOURCE = "UI/RemoveADSDialog";
     public const string TEXT_TITLE = "UI_REMOVEADSDIALOG_TITLE";
@@ -65,24 +65,5 @@ public class RemoveADSDialog : UIDialog
         if (!TryBeginClose()) return;
         if (content is not null) PlayScaleAnim(content, false);
         else ModMenu.Ins.Back(true);
-    }
-
-    internal static Node Build(Node? parent)
-    {
-        var root = ScreenKit.Root("RemoveADSDialog", parent);
-        var dialog = root.AddBehaviour<RemoveADSDialog>();
-        var panel = dialog.content = DialogFrame.Build(root, new Vector2(860, 900), TEXT_TITLE, dialog.OnCloseTapped, new Vector3(0, -20, 0)).Panel;
-        ScreenKit.Picture("Glow", panel, new Vector2(360, 360), new Vector3(0, 230, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.7f);
-        ScreenKit.Picture("Icon", panel, new Vector2(230, 230), new Vector3(0, 230, 0), ShopArt.NO_ADS);
-        ScreenKit.Well("Well", panel, new Vector2(760, 250), new Vector3(0, -15, 0));
-        var body = ScreenKit.Label("Body", panel, new Vector2(700, 210), new Vector3(0, -15, 0), TextStyles.Body.Sized(42),
-            LocalizedUtil.RecoverNewLine(LocalizedUtil.T(TEXT_BODY)));
-        body.Wrap = true;
-        dialog.txtPrice = ScreenKit.Label("Price", panel, new Vector2(400, 80), new Vector3(0, -200, 0), TextStyles.Amount.Sized(64));
-        var buy = ScreenKit.Button("btnBuy", panel, new Vector2(340, 134), new Vector3(-180, -335, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(TEXT_BUY), 50);
-        buy.Clicked += dialog.OnBuyTapped;
-        var restore = ScreenKit.Button("btnRestore", panel, new Vector2(340, 134), new Vector3(180, -335, 0), ShopArt.BUTTON_BLUE, ShopArt.BlueOutline, LocalizedUtil.T(TEXT_RESTORE), 50);
-        restore.Clicked += dialog.OnRestoreTapped;
-        return root;
     }
 }

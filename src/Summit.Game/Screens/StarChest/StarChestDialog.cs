@@ -14,7 +14,7 @@ namespace Summit.Game.Screens.StarChest;
 /// Opens the full star chest: draws three rewards for the level, lays them out, and grants them (and
 /// empties the star count) only with the OK button once the lay-out has started for all three.
 /// </summary>
-public class StarChestDialog : UIDialog
+public partial class StarChestDialog : UIDialog
 {
     public const string RESOURCE = "UI/StarChestDialog";
     public const string TEXT_TITLE = "UI_STARCHESTDIALOG_TITLE";
@@ -116,23 +116,4 @@ public class StarChestDialog : UIDialog
     }
 
     public override void OnUIClose() => Runtime.Tweens.KillAll(this);
-
-    internal static Node Build(Node? parent)
-    {
-        var parts = StarChestLayout.Build("StarChestDialog", parent, TEXT_TITLE, TEXT_OK);
-        var dialog = parts.Root.AddBehaviour<StarChestDialog>();
-        dialog.ImgBG = parts.ImgBG;
-        dialog.Title = parts.Title;
-        dialog.Chest = parts.Chest;
-        dialog.ButtonOK = parts.ButtonOK;
-        dialog.ChestStartPos = StarChestLayout.CHEST_CENTRE - new Vector3(0, 300, 0);
-        dialog.Chests = TreasureChest.Build("Chests", parts.Chest, new Vector3(0, 60, 0), 1.3f).Node;
-        dialog.ChestAnim = TreasureChest.Build("ChestAnim", parts.Chest, new Vector3(0, 60, 0), 1.3f);
-        // The opening chest sounds as it appears; it is hidden until then.
-        dialog.ChestAnim.Node.SetActive(false);
-        dialog.ChestAnim.Node.AddBehaviour(new PlaySfxOnEnable { clip = GameSounds.PathOf(GameSounds.CLIP_OPEN_BOX) });
-        dialog.Rewards = new Node("Rewards", parts.Root) { LocalPosition = new Vector3(0, -130, 0) };
-        parts.ButtonOK.Clicked += dialog.OnBtnClick;
-        return parts.Root;
-    }
 }

@@ -16,7 +16,7 @@ namespace Summit.Game.Screens.Welcome;
 /// The daily welcome reward: a chest opens, gold and two tickets fly out, one button collects them.
 /// The first welcome of a player is twice as large.
 /// </summary>
-public class WelcomeDialog : UIDialog
+public partial class WelcomeDialog : UIDialog
 {
     public const string RESOURCE = "UI/WelcomeDialog";
     public const string TEXT_TITLE = "UI_WELCOMEDIALOG_TITLE";
@@ -160,22 +160,5 @@ public class WelcomeDialog : UIDialog
         cb = null;
         ModMenu.Ins.Back(true);
         done?.Invoke();
-    }
-
-    internal static Node Build(Node? parent)
-    {
-        var root = ScreenKit.Root("WelcomeDialog", parent);
-        var dialog = root.AddBehaviour<WelcomeDialog>();
-        // Darker than the shop's backdrop: this dialog has no panel of its own to hide the page.
-        root.GetBehaviour<Image>()!.Color = new Summit.Engine.Rendering.Color(0.01f, 0.02f, 0.015f, 0.9f);
-        var chestPlace = new Vector3(0, -120, 0);
-        dialog.ObjTitle = DialogFrame.BoardBanner(root, "ObjTitle", new Vector3(0, 660, 0), TEXT_TITLE).Banner;
-        dialog.TreasureChests = WelcomeChest.BuildClosed(root, "TreasureChests", chestPlace);
-        dialog.ChestAnimator = WelcomeChest.BuildAnimated(root, "Chest", chestPlace);
-        dialog.TransReward = new Node("TransReward", root) { Size = new Vector2(10, 10) };
-        var button = ScreenKit.Button(COLLECT_BUTTON, root, new Vector2(460, 150), new Vector3(0, -520, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(TEXT_COLLECT), 60);
-        button.Clicked += dialog.OnBtnClick;
-        dialog.BtnGetReward = button;
-        return root;
     }
 }

@@ -17,7 +17,7 @@ namespace Summit.Game.Screens.Win;
 /// The settlement after a won level: grants the level's gold and stars as it opens, shows the
 /// breakdown, and offers 500 more gold and the missing stars for a video each.
 /// </summary>
-public class GameWinBoard : UIBehaviour
+public partial class GameWinBoard : UIBehaviour
 {
     /// <summary>Coins of the particle effect each flying coin ends with.</summary>
     public const int COIN_EFFECT_COUNT = 6;
@@ -62,8 +62,6 @@ public class GameWinBoard : UIBehaviour
     public int StarCount => _starCount;
     public int TotalGold => _totalGold;
     public WinReward? Reward { get; private set; }
-
-    internal static Node Build(Node? parent) => GameWinBoardLayout.Build(parent);
 
     public override void OnUIShow(object?[] args)
     {

@@ -9,7 +9,7 @@ using XPlugin.Localization;
 namespace Summit.Game.Screens.Win;
 
 /// <summary>Builds the win board: ribbon title, star banner, chest, the gold breakdown and the three buttons.</summary>
-internal static class GameWinBoardLayout
+partial class GameWinBoard
 {
     public const string TEXT_TITLE = "UI_GAMEWINBOARD_TITLE";
     public const string TEXT_MATCHES = "UI_GAMEWINBOARD_TXT_MATCHES";
@@ -20,7 +20,7 @@ internal static class GameWinBoardLayout
     public const string TEXT_EXTRA_GOLD = "UI_GAMEWINBOARD_BTN_EXTRA_GOLD";
     public const string TEXT_EXTRA_STAR = "UI_GAMEWINBOARD_BTN_EXTRA_STAR";
 
-    public static Node Build(Node? parent)
+    internal static Node Build(Node? parent)
     {
         var root = ScreenKit.Root("GameWinBoard", parent);
         ScreenKit.FeltBackdrop(root);

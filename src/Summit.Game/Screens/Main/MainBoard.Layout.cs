@@ -14,7 +14,7 @@ using XPlugin.Localization;
 namespace Summit.Game.Screens.Main;
 
 /// <summary>Builds the main board's node tree: map in the middle, settings, stars and gold on top, play, wheel and shop below.</summary>
-internal static class MainBoardLayout
+partial class MainBoard
 {
     public const string TEXT_SHOP = ShoppingDialog.TEXT_TITLE;
     private const float TOP_Y = 860;
@@ -26,7 +26,7 @@ internal static class MainBoardLayout
     private static readonly Vector3 STARS_ORIGIN = new(-40, -210, 0);
     private static readonly Vector3 STAR_BOX_POSITION = STARS_ORIGIN + MainBoard.STAR_TARGET;
 
-    public static Node Build(Node? parent)
+    internal static Node Build(Node? parent)
     {
         var runtime = parent?.Runtime ?? Runtime.Current!;
         var root = new Node("MainBoard", parent) { Size = runtime.DesignSize };

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Summit.Engine;
+using Summit.Engine.Rendering;
+using Summit.Engine.UI;
+using Summit.Game.Platform;
+using Summit.Game.Platform.Account;
+using Summit.Game.Screens;
+using Summit.Game.Screens.Kit;
+using Summit.Game.Screens.Shop;
+using XPlugin.Localization;
+using XUI;
+
+namespace Summit.Game.Screens.Account;
+
+partial class QRCodeDialog
+{
+    internal static Node Build(Node? parent)
+    {
+        var runtime = parent?.Runtime ?? Runtime.Current!;
+        var root = new Node("QRCodeDialog", parent) { Size = runtime.DesignSize };
+        root.AddBehaviour<DrawLayer>();
+        var dialog = root.AddBehaviour<QRCodeDialog>();
+        var panel = dialog.content = DialogFrame.Build(root, new Vector2(860, 1040), TEXT_TITLE, dialog.Close).Panel;
+        dialog.qrImage = AccountWidgets.QRCode(panel, CODE_SIZE, new Vector3(0, 60, 0));
+        var hint = dialog.hint = ScreenKit.Label("Hint", panel, new Vector2(740, 140), HINT_BELOW_CODE, TextStyles.Body,
+            LocalizedUtil.T(TEXT_HINT));
+        hint.Wrap = true;
+        return root;
+    }
+}

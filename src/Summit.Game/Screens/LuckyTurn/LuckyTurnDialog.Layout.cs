@@ -1,0 +1,13 @@
+using System.Numerics;
+using Summit.Engine;
+using Summit.Game.Platform;
+using Summit.Game.Progress;
+using XUI;
+
+namespace Summit.Game.Screens.LuckyTurn;
+
+partial class LuckyTurnDialog
+{
+    internal static Node Build(Node? parent) =>
+        Build<LuckyTurnDialog>(parent, "LuckyTurnDialog", "ObjTurnTable", RewardArt.WHEEL, TEXT_TITLE, TEXT_STOP, TEXT_COLLECT).Node;
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Summit.Engine;
+using Summit.Engine.Rendering;
+using Summit.Engine.Routines;
+using Summit.Engine.UI;
+using Summit.Game.Platform;
+using Summit.Game.Presentation;
+using Summit.Game.Screens;
+using Summit.Game.Screens.Kit;
+using XPlugin.Localization;
+using XUI;
+
+namespace Summit.Game.Screens;
+
+partial class WaitingDialog
+{
+    internal static Node Build(Node? parent)
+    {
+        var runtime = parent?.Runtime ?? Runtime.Current!;
+        var root = new Node("WaitingDialog", parent) { Size = runtime.DesignSize };
+        root.AddBehaviour<DrawLayer>();
+        var dim = root.AddBehaviour<Image>();
+        dim.Color = new Color(0, 0, 0, 0.55f);
+
+        var panel = new Node("Panel", root) { Size = new Vector2(360, 360) };
+        var panelImage = panel.AddBehaviour<Image>();
+        panelImage.Sprite = StartArt.Get(runtime, StartArt.PANEL);
+        panelImage.Type = ImageType.Sliced;
+        panelImage.RaycastTarget = false;
+        var spinner = new Node("Spinner", panel) { Size = new Vector2(160, 160) };
+        var ring = spinner.AddBehaviour<Image>();
+        ring.Sprite = StartArt.Get(runtime, StartArt.SPINNER);
+        ring.RaycastTarget = false;
+        spinner.AddBehaviour<Spin>();
+
+        var close = new Node(CLOSE_BUTTON, root) { Size = new Vector2(300, 110), LocalPosition = new Vector3(0, -300, 0) };
+        var closeImage = close.AddBehaviour<Image>();
+        closeImage.Sprite = StartArt.Get(runtime, StartArt.TRACK);
+        closeImage.Type = ImageType.Sliced;
+        var label = new Node("Text", close) { Size = new Vector2(280, 100) };
+        var text = label.AddBehaviour<Text>();
+        text.Value = LocalizedUtil.T("UI_WAITING_CLOSE");
+        text.Color = StartArt.Cream;
+        text.FontSize = 48;
+        var button = ScreenKit.Clickable(close, closeImage);
+
+        var dialog = root.AddBehaviour<WaitingDialog>();
+        dialog.closeBtn = close;
+        button.Clicked += dialog.OnCloseClicked;
+        close.SetActive(false);
+        return root;
+    }
+}
