@@ -1,9 +1,6 @@
 using Summit.Engine;
 using Summit.Engine.Rendering;
-using Summit.Engine.Tweening;
 using Summit.Engine.UI;
-using Summit.Game.Screens.Account;
-using XUI;
 
 namespace Summit.Game.Screens;
 

@@ -1,6 +1,3 @@
-using Summit.Engine.UI;
-using XPlugin.Localization;
-using XUI;
 
 namespace Summit.Game.Screens;
 

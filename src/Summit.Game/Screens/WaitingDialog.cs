@@ -1,13 +1,6 @@
-using System.Numerics;
 using Summit.Engine;
-using Summit.Engine.Rendering;
 using Summit.Engine.Routines;
-using Summit.Engine.UI;
-using Summit.Game.Platform;
-using Summit.Game.Presentation;
 using Summit.Game.Screens;
-using Summit.Game.Screens.Kit;
-using XPlugin.Localization;
 using XUI;
 
 namespace Summit.Game.Screens;

@@ -2,11 +2,9 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Rendering;
 using Summit.Engine.UI;
-using Summit.Game.Platform;
 using Summit.Game.Platform.Account;
 using Summit.Game.Screens;
 using Summit.Game.Screens.Kit;
-using Summit.Game.Screens.Shop;
 
 namespace Summit.Game.Screens.Account;
 

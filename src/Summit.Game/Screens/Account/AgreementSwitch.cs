@@ -1,7 +1,5 @@
 using Summit.Engine;
 using Summit.Engine.UI;
-using Summit.Game.Platform;
-using Summit.Game.Platform.Account;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Screens.Settings;
 

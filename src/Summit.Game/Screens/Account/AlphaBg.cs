@@ -1,6 +1,4 @@
 using Summit.Engine;
-using Summit.Game.Platform;
-using Summit.Game.Platform.Account;
 using Summit.Game.Screens;
 
 namespace Summit.Game.Screens.Account;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.UI;
-using Summit.Game.Platform;
 using Summit.Game.Platform.Account;
 using Summit.Game.Screens;
 using Summit.Game.Screens.Kit;

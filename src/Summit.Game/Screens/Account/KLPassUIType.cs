@@ -1,5 +1,3 @@
-using Summit.Game.Platform;
-using Summit.Game.Platform.Account;
 namespace Summit.Game.Screens.Account;
 
 /// <summary>The panels of the account dialog; <see cref="UserAgreement"/> shows the agreement hint alone.</summary>

@@ -1,14 +1,8 @@
 using System.Numerics;
 using Summit.Engine;
-using Summit.Engine.Rendering;
 using Summit.Engine.UI;
-using Summit.Game.Platform;
-using Summit.Game.Platform.Account;
-using Summit.Game.Screens;
 using Summit.Game.Screens.Kit;
-using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
-using XUI;
 
 namespace Summit.Game.Screens.Account;
 

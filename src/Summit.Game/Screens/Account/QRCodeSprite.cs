@@ -1,7 +1,6 @@
 using Summit.Engine;
 using Summit.Engine.Rendering;
 using Summit.Game.Platform;
-using Summit.Game.Platform.Account;
 
 namespace Summit.Game.Screens.Account;
 

@@ -1,12 +1,9 @@
-using System.Numerics;
 using GameClient = Summit.Game.Client.Client;
 using Summit.Engine;
 using Summit.Engine.Routines;
 using Summit.Engine.UI;
 using Summit.Game.Game;
 using Summit.Game.Game.Art;
-using Summit.Game.Screens.Kit;
-using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
 using XUI;
 

@@ -4,7 +4,6 @@ using Summit.Engine.Rendering;
 using Summit.Engine.UI;
 using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
-using XPlugin.Localization;
 
 namespace Summit.Game.Screens.Cloud;
 

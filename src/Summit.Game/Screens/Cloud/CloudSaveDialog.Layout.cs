@@ -1,15 +1,9 @@
 using System.Numerics;
 using GameClient = Summit.Game.Client.Client;
 using Summit.Engine;
-using Summit.Engine.Routines;
-using Summit.Engine.UI;
-using Summit.Game.Client;
-using Summit.Game.Platform;
-using Summit.Game.Platform.Cloud;
 using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
-using XUI;
 
 namespace Summit.Game.Screens.Cloud;
 

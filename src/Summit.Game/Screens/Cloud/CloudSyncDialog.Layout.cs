@@ -1,5 +1,4 @@
 using Summit.Engine;
-using XUI;
 using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.Cloud;

@@ -1,4 +1,3 @@
-using Summit.Engine;
 using XUI;
 using GameClient = Summit.Game.Client.Client;
 

@@ -1,13 +1,7 @@
-using System.Globalization;
-using System.Numerics;
 using GameClient = Summit.Game.Client.Client;
 using Summit.Engine;
-using Summit.Engine.Rendering;
-using Summit.Engine.UI;
 using Summit.Game.Client;
 using Summit.Game.Platform;
-using Summit.Game.Screens.Kit;
-using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
 using XUI;
 

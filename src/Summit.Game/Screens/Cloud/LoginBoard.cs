@@ -1,15 +1,11 @@
-using System.Numerics;
 using Summit.Engine;
-using Summit.Engine.Rendering;
 using Summit.Engine.Tweening;
 using Summit.Engine.UI;
 using Summit.Game.Client;
 using Summit.Game.Game;
 using Summit.Game.Platform;
 using Summit.Game.Presentation.Audio;
-using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Main;
-using Summit.Game.Screens.Shop;
 using XPlugin.Json;
 using XPlugin.Localization;
 using XUI;

@@ -1,17 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using Summit.Engine;
-using Summit.Engine.Rendering;
-using Summit.Engine.Tweening;
 using Summit.Engine.UI;
-using Summit.Game.Presentation.Audio;
-using Summit.Game.Progress;
 using Summit.Game.Screens.Kit;
-using Summit.Game.Screens.Main;
 using Summit.Game.Screens.Shop;
-using Summit.Game.Screens.Win;
 using XPlugin.Localization;
-using XUI;
 using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.Fail;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Tweening;
 using Summit.Engine.UI;
-using Summit.Game.Presentation;
 using XUI;
 
 namespace Summit.Game.Screens.Guide;

@@ -4,7 +4,6 @@ using Summit.Engine.Input;
 using Summit.Engine.Rendering;
 using Summit.Engine.Routines;
 using Summit.Engine.UI;
-using Summit.Game.Platform;
 using Summit.Game.Platform.HouseAds;
 using Summit.Game.Screens;
 using XPlugin.Localization;

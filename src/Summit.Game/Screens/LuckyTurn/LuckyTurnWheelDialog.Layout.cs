@@ -1,13 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using Summit.Engine;
-using Summit.Engine.Tweening;
 using Summit.Engine.UI;
-using Summit.Game.Progress;
 using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
-using XUI;
 
 namespace Summit.Game.Screens.LuckyTurn;
 

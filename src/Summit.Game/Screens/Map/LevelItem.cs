@@ -5,7 +5,6 @@ using Summit.Engine.Rendering;
 using Summit.Engine.UI;
 using Summit.Game.Progress;
 using Summit.Game.Screens.Kit;
-using Summit.Game.Screens.Shop;
 
 namespace Summit.Game.Screens.Map;
 

@@ -9,9 +9,7 @@ using Summit.Game.Presentation.Audio;
 using Summit.Game.Screens.Fail;
 using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.LuckyTurn;
-using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
-using XUI;
 
 namespace Summit.Game.Screens.Settings;
 

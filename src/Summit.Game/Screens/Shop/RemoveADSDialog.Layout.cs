@@ -2,11 +2,8 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Rendering;
 using Summit.Engine.UI;
-using Summit.Game.Platform;
 using Summit.Game.Screens.Kit;
-using XPlugin.Json;
 using XPlugin.Localization;
-using XUI;
 
 namespace Summit.Game.Screens.Shop;
 

@@ -1,13 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Summit.Engine;
-using Summit.Engine.Rendering;
 using Summit.Engine.UI;
 using Summit.Game.Client;
 using Summit.Game.Platform;
 using Summit.Game.Progress;
-using Summit.Game.Screens.Kit;
-using XPlugin.Json;
 using XPlugin.Localization;
 using XUI;
 

@@ -1,12 +1,8 @@
 using System.Numerics;
 using GameClient = Summit.Game.Client.Client;
 using Summit.Engine;
-using Summit.Engine.Tweening;
-using Summit.Engine.UI;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Presentation.Sounds;
-using Summit.Game.Screens.Kit;
-using XUI;
 
 namespace Summit.Game.Screens.StarChest;
 

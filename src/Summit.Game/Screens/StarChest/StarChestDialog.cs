@@ -3,8 +3,6 @@ using GameClient = Summit.Game.Client.Client;
 using Summit.Engine;
 using Summit.Engine.Tweening;
 using Summit.Engine.UI;
-using Summit.Game.Presentation.Audio;
-using Summit.Game.Presentation.Sounds;
 using Summit.Game.Screens.Kit;
 using XUI;
 

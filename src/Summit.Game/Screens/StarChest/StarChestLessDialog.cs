@@ -1,11 +1,9 @@
 using System.Globalization;
-using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Tweening;
 using Summit.Engine.UI;
 using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Main;
-using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
 using XUI;
 using GameClient = Summit.Game.Client.Client;

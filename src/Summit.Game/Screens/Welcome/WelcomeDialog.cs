@@ -5,9 +5,6 @@ using Summit.Engine.Tweening;
 using Summit.Engine.UI;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Progress;
-using Summit.Game.Screens.Kit;
-using Summit.Game.Screens.Shop;
-using XPlugin.Localization;
 using XUI;
 
 namespace Summit.Game.Screens.Welcome;
