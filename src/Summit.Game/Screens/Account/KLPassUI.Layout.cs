@@ -208,7 +208,6 @@ public partial class KLPassUI
     private static Text Paragraph(string name, Node parent, Vector2 size, Vector3 position, float fontSize, string value)
     {
         var text = ScreenKit.Label(name, parent, size, position, TextStyles.Body.Sized(fontSize), LocalizedUtil.RecoverNewLine(value));
-        text.Wrap = true;
         return text;
     }
 }

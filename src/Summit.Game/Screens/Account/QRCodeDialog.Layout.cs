@@ -18,7 +18,6 @@ partial class QRCodeDialog
         dialog.qrImage = AccountWidgets.QRCode(panel, CODE_SIZE, new Vector3(0, 60, 0));
         var hint = dialog.hint = ScreenKit.Label("Hint", panel, new Vector2(740, 140), HINT_BELOW_CODE, TextStyles.Body,
             LocalizedUtil.T(TEXT_HINT));
-        hint.Wrap = true;
         return root;
     }
 }

@@ -25,7 +25,6 @@ partial class CardIntroDialog
         dialog.Picture = picture.AddBehaviour<CardView>();
         var well = ScreenKit.Panel("Well", panel, new Vector2(760, 300) + new Vector2(2 * ShopArt.ROW_MARGIN), new Vector3(0, -250, 0), ShopArt.WELL);
         dialog.TxtText = ScreenKit.Label("TxtText", well, new Vector2(700, 260), Vector3.Zero, TextStyles.Label.Sized(50));
-        dialog.TxtText.Wrap = true;
         ScreenKit.Label("TxtHint", panel, new Vector2(700, 64), new Vector3(0, -445, 0), TextStyles.Hint, LocalizedUtil.T(TEXT_HINT));
         return root;
     }

@@ -19,12 +19,8 @@ internal static class CloudLayout
     /// <summary>One save's card: its picture, its name and the time text that the dialog fills in.</summary>
     public static Text SaveCard(Node parent, string name, Vector3 position, Sprite icon, Vector2 iconSize, string title)
     {
-        var card = ScreenKit.Panel(name, parent, new Vector2(CARD_WIDTH, CARD_HEIGHT) + new Vector2(2 * ShopArt.ROW_MARGIN), position, ShopArt.ROW);
-        card.GetBehaviour<Image>()!.RaycastTarget = false;
-        var picture = new Node("Icon", card) { Size = iconSize, LocalPosition = new Vector3(0, 62, 0) };
-        var image = picture.AddBehaviour<Image>();
-        image.Sprite = icon;
-        image.RaycastTarget = false;
+        var card = ScreenKit.Well(name, parent, new Vector2(CARD_WIDTH, CARD_HEIGHT) + new Vector2(2 * ShopArt.ROW_MARGIN), position, ShopArt.ROW);
+        ScreenKit.Picture("Icon", card, iconSize, new Vector3(0, 62, 0), icon);
         ScreenKit.Label("Title", card, new Vector2(CARD_WIDTH - 40, 56), new Vector3(0, -62, 0), TextStyles.Label, title);
         var time = ScreenKit.Label("Time", card, new Vector2(CARD_WIDTH - 40, 56), new Vector3(0, -120, 0), new TextStyle(34, Muted, ScreenPalette.DeepBrown, 2));
         time.Wrap = false;

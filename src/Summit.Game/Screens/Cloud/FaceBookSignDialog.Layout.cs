@@ -21,13 +21,9 @@ partial class FaceBookSignDialog
         var panel = dialog.content = DialogFrame.Build(root, new Vector2(CloudLayout.PANEL_WIDTH, 960), TEXT_TITLE, dialog.OnCloseTapped, new Vector3(0, -20, 0)).Panel;
 
         ScreenKit.Picture("Glow", panel, new Vector2(460, 460), new Vector3(0, 250, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.6f);
-        var hero = new Node("Hero", panel) { Size = new Vector2(320, 240), LocalPosition = new Vector3(0, 240, 0) };
-        var heroImage = hero.AddBehaviour<Image>();
-        heroImage.Sprite = CloudArt.Get(runtime, CloudArt.HERO);
-        heroImage.RaycastTarget = false;
+        ScreenKit.Picture("Hero", panel, new Vector2(320, 240), new Vector3(0, 240, 0), CloudArt.Get(runtime, CloudArt.HERO));
 
-        var badge = ScreenKit.Panel(REWARD_BADGE, panel, new Vector2(250, 100), new Vector3(250, 140, 0), ShopArt.PILL);
-        badge.GetBehaviour<Image>()!.RaycastTarget = false;
+        var badge = ScreenKit.Well(REWARD_BADGE, panel, new Vector2(250, 100), new Vector3(250, 140, 0), ShopArt.PILL);
         ScreenKit.Picture("Coin", badge, new Vector2(76, 76), new Vector3(-72, 2, 0), ShopArt.COIN);
         ScreenKit.Label("Amount", badge, new Vector2(140, 70), new Vector3(36, 2, 0), TextStyles.Count.Sized(50),
             "+" + PlayerModule.FIRST_LOGIN_GOLD.ToString(CultureInfo.InvariantCulture));

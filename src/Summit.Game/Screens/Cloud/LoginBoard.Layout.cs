@@ -19,10 +19,7 @@ partial class LoginBoard
         var board = root.AddBehaviour<LoginBoard>();
 
         ScreenKit.Picture("Glow", root, new Vector2(900, 900), new Vector3(0, 260, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.45f);
-        var fan = new Node("Cards", root) { Size = new Vector2(720, 510), LocalPosition = new Vector3(0, 250, 0) };
-        var fanImage = fan.AddBehaviour<Image>();
-        fanImage.Sprite = CloudArt.Get(runtime, CloudArt.CARD_FAN);
-        fanImage.RaycastTarget = false;
+        ScreenKit.Picture("Cards", root, new Vector2(720, 510), new Vector3(0, 250, 0), CloudArt.Get(runtime, CloudArt.CARD_FAN));
         var title = ScreenKit.Label("Title", root, new Vector2(960, 160), new Vector3(0, 640, 0), new TextStyle(110, ShopArt.AmountGold, ScreenPalette.DeepBrown, 6),
             LocalizedUtil.T(TEXT_TITLE));
         title.Wrap = false;

@@ -51,10 +51,7 @@ partial class KaloAdDialog
         dialog.qrPlaceholder = placeholder;
 
         var captionY = rowY + CARD_SIZE / 2 - 52;
-        var scan = new Node("ScanIcon", panel) { Size = new Vector2(78, 104), LocalPosition = new Vector3(COLUMN_X - 155, captionY, 0) };
-        var scanImage = scan.AddBehaviour<Image>();
-        scanImage.Sprite = HouseAdArt.Get(panel.Runtime, HouseAdArt.SCAN);
-        scanImage.RaycastTarget = false;
+        ScreenKit.Picture("ScanIcon", panel, new Vector2(78, 104), new Vector3(COLUMN_X - 155, captionY, 0), HouseAdArt.Get(panel.Runtime, HouseAdArt.SCAN));
         dialog.txtInstall = Caption("txtInstall", panel, captionY, KaloAdDialog.TEXT_INSTALL);
         dialog.txtView = Caption("txtView", panel, captionY, KaloAdDialog.TEXT_VIEW);
 
@@ -104,7 +101,6 @@ partial class KaloAdDialog
     private static Node Caption(string name, Node panel, float y, string key)
     {
         var text = ScreenKit.Label(name, panel, new Vector2(300, 130), new Vector3(COLUMN_X + 50, y, 0), TextStyles.Hint.Sized(46), LocalizedUtil.T(key));
-        text.Wrap = true;
         text.Alignment = HorizontalAlignment.Left;
         text.Node.SetActive(false);
         return text.Node;

@@ -34,8 +34,7 @@ partial class LuckyTurnWheelDialog
         ad.Sprite = RewardArt.Get(root.Runtime, RewardArt.VIDEO);
         dialog.BtnStopImgAd = ad.Node;
 
-        var reward = ScreenKit.Panel("Reward", panel, new Vector2(560, 420), new Vector3(0, 120, 0), ShopArt.WELL);
-        reward.GetBehaviour<Image>()!.RaycastTarget = false;
+        var reward = ScreenKit.Well("Reward", panel, new Vector2(560, 420), new Vector3(0, 120, 0), ShopArt.WELL);
         var rewardContent = new Node("RewardContent", reward) { Size = new Vector2(500, 380) };
         ScreenKit.Picture("Glow", rewardContent, new Vector2(380), new Vector3(0, 40, 0), ShopArt.RAYS).Color = new Summit.Engine.Rendering.Color(1, 0.95f, 0.7f, 0.7f);
         var icon = new Node("ImgReward", rewardContent) { LocalPosition = new Vector3(0, 40, 0) };

@@ -129,11 +129,7 @@ partial class MainBoard
         board.TxtCurrentLevel = label;
         var price = new Node("Price", play.Node) { Size = new Vector2(300, 64), LocalPosition = new Vector3(0, -34, 0) };
         board.CostCoin = ScreenKit.Picture("CostCoin", price, new Vector2(64, 64), new Vector3(-90, 0, 0), ShopArt.COIN).Node;
-        var ticketNode = new Node("CostFree", price) { Size = new Vector2(76, 58), LocalPosition = new Vector3(-90, 0, 0) };
-        var ticket = ticketNode.AddBehaviour<Image>();
-        ticket.Sprite = ScreenArt.Get(runtime, ScreenArt.TICKET);
-        ticket.RaycastTarget = false;
-        board.CostFree = ticketNode;
+        board.CostFree = ScreenKit.Picture("CostFree", price, new Vector2(76, 58), new Vector3(-90, 0, 0), ScreenArt.Get(runtime, ScreenArt.TICKET)).Node;
         board.TxtCost = ScreenKit.Label("TxtCost", price, new Vector2(170, 60), new Vector3(30, 0, 0), new TextStyle(44, ShopArt.AmountGold, ShopArt.GreenOutline, 4));
         board.ItemFreeTicket = play.Node.AddBehaviour<GameItem>();
         board.ItemFreeTicket.Type = ItemType.FreeTicket;

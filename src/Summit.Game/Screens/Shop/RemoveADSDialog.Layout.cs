@@ -19,7 +19,6 @@ partial class RemoveADSDialog
         ScreenKit.Well("Well", panel, new Vector2(760, 250), new Vector3(0, -15, 0));
         var body = ScreenKit.Label("Body", panel, new Vector2(700, 210), new Vector3(0, -15, 0), TextStyles.Body.Sized(42),
             LocalizedUtil.RecoverNewLine(LocalizedUtil.T(TEXT_BODY)));
-        body.Wrap = true;
         dialog.txtPrice = ScreenKit.Label("Price", panel, new Vector2(400, 80), new Vector3(0, -200, 0), TextStyles.Amount.Sized(64));
         var buy = ScreenKit.Button("btnBuy", panel, new Vector2(340, 134), new Vector3(-180, -335, 0), ShopArt.BUTTON_GREEN, ShopArt.GreenOutline, LocalizedUtil.T(TEXT_BUY), 50);
         buy.Clicked += dialog.OnBuyTapped;

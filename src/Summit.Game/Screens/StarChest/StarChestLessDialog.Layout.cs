@@ -18,10 +18,8 @@ partial class StarChestLessDialog
         dialog.Chest = parts.Chest;
         dialog.ButtonOK = parts.ButtonOK;
         TreasureChest.Build("Chests", parts.Chest, new Vector3(0, 60, 0), 1.3f);
-        var well = ScreenKit.Panel("Well", parts.Chest, new Vector2(820, 230) + new Vector2(2 * ShopArt.ROW_MARGIN), new Vector3(0, -210, 0), ShopArt.WELL);
-        well.GetBehaviour<Image>()!.RaycastTarget = false;
+        var well = ScreenKit.Well("Well", parts.Chest, new Vector2(820, 230) + new Vector2(2 * ShopArt.ROW_MARGIN), new Vector3(0, -210, 0), ShopArt.WELL);
         dialog.TxtNoStar = ScreenKit.Label("TxtNoStar", well, new Vector2(760, 200), Vector3.Zero, TextStyles.Label.Sized(46));
-        dialog.TxtNoStar.Wrap = true;
         parts.ButtonOK.Clicked += dialog.OnBtnClick;
         return parts.Root;
     }
