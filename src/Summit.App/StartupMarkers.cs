@@ -1,6 +1,7 @@
 using System.Numerics;
 using Summit.Engine;
 using Summit.Game.Screens;
+using Summit.Game.Screens.Main;
 
 namespace Summit.App;
 

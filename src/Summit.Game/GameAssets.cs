@@ -5,9 +5,10 @@ using Summit.Game.Client;
 using Summit.Game.Game;
 using Summit.Game.Platform;
 using Summit.Game.Presentation;
-using Summit.Game.Screens;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Presentation.Sounds;
+using Summit.Game.Screens;
+using Summit.Game.Screens.Main;
 using XUI;
 
 namespace Summit.Game;
@@ -43,10 +44,10 @@ public static class GameAssets
         r.RegisterPrefab(Screens.StarChest.StarChestDialog.RESOURCE, Screens.StarChest.StarChestDialog.Build);
         r.RegisterPrefab(Screens.StarChest.StarChestLessDialog.RESOURCE, Screens.StarChest.StarChestLessDialog.Build);
         r.RegisterPrefab(AlphaBGBlock.RESOURCE, AlphaBGBlock.Build);
-        r.RegisterPrefab(Platform.HouseAds.KaloAdDialog.RESOURCE, Platform.HouseAds.KaloAdDialogLayout.Build);
-        r.RegisterPrefab(Platform.Account.KLPassUI.RESOURCE, Platform.Account.KLPassUI.Build);
-        r.RegisterPrefab(Platform.Account.QRCodeDialog.RESOURCE, Platform.Account.QRCodeDialog.Build);
-        r.RegisterPrefab(Platform.Account.AlphaBg.RESOURCE, Platform.Account.AlphaBg.Build);
+        r.RegisterPrefab(Screens.HouseAds.KaloAdDialog.RESOURCE, Screens.HouseAds.KaloAdDialog.Build);
+        r.RegisterPrefab(Screens.Account.KLPassUI.RESOURCE, Screens.Account.KLPassUI.Build);
+        r.RegisterPrefab(Screens.Account.QRCodeDialog.RESOURCE, Screens.Account.QRCodeDialog.Build);
+        r.RegisterPrefab(Screens.Account.AlphaBg.RESOURCE, Screens.Account.AlphaBg.Build);
         r.RegisterPrefab(Screens.Cloud.FaceBookSignDialog.RESOURCE, Screens.Cloud.FaceBookSignDialog.Build);
         r.RegisterPrefab(Screens.Cloud.CloudSaveDialog.RESOURCE, Screens.Cloud.CloudSaveDialog.Build);
         r.RegisterPrefab(Screens.Cloud.CloudSyncDialog.RESOURCE, Screens.Cloud.CloudSyncDialog.Build);

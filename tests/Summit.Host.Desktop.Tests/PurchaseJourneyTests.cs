@@ -5,8 +5,9 @@ using Summit.Game.Game;
 using Summit.Game.Progress;
 using Summit.Game.Screens;
 using Summit.Game.Screens.Guide;
-using Summit.Game.Screens.Welcome;
+using Summit.Game.Screens.Main;
 using Summit.Game.Screens.Shop;
+using Summit.Game.Screens.Welcome;
 using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Host.Desktop.Tests;

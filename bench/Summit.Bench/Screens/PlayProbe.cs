@@ -4,6 +4,7 @@ using Summit.Engine.Raylib;
 using Summit.Game.Debug;
 using Summit.Game.Game;
 using Summit.Game.Screens;
+using Summit.Game.Screens.Main;
 
 namespace Summit.Bench.Screens;
 

@@ -30,8 +30,8 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>What <see cref="TweenManager.KillAll"/> finds this tween by.</summary>
-    public static T SetTarget<T>(this T tween, object? target) where T : TweenBase
+    /// <summary>What <see cref="TweenManager.KillAll"/> finds this tween by; outside the engine a tween is bound by creating it from its owner (<see cref="BoundTweenExtensions"/>).</summary>
+    internal static T SetTarget<T>(this T tween, object? target) where T : TweenBase
     {
         tween.Target = target;
         return tween;

@@ -5,6 +5,7 @@ using Summit.Engine.UI;
 using Summit.Game.Game;
 using Summit.Game.Presentation;
 using Summit.Game.Screens;
+using Summit.Game.Screens.Main;
 using XPlugin.Localization;
 
 namespace Summit.Game.Client;

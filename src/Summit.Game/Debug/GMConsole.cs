@@ -1,6 +1,7 @@
 using Summit.Game.Game.Board.Items;
 using Summit.Game.Progress;
 using Summit.Game.Screens;
+using Summit.Game.Screens.Main;
 using XUI;
 
 namespace Summit.Game.Debug;

@@ -1,4 +1,5 @@
 using Summit.Game.Platform.Account;
+using Summit.Game.Screens.Account;
 
 namespace Summit.Game.Debug;
 

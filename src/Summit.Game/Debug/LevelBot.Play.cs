@@ -6,6 +6,7 @@ using Summit.Game.Progress;
 using Summit.Game.Screens;
 using Summit.Game.Screens.CardIntro;
 using Summit.Game.Screens.Guide;
+using Summit.Game.Screens.Main;
 using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Debug;

@@ -2,6 +2,7 @@ using Summit.Engine;
 using Summit.Engine.UI;
 using Summit.Game.Screens;
 using Summit.Game.Screens.Fail;
+using Summit.Game.Screens.Main;
 using Summit.Game.Screens.Shop;
 using XUI;
 
@@ -13,7 +14,7 @@ public partial class LevelBot
     public static readonly string[] SETTLE_BUTTONS =
     [
         "BtnGetReward", "ButtonOK", "BtnRetry", "BtnStop", Screens.Cloud.LoginBoard.PLAY_BUTTON,
-        Screens.LuckyTurn.LuckyTurnWheelDialog.CLOSE_BUTTON, ShoppingDialog.CLOSE_BUTTON, Platform.WaitingDialog.CLOSE_BUTTON,
+        Screens.LuckyTurn.LuckyTurnWheelDialog.CLOSE_BUTTON, ShoppingDialog.CLOSE_BUTTON, Screens.WaitingDialog.CLOSE_BUTTON,
     ];
 
     /// <summary>Seconds between two taps on screens and buttons: a player reads what a tap opened before the next.</summary>

@@ -8,6 +8,7 @@ using Summit.Game.Game.Board;
 using Summit.Game.Platform;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Screens;
+using Summit.Game.Screens.Main;
 using XPlugin.Localization;
 using XUI;
 using GameClient = Summit.Game.Client.Client;
@@ -92,14 +93,6 @@ public partial class GameBoard : UIBehaviour
     internal Node AboveLayer => _aboveLayer;
 
     public static UIGroup Show() => ModMenu.Ins.Cover(RESOURCE);
-
-    internal static Node Build(Node? parent)
-    {
-        var root = BoardPage.Build(parent);
-        root.AddBehaviour<GameBoard>();
-        AddHelpers(root);
-        return root;
-    }
 
     /// <summary>The node showing a card, or null when the card is not on the board.</summary>
     public BoardCard? ViewOf(PlayCard card) => _cards.GetValueOrDefault(card);

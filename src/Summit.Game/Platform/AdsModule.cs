@@ -4,6 +4,7 @@ using Summit.Engine;
 using Summit.Game.Client;
 using Summit.Game.Platform.HouseAds;
 using Summit.Game.Progress;
+using Summit.Game.Screens.HouseAds;
 using XPlugin.Data;
 using XPlugin.Json;
 

@@ -1,6 +1,7 @@
 using Summit.Engine.Routines;
 using Summit.Game.Client;
 using Summit.Game.Platform.Account;
+using Summit.Game.Screens.Account;
 using XPlugin.Data;
 using XPlugin.Json;
 using XUI;

@@ -5,7 +5,7 @@ using XUI;
 namespace Summit.Game.Screens;
 
 /// <summary>Says which packaged file is damaged when the game cannot start without it.</summary>
-public sealed class PackageErrorBoard : UIBehaviour
+public sealed partial class PackageErrorBoard : UIBehaviour
 {
     public const string RESOURCE = "UI/PackageErrorBoard";
     public const string TEXT_KEY = "UI_PACKAGE_DAMAGED";
@@ -18,7 +18,4 @@ public sealed class PackageErrorBoard : UIBehaviour
         var text = Node.Find(PlaceholderPage.TITLE_NODE)?.GetBehaviour<Text>();
         if (text is not null) text.Value = LocalizedUtil.T(TEXT_KEY, asset);
     }
-
-    internal static Summit.Engine.Node Build(Summit.Engine.Node? parent) =>
-        PlaceholderPage.Build<PackageErrorBoard>(parent, "PackageErrorBoard", "");
 }

@@ -37,7 +37,7 @@ public sealed class Black : Behaviour
     {
         var black = Ins;
         black.Begin(1f);
-        black._fade = black.Runtime.Tweens.Sequence().SetTarget(black)
+        black._fade = black.Sequence()
             .Append(black._group.DoFade(0f, duration))
             .OnComplete(() => black.End(onFadeIn));
     }
@@ -47,7 +47,7 @@ public sealed class Black : Behaviour
     {
         var black = Ins;
         black.Begin(0f);
-        black._fade = black.Runtime.Tweens.Sequence().SetTarget(black)
+        black._fade = black.Sequence()
             .Append(black._group.DoFade(1f, duration / 2))
             .AppendCallback(() => onFadeOut?.Invoke())
             .Append(black._group.DoFade(0f, duration / 2))

@@ -63,7 +63,7 @@ public sealed class CommonTip : Behaviour
         if (Label is not null) Label.Value = text;
         _group!.Alpha = 0f;
         _sequence?.Kill();
-        _sequence = Runtime.Tweens.Sequence().SetTarget(this)
+        _sequence = this.Sequence()
             .Append(_group.DoFade(1f, 0.2f))
             .AppendInterval(1.2f)
             .Append(_group.DoFade(0f, 0.6f))

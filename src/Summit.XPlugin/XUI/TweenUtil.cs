@@ -29,7 +29,7 @@ public sealed class TweenUtil
     {
         node.Runtime.Tweens.KillAll(node);
         node.LocalScale = Vector3.Zero;
-        node.Runtime.Tweens.Sequence().SetTarget(node)
+        node.Sequence()
             .Append(node.DoScale(new Vector3(1.1f, 1.1f, 0f), 0.2f))
             .Append(node.DoScale(Vector3.One, 0.1f))
             .OnComplete(() => done?.Invoke());

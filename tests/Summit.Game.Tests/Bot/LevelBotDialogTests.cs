@@ -3,6 +3,7 @@ using Summit.Engine.UI;
 using Summit.Game.Debug;
 using Summit.Game.Progress;
 using Summit.Game.Screens;
+using Summit.Game.Screens.Main;
 using Summit.Game.Screens.Shop;
 using Summit.Game.Tests.Game.Board;
 using Summit.Game.Tests.Support;

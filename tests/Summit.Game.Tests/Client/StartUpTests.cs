@@ -1,4 +1,5 @@
 using Summit.Game.Client;
+using Summit.Game.Screens.Main;
 using Summit.Game.Tests.Support;
 using XPlugin.Json;
 using XPlugin.Localization;

@@ -65,6 +65,33 @@ public class ShopScreenTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASecondCloseWhileTheDialogScalesOutClosesItOnceOnTime(bool secondIsEscape)
+    {
+        using var game = new PlatformGame(new TableHost());
+        var shop = OpenShop(game);
+        for (var opening = 0; opening < 2; opening++)
+        {
+            TapNode(game, shop.items[0].btnBuy!.Node);
+            game.Fixture.Headless.Advance(0.5);
+            var dialog = game.Fixture.Headless.Find("RemoveADSDialog")!;
+            var close = dialog.FindDeep("btnClose")!;
+
+            game.Fixture.Headless.TapAt(close.DesignCentre);
+            game.Fixture.Headless.Advance(0.05);
+            if (secondIsEscape) game.Fixture.Headless.PressKey(Summit.Engine.Input.Key.Escape);
+            else game.Fixture.Headless.TapAt(close.DesignCentre);
+            // The scale-out (0.4 s) runs on from the first close and has ended by now; a second close
+            // would have restarted it and left the dialog up for another 0.05 s.
+            game.Fixture.Headless.Advance(0.3);
+
+            Assert.Null(game.Fixture.Headless.Find("RemoveADSDialog"));
+            Assert.NotNull(game.Fixture.Headless.Find("ShoppingDialog"));
+        }
+    }
+
+    [Theory]
     [InlineData("{}", true)]
     [InlineData("", false)]
     public void TheFirstEntryOpensTheRemoveAdsDialogWhichBuysTheAdRemoval(string answer, bool removed)

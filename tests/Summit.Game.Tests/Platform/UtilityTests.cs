@@ -1,5 +1,6 @@
 using Summit.Game.Client;
 using Summit.Game.Platform;
+using Summit.Game.Screens;
 using Summit.Game.Tests.Support;
 
 namespace Summit.Game.Tests.Platform;

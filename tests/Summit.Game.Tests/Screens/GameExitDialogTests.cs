@@ -2,6 +2,7 @@ using Summit.Engine.Input;
 using Summit.Game.Progress;
 using Summit.Game.Screens;
 using Summit.Game.Screens.Fail;
+using Summit.Game.Screens.Main;
 using Summit.Game.Screens.Settings;
 using XUI;
 

@@ -1,5 +1,6 @@
 using Summit.Game.Progress;
 using Summit.Game.Screens;
+using Summit.Game.Screens.Main;
 using Summit.Game.Screens.Win;
 using Summit.Game.Tests.Platform;
 using XUI;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.UI;
 using Summit.Game.Screens.Guide;
+using Summit.Game.Screens.Main;
 using Summit.Game.Tests.Support;
 using XPlugin.Localization;
 
@@ -108,7 +109,7 @@ public class GuideBoardTests
         Assert.Equal(0, clicks());
         if (clickClose) return;
 
-        game.Headless.Tap(Summit.Game.Screens.MainBoard.PLAY_BUTTON);
+        game.Headless.Tap(Summit.Game.Screens.Main.MainBoard.PLAY_BUTTON);
         Assert.True(Summit.Game.Game.GameBoard.Ins is null, "the play button was reached through the darkness");
     }
 

@@ -2,6 +2,7 @@ using Summit.Engine;
 using Summit.Engine.Headless;
 using Summit.Game.Progress;
 using Summit.Game.Screens;
+using Summit.Game.Screens.Main;
 using Summit.Game.Tests.Platform;
 using XUI;
 using GameClient = Summit.Game.Client.Client;

@@ -1,5 +1,6 @@
 using Summit.Game.Progress;
 using Summit.Game.Screens;
+using Summit.Game.Screens.Main;
 using Summit.Game.Screens.StarChest;
 
 namespace Summit.Game.Tests.Screens;

@@ -138,7 +138,7 @@ public class BoardCard : Behaviour
         Node.SetActive(true);
         SetFace(false);
         var approach = target + new Vector3(-BoardLayout.DECK_ENTER_OFFSET_X, BoardLayout.DECK_ENTER_RISE, 0);
-        _anim = Sequence()
+        _anim = this.Sequence()
             .Insert(0, Node.DoScale(BoardLayout.DECK_ENTER_GROWTH, 0.4f))
             .Insert(0, Node.DoMove(approach, 0.4f).SetEase(Ease.OutQuad))
             .Insert(0.4f, Node.DoMove(target, 0.4f).SetEase(Ease.InOutQuad))
@@ -194,7 +194,7 @@ public class BoardCard : Behaviour
         _flip?.Kill();
         var half = BoardLayout.FLIP_SECONDS / 2;
         var scale = Node.LocalScale;
-        _flip = Sequence()
+        _flip = this.Sequence()
             .Append(Node.DoScale(scale with { X = 0 }, half))
             .AppendCallback(() => View.FaceUp = faceUp)
             .Append(Node.DoScale(scale with { X = scale.Y }, half));
@@ -218,7 +218,7 @@ public class BoardCard : Behaviour
         var up = wild ? BoardTimeline.WILD_DEAL_UP_SECONDS : BoardTimeline.DEAL_SECONDS / 2;
         var down = wild ? BoardTimeline.WILD_DEAL_DOWN_SECONDS : BoardTimeline.DEAL_SECONDS / 2;
         Lift();
-        var seq = Sequence().Append(Node.DoMove(mid, up));
+        var seq = this.Sequence().Append(Node.DoMove(mid, up));
         if (!wild) seq.Join(Node.DoScale(new Vector3(0, 1, 1), up));
         seq.Join(Node.DoLocalRotate(Vector3.Zero, up));
         seq.AppendCallback(() =>
@@ -239,7 +239,7 @@ public class BoardCard : Behaviour
         var up = wild ? BoardTimeline.WILD_DEAL_DOWN_SECONDS : BoardTimeline.DEAL_REVOKE_SECONDS / 2;
         var down = wild ? BoardTimeline.WILD_DEAL_UP_SECONDS : BoardTimeline.DEAL_REVOKE_SECONDS / 2;
         Lift();
-        var seq = Sequence().Append(Node.DoMove(mid, up));
+        var seq = this.Sequence().Append(Node.DoMove(mid, up));
         if (!wild) seq.Join(Node.DoScale(new Vector3(0, 1, 1), up));
         seq.AppendCallback(() =>
         {
@@ -266,7 +266,7 @@ public class BoardCard : Behaviour
         var toRight = hand.X > start.X;
         var spin = toRight ? (rotateDegree < 0 ? 0f : -360f) : (rotateDegree < 0 ? 720f : 360f);
         Lift();
-        _anim = Sequence()
+        _anim = this.Sequence()
             .Insert(0, Node.DoMove(start + new Vector3(shift, COLLECT_RISE, 0), 0.2f).SetEase(Ease.OutQuad))
             .Insert(0, Node.DoScale(1f, BoardTimeline.COLLECT_SECONDS))
             .Insert(0, Node.DoLocalRotate(new Vector3(0, 0, spin), 0.5f))
@@ -283,7 +283,7 @@ public class BoardCard : Behaviour
     public void PlayRevoke(Vector3 table, float rotation, Action done)
     {
         Lift();
-        _anim = Sequence()
+        _anim = this.Sequence()
             .Insert(0, Node.DoMove(table, BoardTimeline.REVOKE_SECONDS))
             .Insert(0, Node.DoScale(1f, BoardTimeline.REVOKE_SECONDS))
             .Insert(0, Node.DoLocalRotate(new Vector3(0, 0, rotation), BoardTimeline.REVOKE_SECONDS))
@@ -298,7 +298,7 @@ public class BoardCard : Behaviour
     public void PlayShake(Vector3 home)
     {
         _loose?.Kill();
-        _loose = Sequence()
+        _loose = this.Sequence()
             .Append(Node.DoShakePosition(BoardTimeline.SHAKE_SECONDS, SHAKE_STRENGTH, SHAKE_VIBRATO, 90, fadeOut: true))
             .Append(Node.DoMove(home, 0.01f));
     }
@@ -309,7 +309,7 @@ public class BoardCard : Behaviour
         if (IsTweening) return;
         _loose?.Kill();
         Vector3 At(float d) => new(0, 0, rotation + d);
-        _loose = Sequence()
+        _loose = this.Sequence()
             .Append(Node.DoLocalRotate(At(MISS_ANGLE), MISS_STEP_SECONDS))
             .Append(Node.DoLocalRotate(At(-MISS_ANGLE), MISS_STEP_SECONDS))
             .Append(Node.DoLocalRotate(At(MISS_ANGLE), MISS_STEP_SECONDS))
@@ -326,7 +326,7 @@ public class BoardCard : Behaviour
         Lift();
         var start = Node.Position;
         var z = Node.LocalEulerAngles.Z;
-        _loose = Sequence()
+        _loose = this.Sequence()
             .Insert(0, Node.DoMove(start + new Vector3(0, CUT_RISE, 0), 0.25f).SetEase(Ease.OutQuad))
             .Insert(0, Node.DoLocalRotate(new Vector3(CUT_TILT, 0, z), 0.25f))
             .Insert(0.3f, Node.DoLocalRotate(new Vector3(CUT_TILT, 0, -1080), 2f))
@@ -343,7 +343,7 @@ public class BoardCard : Behaviour
         Lift();
         SetFace(false);
         Node.LocalScale = Vector3.Zero;
-        _loose = Sequence()
+        _loose = this.Sequence()
             .Append(Node.DoScale(1.2f, 0.2f))
             .Append(Node.DoScale(1f, 0.1f))
             .Insert(0.4f, Node.DoLocalRotate(new Vector3(0, 0, -360), 0.5f))
@@ -362,7 +362,7 @@ public class BoardCard : Behaviour
         KillMotion();
         Lift();
         var fade = FadeGroup();
-        _anim = Sequence()
+        _anim = this.Sequence()
             .Append(Node.DoScale(1.2f, BoardTimeline.EFFECT_SECONDS / 2).SetEase(Ease.OutBack))
             .Append(fade.DoFade(0, BoardTimeline.EFFECT_SECONDS / 2))
             .OnComplete(done);
@@ -372,7 +372,7 @@ public class BoardCard : Behaviour
     public void PlayWildPlace(Vector3 hand, Action landed)
     {
         Lift();
-        _anim = Sequence()
+        _anim = this.Sequence()
             .Insert(0, Node.DoMove(hand, BoardTimeline.WILD_PLACE_SECONDS).SetEase(Ease.OutQuad))
             .Insert(0, Node.DoScale(1f, BoardTimeline.WILD_PLACE_SECONDS))
             .OnComplete(() =>
@@ -386,7 +386,7 @@ public class BoardCard : Behaviour
     public void PlayWildReturn(Vector3 icon, float iconScale)
     {
         Lift();
-        _anim = Sequence()
+        _anim = this.Sequence()
             .Insert(0, Node.DoMove(icon, BoardTimeline.REVOKE_SECONDS).SetEase(Ease.OutQuad))
             .Insert(0, Node.DoScale(iconScale, BoardTimeline.REVOKE_SECONDS))
             .OnComplete(Node.Destroy);
@@ -398,7 +398,7 @@ public class BoardCard : Behaviour
         KillMotion();
         _loose?.Kill();
         var fade = FadeGroup();
-        _anim = Sequence()
+        _anim = this.Sequence()
             .Insert(0, fade.DoFade(0, REMOVE_SECONDS))
             .Insert(0, Node.DoMoveY(midY, REMOVE_SECONDS))
             .OnComplete(() => Node.SetActive(false));
@@ -412,11 +412,11 @@ public class BoardCard : Behaviour
     {
         if (_chainAnimator is null || !ChainShown) return;
         _chainAnimator.Play(CLIP_CHAIN_BROKEN);
-        Runtime.Tweens.DelayedCall(CHAIN_REMOVE_SECONDS, () =>
+        this.DelayedCall(CHAIN_REMOVE_SECONDS, () =>
         {
             ChainShown = false;
             RefreshLook();
-        }).SetTarget(this);
+        });
     }
 
     /// <summary>
@@ -433,7 +433,7 @@ public class BoardCard : Behaviour
             BoardEffects.IceBroken(effects, Node.Position);
         });
         var ice = View.IceCover;
-        Runtime.Tweens.Sequence().SetTarget(this)
+        this.Sequence()
             .Insert(ICE_FADE_START, ice.DoFade(0, ICE_FADE_SECONDS))
             .OnComplete(() =>
             {
@@ -473,7 +473,6 @@ public class BoardCard : Behaviour
 
     private AlphaGroup FadeGroup() => _fade ??= Node.AddBehaviour<AlphaGroup>();
 
-    private Sequence Sequence() => Runtime.Tweens.Sequence().SetTarget(this);
 
     private void KillMotion()
     {

@@ -106,8 +106,7 @@ public static class BoardEffects
         var group = anim.AddBehaviour<AlphaGroup>();
         swing.FloatTrack(a => group.Alpha = a, new Keyframe<float>(0, 1), new Keyframe<float>(1.3f, 1), new Keyframe<float>(HAMMER_SECONDS, 0));
         anim.AddBehaviour<NamedAnimator>().Add(swing).Play(CLIP_SWING, onEnd: anim.Destroy);
-        var runtime = layer.Runtime;
-        runtime.Tweens.Sequence().SetTarget(anim)
+        anim.Sequence()
             .Insert(HAMMER_MOVE_DELAY, anim.DoMove(card, HAMMER_MOVE_SECONDS))
             .Insert(HAMMER_MOVE_DELAY, hammer.DoLocalMove(HammerStrikeOffset, HAMMER_MOVE_SECONDS))
             .InsertCallback(HAMMER_STRIKE_SECONDS, struck);
@@ -124,7 +123,7 @@ public static class BoardEffects
         var burst = node.AddBehaviour<ParticleBurst>();
         burst.Settings = settings;
         burst.Emit(Math.Max(0, count));
-        layer.Runtime.Tweens.DelayedCall(BURST_SECONDS, node.Destroy).SetTarget(node);
+        node.DelayedCall(BURST_SECONDS, node.Destroy);
         return burst;
     }
 }

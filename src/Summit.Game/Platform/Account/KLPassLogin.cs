@@ -1,5 +1,6 @@
 using Summit.Engine;
 using Summit.Game.Client;
+using Summit.Game.Screens.Account;
 using XPlugin.Http;
 using XPlugin.Json;
 using XPlugin.Localization;

@@ -1,3 +1,4 @@
+using Summit.Game.Screens;
 using Summit.Game.Screens.Cloud;
 using XPlugin.Json;
 using XPlugin.Localization;

@@ -1,13 +1,11 @@
-using System.Numerics;
+using GameClient = Summit.Game.Client.Client;
 using Summit.Engine;
 using Summit.Engine.Routines;
 using Summit.Engine.UI;
 using Summit.Game.Game;
 using Summit.Game.Game.Art;
-using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
 using XUI;
-using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.CardIntro;
 
@@ -16,7 +14,7 @@ namespace Summit.Game.Screens.CardIntro;
 /// card's picture, its name and what it does, one kind after another. A tap anywhere or any key shows
 /// the next; each kind shown is remembered in the save so it is introduced once.
 /// </summary>
-public class CardIntroDialog : UIDialog
+public partial class CardIntroDialog : UIDialog
 {
     public const string RESOURCE = "UI/CardIntroDialog";
     public const string NODE_NAME = "CardIntroDialog";
@@ -108,26 +106,5 @@ public class CardIntroDialog : UIDialog
         Picture.Ice = entry.Ice;
         TxtName.Value = LocalizedUtil.T(entry.NameKey);
         TxtText.Value = LocalizedUtil.T(entry.TextKey);
-    }
-
-    internal static Node Build(Node? parent)
-    {
-        var root = ShopWidgets.Root(NODE_NAME, parent);
-        var dialog = root.AddBehaviour<CardIntroDialog>();
-        // The whole screen is the button: a tap anywhere goes on.
-        // Untinted: the whole dimmed screen must not flash when it is tapped.
-        ScreenWidgets.Clickable(root, tinted: false).Clicked += dialog.Next;
-        var panel = ShopWidgets.Panel("TransContent", root, new Vector2(840, 1000) + new Vector2(2 * ShopArt.PANEL_MARGIN), Vector3.Zero, ShopArt.PANEL);
-        dialog.TransContent = panel;
-        var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(800, 170), new Vector3(0, 500, 0), ShopArt.BANNER);
-        dialog.TxtName = ShopWidgets.Outlined("TxtName", banner, new Vector2(560, 100), new Vector3(0, 14, 0), 62, Palette.Cream, Palette.RibbonOutline, 4);
-        ShopWidgets.Picture("Glow", panel, new Vector2(520, 520), new Vector3(0, 150, 0), ShopArt.RAYS).Color = new Summit.Engine.Rendering.Color(1, 1, 1, 0.5f);
-        var picture = new Node("Picture", panel) { LocalPosition = new Vector3(0, 150, 0), LocalScale = new Vector3(PICTURE_SCALE, PICTURE_SCALE, 1) };
-        dialog.Picture = picture.AddBehaviour<CardView>();
-        var well = ShopWidgets.Panel("Well", panel, new Vector2(760, 300) + new Vector2(2 * ShopArt.ROW_MARGIN), new Vector3(0, -250, 0), ShopArt.WELL);
-        dialog.TxtText = ShopWidgets.Outlined("TxtText", well, new Vector2(700, 260), Vector3.Zero, 50, Palette.Cream, Palette.DeepBrown, 3);
-        dialog.TxtText.Wrap = true;
-        ShopWidgets.Outlined("TxtHint", panel, new Vector2(700, 64), new Vector3(0, -445, 0), 38, Palette.GoldLight, Palette.DeepBrown, 3, LocalizedUtil.T(TEXT_HINT));
-        return root;
     }
 }

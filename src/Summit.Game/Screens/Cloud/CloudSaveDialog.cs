@@ -1,14 +1,12 @@
-using System.Numerics;
+using GameClient = Summit.Game.Client.Client;
 using Summit.Engine;
 using Summit.Engine.Routines;
 using Summit.Engine.UI;
 using Summit.Game.Client;
 using Summit.Game.Platform;
 using Summit.Game.Platform.Cloud;
-using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
 using XUI;
-using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.Cloud;
 
@@ -18,7 +16,7 @@ namespace Summit.Game.Screens.Cloud;
 /// restarts on it), each under the waiting overlay. It cannot be closed until the cloud time has
 /// arrived or two seconds have passed.
 /// </summary>
-public class CloudSaveDialog : UIDialog
+public partial class CloudSaveDialog : UIDialog
 {
     public const string RESOURCE = "UI/CloudSaveDialog";
     public const string DOWNLOAD_BUTTON = "btnDownload";
@@ -132,33 +130,5 @@ public class CloudSaveDialog : UIDialog
     private static void SetTime(Text? text, DateTime? utc, string noneKey)
     {
         if (text is not null) text.Value = CloudTimeText.Of(utc) ?? LocalizedUtil.T(noneKey);
-    }
-
-    internal static Node Build(Node? parent) => Build<CloudSaveDialog>(parent, "CloudSaveDialog", "UI_CLOUDSAVEDIALOG");
-
-    /// <summary>The layout both cloud dialogs share; texts come from the keys under <paramref name="textPrefix"/>.</summary>
-    protected static Node Build<T>(Node? parent, string name, string textPrefix) where T : CloudSaveDialog, new()
-    {
-        var runtime = parent?.Runtime ?? Runtime.Current!;
-        var root = ShopWidgets.Root(name, parent);
-        var dialog = root.AddBehaviour<T>();
-        var (panel, close) = CloudLayout.Panel(root, 940, textPrefix + "_TITLE");
-        dialog.content = panel;
-        close.Clicked += dialog.OnCloseTapped;
-
-        CloudLayout.Body(panel, "Body", new Vector2(780, 230), new Vector3(0, 280, 0), LocalizedUtil.T(textPrefix + "_TXT"), 38);
-        const float cardX = CloudLayout.CARD_WIDTH / 2 + 12;
-        dialog.txtLocalTime = CloudLayout.SaveCard(panel, "LocalSave", new Vector3(-cardX, -30, 0), CloudArt.Get(runtime, CloudArt.DEVICE),
-            new Vector2(100, 150), LocalizedUtil.T(textPrefix + "_TXT_LOCAL"));
-        dialog.txtCloudTime = CloudLayout.SaveCard(panel, "CloudSave", new Vector3(cardX, -30, 0), CloudArt.Get(runtime, CloudArt.CLOUD),
-            new Vector2(180, 140), LocalizedUtil.T(textPrefix + "_TXT_CLOUD"));
-
-        var upload = CloudLayout.IconButton(UPLOAD_BUTTON, panel, new Vector2(CloudLayout.CARD_WIDTH, 140), new Vector3(-cardX, -305, 0),
-            ShopArt.BUTTON_GREEN, Palette.GreenOutline, CloudArt.Get(runtime, CloudArt.ARROW_UP), 64, LocalizedUtil.T(textPrefix + "_BTN_UPLOAD"));
-        upload.Clicked += dialog.OnUploadTapped;
-        var download = CloudLayout.IconButton(DOWNLOAD_BUTTON, panel, new Vector2(CloudLayout.CARD_WIDTH, 140), new Vector3(cardX, -305, 0),
-            ShopArt.BUTTON_BLUE, Palette.BlueOutline, CloudArt.Get(runtime, CloudArt.ARROW_DOWN), 64, LocalizedUtil.T(textPrefix + "_BTN_DOWNLOAD"));
-        download.Clicked += dialog.OnDownloadTapped;
-        return root;
     }
 }

@@ -1,4 +1,3 @@
-using Summit.Engine;
 using XUI;
 using GameClient = Summit.Game.Client.Client;
 
@@ -9,7 +8,7 @@ namespace Summit.Game.Screens.Cloud;
 /// second device, or a copy written elsewhere since): nothing uploads automatically until the player
 /// uploads or downloads, and an upload that settles it pays the first sign-in's gold if still due.
 /// </summary>
-public class CloudSyncDialog : CloudSaveDialog
+public partial class CloudSyncDialog : CloudSaveDialog
 {
     public new const string RESOURCE = "UI/CloudSyncDialog";
 
@@ -20,8 +19,6 @@ public class CloudSyncDialog : CloudSaveDialog
     protected override void OnClosedWithoutChoice() => HoldAutomaticUploads();
 
     protected override void OnUploaded() => GameClient.Ins?.Player.PayFirstLoginGold();
-
-    internal static new Node Build(Node? parent) => Build<CloudSyncDialog>(parent, "CloudSyncDialog", "UI_CLOUDSYNCDIALOG");
 
     private static void HoldAutomaticUploads()
     {

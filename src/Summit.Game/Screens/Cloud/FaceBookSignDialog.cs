@@ -1,14 +1,9 @@
-using System.Globalization;
-using System.Numerics;
+using GameClient = Summit.Game.Client.Client;
 using Summit.Engine;
-using Summit.Engine.Rendering;
-using Summit.Engine.UI;
 using Summit.Game.Client;
 using Summit.Game.Platform;
-using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
 using XUI;
-using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.Cloud;
 
@@ -17,7 +12,7 @@ namespace Summit.Game.Screens.Cloud;
 /// cloud copy yet, this device's save is uploaded, and with one the first-sync dialog lets the player
 /// choose which copy wins.
 /// </summary>
-public class FaceBookSignDialog : UIDialog
+public partial class FaceBookSignDialog : UIDialog
 {
     public const string RESOURCE = "UI/FaceBookSignDialog";
     public const string TEXT_TITLE = "UI_FACEBOOKSIGNDIALOG_TITLE";
@@ -111,51 +106,5 @@ public class FaceBookSignDialog : UIDialog
             return;
         }
         GameClient.Ins?.Native.OpenNativeView(url);
-    }
-
-    internal static Node Build(Node? parent)
-    {
-        var runtime = parent?.Runtime ?? Runtime.Current!;
-        var root = ShopWidgets.Root("FaceBookSignDialog", parent);
-        var dialog = root.AddBehaviour<FaceBookSignDialog>();
-        var (panel, close) = CloudLayout.Panel(root, 960, TEXT_TITLE);
-        dialog.content = panel;
-        close.Clicked += dialog.OnCloseTapped;
-
-        ShopWidgets.Picture("Glow", panel, new Vector2(460, 460), new Vector3(0, 250, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.6f);
-        var hero = new Node("Hero", panel) { Size = new Vector2(320, 240), LocalPosition = new Vector3(0, 240, 0) };
-        var heroImage = hero.AddBehaviour<Image>();
-        heroImage.Sprite = CloudArt.Get(runtime, CloudArt.HERO);
-        heroImage.RaycastTarget = false;
-
-        var badge = ShopWidgets.Panel(REWARD_BADGE, panel, new Vector2(250, 100), new Vector3(250, 140, 0), ShopArt.PILL);
-        badge.GetBehaviour<Image>()!.RaycastTarget = false;
-        ShopWidgets.Picture("Coin", badge, new Vector2(76, 76), new Vector3(-72, 2, 0), ShopArt.COIN);
-        ShopWidgets.Outlined("Amount", badge, new Vector2(140, 70), new Vector3(36, 2, 0), 50, Palette.AmountGold, Palette.DeepBrown, 3,
-            "+" + PlayerModule.FIRST_LOGIN_GOLD.ToString(CultureInfo.InvariantCulture));
-        dialog.rewardBadge = badge;
-
-        CloudLayout.Body(panel, "Body", new Vector2(780, 250), new Vector3(0, -35, 0), LocalizedUtil.T(TEXT_BODY), 42);
-
-        var signIn = CloudLayout.IconButton(SIGN_IN_BUTTON, panel, new Vector2(640, 140), new Vector3(0, -250, 0), ShopArt.BUTTON_BLUE, Palette.BlueOutline,
-            CloudArt.Get(runtime, CloudArt.ACCOUNT), 96, LocalizedUtil.T(TEXT_SIGN_IN), 46);
-        signIn.Clicked += dialog.OnSignInTapped;
-
-        var privacy = LinkButton(PRIVACY_BUTTON, panel, new Vector3(-200, -390, 0), LocalizedUtil.T(TEXT_PRIVACY));
-        privacy.Clicked += dialog.OnPrivacyTapped;
-        var terms = LinkButton(TERMS_BUTTON, panel, new Vector3(200, -390, 0), LocalizedUtil.T(TEXT_TERMS));
-        terms.Clicked += dialog.OnTermsTapped;
-        return root;
-    }
-
-    /// <summary>A quiet text button for the legal pages.</summary>
-    private static Button LinkButton(string name, Node parent, Vector3 position, string label)
-    {
-        var node = new Node(name, parent) { Size = new Vector2(360, 76), LocalPosition = position };
-        var hit = node.AddBehaviour<Image>();
-        hit.Color = new Color(0, 0, 0, 0.16f);
-        var text = ShopWidgets.Label("Text", node, new Vector2(340, 60), Vector3.Zero, 34, CloudLayout.Muted, label);
-        text.Wrap = false;
-        return ScreenWidgets.Clickable(node, hit);
     }
 }

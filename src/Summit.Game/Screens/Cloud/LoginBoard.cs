@@ -1,13 +1,11 @@
-using System.Numerics;
 using Summit.Engine;
-using Summit.Engine.Rendering;
 using Summit.Engine.Tweening;
 using Summit.Engine.UI;
 using Summit.Game.Client;
 using Summit.Game.Game;
 using Summit.Game.Platform;
 using Summit.Game.Presentation.Audio;
-using Summit.Game.Screens.Shop;
+using Summit.Game.Screens.Main;
 using XPlugin.Json;
 using XPlugin.Localization;
 using XUI;
@@ -20,7 +18,7 @@ namespace Summit.Game.Screens.Cloud;
 /// signed in. A sign-out reported by the host clears the account and runs the automatic upload; the
 /// board listens for it only while it is open.
 /// </summary>
-public class LoginBoard : SingleUiBehaviour<LoginBoard>
+public partial class LoginBoard : SingleUiBehaviour<LoginBoard>
 {
     public const string RESOURCE = "UI/LoginBoard";
     public const string PLAY_BUTTON = "btnPlay";
@@ -73,7 +71,7 @@ public class LoginBoard : SingleUiBehaviour<LoginBoard>
         if (_playing) return;
         _playing = true;
         var node = btnPlay.Node;
-        Runtime.Tweens.Sequence().SetTarget(node)
+        node.Sequence()
             .Append(node.DoScale(PRESS_SCALE, PRESS_SECONDS))
             .Append(node.DoScale(1f, PRESS_SECONDS))
             .OnComplete(Leave);
@@ -121,33 +119,5 @@ public class LoginBoard : SingleUiBehaviour<LoginBoard>
         MenuTop.CloseAtOnce(Node);
         if (GameClient.Ins?.Game.GuideStartEnd == true) MainBoard.Show();
         else GameBoard.Show();
-    }
-
-    internal static Node Build(Node? parent)
-    {
-        var runtime = parent?.Runtime ?? Runtime.Current!;
-        var root = ShopWidgets.Root("LoginBoard", parent);
-        ScreenWidgets.FeltBackdrop(root);
-        var board = root.AddBehaviour<LoginBoard>();
-
-        ShopWidgets.Picture("Glow", root, new Vector2(900, 900), new Vector3(0, 260, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.45f);
-        var fan = new Node("Cards", root) { Size = new Vector2(720, 510), LocalPosition = new Vector3(0, 250, 0) };
-        var fanImage = fan.AddBehaviour<Image>();
-        fanImage.Sprite = CloudArt.Get(runtime, CloudArt.CARD_FAN);
-        fanImage.RaycastTarget = false;
-        var title = ShopWidgets.Outlined("Title", root, new Vector2(960, 160), new Vector3(0, 640, 0), 110, Palette.AmountGold, Palette.DeepBrown, 6,
-            LocalizedUtil.T(TEXT_TITLE));
-        title.Wrap = false;
-
-        board.btnPlay = ShopWidgets.Button(PLAY_BUTTON, root, new Vector2(600, 180), new Vector3(0, -260, 0), ShopArt.BUTTON_GREEN, Palette.GreenOutline,
-            LocalizedUtil.T(TEXT_PLAY), 72);
-        board.btnPlay.Clicked += board.OnPlayTapped;
-        board.btnConnect = CloudLayout.IconButton(CONNECT_BUTTON, root, new Vector2(680, 150), new Vector3(0, -480, 0), ShopArt.BUTTON_BLUE, Palette.BlueOutline,
-            CloudArt.Get(runtime, CloudArt.ACCOUNT), 100, LocalizedUtil.T(TEXT_CONNECT), 46);
-        board.btnConnect.Clicked += board.OnConnectTapped;
-        board.btnLogout = CloudLayout.IconButton(LOGOUT_BUTTON, root, new Vector2(680, 150), new Vector3(0, -480, 0), ShopArt.BUTTON_ORANGE, Palette.OrangeOutline,
-            CloudArt.Get(runtime, CloudArt.ACCOUNT), 100, LocalizedUtil.T(TEXT_LOGOUT), 46);
-        board.btnLogout.Clicked += board.OnLogoutTapped;
-        return root;
     }
 }

@@ -1,9 +1,5 @@
-using System.Numerics;
 using Summit.Engine;
-using Summit.Engine.Rendering;
-using Summit.Game.Screens.Settings;
-using Summit.Game.Screens.Shop;
-using XPlugin.Localization;
+using Summit.Game.Screens.Main;
 using XUI;
 
 namespace Summit.Game.Screens.Fail;
@@ -12,7 +8,7 @@ namespace Summit.Game.Screens.Fail;
 /// Asks before leaving. Standing right above the main board it quits the app; during a level it goes
 /// back to the main board, through the fail board when the level had gathered gold.
 /// </summary>
-public class GameExitDialog : UIDialog
+public partial class GameExitDialog : UIDialog
 {
     public const string RESOURCE = "UI/GameExitDialog";
     public const string TEXT_TITLE = "UI_GAMEEXITDIALOG_TITLE";
@@ -25,13 +21,10 @@ public class GameExitDialog : UIDialog
 
     private UIGroup? _group;
     private object?[] _args = [];
-    private bool _closing;
-
     public static UIGroup Show(params object?[] args) => ModMenu.Ins.Overlay(RESOURCE, args);
 
     public override void OnUIShow(object?[] args)
     {
-        _closing = false;
         _args = args;
         _group = ModMenu.Ins.CurrentPage?.Top;
         PlayScaleAnim(TransContent, true);
@@ -39,15 +32,13 @@ public class GameExitDialog : UIDialog
 
     public void OnBtnBack()
     {
-        if (_closing) return;
-        _closing = true;
+        if (!TryBeginClose()) return;
         PlayScaleAnim(TransContent, false);
     }
 
     public void OnBtnExit()
     {
-        if (_closing) return;
-        _closing = true;
+        if (!TryBeginClose()) return;
         var main = MainBoard.Group;
         if (main is not null && GroupBelow(_group) == main)
         {
@@ -71,25 +62,5 @@ public class GameExitDialog : UIDialog
         var all = ModMenu.Ins.Pages.Reverse().SelectMany(p => p.Groups).ToList();
         var index = all.IndexOf(group);
         return index > 0 ? all[index - 1] : null;
-    }
-
-    internal static Node Build(Node? parent)
-    {
-        var root = ShopWidgets.Root("GameExitDialog", parent);
-        var dialog = root.AddBehaviour<GameExitDialog>();
-        var panel = ShopWidgets.Panel("TransContent", root, new Vector2(820, 640) + new Vector2(2 * ShopArt.PANEL_MARGIN), new Vector3(0, 0, 0), ShopArt.PANEL);
-        dialog.TransContent = panel;
-        var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(760, 160), new Vector3(0, 320, 0), ShopArt.BANNER);
-        ShopWidgets.Outlined("Title", banner, new Vector2(520, 96), new Vector3(0, 12, 0), 62, Palette.Cream, Palette.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
-        ShopWidgets.Picture("Glow", panel, new Vector2(380, 380), new Vector3(0, 60, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.6f);
-        ShopWidgets.Picture("Coins", panel, new Vector2(250, 250), new Vector3(0, 60, 0), ShopArt.Coins(4));
-        var exit = ShopWidgets.Button(EXIT_BUTTON, panel, new Vector2(340, 140), new Vector3(-185, -210, 0), ShopArt.BUTTON_ORANGE, Palette.OrangeOutline, LocalizedUtil.T(TEXT_EXIT), 50);
-        exit.Clicked += dialog.OnBtnExit;
-        var back = ShopWidgets.Button(BACK_BUTTON, panel, new Vector2(340, 140), new Vector3(185, -210, 0), ShopArt.BUTTON_GREEN, Palette.GreenOutline, LocalizedUtil.T(TEXT_BACK), 50);
-        // The back key (Escape) goes back to the game too, as a second Escape after the one that opened the dialog.
-        var backKey = back.Node.AddBehaviour<MenuBackBtn>();
-        backKey.listenBackKey = true;
-        backKey.Handler = dialog.OnBtnBack;
-        return root;
     }
 }

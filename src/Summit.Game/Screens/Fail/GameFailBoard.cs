@@ -1,21 +1,18 @@
 using System.Globalization;
-using System.Numerics;
 using Summit.Engine;
-using Summit.Engine.Rendering;
 using Summit.Engine.Tweening;
 using Summit.Engine.UI;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Progress;
-using Summit.Game.Screens.Shop;
+using Summit.Game.Screens.Main;
 using Summit.Game.Screens.Win;
-using XPlugin.Localization;
 using XUI;
 using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.Fail;
 
 /// <summary>The board after leaving a level that gathered gold: pays out the gold and the stars reached, as it opens.</summary>
-public class GameFailBoard : UIBehaviour
+public partial class GameFailBoard : UIDialog
 {
     public const string RESOURCE = "UI/GameFailBoard";
     public const string TEXT_TITLE = "UI_GAMEFAILBOARD_TITLE";
@@ -30,13 +27,11 @@ public class GameFailBoard : UIBehaviour
     public Button BtnRetry = null!;
 
     private int _totalGold;
-    private bool _leaving;
 
     public int TotalGold => _totalGold;
 
     public override void OnUIShow(object?[] args)
     {
-        _leaving = false;
         var outcome = LevelOutcome.From(args);
         var starGold = Math.Clamp(outcome.Stars, 0, 3) * WinReward.ONE_STAR_REWARD_GOLD;
         _totalGold = outcome.Gold + starGold;
@@ -54,10 +49,9 @@ public class GameFailBoard : UIBehaviour
 
     public void OnBtnRetry()
     {
-        if (_leaving) return;
-        _leaving = true;
+        if (!TryBeginClose()) return;
         var node = BtnRetry.Node;
-        Runtime.Tweens.Sequence().SetTarget(node)
+        node.Sequence()
             .Append(node.DoScale(0.95f, 0.1f))
             .Append(node.DoScale(1f, 0.1f))
             .OnComplete(() =>
@@ -68,32 +62,4 @@ public class GameFailBoard : UIBehaviour
     }
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
-
-    internal static Node Build(Node? parent)
-    {
-        var root = ShopWidgets.Root("GameFailBoard", parent);
-        ScreenWidgets.FeltBackdrop(root);
-        var board = root.AddBehaviour<GameFailBoard>();
-        var panel = ShopWidgets.Panel("Panel", root, new Vector2(860, 900) + new Vector2(2 * ShopArt.PANEL_MARGIN), new Vector3(0, 0, 0), ShopArt.PANEL);
-        var banner = ShopWidgets.Panel("Title", panel, new Vector2(780, 170), new Vector3(0, 450, 0), ShopArt.BANNER);
-        ShopWidgets.Outlined("Text", banner, new Vector2(540, 100), new Vector3(0, 12, 0), 64, Palette.Cream, Palette.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
-        ShopWidgets.Picture("Coins", panel, new Vector2(230, 230), new Vector3(0, 250, 0), ShopArt.Coins(2));
-        var well = ShopWidgets.Panel("Statistics", panel, new Vector2(740, 230) + new Vector2(2 * ShopArt.ROW_MARGIN), new Vector3(0, 20, 0), ShopArt.WELL);
-        board.TxtMatchesGold = Row(well, 50, LocalizedUtil.T(TEXT_MATCHES), "TxtMatchesGold");
-        board.TxtStarGold = Row(well, -45, LocalizedUtil.T(TEXT_STARS), "TxtStarGold");
-        var total = ShopWidgets.Panel("Total", panel, new Vector2(560, 120), new Vector3(0, -180, 0), ShopArt.PILL);
-        ShopWidgets.Picture("Coin", total, new Vector2(120, 120), new Vector3(-230, 0, 0), ShopArt.COIN);
-        board.TxtReward = ShopWidgets.Outlined("TxtReward", total, new Vector2(400, 90), new Vector3(30, 0, 0), 68, Palette.AmountGold, Palette.DeepBrown, 4);
-        board.BtnRetry = ShopWidgets.Button("BtnRetry", panel, new Vector2(420, 150), new Vector3(0, -350, 0), ShopArt.BUTTON_GREEN, Palette.GreenOutline, LocalizedUtil.T(TEXT_RETRY), 54);
-        board.BtnRetry.Clicked += board.OnBtnRetry;
-        return root;
-    }
-
-    private static Text Row(Node panel, float y, string label, string valueName)
-    {
-        ShopWidgets.Outlined("Label", panel, new Vector2(420, 70), new Vector3(-140, y, 0), 44, Palette.Cream, Palette.DeepBrown, 3, label).Alignment = HorizontalAlignment.Left;
-        var value = ShopWidgets.Outlined(valueName, panel, new Vector2(240, 70), new Vector3(220, y, 0), 48, Palette.AmountGold, Palette.DeepBrown, 3);
-        value.Alignment = HorizontalAlignment.Right;
-        return value;
-    }
 }

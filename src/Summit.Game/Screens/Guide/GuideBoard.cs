@@ -2,7 +2,6 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Tweening;
 using Summit.Engine.UI;
-using Summit.Game.Presentation;
 using XUI;
 
 namespace Summit.Game.Screens.Guide;
@@ -11,7 +10,7 @@ namespace Summit.Game.Screens.Guide;
 /// The tutorial overlay "UI/GuideBoard": darkens the screen around one element, lifts that element
 /// above the darkness so it stays usable, points at it with a pulsing hand and shows a short tip.
 /// </summary>
-public class GuideBoard : UIBehaviour
+public partial class GuideBoard : UIBehaviour
 {
     public const string RESOURCE = "UI/GuideBoard";
     public const string ROOT_NODE = "GuideBoard";
@@ -77,46 +76,6 @@ public class GuideBoard : UIBehaviour
         open.Runtime.Log.Error("[GuideBoard] the hint is not the top group; closing it in place");
         open.Finish();
         open.Node.SetActive(false);
-    }
-
-    internal static Node Build(Node? parent)
-    {
-        var runtime = parent?.Runtime ?? Runtime.Current!;
-        var root = new Node(ROOT_NODE, parent) { Size = runtime.DesignSize };
-
-        var mask = new Node(MASK_NODE, root) { StretchToParent = true };
-        mask.AddBehaviour<HoleMask>();
-        mask.AddBehaviour<GuideMaskTap>();
-
-        var tips = new Node(TIPS_NODE, root) { Size = TipsSize };
-        var panel = tips.AddBehaviour<Image>();
-        panel.Sprite = GuideArt.Get(runtime, GuideArt.TIP_PANEL);
-        panel.Type = ImageType.Sliced;
-        panel.RaycastTarget = false;
-        var label = new Node(TIPS_TEXT_NODE, tips) { Size = TipsSize - new Vector2(96, 60) };
-        var text = label.AddBehaviour<Text>();
-        text.FontSize = 46;
-        text.Color = Palette.GuideInk;
-        text.ShrinkToFit = true;
-        text.LineSpacing = 1.1f;
-
-        var hand = new Node(HAND_NODE, root)
-        {
-            Size = new Vector2(GuideArt.HAND_WIDTH, GuideArt.HAND_HEIGHT),
-            Pivot = GuideArt.FingertipPivot,
-            LocalEulerAngles = new Vector3(0, 0, HAND_TILT_DEGREES),
-        };
-        // The hand points from above the lifted target, so it rides on the same raised layer.
-        var handLayer = hand.AddBehaviour<DrawLayer>();
-        handLayer.SortingLayer = OVER_FX_SORTING_LAYER;
-        handLayer.SortingOrder = 1;
-        handLayer.ReceivesInput = false;
-        var handImage = hand.AddBehaviour<Image>();
-        handImage.Sprite = GuideArt.Get(runtime, GuideArt.HAND);
-        handImage.RaycastTarget = false;
-
-        root.AddBehaviour<GuideBoard>();
-        return root;
     }
 
     protected override void Awake()

@@ -10,7 +10,7 @@ namespace Summit.Game.Screens.LuckyTurn;
 /// The regular wheel: each prize once a day, six spins a day, every stop paid with a rewarded video
 /// except the one automatic first spin.
 /// </summary>
-public class LuckyTurnDialog : LuckyTurnWheelDialog
+public partial class LuckyTurnDialog : LuckyTurnWheelDialog
 {
     public const string RESOURCE = "UI/LuckyTurnDialog";
     public const string TEXT_TITLE = "UI_LUCKYTURNDIALOG_TITLE";
@@ -58,7 +58,4 @@ public class LuckyTurnDialog : LuckyTurnWheelDialog
         module.LeftNumToday -= 1;
         module.ResetTurnReward(prize);
     }
-
-    internal static Node Build(Node? parent) =>
-        Build<LuckyTurnDialog>(parent, "LuckyTurnDialog", "ObjTurnTable", RewardArt.WHEEL, TEXT_TITLE, TEXT_STOP, TEXT_COLLECT).Node;
 }

@@ -5,7 +5,7 @@ using XUI;
 namespace Summit.Game.Screens.LuckyTurn;
 
 /// <summary>The free spin of the day: small fixed prizes, a free stop, and it leaves the regular wheel alone.</summary>
-public class LuckyTurnFreeDialog : LuckyTurnWheelDialog
+public partial class LuckyTurnFreeDialog : LuckyTurnWheelDialog
 {
     public const string RESOURCE = "UI/LuckyTurnFreeDialog";
     public const string TEXT_TITLE = "UI_LUCKYTURNFREEDIALOG_TITLE";
@@ -48,7 +48,4 @@ public class LuckyTurnFreeDialog : LuckyTurnWheelDialog
     {
         if (Client.Client.Ins?.LuckyTurn is { } module) module.IsFirstTurn = false;
     }
-
-    internal static Node Build(Node? parent) =>
-        Build<LuckyTurnFreeDialog>(parent, "LuckyTurnFreeDialog", "TurnRoulette", RewardArt.WHEEL_FREE, TEXT_TITLE, TEXT_STOP, TEXT_COLLECT).Node;
 }

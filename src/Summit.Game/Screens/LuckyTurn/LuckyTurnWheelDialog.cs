@@ -1,13 +1,12 @@
+using Summit.Game.Presentation;
 using System.Globalization;
 using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Tweening;
 using Summit.Engine.UI;
 using Summit.Game.Progress;
-using Summit.Game.Screens.Shop;
-using XPlugin.Localization;
+using Summit.Game.Screens.Kit;
 using XUI;
-using Summit.Game.Presentation;
 
 namespace Summit.Game.Screens.LuckyTurn;
 
@@ -15,7 +14,7 @@ namespace Summit.Game.Screens.LuckyTurn;
 /// What both wheels share: the idle spin, the eased stop on the drawn sector, the prize panel and
 /// collecting. The regular and the free wheel differ in their draw, prizes and what a stop costs.
 /// </summary>
-public abstract class LuckyTurnWheelDialog : UIDialog
+public abstract partial class LuckyTurnWheelDialog : UIDialog
 {
     public const string STOP_BUTTON = "BtnStop";
     public const string COLLECT_BUTTON = "BtnGetReward";
@@ -113,8 +112,7 @@ public abstract class LuckyTurnWheelDialog : UIDialog
         if (from < 0) from += 360f;
         wheel.LocalEulerAngles = new Vector3(0, 0, from);
         var target = SectorAngles[RewardIndex] + STOP_TURNS + Runtime.Random.Range(-STOP_JITTER, STOP_JITTER);
-        _stopping = Runtime.Tweens.To(() => wheel.LocalEulerAngles.Z, z => wheel.LocalEulerAngles = new Vector3(0, 0, z), target, STOP_SECONDS)
-            .SetEase(Ease.OutQuart).SetTarget(wheel).OnComplete(AtRest);
+        _stopping = wheel.DoLocalRotate(new Vector3(0, 0, target), STOP_SECONDS).SetEase(Ease.OutQuart).OnComplete(AtRest);
     }
 
     protected virtual void OnStopping() { }
@@ -135,7 +133,7 @@ public abstract class LuckyTurnWheelDialog : UIDialog
         {
             Reward.SetActive(true);
             Reward.LocalScale = Vector3.Zero;
-            Runtime.Tweens.Sequence().SetTarget(Reward)
+            Reward.Sequence()
                 .Append(Reward.DoScale(new Vector3(1.3f, 1.3f, 1), 0.2f))
                 .Append(Reward.DoScale(Vector3.One, 0.1f));
         }
@@ -170,8 +168,7 @@ public abstract class LuckyTurnWheelDialog : UIDialog
         if (ObjTurnTable is not { } wheel) return;
         var start = wheel.LocalEulerAngles.Z % 360f;
         wheel.LocalEulerAngles = new Vector3(0, 0, start);
-        _idle = Runtime.Tweens.To(() => wheel.LocalEulerAngles.Z, z => wheel.LocalEulerAngles = new Vector3(0, 0, z), start + 360f, IDLE_TURN_SECONDS)
-            .SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).SetTarget(wheel);
+        _idle = wheel.DoLocalRotate(new Vector3(0, 0, start + 360f), IDLE_TURN_SECONDS).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
     }
 
     private void KillSpin()
@@ -203,56 +200,9 @@ public abstract class LuckyTurnWheelDialog : UIDialog
             image.Sprite = ItemIcons.Get(Runtime, prize.itemType);
             image.RaycastTarget = false;
             icon.Size = ItemIcons.Fit(image.Sprite, new Vector2(110, 110));
-            ShopWidgets.Outlined("Count", group, new Vector2(150, 54), new Vector3(0, -62, 0), 44, Palette.Cream, Palette.DeepBrown, 4,
+            ScreenKit.Label("Count", group, new Vector2(150, 54), new Vector3(0, -62, 0), TextStyles.Heading.Sized(44),
                 "x" + prize.count.ToString(CultureInfo.InvariantCulture));
             GoRewards.Add(group);
         }
-    }
-
-    /// <summary>The shared layout: panel, title ribbon, wheel with pointer and hub, stop button, prize panel, close.</summary>
-    internal static T Build<T>(Node? parent, string name, string wheelName, string wheelSprite, string title, string stop, string collect)
-        where T : LuckyTurnWheelDialog, new()
-    {
-        var root = ShopWidgets.Root(name, parent);
-        var dialog = root.AddBehaviour<T>();
-        var panel = ShopWidgets.Panel("Panel", root, new Vector2(940, 1320) + new Vector2(2 * ShopArt.PANEL_MARGIN), new Vector3(0, -20, 0), ShopArt.PANEL);
-        dialog.content = panel;
-        var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(800, 160), new Vector3(0, 660, 0), ShopArt.BANNER);
-        ShopWidgets.Outlined("Title", banner, new Vector2(540, 96), new Vector3(0, 12, 0), 62, Palette.Cream, Palette.RibbonOutline, 4, LocalizedUtil.T(title));
-        var wheel = new Node(wheelName, panel) { Size = new Vector2(RewardArt.WHEEL_SIZE), LocalPosition = new Vector3(0, 120, 0) };
-        var wheelImage = wheel.AddBehaviour<Image>();
-        wheelImage.Sprite = RewardArt.Get(root.Runtime, wheelSprite);
-        wheelImage.RaycastTarget = false;
-        dialog.ObjTurnTable = wheel;
-        var hub = ShopWidgets.Picture("Hub", panel, new Vector2(150), new Vector3(0, 120, 0), ShopArt.RAYS);
-        hub.Sprite = RewardArt.Get(root.Runtime, RewardArt.HUB);
-        var pointer = ShopWidgets.Picture("Pointer", panel, new Vector2(110, 150), new Vector3(0, 120 + RewardArt.WHEEL_SIZE / 2f - 20, 0), ShopArt.RAYS);
-        pointer.Sprite = RewardArt.Get(root.Runtime, RewardArt.POINTER);
-
-        var stopButton = ShopWidgets.Button(STOP_BUTTON, panel, new Vector2(440, 150), new Vector3(0, -410, 0), ShopArt.BUTTON_ORANGE, Palette.OrangeOutline, LocalizedUtil.T(stop), 60);
-        stopButton.Clicked += dialog.OnBtnStopClick;
-        dialog.BtnStop = stopButton;
-        dialog.BtnStopTxtStop = stopButton.Node.Find("Text")!.GetBehaviour<Text>();
-        var ad = ShopWidgets.Picture("BtnStopImgAd", stopButton.Node, new Vector2(80, 60), new Vector3(-140, 4, 0), ShopArt.RAYS);
-        ad.Sprite = RewardArt.Get(root.Runtime, RewardArt.VIDEO);
-        dialog.BtnStopImgAd = ad.Node;
-
-        var reward = ShopWidgets.Panel("Reward", panel, new Vector2(560, 420), new Vector3(0, 120, 0), ShopArt.WELL);
-        reward.GetBehaviour<Image>()!.RaycastTarget = false;
-        var rewardContent = new Node("RewardContent", reward) { Size = new Vector2(500, 380) };
-        ShopWidgets.Picture("Glow", rewardContent, new Vector2(380), new Vector3(0, 40, 0), ShopArt.RAYS).Color = new Summit.Engine.Rendering.Color(1, 0.95f, 0.7f, 0.7f);
-        var icon = new Node("ImgReward", rewardContent) { LocalPosition = new Vector3(0, 40, 0) };
-        dialog.ImgReward = icon.AddBehaviour<Image>();
-        dialog.ImgReward.RaycastTarget = false;
-        dialog.TxtRewardCount = ShopWidgets.Outlined("TxtRewardCount", rewardContent, new Vector2(400, 90), new Vector3(0, -130, 0), 72, Palette.AmountGold, Palette.DeepBrown, 5);
-        dialog.Reward = reward;
-        dialog.RewardContent = rewardContent;
-
-        var collectButton = ShopWidgets.Button(COLLECT_BUTTON, panel, new Vector2(440, 150), new Vector3(0, -410, 0), ShopArt.BUTTON_GREEN, Palette.GreenOutline, LocalizedUtil.T(collect), 60);
-        collectButton.Clicked += dialog.OnBtnGetRewardClick;
-        dialog.BtnGetReward = collectButton;
-        var close = ShopWidgets.Close(CLOSE_BUTTON, panel, new Vector3(440, 640, 0));
-        close.Clicked += dialog.OnBtnCloseClick;
-        return dialog;
     }
 }

@@ -17,7 +17,7 @@ public sealed class LevelArrowItem : Behaviour
     protected override void Start()
     {
         _home = Node.LocalPosition;
-        _bob = Node.DoLocalMoveY(_home.Y + BOB_HEIGHT, BOB_SECONDS).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(Node);
+        _bob = Node.DoLocalMoveY(_home.Y + BOB_HEIGHT, BOB_SECONDS).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
     protected override void OnDestroy()
@@ -35,7 +35,7 @@ public sealed class LevelArrowItem : Behaviour
             callback?.Invoke();
             return;
         }
-        var sequence = Runtime.Tweens.Sequence().SetTarget(Node);
+        var sequence = Node.Sequence();
         foreach (var image in images) sequence.Join(image.DoFade(alpha, time));
         sequence.OnComplete(() => callback?.Invoke());
     }

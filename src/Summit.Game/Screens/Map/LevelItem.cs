@@ -1,11 +1,11 @@
+using Summit.Game.Presentation;
 using System.Globalization;
 using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Rendering;
 using Summit.Engine.UI;
 using Summit.Game.Progress;
-using Summit.Game.Screens.Shop;
-using Summit.Game.Presentation;
+using Summit.Game.Screens.Kit;
 
 namespace Summit.Game.Screens.Map;
 
@@ -44,7 +44,7 @@ public sealed class LevelItem : Behaviour
         var checkNode = new Node("CheckPoint", node) { Size = new Vector2(112, 112) };
         item.CheckPoint = checkNode.AddBehaviour<Image>();
         item.CheckPoint.RaycastTarget = false;
-        item.TxtLevel = ShopWidgets.Outlined("TxtLevel", node, new Vector2(90, 64), new Vector3(0, 2, 0), 44, Palette.Cream, Palette.DeepBrown, 4);
+        item.TxtLevel = ScreenKit.Label("TxtLevel", node, new Vector2(90, 64), new Vector3(0, 2, 0), TextStyles.Heading.Sized(44));
         var burstNode = new Node("Particle_GetCoin", node) { Size = new Vector2(10, 10) };
         item.Particle_GetCoin = burstNode.AddBehaviour<ParticleBurst>();
         item.Particle_GetCoin.Color = Palette.Sunflower;
@@ -66,7 +66,7 @@ public sealed class LevelItem : Behaviour
             image.Sprite = ItemIcons.Get(runtime, look switch { 1 => ItemType.Gold, 3 => ItemType.ExtraCard, _ => ItemType.Revoke });
             image.RaycastTarget = false;
             if (look == 1)
-                item.TxtNum = ShopWidgets.Outlined("TxtNum", reward, new Vector2(150, 44), new Vector3(0, -34, 0), 34, Palette.AmountGold, Palette.DeepBrown, 3);
+                item.TxtNum = ScreenKit.Label("TxtNum", reward, new Vector2(150, 44), new Vector3(0, -34, 0), TextStyles.Count.Sized(34));
             item.LevelReward = reward;
         }
         return item;

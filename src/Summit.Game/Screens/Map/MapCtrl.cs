@@ -133,11 +133,11 @@ public sealed class MapCtrl : Behaviour
     {
         var views = LayerViews(layer).ToList();
         foreach (var v in views) v.Node.LocalScale = Vector3.Zero;
-        var sequence = Runtime.Tweens.Sequence().SetTarget(this);
+        var sequence = this.Sequence();
         for (var i = 0; i < views.Count; i++)
         {
             var node = views[i].Node;
-            sequence.Insert(0.1f * i, Runtime.Tweens.Sequence().SetTarget(node)
+            sequence.Insert(0.1f * i, node.Sequence()
                 .Append(node.DoScale(1.2f, 0.2f))
                 .Append(node.DoScale(1f, 0.1f)));
         }
@@ -250,7 +250,7 @@ public sealed class MapCtrl : Behaviour
         if (isGold) AudioManager.Ins?.SfxPlayer.Play(AudioManager.Ins.ClipGetCollectGoldReward);
         var end = target?.Position ?? reward.Position;
         var index = advanceIndex;
-        Runtime.Tweens.Sequence().SetTarget(reward)
+        reward.Sequence()
             .Append(reward.DoScale(1.2f, 0.2f))
             .Append(reward.DoScale(1f, 0.2f))
             .AppendInterval(0.1f)

@@ -6,11 +6,10 @@ using Summit.Engine.Tweening;
 using Summit.Engine.UI;
 using Summit.Game.Game;
 using Summit.Game.Presentation.Audio;
-using Summit.Game.Screens.LuckyTurn;
-using Summit.Game.Screens.Shop;
-using XPlugin.Localization;
 using Summit.Game.Screens.Fail;
-using XUI;
+using Summit.Game.Screens.Kit;
+using Summit.Game.Screens.LuckyTurn;
+using XPlugin.Localization;
 
 namespace Summit.Game.Screens.Settings;
 
@@ -73,14 +72,14 @@ public class MenuSetting : Behaviour
         if (TranClose is not null)
         {
             TranClose.SetActive(isClose);
-            if (TranClose.GetBehaviour<AlphaGroup>() is { } fade) fade.DoFade(1f, 0.3f).SetTarget(TranClose);
+            if (TranClose.GetBehaviour<AlphaGroup>() is { } fade) TranClose.Sequence().Append(fade.DoFade(1f, 0.3f));
         }
         if (isClose) BGMenu?.SetActive(true);
         else if (BGMenu is { } menu)
-            Runtime.Tweens.DelayedCall((SettingContentList.Count - 2) * setShowTime, () => menu.SetActive(isClose)).SetTarget(menu);
+            menu.DelayedCall((SettingContentList.Count - 2) * setShowTime, () => menu.SetActive(isClose));
         StopRoutine(_fold);
         _fold = StartRoutine(Fold(isClose, settingIndex[0], settingIndex[1]));
-        Runtime.Tweens.DelayedCall(LOCK_SECONDS, () => isClick = true).SetTarget(this);
+        this.DelayedCall(LOCK_SECONDS, () => isClick = true);
     }
 
     public void OnBtnVolStartClick()
@@ -129,7 +128,7 @@ public class MenuSetting : Behaviour
         if (entry.GetBehaviour<AlphaGroup>() is { } fade)
         {
             fade.Alpha = 0;
-            fade.DoFade(1f, 0.1f).SetTarget(entry);
+            entry.Sequence().Append(fade.DoFade(1f, 0.1f));
         }
     }
 
@@ -146,7 +145,7 @@ public class MenuSetting : Behaviour
         {
             var entry = order[i];
             Runtime.Tweens.KillAll(entry);
-            entry.DoScale(open ? Vector3.One : Vector3.Zero, open ? 0.3f : 0.1f).SetTarget(entry);
+            entry.DoScale(open ? Vector3.One : Vector3.Zero, open ? 0.3f : 0.1f);
             if (i < order.Length - 1) yield return Wait.Seconds(setShowTime);
         }
     }
@@ -161,7 +160,7 @@ public class MenuSetting : Behaviour
         var dimImage = dim.AddBehaviour<Image>();
         dimImage.Color = new Color(0, 0, 0, 0.5f);
         dim.AddBehaviour<AlphaGroup>();
-        var dimButton = ScreenWidgets.Clickable(dim, tinted: false);
+        var dimButton = ScreenKit.Clickable(dim, tinted: false);
         dimButton.Clicked += menu.OnBtnCloseSettingClick;
         menu.TranClose = dim;
 
@@ -202,7 +201,7 @@ public class MenuSetting : Behaviour
         var image = node.AddBehaviour<Image>();
         image.Sprite = RewardArt.Get(parent.Runtime, sprite);
         if (label is not null)
-            ShopWidgets.Outlined("Text", node, new Vector2(164, 46), new Vector3(0, -84, 0), 32, Palette.Cream, Palette.DeepBrown, 3, LocalizedUtil.T(label));
-        return ScreenWidgets.Clickable(node, image);
+            ScreenKit.Label("Text", node, new Vector2(164, 46), new Vector3(0, -84, 0), TextStyles.Label.Sized(32), LocalizedUtil.T(label));
+        return ScreenKit.Clickable(node, image);
     }
 }

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Summit.Engine;
-using Summit.Engine.Rendering;
 using Summit.Engine.UI;
 using Summit.Game.Platform;
 using XPlugin.Json;
@@ -10,7 +8,7 @@ using XUI;
 namespace Summit.Game.Screens.Shop;
 
 /// <summary>Sells (or restores) the shop's first product: no more banners and interstitials.</summary>
-public class RemoveADSDialog : UIDialog
+public partial class RemoveADSDialog : UIDialog
 {
     public const string RESOURCE = "UI/RemoveADSDialog";
     public const string TEXT_TITLE = "UI_REMOVEADSDIALOG_TITLE";
@@ -21,13 +19,10 @@ public class RemoveADSDialog : UIDialog
     public IAPProduct? _itemData;
     public Node? content;
     public Text? txtPrice;
-    private bool _closing;
-
     public static UIGroup Show() => ModMenu.Ins.Overlay(RESOURCE);
 
     public override void OnUIShow(object?[] args)
     {
-        _closing = false;
         // With no product there is nothing to sell; the buttons then answer with the failure tip.
         _itemData = Client.Client.Ins?.IAP.GetProductList().FirstOrDefault();
         if (txtPrice is not null && _itemData is not null) txtPrice.Value = _itemData.LocalPrice;
@@ -64,33 +59,8 @@ public class RemoveADSDialog : UIDialog
 
     private void Close()
     {
-        if (_closing) return;
-        _closing = true;
+        if (!TryBeginClose()) return;
         if (content is not null) PlayScaleAnim(content, false);
         else ModMenu.Ins.Back(true);
-    }
-
-    internal static Node Build(Node? parent)
-    {
-        var root = ShopWidgets.Root("RemoveADSDialog", parent);
-        var dialog = root.AddBehaviour<RemoveADSDialog>();
-        var panel = ShopWidgets.Panel("Panel", root, new Vector2(860, 900) + new Vector2(2 * ShopArt.PANEL_MARGIN), new Vector3(0, -20, 0), ShopArt.PANEL);
-        dialog.content = panel;
-        var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(700, 150), new Vector3(0, 450, 0), ShopArt.BANNER);
-        ShopWidgets.Outlined("Title", banner, new Vector2(480, 90), new Vector3(0, 12, 0), 62, Palette.Cream, Palette.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
-        ShopWidgets.Picture("Glow", panel, new Vector2(360, 360), new Vector3(0, 230, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.7f);
-        ShopWidgets.Picture("Icon", panel, new Vector2(230, 230), new Vector3(0, 230, 0), ShopArt.NO_ADS);
-        ShopWidgets.Panel("Well", panel, new Vector2(760, 250), new Vector3(0, -15, 0), ShopArt.WELL).GetBehaviour<Image>()!.RaycastTarget = false;
-        var body = ShopWidgets.Outlined("Body", panel, new Vector2(700, 210), new Vector3(0, -15, 0), 42, Palette.Cream, Palette.DeepBrown, 2,
-            LocalizedUtil.RecoverNewLine(LocalizedUtil.T(TEXT_BODY)));
-        body.Wrap = true;
-        dialog.txtPrice = ShopWidgets.Outlined("Price", panel, new Vector2(400, 80), new Vector3(0, -200, 0), 64, Palette.AmountGold, Palette.DeepBrown, 4);
-        var buy = ShopWidgets.Button("btnBuy", panel, new Vector2(340, 134), new Vector3(-180, -335, 0), ShopArt.BUTTON_GREEN, Palette.GreenOutline, LocalizedUtil.T(TEXT_BUY), 50);
-        buy.Clicked += dialog.OnBuyTapped;
-        var restore = ShopWidgets.Button("btnRestore", panel, new Vector2(340, 134), new Vector3(180, -335, 0), ShopArt.BUTTON_BLUE, Palette.BlueOutline, LocalizedUtil.T(TEXT_RESTORE), 50);
-        restore.Clicked += dialog.OnRestoreTapped;
-        var close = ShopWidgets.Close("btnClose", panel, new Vector3(410, 430, 0));
-        close.Clicked += dialog.OnCloseTapped;
-        return root;
     }
 }

@@ -1,19 +1,17 @@
 using System.Globalization;
 using System.Numerics;
 using Summit.Engine;
-using Summit.Engine.Rendering;
 using Summit.Engine.UI;
 using Summit.Game.Client;
 using Summit.Game.Platform;
 using Summit.Game.Progress;
-using XPlugin.Json;
 using XPlugin.Localization;
 using XUI;
 
 namespace Summit.Game.Screens.Shop;
 
 /// <summary>The shop: gold packs and ad removal for real money, and free gold for watching a video.</summary>
-public class ShoppingDialog : UIDialog
+public partial class ShoppingDialog : UIDialog
 {
     public const string RESOURCE = "UI/ShoppingDialog";
     public const string CLOSE_BUTTON = "btnClose";
@@ -124,31 +122,5 @@ public class ShoppingDialog : UIDialog
     private void OnRefreshShopping()
     {
         if (Client.Client.Ins?.Game.IsNoADS == true && items.Count > 0) items[0].Node.SetActive(false);
-    }
-
-    internal static Node Build(Node? parent)
-    {
-        var root = ShopWidgets.Root("ShoppingDialog", parent);
-        var dialog = root.AddBehaviour<ShoppingDialog>();
-        var panel = ShopWidgets.Panel("Panel", root, new Vector2(980, 1500) + new Vector2(2 * ShopArt.PANEL_MARGIN), new Vector3(0, 10, 0), ShopArt.PANEL);
-        dialog.content = panel;
-        ShopWidgets.Picture("BackLight", panel, new Vector2(760, 380), new Vector3(0, 760, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.55f);
-        var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(660, 150), new Vector3(0, 750, 0), ShopArt.BANNER);
-        ShopWidgets.Outlined("Title", banner, new Vector2(440, 96), new Vector3(0, 12, 0), 74, Palette.Cream, Palette.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
-        var goldBar = ShopWidgets.Panel("Gold", panel, new Vector2(390, 96), new Vector3(-205, 580, 0), ShopArt.PILL);
-        ShopWidgets.Picture("Coin", goldBar, new Vector2(118, 118), new Vector3(-175, 0, 0), ShopArt.COIN);
-        dialog.txtGold = ShopWidgets.Outlined("Amount", goldBar, new Vector2(260, 80), new Vector3(30, 0, 0), 56, Palette.AmountGold, Palette.DeepBrown, 3);
-        var video = ShopWidgets.Button("btnVideo", panel, new Vector2(440, 124), new Vector3(225, 580, 0), ShopArt.BUTTON_ORANGE, Palette.OrangeOutline,
-            LocalizedUtil.T(TEXT_FREE_GOLD) + " +2000", 38);
-        var videoText = video.Node.GetBehaviourInChildren<Text>()!;
-        videoText.Node.Size -= new Vector2(90, 0);
-        videoText.Node.LocalPosition += new Vector3(45, 0, 0);
-        ShopWidgets.Picture("Play", video.Node, new Vector2(72, 72), new Vector3(-168, 3, 0), ShopArt.PLAY);
-        video.Clicked += dialog.OnVideoTapped;
-        dialog.btnVideo = video.Node;
-        dialog.list = new Node("List", panel) { Size = new Vector2(900, 1180), LocalPosition = new Vector3(0, -95, 0) };
-        var close = ShopWidgets.Close(CLOSE_BUTTON, panel, new Vector3(440, 730, 0));
-        close.Clicked += dialog.OnCloseTapped;
-        return root;
     }
 }

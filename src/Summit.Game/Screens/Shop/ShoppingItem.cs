@@ -4,6 +4,7 @@ using Summit.Engine;
 using Summit.Engine.Rendering;
 using Summit.Engine.UI;
 using Summit.Game.Platform;
+using Summit.Game.Screens.Kit;
 using XPlugin.Localization;
 
 namespace Summit.Game.Screens.Shop;
@@ -70,19 +71,19 @@ public class ShoppingItem : Behaviour
 
     internal static ShoppingItem Build(Node parent, int row)
     {
-        var node = ShopWidgets.Panel("Item" + row, parent, ROW_SIZE + new Vector2(2 * ShopArt.ROW_MARGIN), Vector3.Zero, ShopArt.ROW);
+        var node = ScreenKit.Panel("Item" + row, parent, ROW_SIZE + new Vector2(2 * ShopArt.ROW_MARGIN), Vector3.Zero, ShopArt.ROW);
         var item = node.AddBehaviour<ShoppingItem>();
-        item.imgMain = ShopWidgets.Picture("Icon", node, new Vector2(156, 156), new Vector3(-345, 6, 0), ShopArt.Coins(1));
-        item.txtMain = ShopWidgets.Outlined("Amount", node, new Vector2(340, 110), new Vector3(-90, 0, 0), 66, Palette.AmountGold, Palette.DeepBrown, 4);
+        item.imgMain = ScreenKit.Picture("Icon", node, new Vector2(156, 156), new Vector3(-345, 6, 0), ShopArt.Coins(1));
+        item.txtMain = ScreenKit.Label("Amount", node, new Vector2(340, 110), new Vector3(-90, 0, 0), TextStyles.Amount.Sized(66));
         item.txtMain.Alignment = HorizontalAlignment.Left;
-        item.imgAdRemoval = ShopWidgets.Picture("NoAds", node, new Vector2(88, 88), new Vector3(112, 0, 0), ShopArt.NO_ADS).Node;
-        item.btnBuy = ShopWidgets.Button("Buy", node, new Vector2(262, 124), new Vector3(292, 0, 0), ShopArt.BUTTON_GREEN, Palette.GreenOutline, "", 50);
+        item.imgAdRemoval = ScreenKit.Picture("NoAds", node, new Vector2(88, 88), new Vector3(112, 0, 0), ShopArt.NO_ADS).Node;
+        item.btnBuy = ScreenKit.Button("Buy", node, new Vector2(262, 124), new Vector3(292, 0, 0), ShopArt.BUTTON_GREEN, Palette.GreenOutline, "", 50);
         item.txtPrice = item.btnBuy.Node.GetBehaviourInChildren<Text>();
         var badge = new Node("Badge", node) { Size = new Vector2(200, 64), LocalPosition = new Vector3(-318, 72, 0), LocalEulerAngles = new Vector3(0, 0, 8) };
         item.imgBadge = badge.AddBehaviour<Image>();
         item.imgBadge.Sprite = ShopArt.Get(node.Runtime, ShopArt.BADGE_BEST);
         item.imgBadge.RaycastTarget = false;
-        item.txtBadge = ShopWidgets.Outlined("Text", badge, new Vector2(160, 44), new Vector3(8, 0, 0), 32, Color.White, Palette.BlueOutline, 3);
+        item.txtBadge = ScreenKit.Label("Text", badge, new Vector2(160, 44), new Vector3(8, 0, 0), new TextStyle(32, Color.White, Palette.BlueOutline, 3));
         item.btnBuy.Clicked += () => item.Tapped?.Invoke(item);
         return item;
     }

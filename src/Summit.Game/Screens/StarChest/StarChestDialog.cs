@@ -1,11 +1,10 @@
 using System.Numerics;
+using GameClient = Summit.Game.Client.Client;
 using Summit.Engine;
 using Summit.Engine.Tweening;
 using Summit.Engine.UI;
-using Summit.Game.Presentation.Audio;
-using Summit.Game.Presentation.Sounds;
+using Summit.Game.Screens.Kit;
 using XUI;
-using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.StarChest;
 
@@ -13,7 +12,7 @@ namespace Summit.Game.Screens.StarChest;
 /// Opens the full star chest: draws three rewards for the level, lays them out, and grants them (and
 /// empties the star count) only with the OK button once the lay-out has started for all three.
 /// </summary>
-public class StarChestDialog : UIDialog
+public partial class StarChestDialog : UIDialog
 {
     public const string RESOURCE = "UI/StarChestDialog";
     public const string TEXT_TITLE = "UI_STARCHESTDIALOG_TITLE";
@@ -63,12 +62,12 @@ public class StarChestDialog : UIDialog
             view.Node.SetActive(false);
             _rewardItemList.Add(view);
         }
-        StarChestLayout.Pop(Title);
+        ScreenKit.Pop(Title);
         Chests.SetActive(true);
         ChestAnim.Stop();
         ChestAnim.Node.SetActive(false);
         Chest.LocalPosition = ChestStartPos;
-        StarChestLayout.Pop(Chest)
+        ScreenKit.Pop(Chest)
             .Insert(0, Chest.DoLocalMove(StarChestLayout.CHEST_CENTRE, 0.5f))
             .OnComplete(OpenChest);
     }
@@ -79,13 +78,13 @@ public class StarChestDialog : UIDialog
         ChestAnim.Play(TreasureChest.ANIMATION);
         Chests.SetActive(false);
         ButtonOK.Interactable = false;
-        StarChestLayout.Pop(ButtonOK.Node).OnComplete(() => ButtonOK.Interactable = true);
+        ScreenKit.Pop(ButtonOK.Node).OnComplete(() => ButtonOK.Interactable = true);
         LayOut();
     }
 
     private void LayOut()
     {
-        var sequence = Runtime.Tweens.Sequence().SetTarget(this);
+        var sequence = this.Sequence();
         for (var i = 0; i < _rewardItemList.Count; i++)
         {
             var node = _rewardItemList[i].Node;
@@ -93,9 +92,9 @@ public class StarChestDialog : UIDialog
             var last = i == _rewardItemList.Count - 1;
             sequence.InsertCallback(i * LAYOUT_STEP, () =>
             {
-                StarChestLayout.Pop(node);
+                ScreenKit.Pop(node);
                 var path = BezierUtils.GetBeizerList(node.LocalPosition, REWARD_CONTROL, end, 90);
-                node.DoLocalPath(path, 0.5f).SetTarget(node);
+                node.DoLocalPath(path, 0.5f);
                 if (last) _finishAnim = true;
             });
         }
@@ -115,23 +114,4 @@ public class StarChestDialog : UIDialog
     }
 
     public override void OnUIClose() => Runtime.Tweens.KillAll(this);
-
-    internal static Node Build(Node? parent)
-    {
-        var parts = StarChestLayout.Build("StarChestDialog", parent, TEXT_TITLE, TEXT_OK);
-        var dialog = parts.Root.AddBehaviour<StarChestDialog>();
-        dialog.ImgBG = parts.ImgBG;
-        dialog.Title = parts.Title;
-        dialog.Chest = parts.Chest;
-        dialog.ButtonOK = parts.ButtonOK;
-        dialog.ChestStartPos = StarChestLayout.CHEST_CENTRE - new Vector3(0, 300, 0);
-        dialog.Chests = TreasureChest.Build("Chests", parts.Chest, new Vector3(0, 60, 0), 1.3f).Node;
-        dialog.ChestAnim = TreasureChest.Build("ChestAnim", parts.Chest, new Vector3(0, 60, 0), 1.3f);
-        // The opening chest sounds as it appears; it is hidden until then.
-        dialog.ChestAnim.Node.SetActive(false);
-        dialog.ChestAnim.Node.AddBehaviour(new PlaySfxOnEnable { clip = GameSounds.PathOf(GameSounds.CLIP_OPEN_BOX) });
-        dialog.Rewards = new Node("Rewards", parts.Root) { LocalPosition = new Vector3(0, -130, 0) };
-        parts.ButtonOK.Clicked += dialog.OnBtnClick;
-        return parts.Root;
-    }
 }

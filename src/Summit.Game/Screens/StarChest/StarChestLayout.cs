@@ -3,6 +3,7 @@ using Summit.Engine;
 using Summit.Engine.Rendering;
 using Summit.Engine.Tweening;
 using Summit.Engine.UI;
+using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
 
@@ -25,29 +26,17 @@ internal static class StarChestLayout
         root.AddBehaviour<DrawLayer>();
         var bg = root.AddBehaviour<Image>();
         bg.Color = new Color(0.04f, 0.02f, 0.01f, BACKGROUND_ALPHA);
-        var titleNode = ShopWidgets.Panel("Title", root, new Vector2(800, 190), TITLE_POS, ShopArt.BANNER);
-        ShopWidgets.Outlined("Text", titleNode, new Vector2(540, 110), new Vector3(0, 14, 0), 70, Palette.Cream, Palette.RibbonOutline, 4, LocalizedUtil.T(title));
+        var titleNode = DialogFrame.BoardBanner(root, "Title", TITLE_POS, title, titleName: "Text").Banner;
         var chest = new Node("Chest", root) { Size = new Vector2(500, 500), LocalPosition = CHEST_CENTRE };
-        ShopWidgets.Picture("Rays", chest, new Vector2(720, 720), new Vector3(0, 40, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.5f);
-        var button = ShopWidgets.Button("ButtonOK", root, new Vector2(400, 150), OK_POS, ShopArt.BUTTON_GREEN, Palette.GreenOutline, LocalizedUtil.T(ok), 56);
+        ScreenKit.Picture("Rays", chest, new Vector2(720, 720), new Vector3(0, 40, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.5f);
+        var button = ScreenKit.Button("ButtonOK", root, new Vector2(400, 150), OK_POS, ShopArt.BUTTON_GREEN, Palette.GreenOutline, LocalizedUtil.T(ok), 56);
         return new Parts(root, bg, titleNode, chest, button);
-    }
-
-    /// <summary>The pop of these dialogs: from nothing to 1.05 in 0.5 s, settling to 1 in 0.3 s.</summary>
-    public static Sequence Pop(Node node)
-    {
-        node.SetActive(true);
-        node.Runtime.Tweens.KillAll(node);
-        node.LocalScale = Vector3.Zero;
-        return node.Runtime.Tweens.Sequence().SetTarget(node)
-            .Append(node.DoScale(1.05f, 0.5f))
-            .Append(node.DoScale(1f, 0.3f));
     }
 
     public static void FadeIn(Image background)
     {
         background.Node.Runtime.Tweens.KillAll(background);
         background.Alpha = 0;
-        background.DoFade(BACKGROUND_ALPHA, 0.6f).SetTarget(background);
+        background.DoFade(BACKGROUND_ALPHA, 0.6f);
     }
 }

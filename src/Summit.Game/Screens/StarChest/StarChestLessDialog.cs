@@ -1,9 +1,9 @@
 using System.Globalization;
-using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Tweening;
 using Summit.Engine.UI;
-using Summit.Game.Screens.Shop;
+using Summit.Game.Screens.Kit;
+using Summit.Game.Screens.Main;
 using XPlugin.Localization;
 using XUI;
 using GameClient = Summit.Game.Client.Client;
@@ -11,7 +11,7 @@ using GameClient = Summit.Game.Client.Client;
 namespace Summit.Game.Screens.StarChest;
 
 /// <summary>Tells how many stars the chest still needs; its OK button only closes it.</summary>
-public class StarChestLessDialog : UIDialog
+public partial class StarChestLessDialog : UIDialog
 {
     public const string RESOURCE = "UI/StarChestLessDialog";
     public const string TEXT_TITLE = "UI_STARCHESTLESSDIALOG_TITLE";
@@ -24,13 +24,10 @@ public class StarChestLessDialog : UIDialog
     public Button ButtonOK = null!;
     public Text TxtNoStar = null!;
 
-    private bool _closing;
-
     public static UIGroup Show() => ModMenu.Ins.Overlay(RESOURCE);
 
     public override void OnUIShow(object?[] args)
     {
-        _closing = false;
         Title.SetActive(false);
         Chest.SetActive(false);
         ButtonOK.Node.SetActive(false);
@@ -38,34 +35,16 @@ public class StarChestLessDialog : UIDialog
         var game = GameClient.Ins?.Game;
         var missing = (game?.MaxStarCount ?? MainBoard.MaxStarCount) - (game?.StarCount ?? 0);
         TxtNoStar.Value = LocalizedUtil.RecoverNewLine(LocalizedUtil.T(TEXT_NO_STAR, missing.ToString(CultureInfo.InvariantCulture)));
-        StarChestLayout.Pop(Title);
-        StarChestLayout.Pop(Chest);
+        ScreenKit.Pop(Title);
+        ScreenKit.Pop(Chest);
         ButtonOK.Node.SetActive(true);
         ButtonOK.Interactable = false;
-        StarChestLayout.Pop(ButtonOK.Node).OnComplete(() => ButtonOK.Interactable = true);
+        ScreenKit.Pop(ButtonOK.Node).OnComplete(() => ButtonOK.Interactable = true);
     }
 
     public void OnBtnClick()
     {
-        if (_closing) return;
-        _closing = true;
+        if (!TryBeginClose()) return;
         ModMenu.Ins.Back(true);
-    }
-
-    internal static Node Build(Node? parent)
-    {
-        var parts = StarChestLayout.Build("StarChestLessDialog", parent, TEXT_TITLE, TEXT_OK);
-        var dialog = parts.Root.AddBehaviour<StarChestLessDialog>();
-        dialog.ImgBG = parts.ImgBG;
-        dialog.Title = parts.Title;
-        dialog.Chest = parts.Chest;
-        dialog.ButtonOK = parts.ButtonOK;
-        TreasureChest.Build("Chests", parts.Chest, new Vector3(0, 60, 0), 1.3f);
-        var well = ShopWidgets.Panel("Well", parts.Chest, new Vector2(820, 230) + new Vector2(2 * ShopArt.ROW_MARGIN), new Vector3(0, -210, 0), ShopArt.WELL);
-        well.GetBehaviour<Image>()!.RaycastTarget = false;
-        dialog.TxtNoStar = ShopWidgets.Outlined("TxtNoStar", well, new Vector2(760, 200), Vector3.Zero, 46, Palette.Cream, Palette.DeepBrown, 3);
-        dialog.TxtNoStar.Wrap = true;
-        parts.ButtonOK.Clicked += dialog.OnBtnClick;
-        return parts.Root;
     }
 }

@@ -1,9 +1,10 @@
+using Summit.Game.Presentation;
 using System.Globalization;
 using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.UI;
+using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
-using Summit.Game.Presentation;
 
 namespace Summit.Game.Screens.StarChest;
 
@@ -26,11 +27,11 @@ public sealed class StarChestRewardItem : Behaviour
     {
         var node = new Node("Reward_" + index, parent) { Size = new Vector2(260, 260) };
         var item = node.AddBehaviour<StarChestRewardItem>();
-        ShopWidgets.Picture("Glow", node, new Vector2(280, 280), new Vector3(0, 20, 0), ShopArt.RAYS).Color = new Summit.Engine.Rendering.Color(1, 1, 1, 0.55f);
+        ScreenKit.Picture("Glow", node, new Vector2(280, 280), new Vector3(0, 20, 0), ShopArt.RAYS).Color = new Summit.Engine.Rendering.Color(1, 1, 1, 0.55f);
         var icon = new Node("ImgReward", node) { Size = new Vector2(168, 168), LocalPosition = new Vector3(0, 30, 0) };
         item.ImgReward = icon.AddBehaviour<Image>();
         item.ImgReward.RaycastTarget = false;
-        item.TxtReward = ShopWidgets.Outlined("TxtReward", node, new Vector2(250, 70), new Vector3(0, -95, 0), 54, Palette.AmountGold, Palette.DeepBrown, 4);
+        item.TxtReward = ScreenKit.Label("TxtReward", node, new Vector2(250, 70), new Vector3(0, -95, 0), TextStyles.Amount.Sized(54));
         return item;
     }
 }

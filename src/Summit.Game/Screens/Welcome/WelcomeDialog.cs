@@ -5,8 +5,6 @@ using Summit.Engine.Tweening;
 using Summit.Engine.UI;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Progress;
-using Summit.Game.Screens.Shop;
-using XPlugin.Localization;
 using XUI;
 
 namespace Summit.Game.Screens.Welcome;
@@ -15,7 +13,7 @@ namespace Summit.Game.Screens.Welcome;
 /// The daily welcome reward: a chest opens, gold and two tickets fly out, one button collects them.
 /// The first welcome of a player is twice as large.
 /// </summary>
-public class WelcomeDialog : UIDialog
+public partial class WelcomeDialog : UIDialog
 {
     public const string RESOURCE = "UI/WelcomeDialog";
     public const string TEXT_TITLE = "UI_WELCOMEDIALOG_TITLE";
@@ -104,7 +102,7 @@ public class WelcomeDialog : UIDialog
         yield return Wait.Seconds(STEP_SECONDS);
         if (BtnGetReward is null) yield break;
         BtnGetReward.Node.SetActive(true);
-        BtnGetReward.Node.DoScale(Vector3.One, 0.5f).SetTarget(BtnGetReward.Node);
+        BtnGetReward.Node.DoScale(Vector3.One, 0.5f);
     }
 
     private void Fly(WelcomeRewardItem item, Vector3 place)
@@ -114,10 +112,10 @@ public class WelcomeDialog : UIDialog
         node.LocalPosition = start;
         node.LocalScale = Vector3.Zero;
         node.SetActive(true);
-        Runtime.Tweens.Sequence().SetTarget(node)
+        node.Sequence()
             .Append(node.DoScale(new Vector3(1.1f, 1.1f, 1), 0.3f))
             .Append(node.DoScale(Vector3.One, 0.2f));
-        node.DoLocalPath(BezierUtils.GetBeizerList(start, PATH_CONTROL, place, 90), 0.5f).SetTarget(node);
+        node.DoLocalPath(BezierUtils.GetBeizerList(start, PATH_CONTROL, place, 90), 0.5f);
     }
 
     public void OnBtnClick()
@@ -148,7 +146,7 @@ public class WelcomeDialog : UIDialog
             {
                 item?.PlayDisappear();
                 Runtime.Tweens.KillAll(node);
-                Runtime.Tweens.Sequence().SetTarget(node)
+                node.Sequence()
                     .Append(node.DoScale(new Vector3(1.3f, 1.3f, 1), 0.2f))
                     .Append(node.DoScale(Vector3.Zero, 0.3f))
                     .AppendCallback(() => node.SetActive(false));
@@ -161,24 +159,5 @@ public class WelcomeDialog : UIDialog
         cb = null;
         ModMenu.Ins.Back(true);
         done?.Invoke();
-    }
-
-    internal static Node Build(Node? parent)
-    {
-        var root = ShopWidgets.Root("WelcomeDialog", parent);
-        var dialog = root.AddBehaviour<WelcomeDialog>();
-        // Darker than the shop's backdrop: this dialog has no panel of its own to hide the page.
-        root.GetBehaviour<Image>()!.Color = new Summit.Engine.Rendering.Color(0.01f, 0.02f, 0.015f, 0.9f);
-        var chestPlace = new Vector3(0, -120, 0);
-        var title = ShopWidgets.Panel("ObjTitle", root, new Vector2(820, 190), new Vector3(0, 660, 0), ShopArt.BANNER);
-        ShopWidgets.Outlined("Title", title, new Vector2(560, 110), new Vector3(0, 16, 0), 70, Palette.Cream, Palette.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
-        dialog.ObjTitle = title;
-        dialog.TreasureChests = TreasureChest.Build("TreasureChests", root, chestPlace, CHEST_SCALE).Node;
-        dialog.ChestAnimator = TreasureChest.Build("Chest", root, chestPlace, CHEST_SCALE);
-        dialog.TransReward = new Node("TransReward", root) { Size = new Vector2(10, 10) };
-        var button = ShopWidgets.Button(COLLECT_BUTTON, root, new Vector2(460, 150), new Vector3(0, -520, 0), ShopArt.BUTTON_GREEN, Palette.GreenOutline, LocalizedUtil.T(TEXT_COLLECT), 60);
-        button.Clicked += dialog.OnBtnClick;
-        dialog.BtnGetReward = button;
-        return root;
     }
 }

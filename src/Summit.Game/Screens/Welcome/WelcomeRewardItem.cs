@@ -1,12 +1,13 @@
+using Summit.Game.Presentation;
 using System.Globalization;
 using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Rendering;
 using Summit.Engine.UI;
 using Summit.Game.Progress;
+using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.LuckyTurn;
 using Summit.Game.Screens.Shop;
-using Summit.Game.Presentation;
 
 namespace Summit.Game.Screens.Welcome;
 
@@ -39,12 +40,12 @@ public class WelcomeRewardItem : Behaviour
         var node = new Node(name, parent) { Size = new Vector2(300, 300) };
         var item = node.AddBehaviour<WelcomeRewardItem>();
         item.SpReward = ItemIcons.ByKind(node.Runtime);
-        var glow = ShopWidgets.Picture("Glow", node, new Vector2(330, 330), new Vector3(0, 20, 0), ShopArt.RAYS);
+        var glow = ScreenKit.Picture("Glow", node, new Vector2(330, 330), new Vector3(0, 20, 0), ShopArt.RAYS);
         glow.Color = new Color(1, 0.95f, 0.7f, 0.75f);
         var icon = new Node("ImgReward", node) { LocalPosition = new Vector3(0, 30, 0) };
         item.ImgReward = icon.AddBehaviour<Image>();
         item.ImgReward.RaycastTarget = false;
-        item.TxtReward = ShopWidgets.Outlined("TxtReward", node, new Vector2(300, 90), new Vector3(0, -130, 0), 72, Palette.AmountGold, Palette.DeepBrown, 5);
+        item.TxtReward = ScreenKit.Label("TxtReward", node, new Vector2(300, 90), new Vector3(0, -130, 0), new TextStyle(72, Palette.AmountGold, Palette.DeepBrown, 5));
         var sparkle = new Node("Disappear", node) { Size = new Vector2(10, 10) };
         item.Disappear = sparkle.AddBehaviour<ParticleBurst>();
         item.Disappear.Settings = new ParticleSettings

@@ -7,6 +7,7 @@ using Summit.Game.Game.Board;
 using Summit.Game.Platform;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Progress;
+using Summit.Game.Screens.Main;
 using XUI;
 using GameClient = Summit.Game.Client.Client;
 
@@ -16,7 +17,7 @@ namespace Summit.Game.Screens.Win;
 /// The settlement after a won level: grants the level's gold and stars as it opens, shows the
 /// breakdown, and offers 500 more gold and the missing stars for a video each.
 /// </summary>
-public class GameWinBoard : UIBehaviour
+public partial class GameWinBoard : UIBehaviour
 {
     /// <summary>Coins of the particle effect each flying coin ends with.</summary>
     public const int COIN_EFFECT_COUNT = 6;
@@ -61,8 +62,6 @@ public class GameWinBoard : UIBehaviour
     public int StarCount => _starCount;
     public int TotalGold => _totalGold;
     public WinReward? Reward { get; private set; }
-
-    internal static Node Build(Node? parent) => GameWinBoardLayout.Build(parent);
 
     public override void OnUIShow(object?[] args)
     {
@@ -117,14 +116,14 @@ public class GameWinBoard : UIBehaviour
         audio?.SfxPlayer.Play(audio.ClipGameWin);
         Title.LocalPosition = TitleStartPos;
         Title.LocalScale = Vector3.Zero;
-        tweens.Sequence().SetTarget(Title)
+        Title.Sequence()
             .Insert(0, Title.DoLocalMove(TitlePos, 0.5f))
             .Insert(0, Title.DoScale(new Vector3(1, 0.9f, 1), 0.3f))
             .Insert(0.3f, Title.DoScale(Vector3.One, 0.1f));
 
         var starsAt = 1.1f;
         var panelAt = starsAt + _starCount * STAR_FLY_TIME_INTERVAL;
-        var s = tweens.Sequence().SetTarget(this)
+        var s = this.Sequence()
             .Insert(0.5f, RewardBox.DoLocalMove(RewardBoxCentre, 0.5f))
             .InsertCallback(1.0f, () => TreasureBox.Play(TreasureChest.STANDBY, loop: true))
             .Insert(1.0f, StarBannerGroup.DoFade(1, 0.1f))
@@ -149,14 +148,14 @@ public class GameWinBoard : UIBehaviour
             var star = Stars[i];
             var slot = StarSlots[i];
             var delay = (i - from) * STAR_FLY_TIME_INTERVAL;
-            Runtime.Tweens.DelayedCall(delay, () =>
+            this.DelayedCall(delay, () =>
             {
                 star.SetActive(true);
                 star.LocalPosition = StarStartPos;
                 var path = BezierUtils.GetBeizerList(StarStartPos, RewardBox.LocalPosition, slot.LocalPosition, 90);
                 AudioManager.Ins?.SfxPlayer.Play(AudioManager.Ins.ClipStarFly);
-                star.DoLocalPath(path, 0.8f).SetEase(Ease.Linear).SetTarget(star).OnComplete(() => StarLanded(slot));
-            }).SetTarget(this);
+                star.DoLocalPath(path, 0.8f).SetEase(Ease.Linear).OnComplete(() => StarLanded(slot));
+            });
         }
     }
 
@@ -176,7 +175,7 @@ public class GameWinBoard : UIBehaviour
         AudioManager.Ins?.SfxPlayer.Play(AudioManager.Ins.ClipOpenBox);
         TreasureBox.Play(TreasureChest.OPEN);
         OpenEffect.Emit(40);
-        Runtime.Tweens.DelayedCall(COLLECT_SECONDS, Leave).SetTarget(this);
+        this.DelayedCall(COLLECT_SECONDS, Leave);
     }
 
     private void Leave()
@@ -211,7 +210,7 @@ public class GameWinBoard : UIBehaviour
         var button = BtnGetExtraReward.Node;
         var target = TxtReward.Node.Parent!.LocalPosition + TxtReward.Node.LocalPosition;
         var control = new Vector3(500, 300, 0);
-        var all = tweens.Sequence().SetTarget(this);
+        var all = this.Sequence();
         for (var i = 0; i < COIN_COUNT; i++)
         {
             var coin = Coins[i];
@@ -222,7 +221,7 @@ public class GameWinBoard : UIBehaviour
                 if (first)
                 {
                     BtnGetExtraReward.Interactable = false;
-                    tweens.Sequence().SetTarget(button)
+                    button.Sequence()
                         .Append(button.DoScale(1.05f, 0.1f))
                         .Append(button.DoScale(0f, 0.2f))
                         .AppendCallback(() => button.SetActive(false))
@@ -234,7 +233,7 @@ public class GameWinBoard : UIBehaviour
                 coin.SetActive(true);
                 image.Alpha = 0;
                 var path = BezierUtils.GetBeizerList(start, control, target, 90);
-                tweens.Sequence().SetTarget(coin)
+                coin.Sequence()
                     .Insert(0, coin.DoLocalPath(path, 1.2f).SetEase(Ease.InOutQuart))
                     .Insert(0, image.DoFade(1, 0.3f))
                     .Insert(0, coin.DoScale(1.5f, 0.5f))
@@ -260,7 +259,7 @@ public class GameWinBoard : UIBehaviour
         if (_isClickGetReward || _starCount >= STAR_SLOTS) return;
         var node = BtnGetExtraStar.Node;
         BtnGetExtraStar.Interactable = false;
-        Runtime.Tweens.Sequence().SetTarget(node)
+        node.Sequence()
             .Append(node.DoScale(0.95f, 0.1f))
             .Append(node.DoScale(1f, 0.1f))
             .OnComplete(() =>

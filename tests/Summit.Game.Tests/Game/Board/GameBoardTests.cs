@@ -1,6 +1,7 @@
 using System.Globalization;
 using Summit.Game.Game;
 using Summit.Game.Game.Board;
+using Summit.Game.Screens.Main;
 using Summit.Game.Tests.Support;
 using XPlugin.Localization;
 

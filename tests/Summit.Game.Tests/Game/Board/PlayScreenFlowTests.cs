@@ -132,7 +132,7 @@ public class PlayScreenFlowTests
         Assert.Same(felts[picture], Background(s).Sprite);
 
         // The page comes back for the next level with that level's felt.
-        Summit.Game.Screens.MainBoard.Show();
+        Summit.Game.Screens.Main.MainBoard.Show();
         s.Headless.Advance(0.1);
         s.Game.Client!.Game.CurrentLevel = level + 10;
         GameBoard.Show();

@@ -5,6 +5,8 @@ using Summit.Game.Client;
 using Summit.Game.Platform;
 using Summit.Game.Platform.Account;
 using Summit.Game.Screens;
+using Summit.Game.Screens.Account;
+using Summit.Game.Screens.Main;
 using Summit.Game.Tests.Screens;
 using Summit.Game.Tests.Support;
 using XPlugin.Http;

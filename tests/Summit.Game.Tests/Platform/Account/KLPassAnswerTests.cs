@@ -1,5 +1,6 @@
 using Summit.Game.Platform;
 using Summit.Game.Platform.Account;
+using Summit.Game.Screens.Account;
 using XPlugin.Http;
 using XPlugin.Json;
 using XPlugin.Localization;

@@ -1,4 +1,5 @@
 using Summit.Game.Platform.Account;
+using Summit.Game.Screens.Account;
 using Summit.Testing;
 using XPlugin.Json;
 using XPlugin.Localization;

@@ -3,6 +3,7 @@ using Summit.Game.Debug;
 using Summit.Game.Platform;
 using Summit.Game.Screens;
 using Summit.Game.Screens.Cloud;
+using Summit.Game.Screens.Main;
 using XPlugin.Localization;
 
 namespace Summit.Game.Tests.Platform.Cloud;

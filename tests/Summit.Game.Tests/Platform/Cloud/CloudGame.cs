@@ -4,6 +4,7 @@ using Summit.Engine.Headless;
 using Summit.Game.Client;
 using Summit.Game.Platform;
 using Summit.Game.Progress;
+using Summit.Game.Screens;
 using Summit.Game.Tests.Support;
 using XPlugin.Json;
 using XUI;
@@ -39,7 +40,7 @@ public sealed class CloudGame : IDisposable
         _fixture.Start(60);
         Assert.True(GameClient.IsInited);
         Headless.Find(Loading.NODE_NAME)?.Destroy();
-        if (board) Summit.Game.Screens.MainBoard.Show();
+        if (board) Summit.Game.Screens.Main.MainBoard.Show();
         Frames();
     }
 

@@ -3,6 +3,7 @@ using Summit.Game.Game;
 using Summit.Game.Platform;
 using Summit.Game.Screens;
 using Summit.Game.Screens.Cloud;
+using Summit.Game.Screens.Main;
 using Summit.Game.Tests.Support;
 using XPlugin.Localization;
 

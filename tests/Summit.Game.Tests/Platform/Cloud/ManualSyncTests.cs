@@ -1,4 +1,5 @@
 using Summit.Game.Platform;
+using Summit.Game.Screens;
 using Summit.Game.Screens.Cloud;
 using Summit.Game.Tests.Support;
 using XPlugin.Localization;

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Summit.Game.Platform.HouseAds;
+using Summit.Game.Screens.HouseAds;
 using Summit.Game.Tests.Support;
 using Summit.Testing;
 using XPlugin.Json;

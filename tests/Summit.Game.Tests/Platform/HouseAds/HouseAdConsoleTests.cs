@@ -19,7 +19,7 @@ public sealed class HouseAdConsoleTests
         var window = (GMAds)ClientGUI.Ins!.modDic.Keys.Single(k => k is GMAds);
         var answers = 0;
         game.Ads.ShowKaloAd(_ => answers++);
-        var noDialogWithoutAnAd = Summit.Game.Platform.HouseAds.KaloAdDialog.Show(null);
+        var noDialogWithoutAnAd = Summit.Game.Screens.HouseAds.KaloAdDialog.Show(null);
 
         h.Tap(GMAds.TEXT_TV_ON);
         h.Frames(1);

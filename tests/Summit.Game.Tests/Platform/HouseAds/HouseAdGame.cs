@@ -4,6 +4,7 @@ using Summit.Engine.Graphics;
 using Summit.Game.Client;
 using Summit.Game.Platform;
 using Summit.Game.Platform.HouseAds;
+using Summit.Game.Screens.HouseAds;
 using Summit.Game.Tests.Support;
 
 namespace Summit.Game.Tests.Platform.HouseAds;

@@ -1,5 +1,6 @@
 using Summit.Engine.Headless;
 using Summit.Game.Platform.HouseAds;
+using Summit.Game.Screens.HouseAds;
 using XPlugin.Json;
 
 namespace Summit.Game.Tests.Platform.HouseAds;

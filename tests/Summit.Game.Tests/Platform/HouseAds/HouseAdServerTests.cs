@@ -1,5 +1,6 @@
 using Summit.Engine.Input;
 using Summit.Game.Platform.HouseAds;
+using Summit.Game.Screens.HouseAds;
 using Summit.Testing;
 using XPlugin.Http;
 using XPlugin.Localization;

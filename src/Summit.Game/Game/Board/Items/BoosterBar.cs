@@ -317,12 +317,11 @@ public sealed class BoosterBar : BoardWidget
         shadow.Alpha = 0;
         group.Enabled = true;
         group.Alpha = 0;
-        running = Runtime.Tweens.Sequence()
+        running = this.Sequence()
             .Append(group.DoFade(1, SHOW_FADE_SECONDS))
             .Append(node.DoLocalMove(rest, SHOW_MOVE_SECONDS))
             .Insert(SHOW_MOVE_SECONDS, shadow.DoFade(1, SHOW_SHADOW_SECONDS))
-            .AppendCallback(() => group.Enabled = false)
-            .SetTarget(this);
+            .AppendCallback(() => group.Enabled = false);
     }
 
     private static void StopShow(ref Sequence? running, Node node, Vector3 rest)
@@ -344,10 +343,9 @@ public sealed class BoosterBar : BoardWidget
         _wildIconShow?.Kill();
         _wildIcon.SetActive(false);
         _wildIcon.LocalScale = Vector3.Zero;
-        _wildIconShow = Runtime.Tweens.Sequence()
+        _wildIconShow = this.Sequence()
             .AppendInterval(WILD_ICON_RETURN_SECONDS)
             .AppendCallback(() => _wildIcon.SetActive(true))
-            .Append(_wildIcon.DoScale(1f, WILD_ICON_GROW_SECONDS))
-            .SetTarget(this);
+            .Append(_wildIcon.DoScale(1f, WILD_ICON_GROW_SECONDS));
     }
 }

@@ -96,15 +96,14 @@ public sealed class Extra3Button : Behaviour
         SetTappable(false);
         Node.LocalScale = Vector3.Zero;
         Node.LocalPosition = StartPosition;
-        _anim = Runtime.Tweens.Sequence()
+        _anim = this.Sequence()
             .Append(Node.DoScale(POP_SCALE, POP_SECONDS))
             .Append(Node.DoScale(1f, POP_SECONDS))
             .AppendInterval(DISPLAY_PAUSE_SECONDS)
             .Insert(FLY_START_SECONDS, Node.DoLocalMove(RestPosition, FLY_SECONDS).SetEase(Ease.Linear))
             .Insert(FLY_START_SECONDS, _skeleton.DoLocalMoveY(HOP_HEIGHT, HOP_SECONDS).SetEase(Ease.OutQuad))
             .Insert(FLY_START_SECONDS + HOP_SECONDS, _skeleton.DoLocalMoveY(0, HOP_SECONDS).SetEase(Ease.InQuad))
-            .AppendCallback(() => SetTappable(true))
-            .SetTarget(this);
+            .AppendCallback(() => SetTappable(true));
     }
 
     /// <summary>The paid offer: flies to <paramref name="target"/> above everything, bursts, fades and hides.</summary>
@@ -118,7 +117,7 @@ public sealed class Extra3Button : Behaviour
         _layer.SortingLayer = page?.SortingLayer ?? 0;
         _layer.SortingOrder = (page?.SortingOrder ?? 0) + USE_SORTING_OFFSET;
         _group.Enabled = true;
-        _anim = Runtime.Tweens.Sequence()
+        _anim = this.Sequence()
             .Insert(0, Node.DoMove(target, USE_SECONDS))
             .Insert(0, Node.DoScale(USE_SCALE, USE_SECONDS))
             .InsertCallback(USE_SECONDS, () => _particle.Emit(USE_PARTICLES))
@@ -128,8 +127,7 @@ public sealed class Extra3Button : Behaviour
                 if (_layer is not null) _layer.Enabled = false;
                 Node.SetActive(false);
                 hidden?.Invoke();
-            })
-            .SetTarget(this);
+            });
     }
 
     /// <summary>Not tappable while it moves: it neither answers nor catches taps meant for the cards beneath.</summary>

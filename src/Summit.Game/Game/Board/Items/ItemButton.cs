@@ -5,6 +5,7 @@ using Summit.Engine.UI;
 using Summit.Game.Game.Art;
 using Summit.Game.Progress;
 using Summit.Game.Screens;
+using Summit.Game.Screens.Kit;
 
 namespace Summit.Game.Game.Board.Items;
 
@@ -43,7 +44,7 @@ public static class ItemButton
         var body = AddImage(root, BODY, ItemArt.Get(runtime, bodySprite), Vector3.Zero, Size, hit: true);
         AddImage(root, iconName, icon, new Vector3(0, 4, 0), new Vector2(ItemArt.ICON_SIZE, ItemArt.ICON_SIZE), hit: false);
         if (label is not null) AddText(root, LABEL, label, _labelAt, new Vector2(90, 60), 50);
-        ScreenWidgets.Clickable(root, body);
+        ScreenKit.Clickable(root, body);
         return root;
     }
 

@@ -184,10 +184,9 @@ public sealed class CollectComboReward : BoardWidget
         if (AudioManager.Ins is { } audio) audio.SfxPlayer.Play(audio.ClipGetCollectComboReward);
         _bounce?.Kill();
         _curTransReward.LocalScale = Vector3.One;
-        _bounce = Runtime.Tweens.Sequence()
+        _bounce = this.Sequence()
             .Append(_curTransReward.DoScale(BOUNCE_SCALE, BOUNCE_SECONDS))
-            .Append(_curTransReward.DoScale(1f, BOUNCE_SECONDS))
-            .SetTarget(this);
+            .Append(_curTransReward.DoScale(1f, BOUNCE_SECONDS));
         if (type == ComboRewardType.Gold) _goldParticle.Emit(GameState.REWARD_GOLD_COUNT);
         ClearProgress();
         RefreshUI(state.ComboReward);

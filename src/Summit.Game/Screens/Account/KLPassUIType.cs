@@ -1,4 +1,4 @@
-namespace Summit.Game.Platform.Account;
+namespace Summit.Game.Screens.Account;
 
 /// <summary>The panels of the account dialog; <see cref="UserAgreement"/> shows the agreement hint alone.</summary>
 public enum KLPassUIType

@@ -19,14 +19,14 @@ using XPlugin.Localization;
 using XUI;
 using GameClient = Summit.Game.Client.Client;
 
-namespace Summit.Game.Screens;
+namespace Summit.Game.Screens.Main;
 
 /// <summary>
 /// The hub between levels: the next level and its price, the gold, the stars toward the chest, the
 /// wheel and the map. Each time it is shown or uncovered it runs the pending events through
 /// <see cref="UIQueue"/>: star fly-in and map advance, welcome reward, lucky turn.
 /// </summary>
-public class MainBoard : SingleUiBehaviour<MainBoard>
+public partial class MainBoard : SingleUiBehaviour<MainBoard>
 {
     public const string RESOURCE = "UI/MainBoard";
     public const string SHOP_BUTTON = "btnShop";
@@ -98,8 +98,6 @@ public class MainBoard : SingleUiBehaviour<MainBoard>
         _group.Set(group.Stack.Runtime, group);
         return group;
     }
-
-    internal static Node Build(Node? parent) => MainBoardLayout.Build(parent);
 
     public override void OnUIShow(object?[] args)
     {
@@ -188,7 +186,7 @@ public class MainBoard : SingleUiBehaviour<MainBoard>
         StarNum.Value = StarText(_starCurrent);
         if (_starCurrent < MaxStarCount) return;
         game!.StarCount = MaxStarCount;
-        _tween = StarBox.DoScale(1.1f, 1f).SetLoops(-1, LoopType.Yoyo).SetTarget(StarBox);
+        _tween = StarBox.DoScale(1.1f, 1f).SetLoops(-1, LoopType.Yoyo);
     }
 
     public void RefreshMap()
@@ -333,7 +331,7 @@ public class MainBoard : SingleUiBehaviour<MainBoard>
             var star = Stars[i];
             star.SetActive(true);
             star.LocalScale = Vector3.Zero;
-            Runtime.Tweens.Sequence().SetTarget(star)
+            star.Sequence()
                 .Append(star.DoScale(1.05f, 0.15f))
                 .Append(star.DoScale(1f, 0.15f))
                 .OnComplete(() => AudioManager.Ins?.SfxPlayer.Play(AudioManager.Ins.ClipShowStar));
@@ -366,7 +364,7 @@ public class MainBoard : SingleUiBehaviour<MainBoard>
     private void FlyStar(Node star, bool first)
     {
         var down = star.LocalPosition - new Vector3(0, 30, 0);
-        Runtime.Tweens.Sequence().SetTarget(star)
+        star.Sequence()
             .Insert(0, star.DoLocalMove(down, 0.3f))
             .Insert(0.3f, star.DoLocalMove(STAR_TARGET, 0.8f))
             .Insert(0.3f, star.DoScale(0.5f, 0.4f))
@@ -385,7 +383,7 @@ public class MainBoard : SingleUiBehaviour<MainBoard>
         {
             if (game is not null) game.StarCount = MaxStarCount;
             var path = BezierUtils.GetBeizerList(star.LocalPosition, STAR_PAST_CONTROL, STAR_PAST_END, 30);
-            Runtime.Tweens.Sequence().SetTarget(star)
+            star.Sequence()
                 .Append(star.DoLocalPath(path, 0.5f))
                 .Join(star.DoLocalRotate(new Vector3(0, 0, 720), 0.5f))
                 .OnComplete(() => star.SetActive(false));
@@ -394,7 +392,7 @@ public class MainBoard : SingleUiBehaviour<MainBoard>
         star.SetActive(false);
         Runtime.Tweens.KillAll(StarChest);
         StarChest.LocalScale = Vector3.One;
-        Runtime.Tweens.Sequence().SetTarget(StarChest)
+        StarChest.Sequence()
             .Append(StarChest.DoScale(1.3f, 0.2f))
             .Append(StarChest.DoScale(1f, 0.1f));
     }
@@ -416,7 +414,7 @@ public class MainBoard : SingleUiBehaviour<MainBoard>
         if (turn.LeftNumToday <= 0)
         {
             Runtime.Tweens.KillAll(Turntable);
-            Turntable.DoScale(0f, 0.5f).SetTarget(Turntable);
+            Turntable.DoScale(0f, 0.5f);
         }
         else if (client.Game.FirstInEachTime && client.Game.CurrentLevel >= LUCKY_TURN_UNLOCK_LEVEL)
         {
@@ -424,7 +422,7 @@ public class MainBoard : SingleUiBehaviour<MainBoard>
             client.Game.FirstInEachTime = false;
             Runtime.Tweens.KillAll(Turntable);
             Turntable.LocalScale = Vector3.Zero;
-            Turntable.DoScale(1f, 0.5f).SetTarget(Turntable);
+            Turntable.DoScale(1f, 0.5f);
         }
         if (_IsFirstTurn != turn.IsFirstTurn && turn.AlreadyFirstAutoOpen)
         {

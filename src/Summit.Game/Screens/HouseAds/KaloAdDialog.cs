@@ -4,18 +4,19 @@ using Summit.Engine.Input;
 using Summit.Engine.Rendering;
 using Summit.Engine.Routines;
 using Summit.Engine.UI;
+using Summit.Game.Platform.HouseAds;
 using Summit.Game.Screens;
 using XPlugin.Localization;
 using XUI;
 
-namespace Summit.Game.Platform.HouseAds;
+namespace Summit.Game.Screens.HouseAds;
 
 /// <summary>
 /// The house ad: the advertised game's picture, the QR code of its address with what scanning it does,
 /// a reward button that pays once per device and a back button that appears after
 /// <see cref="BACK_DELAY"/> seconds. Closing it fetches the next ad.
 /// </summary>
-public sealed class KaloAdDialog : UIDialog
+public sealed partial class KaloAdDialog : UIDialog
 {
     public const string RESOURCE = "UI/KaloAdDialog";
     public const float BACK_DELAY = 3f;
@@ -47,8 +48,6 @@ public sealed class KaloAdDialog : UIDialog
 
     private Routine? _revealBack;
     private bool _claiming;
-    private bool _closing;
-
     /// <summary>Opens over the current screens when an ad has been fetched; otherwise does nothing and answers null.</summary>
     public static UIGroup? Show(Action<bool>? onReward)
     {
@@ -58,7 +57,6 @@ public sealed class KaloAdDialog : UIDialog
 
     public override void OnUIShow(object?[] args)
     {
-        _closing = false;
         _claiming = false;
         onReward = args.Length > 0 ? args[0] as Action<bool> : null;
         var ad = Client.Client.Ins?.Ads.KaloAdInfo;
@@ -96,7 +94,7 @@ public sealed class KaloAdDialog : UIDialog
     internal void OnRewardTapped()
     {
         var ad = _adInfo;
-        if (ad is null || _claiming || _closing) return;
+        if (ad is null || _claiming || IsClosing) return;
         if (ad.IsRewarded)
         {
             CommonTip.Show(LocalizedUtil.T(TIP_CLAIMED));
@@ -125,8 +123,7 @@ public sealed class KaloAdDialog : UIDialog
 
     internal void Close()
     {
-        if (_closing) return;
-        _closing = true;
+        if (!TryBeginClose()) return;
         if (content is not null) PlayScaleAnim(content, false);
         else ModMenu.Ins.Back(true);
     }
@@ -151,7 +148,7 @@ public sealed class KaloAdDialog : UIDialog
             var size = picture is null ? pictureArea : Fit(picture.NaturalSize, pictureArea);
             imgAD.Node.Size = size;
             // The frame hugs the picture, so a wide one gets no empty bands.
-            if (pictureFrame is not null) pictureFrame.Size = size + new Vector2(2 * KaloAdDialogLayout.FRAME_INSET);
+            if (pictureFrame is not null) pictureFrame.Size = size + new Vector2(2 * KaloAdDialog.FRAME_INSET);
         }
         if (imgQRCode is not null)
         {

@@ -1,7 +1,7 @@
 using Summit.Engine;
 using Summit.Game.Screens;
 
-namespace Summit.Game.Platform.Account;
+namespace Summit.Game.Screens.Account;
 
 /// <summary>"UI/AlphaBg": the dimmed backdrop opened under a dialog in the same group; it takes every tap and fades in like the house-ad dialog's.</summary>
 public static class AlphaBg

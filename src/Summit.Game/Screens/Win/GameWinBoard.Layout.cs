@@ -2,13 +2,14 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Rendering;
 using Summit.Engine.UI;
+using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
 
 namespace Summit.Game.Screens.Win;
 
 /// <summary>Builds the win board: ribbon title, star banner, chest, the gold breakdown and the three buttons.</summary>
-internal static class GameWinBoardLayout
+partial class GameWinBoard
 {
     public const string TEXT_TITLE = "UI_GAMEWINBOARD_TITLE";
     public const string TEXT_MATCHES = "UI_GAMEWINBOARD_TXT_MATCHES";
@@ -19,19 +20,17 @@ internal static class GameWinBoardLayout
     public const string TEXT_EXTRA_GOLD = "UI_GAMEWINBOARD_BTN_EXTRA_GOLD";
     public const string TEXT_EXTRA_STAR = "UI_GAMEWINBOARD_BTN_EXTRA_STAR";
 
-    public static Node Build(Node? parent)
+    internal static Node Build(Node? parent)
     {
-        var root = ShopWidgets.Root("GameWinBoard", parent);
-        ScreenWidgets.FeltBackdrop(root);
+        var root = ScreenKit.Root("GameWinBoard", parent);
+        ScreenKit.FeltBackdrop(root);
         var runtime = root.Runtime;
         var board = root.AddBehaviour<GameWinBoard>();
-        ShopWidgets.Picture("Glow", root, new Vector2(900, 900), new Vector3(0, 250, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.35f);
+        ScreenKit.Picture("Glow", root, new Vector2(900, 900), new Vector3(0, 250, 0), ShopArt.RAYS).Color = new Color(1, 1, 1, 0.35f);
 
         board.TitlePos = new Vector3(0, 730, 0);
         board.TitleStartPos = new Vector3(0, 1000, 0);
-        var title = ShopWidgets.Panel("Title", root, new Vector2(820, 190), board.TitlePos, ShopArt.BANNER);
-        ShopWidgets.Outlined("Text", title, new Vector2(560, 110), new Vector3(0, 14, 0), 70, Palette.Cream, Palette.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
-        board.Title = title;
+        board.Title = DialogFrame.BoardBanner(root, "Title", board.TitlePos, TEXT_TITLE, titleName: "Text").Banner;
 
         var banner = new Node("StarBanner", root) { Size = new Vector2(640, 220), LocalPosition = new Vector3(0, 520, 0) };
         board.StarBannerGroup = banner.AddBehaviour<AlphaGroup>();
@@ -63,18 +62,14 @@ internal static class GameWinBoardLayout
         board.OpenEffect = effect.AddBehaviour<ParticleBurst>();
         board.OpenEffect.Color = Palette.AmountGold;
 
-        var stats = ShopWidgets.Panel("Statistics", root, new Vector2(760, 330) + new Vector2(2 * ShopArt.ROW_MARGIN), new Vector3(0, -110, 0), ShopArt.WELL);
-        board.Statistics = stats.AddBehaviour<AlphaGroup>();
-        board.TxtMatchesGold = Row(stats, 100, LocalizedUtil.T(TEXT_MATCHES), "TxtMatchesGold");
-        board.TxtStarGold = Row(stats, 10, LocalizedUtil.T(TEXT_STARS), "TxtStarGold");
-        board.TxtWinGold = Row(stats, -80, LocalizedUtil.T(TEXT_WIN), "TxtWinGold");
-
-        var total = ShopWidgets.Panel("Total", root, new Vector2(560, 120), new Vector3(0, -350, 0), ShopArt.PILL);
-        ShopWidgets.Picture("Coin", total, new Vector2(120, 120), new Vector3(-230, 0, 0), ShopArt.COIN);
-        board.TxtReward = ShopWidgets.Outlined("TxtReward", total, new Vector2(400, 90), new Vector3(30, 0, 0), 68, Palette.AmountGold, Palette.DeepBrown, 4);
+        var payout = BonusRows.Build(root, new Vector2(760, 330), new Vector3(0, -110, 0), new Vector3(0, -350, 0),
+            (LocalizedUtil.T(TEXT_MATCHES), "TxtMatchesGold"), (LocalizedUtil.T(TEXT_STARS), "TxtStarGold"), (LocalizedUtil.T(TEXT_WIN), "TxtWinGold"));
+        board.Statistics = payout.Well.AddBehaviour<AlphaGroup>();
+        (board.TxtMatchesGold, board.TxtStarGold, board.TxtWinGold) = (payout.Amounts[0], payout.Amounts[1], payout.Amounts[2]);
+        board.TxtReward = payout.Total;
 
         board.CollectPos = new Vector3(-215, -510, 0);
-        board.BtnGetReward = ShopWidgets.Button("BtnGetReward", root, new Vector2(400, 140), board.CollectPos, ShopArt.BUTTON_GREEN, Palette.GreenOutline, LocalizedUtil.T(TEXT_COLLECT), 52);
+        board.BtnGetReward = ScreenKit.Button("BtnGetReward", root, new Vector2(400, 140), board.CollectPos, ShopArt.BUTTON_GREEN, Palette.GreenOutline, LocalizedUtil.T(TEXT_COLLECT), 52);
         board.BtnGetReward.Clicked += board.OnBtnGetReward;
         board.BtnGetExtraReward = VideoButton("BtnGetExtraReward", root, new Vector3(215, -510, 0), ShopArt.BUTTON_ORANGE, Palette.OrangeOutline, LocalizedUtil.T(TEXT_EXTRA_GOLD));
         board.BtnGetExtraReward.Clicked += board.OnBtnGetExtraReward;
@@ -85,7 +80,7 @@ internal static class GameWinBoardLayout
 
         for (var i = 0; i < GameWinBoard.COIN_COUNT; i++)
         {
-            var coin = ShopWidgets.Picture("Coin_" + i, root, new Vector2(GameWinBoard.INIT_SIZE * 2.4f), Vector3.Zero, ShopArt.COIN);
+            var coin = ScreenKit.Picture("Coin_" + i, root, new Vector2(GameWinBoard.INIT_SIZE * 2.4f), Vector3.Zero, ShopArt.COIN);
             coin.Node.SetActive(false);
             board.Coins[i] = coin.Node;
         }
@@ -93,22 +88,14 @@ internal static class GameWinBoardLayout
         return root;
     }
 
-    private static Text Row(Node panel, float y, string label, string valueName)
-    {
-        ShopWidgets.Outlined("Label", panel, new Vector2(420, 70), new Vector3(-150, y, 0), 44, Palette.Cream, Palette.DeepBrown, 3, label).Alignment = HorizontalAlignment.Left;
-        var value = ShopWidgets.Outlined(valueName, panel, new Vector2(240, 70), new Vector3(230, y, 0), 48, Palette.AmountGold, Palette.DeepBrown, 3);
-        value.Alignment = HorizontalAlignment.Right;
-        return value;
-    }
-
     /// <summary>A button whose label follows a play mark: the video it starts.</summary>
     private static Button VideoButton(string name, Node parent, Vector3 position, string sprite, Color outline, string label)
     {
-        var button = ShopWidgets.Button(name, parent, new Vector2(400, 140), position, sprite, outline, label, 44);
+        var button = ScreenKit.Button(name, parent, new Vector2(400, 140), position, sprite, outline, label, 44);
         var text = button.Node.Find("Text")!;
         text.Size = new Vector2(270, 96);
         text.LocalPosition += new Vector3(40, 0, 0);
-        ShopWidgets.Picture("Play", button.Node, new Vector2(76, 76), new Vector3(-140, 3, 0), ShopArt.PLAY);
+        ScreenKit.Picture("Play", button.Node, new Vector2(76, 76), new Vector3(-140, 3, 0), ShopArt.PLAY);
         return button;
     }
 }

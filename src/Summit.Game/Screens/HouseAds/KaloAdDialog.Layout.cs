@@ -1,18 +1,19 @@
 using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.UI;
+using Summit.Game.Platform.HouseAds;
 using Summit.Game.Presentation;
-using Summit.Game.Screens;
+using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
 
-namespace Summit.Game.Platform.HouseAds;
+namespace Summit.Game.Screens.HouseAds;
 
 /// <summary>
 /// Builds "UI/KaloAdDialog": a gold-rimmed panel with the picture large at the top and, below it, the
 /// QR card on the left beside what scanning does and the reward and back buttons.
 /// </summary>
-internal static class KaloAdDialogLayout
+partial class KaloAdDialog
 {
     public static readonly Vector2 PanelSize = new(960, 1150);
     public static readonly Vector2 FrameSize = new(900, 556);
@@ -26,17 +27,12 @@ internal static class KaloAdDialogLayout
 
     public static Node Build(Node? parent)
     {
-        var root = ShopWidgets.Root("KaloAdDialog", parent);
+        var root = ScreenKit.Root("KaloAdDialog", parent);
         // The dimming page below already darkens the screen.
         root.GetBehaviour<Image>()!.Color = Summit.Engine.Rendering.Color.Clear;
         var dialog = root.AddBehaviour<KaloAdDialog>();
-        var panel = ShopWidgets.Panel("Panel", root, PanelSize + new Vector2(2 * ShopArt.PANEL_MARGIN), Vector3.Zero, ShopArt.PANEL);
-        dialog.content = panel;
+        var panel = dialog.content = DialogFrame.Build(root, PanelSize, KaloAdDialog.TEXT_TITLE, close: null).Panel;
         var top = PanelSize.Y / 2;
-
-        var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(760, 150), new Vector3(0, top, 0), ShopArt.BANNER);
-        ShopWidgets.Outlined("Title", banner, new Vector2(500, 90), new Vector3(0, 12, 0), 60, Palette.Cream, Palette.RibbonOutline, 4,
-            LocalizedUtil.T(KaloAdDialog.TEXT_TITLE));
 
         var frame = Rimmed("Frame", panel, FrameSize, new Vector3(0, top - 80 - FrameSize.Y / 2, 0), HouseAdArt.FRAME);
         dialog.pictureFrame = frame;
@@ -55,19 +51,16 @@ internal static class KaloAdDialogLayout
         dialog.qrPlaceholder = placeholder;
 
         var captionY = rowY + CARD_SIZE / 2 - 52;
-        var scan = new Node("ScanIcon", panel) { Size = new Vector2(78, 104), LocalPosition = new Vector3(COLUMN_X - 155, captionY, 0) };
-        var scanImage = scan.AddBehaviour<Image>();
-        scanImage.Sprite = HouseAdArt.Get(panel.Runtime, HouseAdArt.SCAN);
-        scanImage.RaycastTarget = false;
+        ScreenKit.Picture("ScanIcon", panel, new Vector2(78, 104), new Vector3(COLUMN_X - 155, captionY, 0), HouseAdArt.Get(panel.Runtime, HouseAdArt.SCAN));
         dialog.txtInstall = Caption("txtInstall", panel, captionY, KaloAdDialog.TEXT_INSTALL);
         dialog.txtView = Caption("txtView", panel, captionY, KaloAdDialog.TEXT_VIEW);
 
-        var reward = ShopWidgets.Button("btnReward", panel, new Vector2(400, 130), new Vector3(COLUMN_X, rowY + 8, 0), ShopArt.BUTTON_GREEN,
+        var reward = ScreenKit.Button("btnReward", panel, new Vector2(400, 130), new Vector3(COLUMN_X, rowY + 8, 0), ShopArt.BUTTON_GREEN,
             Palette.GreenOutline, LocalizedUtil.T(KaloAdDialog.TEXT_REWARD), 50);
         reward.Clicked += dialog.OnRewardTapped;
         dialog.btnReward = reward;
         dialog.txtReward = reward.Node.Find("Text")?.GetBehaviour<Text>();
-        var back = ShopWidgets.Button("btnBack", panel, new Vector2(400, 120), new Vector3(COLUMN_X, rowY - CARD_SIZE / 2 + 60, 0), ShopArt.BUTTON_BLUE,
+        var back = ScreenKit.Button("btnBack", panel, new Vector2(400, 120), new Vector3(COLUMN_X, rowY - CARD_SIZE / 2 + 60, 0), ShopArt.BUTTON_BLUE,
             Palette.BlueOutline, LocalizedUtil.T(KaloAdDialog.TEXT_BACK), 48);
         back.Clicked += dialog.Close;
         dialog.btnBack = back.Node;
@@ -107,9 +100,7 @@ internal static class KaloAdDialogLayout
 
     private static Node Caption(string name, Node panel, float y, string key)
     {
-        var text = ShopWidgets.Outlined(name, panel, new Vector2(300, 130), new Vector3(COLUMN_X + 50, y, 0), 46, Palette.GoldLight,
-            Palette.DeepBrown, 3, LocalizedUtil.T(key));
-        text.Wrap = true;
+        var text = ScreenKit.Label(name, panel, new Vector2(300, 130), new Vector3(COLUMN_X + 50, y, 0), TextStyles.Hint.Sized(46), LocalizedUtil.T(key));
         text.Alignment = HorizontalAlignment.Left;
         text.Node.SetActive(false);
         return text.Node;

@@ -3,7 +3,7 @@ using Summit.Engine.UI;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Screens.Settings;
 
-namespace Summit.Game.Platform.Account;
+namespace Summit.Game.Screens.Account;
 
 /// <summary>The agreement tick box: a tap flips it with a click; setting it from code is silent.</summary>
 public sealed class AgreementSwitch : Behaviour

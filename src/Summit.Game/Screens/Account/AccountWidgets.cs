@@ -2,10 +2,11 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Rendering;
 using Summit.Engine.UI;
+using Summit.Game.Platform.Account;
 using Summit.Game.Screens;
-using Summit.Game.Screens.Shop;
+using Summit.Game.Screens.Kit;
 
-namespace Summit.Game.Platform.Account;
+namespace Summit.Game.Screens.Account;
 
 /// <summary>The account screens' building blocks beyond the shop's: text fields, link buttons, the tick box and the light card.</summary>
 internal static class AccountWidgets
@@ -60,8 +61,8 @@ internal static class AccountWidgets
         // An invisible hit area, so the whole line takes the tap and not only the glyphs.
         var area = node.AddBehaviour<Image>();
         area.Color = new Color(1, 1, 1, 0);
-        var text = ShopWidgets.Outlined("Text", node, size, Vector3.Zero, fontSize, Palette.AmountGold, Palette.DeepBrown, 2, label);
-        return ScreenWidgets.Clickable(node, text);
+        var text = ScreenKit.Label("Text", node, size, Vector3.Zero, new TextStyle(fontSize, Palette.AmountGold, Palette.DeepBrown, 2), label);
+        return ScreenKit.Clickable(node, text);
     }
 
     /// <summary>The agreement tick box, on by <see cref="AgreementSwitch.IsOn"/>.</summary>
@@ -73,14 +74,14 @@ internal static class AccountWidgets
         var tickImage = tick.AddBehaviour<Image>();
         tickImage.Sprite = AccountArt.Get(node.Runtime, AccountArt.TICK);
         tickImage.RaycastTarget = false;
-        ScreenWidgets.Clickable(node);
+        ScreenKit.Clickable(node);
         var toggle = new AgreementSwitch { tick = tick };
         return node.AddBehaviour(toggle);
     }
 
     private static Text Line(string name, Node parent, Vector2 size, string value, Color color)
     {
-        var text = ShopWidgets.Label(name, parent, size, Vector3.Zero, FIELD_FONT, color, value);
+        var text = ScreenKit.Label(name, parent, size, Vector3.Zero, new TextStyle(FIELD_FONT, color), value);
         text.Alignment = HorizontalAlignment.Left;
         text.Wrap = false;
         return text;

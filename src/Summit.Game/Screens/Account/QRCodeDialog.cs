@@ -2,18 +2,16 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Rendering;
 using Summit.Engine.UI;
-using Summit.Game.Screens;
-using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
 using XUI;
 
-namespace Summit.Game.Platform.Account;
+namespace Summit.Game.Screens.Account;
 
 /// <summary>
 /// Shows an address as a QR code to scan with a phone, for TV boxes that have no browser of their
 /// own. Opened over "UI/AlphaBg"; the close button or the back key closes both.
 /// </summary>
-public class QRCodeDialog : UIDialog
+public partial class QRCodeDialog : UIDialog
 {
     public const string RESOURCE = "UI/QRCodeDialog";
     public const string TEXT_TITLE = "UI_QRCODEDIALOG_TITLE";
@@ -26,8 +24,6 @@ public class QRCodeDialog : UIDialog
     public Node? content;
     public Image? qrImage;
     public Text? hint;
-    private bool _closing;
-
     /// <summary>The address shown, for as long as the dialog is open.</summary>
     public string Url { get; private set; } = "";
 
@@ -35,7 +31,6 @@ public class QRCodeDialog : UIDialog
 
     public override void OnUIShow(object?[] args)
     {
-        _closing = false;
         Url = args.Length > 0 && args[0] is string url ? url : "";
         if (qrImage is not null)
         {
@@ -60,27 +55,8 @@ public class QRCodeDialog : UIDialog
 
     public void Close()
     {
-        if (_closing) return;
-        _closing = true;
+        if (!TryBeginClose()) return;
         if (content is not null) PlayScaleAnim(content, false);
         else ModMenu.Ins.Back(true);
-    }
-
-    internal static Node Build(Node? parent)
-    {
-        var runtime = parent?.Runtime ?? Runtime.Current!;
-        var root = new Node("QRCodeDialog", parent) { Size = runtime.DesignSize };
-        root.AddBehaviour<DrawLayer>();
-        var dialog = root.AddBehaviour<QRCodeDialog>();
-        var panel = ShopWidgets.Panel("Panel", root, new Vector2(860, 1040) + new Vector2(2 * ShopArt.PANEL_MARGIN), Vector3.Zero, ShopArt.PANEL);
-        dialog.content = panel;
-        var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(700, 150), new Vector3(0, 520, 0), ShopArt.BANNER);
-        ShopWidgets.Outlined("Title", banner, new Vector2(480, 90), new Vector3(0, 12, 0), 56, Palette.Cream, Palette.RibbonOutline, 4, LocalizedUtil.T(TEXT_TITLE));
-        dialog.qrImage = AccountWidgets.QRCode(panel, CODE_SIZE, new Vector3(0, 60, 0));
-        var hint = dialog.hint = ShopWidgets.Outlined("Hint", panel, new Vector2(740, 140), HINT_BELOW_CODE, 40, Palette.Cream, Palette.DeepBrown, 2,
-            LocalizedUtil.T(TEXT_HINT));
-        hint.Wrap = true;
-        ShopWidgets.Close("btnClose", panel, new Vector3(410, 500, 0)).Clicked += dialog.Close;
-        return root;
     }
 }

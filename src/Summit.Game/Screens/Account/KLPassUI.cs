@@ -2,11 +2,13 @@ using System.Text.RegularExpressions;
 using Summit.Engine;
 using Summit.Engine.UI;
 using Summit.Game.Client;
+using Summit.Game.Platform;
+using Summit.Game.Platform.Account;
 using XPlugin.Json;
 using XPlugin.Localization;
 using XUI;
 
-namespace Summit.Game.Platform.Account;
+namespace Summit.Game.Screens.Account;
 
 /// <summary>
 /// The account dialog ("UI/KLPass"): login, registration, password recovery, real-name verification
@@ -45,8 +47,6 @@ public partial class KLPassUI : UIDialog
     public Text? tipText, versionText;
     public Button? btnFeedback;
 
-    private bool _closing;
-
     // Counts showings: an answer that arrives after its showing closed changes nothing on screen.
     private int _showing;
     private bool _open;
@@ -64,7 +64,6 @@ public partial class KLPassUI : UIDialog
 
     private void OnUIShowArgs(Action<JObject?>? onLogin, KLPassUIType type, Action<KLPassUI>? onCallBack)
     {
-        _closing = false;
         _open = true;
         _showing++;
         OnLogin = onLogin;
@@ -232,8 +231,7 @@ public partial class KLPassUI : UIDialog
 
     public void Close()
     {
-        if (_closing) return;
-        _closing = true;
+        if (!TryBeginClose()) return;
         foreach (var field in Fields()) field.Blur();
         if (content is not null) PlayScaleAnim(content, false);
         else ModMenu.Ins.Back(true);

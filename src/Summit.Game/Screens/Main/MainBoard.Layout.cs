@@ -5,6 +5,7 @@ using Summit.Engine.UI;
 using Summit.Game.Game.Board.Items;
 using Summit.Game.Presentation;
 using Summit.Game.Progress;
+using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Map;
 using Summit.Game.Screens.Settings;
 using Summit.Game.Screens.Shop;
@@ -13,7 +14,7 @@ using XPlugin.Localization;
 namespace Summit.Game.Screens.Main;
 
 /// <summary>Builds the main board's node tree: map in the middle, settings, stars and gold on top, play, wheel and shop below.</summary>
-internal static class MainBoardLayout
+partial class MainBoard
 {
     public const string TEXT_SHOP = ShoppingDialog.TEXT_TITLE;
     private const float TOP_Y = 860;
@@ -25,7 +26,7 @@ internal static class MainBoardLayout
     private static readonly Vector3 STARS_ORIGIN = new(-40, -210, 0);
     private static readonly Vector3 STAR_BOX_POSITION = STARS_ORIGIN + MainBoard.STAR_TARGET;
 
-    public static Node Build(Node? parent)
+    internal static Node Build(Node? parent)
     {
         var runtime = parent?.Runtime ?? Runtime.Current!;
         var root = new Node("MainBoard", parent) { Size = runtime.DesignSize };
@@ -83,7 +84,7 @@ internal static class MainBoardLayout
         board.GreenBG.FillMethod = FillMethod.Horizontal;
         board.GreenBG.FillAmount = 0;
         board.GreenBG.RaycastTarget = false;
-        board.StarNum = ShopWidgets.Outlined("StarNum", trackNode, new Vector2(300, 56), new Vector3(20, 2, 0), 40, Palette.Cream, Palette.DeepBrown, 4, "0/20");
+        board.StarNum = ScreenKit.Label("StarNum", trackNode, new Vector2(300, 56), new Vector3(20, 2, 0), TextStyles.Heading.Sized(40), "0/20");
         var barStar = new Node("BarStar", trackNode) { Size = new Vector2(84, 84), LocalPosition = new Vector3(-172, 4, 0) };
         barStar.AddBehaviour<Image>().Sprite = ScreenArt.Get(runtime, ScreenArt.STAR);
         barStar.GetBehaviour<Image>()!.RaycastTarget = false;
@@ -94,7 +95,7 @@ internal static class MainBoardLayout
         boxImage.Color = new Color(1, 1, 1, 0.6f);
         var chest = TreasureChest.Build("StarChest", box, new Vector3(0, 6, 0), 0.58f);
         board.StarChest = chest.Node;
-        var boxButton = ScreenWidgets.Clickable(box, boxImage);
+        var boxButton = ScreenKit.Clickable(box, boxImage);
         boxButton.Clicked += board.OnBtnStarBoxClick;
         board.StarBox = box;
 
@@ -103,9 +104,9 @@ internal static class MainBoardLayout
         pill.Sprite = ShopArt.Get(runtime, ShopArt.PILL);
         pill.Type = ImageType.Sliced;
         pill.RaycastTarget = false;
-        ShopWidgets.Picture("Coin", gold, new Vector2(110, 110), new Vector3(-150, 0, 0), ShopArt.COIN);
-        var amount = ShopWidgets.Outlined("TxtGold", gold, new Vector2(190, 72), new Vector3(5, 0, 0), 50, Palette.AmountGold, Palette.DeepBrown, 3);
-        var add = ShopWidgets.Button("BtnAdd", gold, new Vector2(86, 86), new Vector3(150, 0, 0), ShopArt.BUTTON_GREEN, Palette.GreenOutline, "+", 60);
+        ScreenKit.Picture("Coin", gold, new Vector2(110, 110), new Vector3(-150, 0, 0), ShopArt.COIN);
+        var amount = ScreenKit.Label("TxtGold", gold, new Vector2(190, 72), new Vector3(5, 0, 0), TextStyles.Count.Sized(50));
+        var add = ScreenKit.Button("BtnAdd", gold, new Vector2(86, 86), new Vector3(150, 0, 0), ShopArt.BUTTON_GREEN, Palette.GreenOutline, "+", 60);
         board.MenuGold = gold.AddBehaviour<MenuGold>();
         board.MenuGold.TxtGold = amount;
         board.MenuGold.BtnAdd = add;
@@ -121,19 +122,15 @@ internal static class MainBoardLayout
         barImage.Sprite = ScreenArt.Get(runtime, ScreenArt.TOP_BAR);
         barImage.Type = ImageType.Sliced;
 
-        var play = ShopWidgets.Button(MainBoard.PLAY_BUTTON, root, new Vector2(470, 190), new Vector3(0, BOTTOM_Y + 10, 0), ShopArt.BUTTON_GREEN, Palette.GreenOutline, "", 56);
+        var play = ScreenKit.Button(MainBoard.PLAY_BUTTON, root, new Vector2(470, 190), new Vector3(0, BOTTOM_Y + 10, 0), ShopArt.BUTTON_GREEN, Palette.GreenOutline, "", 56);
         var label = play.Node.Find("Text")!.GetBehaviour<Text>()!;
         label.Node.Size = new Vector2(420, 70);
         label.Node.LocalPosition = new Vector3(0, 34, 0);
         board.TxtCurrentLevel = label;
         var price = new Node("Price", play.Node) { Size = new Vector2(300, 64), LocalPosition = new Vector3(0, -34, 0) };
-        board.CostCoin = ShopWidgets.Picture("CostCoin", price, new Vector2(64, 64), new Vector3(-90, 0, 0), ShopArt.COIN).Node;
-        var ticketNode = new Node("CostFree", price) { Size = new Vector2(86, 55), LocalPosition = new Vector3(-90, 0, 0) };
-        var ticket = ticketNode.AddBehaviour<Image>();
-        ticket.Sprite = ItemIcons.Get(runtime, ItemType.FreeTicket);
-        ticket.RaycastTarget = false;
-        board.CostFree = ticketNode;
-        board.TxtCost = ShopWidgets.Outlined("TxtCost", price, new Vector2(170, 60), new Vector3(30, 0, 0), 44, Palette.AmountGold, Palette.GreenOutline, 4);
+        board.CostCoin = ScreenKit.Picture("CostCoin", price, new Vector2(64, 64), new Vector3(-90, 0, 0), ShopArt.COIN).Node;
+        board.CostFree = ScreenKit.Picture("CostFree", price, new Vector2(86, 55), new Vector3(-90, 0, 0), ItemIcons.Get(runtime, ItemType.FreeTicket)).Node;
+        board.TxtCost = ScreenKit.Label("TxtCost", price, new Vector2(170, 60), new Vector3(30, 0, 0), new TextStyle(44, Palette.AmountGold, Palette.GreenOutline, 4));
         board.ItemFreeTicket = play.Node.AddBehaviour<GameItem>();
         board.ItemFreeTicket.Type = ItemType.FreeTicket;
         play.Clicked += board.OnClickLevel;
@@ -144,7 +141,7 @@ internal static class MainBoardLayout
         board.Turntable = turn.Node;
 
         var shop = Round(MainBoard.SHOP_BUTTON, root, new Vector2(170, 170), new Vector3(395, BOTTOM_Y + 20, 0), ShopArt.Get(runtime, ShopArt.Coins(3)));
-        ShopWidgets.Outlined("Text", shop.Node, new Vector2(200, 52), new Vector3(0, -78, 0), 38, Palette.Cream, Palette.DeepBrown, 3, LocalizedUtil.T(TEXT_SHOP));
+        ScreenKit.Label("Text", shop.Node, new Vector2(200, 52), new Vector3(0, -78, 0), TextStyles.Label.Sized(38), LocalizedUtil.T(TEXT_SHOP));
         shop.Clicked += () => ShoppingDialog.Show();
     }
 
@@ -153,6 +150,6 @@ internal static class MainBoardLayout
         var node = new Node(name, parent) { Size = size, LocalPosition = position };
         var image = node.AddBehaviour<Image>();
         image.Sprite = sprite;
-        return ScreenWidgets.Clickable(node, image);
+        return ScreenKit.Clickable(node, image);
     }
 }

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.UI;
+using Summit.Game.Platform.Account;
 using Summit.Game.Screens;
+using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
 
-namespace Summit.Game.Platform.Account;
+namespace Summit.Game.Screens.Account;
 
 public partial class KLPassUI
 {
@@ -61,13 +63,12 @@ public partial class KLPassUI
 
     internal static Node Build(Node? parent)
     {
-        var root = ShopWidgets.Root("KLPass", parent);
+        var root = ScreenKit.Root("KLPass", parent);
         var dialog = root.AddBehaviour<KLPassUI>();
-        var panel = ShopWidgets.Panel("Panel", root, PanelSize + new Vector2(2 * ShopArt.PANEL_MARGIN), Vector3.Zero, ShopArt.PANEL);
-        dialog.content = panel;
-        var banner = ShopWidgets.Panel("TopBanner", panel, new Vector2(720, 150), new Vector3(0, PanelSize.Y / 2 - 10, 0), ShopArt.BANNER);
-        dialog.title = ShopWidgets.Outlined("Title", banner, new Vector2(500, 90), new Vector3(0, 12, 0), 56, Palette.Cream, Palette.RibbonOutline, 4);
-        ShopWidgets.Round("btnClose", panel, 120, new Vector3(PanelSize.X / 2 - 50, PanelSize.Y / 2 - 40, 0), ShopArt.CLOSE).Clicked += dialog.Close;
+        // The title follows the page shown; the back key is left to the text fields' page.
+        var frame = DialogFrame.Build(root, PanelSize, titleKey: null, dialog.Close, closeOnBackKey: false);
+        var panel = dialog.content = frame.Panel;
+        dialog.title = frame.Title;
 
         dialog.loginPanel = BuildLogin(dialog, panel);
         dialog.registerPanel = BuildRegister(dialog, panel);
@@ -92,9 +93,9 @@ public partial class KLPassUI
         (dialog.inputLoginName, dialog.inputLoginPassword) = (name, password);
         AccountWidgets.Link("btnFindPassword", section, new Vector2(360, 64), new Vector3(200, 130, 0), LocalizedUtil.T(TEXT_BTN_FINDPASSWORD), 36)
             .Clicked += dialog.OnFindPasswordClick;
-        ShopWidgets.Button("btnLogin", section, WideButton, new Vector3(0, 0, 0), ShopArt.BUTTON_GREEN, Palette.GreenOutline, LocalizedUtil.T(TEXT_BTN_LOGIN), 52)
+        ScreenKit.Button("btnLogin", section, WideButton, new Vector3(0, 0, 0), ShopArt.BUTTON_GREEN, Palette.GreenOutline, LocalizedUtil.T(TEXT_BTN_LOGIN), 52)
             .Clicked += dialog.OnLoginClick;
-        ShopWidgets.Button("btnQuickLogin", section, WideButton, new Vector3(0, -165, 0), ShopArt.BUTTON_BLUE, Palette.BlueOutline, LocalizedUtil.T(TEXT_BTN_VISITOR), 52)
+        ScreenKit.Button("btnQuickLogin", section, WideButton, new Vector3(0, -165, 0), ShopArt.BUTTON_BLUE, Palette.BlueOutline, LocalizedUtil.T(TEXT_BTN_VISITOR), 52)
             .Clicked += dialog.OnQuickLoginClick;
         AccountWidgets.Link("btnToRegister", section, new Vector2(560, 70), new Vector3(0, -290, 0), LocalizedUtil.T(TEXT_BTN_TO_REGISTER), 42)
             .Clicked += () => dialog.ShowPanel(KLPassUIType.Register);
@@ -111,7 +112,7 @@ public partial class KLPassUI
         (name.Next, password.Next, repeat.Next) = (password, repeat, name);
         repeat.Submitted += dialog.OnRegisterClick;
         (dialog.inputRegisterName, dialog.inputRegisterPassword, dialog.inputRegisterRepeat) = (name, password, repeat);
-        ShopWidgets.Button("btnRegister", section, WideButton, new Vector3(0, -80, 0), ShopArt.BUTTON_GREEN, Palette.GreenOutline, LocalizedUtil.T(TEXT_BTN_REGISTER), 52)
+        ScreenKit.Button("btnRegister", section, WideButton, new Vector3(0, -80, 0), ShopArt.BUTTON_GREEN, Palette.GreenOutline, LocalizedUtil.T(TEXT_BTN_REGISTER), 52)
             .Clicked += dialog.OnRegisterClick;
         AccountWidgets.Link("btnToLogin", section, new Vector2(560, 70), new Vector3(0, -220, 0), LocalizedUtil.T(TEXT_BTN_TO_LOGIN), 42)
             .Clicked += () => dialog.ShowPanel(KLPassUIType.Login);
@@ -138,7 +139,7 @@ public partial class KLPassUI
         (name.Next, number.Next) = (number, name);
         number.Submitted += dialog.OnBindCardClick;
         (dialog.inputCardName, dialog.inputCardID) = (name, number);
-        ShopWidgets.Button("btnBindCard", section, WideButton, new Vector3(0, -150, 0), ShopArt.BUTTON_GREEN, Palette.GreenOutline, LocalizedUtil.T(TEXT_BTN_BINDCARD), 52)
+        ScreenKit.Button("btnBindCard", section, WideButton, new Vector3(0, -150, 0), ShopArt.BUTTON_GREEN, Palette.GreenOutline, LocalizedUtil.T(TEXT_BTN_BINDCARD), 52)
             .Clicked += dialog.OnBindCardClick;
         return section;
     }
@@ -146,10 +147,10 @@ public partial class KLPassUI
     private static Node BuildAbout(KLPassUI dialog, Node panel)
     {
         var section = Section("AboutPanel", panel);
-        ShopWidgets.Panel("Well", section, new Vector2(780, 300), new Vector3(0, 250, 0), ShopArt.WELL).GetBehaviour<Image>()!.RaycastTarget = false;
-        ShopWidgets.Outlined("GameName", section, new Vector2(700, 120), new Vector3(0, 250, 0), 76, Palette.AmountGold, Palette.DeepBrown, 4,
+        ScreenKit.Well("Well", section, new Vector2(780, 300), new Vector3(0, 250, 0));
+        ScreenKit.Label("GameName", section, new Vector2(700, 120), new Vector3(0, 250, 0), TextStyles.Amount.Sized(76),
             LocalizedUtil.T(TEXT_GAME_NAME));
-        dialog.btnFeedback = ShopWidgets.Button("btnFeedback", section, WideButton, new Vector3(0, -110, 0), ShopArt.BUTTON_ORANGE, Palette.OrangeOutline,
+        dialog.btnFeedback = ScreenKit.Button("btnFeedback", section, WideButton, new Vector3(0, -110, 0), ShopArt.BUTTON_ORANGE, Palette.OrangeOutline,
             LocalizedUtil.T(TEXT_BTN_FEEDBACK), 52);
         dialog.btnFeedback.Clicked += dialog.OnFeedbackClick;
         PageLinks(dialog, section, 40);
@@ -159,11 +160,11 @@ public partial class KLPassUI
     private static Node BuildAgreementHint(KLPassUI dialog, Node panel)
     {
         var section = Section("AgreementHint", panel);
-        ShopWidgets.Panel("Well", section, new Vector2(780, 300), new Vector3(0, 250, 0), ShopArt.WELL).GetBehaviour<Image>()!.RaycastTarget = false;
+        ScreenKit.Well("Well", section, new Vector2(780, 300), new Vector3(0, 250, 0));
         Paragraph("Info", section, new Vector2(700, 260), new Vector3(0, 250, 0), 42, LocalizedUtil.T(TEXT_AGREEMENT_INFO));
-        ShopWidgets.Button("btnTerms", section, WideButton, new Vector3(0, 0, 0), ShopArt.BUTTON_BLUE, Palette.BlueOutline, LocalizedUtil.T(TEXT_BTN_TERMS), 48)
+        ScreenKit.Button("btnTerms", section, WideButton, new Vector3(0, 0, 0), ShopArt.BUTTON_BLUE, Palette.BlueOutline, LocalizedUtil.T(TEXT_BTN_TERMS), 48)
             .Clicked += dialog.OnTermsClick;
-        ShopWidgets.Button("btnPrivacy", section, WideButton, new Vector3(0, -165, 0), ShopArt.BUTTON_BLUE, Palette.BlueOutline, LocalizedUtil.T(TEXT_BTN_PRIVACY), 48)
+        ScreenKit.Button("btnPrivacy", section, WideButton, new Vector3(0, -165, 0), ShopArt.BUTTON_BLUE, Palette.BlueOutline, LocalizedUtil.T(TEXT_BTN_PRIVACY), 48)
             .Clicked += dialog.OnPrivacyClick;
         return section;
     }
@@ -173,8 +174,7 @@ public partial class KLPassUI
     {
         var tip = AgeTip(panel, new Vector2(800, 90), new Vector3(0, -PanelSize.Y / 2 + 95, 0), 28);
         dialog.tipText = tip;
-        dialog.versionText = ShopWidgets.Label("Version", panel, new Vector2(220, 40), new Vector3(PanelSize.X / 2 - 140, -PanelSize.Y / 2 + 38, 0), 26,
-            Palette.Cream.WithAlpha(0.7f));
+        dialog.versionText = ScreenKit.Label("Version", panel, new Vector2(220, 40), new Vector3(PanelSize.X / 2 - 140, -PanelSize.Y / 2 + 38, 0), new TextStyle(26, Palette.Cream.WithAlpha(0.7f)));
     }
 
     /// <summary>The age notice: the product's own Chinese line in Chinese, its translation elsewhere.</summary>
@@ -192,7 +192,7 @@ public partial class KLPassUI
     {
         var row = new Node(name + "Row", section) { Size = new Vector2(800, 150), LocalPosition = new Vector3(0, y - 40, 0) };
         var toggle = AccountWidgets.Switch(name, row, 72, new Vector3(-350, 40, 0));
-        var line = ShopWidgets.Outlined("Agree", row, new Vector2(680, 64), new Vector3(40, 40, 0), 36, Palette.Cream, Palette.DeepBrown, 2,
+        var line = ScreenKit.Label("Agree", row, new Vector2(680, 64), new Vector3(40, 40, 0), TextStyles.Body.Sized(36),
             LocalizedUtil.T(TEXT_AGREE));
         line.Alignment = HorizontalAlignment.Left;
         PageLinks(dialog, row, -35);
@@ -207,8 +207,7 @@ public partial class KLPassUI
 
     private static Text Paragraph(string name, Node parent, Vector2 size, Vector3 position, float fontSize, string value)
     {
-        var text = ShopWidgets.Outlined(name, parent, size, position, fontSize, Palette.Cream, Palette.DeepBrown, 2, LocalizedUtil.RecoverNewLine(value));
-        text.Wrap = true;
+        var text = ScreenKit.Label(name, parent, size, position, TextStyles.Body.Sized(fontSize), LocalizedUtil.RecoverNewLine(value));
         return text;
     }
 }

@@ -1,7 +1,8 @@
 using Summit.Engine;
 using Summit.Engine.Rendering;
+using Summit.Game.Platform;
 
-namespace Summit.Game.Platform.Account;
+namespace Summit.Game.Screens.Account;
 
 /// <summary>
 /// QR codes as sprites, drawn and uploaded once per text rather than on every show. Only the last few

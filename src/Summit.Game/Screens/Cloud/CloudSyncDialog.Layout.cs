@@ -1,0 +1,9 @@
+using Summit.Engine;
+using GameClient = Summit.Game.Client.Client;
+
+namespace Summit.Game.Screens.Cloud;
+
+partial class CloudSyncDialog
+{
+    internal static new Node Build(Node? parent) => Build<CloudSyncDialog>(parent, "CloudSyncDialog", "UI_CLOUDSYNCDIALOG");
+}
