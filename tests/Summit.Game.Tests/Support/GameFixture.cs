@@ -16,6 +16,7 @@ public sealed class GameFixture : IDisposable
         _ownedAssets = assetsPath;
         Headless = new HeadlessRuntime(dataPath, assetsPath, utcNow: utcNow, timeZone: zone);
         GameAssets.Register(Runtime);
+        RenderedSounds.RegisterOn(Runtime);
     }
 
     public HeadlessRuntime Headless { get; }
