@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Summit.Engine.Headless;
 using Summit.Game.Client;
+using Summit.Game.Tests.Support;
 
 namespace Summit.Game.Tests.Client;
 
@@ -22,7 +23,7 @@ public class SaveKillTests
         bool More() => Volatile.Read(ref kills) < MIN_KILLS || (Volatile.Read(ref kills) < MAX_KILLS && budget.Elapsed < BUDGET);
         var lanes = Enumerable.Range(0, LANES).Select(lane => Task.Run(() =>
         {
-            var dataDir = Path.Combine(Path.GetTempPath(), "summit-kill-" + Guid.NewGuid().ToString("N"));
+            var dataDir = ScratchFolder.New("kill-");
             var random = new Random(4242 + lane);
             try
             {
