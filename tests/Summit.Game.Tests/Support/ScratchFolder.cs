@@ -19,14 +19,19 @@ public static class ScratchFolder
     private static string CreateRoot()
     {
         var name = $"summit-game-tests-{Environment.ProcessId}-{Guid.NewGuid():N}";
-        string root;
-        try { root = Directory.CreateDirectory(Path.Combine(MEMORY_FILE_SYSTEM, name)).FullName; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { root = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), name)).FullName; }
+        var root = (Directory.Exists(MEMORY_FILE_SYSTEM) ? TryCreate(Path.Combine(MEMORY_FILE_SYSTEM, name)) : null)
+            ?? Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), name)).FullName;
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
             try { Directory.Delete(root, recursive: true); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         };
         return root;
+    }
+
+    private static string? TryCreate(string path)
+    {
+        try { return Directory.CreateDirectory(path).FullName; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 }
