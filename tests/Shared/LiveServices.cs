@@ -18,6 +18,7 @@ namespace Summit.Testing;
 public sealed class LiveServices : IAsyncDisposable
 {
     private WebApplication? _app;
+    private string? _ownedDataDir;
 
     private LiveServices(SqlServiceStore store, ServiceSettings settings)
     {
@@ -47,7 +48,7 @@ public sealed class LiveServices : IAsyncDisposable
             NewVisitorsPerAppPerMinute = 100_000,
         };
         var store = await ServiceStoreFactory.OpenAsync(settings);
-        var services = new LiveServices(store, settings);
+        var services = new LiveServices(store, settings) { _ownedDataDir = dataDir is null ? settings.DataDir : null };
         await services.StartServerAsync(0);
         return services;
     }
@@ -81,6 +82,10 @@ public sealed class LiveServices : IAsyncDisposable
     {
         await StopServerAsync();
         await Store.DisposeAsync();
+        // A folder made here goes with the services; one the caller gave is the caller's.
+        if (_ownedDataDir is null) return;
+        try { Directory.Delete(_ownedDataDir, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     private async Task StartServerAsync(int port)

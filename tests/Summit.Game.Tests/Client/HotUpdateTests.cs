@@ -16,7 +16,7 @@ public sealed class HotUpdateTests : IAsyncLifetime
     private const string PICTURE = "Art/Logo";
     private const string PATCHED_TEXT = "Patched: no video right now.";
 
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "summit-hot-update-" + Guid.NewGuid().ToString("N"));
+    private readonly string _data = ScratchFolder.New("hot-update-");
     private LiveServices _services = null!;
 
     public async Task InitializeAsync() => _services = await LiveServices.StartAsync();

@@ -267,7 +267,7 @@ public class SaveFileTests
     [Fact]
     public void Unreadable_preferences_at_start_are_told_to_the_player()
     {
-        var data = Path.Combine(Path.GetTempPath(), "summit-prefs-" + Guid.NewGuid().ToString("N"));
+        var data = ScratchFolder.New("prefs-");
         Directory.CreateDirectory(Path.Combine(data, Summit.Engine.Storage.Preferences.FILE_NAME));
         using (var game = new GameFixture(dataPath: data))
         {

@@ -1,41 +1,50 @@
 using System.Diagnostics;
 using Summit.Engine.Headless;
 using Summit.Game.Client;
+using Summit.Game.Tests.Support;
 
 namespace Summit.Game.Tests.Client;
 
 public class SaveKillTests
 {
     // At least MIN_KILLS kills however slow the machine; more, up to MAX_KILLS, while the budget lasts.
+    // The kills run in LANES children at once, each on its own data folder, so the same number of kills
+    // takes a fraction of the time.
     private const int MIN_KILLS = 30;
     private const int MAX_KILLS = 300;
-    private static readonly TimeSpan BUDGET = TimeSpan.FromSeconds(25);
+    private const int LANES = 4;
+    private static readonly TimeSpan BUDGET = TimeSpan.FromSeconds(8);
 
     [Fact]
-    public void KillingTheGameWhileItSavesNeverLeavesAnUnreadableSave()
+    public async Task KillingTheGameWhileItSavesNeverLeavesAnUnreadableSave()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "summit-kill-" + Guid.NewGuid().ToString("N"));
-        var random = new Random(4242);
         var budget = Stopwatch.StartNew();
         var kills = 0;
-        try
+        bool More() => Volatile.Read(ref kills) < MIN_KILLS || (Volatile.Read(ref kills) < MAX_KILLS && budget.Elapsed < BUDGET);
+        var lanes = Enumerable.Range(0, LANES).Select(lane => Task.Run(() =>
         {
-            while (kills < MIN_KILLS || (kills < MAX_KILLS && budget.Elapsed < BUDGET))
+            var dataDir = ScratchFolder.New("kill-");
+            var random = new Random(4242 + lane);
+            try
             {
-                RunAndKill(dataDir, writesBeforeKill: random.Next(1, 6));
-                kills++;
-                using var check = new HeadlessRuntime(dataDir);
-                var (save, recovery) = SaveFile.Load();
-                Assert.NotEqual(SaveRecovery.Reset, recovery);
-                Assert.True(save["ModGame"]["n"].OptLong(-1) >= 0, $"kill {kills}: the save lost its content: {save}");
-                Assert.Empty(Directory.GetFiles(dataDir, "*" + SaveFile.DAMAGED_INFIX + "*"));
+                while (More())
+                {
+                    RunAndKill(dataDir, writesBeforeKill: random.Next(1, 6));
+                    var kill = Interlocked.Increment(ref kills);
+                    using var check = new HeadlessRuntime(dataDir);
+                    var (save, recovery) = SaveFile.Load();
+                    Assert.NotEqual(SaveRecovery.Reset, recovery);
+                    Assert.True(save["ModGame"]["n"].OptLong(-1) >= 0, $"kill {kill}: the save lost its content: {save}");
+                    Assert.Empty(Directory.GetFiles(dataDir, "*" + SaveFile.DAMAGED_INFIX + "*"));
+                }
             }
-        }
-        finally
-        {
-            try { Directory.Delete(dataDir, recursive: true); }
-            catch (IOException) { }
-        }
+            finally
+            {
+                try { Directory.Delete(dataDir, recursive: true); }
+                catch (IOException) { }
+            }
+        })).ToArray();
+        await Task.WhenAll(lanes);
     }
 
     /// <summary>Starts the saving child and kills it once it has reported some writes, mid-way through a later one.</summary>

@@ -1,5 +1,6 @@
 using Summit.Engine.Headless;
 using Summit.Game.Game;
+using Summit.Game.Tests.Support;
 
 namespace Summit.Game.Tests.Game;
 
@@ -32,7 +33,7 @@ public class LevelReaderTests
     [InlineData("TABLE:501", "501 table cards, more than 500")]
     public void A_damaged_level_file_gives_a_clear_error_naming_the_level(string content, string fault)
     {
-        using var headless = new HeadlessRuntime(assetsPath: Path.Combine(Path.GetTempPath(), "summit-levels-" + Guid.NewGuid().ToString("N")));
+        using var headless = new HeadlessRuntime(assetsPath: ScratchFolder.New("levels-"));
         var folder = Path.Combine(headless.Runtime.Resources.AssetsRoot, "LevelData");
         Directory.CreateDirectory(folder);
         if (content.StartsWith("TABLE:", StringComparison.Ordinal))

@@ -1,3 +1,4 @@
+using Summit.Game.Tests.Support;
 using XPlugin.GameCenter;
 using XPlugin.Json;
 
@@ -58,7 +59,7 @@ public class GameCenterTests
     [Fact]
     public void EventsRecordedWhileAnUploadIsStuckAreMergedAtTheNextStart()
     {
-        var data = Path.Combine(Path.GetTempPath(), "summit-nimbo-" + Guid.NewGuid().ToString("N"));
+        var data = ScratchFolder.New("nimbo-");
         try
         {
             using (var game = new PlatformGame(dataPath: data))

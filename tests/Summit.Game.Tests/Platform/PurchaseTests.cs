@@ -1,4 +1,5 @@
 using Summit.Game.Platform;
+using Summit.Game.Tests.Support;
 using XPlugin.Json;
 
 namespace Summit.Game.Tests.Platform;
@@ -47,7 +48,7 @@ public class PurchaseTests
     [Fact]
     public void AStoreOrderGrantedBeforeAQuitIsNotGrantedAgainAfterRestart()
     {
-        var data = Path.Combine(Path.GetTempPath(), "summit-iap-" + Guid.NewGuid().ToString("N"));
+        var data = ScratchFolder.New("iap-");
         try
         {
             int goldAfterFirst;

@@ -162,7 +162,7 @@ public class BagModuleTests
     [Fact]
     public void AGoldSavedAsZeroStaysZeroAfterARestart()
     {
-        var data = Path.Combine(Path.GetTempPath(), "summit-bag-" + Guid.NewGuid().ToString("N"));
+        var data = ScratchFolder.New("bag-");
         try
         {
             using (var first = new GameFixture(ProgressAssets.Create(), dataPath: data).Start())

@@ -61,7 +61,7 @@ public class SettingsMenuTests
     [Fact]
     public void SwitchingChangesFlagsAndVolumesAtOnceWithoutSavingAndSurvivesASaveAndRestart()
     {
-        var data = Path.Combine(Path.GetTempPath(), "summit-settings-" + Guid.NewGuid().ToString("N"));
+        var data = ScratchFolder.New("settings-");
         try
         {
             using (var fixture = StartGame(data))

@@ -10,12 +10,15 @@ namespace Summit.Game.Tests.Support;
 public sealed class GameFixture : IDisposable
 {
     private readonly string? _ownedAssets;
+    private readonly string? _ownedData;
 
     public GameFixture(string? assetsPath = null, DateTime? utcNow = null, TimeZoneInfo? zone = null, string? dataPath = null)
     {
         _ownedAssets = assetsPath;
+        if (dataPath is null) dataPath = _ownedData = ScratchFolder.New("data-");
         Headless = new HeadlessRuntime(dataPath, assetsPath, utcNow: utcNow, timeZone: zone);
         GameAssets.Register(Runtime);
+        RenderedSounds.RegisterOn(Runtime);
     }
 
     public HeadlessRuntime Headless { get; }
@@ -66,7 +69,7 @@ public sealed class GameFixture : IDisposable
     public static string CopyAssets()
     {
         var source = Path.Combine(AppContext.BaseDirectory, "Assets");
-        var target = Path.Combine(Path.GetTempPath(), "summit-assets-" + Guid.NewGuid().ToString("N"));
+        var target = ScratchFolder.New("assets-");
         foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
         {
             var to = Path.Combine(target, Path.GetRelativePath(source, file));
@@ -79,9 +82,10 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Headless.Dispose();
-        if (_ownedAssets is not null)
+        foreach (var owned in new[] { _ownedAssets, _ownedData })
         {
-            try { Directory.Delete(_ownedAssets, recursive: true); }
+            if (owned is null) continue;
+            try { Directory.Delete(owned, recursive: true); }
             catch (IOException) { }
         }
     }

@@ -112,7 +112,7 @@ public sealed class HouseAdGame : IDisposable
     /// <summary>A picture file of the given bytes, for "ads add".</summary>
     public static string PictureFile(byte[] bytes, string extension)
     {
-        var path = Path.Combine(Path.GetTempPath(), "summit-ad-" + Guid.NewGuid().ToString("N") + extension);
+        var path = ScratchFolder.New("ad-") + extension;
         File.WriteAllBytes(path, bytes);
         return path;
     }

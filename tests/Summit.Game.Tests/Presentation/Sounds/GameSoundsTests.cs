@@ -101,6 +101,19 @@ public sealed class GameSoundsTests(BuiltSounds sounds) : IClassFixture<BuiltSou
         Assert.InRange(pitch, expectedHz * 0.98f, expectedHz * 1.02f);
     }
 
+    /// <summary>The game tests share one rendering (Support/RenderedSounds), so the game's own background path is checked here.</summary>
+    [Fact]
+    public void Sounds_rendered_in_the_background_are_registered_at_once_and_made_on_first_use_with_the_same_samples()
+    {
+        using var other = new HeadlessRuntime();
+
+        GameSounds.RegisterInBackground(other.Runtime);
+
+        Assert.All(GameSounds.AllNames, name => Assert.True(other.Runtime.Audio.Has(GameSounds.PathOf(name)), name));
+        foreach (var name in GameSounds.AllNames)
+            Assert.True(sounds.Clip(name).Samples.AsSpan().SequenceEqual(other.Runtime.Audio.Find(GameSounds.PathOf(name))!.Samples), name);
+    }
+
     [Fact]
     public void Building_again_on_another_runtime_gives_the_same_samples()
     {
