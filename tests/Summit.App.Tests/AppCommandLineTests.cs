@@ -6,14 +6,14 @@ namespace Summit.App.Tests;
 public sealed class AppCommandLineTests
 {
     [Fact]
-    public void Reads_every_option()
+    public void ReadsEveryOption()
     {
         var o = Good("--data-dir", "/tmp/d", "--headless", "--frames", "30", "--cloud-dir", "/tmp/c");
         Assert.Equal(new AppOptions { DataDir = "/tmp/d", Headless = true, Frames = 30, CloudDir = "/tmp/c" }, o);
     }
 
     [Fact]
-    public void An_empty_line_gives_the_defaults_the_parser_would()
+    public void AnEmptyLineGivesTheDefaultsTheParserWould()
     {
         var (quick, quickCode) = AppCommandLine.Read([], TextWriter.Null, TextWriter.Null);
         var (parsed, parsedCode) = AppCommandLine.Parse([], TextWriter.Null, TextWriter.Null);
@@ -22,41 +22,41 @@ public sealed class AppCommandLineTests
     }
 
     [Fact]
-    public void Services_take_one_base_address_and_tv_mode_and_hot_update_are_switches()
+    public void ServicesTakeOneBaseAddressAndTvModeAndHotUpdateAreSwitches()
     {
         var o = Good("--services", "http://127.0.0.1:5080", "--tv", "--hot-update");
         Assert.Equal(new AppOptions { Services = "http://127.0.0.1:5080", TVMode = true, HotUpdate = true }, o);
     }
 
     [Fact]
-    public void The_bot_runs_headless_without_a_frame_count()
+    public void TheBotRunsHeadlessWithoutAFrameCount()
     {
         var o = Good("--bot", "--headless", "--until-level", "6", "--record-audio", "play.wav");
         Assert.Equal(new AppOptions { Bot = true, Headless = true, UntilLevel = 6, RecordAudio = "play.wav" }, o);
     }
 
     [Fact]
-    public void The_bot_in_the_window_can_take_a_picture_mid_play()
+    public void TheBotInTheWindowCanTakeAPictureMidPlay()
     {
         var o = Good("--bot", "--until-level", "3", "--screenshot", "x.png", "--frames", "900");
         Assert.Equal(new AppOptions { Bot = true, UntilLevel = 3, Screenshot = "x.png", Frames = 900 }, o);
     }
 
     [Fact]
-    public void A_screenshot_defaults_to_120_frames()
+    public void AScreenshotDefaultsTo120Frames()
     {
         Assert.Equal(120, Good("--screenshot", "shot.png").Frames);
     }
 
     [Fact]
-    public void The_tour_takes_a_folder_a_language_and_a_window_size()
+    public void TheTourTakesAFolderALanguageAndAWindowSize()
     {
         var o = Good("--tour", "/tmp/t", "--lang", "de", "--window", "1280x800");
         Assert.Equal(new AppOptions { Tour = "/tmp/t", Lang = "de", WindowWidth = 1280, WindowHeight = 800 }, o);
     }
 
     [Fact]
-    public void No_options_open_the_window_at_its_default_size()
+    public void NoOptionsOpenTheWindowAtItsDefaultSize()
     {
         Assert.Equal(new AppOptions { WindowWidth = 540, WindowHeight = 960 }, Good());
     }
@@ -64,7 +64,7 @@ public sealed class AppCommandLineTests
     [Theory]
     [InlineData("--data-dir", "@saves")]
     [InlineData("--screenshot", "@shot.png")]
-    public void A_value_starting_with_an_at_sign_is_taken_as_it_stands(string option, string value)
+    public void AValueStartingWithAnAtSignIsTakenAsItStands(string option, string value)
     {
         var o = Good(option, value, "--frames", "1");
         Assert.Equal(value, option == "--data-dir" ? o.DataDir : o.Screenshot);
@@ -75,7 +75,7 @@ public sealed class AppCommandLineTests
     [InlineData("-h")]
     [InlineData("--headless", "--help")]
     [InlineData("--wat", "-h")]
-    public void Help_prints_every_option_and_exits_0(params string[] args)
+    public void HelpPrintsEveryOptionAndExits0(params string[] args)
     {
         var (o, exitCode, output, error) = Run(args);
         Assert.Null(o);
@@ -116,7 +116,7 @@ public sealed class AppCommandLineTests
     [InlineData("--cloud-dir needs a folder", "--cloud-dir")]
     [InlineData("--record-audio needs a file name", "--headless", "--frames", "5", "--record-audio")]
     [InlineData("--record-audio records the headless runtime", "--frames", "5", "--record-audio", "x.wav")]
-    public void A_wrong_command_line_names_the_mistake_points_to_help_and_exits_2(string mistake, params string[] args)
+    public void AWrongCommandLineNamesTheMistakePointsToHelpAndExits2(string mistake, params string[] args)
     {
         var (o, exitCode, output, error) = Run(args);
         Assert.Null(o);

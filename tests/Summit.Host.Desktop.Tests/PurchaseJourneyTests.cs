@@ -26,7 +26,7 @@ public sealed class PurchaseJourneyTests : IDisposable
     [Theory]
     [InlineData("Buy", 5000)]
     [InlineData("Cancel", 0)]
-    public void A_gold_pack_bought_on_the_store_sheet_raises_the_gold_and_survives_a_restart(string button, int gained)
+    public void AGoldPackBoughtOnTheStoreSheetRaisesTheGoldAndSurvivesARestart(string button, int gained)
     {
         int before, after;
         using (var rt = StartGame())

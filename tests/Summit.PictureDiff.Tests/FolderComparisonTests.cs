@@ -13,7 +13,7 @@ public sealed class FolderComparisonTests : IDisposable
     [InlineData(5, 2, 7, true)]
     [InlineData(9, 6, 1, false)]
     [InlineData(255, 3, 4, false)]
-    public void A_changed_pixel_counts_only_beyond_the_tolerance_and_is_located(int by, int x, int y, bool same)
+    public void AChangedPixelCountsOnlyBeyondTheToleranceAndIsLocated(int by, int x, int y, bool same)
     {
         Write(_before, "a.png", Plain(100));
         var after = Plain(100);
@@ -30,7 +30,7 @@ public sealed class FolderComparisonTests : IDisposable
     }
 
     [Fact]
-    public void Pictures_on_one_side_only_a_size_change_and_an_unreadable_file_are_each_named()
+    public void PicturesOnOneSideOnlyASizeChangeAndAnUnreadableFileAreEachNamed()
     {
         Write(_before, "gone.png", Plain(0));
         Write(_after, "new/added.png", Plain(0));

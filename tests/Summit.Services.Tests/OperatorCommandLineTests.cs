@@ -10,7 +10,7 @@ public sealed class OperatorCommandLineTests
     [InlineData("")]
     [InlineData("--urls http://127.0.0.1:0 --data-dir /tmp/s --Logging:LogLevel:Default=Warning")]
     [InlineData("--Services:HashWorkers 2 --postgres Host=db")]
-    public void With_no_command_the_services_serve_and_pass_the_host_settings_on(string args)
+    public void WithNoCommandTheServicesServeAndPassTheHostSettingsOn(string args)
     {
         var line = Good(args);
         Assert.True(OperatorCommands.Serves(line));
@@ -30,7 +30,7 @@ public sealed class OperatorCommandLineTests
     [InlineData("--data-dir /tmp/s ads list", "list", "--data-dir", "/tmp/s")]
     [InlineData("ads list --data-dir /tmp/s", "list", "--data-dir", "/tmp/s")]
     [InlineData("releases set --version-code 1 --url https://e.org --info @notes", "set", "--info", "@notes")]
-    public void An_operator_command_reads_its_verb_and_values(string args, string verb, string name, string value)
+    public void AnOperatorCommandReadsItsVerbAndValues(string args, string verb, string name, string value)
     {
         var line = Good(args);
         Assert.False(OperatorCommands.Serves(line));
@@ -44,7 +44,7 @@ public sealed class OperatorCommandLineTests
     }
 
     [Fact]
-    public void The_store_settings_of_the_command_line_reach_the_configuration()
+    public void TheStoreSettingsOfTheCommandLineReachTheConfiguration()
     {
         var settings = OperatorCommands.StoreSettings(Good("ads list --data-dir /tmp/s --postgres Host=db")).ToDictionary();
         Assert.Equal(new Dictionary<string, string?> { ["data-dir"] = "/tmp/s", ["postgres"] = "Host=db" }, settings);
@@ -59,7 +59,7 @@ public sealed class OperatorCommandLineTests
     [InlineData("gamecentre set --help", "--heartbeat")]
     [InlineData("stats daily --help", "--days")]
     [InlineData("releases set --app nonsense --help", "--url")]
-    public void Help_prints_the_usage_and_exits_0(string args, string shown)
+    public void HelpPrintsTheUsageAndExits0(string args, string shown)
     {
         var (exitCode, output, error) = Answer(args);
         Assert.Equal(0, exitCode);
@@ -95,14 +95,14 @@ public sealed class OperatorCommandLineTests
     [InlineData("stats daily --app a1 --days 367", "--days takes a number from 1 to 366", "stats daily --help")]
     [InlineData("stats weekly --app a1", "'weekly'", "stats --help")]
     [InlineData("ads list --data-dir", "--data-dir takes a value", "ads list --help")]
-    public void A_wrong_command_line_names_the_mistake_points_to_help_and_exits_2(string args, string mistake, string help)
+    public void AWrongCommandLineNamesTheMistakePointsToHelpAndExits2(string args, string mistake, string help)
     {
         var (exitCode, output, error) = Answer(args);
         CommandLineAnswer.AssertRefused(exitCode, output, error, mistake, help);
     }
 
     [Fact]
-    public async Task A_mistake_found_while_running_is_printed_and_exits_1()
+    public async Task AMistakeFoundWhileRunningIsPrintedAndExits1()
     {
         await using var server = await ServiceServer.StartAsync();
         var output = new StringWriter();

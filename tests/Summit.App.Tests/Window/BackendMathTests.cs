@@ -17,7 +17,7 @@ public sealed class BackendMathTests
     [InlineData(540, 960, 2f)]
     [InlineData(1000, 760, 1f)]
     [InlineData(400, 1200, 1.5f)]
-    public void Design_points_land_where_the_letterbox_puts_them_in_framebuffer_pixels(float width, float height, float dpi)
+    public void DesignPointsLandWhereTheLetterboxPutsThemInFramebufferPixels(float width, float height, float dpi)
     {
         var letterbox = new Letterbox(new Vector2(width, height), Letterbox.DefaultDesignSize);
         var toPixels = FrameRenderer.DesignToPixels(letterbox, dpi);
@@ -36,11 +36,11 @@ public sealed class BackendMathTests
     [InlineData(61f, 60)]
     [InlineData(200f, 200)]
     [InlineData(5000f, 400)]
-    public void Atlas_heights_are_exact_for_small_text_and_coarser_for_large(float pixels, int expected) =>
+    public void AtlasHeightsAreExactForSmallTextAndCoarserForLarge(float pixels, int expected) =>
         Assert.Equal(expected, FontFace.QuantisedHeight(pixels));
 
     [Fact]
-    public void Quantised_atlas_heights_stay_within_half_a_pixel_or_a_few_percent()
+    public void QuantisedAtlasHeightsStayWithinHalfAPixelOrAFewPercent()
     {
         for (var p = 6f; p <= 400f; p += 0.37f)
             Assert.InRange(MathF.Abs(FontFace.QuantisedHeight(p) - p), 0, MathF.Max(0.5f, p * 0.04f));
@@ -53,7 +53,7 @@ public sealed class BackendMathTests
     [InlineData("40:300:4 20:100:4 50:990:4 60:995:4", "20,40")]
     [InlineData("20:100:6 30:800:6", "20")]
     [InlineData("20:800:6 30:900:6", "")]
-    public void Glyph_atlases_go_only_over_the_budget_longest_unused_first_and_never_while_in_use(string atlases, string evicted)
+    public void GlyphAtlasesGoOnlyOverTheBudgetLongestUnusedFirstAndNeverWhileInUse(string atlases, string evicted)
     {
         var list = atlases.Split(' ').Select(a => a.Split(':').Select(long.Parse).ToArray())
             .Select(a => ((int)a[0], a[1], a[2] * 1024 * 1024));
@@ -61,7 +61,7 @@ public sealed class BackendMathTests
     }
 
     [Fact]
-    public void A_clip_becomes_a_16_bit_pcm_wav_image_with_its_samples()
+    public void AClipBecomesA16BitPcmWavImageWithItsSamples()
     {
         var clip = new AudioClip("tune", 22050, 2, [1, -2, short.MaxValue, short.MinValue]);
 
@@ -85,7 +85,7 @@ public sealed class BackendMathTests
     [InlineData(4, 4, new[] { 4, 4, 2, 2, 1, 1 })]
     [InlineData(5, 3, new[] { 5, 3, 2, 1, 1, 1 })]
     [InlineData(8, 2, new[] { 8, 2, 4, 1, 2, 1, 1, 1 })]
-    public void A_mip_chain_halves_down_to_one_pixel_and_each_level_averages_the_one_above(int width, int height, int[] sizes)
+    public void AMipChainHalvesDownToOnePixelAndEachLevelAveragesTheOneAbove(int width, int height, int[] sizes)
     {
         var pixels = new byte[width * height * 4];
         for (var i = 0; i < pixels.Length; i++) pixels[i] = (byte)(i * 37 % 256);
@@ -107,7 +107,7 @@ public sealed class BackendMathTests
     }
 
     [Fact]
-    public async Task Warming_up_the_game_code_compiles_every_assembly_without_failing()
+    public async Task WarmingUpTheGameCodeCompilesEveryAssemblyWithoutFailing()
     {
         await CodeWarmUp.Start(typeof(Summit.Engine.Raylib.RaylibBackend).Assembly, typeof(Summit.Engine.Runtime).Assembly,
             typeof(Summit.Game.Presentation.StartArt).Assembly);

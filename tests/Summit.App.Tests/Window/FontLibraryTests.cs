@@ -28,7 +28,7 @@ public sealed class FontLibraryTests
     [Theory]
     [InlineData(FontRegistry.DEFAULT_LATIN_FACE, new[] { 'A', 'z', '0', '♠', '♡', '♢', '♣', '♤', '♥', '♦', '♧' })]
     [InlineData(FontRegistry.DEFAULT_CJK_FACE, new[] { '山', '顶', '頂', '纸', '紙', 'あ', 'カ', '。' })]
-    public void The_shipped_faces_cover_their_scripts(string face, char[] characters)
+    public void TheShippedFacesCoverTheirScripts(string face, char[] characters)
     {
         var metrics = TrueTypeMetrics.Parse(ReadAsset(face)!);
         Assert.All(characters, c => Assert.True(metrics.HasGlyph(c), $"{face} lacks U+{(int)c:X4}"));
@@ -40,7 +40,7 @@ public sealed class FontLibraryTests
     [InlineData('i', 13f, 52f)]
     [InlineData('山', 40f, 120f)]
     [InlineData('♥', 24f, 96f)]
-    public void Advances_scale_linearly_with_the_size(char c, float small, float large)
+    public void AdvancesScaleLinearlyWithTheSize(char c, float small, float large)
     {
         var (fonts, _) = Load(DEFAULT, ReadAsset);
         var a = fonts.Advance(DEFAULT, c, small);
@@ -50,7 +50,7 @@ public sealed class FontLibraryTests
     }
 
     [Fact]
-    public void Scripts_use_their_own_faces_and_lines_are_about_one_and_a_fifth_high()
+    public void ScriptsUseTheirOwnFacesAndLinesAreAboutOneAndAFifthHigh()
     {
         var (fonts, log) = Load(DEFAULT, ReadAsset);
         // Narrow Latin letters and full-width ideographs: the CJK face draws a square em.
@@ -65,7 +65,7 @@ public sealed class FontLibraryTests
     [InlineData("missing")]
     [InlineData("garbage")]
     [InlineData("truncated")]
-    public void An_unusable_latin_face_falls_back_with_one_line_naming_it(string problem)
+    public void AnUnusableLatinFaceFallsBackWithOneLineNamingIt(string problem)
     {
         var good = ReadAsset(FontRegistry.DEFAULT_LATIN_FACE)!;
         byte[]? Read(string path) => path != "Fonts/Broken.ttf" ? ReadAsset(path) : problem switch
@@ -85,7 +85,7 @@ public sealed class FontLibraryTests
     }
 
     [Fact]
-    public void A_face_shared_by_two_fonts_is_read_once()
+    public void AFaceSharedByTwoFontsIsReadOnce()
     {
         var reads = new List<string>();
         var fonts = new FontLibrary();
@@ -100,7 +100,7 @@ public sealed class FontLibraryTests
     }
 
     [Fact]
-    public void Prepared_faces_are_used_instead_of_reading_again_and_measure_the_same()
+    public void PreparedFacesAreUsedInsteadOfReadingAgainAndMeasureTheSame()
     {
         var reads = new List<string>();
         var (plain, _) = Load(DEFAULT, ReadAsset);
@@ -121,7 +121,7 @@ public sealed class FontLibraryTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_face_that_could_not_be_prepared_is_loaded_the_usual_way(bool unreadable)
+    public void AFaceThatCouldNotBePreparedIsLoadedTheUsualWay(bool unreadable)
     {
         var log = new Log { WriteToConsole = false };
         var fonts = new FontLibrary();

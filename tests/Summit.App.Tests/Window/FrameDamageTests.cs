@@ -14,7 +14,7 @@ public sealed class FrameDamageTests
     private static readonly TextRenderer NoText = new(new FontLibrary());
 
     [Fact]
-    public void The_same_frame_again_redraws_nothing_and_a_moved_quad_redraws_where_it_was_and_where_it_is()
+    public void TheSameFrameAgainRedrawsNothingAndAMovedQuadRedrawsWhereItWasAndWhereItIs()
     {
         var damage = new FrameDamage();
         Drawn(damage, Frame((100, 100), (500, 500)));
@@ -28,7 +28,7 @@ public sealed class FrameDamageTests
     }
 
     [Fact]
-    public void A_changed_structure_a_large_change_and_a_forgotten_frame_draw_everything()
+    public void AChangedStructureALargeChangeAndAForgottenFrameDrawEverything()
     {
         var damage = new FrameDamage();
         Drawn(damage, Frame((100, 100), (500, 500)));

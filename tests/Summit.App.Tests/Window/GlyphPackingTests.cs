@@ -14,7 +14,7 @@ public sealed class GlyphPackingTests
 
     [Theory]
     [MemberData(nameof(Sets))]
-    public void Every_glyph_gets_its_own_padded_cell_inside_the_atlas((int Width, int Height)[] sizes)
+    public void EveryGlyphGetsItsOwnPaddedCellInsideTheAtlas((int Width, int Height)[] sizes)
     {
         var (width, height, places) = GlyphAtlas.Pack(sizes);
         var p = GlyphAtlas.PADDING;

@@ -19,7 +19,7 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [SkippableFact]
-    public void The_window_renders_the_start_screen_and_writes_a_540_by_960_screenshot()
+    public void TheWindowRendersTheStartScreenAndWritesA540By960Screenshot()
     {
         using var display = XDisplay.Acquire();
         Skip.If(display.Name is null, display.SkipReason);

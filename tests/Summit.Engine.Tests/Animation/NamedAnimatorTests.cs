@@ -18,7 +18,7 @@ public class NamedAnimatorTests
     }
 
     [Fact]
-    public void Once_played_clip_ends_on_its_last_frame_and_calls_back_once()
+    public void OncePlayedClipEndsOnItsLastFrameAndCallsBackOnce()
     {
         var (headless, animator, applied) = Setup();
         using var _ = headless;
@@ -39,7 +39,7 @@ public class NamedAnimatorTests
     }
 
     [Fact]
-    public void Looped_clip_wraps_and_never_ends()
+    public void LoopedClipWrapsAndNeverEnds()
     {
         var (headless, animator, applied) = Setup();
         using var _ = headless;
@@ -54,7 +54,7 @@ public class NamedAnimatorTests
     }
 
     [Fact]
-    public void Unknown_name_is_logged_by_name_and_leaves_the_current_clip_playing()
+    public void UnknownNameIsLoggedByNameAndLeavesTheCurrentClipPlaying()
     {
         var (headless, animator, _) = Setup();
         using var __ = headless;
@@ -65,7 +65,7 @@ public class NamedAnimatorTests
     }
 
     [Fact]
-    public void End_callback_can_chain_the_next_clip()
+    public void EndCallbackCanChainTheNextClip()
     {
         var (headless, animator, _) = Setup();
         using var __ = headless;
@@ -76,7 +76,7 @@ public class NamedAnimatorTests
     }
 
     [Fact]
-    public void Keyframed_tracks_ease_between_keys_and_hold_outside_them()
+    public void KeyframedTracksEaseBetweenKeysAndHoldOutsideThem()
     {
         var (headless, _, _) = Setup();
         using var __ = headless;

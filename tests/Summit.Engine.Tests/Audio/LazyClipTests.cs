@@ -10,7 +10,7 @@ public sealed class LazyClipTests : IDisposable
     public void Dispose() => _rt.Dispose();
 
     [Fact]
-    public void A_clip_made_on_first_use_is_made_once_and_then_plays()
+    public void AClipMadeOnFirstUseIsMadeOnceAndThenPlays()
     {
         var made = 0;
         _rt.Runtime.Audio.Register("Audio/Tick", () =>
@@ -29,7 +29,7 @@ public sealed class LazyClipTests : IDisposable
     }
 
     [Fact]
-    public void A_clip_that_fails_to_be_made_is_logged_and_plays_nothing()
+    public void AClipThatFailsToBeMadeIsLoggedAndPlaysNothing()
     {
         _rt.Runtime.Audio.Register("Audio/Broken", () => throw new InvalidOperationException("no samples"));
         Assert.Equal(0, _rt.Runtime.Audio.Play("Audio/Broken"));

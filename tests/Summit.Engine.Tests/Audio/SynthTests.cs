@@ -10,7 +10,7 @@ public class SynthTests
     [InlineData(SynthWaveform.Triangle)]
     [InlineData(SynthWaveform.Saw)]
     [InlineData(SynthWaveform.Noise)]
-    public void Tone_lasts_its_duration_peaks_at_its_volume_and_fades_to_silence(SynthWaveform waveform)
+    public void ToneLastsItsDurationPeaksAtItsVolumeAndFadesToSilence(SynthWaveform waveform)
     {
         var tone = new SynthTone { Waveform = waveform, Frequency = 440, Duration = 0.25f, Volume = 0.5f, Envelope = new SynthEnvelope(0.01f, 0, 1, 0.02f) };
         var clip = Synth.Tone("beep", tone);
@@ -23,7 +23,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Noise_is_the_same_for_a_seed_and_differs_between_seeds()
+    public void NoiseIsTheSameForASeedAndDiffersBetweenSeeds()
     {
         var tone = new SynthTone { Waveform = SynthWaveform.Noise, Frequency = 0, Duration = 0.05f };
         Assert.Equal(Synth.Render(tone), Synth.Render(tone));
@@ -31,7 +31,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Pitch_sweep_raises_the_zero_crossing_rate()
+    public void PitchSweepRaisesTheZeroCrossingRate()
     {
         var samples = Synth.Render(new SynthTone { Frequency = 200, EndFrequency = 800, Duration = 1f, Envelope = new SynthEnvelope(0, 0, 1, 0) });
         Assert.InRange(Crossings(samples, 0, 4410), 35, 45);           // ~214 Hz in the first tenth
@@ -39,7 +39,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Low_pass_softens_a_square_wave()
+    public void LowPassSoftensASquareWave()
     {
         var bright = new SynthTone { Waveform = SynthWaveform.Square, Frequency = 2000, Duration = 0.1f, Envelope = new SynthEnvelope(0, 0, 1, 0) };
         var dull = Synth.Render(bright with { LowPassCutoff = 300 });
@@ -47,7 +47,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Layers_mix_at_their_offsets_and_sequences_place_notes_end_to_end()
+    public void LayersMixAtTheirOffsetsAndSequencesPlaceNotesEndToEnd()
     {
         var one = new float[] { 0.5f, 0.5f };
         var mix = Synth.Mix(new SynthLayer(one), new SynthLayer(one, 1f / 44100, 2f));
@@ -60,7 +60,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Loud_mixes_are_normalised_or_clipped_never_wrapped()
+    public void LoudMixesAreNormalisedOrClippedNeverWrapped()
     {
         var loud = Synth.Mix(Enumerable.Repeat(new SynthLayer(Synth.Render(new SynthTone { Volume = 1 })), 4).ToArray());
         Assert.Equal(0.9f, Synth.Normalize(loud).Max(MathF.Abs), 4);
@@ -75,7 +75,7 @@ public class SynthTests
     [InlineData("C4", 261.63f)]
     [InlineData("F#4", 369.99f)]
     [InlineData("Bb3", 233.08f)]
-    public void Note_names_give_equal_tempered_frequencies(string name, float hz) =>
+    public void NoteNamesGiveEqualTemperedFrequencies(string name, float hz) =>
         Assert.Equal(hz, Synth.NoteFrequency(name), 1);
 
     private static int Crossings(float[] s, int from, int to)

@@ -9,7 +9,7 @@ public sealed class BehaviourLifecycleTests : IDisposable
     public void Dispose() => _rt.Dispose();
 
     [Fact]
-    public void Hooks_run_in_documented_order_over_a_whole_life()
+    public void HooksRunInDocumentedOrderOverAWholeLife()
     {
         var journal = new List<string>();
         var node = new Node("n");
@@ -31,7 +31,7 @@ public sealed class BehaviourLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void Inactive_node_delays_awake_and_deactivation_disables_children()
+    public void InactiveNodeDelaysAwakeAndDeactivationDisablesChildren()
     {
         var journal = new List<string>();
         var parent = new Node("p");
@@ -50,7 +50,7 @@ public sealed class BehaviourLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void Disabled_behaviour_gets_no_updates_and_never_awoken_one_no_destroy()
+    public void DisabledBehaviourGetsNoUpdatesAndNeverAwokenOneNoDestroy()
     {
         var journal = new List<string>();
         var node = new Node("n");
@@ -70,7 +70,7 @@ public sealed class BehaviourLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void A_throwing_hook_is_logged_with_its_trace_and_the_frame_goes_on()
+    public void AThrowingHookIsLoggedWithItsTraceAndTheFrameGoesOn()
     {
         var journal = new List<string>();
         new Node("a").AddBehaviour(new RecordingBehaviour { Journal = journal, Label = "a", ThrowIn = "Update" });
@@ -86,7 +86,7 @@ public sealed class BehaviourLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void Pause_resume_and_quit_reach_live_behaviours()
+    public void PauseResumeAndQuitReachLiveBehaviours()
     {
         var journal = new List<string>();
         new Node("n").AddBehaviour(new RecordingBehaviour { Journal = journal });
@@ -104,7 +104,7 @@ public sealed class BehaviourLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void Destroy_is_deferred_to_the_end_of_the_frame_and_takes_the_subtree()
+    public void DestroyIsDeferredToTheEndOfTheFrameAndTakesTheSubtree()
     {
         var journal = new List<string>();
         var parent = new Node("p");
@@ -121,7 +121,7 @@ public sealed class BehaviourLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void Scene_load_destroys_roots_except_survivors()
+    public void SceneLoadDestroysRootsExceptSurvivors()
     {
         var keep = new Node("keep") { SurvivesSceneLoad = true };
         var drop = new Node("drop");

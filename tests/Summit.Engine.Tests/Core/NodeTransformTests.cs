@@ -10,7 +10,7 @@ public sealed class NodeTransformTests : IDisposable
     public void Dispose() => _rt.Dispose();
 
     [Fact]
-    public void World_position_composes_parent_scale_rotation_and_translation()
+    public void WorldPositionComposesParentScaleRotationAndTranslation()
     {
         var parent = new Node("p") { LocalPosition = new Vector3(100, 50, 0), LocalScale = new Vector3(2, 2, 1), LocalEulerAngles = new Vector3(0, 0, 90) };
         var child = new Node("c", parent) { LocalPosition = new Vector3(10, 0, 0) };
@@ -21,7 +21,7 @@ public sealed class NodeTransformTests : IDisposable
     }
 
     [Fact]
-    public void Reparenting_can_keep_the_world_position_and_moving_a_parent_moves_children()
+    public void ReparentingCanKeepTheWorldPositionAndMovingAParentMovesChildren()
     {
         var a = new Node("a") { LocalPosition = new Vector3(300, 0, 0) };
         var b = new Node("b") { LocalPosition = new Vector3(-200, 100, 0), LocalScale = new Vector3(0.5f, 0.5f, 1) };
@@ -34,7 +34,7 @@ public sealed class NodeTransformTests : IDisposable
     }
 
     [Fact]
-    public void Turning_about_y_narrows_the_hit_area_like_a_card_flip()
+    public void TurningAboutYNarrowsTheHitAreaLikeACardFlip()
     {
         var card = new Node("card") { Size = new Vector2(200, 300) };
         Assert.True(card.ContainsPoint(new Vector2(90, 0)));
@@ -44,7 +44,7 @@ public sealed class NodeTransformTests : IDisposable
     }
 
     [Fact]
-    public void A_node_cannot_become_its_own_descendant()
+    public void ANodeCannotBecomeItsOwnDescendant()
     {
         var a = new Node("a");
         var b = new Node("b", a);

@@ -22,7 +22,7 @@ public class AtlasBuilderTests
     private static Color ColourOf(int i) => new((i * 37 % 256) / 255f, (i * 91 % 256) / 255f, 1f);
 
     [Fact]
-    public void Packed_images_and_their_padding_never_overlap_and_stay_inside_the_texture()
+    public void PackedImagesAndTheirPaddingNeverOverlapAndStayInsideTheTexture()
     {
         var page = BuilderWithSolidImages(40).Pack();
         var cells = page.Placements.Values
@@ -38,7 +38,7 @@ public class AtlasBuilderTests
     }
 
     [Fact]
-    public void Sprite_uvs_address_the_pixels_of_their_own_image()
+    public void SpriteUvsAddressThePixelsOfTheirOwnImage()
     {
         using var headless = new HeadlessRuntime();
         var builder = BuilderWithSolidImages(12);
@@ -59,7 +59,7 @@ public class AtlasBuilderTests
     }
 
     [Fact]
-    public void Padding_repeats_the_nearest_edge_pixel()
+    public void PaddingRepeatsTheNearestEdgePixel()
     {
         var image = new ImageData(3, 3);
         for (var y = 0; y < 3; y++)
@@ -72,7 +72,7 @@ public class AtlasBuilderTests
     }
 
     [Fact]
-    public void Nine_slice_border_reaches_the_sprite_and_names_are_unique()
+    public void NineSliceBorderReachesTheSpriteAndNamesAreUnique()
     {
         using var headless = new HeadlessRuntime();
         var builder = new AtlasBuilder().Add("panel", 16, 16, p => p.Clear(Color.White), new Vector4(4, 5, 6, 7));

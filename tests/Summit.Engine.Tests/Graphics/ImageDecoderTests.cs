@@ -10,7 +10,7 @@ public class ImageDecoderTests
     [InlineData(1, 1)]
     [InlineData(7, 3)]
     [InlineData(64, 33)]
-    public void Encoded_image_decodes_to_the_same_pixels(int width, int height)
+    public void EncodedImageDecodesToTheSamePixels(int width, int height)
     {
         var image = new ImageData(width, height);
         var painter = new Painter(image);
@@ -26,7 +26,7 @@ public class ImageDecoderTests
         "iVBORw0KGgoAAAANSUhEUgAAAAMAAAAFCAIAAAAPE8H1AAAALklEQVR42mNgOMEQMI19QQofo9wWm4Bz7EDEJPfGBoKYbWwqzO8qARELWIAdiACVlxDAytUHDQAAAABJRU5ErkJggg==";
 
     [Fact]
-    public void Fixed_rgb_png_using_every_filter_decodes()
+    public void FixedRgbPngUsingEveryFilterDecodes()
     {
         var image = ImageDecoder.Decode(Convert.FromBase64String(RGB_3X5_ALL_FILTERS));
         Assert.Equal((3, 5), (image.Width, image.Height));
@@ -43,7 +43,7 @@ public class ImageDecoderTests
         new byte[] { 0, 0, 0, 255, 128, 128, 128, 255, 255, 255, 255, 255, 64, 64, 64, 255 })]
     [InlineData("iVBORw0KGgoAAAANSUhEUgAAAAIAAAACCAYAAABytg0kAAAAGUlEQVR42mP8z8Dwn/E/QyMLI5DmEpXXAAA3CATsQSjZYgAAAABJRU5ErkJggg==",
         new byte[] { 255, 0, 0, 255, 0, 255, 0, 128, 0, 0, 255, 0, 10, 20, 30, 40 })]
-    public void Fixed_grey_and_rgba_pngs_decode(string base64, byte[] rgba) =>
+    public void FixedGreyAndRgbaPngsDecode(string base64, byte[] rgba) =>
         Assert.Equal(rgba, ImageDecoder.Decode(Convert.FromBase64String(base64)).Pixels);
 
     [Theory]
@@ -58,7 +58,7 @@ public class ImageDecoderTests
     [InlineData(PictureFiles.GREY_ALPHA, 16, true)]
     [InlineData(PictureFiles.PALETTE, 8, false)]
     [InlineData(PictureFiles.PALETTE, 8, true)]
-    public void Every_standard_png_decodes_to_its_pixels(int colourType, int bitDepth, bool interlaced)
+    public void EveryStandardPngDecodesToItsPixels(int colourType, int bitDepth, bool interlaced)
     {
         // 11 x 9 leaves some Adam7 passes narrow and others empty in a row.
         var rgba = PictureFiles.Pattern(11, 9);
@@ -68,7 +68,7 @@ public class ImageDecoderTests
     }
 
     [Fact]
-    public void A_jpeg_decodes_close_to_its_colours()
+    public void AJpegDecodesCloseToItsColours()
     {
         var image = ImageDecoder.Decode(PictureFiles.Jpeg(24, 16, PictureFiles.Flat(24, 16, 200, 90, 40)));
         Assert.Equal((24, 16), (image.Width, image.Height));
@@ -85,7 +85,7 @@ public class ImageDecoderTests
     [InlineData("text", "Not a picture")]
     [InlineData("empty", "Not a picture")]
     [InlineData("huge", "not supported")]
-    public void Damaged_or_unreadable_files_fail_with_a_clear_error(string damage, string reason)
+    public void DamagedOrUnreadableFilesFailWithAClearError(string damage, string reason)
     {
         var bytes = Convert.FromBase64String(RGB_3X5_ALL_FILTERS);
         switch (damage)

@@ -34,7 +34,7 @@ public class PainterTests
 
     [Theory]
     [MemberData(nameof(CoverageCases))]
-    public void Shapes_cover_interior_fully_edges_partially_and_leave_outside_untouched(string shape, int x, int y, int min, int max)
+    public void ShapesCoverInteriorFullyEdgesPartiallyAndLeaveOutsideUntouched(string shape, int x, int y, int min, int max)
     {
         var image = new ImageData(20, 20);
         var painter = new Painter(image);
@@ -52,7 +52,7 @@ public class PainterTests
     }
 
     [Fact]
-    public void Edge_pixels_of_a_shape_keep_its_colour_and_only_lose_alpha()
+    public void EdgePixelsOfAShapeKeepItsColourAndOnlyLoseAlpha()
     {
         var image = new ImageData(8, 8);
         new Painter(image).FillRect(2.25f, 0, 4, 8, new Color(0.2f, 0.4f, 0.6f));
@@ -62,7 +62,7 @@ public class PainterTests
     [Theory]
     [InlineData(true, 128, 0, 127, 255)]    // half-transparent blue over opaque red
     [InlineData(false, 0, 0, 255, 128)]     // over nothing: colour kept, alpha halved
-    public void Source_over_blending(bool overRed, int r, int g, int b, int a)
+    public void SourceOverBlending(bool overRed, int r, int g, int b, int a)
     {
         var image = new ImageData(4, 4);
         var painter = new Painter(image);
@@ -76,7 +76,7 @@ public class PainterTests
     }
 
     [Fact]
-    public void Linear_gradient_runs_from_first_colour_to_last_and_clamps_beyond()
+    public void LinearGradientRunsFromFirstColourToLastAndClampsBeyond()
     {
         var image = new ImageData(20, 2);
         new Painter(image).FillRect(0, 0, 20, 2, Paint.Linear(new Vector2(5, 0), new Color(1, 0, 0), new Vector2(15, 0), new Color(0, 0, 1)));
@@ -88,7 +88,7 @@ public class PainterTests
     }
 
     [Fact]
-    public void Radial_gradient_has_inner_colour_at_centre_and_outer_at_radius()
+    public void RadialGradientHasInnerColourAtCentreAndOuterAtRadius()
     {
         var image = new ImageData(21, 21);
         new Painter(image).FillRect(0, 0, 21, 21, Paint.Radial(new Vector2(10.5f, 10.5f), 8, Color.White, Color.Black));
@@ -97,7 +97,7 @@ public class PainterTests
     }
 
     [Fact]
-    public void Gradient_to_transparent_does_not_darken_the_colour()
+    public void GradientToTransparentDoesNotDarkenTheColour()
     {
         var image = new ImageData(10, 1);
         new Painter(image).FillRect(0, 0, 10, 1, Paint.Linear(new Vector2(0, 0), Color.White, new Vector2(10, 0), Color.Black.WithAlpha(0)));
@@ -109,7 +109,7 @@ public class PainterTests
     [Theory]
     [InlineData(FillRule.NonZero, 255)]
     [InlineData(FillRule.EvenOdd, 0)]
-    public void Self_crossing_star_fills_its_centre_only_under_non_zero(FillRule rule, int centreAlpha)
+    public void SelfCrossingStarFillsItsCentreOnlyUnderNonZero(FillRule rule, int centreAlpha)
     {
         var image = new ImageData(41, 41);
         var points = Enumerable.Range(0, 5)
@@ -122,7 +122,7 @@ public class PainterTests
     }
 
     [Fact]
-    public void Bezier_path_is_filled_under_the_curve()
+    public void BezierPathIsFilledUnderTheCurve()
     {
         var image = new ImageData(40, 40);
         var path = new VectorPath().MoveTo(0, 40).QuadTo(new Vector2(20, -20), new Vector2(40, 40)).Close();
@@ -133,7 +133,7 @@ public class PainterTests
     }
 
     [Fact]
-    public void Blur_spreads_a_square_but_keeps_its_total_alpha()
+    public void BlurSpreadsASquareButKeepsItsTotalAlpha()
     {
         var image = new ImageData(48, 48);
         new Painter(image).FillRect(19, 19, 10, 10, Color.White);
@@ -147,7 +147,7 @@ public class PainterTests
     [Theory]
     [InlineData(false)]   // shadow first, then the card over it
     [InlineData(true)]    // card first, shadow slid beneath it
-    public void Shadow_ends_up_softly_below_the_card_either_way(bool shadowAfter)
+    public void ShadowEndsUpSoftlyBelowTheCardEitherWay(bool shadowAfter)
     {
         var image = new ImageData(40, 40);
         var painter = new Painter(image);
@@ -165,7 +165,7 @@ public class PainterTests
     [Theory]
     [InlineData(1f, 3, 2, 3, 2)]
     [InlineData(2f, 3, 2, 6, 4)]
-    public void Draw_image_places_and_scales_the_source(float scale, int left, int top, int width, int height)
+    public void DrawImagePlacesAndScalesTheSource(float scale, int left, int top, int width, int height)
     {
         var source = new ImageData(3, 2);
         new Painter(source).Clear(new Color(0, 1, 0));

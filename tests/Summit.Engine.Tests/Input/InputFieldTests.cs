@@ -25,7 +25,7 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
-    public void A_click_focuses_the_field_and_it_takes_typing_backspace_and_enter()
+    public void AClickFocusesTheFieldAndItTakesTypingBackspaceAndEnter()
     {
         var field = Field("name", Vector2.Zero);
         var submitted = 0;
@@ -42,7 +42,7 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
-    public void Pressing_elsewhere_lets_go_and_tab_moves_to_the_next_field_only()
+    public void PressingElsewhereLetsGoAndTabMovesToTheNextFieldOnly()
     {
         var first = Field("first", new Vector2(0, 200));
         var second = Field("second", Vector2.Zero);
@@ -60,7 +60,7 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
-    public void A_masked_field_never_draws_its_text_and_the_limit_counts_characters()
+    public void AMaskedFieldNeverDrawsItsTextAndTheLimitCountsCharacters()
     {
         var field = Field("pwd", Vector2.Zero, masked: true, limit: 6);
         _rt.Tap("pwd");
@@ -75,7 +75,7 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
-    public void The_caret_blinks_only_while_focused()
+    public void TheCaretBlinksOnlyWhileFocused()
     {
         var field = Field("name", Vector2.Zero);
         _rt.Tap("name");

@@ -13,7 +13,7 @@ public sealed class InputRoutingTests : IDisposable
     public void Dispose() => _rt.Dispose();
 
     [Fact]
-    public void The_top_most_button_under_the_pointer_gets_the_click()
+    public void TheTopMostButtonUnderThePointerGetsTheClick()
     {
         var root = new Node("root");
         AddButton(root, "below", Vector2.Zero);
@@ -26,7 +26,7 @@ public sealed class InputRoutingTests : IDisposable
     }
 
     [Fact]
-    public void A_drawing_layer_with_a_higher_order_wins_over_tree_order()
+    public void ADrawingLayerWithAHigherOrderWinsOverTreeOrder()
     {
         var front = new Node("front");
         front.AddBehaviour(new DrawLayer { SortingOrder = 10 });
@@ -40,7 +40,7 @@ public sealed class InputRoutingTests : IDisposable
     }
 
     [Fact]
-    public void A_full_screen_blocker_stops_everything_below_and_a_hole_lets_it_through()
+    public void AFullScreenBlockerStopsEverythingBelowAndAHoleLetsItThrough()
     {
         var root = new Node("root");
         AddButton(root, "a", new Vector2(-200, 0));
@@ -56,7 +56,7 @@ public sealed class InputRoutingTests : IDisposable
     }
 
     [Fact]
-    public void A_non_interactable_group_keeps_its_buttons_silent_but_still_blocks()
+    public void ANonInteractableGroupKeepsItsButtonsSilentButStillBlocks()
     {
         var root = new Node("root");
         AddButton(root, "under", Vector2.Zero);
@@ -73,7 +73,7 @@ public sealed class InputRoutingTests : IDisposable
     }
 
     [Fact]
-    public void A_click_needs_press_and_release_on_the_same_handler_and_bubbles_from_children()
+    public void AClickNeedsPressAndReleaseOnTheSameHandlerAndBubblesFromChildren()
     {
         var root = new Node("root");
         var button = AddButton(root, "button", Vector2.Zero);
@@ -88,7 +88,7 @@ public sealed class InputRoutingTests : IDisposable
     }
 
     [Fact]
-    public void Tapping_by_name_goes_through_routing_and_refuses_what_cannot_be_seen()
+    public void TappingByNameGoesThroughRoutingAndRefusesWhatCannotBeSeen()
     {
         var root = new Node("root");
         AddButton(root, "play", new Vector2(100, -300));
@@ -103,7 +103,7 @@ public sealed class InputRoutingTests : IDisposable
     }
 
     [Fact]
-    public void Keys_are_down_for_one_frame_and_escape_is_the_back_key()
+    public void KeysAreDownForOneFrameAndEscapeIsTheBackKey()
     {
         var seen = new List<string>();
         new Node("k").AddBehaviour(new KeyWatcher { Seen = seen });

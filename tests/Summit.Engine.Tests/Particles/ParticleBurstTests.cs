@@ -17,7 +17,7 @@ public class ParticleBurstTests
     }
 
     [Fact]
-    public void Particles_live_their_lifetime_on_game_time_then_die()
+    public void ParticlesLiveTheirLifetimeOnGameTimeThenDie()
     {
         var (headless, burst) = Setup(new ParticleSettings { LifetimeMin = 0.5f, LifetimeMax = 0.5f });
         using var _ = headless;
@@ -31,7 +31,7 @@ public class ParticleBurstTests
     }
 
     [Fact]
-    public void Each_particle_draws_one_quad_moving_in_its_direction_and_fading()
+    public void EachParticleDrawsOneQuadMovingInItsDirectionAndFading()
     {
         var (headless, burst) = Setup(new ParticleSettings
         {
@@ -52,7 +52,7 @@ public class ParticleBurstTests
     }
 
     [Fact]
-    public void Gravity_and_clear_act_and_the_burst_takes_no_input()
+    public void GravityAndClearActAndTheBurstTakesNoInput()
     {
         var (headless, burst) = Setup(new ParticleSettings { SpeedMin = 0, SpeedMax = 0, Gravity = new Vector2(0, -1000), LifetimeMin = 5, LifetimeMax = 5 });
         using var _ = headless;

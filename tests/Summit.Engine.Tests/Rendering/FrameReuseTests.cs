@@ -56,7 +56,7 @@ public sealed class FrameReuseTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DrawingChanges))]
-    public void A_change_between_frames_is_drawn_in_the_next_frame(string change, Action<Scene> apply, string[] expected)
+    public void AChangeBetweenFramesIsDrawnInTheNextFrame(string change, Action<Scene> apply, string[] expected)
     {
         var scene = Build();
         _rt.Frames(2);
@@ -77,7 +77,7 @@ public sealed class FrameReuseTests : IDisposable
 
     [Theory]
     [MemberData(nameof(HitChanges))]
-    public void A_change_of_hit_state_between_frames_reaches_hit_tests(string change, Action<Scene> apply, Func<Scene, Node> target)
+    public void AChangeOfHitStateBetweenFramesReachesHitTests(string change, Action<Scene> apply, Func<Scene, Node> target)
     {
         var scene = Build();
         Node[] nodes = [scene.A, scene.B, scene.C];
@@ -101,7 +101,7 @@ public sealed class FrameReuseTests : IDisposable
     [InlineData("shown")]
     [InlineData("added")]
     [InlineData("disabled")]
-    public void A_behaviour_changed_after_quiet_frames_gets_updates_from_the_next_frame_exactly_when_live(string change)
+    public void ABehaviourChangedAfterQuietFramesGetsUpdatesFromTheNextFrameExactlyWhenLive(string change)
     {
         var journal = new List<string>();
         var root = new Node("root");

@@ -18,7 +18,7 @@ public sealed class LetterboxTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void Fits_the_design_space_and_maps_the_pointer_back(float w, float h, float scale, float barX, float barY)
+    public void FitsTheDesignSpaceAndMapsThePointerBack(float w, float h, float scale, float barX, float barY)
     {
         var box = new Letterbox(new Vector2(w, h), Letterbox.DefaultDesignSize);
 
@@ -35,7 +35,7 @@ public sealed class LetterboxTests
     }
 
     [Fact]
-    public void Points_on_the_bars_are_outside_the_design_area()
+    public void PointsOnTheBarsAreOutsideTheDesignArea()
     {
         var box = new Letterbox(new Vector2(1920, 1080), Letterbox.DefaultDesignSize);
         Assert.False(box.Contains(new Vector2(100, 500)));

@@ -37,7 +37,7 @@ public sealed class TextLayoutTests : IDisposable
     [InlineData("+500ゴールド", 230, 96, true, "+500ゴールド", 36.8f)]
     // ...but not when that would take it below three quarters of its size: then it breaks.
     [InlineData("本日の無料ルーレット", 270, 96, true, "本日の無料ル|ーレット", 40)]
-    public void Lays_out_the_value(string value, float width, float height, bool shrink, string expected, float size)
+    public void LaysOutTheValue(string value, float width, float height, bool shrink, string expected, float size)
     {
         var (lines, shown) = Lay(value, new Vector2(width, height), shrink);
         Assert.Equal(expected, string.Join("|", lines));

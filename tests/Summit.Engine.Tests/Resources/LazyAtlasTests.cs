@@ -13,7 +13,7 @@ public sealed class LazyAtlasTests
         new AtlasBuilder().Add("dot", 4, 4, p => p.Clear(colour), new Vector4(1)).Pack();
 
     [Fact]
-    public void A_page_is_uploaded_once_on_first_use_and_its_sprites_keep_their_layout()
+    public void APageIsUploadedOnceOnFirstUseAndItsSpritesKeepTheirLayout()
     {
         using var headless = new HeadlessRuntime();
         var resources = headless.Runtime.Resources;
@@ -33,7 +33,7 @@ public sealed class LazyAtlasTests
     }
 
     [Fact]
-    public void A_page_painted_on_another_thread_is_waited_for_and_uploaded_on_the_caller()
+    public void APagePaintedOnAnotherThreadIsWaitedForAndUploadedOnTheCaller()
     {
         using var headless = new HeadlessRuntime();
         var painted = Task.Run(() => Page(Color.Black));
@@ -46,7 +46,7 @@ public sealed class LazyAtlasTests
     }
 
     [Fact]
-    public void Registering_again_replaces_either_kind_of_atlas()
+    public void RegisteringAgainReplacesEitherKindOfAtlas()
     {
         using var headless = new HeadlessRuntime();
         var resources = headless.Runtime.Resources;
@@ -61,7 +61,7 @@ public sealed class LazyAtlasTests
     }
 
     [Fact]
-    public void A_page_that_fails_is_logged_and_its_sprites_are_reported_missing()
+    public void APageThatFailsIsLoggedAndItsSpritesAreReportedMissing()
     {
         using var headless = new HeadlessRuntime();
         var log = headless.Runtime.Log;

@@ -13,7 +13,7 @@ public sealed class RoutineTests : IDisposable
     public void Dispose() => _rt.Dispose();
 
     [Fact]
-    public void Runs_to_the_first_yield_at_once_then_one_step_per_frame()
+    public void RunsToTheFirstYieldAtOnceThenOneStepPerFrame()
     {
         var steps = new List<long>();
         _host.StartRoutine(Steps(steps, 3));
@@ -26,7 +26,7 @@ public sealed class RoutineTests : IDisposable
     [InlineData(0.5f, 1f, 30)]    // game seconds at normal speed
     [InlineData(0.5f, 0.5f, 60)]  // half speed takes twice the frames
     [InlineData(0.4f, 1f, 24)]
-    public void Waiting_game_seconds_follows_the_time_scale(float seconds, float timeScale, int frames)
+    public void WaitingGameSecondsFollowsTheTimeScale(float seconds, float timeScale, int frames)
     {
         _rt.Runtime.Clock.TimeScale = timeScale;
         var done = false;
@@ -38,7 +38,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void Waiting_real_seconds_ignores_the_time_scale()
+    public void WaitingRealSecondsIgnoresTheTimeScale()
     {
         _rt.Runtime.Clock.TimeScale = 0;
         var done = false;
@@ -50,7 +50,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void Waits_on_conditions_nested_iterators_and_other_routines()
+    public void WaitsOnConditionsNestedIteratorsAndOtherRoutines()
     {
         var flag = false;
         var log = new List<string>();
@@ -66,7 +66,7 @@ public sealed class RoutineTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Stops_with_its_owner_destroyed_or_deactivated(bool destroy)
+    public void StopsWithItsOwnerDestroyedOrDeactivated(bool destroy)
     {
         var steps = new List<long>();
         var routine = _host.StartRoutine(Steps(steps, 100));
@@ -80,7 +80,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void An_exception_ends_only_that_routine_and_is_logged()
+    public void AnExceptionEndsOnlyThatRoutineAndIsLogged()
     {
         var steps = new List<long>();
         var bad = _host.StartRoutine(Throws());

@@ -9,7 +9,7 @@ public sealed class AtomicFileTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
-    public void A_write_that_fails_half_way_leaves_the_old_file_and_no_temporary()
+    public void AWriteThatFailsHalfWayLeavesTheOldFileAndNoTemporary()
     {
         var path = Path.Combine(_dir, "SaveData");
         AtomicFile.WriteText(path, "old and good");
@@ -25,7 +25,7 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void Replaces_content_whole_and_creates_missing_folders()
+    public void ReplacesContentWholeAndCreatesMissingFolders()
     {
         var path = Path.Combine(_dir, "deep", "er", "file.json");
         AtomicFile.WriteText(path, "first, longer content");
@@ -34,7 +34,7 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void Leftovers_of_a_crash_are_cleaned_in_every_folder_when_storage_opens()
+    public void LeftoversOfACrashAreCleanedInEveryFolderWhenStorageOpens()
     {
         string[] leftovers = ["SaveData.1234abcd", "nimbo/event/3.9a8b7c6d", "host/cloud/alice.0f0f0f0f"];
         foreach (var name in leftovers)
@@ -55,7 +55,7 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void A_data_folder_that_cannot_be_written_is_reported_and_writes_return_false()
+    public void ADataFolderThatCannotBeWrittenIsReportedAndWritesReturnFalse()
     {
         var blocker = Path.Combine(_dir, "not-a-folder");
         File.WriteAllText(blocker, "a file where the folder should be");

@@ -10,7 +10,7 @@ public sealed class PreferencesTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
-    public void Values_survive_a_restart_once_the_frame_has_ended()
+    public void ValuesSurviveARestartOnceTheFrameHasEnded()
     {
         using (var rt = new HeadlessRuntime(_dir))
         {
@@ -35,7 +35,7 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
     [InlineData("")]
-    public void A_damaged_file_is_kept_aside_and_the_store_starts_empty(string content)
+    public void ADamagedFileIsKeptAsideAndTheStoreStartsEmpty(string content)
     {
         File.WriteAllText(Path.Combine(_dir, Preferences.FILE_NAME), content);
         using var rt = new HeadlessRuntime(_dir);
@@ -47,7 +47,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_in_place_of_the_file_is_kept_aside_and_a_second_damage_keeps_the_first()
+    public void AFolderInPlaceOfTheFileIsKeptAsideAndASecondDamageKeepsTheFirst()
     {
         File.WriteAllText(Path.Combine(_dir, Preferences.FILE_NAME + ".damaged"), "an older damage");
         var inPlace = Directory.CreateDirectory(Path.Combine(_dir, Preferences.FILE_NAME)).FullName;
@@ -63,7 +63,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void A_write_that_keeps_failing_is_said_once_and_retried_after_1_2_4_seconds()
+    public void AWriteThatKeepsFailingIsSaidOnceAndRetriedAfter124Seconds()
     {
         using var rt = new HeadlessRuntime(_dir);
         var path = Path.Combine(_dir, Preferences.FILE_NAME);

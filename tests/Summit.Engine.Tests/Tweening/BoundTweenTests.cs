@@ -6,7 +6,7 @@ namespace Summit.Engine.Tests.Tweening;
 public class BoundTweenTests : TweenFixture
 {
     [Fact]
-    public void Sequences_and_delayed_calls_made_from_a_node_or_behaviour_are_killed_with_their_owner_only()
+    public void SequencesAndDelayedCallsMadeFromANodeOrBehaviourAreKilledWithTheirOwnerOnly()
     {
         var node = new Node("Owner");
         var image = node.AddBehaviour<Image>();
@@ -26,7 +26,7 @@ public class BoundTweenTests : TweenFixture
     }
 
     [Fact]
-    public void A_sequence_made_from_a_node_stops_when_the_node_is_destroyed()
+    public void ASequenceMadeFromANodeStopsWhenTheNodeIsDestroyed()
     {
         var node = new Node("Coin");
         var ticks = 0;

@@ -13,7 +13,7 @@ public class EasingTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void Every_curve_starts_at_zero_and_ends_exactly_at_one(Ease ease)
+    public void EveryCurveStartsAtZeroAndEndsExactlyAtOne(Ease ease)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0f));
         Assert.Equal(1f, Easing.Evaluate(ease, 1f));
@@ -53,12 +53,12 @@ public class EasingTests
     [InlineData(Ease.InBounce, 0.5f, 0.234375f)]
     [InlineData(Ease.OutBounce, 0.5f, 0.765625f)]
     [InlineData(Ease.InOutBounce, 0.5f, 0.5f)]
-    public void Curves_follow_the_standard_equations(Ease ease, float t, float expected) =>
+    public void CurvesFollowTheStandardEquations(Ease ease, float t, float expected) =>
         Assert.Equal(expected, Easing.Evaluate(ease, t), 5);
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void In_out_curves_are_continuous_at_the_middle(Ease ease)
+    public void InOutCurvesAreContinuousAtTheMiddle(Ease ease)
     {
         if (!ease.ToString().StartsWith("InOut", StringComparison.Ordinal)) return;
         Assert.Equal(Easing.Evaluate(ease, 0.5f - 1e-6f), Easing.Evaluate(ease, 0.5f), 2);

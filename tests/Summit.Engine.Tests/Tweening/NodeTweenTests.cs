@@ -8,7 +8,7 @@ namespace Summit.Engine.Tests.Tweening;
 public class NodeTweenTests : TweenFixture
 {
     [Fact]
-    public void Paths_move_at_constant_speed_so_half_the_time_is_half_the_length()
+    public void PathsMoveAtConstantSpeedSoHalfTheTimeIsHalfTheLength()
     {
         var node = new Node("Coin");
         // Segments of 10 and 390 units: equal time per point would sit at (10, 0) halfway.
@@ -24,7 +24,7 @@ public class NodeTweenTests : TweenFixture
     }
 
     [Fact]
-    public void A_local_path_follows_a_bezier_point_list_in_the_parents_space()
+    public void ALocalPathFollowsABezierPointListInTheParentsSpace()
     {
         var parent = new Node("Board") { LocalPosition = new Vector3(1000, 0, 0) };
         var coin = new Node("Coin", parent);
@@ -42,7 +42,7 @@ public class NodeTweenTests : TweenFixture
     }
 
     [Fact]
-    public void World_moves_and_rotations_account_for_the_parent()
+    public void WorldMovesAndRotationsAccountForTheParent()
     {
         var parent = new Node("Parent") { LocalPosition = new Vector3(100, 0, 0), LocalEulerAngles = new Vector3(0, 0, 30) };
         var child = new Node("Child", parent);
@@ -57,7 +57,7 @@ public class NodeTweenTests : TweenFixture
     }
 
     [Fact]
-    public void Axis_moves_scale_size_and_width_change_only_their_part()
+    public void AxisMovesScaleSizeAndWidthChangeOnlyTheirPart()
     {
         var node = new Node("N") { LocalPosition = new Vector3(1, 2, 3), Size = new Vector2(10, 20) };
         node.DoLocalMoveX(7, 0.5f);
@@ -77,7 +77,7 @@ public class NodeTweenTests : TweenFixture
 
     [Theory]
     [MemberData(nameof(ShakesAndPunches))]
-    public void Shakes_and_punches_move_and_end_exactly_where_they_started(string kind)
+    public void ShakesAndPunchesMoveAndEndExactlyWhereTheyStarted(string kind)
     {
         var node = new Node("N") { LocalPosition = new Vector3(5, 6, 0), LocalScale = Vector3.One };
         Func<Vector3> read = kind.EndsWith("position", StringComparison.Ordinal) ? () => node.LocalPosition
@@ -107,7 +107,7 @@ public class NodeTweenTests : TweenFixture
     }
 
     [Fact]
-    public void Shakes_fade_out()
+    public void ShakesFadeOut()
     {
         var node = new Node("N");
         node.DoShakePosition(1f, 100, vibrato: 20);
@@ -123,7 +123,7 @@ public class NodeTweenTests : TweenFixture
     }
 
     [Fact]
-    public void Graphics_fill_fade_and_colour()
+    public void GraphicsFillFadeAndColour()
     {
         var node = new Node("N");
         var image = node.AddBehaviour<Image>();

@@ -14,7 +14,7 @@ public class SequenceTests : TweenFixture
     [Theory]
     [InlineData(1f / 60)]
     [InlineData(0.1f)] // long frames pass several items at once
-    public void Items_happen_in_timeline_order_and_same_time_items_in_insertion_order(float frameSeconds)
+    public void ItemsHappenInTimelineOrderAndSameTimeItemsInInsertionOrder(float frameSeconds)
     {
         Headless.Backend.FrameSeconds = frameSeconds;
         Tweens.Sequence()
@@ -41,7 +41,7 @@ public class SequenceTests : TweenFixture
     }
 
     [Fact]
-    public void Items_start_at_their_place_on_the_timeline()
+    public void ItemsStartAtTheirPlaceOnTheTimeline()
     {
         Tweens.Sequence()
             .Append(Tweens.To(() => 0f, _ => { }, 1f, 0.2f).OnStart(() => _log.Add($"a {Runtime.Clock.FrameCount}")))
@@ -56,7 +56,7 @@ public class SequenceTests : TweenFixture
     }
 
     [Fact]
-    public void Nested_sequences_fire_their_callbacks_in_timeline_order()
+    public void NestedSequencesFireTheirCallbacksInTimelineOrder()
     {
         var inner = Tweens.Sequence()
             .AppendCallback(() => _log.Add("inner first"))
@@ -75,7 +75,7 @@ public class SequenceTests : TweenFixture
     }
 
     [Fact]
-    public void Nested_tweens_are_driven_by_the_sequence_only()
+    public void NestedTweensAreDrivenByTheSequenceOnly()
     {
         Tweens.Sequence().Append(TweenValue(1, 1).SetEase(Ease.Linear));
         Assert.Equal(1, Tweens.ActiveCount);
@@ -88,7 +88,7 @@ public class SequenceTests : TweenFixture
     [Theory]
     [InlineData(LoopType.Restart, 0.5f, 2f)]
     [InlineData(LoopType.Yoyo, 1.5f, 0f)]
-    public void Sequences_loop(LoopType type, float atOneAndAQuarter, float atEnd)
+    public void SequencesLoop(LoopType type, float atOneAndAQuarter, float atEnd)
     {
         var firstDone = 0;
         Tweens.Sequence()
@@ -106,7 +106,7 @@ public class SequenceTests : TweenFixture
     }
 
     [Fact]
-    public void A_restarted_sequence_replays_from_its_first_start_value()
+    public void ARestartedSequenceReplaysFromItsFirstStartValue()
     {
         var node = new Node("Popup");
         node.LocalScale = System.Numerics.Vector3.Zero;
@@ -129,7 +129,7 @@ public class SequenceTests : TweenFixture
     }
 
     [Fact]
-    public void A_started_sequence_cannot_change()
+    public void AStartedSequenceCannotChange()
     {
         var sequence = Tweens.Sequence().AppendInterval(1);
         Headless.Frames(1);

@@ -8,7 +8,7 @@ namespace Summit.Engine.Tests.Tweening;
 public class TweenControlTests : TweenFixture
 {
     [Fact]
-    public void Kill_all_of_a_target_counts_and_spares_other_targets()
+    public void KillAllOfATargetCountsAndSparesOtherTargets()
     {
         var a = new Node("A");
         var b = new Node("B");
@@ -25,7 +25,7 @@ public class TweenControlTests : TweenFixture
     }
 
     [Fact]
-    public void Killing_with_complete_lands_on_the_end_values_and_fires_on_complete()
+    public void KillingWithCompleteLandsOnTheEndValuesAndFiresOnComplete()
     {
         var node = new Node("N");
         var completed = 0;
@@ -42,7 +42,7 @@ public class TweenControlTests : TweenFixture
     }
 
     [Fact]
-    public void Complete_by_target_finishes_without_waiting()
+    public void CompleteByTargetFinishesWithoutWaiting()
     {
         var node = new Node("N");
         var tween = node.DoMoveY(50, 2);
@@ -52,7 +52,7 @@ public class TweenControlTests : TweenFixture
     }
 
     [Fact]
-    public void A_tween_can_kill_itself_from_its_own_callback()
+    public void ATweenCanKillItselfFromItsOwnCallback()
     {
         var updates = 0;
         Tween? tween = null;
@@ -68,7 +68,7 @@ public class TweenControlTests : TweenFixture
     }
 
     [Fact]
-    public void A_callback_can_kill_a_tween_that_has_not_ticked_yet_this_frame()
+    public void ACallbackCanKillATweenThatHasNotTickedYetThisFrame()
     {
         Tween? victim = null;
         var killer = TweenValue(1, 0.5f).OnComplete(() => victim!.Kill());
@@ -86,7 +86,7 @@ public class TweenControlTests : TweenFixture
     }
 
     [Fact]
-    public void Tweens_created_in_callbacks_start_ticking_the_next_frame()
+    public void TweensCreatedInCallbacksStartTickingTheNextFrame()
     {
         var second = 0f;
         TweenValue(1, 0.5f).OnComplete(() =>
@@ -99,7 +99,7 @@ public class TweenControlTests : TweenFixture
     }
 
     [Fact]
-    public void Tweens_of_a_destroyed_node_and_its_graphics_die_with_it()
+    public void TweensOfADestroyedNodeAndItsGraphicsDieWithIt()
     {
         var node = new Node("Coin");
         var image = node.AddBehaviour<Image>();
@@ -119,7 +119,7 @@ public class TweenControlTests : TweenFixture
     }
 
     [Fact]
-    public void A_routine_yielding_a_tween_resumes_the_frame_after_it_completes()
+    public void ARoutineYieldingATweenResumesTheFrameAfterItCompletes()
     {
         var completedAt = 0L;
         var tween = TweenValue(1, 0.5f).OnComplete(() => completedAt = Runtime.Clock.FrameCount);
@@ -134,7 +134,7 @@ public class TweenControlTests : TweenFixture
     }
 
     [Fact]
-    public void A_throwing_callback_is_logged_and_the_tween_goes_on()
+    public void AThrowingCallbackIsLoggedAndTheTweenGoesOn()
     {
         TweenValue(1, 0.5f).OnStart(() => throw new InvalidOperationException("boom"));
 
@@ -145,7 +145,7 @@ public class TweenControlTests : TweenFixture
     }
 
     [Fact]
-    public void Rewind_and_goto_move_without_playing()
+    public void RewindAndGotoMoveWithoutPlaying()
     {
         var tween = TweenValue(1, 1).SetEase(Ease.Linear);
         tween.Goto(0.25f);

@@ -5,7 +5,7 @@ namespace Summit.Engine.Tests.Tweening;
 public class TweenTimingTests : TweenFixture
 {
     [Fact]
-    public void A_half_second_tween_completes_on_its_thirtieth_frame_exactly_on_its_end_value()
+    public void AHalfSecondTweenCompletesOnItsThirtiethFrameExactlyOnItsEndValue()
     {
         var completedAt = -1L;
         TweenValue(0.7f, 0.5f).SetEase(Ease.Linear).OnComplete(() => completedAt = Runtime.Clock.FrameCount);
@@ -23,7 +23,7 @@ public class TweenTimingTests : TweenFixture
     }
 
     [Fact]
-    public void New_tweens_use_the_managers_default_ease()
+    public void NewTweensUseTheManagersDefaultEase()
     {
         Assert.Equal(Ease.OutQuad, Tweens.DefaultEase);
         TweenValue(1, 1).Goto(0.5f);
@@ -36,7 +36,7 @@ public class TweenTimingTests : TweenFixture
     }
 
     [Fact]
-    public void Start_values_are_read_when_the_delay_ends_not_when_created()
+    public void StartValuesAreReadWhenTheDelayEndsNotWhenCreated()
     {
         var started = false;
         TweenValue(10, 0.5f).SetEase(Ease.Linear).SetDelay(0.5f).OnStart(() => started = true);
@@ -56,7 +56,7 @@ public class TweenTimingTests : TweenFixture
     }
 
     [Fact]
-    public void Real_time_tweens_ignore_the_time_scale()
+    public void RealTimeTweensIgnoreTheTimeScale()
     {
         var scaled = 0f;
         var real = 0f;
@@ -71,7 +71,7 @@ public class TweenTimingTests : TweenFixture
     }
 
     [Fact]
-    public void Delayed_calls_follow_game_or_real_time()
+    public void DelayedCallsFollowGameOrRealTime()
     {
         var calls = new List<string>();
         Tweens.DelayedCall(0.5f, () => calls.Add("game"));
@@ -88,7 +88,7 @@ public class TweenTimingTests : TweenFixture
     [InlineData(LoopType.Restart, 0.25f, 1f, 3)]
     [InlineData(LoopType.Yoyo, 0.75f, 0f, 2)]
     [InlineData(LoopType.Incremental, 1.25f, 3f, 3)]
-    public void Loops_restart_go_back_or_add_up(LoopType type, float atOneAndAQuarter, float atEnd, int loops)
+    public void LoopsRestartGoBackOrAddUp(LoopType type, float atOneAndAQuarter, float atEnd, int loops)
     {
         var steps = 0;
         TweenValue(1, 1).SetEase(Ease.Linear).SetLoops(loops, type).OnStepComplete(() => steps++);
@@ -104,7 +104,7 @@ public class TweenTimingTests : TweenFixture
     }
 
     [Fact]
-    public void Endless_loops_run_until_killed()
+    public void EndlessLoopsRunUntilKilled()
     {
         var completed = false;
         var killed = false;
@@ -122,7 +122,7 @@ public class TweenTimingTests : TweenFixture
     }
 
     [Fact]
-    public void From_shows_the_given_value_at_once_and_ends_on_the_current_one()
+    public void FromShowsTheGivenValueAtOnceAndEndsOnTheCurrentOne()
     {
         Value = 5;
         TweenValue(2, 0.5f).SetDelay(0.2f).From();
@@ -135,7 +135,7 @@ public class TweenTimingTests : TweenFixture
     }
 
     [Fact]
-    public void Relative_ends_are_offsets_from_the_start()
+    public void RelativeEndsAreOffsetsFromTheStart()
     {
         Value = 5;
         TweenValue(2, 0.5f).SetRelative();
@@ -149,7 +149,7 @@ public class TweenTimingTests : TweenFixture
     }
 
     [Fact]
-    public void Restart_replays_from_the_start_values()
+    public void RestartReplaysFromTheStartValues()
     {
         var completions = 0;
         var tween = TweenValue(1, 0.5f).SetAutoKill(false).OnComplete(() => completions++);
@@ -165,7 +165,7 @@ public class TweenTimingTests : TweenFixture
     }
 
     [Fact]
-    public void Pause_holds_and_play_resumes()
+    public void PauseHoldsAndPlayResumes()
     {
         var tween = TweenValue(1, 0.5f).SetEase(Ease.Linear);
         Headless.Frames(15);

@@ -17,7 +17,7 @@ public class BotStrategyTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void The_bot_picks_the_move_that_helps_most(string why, LevelData level, string expected)
+    public void TheBotPicksTheMoveThatHelpsMost(string why, LevelData level, string expected)
     {
         var move = BotStrategy.Choose(Open(level));
         var actual = move is null ? "none" : move.Card is null ? move.Kind.ToString() : $"{move.Kind} {move.Card.QueueID}";

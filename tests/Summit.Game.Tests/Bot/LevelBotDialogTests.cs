@@ -25,7 +25,7 @@ public class LevelBotDialogTests
     }
 
     [Fact]
-    public void The_first_interstitial_after_the_new_player_period_is_closed_once_its_button_shows()
+    public void TheFirstInterstitialAfterTheNewPlayerPeriodIsClosedOnceItsButtonShows()
     {
         using var game = new GameFixture().WithDesktopHost().Start();
         var bot = LevelBot.Launch(game.Runtime, targetLevel: 14, HostSheetAnswers.All);
@@ -40,7 +40,7 @@ public class LevelBotDialogTests
         Enumerable.Range(1, 10).Select(i => BoardScenario.Card(i, 13, -450 + i * 80, i % 2 == 0 ? 300 : 0)).ToArray());
 
     [Fact]
-    public void A_lost_level_is_left_and_played_again_until_its_tries_run_out()
+    public void ALostLevelIsLeftAndPlayedAgainUntilItsTriesRunOut()
     {
         using var s = BoardScenario.Open(2, LOST_LEVEL, desktopHost: true);
         var bot = LevelBot.Launch(s.Game.Runtime, targetLevel: 3, HostSheetAnswers.All);
@@ -56,7 +56,7 @@ public class LevelBotDialogTests
     [Theory]
     [InlineData(2, "RewardedAd")]
     [InlineData(0, "StoreSheet")]
-    public void A_player_short_of_gold_gets_it_in_the_shop_by_the_free_video_or_else_the_store_and_plays(int freeVideos, string sheet)
+    public void APlayerShortOfGoldGetsItInTheShopByTheFreeVideoOrElseTheStoreAndPlays(int freeVideos, string sheet)
     {
         using var game = new GameFixture().WithDesktopHost().Start();
         var progress = game.Client!.Game;
@@ -87,7 +87,7 @@ public class LevelBotDialogTests
     private const string SILENT_NOTICE = "UI/SilentNotice";
 
     [Fact]
-    public void A_screen_that_takes_no_tap_stops_the_bot_after_a_minute_of_game_time_and_is_named()
+    public void AScreenThatTakesNoTapStopsTheBotAfterAMinuteOfGameTimeAndIsNamed()
     {
         using var game = new GameFixture().WithDesktopHost().Start();
         game.SettleFirstScreen();

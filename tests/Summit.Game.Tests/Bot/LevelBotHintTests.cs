@@ -15,7 +15,7 @@ public class LevelBotHintTests
     private const int MAX_FRAMES = 60 * 30;
 
     [Fact]
-    public void The_bot_reads_a_hint_then_taps_the_darkness_of_one_that_a_tap_closes_and_plays_on()
+    public void TheBotReadsAHintThenTapsTheDarknessOfOneThatATapClosesAndPlaysOn()
     {
         using var s = Open(2, RUN_LEVEL, comboEnd: false);
         s.AddButton(BoardPage.COMBO_REWARD_ICON, new Vector3(0, 760, 0));
@@ -33,7 +33,7 @@ public class LevelBotHintTests
     }
 
     [Fact]
-    public void A_hint_whose_target_never_answers_stops_the_bot_with_a_reason()
+    public void AHintWhoseTargetNeverAnswersStopsTheBotWithAReason()
     {
         using var s = Open(2, RUN_LEVEL, revokeEnd: false);
         s.Tap(BoardPage.DECK_NODE);

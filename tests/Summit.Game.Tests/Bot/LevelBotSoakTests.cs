@@ -23,7 +23,7 @@ public class LevelBotSoakTests(ITestOutputHelper output)
     /// collection) and the live textures stay within 10% of what they were, and nothing logs an error.
     /// </summary>
     [Fact]
-    public void Two_hundred_levels_keep_memory_flat_and_log_no_error()
+    public void TwoHundredLevelsKeepMemoryFlatAndLogNoError()
     {
         using var game = new GameFixture().WithDesktopHost();
         // The longest step the clock takes: six times fewer frames for the same play.

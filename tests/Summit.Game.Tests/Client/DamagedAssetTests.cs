@@ -31,7 +31,7 @@ public class DamagedAssetTests
     [InlineData("Data", "Data.json", """{"Item":{"Columes":["ID","Type"],"Values":[[1,1],[1,1]]}}""")]
     [InlineData("Data", "Data.json", "3 GB")]
     [InlineData("ClientConfig", "ClientConfig.txt", "this is not base64!")]
-    public void A_damaged_download_of_an_asset_is_removed_and_the_game_starts_from_the_packaged_one(string asset, string entry, string content)
+    public void ADamagedDownloadOfAnAssetIsRemovedAndTheGameStartsFromThePackagedOne(string asset, string entry, string content)
     {
         using var game = new GameFixture();
         var update = Path.Combine(game.DataDir, "Update");

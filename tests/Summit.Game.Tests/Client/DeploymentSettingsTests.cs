@@ -6,7 +6,7 @@ namespace Summit.Game.Tests.Client;
 public sealed class DeploymentSettingsTests
 {
     [Fact]
-    public void One_base_address_points_every_service_at_our_server()
+    public void OneBaseAddressPointsEveryServiceAtOurServer()
     {
         var s = DeploymentSettings.ForServices("http://127.0.0.1:5080/");
         Assert.Equal(new DeploymentSettings("http://127.0.0.1:5080", "http://127.0.0.1:5080", "http://127.0.0.1:5080",
@@ -15,7 +15,7 @@ public sealed class DeploymentSettingsTests
     }
 
     [Fact]
-    public void The_command_line_wins_over_the_packaged_settings_and_each_runtime_has_its_own()
+    public void TheCommandLineWinsOverThePackagedSettingsAndEachRuntimeHasItsOwn()
     {
         var assets = Directory.CreateTempSubdirectory("summit-deploy-").FullName;
         File.WriteAllText(Path.Combine(assets, "Deployment.json"), """{"HouseAdUrl":"https://ads.example","UpdateCheckUrl":"https://up.example/check"}""");
@@ -31,7 +31,7 @@ public sealed class DeploymentSettingsTests
     }
 
     [Fact]
-    public void The_account_app_id_and_switch_come_from_the_packaged_settings_even_with_a_services_address()
+    public void TheAccountAppIdAndSwitchComeFromThePackagedSettingsEvenWithAServicesAddress()
     {
         var assets = Directory.CreateTempSubdirectory("summit-deploy-").FullName;
         File.WriteAllText(Path.Combine(assets, "Deployment.json"), """{"KaloAppID":"game-7","UseKalo":true}""");
@@ -44,7 +44,7 @@ public sealed class DeploymentSettingsTests
     }
 
     [Fact]
-    public void Damaged_packaged_settings_configure_nothing_and_say_so()
+    public void DamagedPackagedSettingsConfigureNothingAndSaySo()
     {
         var assets = Directory.CreateTempSubdirectory("summit-deploy-").FullName;
         File.WriteAllText(Path.Combine(assets, "Deployment.json"), "{ nope");

@@ -29,7 +29,7 @@ public sealed class HotUpdateTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task With_hot_update_switched_on_the_game_installs_a_published_patch_by_itself()
+    public async Task WithHotUpdateSwitchedOnTheGameInstallsAPublishedPatchByItself()
     {
         using var game = new GameFixture(Assets(), dataPath: _data);
         DeploymentSettings.ApplyOnFirstUse(game.Runtime, _services.BaseUrl, hotUpdate: true);
@@ -45,7 +45,7 @@ public sealed class HotUpdateTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_published_patch_is_installed_restarts_the_game_and_is_served_in_the_next_run()
+    public async Task APublishedPatchIsInstalledRestartsTheGameAndIsServedInTheNextRun()
     {
         using (var game = new GameFixture(Assets(), dataPath: _data))
         {

@@ -88,7 +88,7 @@ public class SaveFileTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_folder_in_place_of_a_save_file_is_kept_aside_like_a_damaged_one(bool backupToo)
+    public void AFolderInPlaceOfASaveFileIsKeptAsideLikeADamagedOne(bool backupToo)
     {
         using var game = new GameFixture();
         MakeFolder(game.SavePath);
@@ -112,7 +112,7 @@ public class SaveFileTests
     [InlineData("folder")]
     [InlineData("bit flip")]
     [InlineData("not json")]
-    public void A_save_damaged_since_it_was_written_never_replaces_the_good_backup(string damage)
+    public void ASaveDamagedSinceItWasWrittenNeverReplacesTheGoodBackup(string damage)
     {
         using var game = new GameFixture();
         Assert.True(SaveFile.Write(LEVEL_7));
@@ -128,7 +128,7 @@ public class SaveFileTests
     }
 
     [Fact]
-    public void Each_written_file_has_its_sha256_beside_it()
+    public void EachWrittenFileHasItsSha256BesideIt()
     {
         using var game = new GameFixture();
         SaveFile.Write(LEVEL_7);
@@ -147,7 +147,7 @@ public class SaveFileTests
     [InlineData(":8", 0x08)]
     [InlineData("1400", 0x02)]
     [InlineData("StarCount\":5", 0x01)]
-    public void A_bit_flip_that_still_parses_is_caught_by_the_checksum_and_the_backup_is_used(string at, int mask)
+    public void ABitFlipThatStillParsesIsCaughtByTheChecksumAndTheBackupIsUsed(string at, int mask)
     {
         using var game = new GameFixture();
         SaveFile.Write(LEVEL_7);
@@ -170,7 +170,7 @@ public class SaveFileTests
     [InlineData("backup wrong", SaveRecovery.None, LEVEL_8)]
     [InlineData("main wrong, backup none", SaveRecovery.Restored, LEVEL_7)]
     [InlineData("both wrong", SaveRecovery.Reset, "{}")]
-    public void Saves_without_a_checksum_load_as_they_read_and_a_wrong_checksum_is_never_trusted(string checksums, SaveRecovery expected, string expectedSave)
+    public void SavesWithoutAChecksumLoadAsTheyReadAndAWrongChecksumIsNeverTrusted(string checksums, SaveRecovery expected, string expectedSave)
     {
         using var game = new GameFixture();
         SaveFile.Write(LEVEL_7);
@@ -214,7 +214,7 @@ public class SaveFileTests
     }
 
     [Fact]
-    public void A_save_folder_that_cannot_be_written_says_so_once_and_retries_with_a_growing_delay()
+    public void ASaveFolderThatCannotBeWrittenSaysSoOnceAndRetriesWithAGrowingDelay()
     {
         using var game = StartedGame();
         var client = game.Client!;
@@ -245,7 +245,7 @@ public class SaveFileTests
     }
 
     [Fact]
-    public void Quitting_writes_a_save_still_waiting_for_its_retry()
+    public void QuittingWritesASaveStillWaitingForItsRetry()
     {
         using var game = StartedGame();
         var client = game.Client!;
@@ -265,7 +265,7 @@ public class SaveFileTests
     }
 
     [Fact]
-    public void Unreadable_preferences_at_start_are_told_to_the_player()
+    public void UnreadablePreferencesAtStartAreToldToThePlayer()
     {
         var data = ScratchFolder.New("prefs-");
         Directory.CreateDirectory(Path.Combine(data, Summit.Engine.Storage.Preferences.FILE_NAME));

@@ -9,7 +9,7 @@ public class GuideRuleTests
     [InlineData(4, false, true)]   // the 4 could have gone on the 5
     [InlineData(11, false, false)] // nothing fits
     [InlineData(4, true, false)]   // the undo hint is finished
-    public void A_deal_past_a_collectable_card_calls_for_the_undo_hint_until_it_is_finished(int tableNum, bool finished, bool due)
+    public void ADealPastACollectableCardCallsForTheUndoHintUntilItIsFinished(int tableNum, bool finished, bool due)
     {
         var state = GameState.Create(Level(3, ["2#5", "1#9", "0#9"], Card(1, tableNum)),
             new GameOptions { RevokeTutorialFinished = finished }, new Summit.Engine.Timing.Pcg32Random(1));

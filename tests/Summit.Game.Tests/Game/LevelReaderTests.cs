@@ -12,7 +12,7 @@ public class LevelReaderTests
         $$"""{"DeckSize":{{size}},"DeckSpecialCardData":[{{deck}}],"TableCardData":[{{cards}}]}""";
 
     [Fact]
-    public void Reads_every_key_of_a_card()
+    public void ReadsEveryKeyOfACard()
     {
         var card = Assert.Single(LevelReader.Parse(Level(""), 7).TableCardData);
         Assert.Equal((1, 5, CardType.Normal, CardColorType.HeiTao, -4.5f), (card.QueueID, card.Num, card.SpecialType, card.ColorType, card.RotateDegree));
@@ -31,7 +31,7 @@ public class LevelReaderTests
     [InlineData("""{"DeckSize":100000000}""", "deck size 100000000 is not between 0 and 500")]
     [InlineData("""{"DeckSize":-3}""", "deck size -3 is not between 0 and 500")]
     [InlineData("TABLE:501", "501 table cards, more than 500")]
-    public void A_damaged_level_file_gives_a_clear_error_naming_the_level(string content, string fault)
+    public void ADamagedLevelFileGivesAClearErrorNamingTheLevel(string content, string fault)
     {
         using var headless = new HeadlessRuntime(assetsPath: ScratchFolder.New("levels-"));
         var folder = Path.Combine(headless.Runtime.Resources.AssetsRoot, "LevelData");
@@ -62,7 +62,7 @@ public class LevelReaderTests
     [InlineData("\"4#0\"", 4, CardType.Normal, -1, true)] // random but fixed
     [InlineData("\"4#-5\"", 4, CardType.Normal, -1, true)]
     [InlineData("\"12#7\"", 4, CardType.Normal, -1, false)] // outside the deck: ignored
-    public void Deck_entries_make_their_cards(string entry, int position, CardType kind, int num, bool locked)
+    public void DeckEntriesMakeTheirCards(string entry, int position, CardType kind, int num, bool locked)
     {
         var state = Summit.Game.Game.Rules.GameState.Create(LevelReader.Parse(Level(entry), 1), random: new Summit.Engine.Timing.Pcg32Random(3));
         Assert.Equal(10, state.Deck.Count);
@@ -73,7 +73,7 @@ public class LevelReaderTests
     }
 
     [Fact]
-    public void Random_numbers_are_drawn_at_every_start_and_unknown_kinds_load_as_plain_cards()
+    public void RandomNumbersAreDrawnAtEveryStartAndUnknownKindsLoadAsPlainCards()
     {
         var level = LevelReader.Parse(Level("", """{"QueueID":1,"Num":0,"SpecialType":50,"ColorType":0}"""), 1);
         var nums = Enumerable.Range(1, 20)

@@ -33,7 +33,7 @@ public class MatchRuleTests
     [InlineData(DoubleNumKQBlue, 0, HeiTao, Normal, 5, HeiTao, false)]
     [InlineData(Chain, 7, HongTao, Normal, 6, HeiTao, true)] // a chained card keeps the plain rule
     [InlineData((CardType)50, 4, HeiTao, Normal, 5, HeiTao, true)] // an unknown kind is a plain card
-    public void Match_rule(CardType tableKind, int tableNum, CardColorType tableSuit, CardType goalKind, int goalNum, CardColorType goalSuit, bool matches)
+    public void MatchRule(CardType tableKind, int tableNum, CardColorType tableSuit, CardType goalKind, int goalNum, CardColorType goalSuit, bool matches)
     {
         var table = TestLevel.Card(1, tableNum, tableKind, tableSuit);
         var goal = TestLevel.Card(2, goalNum, goalKind, goalSuit);
@@ -50,6 +50,6 @@ public class MatchRuleTests
     [InlineData(Wild, CardColorType.Random, ColorType.Blue)] // a plain wild counts by its suit; none is blue
     [InlineData(DoubleNumQJRed, MeiHua, ColorType.Red)]
     [InlineData(DoubleNumAKBlue, HongTao, ColorType.Blue)]
-    public void Colour_of_a_card(CardType kind, CardColorType suit, ColorType expected) =>
+    public void ColourOfACard(CardType kind, CardColorType suit, ColorType expected) =>
         Assert.Equal(expected, CardRules.GetColor(TestLevel.Card(1, 5, kind, suit)));
 }

@@ -11,7 +11,7 @@ public class MovePhaseTests
     private static readonly string[] SixThenAce = ["1#6", "0#1"];
 
     [Fact]
-    public void A_chained_card_freed_by_a_collect_is_still_face_down_when_that_collect_checks_the_chains()
+    public void AChainedCardFreedByACollectIsStillFaceDownWhenThatCollectChecksTheChains()
     {
         // A Q is dealt first, then a 5; the red Q/J double card lies on a chained spades K.
         var level = Level(2, ["1#12", "0#5"], Card(1, 13, Chain, CardColorType.HeiTao, 2), Card(2, 0, DoubleNumQJRed));
@@ -70,7 +70,7 @@ public class MovePhaseTests
 
     [Theory]
     [MemberData(nameof(Orderings))]
-    public void One_collect_of_the_5_resolves_its_phases_in_the_order_the_screen_shows_them(string name, CardData[] table, string expected)
+    public void OneCollectOfThe5ResolvesItsPhasesInTheOrderTheScreenShowsThem(string name, CardData[] table, string expected)
     {
         var state = Open(Level(2, SixThenAce, table));
         var collect = table.Single(c => c.Num == 5 && c.SpecialType == Normal).QueueID;
@@ -79,7 +79,7 @@ public class MovePhaseTests
     }
 
     [Fact]
-    public void Events_come_in_phase_order_and_the_freed_card_turns_face_up_before_the_effect_steps_it()
+    public void EventsComeInPhaseOrderAndTheFreedCardTurnsFaceUpBeforeTheEffectStepsIt()
     {
         var state = Open(Level(2, SixThenAce, Card(1, 4, NumUp, covers: 2), Card(2, 5), Card(3, 0, Gold, covers: 2)));
         var kinds = state.TryClear(state.Table(2)).Events.Select(e => e.Kind)

@@ -62,7 +62,7 @@ public class PackagedLevelTests
     }
 
     [Fact]
-    public void Every_packaged_level_loads_obeys_the_format_and_fits_the_table()
+    public void EveryPackagedLevelLoadsObeysTheFormatAndFitsTheTable()
     {
         Assert.True(LEVEL_COUNT >= 500, $"only {LEVEL_COUNT} packaged levels");
         foreach (var (data, level) in LoadAll().Select((d, i) => (d, i + 1)))
@@ -84,7 +84,7 @@ public class PackagedLevelTests
 
     [Theory]
     [MemberData(nameof(LevelsAndSeeds))]
-    public void Every_packaged_level_can_be_won_without_boosters(int level, ulong seed)
+    public void EveryPackagedLevelCanBeWonWithoutBoosters(int level, ulong seed)
     {
         var state = GameState.Create(Load(level), OptionsFor(level), new Pcg32Random(seed));
         state.Open();
@@ -92,7 +92,7 @@ public class PackagedLevelTests
     }
 
     [Fact]
-    public void Levels_bring_in_one_special_kind_at_a_time_from_level_four_five_levels_apart()
+    public void LevelsBringInOneSpecialKindAtATimeFromLevelFourFiveLevelsApart()
     {
         var seen = new HashSet<CardType> { CardType.Normal };
         var introductions = new List<int>();
@@ -119,7 +119,7 @@ public class PackagedLevelTests
     };
 
     [Fact]
-    public void Level_one_shows_a_face_up_two_that_the_opening_card_takes()
+    public void LevelOneShowsAFaceUpTwoThatTheOpeningCardTakes()
     {
         var state = GameState.Create(Load(1), OptionsFor(1), new Pcg32Random(1));
         state.Open();
@@ -132,7 +132,7 @@ public class PackagedLevelTests
     [Theory]
     [InlineData(1ul)]
     [InlineData(2ul)]
-    public void Level_three_runs_out_of_moves_after_a_clear_so_the_wild_hint_shows(ulong seed)
+    public void LevelThreeRunsOutOfMovesAfterAClearSoTheWildHintShows(ulong seed)
     {
         var state = GameState.Create(Load(3), OptionsFor(3), new Pcg32Random(seed));
         state.Open();

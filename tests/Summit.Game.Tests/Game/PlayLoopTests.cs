@@ -13,7 +13,7 @@ public class PlayLoopTests
     [InlineData(1ul)]
     [InlineData(2ul)]
     [InlineData(3ul)]
-    public void The_chain_rule_of_deck_protection_picks_the_last_rise_in_chain_length(ulong seed)
+    public void TheChainRuleOfDeckProtectionPicksTheLastRiseInChainLength(ulong seed)
     {
         // p(4..8) = 3, 2, 3, 2, 3 for a face-up 5, 6, 7: the largest i with p(i) > p(i - 1) is 8.
         var state = Open(Level(6, [], PROTECT_TABLE), new GameOptions { Protect = new DeckProtectData(0, 3, 2, 2, 101) }, seed);
@@ -27,7 +27,7 @@ public class PlayLoopTests
     [InlineData(1ul)]
     [InlineData(4ul)]
     [InlineData(9ul)]
-    public void The_random_rule_of_deck_protection_gives_one_above_a_face_up_card(ulong seed)
+    public void TheRandomRuleOfDeckProtectionGivesOneAboveAFaceUpCard(ulong seed)
     {
         var state = Open(Level(6, [], PROTECT_TABLE), new GameOptions { Protect = new DeckProtectData(0, 1, 1, 1, 0) }, seed);
         Assert.Contains(state.GoalCard!.Num, new[] { 6, 7, 8 });
@@ -35,7 +35,7 @@ public class PlayLoopTests
     }
 
     [Fact]
-    public void Fixed_cards_never_count_for_protection_and_a_collect_or_an_undone_deal_lowers_the_count()
+    public void FixedCardsNeverCountForProtectionAndACollectOrAnUndoneDealLowersTheCount()
     {
         var state = Open(Level(6, ["5#10", "4#4"], PROTECT_TABLE), new GameOptions { Protect = new DeckProtectData(0, 3, 2, 2, 101) });
         state.Deal();
@@ -48,7 +48,7 @@ public class PlayLoopTests
     }
 
     [Fact]
-    public void Extra_cards_lower_the_threshold_and_a_count_above_it_still_protects()
+    public void ExtraCardsLowerTheThresholdAndACountAboveItStillProtects()
     {
         var state = Open(Level(6, [], PROTECT_TABLE), new GameOptions { Protect = new DeckProtectData(0, 3, 1, 1, 101) });
         state.Deal();
@@ -58,7 +58,7 @@ public class PlayLoopTests
     }
 
     [Fact]
-    public void Five_collects_in_a_row_add_thirty_gold_and_a_deal_starts_the_count_again()
+    public void FiveCollectsInARowAddThirtyGoldAndADealStartsTheCountAgain()
     {
         var state = Open(Level(3, ["2#5", "1#9"], Card(1, 6), Card(2, 7), Card(3, 8), Card(4, 9), Card(5, 10), Card(6, 8), Card(7, 1)));
         for (var id = 1; id <= 5; id++) Assert.True(state.TryClear(state.Table(id)).Done);
@@ -69,7 +69,7 @@ public class PlayLoopTests
     }
 
     [Fact]
-    public void Undoing_every_kind_of_command_in_turn_returns_to_the_opening_state()
+    public void UndoingEveryKindOfCommandInTurnReturnsToTheOpeningState()
     {
         var rows = new[] { new CollectComboData(1, ComboRewardType.Gold, 20, 9) };
         var state = Open(Level(4, ["3#5", "2#9", "1#2"], Card(1, 6), CoveredBy(Card(2, 4), 1), Card(3, 12), Card(4, 1)), new GameOptions { ComboRewards = rows });
@@ -87,7 +87,7 @@ public class PlayLoopTests
     }
 
     [Fact]
-    public void Undo_restores_the_combo_pips_but_not_the_gold_and_the_next_collect_continues_the_count()
+    public void UndoRestoresTheComboPipsButNotTheGoldAndTheNextCollectContinuesTheCount()
     {
         var rows = new[] { new CollectComboData(1, ComboRewardType.Gold, 20, 9) };
         var state = Open(Level(3, ["2#5", "1#9"], Card(1, 6), Card(2, 7), Card(3, 8)), new GameOptions { ComboRewards = rows });
@@ -101,7 +101,7 @@ public class PlayLoopTests
     }
 
     [Fact]
-    public void A_paid_combo_reward_is_not_brought_back_by_undo()
+    public void APaidComboRewardIsNotBroughtBackByUndo()
     {
         var rows = new[] { new CollectComboData(1, ComboRewardType.Gold, 20, 2) };
         var state = Open(Level(3, ["2#5"], Card(1, 6), Card(2, 7), Card(3, 12)), new GameOptions { ComboRewards = rows });
@@ -116,7 +116,7 @@ public class PlayLoopTests
     [Theory]
     [InlineData(ComboRewardType.ExtraOneCard, Normal)]
     [InlineData(ComboRewardType.WildCard, Wild)]
-    public void A_card_reward_goes_into_the_deck_below_its_top(ComboRewardType reward, CardType kind)
+    public void ACardRewardGoesIntoTheDeckBelowItsTop(ComboRewardType reward, CardType kind)
     {
         var rows = new[] { new CollectComboData(1, reward, 1, 1) };
         var state = Open(Level(4, ["3#5", "2#9", "1#9", "0#9"], Card(1, 6), Card(2, 12)), new GameOptions { ComboRewards = rows });
@@ -128,7 +128,7 @@ public class PlayLoopTests
     }
 
     [Fact]
-    public void The_wild_card_booster_with_an_empty_hand_pile_becomes_the_only_hand_card()
+    public void TheWildCardBoosterWithAnEmptyHandPileBecomesTheOnlyHandCard()
     {
         var state = Open(Level(0, [], Card(1, 9)));
         Assert.Null(state.GoalCard);
@@ -139,7 +139,7 @@ public class PlayLoopTests
     }
 
     [Fact]
-    public void The_tutorial_level_refuses_the_deck_while_a_card_can_be_cleared()
+    public void TheTutorialLevelRefusesTheDeckWhileACardCanBeCleared()
     {
         var state = Open(Level(3, ["2#5", "1#9"], Card(1, 6), Card(2, 12)), new GameOptions { StartTutorialFinished = false });
         var refused = state.Deal();
@@ -154,7 +154,7 @@ public class PlayLoopTests
     [InlineData(3, 3, 1220, 1)] // 20 + 1000, then 100 per card left
     [InlineData(10, 4, 1300, 1)] // 20 + 500 raised to 1000, then + 300
     [InlineData(10, 1, 1000, 1)]
-    public void Winning_adds_the_bonus_and_the_points_of_the_cards_left(int level, int deckSize, int points, int stars)
+    public void WinningAddsTheBonusAndThePointsOfTheCardsLeft(int level, int deckSize, int points, int stars)
     {
         var state = Open(Level(deckSize, [$"{deckSize - 1}#5"], Card(1, 6)), new GameOptions { Level = level });
         Assert.True(state.TryClear(state.Table(1)).Has(GameEventKind.Won));
@@ -163,7 +163,7 @@ public class PlayLoopTests
     }
 
     [Fact]
-    public void The_three_card_offer_shows_at_five_cards_is_used_once_and_then_the_exit_shows()
+    public void TheThreeCardOfferShowsAtFiveCardsIsUsedOnceAndThenTheExitShows()
     {
         var state = Open(Level(7, [], Card(1, 1), Card(2, 1, covers: [1])));
         Assert.False(state.ShowExtraThreeOffer);
@@ -176,7 +176,7 @@ public class PlayLoopTests
     }
 
     [Fact]
-    public void Legal_moves_list_the_clears_and_the_deal()
+    public void LegalMovesListTheClearsAndTheDeal()
     {
         var state = Open(Level(3, ["2#5"], Card(1, 6), Card(2, 4), Card(3, 9), CoveredBy(Card(4, 6), 3)));
         var moves = GameMoves.LegalMoves(state).Select(m => m.ToString()).ToList();

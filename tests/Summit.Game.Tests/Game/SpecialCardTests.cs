@@ -7,7 +7,7 @@ namespace Summit.Game.Tests.Game;
 public class SpecialCardTests
 {
     [Fact]
-    public void A_gold_card_pays_once_when_uncovered_and_its_departure_can_win_the_level()
+    public void AGoldCardPaysOnceWhenUncoveredAndItsDepartureCanWinTheLevel()
     {
         var state = Open(Level(3, ["2#6", "1#10"], CoveredBy(Card(1, 0, Gold), 2), Card(2, 5), Card(3, 9)));
         var clear = state.TryClear(state.Table(2));
@@ -22,7 +22,7 @@ public class SpecialCardTests
     }
 
     [Fact]
-    public void An_extra_two_card_adds_two_deck_cards_below_the_top_and_clears_the_history()
+    public void AnExtraTwoCardAddsTwoDeckCardsBelowTheTopAndClearsTheHistory()
     {
         var state = Open(Level(3, ["2#6"], CoveredBy(Card(1, 0, ExtraTwo), 2), Card(2, 5), Card(3, 12)));
         var top = state.Deck[^1];
@@ -34,7 +34,7 @@ public class SpecialCardTests
     }
 
     [Fact]
-    public void A_wild_table_card_is_inert_until_the_first_collect_then_goes_on_anything_and_takes_anything()
+    public void AWildTableCardIsInertUntilTheFirstCollectThenGoesOnAnythingAndTakesAnything()
     {
         var state = Open(Level(3, ["2#6"], Card(1, 0, Wild), Card(2, 5), Card(3, 11)));
         Assert.False(state.CanCollect(state.Table(1)));
@@ -44,7 +44,7 @@ public class SpecialCardTests
     }
 
     [Fact]
-    public void A_chained_card_is_cut_by_a_matching_goal_card_which_leaves_the_hand_pile()
+    public void AChainedCardIsCutByAMatchingGoalCardWhichLeavesTheHandPile()
     {
         var state = Open(Level(3, ["2#10", "1#6"], Card(1, 7, Chain), Card(2, 2)));
         Assert.True(state.TryClear(state.Table(1)).Has(GameEventKind.ChainShaken));
@@ -58,7 +58,7 @@ public class SpecialCardTests
     }
 
     [Fact]
-    public void A_cut_that_empties_the_hand_pile_deals_the_next_card_or_offers_five_cards_when_the_deck_is_empty()
+    public void ACutThatEmptiesTheHandPileDealsTheNextCardOrOffersFiveCardsWhenTheDeckIsEmpty()
     {
         var refill = Open(Level(2, ["1#6", "0#3"], Card(1, 7, Chain), Card(2, 12)));
         Assert.Equal(3, refill.GoalCard!.Num);
@@ -72,7 +72,7 @@ public class SpecialCardTests
     }
 
     [Fact]
-    public void Each_chain_is_cut_once_even_when_several_goal_cards_match()
+    public void EachChainIsCutOnceEvenWhenSeveralGoalCardsMatch()
     {
         var state = Open(Level(4, ["3#6", "2#8", "1#6", "0#12"], Card(1, 7, Chain), Card(2, 7, Chain), Card(3, 1)));
         var deal = state.Deal(); // hand 6, 8 (after the opening's own cut by the first 6)
@@ -85,7 +85,7 @@ public class SpecialCardTests
     }
 
     [Fact]
-    public void A_hammer_breaks_the_oldest_face_up_ice_and_only_the_oldest_hammer_is_used()
+    public void AHammerBreaksTheOldestFaceUpIceAndOnlyTheOldestHammerIsUsed()
     {
         var state = Open(Level(3, ["2#6", "1#3"], Card(1, 4, Ice), CoveredBy(Card(2, 0, Hammer), 4), CoveredBy(Card(3, 0, Hammer), 4), Card(4, 5)));
         Assert.False(state.TryClear(state.Table(1)).Done);
@@ -101,7 +101,7 @@ public class SpecialCardTests
     [InlineData(NumDown, 1, 13)]
     [InlineData(NumUp, 13, 1)]
     [InlineData(NumUp, 6, 7)]
-    public void Number_changing_cards_step_with_every_departure_and_not_back_on_undo(CardType kind, int before, int after)
+    public void NumberChangingCardsStepWithEveryDepartureAndNotBackOnUndo(CardType kind, int before, int after)
     {
         var state = Open(Level(3, ["2#6"], Card(1, before, kind), Card(2, 5), CoveredBy(Card(3, 9), 2)));
         state.TryClear(state.Table(2));
@@ -112,7 +112,7 @@ public class SpecialCardTests
     }
 
     [Fact]
-    public void A_collected_number_changing_card_is_plain_for_good()
+    public void ACollectedNumberChangingCardIsPlainForGood()
     {
         var state = Open(Level(3, ["2#6"], Card(1, 5, NumUp), Card(2, 12)));
         state.TryClear(state.Table(1));
@@ -123,7 +123,7 @@ public class SpecialCardTests
     }
 
     [Fact]
-    public void A_double_number_goal_takes_a_card_next_to_either_number()
+    public void ADoubleNumberGoalTakesACardNextToEitherNumber()
     {
         var state = Open(Level(3, ["2#12"], Card(1, 0, DoubleNumAKRed, Summit.Game.Game.Rules.CardColorType.HongTao), Card(2, 2), CoveredBy(Card(3, 12), 2)));
         Assert.True(state.TryClear(state.Table(1)).Done); // on Q via K

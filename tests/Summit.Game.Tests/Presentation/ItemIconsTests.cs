@@ -15,7 +15,7 @@ public sealed class ItemIconsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Every_item_kind_has_a_picture_of_its_own(ItemType kind)
+    public void EveryItemKindHasAPictureOfItsOwn(ItemType kind)
     {
         var runtime = _headless.Runtime;
         var icon = ItemIcons.Get(runtime, kind);
@@ -29,7 +29,7 @@ public sealed class ItemIconsTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(99)]
-    public void A_kind_this_build_does_not_know_shows_as_gold_instead_of_failing(int unknown) =>
+    public void AKindThisBuildDoesNotKnowShowsAsGoldInsteadOfFailing(int unknown) =>
         Assert.Equal(ItemIcons.Get(_headless.Runtime, ItemType.Gold), ItemIcons.Get(_headless.Runtime, (ItemType)unknown));
 
     [Theory]
@@ -38,7 +38,7 @@ public sealed class ItemIconsTests : IDisposable
     [InlineData(ItemType.ExtraCard, 108, 170)]
     [InlineData(ItemType.Revoke, 136, 158)]
     [InlineData(ItemType.FreeTicket, 110, 110)]
-    public void An_icon_fitted_to_a_reward_box_fills_it_one_way_and_keeps_its_shape(ItemType kind, float width, float height)
+    public void AnIconFittedToARewardBoxFillsItOneWayAndKeepsItsShape(ItemType kind, float width, float height)
     {
         var icon = ItemIcons.Get(_headless.Runtime, kind);
         var size = ItemIcons.Fit(icon, new Vector2(width, height));

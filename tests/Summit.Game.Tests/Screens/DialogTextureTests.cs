@@ -27,7 +27,7 @@ public class DialogTextureTests
     }
 
     [Fact]
-    public void A_hundred_dialog_opens_and_closes_leave_no_texture_behind()
+    public void AHundredDialogOpensAndClosesLeaveNoTextureBehind()
     {
         using var fixture = new GameFixture();
         NativeModule.SetHost(fixture.Runtime, new TableHost());

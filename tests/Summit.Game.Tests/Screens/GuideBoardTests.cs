@@ -34,7 +34,7 @@ public class GuideBoardTests
     [InlineData(2, LString.Guide_Tips2, 300, true)]
     [InlineData(3, LString.Guide_Tips3, 300, false)]
     [InlineData(4, LString.Guide_Tips4, 300, false)]
-    public void Each_hint_factory_gives_its_text_place_and_close_rule(int hint, string key, int tipsY, bool clickClose)
+    public void EachHintFactoryGivesItsTextPlaceAndCloseRule(int hint, string key, int tipsY, bool clickClose)
     {
         using var game = new GameFixture();
         game.Start();
@@ -52,7 +52,7 @@ public class GuideBoardTests
     [InlineData("zht")]
     [InlineData("jp")]
     [InlineData("de")]
-    public void Every_language_has_each_tip_once_across_its_text_tables(string language)
+    public void EveryLanguageHasEachTipOnceAcrossItsTextTables(string language)
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "Assets", language);
         var tables = new[] { LString.KALO_TEXT, LString.SCRIPT_TEXT, LString.UI_LAYOUT_TEXT }
@@ -66,7 +66,7 @@ public class GuideBoardTests
     }
 
     [Fact]
-    public void The_hint_lifts_its_target_above_the_darkness_keeps_it_tappable_and_pulses_the_hand_beside_it()
+    public void TheHintLiftsItsTargetAboveTheDarknessKeepsItTappableAndPulsesTheHandBesideIt()
     {
         var (game, target, clicks) = OnMainBoard();
         using var _ = game;
@@ -96,7 +96,7 @@ public class GuideBoardTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_tap_on_the_darkness_closes_only_a_hint_that_allows_it_and_never_reaches_what_lies_below(bool clickClose)
+    public void ATapOnTheDarknessClosesOnlyAHintThatAllowsItAndNeverReachesWhatLiesBelow(bool clickClose)
     {
         var (game, target, clicks) = OnMainBoard();
         using var _ = game;
@@ -116,7 +116,7 @@ public class GuideBoardTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Closing_runs_the_callback_once_and_gives_the_target_its_own_drawing_back(bool ownLayer)
+    public void ClosingRunsTheCallbackOnceAndGivesTheTargetItsOwnDrawingBack(bool ownLayer)
     {
         var (game, target, _) = OnMainBoard(ownLayer);
         using var __ = game;
@@ -137,7 +137,7 @@ public class GuideBoardTests
     }
 
     [Fact]
-    public void A_second_hint_replaces_the_first()
+    public void ASecondHintReplacesTheFirst()
     {
         var (game, target, _) = OnMainBoard();
         using var __ = game;

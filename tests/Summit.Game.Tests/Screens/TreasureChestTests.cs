@@ -19,7 +19,7 @@ public sealed class TreasureChestTests : IDisposable
     private static float GlowAlpha(NamedAnimator chest) => Part(chest, TreasureChest.GLOW_NODE).GetBehaviour<Image>()!.Color.A;
 
     [Fact]
-    public void A_chest_not_yet_played_stands_closed_and_dark()
+    public void AChestNotYetPlayedStandsClosedAndDark()
     {
         var chest = Build();
         var closedLid = Part(chest, TreasureChest.LID_NODE).LocalPosition;
@@ -34,7 +34,7 @@ public sealed class TreasureChestTests : IDisposable
     [InlineData(TreasureChest.SHAKE, 0.6, false)]
     [InlineData(TreasureChest.OPEN, 0.8, true)]
     [InlineData(TreasureChest.ANIMATION, TreasureChest.ANIMATION_SECONDS, true)]
-    public void Each_state_ends_with_the_lid_and_the_glow_where_it_must(string state, double seconds, bool opened)
+    public void EachStateEndsWithTheLidAndTheGlowWhereItMust(string state, double seconds, bool opened)
     {
         var chest = Build();
         var lid = Part(chest, TreasureChest.LID_NODE);
@@ -48,7 +48,7 @@ public sealed class TreasureChestTests : IDisposable
     [Theory]
     [InlineData(TreasureChest.SHAKE)]
     [InlineData(TreasureChest.ANIMATION)]
-    public void Shaking_rattles_the_chest_before_any_lid_lifts(string state)
+    public void ShakingRattlesTheChestBeforeAnyLidLifts(string state)
     {
         var chest = Build();
         var lid = Part(chest, TreasureChest.LID_NODE);
@@ -60,7 +60,7 @@ public sealed class TreasureChestTests : IDisposable
     }
 
     [Fact]
-    public void The_size_sits_below_the_node_the_screens_move_and_scale()
+    public void TheSizeSitsBelowTheNodeTheScreensMoveAndScale()
     {
         var chest = Build(4f / 3);
         Assert.Equal(new Vector2(320, 320), chest.Node.Size);

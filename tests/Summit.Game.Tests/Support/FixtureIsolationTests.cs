@@ -8,7 +8,7 @@ namespace Summit.Game.Tests.Support;
 public sealed class FixtureIsolationTests(BuiltSounds sounds) : IClassFixture<BuiltSounds>
 {
     [Fact]
-    public void Two_games_share_only_the_rendered_samples_and_neither_sees_the_others_progress_sounds_or_folder()
+    public void TwoGamesShareOnlyTheRenderedSamplesAndNeitherSeesTheOthersProgressSoundsOrFolder()
     {
         using var first = new GameFixture().Start();
         first.Client!.Bag.AcquireItemInfo(ItemType.Gold)!.SetAmount(12345);
@@ -33,7 +33,7 @@ public sealed class FixtureIsolationTests(BuiltSounds sounds) : IClassFixture<Bu
     }
 
     [Fact]
-    public void A_games_data_folder_is_its_own_and_goes_with_it()
+    public void AGamesDataFolderIsItsOwnAndGoesWithIt()
     {
         string folder;
         using (var game = new GameFixture().Start())

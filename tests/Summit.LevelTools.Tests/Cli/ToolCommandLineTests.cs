@@ -17,7 +17,7 @@ public sealed class ToolCommandLineTests
     [InlineData("report --docs /tmp/d --budget 100", "report", "--docs=/tmp/d --budget=100")]
     [InlineData("hammer-check --data-dir /tmp/d", "hammer-check", "--data-dir=/tmp/d")]
     [InlineData("validate --levels @set", "validate", "--levels=@set")]
-    public void A_verb_reads_its_options(string args, string verb, string expected)
+    public void AVerbReadsItsOptions(string args, string verb, string expected)
     {
         var line = ToolCommandLine.Parse(CommandLineAnswer.Split(args), TextWriter.Null);
         Assert.Empty(line.Errors);
@@ -35,7 +35,7 @@ public sealed class ToolCommandLineTests
     [InlineData("help")]
     [InlineData("--help")]
     [InlineData("-h")]
-    public void The_usage_lists_every_verb_and_exits_0(string args)
+    public void TheUsageListsEveryVerbAndExits0(string args)
     {
         var (exitCode, output, error) = Run(args);
         Assert.Equal(0, exitCode);
@@ -54,7 +54,7 @@ public sealed class ToolCommandLineTests
     [InlineData("preview --help", "--png")]
     [InlineData("generate --help", "--out")]
     [InlineData("generate --help", "first level to generate (default 5)")]
-    public void Each_verb_shows_its_own_options(string args, string option)
+    public void EachVerbShowsItsOwnOptions(string args, string option)
     {
         var (exitCode, output, _) = Run(args);
         Assert.Equal(0, exitCode);
@@ -72,14 +72,14 @@ public sealed class ToolCommandLineTests
     [InlineData("preview --level 2 --png", "--png takes a value", "preview --help")]
     [InlineData("validate stray", "'stray'", "validate --help")]
     [InlineData("solve-all", "'solve-all'", "Summit.LevelTools --help")]
-    public void A_wrong_command_line_names_the_mistake_points_to_help_and_exits_2(string args, string mistake, string help)
+    public void AWrongCommandLineNamesTheMistakePointsToHelpAndExits2(string args, string mistake, string help)
     {
         var (exitCode, output, error) = Run(args);
         CommandLineAnswer.AssertRefused(exitCode, output, error, mistake, help);
     }
 
     [Fact]
-    public void A_verb_runs_with_what_its_options_say_and_returns_its_exit_code()
+    public void AVerbRunsWithWhatItsOptionsSayAndReturnsItsExitCode()
     {
         using var temp = new TempFolder();
         TempFolder.Write(temp.Path, "1.json", "{\"DeckSize\":");

@@ -5,7 +5,7 @@ namespace Summit.LevelTools.Tests.Cli;
 public class ToolConsoleTests
 {
     [Fact]
-    public void Off_a_terminal_progress_comes_as_plain_lines_and_tables_stay_aligned()
+    public void OffATerminalProgressComesAsPlainLinesAndTablesStayAligned()
     {
         var log = new StringWriter();
         var console = new ToolConsole(log, live: false);

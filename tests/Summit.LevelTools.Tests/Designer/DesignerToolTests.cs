@@ -11,7 +11,7 @@ public class DesignerToolTests
         + "]}";
 
     [Fact]
-    public void Hammer_check_lists_levels_with_a_hammer_and_no_ice_in_number_order()
+    public void HammerCheckListsLevelsWithAHammerAndNoIceInNumberOrder()
     {
         using var temp = new TempFolder();
         var folder = temp.Sub(HammerCheck.FOLDER);
@@ -31,7 +31,7 @@ public class DesignerToolTests
     }
 
     [Fact]
-    public void Hammer_fix_turns_hammers_into_normal_cards_and_leaves_a_broken_file_untouched()
+    public void HammerFixTurnsHammersIntoNormalCardsAndLeavesABrokenFileUntouched()
     {
         using var temp = new TempFolder();
         var folder = temp.Sub(HammerFix.FOLDER);
@@ -50,7 +50,7 @@ public class DesignerToolTests
     }
 
     [Fact]
-    public void Import_rewrites_the_editor_keys_as_quoted_keys_only()
+    public void ImportRewritesTheEditorKeysAsQuotedKeysOnly()
     {
         using var temp = new TempFolder();
         const string EDITOR = "editor export v2 {\"meta\":1, \"drawCardSize\":12,\"drawCardList\":[\"11#100\"],\"gameCardList\":["
@@ -73,7 +73,7 @@ public class DesignerToolTests
     [InlineData("{\"DeckSize\":3}")]
     [InlineData("editor {\"drawCardSize\":12,\"gameCardList\":[{\"key\":1,")]
     [InlineData("")]
-    public void Import_reports_a_file_it_cannot_convert_and_leaves_it_as_it_was(string text)
+    public void ImportReportsAFileItCannotConvertAndLeavesItAsItWas(string text)
     {
         using var temp = new TempFolder();
         var file = TempFolder.Write(temp.Path, "9.json", text);
@@ -86,7 +86,7 @@ public class DesignerToolTests
     }
 
     [Fact]
-    public void Rename_gives_every_file_the_json_extension_without_overwriting()
+    public void RenameGivesEveryFileTheJsonExtensionWithoutOverwriting()
     {
         using var temp = new TempFolder();
         TempFolder.Write(temp.Path, "1.txt", "a");

@@ -12,7 +12,7 @@ public class GeneratorTests
 
     [Theory]
     [MemberData(nameof(Families))]
-    public void Every_family_gives_valid_tables_with_covers_from_overlap(LayoutFamily family)
+    public void EveryFamilyGivesValidTablesWithCoversFromOverlap(LayoutFamily family)
     {
         var entries = LayoutCatalogue.All.Where(e => e.Shape.Family == family).ToList();
         Assert.NotEmpty(entries);
@@ -38,7 +38,7 @@ public class GeneratorTests
     }
 
     [Fact]
-    public void The_catalogue_offers_many_structures_of_every_size_a_level_asks_for()
+    public void TheCatalogueOffersManyStructuresOfEverySizeALevelAsksFor()
     {
         Assert.True(LayoutCatalogue.All.Count >= 300, $"{LayoutCatalogue.All.Count} structures");
         Assert.Equal(LayoutCatalogue.All.Count, LayoutCatalogue.All.Select(e => e.Structure).Distinct().Count());
@@ -46,7 +46,7 @@ public class GeneratorTests
     }
 
     [Fact]
-    public void A_plan_never_repeats_a_structure_within_thirty_levels_nor_a_family_within_three()
+    public void APlanNeverRepeatsAStructureWithinThirtyLevelsNorAFamilyWithinThree()
     {
         var plans = LevelPlanner.PlanAll(5, 200, new Dictionary<int, string>(), 1);
         var structures = plans.Select(p => (p.Level, Id: LayoutCatalogue.All.First(e => e.Shape == p.Shape).Structure)).ToList();
@@ -62,7 +62,7 @@ public class GeneratorTests
     }
 
     [Fact]
-    public void New_kinds_come_five_levels_apart_on_easy_levels_and_return_soon()
+    public void NewKindsComeFiveLevelsApartOnEasyLevelsAndReturnSoon()
     {
         var plans = LevelPlanner.PlanAll(5, 80, new Dictionary<int, string>(), 1).ToDictionary(p => p.Level);
         var intros = SpecialKinds.INTRODUCTIONS.Select(i => i.Level).ToList();
@@ -80,7 +80,7 @@ public class GeneratorTests
     private static CardType Group(CardType kind) => CardRules.IsDoubleNum(kind) ? CardType.DoubleNumAKRed : kind;
 
     [Fact]
-    public void A_generated_level_is_valid_and_the_same_seed_builds_it_again()
+    public void AGeneratedLevelIsValidAndTheSameSeedBuildsItAgain()
     {
         var plan = LevelPlanner.PlanAll(5, 45, new Dictionary<int, string>(), 4)[^1];
         var a = new LevelGenerator(GameTables.None) { TuneStarts = 8, Seed = 4 }.Generate(plan);
@@ -92,7 +92,7 @@ public class GeneratorTests
     }
 
     [Fact]
-    public void The_curve_starts_easy_and_every_chapter_has_its_own_peaks_each_with_a_relief_after()
+    public void TheCurveStartsEasyAndEveryChapterHasItsOwnPeaksEachWithAReliefAfter()
     {
         Assert.All(Enumerable.Range(1, DifficultyCurve.EASY_LEVELS), l => Assert.True(DifficultyCurve.Target(l) >= DifficultyCurve.EASY_RATE));
         Assert.InRange(DifficultyCurve.Target(40), 0.78, 0.82);

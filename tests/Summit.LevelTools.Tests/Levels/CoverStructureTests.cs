@@ -19,7 +19,7 @@ public class CoverStructureTests
 
     [Theory]
     [MemberData(nameof(Variants))]
-    public void Only_the_covering_graph_makes_the_structure(string variant, LevelData other, bool same)
+    public void OnlyTheCoveringGraphMakesTheStructure(string variant, LevelData other, bool same)
     {
         Assert.True(same == (CoverStructure.Id(Vee()) == CoverStructure.Id(other)), variant);
     }

@@ -42,14 +42,14 @@ public class LevelValidatorTests
     }
 
     [Fact]
-    public void A_valid_level_written_by_the_tools_has_no_fault()
+    public void AValidLevelWrittenByTheToolsHasNoFault()
     {
         Assert.Empty(LevelValidator.Validate("1.json", LevelWriter.Write(Valid())));
     }
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void Each_fault_is_found_and_names_the_level_and_the_card(string fault, LevelFaultKind kind, int? card)
+    public void EachFaultIsFoundAndNamesTheLevelAndTheCard(string fault, LevelFaultKind kind, int? card)
     {
         var faults = LevelValidator.Validate("17.json", LevelWriter.Write(Broken(fault)));
 
@@ -65,7 +65,7 @@ public class LevelValidatorTests
     [InlineData("{\"DeckSize\":10,\"TableCardData\":[]}", "lacks the key \"DeckSpecialCardData\"")]
     [InlineData("{\"DeckSize\":10,", "NotJson")]
     [InlineData("[1,2]", "not a JSON object")]
-    public void Keys_in_the_stated_order_and_well_formed_json_are_checked(string text, string expected)
+    public void KeysInTheStatedOrderAndWellFormedJsonAreChecked(string text, string expected)
     {
         var faults = LevelValidator.Validate("3.json", text);
 
@@ -73,7 +73,7 @@ public class LevelValidatorTests
     }
 
     [Fact]
-    public void The_validate_command_fails_and_reports_each_bad_file_by_name()
+    public void TheValidateCommandFailsAndReportsEachBadFileByName()
     {
         using var temp = new TempFolder();
         TempFolder.Write(temp.Path, "1.json", LevelWriter.Write(Valid()));

@@ -7,7 +7,7 @@ namespace Summit.LevelTools.Tests.Levels;
 public class PackagedSetTests
 {
     [Fact]
-    public void Every_packaged_level_passes_validate_and_the_set_is_numbered_from_one()
+    public void EveryPackagedLevelPassesValidateAndTheSetIsNumberedFromOne()
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "Assets", "LevelData");
         var files = LevelFolder.LevelFiles(folder);
@@ -20,7 +20,7 @@ public class PackagedSetTests
     }
 
     [Fact]
-    public void The_packaged_set_has_varied_structures_growing_tables_and_a_deck_balanced_below_the_bound()
+    public void ThePackagedSetHasVariedStructuresGrowingTablesAndADeckBalancedBelowTheBound()
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "Assets", "LevelData");
         var levels = LevelFolder.LoadSet(folder, TextWriter.Null);

@@ -16,7 +16,7 @@ public class RatingTests
     ];
 
     [Fact]
-    public void Parallel_rating_gives_the_figures_of_playing_each_seeded_start_alone()
+    public void ParallelRatingGivesTheFiguresOfPlayingEachSeededStartAlone()
     {
         var rater = new LevelRater(GameTables.None) { Starts = 40, SolverStarts = 3, SolverBudget = 5_000 };
 
@@ -36,7 +36,7 @@ public class RatingTests
     }
 
     [Fact]
-    public void The_report_has_a_row_per_level_and_a_plot_picture()
+    public void TheReportHasARowPerLevelAndAPlotPicture()
     {
         var ratings = new LevelRater(GameTables.None) { Starts = 4, SolverStarts = 1 }.Rate(LEVELS);
 

@@ -34,7 +34,7 @@ public class StrategyTests
 
     [Theory]
     [MemberData(nameof(Picks))]
-    public void Each_strategy_picks_its_own_move_from_what_it_sees(string strategy, string expected)
+    public void EachStrategyPicksItsOwnMoveFromWhatItSees(string strategy, string expected)
     {
         var state = GameState.Create(RunOrUncover(), GameTables.None.OptionsFor(10), new Pcg32Random(1));
         state.Open();
@@ -45,7 +45,7 @@ public class StrategyTests
     }
 
     [Fact]
-    public void Look_ahead_never_counts_on_a_face_down_card()
+    public void LookAheadNeverCountsOnAFaceDownCard()
     {
         // The 6 frees the 7 under it, but the 7 is face down: a 4-3 run of face-up cards is longer.
         var state = GameState.Create(Level(2, ["1#5"], Card(1, 7, x: -400, y: 100, covers: 2), Card(2, 6, x: -400, y: 0), Card(3, 4, x: 0, y: -300), Card(4, 3, x: 300, y: -300)),
@@ -59,7 +59,7 @@ public class StrategyTests
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
-    public void The_video_offer_wins_a_level_one_deck_card_short(bool takesOffer, bool won)
+    public void TheVideoOfferWinsALevelOneDeckCardShort(bool takesOffer, bool won)
     {
         // One deck card, then nothing: only the offer's three cards can bring the wild card that clears the 9.
         var level = Level(1, ["0#1"], Card(1, 9, CardType.Normal, x: 0, y: 0));

@@ -28,7 +28,7 @@ public class LevelSolverTests
     [Theory]
     [InlineData(false, SolveOutcome.Lost)]
     [InlineData(true, SolveOutcome.Won)]
-    public void The_video_offer_turns_a_start_one_card_short_into_a_win(bool takesOffer, SolveOutcome outcome)
+    public void TheVideoOfferTurnsAStartOneCardShortIntoAWin(bool takesOffer, SolveOutcome outcome)
     {
         // Seed 5's three offered cards include a neighbour of the 9.
         var result = LevelSolver.Solve(Tiny("9 alone"), new GameOptions(), seed: 5, takesOffer: takesOffer);
@@ -49,7 +49,7 @@ public class LevelSolverTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Tiny_levels_get_the_answer_worked_out_by_hand(string level, int budget, SolveOutcome outcome, MoveKind[] line)
+    public void TinyLevelsGetTheAnswerWorkedOutByHand(string level, int budget, SolveOutcome outcome, MoveKind[] line)
     {
         var result = LevelSolver.Solve(Tiny(level), new GameOptions(), seed: 5, budget);
 
@@ -58,7 +58,7 @@ public class LevelSolverTests
     }
 
     [Fact]
-    public void A_found_line_replays_to_a_win_and_the_same_seed_finds_the_same_line()
+    public void AFoundLineReplaysToAWinAndTheSameSeedFindsTheSameLine()
     {
         var level = Tiny("order matters");
         var first = LevelSolver.Solve(level, new GameOptions(), seed: 9);

@@ -12,7 +12,7 @@ public class JsonLiteDBTests
         "\"Empty\":{\"Columes\":[\"A\"],\"Values\":[]}}";
 
     [Fact]
-    public void Tables_read_rows_and_cells_by_column()
+    public void TablesReadRowsAndCellsByColumn()
     {
         var db = new JsonLiteDB();
         db.Load(FIXTURE);
@@ -48,7 +48,7 @@ public class JsonLiteDBTests
     }
 
     [Fact]
-    public void Loading_replaces_everything_and_reset_unloads()
+    public void LoadingReplacesEverythingAndResetUnloads()
     {
         var db = new JsonLiteDB();
         db.Load(FIXTURE);
@@ -71,13 +71,13 @@ public class JsonLiteDBTests
     [InlineData("{\"T\":{\"Columes\":[],\"Values\":{}}}")]
     [InlineData("{\"T\":{\"Columes\":[1],\"Values\":[]}}")]
     [InlineData("{\"T\":{\"Columes\":[],\"Values\":[5]}}")]
-    public void A_malformed_table_raises_the_type_error(string text)
+    public void AMalformedTableRaisesTheTypeError(string text)
     {
         Assert.Throws<JInvalidTypeException>(() => new JsonLiteDB().Load(text));
     }
 
     [Fact]
-    public void A_repeated_column_raises_and_leaves_the_store_partly_filled()
+    public void ARepeatedColumnRaisesAndLeavesTheStorePartlyFilled()
     {
         var db = new JsonLiteDB();
         Assert.Throws<ArgumentException>(() => db.Load("{\"A\":{\"Columes\":[],\"Values\":[]},\"B\":{\"Columes\":[\"x\",\"x\"],\"Values\":[]}}"));
@@ -86,7 +86,7 @@ public class JsonLiteDBTests
     }
 
     [Fact]
-    public void The_asset_loads_with_damaged_tables_left_out_and_logged()
+    public void TheAssetLoadsWithDamagedTablesLeftOutAndLogged()
     {
         using var fixture = new AssetFolder(
             "{\"Item\":{\"Columes\":[\"ID\"],\"Values\":[[1]]},\"CollectCombo\":{\"Columes\":[\"ID\"],\"Values\":7}}");
@@ -103,7 +103,7 @@ public class JsonLiteDBTests
     [InlineData("{\"Item\":{\"Columes\":[\"ID\"],\n\"Values\":[[1,]]}}", "line 2, column 14")]
     [InlineData("[]", "not a JSON object")]
     [InlineData(null, "not found")]
-    public void An_unreadable_asset_gives_an_unloaded_store_and_a_log_line(string? text, string logged)
+    public void AnUnreadableAssetGivesAnUnloadedStoreAndALogLine(string? text, string logged)
     {
         using var fixture = new AssetFolder(text);
         var db = JsonLiteDB.LoadAsset();

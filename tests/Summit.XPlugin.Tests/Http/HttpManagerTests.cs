@@ -16,7 +16,7 @@ public sealed class HttpManagerTests : IDisposable
     [InlineData("/text", null, "plain words, not json")]
     [InlineData("/missing", "HTTP 404 Not Found", "no such page")]
     [InlineData("/fail", "HTTP 500 Internal Server Error", "{\"error\":\"boom\"}")]
-    public void Get_delivers_error_text_and_body(string path, string? expectedError, string expectedBody)
+    public void GetDeliversErrorTextAndBody(string path, string? expectedError, string expectedBody)
     {
         using var h = new HeadlessRuntime();
         var calls = new List<(string? Error, string Body)>();
@@ -29,7 +29,7 @@ public sealed class HttpManagerTests : IDisposable
     }
 
     [Fact]
-    public void Post_sends_the_form_urlencoded_in_order()
+    public void PostSendsTheFormUrlencodedInOrder()
     {
         using var h = new HeadlessRuntime();
         string? body = null;
@@ -42,7 +42,7 @@ public sealed class HttpManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_refused_connection_reports_its_error_text()
+    public void ARefusedConnectionReportsItsErrorText()
     {
         using var h = new HeadlessRuntime();
         string? error = null;
@@ -55,7 +55,7 @@ public sealed class HttpManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_held_answer_times_out_in_the_first_frame_at_or_after_the_limit()
+    public void AHeldAnswerTimesOutInTheFirstFrameAtOrAfterTheLimit()
     {
         using var h = new HeadlessRuntime();
         h.Frames(3);
@@ -77,7 +77,7 @@ public sealed class HttpManagerTests : IDisposable
     }
 
     [Fact]
-    public void Time_outs_count_real_time_not_frames()
+    public void TimeOutsCountRealTimeNotFrames()
     {
         // Frames that run faster than real time, as in a headless run: the wall clock stands still.
         var clock = new Summit.Engine.Timing.ManualWallClock(new DateTime(2026, 1, 15, 12, 0, 0, DateTimeKind.Utc));
@@ -98,7 +98,7 @@ public sealed class HttpManagerTests : IDisposable
     }
 
     [Fact]
-    public void An_answer_announcing_more_than_the_cap_ends_with_an_error_unread()
+    public void AnAnswerAnnouncingMoreThanTheCapEndsWithAnErrorUnread()
     {
         using var h = new HeadlessRuntime();
         _server.Claim("/huge", 3_000_000_000);
@@ -114,7 +114,7 @@ public sealed class HttpManagerTests : IDisposable
     [Theory]
     [InlineData(5, null)]
     [InlineData(6, "more than 5 redirects")]
-    public void At_most_five_redirects_are_followed(int redirects, string? expectedError)
+    public void AtMostFiveRedirectsAreFollowed(int redirects, string? expectedError)
     {
         using var h = new HeadlessRuntime();
         for (var i = 0; i < redirects; i++) _server.Redirect($"/hop/{i}", _server.Url(i + 1 < redirects ? $"/hop/{i + 1}" : "/ok"));
@@ -132,7 +132,7 @@ public sealed class HttpManagerTests : IDisposable
     [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]
-    public void A_time_out_of_zero_or_less_never_times_out(float timeOut)
+    public void ATimeOutOfZeroOrLessNeverTimesOut(float timeOut)
     {
         using var h = new HeadlessRuntime();
         var errors = new List<string?>();
@@ -147,7 +147,7 @@ public sealed class HttpManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_finished_request_reports_a_last_progress_after_its_callback()
+    public void AFinishedRequestReportsALastProgressAfterItsCallback()
     {
         using var h = new HeadlessRuntime();
         var events = new List<string>();
@@ -159,7 +159,7 @@ public sealed class HttpManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_throwing_callback_is_logged_and_the_other_requests_still_complete()
+    public void AThrowingCallbackIsLoggedAndTheOtherRequestsStillComplete()
     {
         using var h = new HeadlessRuntime();
         string? second = "not called";
@@ -174,7 +174,7 @@ public sealed class HttpManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_runner_is_a_single_hidden_node_that_survives_scene_loads()
+    public void TheRunnerIsASingleHiddenNodeThatSurvivesSceneLoads()
     {
         using var h = new HeadlessRuntime();
         var runner = HttpManager.Ins;

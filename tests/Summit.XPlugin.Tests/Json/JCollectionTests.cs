@@ -10,7 +10,7 @@ public class JCollectionTests
     [InlineData("{\"o\":{\"a\":1}}", "{\"o\":{\"b\":2}}", "{\"o\":{\"a\":1,\"b\":2}}")]
     [InlineData("{\"o\":{\"a\":1},\"k\":1}", "{\"o\":[1],\"n\":null}", "{\"o\":[1],\"k\":1,\"n\":null}")]
     [InlineData("{\"l\":[1,2,3]}", "{\"l\":[0]}", "{\"l\":[0,2,3]}")]
-    public void Merge_combines_like_collections_and_copies_the_rest(string into, string from, string expected)
+    public void MergeCombinesLikeCollectionsAndCopiesTheRest(string into, string from, string expected)
     {
         var target = JToken.Parse(into)!;
         var source = JToken.Parse(from)!;
@@ -22,7 +22,7 @@ public class JCollectionTests
     }
 
     [Fact]
-    public void Merged_values_are_copies()
+    public void MergedValuesAreCopies()
     {
         var inner = new JObject { ["x"] = 1 };
         var target = new JObject();
@@ -33,7 +33,7 @@ public class JCollectionTests
     }
 
     [Fact]
-    public void Equality_is_by_value_for_values_and_by_identity_for_collections()
+    public void EqualityIsByValueForValuesAndByIdentityForCollections()
     {
         Assert.False(new JInt(1).Equals(new JLong(1)));
         Assert.True(new JInt(1) == new JInt(1));
@@ -47,7 +47,7 @@ public class JCollectionTests
     }
 
     [Fact]
-    public void Array_list_operations_find_values_by_equality()
+    public void ArrayListOperationsFindValuesByEquality()
     {
         var array = new JArray(new object?[] { 1, "two", null });
         Assert.IsType<JNull>(array[2]);
@@ -63,7 +63,7 @@ public class JCollectionTests
     }
 
     [Fact]
-    public void Array_index_out_of_range_names_index_count_and_array()
+    public void ArrayIndexOutOfRangeNamesIndexCountAndArray()
     {
         var obj = JObject.Parse("{\"list\":[1,2]}")!;
         var e = Assert.Throws<JIndexOutOfRangeException>(() => obj["list"][3]);
@@ -74,7 +74,7 @@ public class JCollectionTests
     }
 
     [Fact]
-    public void Object_int_keys_are_decimal_text_and_null_is_stored_as_json_null()
+    public void ObjectIntKeysAreDecimalTextAndNullIsStoredAsJsonNull()
     {
         var obj = new JObject();
         obj[12] = "twelve";
@@ -90,7 +90,7 @@ public class JCollectionTests
     [InlineData("l.1.c", "\"x\"")]
     [InlineData("a.missing", "null")]
     [InlineData("a.b.deeper", "null")]
-    public void Path_lookup_walks_objects_and_arrays(string path, string expected)
+    public void PathLookupWalksObjectsAndArrays(string path, string expected)
     {
         var obj = JObject.Parse("{\"a\":{\"b\":1},\"l\":[0,{\"c\":\"x\"}]}")!;
         Assert.Equal(expected, JToken.ToJsonText(obj.Get(path), prettyPrint: false));
@@ -98,7 +98,7 @@ public class JCollectionTests
     }
 
     [Fact]
-    public void Copy_is_deep_and_drops_the_name_of_values()
+    public void CopyIsDeepAndDropsTheNameOfValues()
     {
         var obj = JObject.Parse("{\"a\":{\"b\":[1]}}")!;
         var copy = (JObject)obj.Copy();
@@ -115,7 +115,7 @@ public class JCollectionTests
     [InlineData("object without property", "Expected a property")]
     [InlineData("property in array", "Can't add a property here")]
     [InlineData("value without property", "Can't add a value here")]
-    public void Writer_misuse_raises(string misuse, string message)
+    public void WriterMisuseRaises(string misuse, string message)
     {
         var writer = new JsonWriter();
         Action act = misuse switch
@@ -131,7 +131,7 @@ public class JCollectionTests
     }
 
     [Fact]
-    public void Writer_refuses_trees_deeper_than_the_parser_accepts()
+    public void WriterRefusesTreesDeeperThanTheParserAccepts()
     {
         var root = new JArray();
         var current = root;

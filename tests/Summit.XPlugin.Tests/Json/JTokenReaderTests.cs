@@ -16,7 +16,7 @@ public class JTokenReaderTests
 
     [Theory]
     [MemberData(nameof(WrongKinds))]
-    public void Numeric_readers_on_a_non_number_give_the_default(string kind, JToken token)
+    public void NumericReadersOnANonNumberGiveTheDefault(string kind, JToken token)
     {
         Assert.Equal(kind, token.Type.ToString());
         Assert.Equal(7, token.OptInt(7));
@@ -33,7 +33,7 @@ public class JTokenReaderTests
 
     [Theory]
     [MemberData(nameof(WrongKinds))]
-    public void Every_reader_family_answers_by_kind(string kind, JToken token)
+    public void EveryReaderFamilyAnswersByKind(string kind, JToken token)
     {
         _ = kind;
         var isBool = token is JBool;
@@ -73,7 +73,7 @@ public class JTokenReaderTests
     [InlineData("abc", 3, 3)]
     [InlineData("1.5", 3, 3)]
     [InlineData("99999999999", 3, 3)]
-    public void Strings_parse_for_the_numeric_opt_readers(string text, int def, int expected)
+    public void StringsParseForTheNumericOptReaders(string text, int def, int expected)
     {
         var token = new JString(text);
         Assert.Equal(expected, token.OptInt(def));
@@ -86,11 +86,11 @@ public class JTokenReaderTests
     [InlineData(" FALSE ", true, false)]
     [InlineData("yes", true, true)]
     [InlineData(null, true, true)]
-    public void Strings_parse_for_the_bool_opt_reader(string? text, bool def, bool expected) =>
+    public void StringsParseForTheBoolOptReader(string? text, bool def, bool expected) =>
         Assert.Equal(expected, new JString(text).OptBool(def));
 
     [Fact]
-    public void Strings_parse_for_the_other_opt_readers()
+    public void StringsParseForTheOtherOptReaders()
     {
         Assert.Equal(30000000000L, new JString("30000000000").OptLong(0));
         Assert.Equal(0.5f, new JString("0.5").OptFloat(0));
@@ -101,7 +101,7 @@ public class JTokenReaderTests
     }
 
     [Fact]
-    public void Numbers_convert_by_plain_casts()
+    public void NumbersConvertByPlainCasts()
     {
         var big = JObject.Parse("{\"x\":3000000000}")!["x"];
         Assert.IsType<JLong>(big);
@@ -119,7 +119,7 @@ public class JTokenReaderTests
     }
 
     [Fact]
-    public void A_missing_key_reads_as_none_and_leaves_the_object_unchanged()
+    public void AMissingKeyReadsAsNoneAndLeavesTheObjectUnchanged()
     {
         var obj = new JObject();
         var missing = obj["missing"];
@@ -136,7 +136,7 @@ public class JTokenReaderTests
     [InlineData("Get[string]")]
     [InlineData("Set[string]")]
     [InlineData("Count")]
-    public void Navigation_on_a_value_raises_with_the_operation_name(string operation)
+    public void NavigationOnAValueRaisesWithTheOperationName(string operation)
     {
         JToken token = new JInt(1) { Name = "n" };
         Action act = operation switch
@@ -159,7 +159,7 @@ public class JTokenReaderTests
     }
 
     [Fact]
-    public void Enums_are_carried_as_integers()
+    public void EnumsAreCarriedAsIntegers()
     {
         Assert.Equal(Suit.Spades, new JInt(3).AsEnum<Suit>());
         Assert.Equal(Suit.Spades, new JNone().OptEnum(Suit.Spades));
@@ -167,7 +167,7 @@ public class JTokenReaderTests
     }
 
     [Fact]
-    public void Operators_create_and_read_tokens()
+    public void OperatorsCreateAndReadTokens()
     {
         JToken fromNull = (string?)null;
         JToken fromAbsent = (int?)null;
@@ -183,7 +183,7 @@ public class JTokenReaderTests
     }
 
     [Fact]
-    public void Create_converts_known_values_and_refuses_others()
+    public void CreateConvertsKnownValuesAndRefusesOthers()
     {
         Assert.IsType<JNull>(JToken.Create(null));
         Assert.IsType<JDouble>(JToken.Create((double?)2.0));

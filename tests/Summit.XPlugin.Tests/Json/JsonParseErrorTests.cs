@@ -27,7 +27,7 @@ public class JsonParseErrorTests
     [InlineData("[\"abc", "Input doesn't evaluate to proper JSON text", 1, 6)]
     [InlineData("[\"\\u00", "Input doesn't evaluate to proper JSON text", 1, 7)]
     [InlineData("[1 /* open", "Input doesn't evaluate to proper JSON text", 1, 11)]
-    public void Bad_text_raises_the_parse_error_with_its_position(string text, string message, int line, int column)
+    public void BadTextRaisesTheParseErrorWithItsPosition(string text, string message, int line, int column)
     {
         var e = Assert.Throws<JsonParseException>(() => JToken.Parse(text));
         Assert.Equal(message, e.Message);
@@ -39,14 +39,14 @@ public class JsonParseErrorTests
     [InlineData("")]
     [InlineData(" \n\t ")]
     [InlineData("// only a comment")]
-    public void Text_without_a_token_gives_null(string text)
+    public void TextWithoutATokenGivesNull(string text)
     {
         Assert.Null(JToken.Parse(text));
         Assert.Equal(0, JObject.OptParse(text).Count);
     }
 
     [Fact]
-    public void Parse_wrappers_follow_the_root_kind()
+    public void ParseWrappersFollowTheRootKind()
     {
         Assert.Throws<ArgumentNullException>(() => JToken.Parse(null!));
         Assert.Null(JObject.Parse("[1]"));
@@ -63,7 +63,7 @@ public class JsonParseErrorTests
     [InlineData(JsonLimits.MAX_DEPTH, true)]
     [InlineData(JsonLimits.MAX_DEPTH + 1, false)]
     [InlineData(200_000, false)]
-    public void Nesting_is_bounded(int depth, bool accepted)
+    public void NestingIsBounded(int depth, bool accepted)
     {
         var text = new string('[', depth) + new string(']', depth);
         if (accepted)
@@ -78,7 +78,7 @@ public class JsonParseErrorTests
     }
 
     [Fact]
-    public void Deep_objects_are_bounded_too()
+    public void DeepObjectsAreBoundedToo()
     {
         var text = string.Concat(Enumerable.Repeat("{\"a\":", 100_000));
         Assert.Throws<JsonParseException>(() => JToken.Parse(text));
@@ -88,7 +88,7 @@ public class JsonParseErrorTests
     [InlineData(11)]
     [InlineData(22)]
     [InlineData(33)]
-    public void Random_and_mutated_texts_parse_or_raise_only_the_parse_error(int seed)
+    public void RandomAndMutatedTextsParseOrRaiseOnlyTheParseError(int seed)
     {
         var random = new Random(seed);
         var parsed = 0;

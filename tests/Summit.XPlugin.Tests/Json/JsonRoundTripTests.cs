@@ -9,7 +9,7 @@ public class JsonRoundTripTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void What_we_write_parses_back_to_the_same_text(int seed)
+    public void WhatWeWriteParsesBackToTheSameText(int seed)
     {
         var random = new Random(seed);
         for (var i = 0; i < 200; i++)

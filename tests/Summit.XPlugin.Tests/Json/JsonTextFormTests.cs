@@ -25,7 +25,7 @@ public class JsonTextFormTests
     [InlineData("{\"x\":true}", typeof(JBool), "{\"x\":true}")]
     [InlineData("{\"x\":null}", typeof(JNull), "{\"x\":null}")]
     [InlineData("{'x':'single'}", typeof(JString), "{\"x\":\"single\"}")]
-    public void Numbers_and_literals_take_their_kind_and_write_back(string text, Type kind, string written)
+    public void NumbersAndLiteralsTakeTheirKindAndWriteBack(string text, Type kind, string written)
     {
         var obj = JObject.Parse(text)!;
         Assert.IsType(kind, obj["x"]);
@@ -40,7 +40,7 @@ public class JsonTextFormTests
     [InlineData("\"\u4e2d\"", "中", "\"\\u4E2D\"")]
     [InlineData("\"\\ud83c\\udccf\"", "\U0001F0CF", "\"\\uD83C\\uDCCF\"")]
     [InlineData("\"\u0001\u007f~\"", "\u0001\u007f~", "\"\\u0001\\u007F~\"")]
-    public void Strings_unescape_on_read_and_escape_on_write(string json, string value, string written)
+    public void StringsUnescapeOnReadAndEscapeOnWrite(string json, string value, string written)
     {
         var array = JArray.Parse("[" + json + "]")!;
         Assert.Equal(value, array[0].AsString());
@@ -49,21 +49,21 @@ public class JsonTextFormTests
     }
 
     [Fact]
-    public void Comments_blanks_and_trailing_tokens_are_skipped()
+    public void CommentsBlanksAndTrailingTokensAreSkipped()
     {
         var obj = JObject.Parse(" // head\n{ /* a */ \"a\" : [ 1 , 2 ] // tail\n }  {\"ignored\"")!;
         Assert.Equal("{\"a\":[1,2]}", obj.ToString());
     }
 
     [Fact]
-    public void Compact_form_has_no_blanks()
+    public void CompactFormHasNoBlanks()
     {
         var obj = new JObject { ["a"] = 1, ["b"] = new JArray { true, null } };
         Assert.Equal("{\"a\":1,\"b\":[true,null]}", obj.ToString());
     }
 
     [Fact]
-    public void Indented_form_uses_tabs_and_single_newlines()
+    public void IndentedFormUsesTabsAndSingleNewlines()
     {
         var text = JObject.Parse("{\"a\":1,\"b\":[1,2],\"e\":{},\"s\":[]}")!.ToFormatString();
         Assert.Equal("{\n\t\"a\": 1,\n\t\"b\": [\n\t\t1,\n\t\t2\n\t],\n\t\"e\": {\n\t},\n\t\"s\": [\n\t]\n}", text);
@@ -72,7 +72,7 @@ public class JsonTextFormTests
     }
 
     [Fact]
-    public void Repeated_key_keeps_first_position_and_last_value()
+    public void RepeatedKeyKeepsFirstPositionAndLastValue()
     {
         Assert.Equal("{\"a\":3,\"b\":2}", JObject.Parse("{\"a\":1,\"b\":2,\"a\":3}")!.ToString());
         var obj = new JObject { ["a"] = 1, ["b"] = 2 };
@@ -81,7 +81,7 @@ public class JsonTextFormTests
     }
 
     [Fact]
-    public void Key_order_survives_growth_past_the_hash_index_and_removal()
+    public void KeyOrderSurvivesGrowthPastTheHashIndexAndRemoval()
     {
         var obj = new JObject();
         for (var i = 0; i < 20; i++) obj[$"k{i}"] = i;
@@ -97,7 +97,7 @@ public class JsonTextFormTests
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
     [InlineData(float.NegativeInfinity)]
-    public void A_non_finite_number_is_written_as_null_so_the_text_stays_readable(float value)
+    public void ANonFiniteNumberIsWrittenAsNullSoTheTextStaysReadable(float value)
     {
         var text = new JArray { value, (double)value }.ToString();
         Assert.Equal("[null,null]", text);
@@ -109,7 +109,7 @@ public class JsonTextFormTests
     [InlineData("sv-SE")]
     [InlineData("ar-SA")]
     [InlineData("fr-FR")]
-    public void Written_text_is_the_same_in_every_culture(string culture)
+    public void WrittenTextIsTheSameInEveryCulture(string culture)
     {
         const string TEXT = "{\"f\":-1.5,\"d\":-1.5E+300,\"i\":-7,\"l\":-3000000000,\"w\":2.0}";
         var before = System.Globalization.CultureInfo.CurrentCulture;
@@ -127,7 +127,7 @@ public class JsonTextFormTests
     }
 
     [Fact]
-    public void Plain_text_of_values_follows_the_current_culture()
+    public void PlainTextOfValuesFollowsTheCurrentCulture()
     {
         var before = System.Globalization.CultureInfo.CurrentCulture;
         try

@@ -20,7 +20,7 @@ public sealed class ComponentTests : IDisposable
     [Theory]
     [InlineData("LEVEL", "Level {0}")]
     [InlineData("", "designed")]
-    public void TextHelper_localizes_its_text_when_created(string key, string expected)
+    public void TextHelperLocalizesItsTextWhenCreated(string key, string expected)
     {
         LString.Load_KaloText();
         var node = new Node("Label");
@@ -34,7 +34,7 @@ public sealed class ComponentTests : IDisposable
     [InlineData(true, false, false)]
     [InlineData(false, true, false)]
     [InlineData(false, false, true)]
-    public void ShowByLang_shows_targets_when_listing_matches_show(bool listed, bool show, bool visible)
+    public void ShowByLangShowsTargetsWhenListingMatchesShow(bool listed, bool show, bool visible)
     {
         var root = new Node("Root");
         var a = new Node("A", root);
@@ -49,7 +49,7 @@ public sealed class ComponentTests : IDisposable
     }
 
     [Fact]
-    public void UIFontDirty_relays_texts_of_a_rebuilt_font_once()
+    public void UIFontDirtyRelaysTextsOfARebuiltFontOnce()
     {
         var fonts = _assets.Runtime.Runtime.Fonts;
         var latin = fonts.Default;
@@ -73,7 +73,7 @@ public sealed class ComponentTests : IDisposable
     }
 
     [Fact]
-    public void UIFontDirty_keeps_one_instance_and_lets_go_when_destroyed()
+    public void UIFontDirtyKeepsOneInstanceAndLetsGoWhenDestroyed()
     {
         var first = new Node("First").AddBehaviour<UIFontDirty>();
         var secondNode = new Node("Second");

@@ -27,7 +27,7 @@ public sealed class LResourcesTests : IDisposable
     [InlineData(LanguageEnum.en, "en,plain", "en")]
     [InlineData(LanguageEnum.unkonwn, "en,plain", "plain")]
     [InlineData(LanguageEnum.unkonwn, "en", "en")]
-    public void Synchronous_loads_try_language_then_english_then_plain(LanguageEnum lang, string folders, string? expected)
+    public void SynchronousLoadsTryLanguageThenEnglishThenPlain(LanguageEnum lang, string folders, string? expected)
     {
         Start(lang, folders);
         Assert.Equal(expected, LResources.Load<string>("Panel"));
@@ -39,7 +39,7 @@ public sealed class LResourcesTests : IDisposable
     [InlineData(LanguageEnum.jp, "en,plain", "plain")]
     [InlineData(LanguageEnum.jp, "en", null)]
     [InlineData(LanguageEnum.unkonwn, "en,plain", "plain")]
-    public void Asynchronous_loads_skip_english(LanguageEnum lang, string folders, string? expected)
+    public void AsynchronousLoadsSkipEnglish(LanguageEnum lang, string folders, string? expected)
     {
         Start(lang, folders);
         var results = new List<object?>();
@@ -55,7 +55,7 @@ public sealed class LResourcesTests : IDisposable
     [InlineData(LanguageEnum.jp, "jp,en,plain", "jp")]
     [InlineData(LanguageEnum.jp, "en,plain", "plain")]
     [InlineData(LanguageEnum.jp, "en", null)]
-    public void Streaming_files_fall_back_to_the_plain_path(LanguageEnum lang, string folders, string? expected)
+    public void StreamingFilesFallBackToThePlainPath(LanguageEnum lang, string folders, string? expected)
     {
         foreach (var folder in folders.Split(','))
             _assets.Write("StreamingAssets/" + (folder == "plain" ? "" : folder + "/") + "notes.txt", folder);

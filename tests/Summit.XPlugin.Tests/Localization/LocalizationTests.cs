@@ -19,7 +19,7 @@ public sealed class LocalizationTests : IDisposable
     [InlineData(LanguageEnum.de, "de/", "de-DE")]
     [InlineData(LanguageEnum.pt, "pt/", "pt-PT")]
     [InlineData(LanguageEnum.ar, "ar/", "ar-EG")]
-    public void Setting_a_language_sets_its_folder_and_culture(LanguageEnum lang, string folder, string culture)
+    public void SettingALanguageSetsItsFolderAndCulture(LanguageEnum lang, string folder, string culture)
     {
         _ = _assets.Runtime;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -33,7 +33,7 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void Every_language_has_a_folder_and_every_known_one_a_culture()
+    public void EveryLanguageHasAFolderAndEveryKnownOneACulture()
     {
         foreach (var lang in Enum.GetValues<LanguageEnum>())
         {
@@ -43,7 +43,7 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void Listeners_hear_old_and_new_language()
+    public void ListenersHearOldAndNewLanguage()
     {
         _ = _assets.Runtime;
         L.Language = LanguageEnum.en;
@@ -58,7 +58,7 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void A_new_runtime_starts_without_a_language()
+    public void ANewRuntimeStartsWithoutALanguage()
     {
         _ = _assets.Runtime;
         L.Language = LanguageEnum.de;
@@ -78,7 +78,7 @@ public sealed class LocalizationTests : IDisposable
     [InlineData("zh, en", false, null)] // not a flag combination
     [InlineData("Klingon", true, null)]
     [InlineData("", true, null)]
-    public void Languages_parse_from_defined_names_and_numbers_only(string text, bool ignoreCase, LanguageEnum? expected)
+    public void LanguagesParseFromDefinedNamesAndNumbersOnly(string text, bool ignoreCase, LanguageEnum? expected)
     {
         var ok = L.TryParseLanguage(text, ignoreCase, out var lang);
         Assert.Equal(expected is not null, ok);
@@ -100,14 +100,14 @@ public sealed class LocalizationTests : IDisposable
     [InlineData("ar-SA", LanguageEnum.ar)]
     [InlineData("sv-SE", LanguageEnum.unkonwn)]
     [InlineData("", LanguageEnum.unkonwn)]
-    public void Device_languages_map_to_the_client_languages(string culture, LanguageEnum expected) =>
+    public void DeviceLanguagesMapToTheClientLanguages(string culture, LanguageEnum expected) =>
         Assert.Equal(expected, L.FromDevice(CultureInfo.GetCultureInfo(culture)));
 
     [Theory]
     [InlineData("de", LanguageEnum.de)]
     [InlineData("5000", LanguageEnum.jp)]
     [InlineData("unkonwn", LanguageEnum.unkonwn)]
-    public void The_packaged_language_file_wins(string content, LanguageEnum expected)
+    public void ThePackagedLanguageFileWins(string content, LanguageEnum expected)
     {
         _assets.Write("StreamingAssets/language.txt", content);
         _ = _assets.Runtime;
@@ -120,7 +120,7 @@ public sealed class LocalizationTests : IDisposable
     [InlineData(null)]      // no file
     [InlineData("Klingon")] // damaged file
     [InlineData("DE")]      // names are exact in this file
-    public void Without_a_usable_language_file_the_device_language_is_used(string? content)
+    public void WithoutAUsableLanguageFileTheDeviceLanguageIsUsed(string? content)
     {
         if (content is not null) _assets.Write("StreamingAssets/language.txt", content);
         _ = _assets.Runtime;

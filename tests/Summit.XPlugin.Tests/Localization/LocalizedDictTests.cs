@@ -19,14 +19,14 @@ public sealed class LocalizedDictTests : IDisposable
     public void Dispose() => _assets.Dispose();
 
     [Fact]
-    public void Placeholders_become_line_breaks()
+    public void PlaceholdersBecomeLineBreaks()
     {
         LString.Load_KaloText();
         Assert.Equal("Hello\nWorld", LocalizedUtil.T("GREETING"));
     }
 
     [Fact]
-    public void Arguments_fill_format_holes_only_when_given()
+    public void ArgumentsFillFormatHolesOnlyWhenGiven()
     {
         LString.Load_KaloText();
         LString.Load_ScriptText();
@@ -38,7 +38,7 @@ public sealed class LocalizedDictTests : IDisposable
     }
 
     [Fact]
-    public void A_later_table_replaces_a_shared_key_and_logs_it()
+    public void ALaterTableReplacesASharedKeyAndLogsIt()
     {
         LString.Load_KaloText();
         LString.Load_ScriptText();
@@ -49,7 +49,7 @@ public sealed class LocalizedDictTests : IDisposable
     [Theory]
     [InlineData("NOT_THERE")]
     [InlineData("EMPTY")]
-    public void A_key_without_text_shows_itself_and_is_logged(string key)
+    public void AKeyWithoutTextShowsItselfAndIsLogged(string key)
     {
         LString.Load_KaloText();
         Assert.Equal(key, LocalizedUtil.T(key));
@@ -57,7 +57,7 @@ public sealed class LocalizedDictTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_table_is_logged_and_adds_nothing()
+    public void AMissingTableIsLoggedAndAddsNothing()
     {
         LocalizedDict.Ins.Load("Nowhere");
         Assert.Empty(LocalizedDict.Ins.Dict);
@@ -65,7 +65,7 @@ public sealed class LocalizedDictTests : IDisposable
     }
 
     [Fact]
-    public void A_malformed_table_is_logged_and_adds_nothing()
+    public void AMalformedTableIsLoggedAndAddsNothing()
     {
         LString.Load_UILayoutText();
         Assert.Empty(LocalizedDict.Ins.Dict);
@@ -73,7 +73,7 @@ public sealed class LocalizedDictTests : IDisposable
     }
 
     [Fact]
-    public void Unloading_empties_every_table()
+    public void UnloadingEmptiesEveryTable()
     {
         LString.Load_KaloText();
         LocalizedDict.Ins.UnLoad();

@@ -8,7 +8,7 @@ public sealed class LocalizedUtilTests
     [InlineData("a\r\nb\rc\nd", "a$$$b$$$c$$$d")]
     [InlineData("\n\r\n", "$$$$$$")]
     [InlineData("plain", "plain")]
-    public void Line_breaks_become_placeholders(string text, string stored)
+    public void LineBreaksBecomePlaceholders(string text, string stored)
     {
         Assert.Equal(stored, LocalizedUtil.ReplaceNewLine(text));
         Assert.Equal(stored.Replace("$$$", "\n"), LocalizedUtil.RecoverNewLine(stored));
@@ -21,7 +21,7 @@ public sealed class LocalizedUtilTests
     [InlineData("Level 3", false, true)]
     [InlineData("123 !?", false, false)]
     [InlineData("", false, false)]
-    public void Chinese_and_latin_letters_are_detected(string text, bool chinese, bool chineseOrLatin)
+    public void ChineseAndLatinLettersAreDetected(string text, bool chinese, bool chineseOrLatin)
     {
         Assert.Equal(chinese, LocalizedUtil.ContainChinese(text));
         Assert.Equal(chineseOrLatin, LocalizedUtil.ContainChineseOrEnglish(text));

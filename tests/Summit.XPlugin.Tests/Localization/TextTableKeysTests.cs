@@ -222,7 +222,7 @@ public partial class TextTableKeysTests
     }
 
     [Fact]
-    public void Every_key_the_code_names_has_an_english_text()
+    public void EveryKeyTheCodeNamesHasAnEnglishText()
     {
         var english = AllTexts("en");
         var keys = typeof(global::XPlugin.Localization.LString)

@@ -16,7 +16,7 @@ public sealed class ResManagerTests : IDisposable
     [InlineData("c", "c", "packaged")]
     [InlineData("a_!_b_!_c", "other", null)]
     [InlineData("b_!_c", "c", "packaged")]
-    public void A_path_is_replaced_only_by_the_archive_named_after_its_whole_path(string file, string entry, string? expected)
+    public void APathIsReplacedOnlyByTheArchiveNamedAfterItsWholePath(string file, string entry, string? expected)
     {
         _f.Packaged("a/b/c.txt", "packaged");
         _f.Downloaded(file, (entry, "downloaded"));
@@ -26,7 +26,7 @@ public sealed class ResManagerTests : IDisposable
     }
 
     [Fact]
-    public void Archive_entries_come_out_as_text_or_bytes_and_never_as_screens()
+    public void ArchiveEntriesComeOutAsTextOrBytesAndNeverAsScreens()
     {
         _f.Downloaded("Data", ("Data.json", "{\"x\":1}"));
         _f.Downloaded("Blob", ("Blob.bytes", "AB"));
@@ -41,7 +41,7 @@ public sealed class ResManagerTests : IDisposable
     }
 
     [Fact]
-    public void Downloaded_assets_are_cached_until_a_frame_after_a_scene_load()
+    public void DownloadedAssetsAreCachedUntilAFrameAfterASceneLoad()
     {
         _f.Downloaded("Data", ("Data", "v1"));
         using var h = _f.Start();
@@ -58,7 +58,7 @@ public sealed class ResManagerTests : IDisposable
     }
 
     [Fact]
-    public void Packaged_results_are_not_cached_and_re_index_sees_new_files()
+    public void PackagedResultsAreNotCachedAndReIndexSeesNewFiles()
     {
         _f.Packaged("Data.txt", "packaged");
         using var h = _f.Start();
@@ -80,7 +80,7 @@ public sealed class ResManagerTests : IDisposable
     [InlineData("no zip", true)]
     [InlineData("3 GB entry", true)]
     [InlineData("file over the cap", true)]
-    public void A_damaged_download_is_removed_and_the_packaged_resource_used(string damage, bool async)
+    public void ADamagedDownloadIsRemovedAndThePackagedResourceUsed(string damage, bool async)
     {
         _f.Packaged("Data.txt", "packaged");
         switch (damage)
@@ -106,7 +106,7 @@ public sealed class ResManagerTests : IDisposable
     }
 
     [Fact]
-    public void Async_loads_of_one_path_share_one_load_and_answer_in_call_order_later()
+    public void AsyncLoadsOfOnePathShareOneLoadAndAnswerInCallOrderLater()
     {
         _f.Downloaded("Data", ("Data", "patched"));
         using var h = _f.Start();
@@ -127,7 +127,7 @@ public sealed class ResManagerTests : IDisposable
     }
 
     [Fact]
-    public void Async_load_of_a_missing_resource_answers_nothing()
+    public void AsyncLoadOfAMissingResourceAnswersNothing()
     {
         using var h = _f.Start();
         var answered = false;
@@ -144,7 +144,7 @@ public sealed class ResManagerTests : IDisposable
     [InlineData("language.txt", "language", true)]
     [InlineData("language.txt", "language.txt", false)]
     [InlineData("sub/language.txt", "language", true)]
-    public void A_streaming_file_is_replaced_by_the_download_named_without_extension(string path, string download, bool replaced)
+    public void AStreamingFileIsReplacedByTheDownloadNamedWithoutExtension(string path, string download, bool replaced)
     {
         _f.DownloadedRaw(download, "x");
         using var h = _f.Start();
@@ -158,7 +158,7 @@ public sealed class ResManagerTests : IDisposable
     }
 
     [Fact]
-    public void Streaming_files_load_in_place_and_asynchronously()
+    public void StreamingFilesLoadInPlaceAndAsynchronously()
     {
         _f.Packaged("StreamingAssets/language.txt", "en,zh");
         using var h = _f.Start();
@@ -174,7 +174,7 @@ public sealed class ResManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_scene_archive_is_kept_until_a_frame_after_the_next_scene_load()
+    public void ASceneArchiveIsKeptUntilAFrameAfterTheNextSceneLoad()
     {
         _f.Downloaded("Level", ("Level.scene", "scene"));
         _f.Downloaded("Other", ("Other.txt", "no scene"));
@@ -197,7 +197,7 @@ public sealed class ResManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_loader_is_one_hidden_node_that_survives_scene_loads_and_indexes_the_update_folder()
+    public void TheLoaderIsOneHiddenNodeThatSurvivesSceneLoadsAndIndexesTheUpdateFolder()
     {
         Directory.Delete(_f.UpdateDir);
         using var h = _f.Start();

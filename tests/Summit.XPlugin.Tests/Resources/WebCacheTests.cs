@@ -12,7 +12,7 @@ public sealed class WebCacheTests : IDisposable
     [InlineData("", "-2128831035")]
     [InlineData("a", "-468965076")]
     [InlineData("http://ads.example/pic.png", null)]
-    public void The_cache_name_is_a_stable_signed_decimal_hash(string url, string? expected)
+    public void TheCacheNameIsAStableSignedDecimalHash(string url, string? expected)
     {
         var name = ResManager.CacheFileOf("dir/", url)["dir/".Length..];
 
@@ -22,7 +22,7 @@ public sealed class WebCacheTests : IDisposable
     }
 
     [Fact]
-    public void Saved_content_is_served_from_the_cache_until_removed()
+    public void SavedContentIsServedFromTheCacheUntilRemoved()
     {
         using var h = _f.Start();
         var dir = Path.Combine(_f.DataPath, "ADImages") + "/";
@@ -43,7 +43,7 @@ public sealed class WebCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_fetch_is_not_cached()
+    public void AFailedFetchIsNotCached()
     {
         using var h = _f.Start();
         var dir = Path.Combine(_f.DataPath, "ADImages") + "/";
@@ -53,7 +53,7 @@ public sealed class WebCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_write_that_fails_is_logged_and_gives_false()
+    public void AWriteThatFailsIsLoggedAndGivesFalse()
     {
         using var h = _f.Start();
         var blocker = Path.Combine(_f.DataPath, "blocker");

@@ -16,7 +16,7 @@ public sealed class AESUtilTests
     [InlineData(KEY, "hello", "QCY+yEvjl+5/ySfApvIzVw==")]
     [InlineData(KEY, "5", "f/OcvZ2gJcFKNXpcicKEGg==")]
     [InlineData("TestKeyForAES128", "Sixteen bytes!!!", "ldKa741Kr4I3+mtrYHgb3A==")]
-    public void Encrypts_cbc_with_zero_padding(string key, string plain, string expected)
+    public void EncryptsCbcWithZeroPadding(string key, string plain, string expected)
     {
         Assert.Equal(expected, AESUtil.Encrypt(plain, key, IV));
         Assert.Equal(plain, AESUtil.Decrypt(expected, key, IV));
@@ -29,7 +29,7 @@ public sealed class AESUtilTests
     [InlineData("seventeen bytes!!")]
     [InlineData("中文与English混合的一段较长文本，超过一个块")]
     [InlineData("emoji 🂡")]
-    public void Text_and_byte_forms_round_trip(string plain)
+    public void TextAndByteFormsRoundTrip(string plain)
     {
         var cipher = AESUtil.Encrypt(plain, KEY, IV);
         Assert.Equal(plain, AESUtil.Decrypt(cipher, KEY, IV));
@@ -41,14 +41,14 @@ public sealed class AESUtilTests
     }
 
     [Fact]
-    public void Empty_text_stays_empty_both_ways()
+    public void EmptyTextStaysEmptyBothWays()
     {
         Assert.Equal("", AESUtil.Encrypt("", KEY, IV));
         Assert.Equal("", AESUtil.Decrypt("", KEY, IV));
     }
 
     [Fact]
-    public void Trailing_nul_characters_do_not_survive()
+    public void TrailingNulCharactersDoNotSurvive()
     {
         Assert.Equal("ab", AESUtil.Decrypt(AESUtil.Encrypt("ab\0\0", KEY, IV), KEY, IV));
         // A block of nothing but zero bytes (openssl vector) reads as the empty text.
@@ -59,11 +59,11 @@ public sealed class AESUtilTests
     [InlineData("not base64!", typeof(FormatException))]
     [InlineData("AAAA", typeof(CryptographicException))]                  // 3 bytes: no whole block
     [InlineData("4bctPONjz6MZPPaR8YxD4A==", typeof(CryptographicException))] // a block of 0xFF bytes: not text
-    public void Damaged_values_raise(string cipher, Type expected) =>
+    public void DamagedValuesRaise(string cipher, Type expected) =>
         Assert.Throws(expected, () => AESUtil.Decrypt(cipher, KEY, IV));
 
     [Fact]
-    public void Default_forms_use_the_key_resource()
+    public void DefaultFormsUseTheKeyResource()
     {
         using var assets = new TempAssets().WithTestKeys();
         _ = assets.Runtime;
@@ -72,7 +72,7 @@ public sealed class AESUtilTests
     }
 
     [Fact]
-    public void Default_forms_fail_without_a_key_resource()
+    public void DefaultFormsFailWithoutAKeyResource()
     {
         using var assets = new TempAssets();
         _ = assets.Runtime;

@@ -13,7 +13,7 @@ public sealed class DESUtilTests
     [Theory]
     [InlineData("hello", "F5lCLGO/0OA=")]
     [InlineData("", "H5PbPiBB48M=")]
-    public void Encrypts_cbc_with_pkcs7_padding(string plain, string expected)
+    public void EncryptsCbcWithPkcs7Padding(string plain, string expected)
     {
         Assert.Equal(expected, DESUtil.Encrypt(plain, KEY, IV));
         Assert.Equal(plain, DESUtil.Decrypt(expected, KEY, IV));
@@ -23,7 +23,7 @@ public sealed class DESUtilTests
     [Theory]
     [InlineData("{\"VersionCode\":3,\"Name\":\"配置\"}")]
     [InlineData("eight ch")]
-    public void Round_trips(string plain)
+    public void RoundTrips(string plain)
     {
         Assert.Equal(plain, DESUtil.Decrypt(DESUtil.Encrypt(plain, KEY, IV), KEY, IV));
         var bytes = Encoding.UTF8.GetBytes(plain);
@@ -31,7 +31,7 @@ public sealed class DESUtilTests
     }
 
     [Fact]
-    public void Files_round_trip_with_the_key_resource()
+    public void FilesRoundTripWithTheKeyResource()
     {
         using var assets = new TempAssets().WithTestKeys();
         _ = assets.Runtime;

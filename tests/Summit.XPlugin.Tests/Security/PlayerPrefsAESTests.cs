@@ -15,7 +15,7 @@ public sealed class PlayerPrefsAESTests : IDisposable
     public void Dispose() => _assets.Dispose();
 
     [Fact]
-    public void Entries_are_stored_under_the_key_hash_and_encrypted()
+    public void EntriesAreStoredUnderTheKeyHashAndEncrypted()
     {
         PlayerPrefsAES.SetString("lang", "hello");
 
@@ -26,7 +26,7 @@ public sealed class PlayerPrefsAESTests : IDisposable
     }
 
     [Fact]
-    public void An_int_reads_back_and_is_not_a_bool()
+    public void AnIntReadsBackAndIsNotABool()
     {
         PlayerPrefsAES.SetInt("k", 5);
         Assert.Equal(5, PlayerPrefsAES.GetInt("k", 0));
@@ -35,7 +35,7 @@ public sealed class PlayerPrefsAESTests : IDisposable
     }
 
     [Fact]
-    public void False_is_stored_as_its_text()
+    public void FalseIsStoredAsItsText()
     {
         PlayerPrefsAES.SetBool("k", false);
         Assert.Equal("False", AESUtil.Decrypt(Store.GetString(PlayerPrefsAES.StoreKey("k")), TempAssets.TEST_AES_KEY, TempAssets.TEST_AES_IV));
@@ -45,7 +45,7 @@ public sealed class PlayerPrefsAESTests : IDisposable
     [Theory]
     [InlineData(null)]
     [InlineData("")]
-    public void Empty_or_missing_entries_give_the_default(string? stored)
+    public void EmptyOrMissingEntriesGiveTheDefault(string? stored)
     {
         if (stored is not null) PlayerPrefsAES.SetString("k", stored);
         Assert.Equal("opt", PlayerPrefsAES.GetString("k", "opt"));
@@ -61,7 +61,7 @@ public sealed class PlayerPrefsAESTests : IDisposable
     [InlineData("de-DE", "en-US")]
     [InlineData("en-US", "de-DE")]
     [InlineData("ar-EG", "fr-FR")]
-    public void Typed_values_read_back_the_same_after_the_culture_changes(string writtenIn, string readIn)
+    public void TypedValuesReadBackTheSameAfterTheCultureChanges(string writtenIn, string readIn)
     {
         var before = CultureInfo.CurrentCulture;
         try
@@ -92,7 +92,7 @@ public sealed class PlayerPrefsAESTests : IDisposable
     [InlineData("-0,25", "fr-FR", -0.25)]
     [InlineData("1,5", "en-US", 0.0)]
     [InlineData("2.5", "de-DE", 2.5)]
-    public void A_number_stored_in_a_culture_text_reads_in_that_culture_or_not_at_all(string stored, string culture, double expected)
+    public void ANumberStoredInACultureTextReadsInThatCultureOrNotAtAll(string stored, string culture, double expected)
     {
         var before = CultureInfo.CurrentCulture;
         try
@@ -115,7 +115,7 @@ public sealed class PlayerPrefsAESTests : IDisposable
     [InlineData("zeros:1")]
     [InlineData("zeros:16")]
     [InlineData("zeros:32")]
-    public void A_damaged_value_reads_as_absent_and_is_logged_once(string damaged)
+    public void ADamagedValueReadsAsAbsentAndIsLoggedOnce(string damaged)
     {
         if (damaged.StartsWith("zeros:", StringComparison.Ordinal))
             damaged = AESUtil.Encrypt(new string('\0', int.Parse(damaged[6..], CultureInfo.InvariantCulture)), TempAssets.TEST_AES_KEY, TempAssets.TEST_AES_IV);
@@ -131,7 +131,7 @@ public sealed class PlayerPrefsAESTests : IDisposable
     }
 
     [Fact]
-    public void Values_survive_a_restart()
+    public void ValuesSurviveARestart()
     {
         PlayerPrefsAES.SetString("IsNewPlayer", "True");
         PlayerPrefsAES.Save();

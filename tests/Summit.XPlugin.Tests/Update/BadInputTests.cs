@@ -25,7 +25,7 @@ public sealed class BadInputTests : IAsyncLifetime
     [InlineData("")]
     [InlineData("<html>busy</html>")]
     [InlineData("""{"E":"version unknown"}""")]
-    public void A_check_answer_that_is_not_a_usable_object_is_an_error(string body)
+    public void ACheckAnswerThatIsNotAUsableObjectIsAnError(string body)
     {
         Answer(body);
 
@@ -35,7 +35,7 @@ public sealed class BadInputTests : IAsyncLifetime
     }
 
     [Fact]
-    public void An_E_that_is_a_number_is_no_error_and_P_is_read()
+    public void AnEThatIsANumberIsNoErrorAndPIsRead()
     {
         Answer("""{"E":5,"P":{"Type":0}}""");
 
@@ -52,7 +52,7 @@ public sealed class BadInputTests : IAsyncLifetime
     [InlineData("a\u0001b")]
     [InlineData("C:escape")]
     [InlineData(UpdateManager.INDEX_FILE_NAME)]
-    public void A_patch_name_that_is_not_a_plain_file_name_is_refused_and_nothing_is_written(string name)
+    public void APatchNameThatIsNotAPlainFileNameIsRefusedAndNothingIsWritten(string name)
     {
         InstallOne("Keep", "kept");
         var before = _f.UpdateFolderFiles();
@@ -76,7 +76,7 @@ public sealed class BadInputTests : IAsyncLifetime
     [InlineData("not base64 at all")]
     [InlineData("AAAAAAAAAAAAAAAAAAAAAA==")]
     [InlineData(null)]
-    public void A_patch_index_that_does_not_decrypt_or_parse_counts_as_missing(string? stored)
+    public void APatchIndexThatDoesNotDecryptOrParseCountsAsMissing(string? stored)
     {
         InstallOne("Keep", "kept");
         File.WriteAllText(_f.IndexPath, stored ?? DESUtil.Encrypt("[1, 2]", TempAssets.TEST_DES_KEY, TempAssets.TEST_DES_IV));
@@ -90,7 +90,7 @@ public sealed class BadInputTests : IAsyncLifetime
     }
 
     [Fact]
-    public void A_server_that_is_down_slow_or_answers_garbage_reaches_the_error_path_and_nothing_installed_changes()
+    public void AServerThatIsDownSlowOrAnswersGarbageReachesTheErrorPathAndNothingInstalledChanges()
     {
         using var server = StandardRoutes.Serve();
         InstallOne("Keep", "kept");

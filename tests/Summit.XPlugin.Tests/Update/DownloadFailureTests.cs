@@ -16,7 +16,7 @@ public sealed class DownloadFailureTests : IAsyncLifetime
     public Task DisposeAsync() => _f.DisposeAsync();
 
     [Fact]
-    public async Task A_download_cut_off_by_a_stopped_server_leaves_the_old_file_and_the_old_index()
+    public async Task ADownloadCutOffByAStoppedServerLeavesTheOldFileAndTheOldIndex()
     {
         var old = PatchFiles.Archive("Big", "old");
         await _f.PublishAsync(("Big", old));
@@ -42,7 +42,7 @@ public sealed class DownloadFailureTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Bytes_whose_MD5_differs_are_not_installed_and_what_came_before_is_kept()
+    public async Task BytesWhoseMD5DiffersAreNotInstalledAndWhatCameBeforeIsKept()
     {
         var b1 = PatchFiles.Archive("B", "b1");
         await _f.PublishAsync(("A", PatchFiles.Archive("A", "a1")), ("B", b1));

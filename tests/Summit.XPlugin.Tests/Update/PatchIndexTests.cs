@@ -14,7 +14,7 @@ public sealed class PatchIndexTests : IAsyncLifetime
     public Task DisposeAsync() => _f.DisposeAsync();
 
     [Fact]
-    public void Reading_an_answer_takes_defaults_and_reads_a_non_object_patch_as_a_deletion()
+    public void ReadingAnAnswerTakesDefaultsAndReadsANonObjectPatchAsADeletion()
     {
         var index = new PatchIndex(7, JObject.Parse("""
             {"Patches":{"A":{"Version":2,"Size":10.5,"MD5":"AB"},"Gone":5,"B":{"Size":4},"C":{"MD5":"cd","Size":1}}}
@@ -34,7 +34,7 @@ public sealed class PatchIndexTests : IAsyncLifetime
     }
 
     [Fact]
-    public void The_filter_fetches_new_patches_newer_versions_and_every_deletion_in_the_servers_order()
+    public void TheFilterFetchesNewPatchesNewerVersionsAndEveryDeletionInTheServersOrder()
     {
         var local = Index(("Same", 2, "m"), ("Older", 1, "m"), ("Newer", 5, "m"), ("Deleted", 3, ""));
         var server = Index(("Fresh", 1, "m"), ("Newer", 4, "m"), ("Older", 2, "n"), ("Deleted", 3, ""), ("Same", 2, "m"));
@@ -46,7 +46,7 @@ public sealed class PatchIndexTests : IAsyncLifetime
     }
 
     [Fact]
-    public void The_index_file_is_the_encrypted_compact_object_and_reads_back()
+    public void TheIndexFileIsTheEncryptedCompactObjectAndReadsBack()
     {
         var index = new PatchIndex(3, new JObject { { "PatchVersion", 4 }, { "URL", "http://x/{0}-{1}" }, { "Info", "notes" } }, "");
         index.UpdatePatch("A", new Patch(4, 12, "abc"));

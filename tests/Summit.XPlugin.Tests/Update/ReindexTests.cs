@@ -13,7 +13,7 @@ public sealed class ReindexTests : IAsyncLifetime
     public Task DisposeAsync() => _f.DisposeAsync();
 
     [Fact]
-    public void Loads_waiting_during_a_re_index_are_answered_from_the_folder_as_it_is_now()
+    public void LoadsWaitingDuringAReIndexAreAnsweredFromTheFolderAsItIsNow()
     {
         _f.Packaged("Data.txt", "packaged");
         _f.H.Runtime.Scenes.Register("Level", _ => { });

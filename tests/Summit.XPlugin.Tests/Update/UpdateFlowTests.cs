@@ -17,7 +17,7 @@ public sealed class UpdateFlowTests : IAsyncLifetime
     public Task DisposeAsync() => _f.DisposeAsync();
 
     [Fact]
-    public async Task A_found_patch_is_downloaded_verified_and_served_now_and_after_a_restart()
+    public async Task AFoundPatchIsDownloadedVerifiedAndServedNowAndAfterARestart()
     {
         _f.Packaged("Data.txt", "packaged");
         _f.Packaged("Art/Logo.png", PatchFiles.Png(new Color32(200, 0, 0, 255)));
@@ -45,7 +45,7 @@ public sealed class UpdateFlowTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_no_update_answer_verifies_the_installed_files_and_fetches_wrong_ones_again()
+    public async Task ANoUpdateAnswerVerifiesTheInstalledFilesAndFetchesWrongOnesAgain()
     {
         var data = PatchFiles.Archive("Data", "patched");
         await _f.PublishAsync(("Data", data), ("Other", PatchFiles.Archive("Other", "x")));
@@ -67,7 +67,7 @@ public sealed class UpdateFlowTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_deletion_is_one_progress_step_of_1_and_does_not_count_in_the_size()
+    public async Task ADeletionIsOneProgressStepOf1AndDoesNotCountInTheSize()
     {
         _f.Packaged("Data.txt", "packaged");
         var keep = PatchFiles.Archive("Keep", "kept");
@@ -87,7 +87,7 @@ public sealed class UpdateFlowTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Switched_off_it_never_sends_a_request_nor_calls_back()
+    public async Task SwitchedOffItNeverSendsARequestNorCallsBack()
     {
         await _f.PublishAsync(("Data", PatchFiles.Archive("Data", "patched")));
         var listener = new RecordingListener();
@@ -110,7 +110,7 @@ public sealed class UpdateFlowTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_new_app_version_clears_the_update_folder()
+    public async Task ANewAppVersionClearsTheUpdateFolder()
     {
         _f.Packaged("Data.txt", "packaged");
         await _f.PublishAsync(("Data", PatchFiles.Archive("Data", "patched")));
@@ -130,7 +130,7 @@ public sealed class UpdateFlowTests : IAsyncLifetime
     [InlineData("https://example.org/app.apk", true)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("javascript:alert(1)", false)]
-    public async Task A_full_app_update_opens_only_web_addresses(string url, bool opened)
+    public async Task AFullAppUpdateOpensOnlyWebAddresses(string url, bool opened)
     {
         await _f.Services.Store.SetMainReleaseAsync(new MainRelease(UpdateFixture.VERSION + 1, url, "new app"), 0);
         var shown = new List<string>();

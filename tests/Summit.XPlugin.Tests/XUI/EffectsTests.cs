@@ -13,7 +13,7 @@ public sealed class EffectsTests
     [InlineData(2, 0, 0.25f, 1f)]
     [InlineData(2, 1, 1f, 0f)]
     [InlineData(4, 0, 0.0625f, 0.75f)]
-    public void Bezier_points_leave_out_the_start_and_end_on_the_end(int n, int index, float x, float y)
+    public void BezierPointsLeaveOutTheStartAndEndOnTheEnd(int n, int index, float x, float y)
     {
         var points = BezierUtils.GetBeizerList(Vector3.Zero, new Vector3(0, 2, 0), new Vector3(1, 0, 0), n);
 
@@ -22,7 +22,7 @@ public sealed class EffectsTests
     }
 
     [Fact]
-    public void A_button_pops_in_and_takes_input_only_when_settled()
+    public void AButtonPopsInAndTakesInputOnlyWhenSettled()
     {
         using var h = new HeadlessRuntime();
         var button = new Node("Play").AddBehaviour<Button>();
@@ -44,7 +44,7 @@ public sealed class EffectsTests
     private sealed class Dialog : UIDialog { }
 
     [Fact]
-    public void Hiding_a_dialog_shrinks_it_then_closes_the_top_group_for_good()
+    public void HidingADialogShrinksItThenClosesTheTopGroupForGood()
     {
         using var h = new HeadlessRuntime();
         h.Runtime.Resources.RegisterPrefab("UI/Dialog", p => { var n = new Node("Dialog", p); n.AddBehaviour<Dialog>(); return n; });
@@ -64,7 +64,7 @@ public sealed class EffectsTests
     }
 
     [Fact]
-    public void Fade_in_shows_black_fades_it_out_and_hides_it()
+    public void FadeInShowsBlackFadesItOutAndHidesIt()
     {
         using var h = new HeadlessRuntime();
         var faded = false;
@@ -80,7 +80,7 @@ public sealed class EffectsTests
     }
 
     [Fact]
-    public void Fade_out_in_calls_back_at_the_half_and_at_the_end()
+    public void FadeOutInCallsBackAtTheHalfAndAtTheEnd()
     {
         using var h = new HeadlessRuntime();
         var events = new List<string>();
@@ -96,7 +96,7 @@ public sealed class EffectsTests
     }
 
     [Fact]
-    public void A_tip_shows_its_text_for_two_seconds_and_a_second_tip_restarts_it()
+    public void ATipShowsItsTextForTwoSecondsAndASecondTipRestartsIt()
     {
         using var h = new HeadlessRuntime();
         ModTip.Create();

@@ -19,7 +19,7 @@ public sealed class LocalizedScreenTests : IDisposable
     [InlineData(LanguageEnum.jp, "jp/")]
     [InlineData(LanguageEnum.de, "en/")]      // no German screen: the English one
     [InlineData(LanguageEnum.unkonwn, "")]
-    public void Screens_open_from_the_language_folder_first(LanguageEnum language, string expectedFolder)
+    public void ScreensOpenFromTheLanguageFolderFirst(LanguageEnum language, string expectedFolder)
     {
         foreach (var folder in new[] { "jp/", "en/", "" })
             _f.Headless.Runtime.Resources.RegisterPrefab(folder + "UI/Banner", parent => new Node("Banner@" + folder, parent));

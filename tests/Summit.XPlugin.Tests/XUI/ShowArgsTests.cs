@@ -25,7 +25,7 @@ public sealed class ShowArgsTests
     }
 
     [Fact]
-    public void A_private_handler_gets_the_arguments_in_order_right_after_show()
+    public void APrivateHandlerGetsTheArgumentsInOrderRightAfterShow()
     {
         using var h = new HeadlessRuntime();
 
@@ -35,7 +35,7 @@ public sealed class ShowArgsTests
     }
 
     [Fact]
-    public void A_behaviour_without_a_handler_is_skipped()
+    public void ABehaviourWithoutAHandlerIsSkipped()
     {
         using var h = new HeadlessRuntime();
 
@@ -48,7 +48,7 @@ public sealed class ShowArgsTests
 
     [Theory]
     [MemberData(nameof(MismatchedArgs))]
-    public void Mismatched_arguments_raise_with_the_group_already_on_the_stack(object[] args)
+    public void MismatchedArgumentsRaiseWithTheGroupAlreadyOnTheStack(object[] args)
     {
         using var h = new HeadlessRuntime();
         var menu = Menu(h);

@@ -8,7 +8,7 @@ public sealed class SingleUiBehaviourTests
     private sealed class Board : SingleUiBehaviour<Board> { }
 
     [Fact]
-    public void Ins_follows_the_latest_shown_instance_and_survives_closing_an_older_one()
+    public void InsFollowsTheLatestShownInstanceAndSurvivesClosingAnOlderOne()
     {
         using var f = new StackFixture();
         f.Headless.Runtime.Resources.RegisterPrefab("UI/Board", p => { var n = new Node("Board", p); n.AddBehaviour<Board>(); return n; });

@@ -16,7 +16,7 @@ public sealed class UIPoolTests
     }
 
     [Fact]
-    public void Despawned_instances_are_reused_oldest_first()
+    public void DespawnedInstancesAreReusedOldestFirst()
     {
         var (h, pool, resource) = Setup();
         using var _ = h;
@@ -31,7 +31,7 @@ public sealed class UIPoolTests
     }
 
     [Fact]
-    public void A_pooled_instance_destroyed_from_outside_is_skipped_with_an_error()
+    public void APooledInstanceDestroyedFromOutsideIsSkippedWithAnError()
     {
         var (h, pool, resource) = Setup();
         using var _ = h;
@@ -47,7 +47,7 @@ public sealed class UIPoolTests
     }
 
     [Fact]
-    public void Despawning_what_the_pool_did_not_hand_out_is_ignored()
+    public void DespawningWhatThePoolDidNotHandOutIsIgnored()
     {
         var (h, pool, resource) = Setup();
         using var _ = h;
@@ -64,7 +64,7 @@ public sealed class UIPoolTests
     }
 
     [Fact]
-    public void Clean_forgets_every_instance_and_destroys_them_when_asked()
+    public void CleanForgetsEveryInstanceAndDestroysThemWhenAsked()
     {
         var (h, pool, resource) = Setup();
         using var _ = h;

@@ -8,7 +8,7 @@ namespace Summit.XPlugin.Tests.XUI;
 public sealed class UIStackTests
 {
     [Fact]
-    public void Overlay_on_an_empty_stack_creates_the_first_page()
+    public void OverlayOnAnEmptyStackCreatesTheFirstPage()
     {
         using var f = new StackFixture();
 
@@ -19,7 +19,7 @@ public sealed class UIStackTests
     }
 
     [Fact]
-    public void Overlay_overlay_back_pauses_and_resumes_the_first_dialog_which_stays_active()
+    public void OverlayOverlayBackPausesAndResumesTheFirstDialogWhichStaysActive()
     {
         using var f = new StackFixture();
         var first = f.Stack.Overlay("UI/A");
@@ -34,7 +34,7 @@ public sealed class UIStackTests
     }
 
     [Fact]
-    public void Cover_hides_the_page_and_back_shows_it_again_before_resuming_it()
+    public void CoverHidesThePageAndBackShowsItAgainBeforeResumingIt()
     {
         using var f = new StackFixture();
         var page = f.Stack.Cover(["UI/A", "UI/B"]);
@@ -50,7 +50,7 @@ public sealed class UIStackTests
     }
 
     [Fact]
-    public void Back_to_a_group_on_a_lower_page_closes_everything_above_and_resumes_that_page()
+    public void BackToAGroupOnALowerPageClosesEverythingAboveAndResumesThatPage()
     {
         using var f = new StackFixture();
         var bottom = f.Stack.Cover("UI/A");
@@ -66,7 +66,7 @@ public sealed class UIStackTests
     }
 
     [Fact]
-    public void Back_to_a_group_within_the_page_resumes_it_as_after_a_dialog()
+    public void BackToAGroupWithinThePageResumesItAsAfterADialog()
     {
         using var f = new StackFixture();
         var target = f.Stack.Cover("UI/A");
@@ -79,7 +79,7 @@ public sealed class UIStackTests
     }
 
     [Fact]
-    public void Back_to_the_group_already_on_top_closes_nothing_and_only_renumbers()
+    public void BackToTheGroupAlreadyOnTopClosesNothingAndOnlyRenumbers()
     {
         using var f = new StackFixture();
         f.Stack.Cover("UI/A");
@@ -93,7 +93,7 @@ public sealed class UIStackTests
     }
 
     [Fact]
-    public void A_group_closed_without_destroying_is_reused_and_called_again()
+    public void AGroupClosedWithoutDestroyingIsReusedAndCalledAgain()
     {
         using var f = new StackFixture();
         var first = f.Stack.Overlay("UI/A").Items[0].Instance;
@@ -108,7 +108,7 @@ public sealed class UIStackTests
     }
 
     [Fact]
-    public void Back_with_destroy_destroys_the_objects_and_the_container()
+    public void BackWithDestroyDestroysTheObjectsAndTheContainer()
     {
         using var f = new StackFixture();
         var group = f.Stack.Overlay("UI/A");
@@ -123,7 +123,7 @@ public sealed class UIStackTests
     }
 
     [Fact]
-    public void Visible_objects_are_numbered_from_the_stack_layer_and_inactive_ones_take_no_number()
+    public void VisibleObjectsAreNumberedFromTheStackLayerAndInactiveOnesTakeNoNumber()
     {
         using var f = new StackFixture();
         var g1 = f.Stack.Cover(["UI/A", "UI/B"]);
@@ -138,7 +138,7 @@ public sealed class UIStackTests
     }
 
     [Fact]
-    public void Numbering_follows_the_stack_layer_and_the_offset()
+    public void NumberingFollowsTheStackLayerAndTheOffset()
     {
         using var f = new StackFixture();
         f.Stack.ThisCanvas.SortingLayer = 3;
@@ -151,7 +151,7 @@ public sealed class UIStackTests
     }
 
     [Fact]
-    public void A_group_lives_in_a_container_stretched_over_the_stack()
+    public void AGroupLivesInAContainerStretchedOverTheStack()
     {
         using var f = new StackFixture();
 
@@ -165,7 +165,7 @@ public sealed class UIStackTests
     }
 
     [Fact]
-    public void Without_containers_and_layers_objects_sit_under_the_stack_unnumbered()
+    public void WithoutContainersAndLayersObjectsSitUnderTheStackUnnumbered()
     {
         using var f = new StackFixture();
         f.Stack.CreateGroupContainer = false;
@@ -181,7 +181,7 @@ public sealed class UIStackTests
     [Theory]
     [InlineData(false, "没有任何界面可以回退")]
     [InlineData(true, "fail")]
-    public void Going_back_on_an_empty_stack_logs_and_does_not_throw(bool backTo, string expected)
+    public void GoingBackOnAnEmptyStackLogsAndDoesNotThrow(bool backTo, string expected)
     {
         using var f = new StackFixture();
         var stray = f.Stack.Overlay("UI/A");
@@ -194,7 +194,7 @@ public sealed class UIStackTests
     }
 
     [Fact]
-    public void A_missing_screen_throws_naming_it_and_leaves_the_stack_unchanged()
+    public void AMissingScreenThrowsNamingItAndLeavesTheStackUnchanged()
     {
         using var f = new StackFixture();
         f.Stack.Cover("UI/A");
@@ -207,7 +207,7 @@ public sealed class UIStackTests
     }
 
     [Fact]
-    public void Callbacks_skip_items_whose_object_was_destroyed()
+    public void CallbacksSkipItemsWhoseObjectWasDestroyed()
     {
         using var f = new StackFixture();
         var group = f.Stack.Overlay(["UI/A", "UI/B"]);
@@ -220,7 +220,7 @@ public sealed class UIStackTests
     }
 
     [Fact]
-    public void The_menu_stack_is_reachable_until_destroyed()
+    public void TheMenuStackIsReachableUntilDestroyed()
     {
         using var f = new StackFixture();
         Assert.Same(f.Stack, ModMenu.Ins);
@@ -234,7 +234,7 @@ public sealed class UIStackTests
     }
 
     [Fact]
-    public void Tips_draw_above_menus()
+    public void TipsDrawAboveMenus()
     {
         using var f = new StackFixture();
         var tips = ModTip.Create();
@@ -244,7 +244,7 @@ public sealed class UIStackTests
     }
 
     [Fact]
-    public void Spawn_gives_an_object_outside_the_stack()
+    public void SpawnGivesAnObjectOutsideTheStack()
     {
         using var f = new StackFixture();
 

@@ -12,7 +12,7 @@ public class CardArtTests
 
     [Theory]
     [MemberData(nameof(Sprites))]
-    public void Every_sprite_is_painted_and_not_empty(string name)
+    public void EverySpriteIsPaintedAndNotEmpty(string name)
     {
         Assert.True(_page.Placements.TryGetValue(name, out var rect), $"'{name}' is missing");
         var image = _page.Image;
@@ -25,7 +25,7 @@ public class CardArtTests
     }
 
     [Fact]
-    public void The_atlas_holds_exactly_the_named_sprites_and_paints_the_same_every_time()
+    public void TheAtlasHoldsExactlyTheNamedSpritesAndPaintsTheSameEveryTime()
     {
         Assert.Equal(CardArt.SpriteNames.OrderBy(n => n), _page.Placements.Keys.OrderBy(n => n));
         Assert.Equal(_page.Image.Pixels, CardArt.PaintPage().Image.Pixels);
@@ -37,14 +37,14 @@ public class CardArtTests
     [InlineData(CardArt.ICE, CardArt.CARD_WIDTH, CardArt.CARD_HEIGHT)]
     [InlineData(CardArt.SHADOW, CardArt.CARD_WIDTH + 2 * CardArt.SHADOW_MARGIN, CardArt.CARD_HEIGHT + 2 * CardArt.SHADOW_MARGIN)]
     [InlineData(CardArt.HIGHLIGHT, CardArt.CARD_WIDTH + 2 * CardArt.HIGHLIGHT_MARGIN, CardArt.CARD_HEIGHT + 2 * CardArt.HIGHLIGHT_MARGIN)]
-    public void Card_sprites_are_painted_at_design_size(string name, int width, int height)
+    public void CardSpritesArePaintedAtDesignSize(string name, int width, int height)
     {
         var rect = _page.Placements[name];
         Assert.Equal((width, height), (rect.Width, rect.Height));
     }
 
     [Fact]
-    public void Face_is_opaque_inside_and_clear_at_the_rounded_corner()
+    public void FaceIsOpaqueInsideAndClearAtTheRoundedCorner()
     {
         var rect = _page.Placements[CardArt.FACE];
         Assert.Equal(255, _page.Image.GetPixel(rect.X + rect.Width / 2, rect.Y + rect.Height / 2).A);
@@ -52,7 +52,7 @@ public class CardArtTests
     }
 
     [Fact]
-    public void Registered_atlas_uploads_on_first_use_with_every_sprite()
+    public void RegisteredAtlasUploadsOnFirstUseWithEverySprite()
     {
         using var headless = new HeadlessRuntime();
         CardArt.Register(headless.Runtime);

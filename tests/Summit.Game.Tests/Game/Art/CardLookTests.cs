@@ -20,7 +20,7 @@ public class CardLookTests
     [InlineData(12, CardSpecial.NumDown)]
     [InlineData(50, CardSpecial.None)]
     [InlineData(-3, CardSpecial.None)]
-    public void Level_kinds_map_to_their_look(int specialType, CardSpecial expected)
+    public void LevelKindsMapToTheirLook(int specialType, CardSpecial expected)
     {
         var look = CardLook.FromLevel(specialType, 7, 3);
         Assert.Equal(expected, look.Special);
@@ -34,7 +34,7 @@ public class CardLookTests
     [InlineData(404, 1, CardSuit.Clubs, 13, CardSuit.Spades)]
     [InlineData(405, 13, CardSuit.Clubs, 12, CardSuit.Spades)]
     [InlineData(406, 12, CardSuit.Clubs, 11, CardSuit.Spades)]
-    public void Double_number_kinds_carry_both_ranks_and_suits(int specialType, int rank, CardSuit suit, int rank2, CardSuit suit2) =>
+    public void DoubleNumberKindsCarryBothRanksAndSuits(int specialType, int rank, CardSuit suit, int rank2, CardSuit suit2) =>
         Assert.Equal(new CardLook(rank, suit, CardSpecial.DoubleNum, rank2, suit2), CardLook.FromLevel(specialType, 5, 2));
 
     [Theory]
@@ -43,14 +43,14 @@ public class CardLookTests
     [InlineData(11, "J")]
     [InlineData(12, "Q")]
     [InlineData(13, "K")]
-    public void Ranks_read_as_players_expect(int rank, string text) => Assert.Equal(text, CardFaceLayout.RankText(rank));
+    public void RanksReadAsPlayersExpect(int rank, string text) => Assert.Equal(text, CardFaceLayout.RankText(rank));
 
     [Theory]
     [InlineData(CardSuit.Hearts, "\u2665", "#D23C3C")]
     [InlineData(CardSuit.Diamonds, "\u2666", "#D23C3C")]
     [InlineData(CardSuit.Spades, "\u2660", "#1E1E24")]
     [InlineData(CardSuit.Clubs, "\u2663", "#1E1E24")]
-    public void Suits_have_their_symbol_and_ink(CardSuit suit, string symbol, string ink)
+    public void SuitsHaveTheirSymbolAndInk(CardSuit suit, string symbol, string ink)
     {
         Assert.Equal(symbol, CardFaceLayout.SuitSymbol(suit));
         Assert.Equal(Summit.Engine.Rendering.Color.FromHex(ink), CardFaceLayout.InkOf(suit));

@@ -28,7 +28,7 @@ public sealed class CardViewTests : IDisposable
     }
 
     [Fact]
-    public void Plain_face_shows_rank_and_suit_in_the_suits_ink()
+    public void PlainFaceShowsRankAndSuitInTheSuitsInk()
     {
         var view = Make(new CardLook(12, CardSuit.Diamonds));
         var rank = Find(view.Node, "Face/RankTop").GetBehaviour<Text>()!;
@@ -51,7 +51,7 @@ public sealed class CardViewTests : IDisposable
     [InlineData(CardSpecial.NumDown, "Face/Badge", CardArt.ARROW_DOWN)]
     [InlineData(CardSpecial.ColorBlue, "Face/Colour", CardArt.COLOR_BLUE)]
     [InlineData(CardSpecial.Chain, "Face/Chain", CardArt.CHAIN)]
-    public void Special_kinds_show_their_mark(CardSpecial special, string path, string sprite)
+    public void SpecialKindsShowTheirMark(CardSpecial special, string path, string sprite)
     {
         var view = Make(new CardLook(5, CardSuit.Clubs, special));
         Assert.True(Shown(view, path));
@@ -61,7 +61,7 @@ public sealed class CardViewTests : IDisposable
     }
 
     [Fact]
-    public void Double_number_card_shows_the_second_rank_and_suit_at_the_bottom()
+    public void DoubleNumberCardShowsTheSecondRankAndSuitAtTheBottom()
     {
         var view = Make(CardLook.FromLevel(405, 0, 0));
         Assert.Equal("K", Find(view.Node, "Face/RankTop").GetBehaviour<Text>()!.Value);
@@ -71,7 +71,7 @@ public sealed class CardViewTests : IDisposable
     }
 
     [Fact]
-    public void States_switch_back_ice_ring_and_dim()
+    public void StatesSwitchBackIceRingAndDim()
     {
         var view = Make(new CardLook(9, CardSuit.Hearts, CardSpecial.Chain));
         view.FaceUp = false;
@@ -96,7 +96,7 @@ public sealed class CardViewTests : IDisposable
     }
 
     [Fact]
-    public void Only_the_card_itself_catches_the_pointer()
+    public void OnlyTheCardItselfCatchesThePointer()
     {
         var view = Make(new CardLook(3, CardSuit.Spades));
         view.Highlighted = true;

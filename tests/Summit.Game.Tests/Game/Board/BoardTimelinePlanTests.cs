@@ -75,7 +75,7 @@ public class BoardTimelinePlanTests
     }
 
     [Fact]
-    public void A_chain_uncovered_during_a_move_turns_before_the_card_below_cuts_it()
+    public void AChainUncoveredDuringAMoveTurnsBeforeTheCardBelowCutsIt()
     {
         // The 5 cuts the free chained 4; the gold card it freed uncovers the chained 7, which the 6 below then cuts.
         var state = Open(Level(2, ["1#6", "0#1"], CoveredBy(Card(4, 7, Chain), 1), CoveredBy(Card(1, 0, Gold), 3), Card(2, 4, Chain), Card(3, 5)));

@@ -22,7 +22,7 @@ public class FastTapTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Three_taps_two_frames_apart_collect_three_cards_and_each_leaves_its_place_on_its_release()
+    public void ThreeTapsTwoFramesApartCollectThreeCardsAndEachLeavesItsPlaceOnItsRelease()
     {
         using var s = Open(2, RUN_DOWN);
         var cards = new[] { 4, 3, 2 }.Select(s.TableCard).ToArray();
@@ -51,7 +51,7 @@ public class FastTapTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_card_still_flying_or_turning_refuses_its_tap_and_keeps_its_flight()
+    public void ACardStillFlyingOrTurningRefusesItsTapAndKeepsItsFlight()
     {
         // The 3 lies under the 4: the collect of the 4 turns it, and a tap meanwhile does nothing.
         var covered = Level([5, 9], Card(1, 4, 0, 220), Card(2, 3, 0, 120).Replace("\"CoverCardsIDList\":[]", "\"CoverCardsIDList\":[1]"));
@@ -71,7 +71,7 @@ public class FastTapTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_deal_tapped_during_a_flight_is_refused_whole_and_the_next_tap_deals()
+    public void ADealTappedDuringAFlightIsRefusedWholeAndTheNextTapDeals()
     {
         using var s = Open(2, RUN_DOWN);
         var deck = s.State.Deck.Count;
@@ -92,7 +92,7 @@ public class FastTapTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Only_the_top_deck_card_deals()
+    public void OnlyTheTopDeckCardDeals()
     {
         using var s = Open(2, RUN_DOWN);
         var under = s.Board.ViewOf(s.State.Deck[0])!;

@@ -22,7 +22,7 @@ public class GuideHintTests
     private static readonly Vector2 DARK_CORNER = new(-500, 900);
 
     [Fact]
-    public void The_first_move_hint_points_at_the_two_ignores_the_darkness_and_closes_with_the_collect()
+    public void TheFirstMoveHintPointsAtTheTwoIgnoresTheDarknessAndClosesWithTheCollect()
     {
         using var s = Open(1, startEnd: false, comboEnd: false, revokeEnd: false, wildEnd: false);
         var two = s.State.Table.First(c => c.Num == 2);
@@ -47,7 +47,7 @@ public class GuideHintTests
     }
 
     [Fact]
-    public void The_combo_hint_opens_at_the_second_collect_and_a_tap_on_the_darkness_closes_it_and_saves_its_flag()
+    public void TheComboHintOpensAtTheSecondCollectAndATapOnTheDarknessClosesItAndSavesItsFlag()
     {
         using var s = Open(2, RUN_LEVEL, comboEnd: false);
         s.Tap(s.NameOf(s.TableCard(4)));
@@ -66,7 +66,7 @@ public class GuideHintTests
     }
 
     [Fact]
-    public void The_undo_hint_shows_the_booster_and_waits_for_it_on_a_deal_past_a_collectable_card()
+    public void TheUndoHintShowsTheBoosterAndWaitsForItOnADealPastACollectableCard()
     {
         using var s = Open(2, RUN_LEVEL, revokeEnd: false);
         var deck = s.State.Deck.Count;
@@ -87,7 +87,7 @@ public class GuideHintTests
     [Theory]
     [InlineData(false, false)] // nothing on the table fits the goal card
     [InlineData(true, true)]   // the hint is already finished
-    public void The_undo_hint_stays_away_from_a_harmless_deal_and_once_finished(bool collectable, bool revokeEnd)
+    public void TheUndoHintStaysAwayFromAHarmlessDealAndOnceFinished(bool collectable, bool revokeEnd)
     {
         using var s = Open(2, collectable ? RUN_LEVEL : BLOCKED_LEVEL, revokeEnd: revokeEnd);
         var deck = s.State.Deck.Count;
@@ -100,7 +100,7 @@ public class GuideHintTests
     [InlineData(3, true)]
     [InlineData(2, false)]
     [InlineData(4, false)]
-    public void The_wild_hint_shows_only_on_level_three_when_a_collect_leaves_nothing_to_collect(int level, bool shown)
+    public void TheWildHintShowsOnlyOnLevelThreeWhenACollectLeavesNothingToCollect(int level, bool shown)
     {
         using var s = Open(level, STUCK_LEVEL, wildEnd: false);
         s.Tap(s.NameOf(s.TableCard(4)));
@@ -112,7 +112,7 @@ public class GuideHintTests
     }
 
     [Fact]
-    public void A_hint_whose_target_is_missing_is_logged_and_skipped()
+    public void AHintWhoseTargetIsMissingIsLoggedAndSkipped()
     {
         using var s = Open(3, STUCK_LEVEL, wildEnd: false);
         s.Board.Node.FindDeep(BoardPage.ITEM_WILD)!.Name = "Elsewhere";

@@ -29,7 +29,7 @@ public class KeyboardPlayTests
     [InlineData(new[] { Key.Right, Key.Right }, 4)]
     [InlineData(new[] { Key.Left }, 6)]
     [InlineData(new[] { Key.Left, Key.Left }, 4)]
-    public void Left_and_right_walk_the_playable_cards_in_screen_order_and_the_frame_follows(Key[] keys, int highlighted)
+    public void LeftAndRightWalkThePlayableCardsInScreenOrderAndTheFrameFollows(Key[] keys, int highlighted)
     {
         using var s = Open(2, TWO_WAY_LEVEL);
         Press(s, keys);
@@ -46,7 +46,7 @@ public class KeyboardPlayTests
     }
 
     [Fact]
-    public void After_every_move_the_highlight_waits_on_a_playable_card_so_enter_never_deals_one_away()
+    public void AfterEveryMoveTheHighlightWaitsOnAPlayableCardSoEnterNeverDealsOneAway()
     {
         // Opens on a 6: the 5 and then the 4 and the 3 can follow one another.
         using var s = Open(2, Level([6, 9, 9, 9], Card(1, 3, 250), Card(2, 5, -250), Card(3, 11, 0), Card(4, 4, 0, 420)));
@@ -66,7 +66,7 @@ public class KeyboardPlayTests
     }
 
     [Fact]
-    public void Space_deals_also_while_a_card_is_highlighted()
+    public void SpaceDealsAlsoWhileACardIsHighlighted()
     {
         using var s = Open(2, TWO_WAY_LEVEL);
         Assert.NotNull(Keys(s).Highlighted);
@@ -76,7 +76,7 @@ public class KeyboardPlayTests
     }
 
     [Fact]
-    public void Enter_during_a_flight_plays_the_next_card_at_once()
+    public void EnterDuringAFlightPlaysTheNextCardAtOnce()
     {
         using var s = Open(2, Level([5, 9, 9], Card(1, 4, -250), Card(2, 3, 0), Card(3, 11, 250)));
         s.Headless.PressKey(Key.Enter);
@@ -88,7 +88,7 @@ public class KeyboardPlayTests
     }
 
     [Fact]
-    public void Enter_plays_the_highlighted_card_then_deals_and_space_deals_too()
+    public void EnterPlaysTheHighlightedCardThenDealsAndSpaceDealsToo()
     {
         using var s = Open(2, TWO_WAY_LEVEL);
         var six = s.TableCard(6);
@@ -105,7 +105,7 @@ public class KeyboardPlayTests
     }
 
     [Fact]
-    public void Mouse_and_keys_mix_a_tapped_card_drops_the_highlight()
+    public void MouseAndKeysMixATappedCardDropsTheHighlight()
     {
         using var s = Open(2, TWO_WAY_LEVEL);
         Press(s, Key.Right);
@@ -120,7 +120,7 @@ public class KeyboardPlayTests
     [Theory]
     [InlineData(1)] // one owned: used
     [InlineData(0)] // none owned: bought with gold
-    public void Z_presses_the_undo_booster_with_its_payment(int owned)
+    public void ZPressesTheUndoBoosterWithItsPayment(int owned)
     {
         using var s = Open(2, TWO_WAY_LEVEL);
         var bag = s.Game.Client!.Bag;
@@ -137,7 +137,7 @@ public class KeyboardPlayTests
     }
 
     [Fact]
-    public void Escape_opens_the_exit_dialog_the_board_takes_no_keys_under_it_and_a_second_escape_closes_it()
+    public void EscapeOpensTheExitDialogTheBoardTakesNoKeysUnderItAndASecondEscapeClosesIt()
     {
         using var s = Open(2, TWO_WAY_LEVEL);
         var dialog = nameof(Summit.Game.Screens.Fail.GameExitDialog);
@@ -155,7 +155,7 @@ public class KeyboardPlayTests
     }
 
     [Fact]
-    public void The_escape_that_closes_the_debug_console_does_nothing_else()
+    public void TheEscapeThatClosesTheDebugConsoleDoesNothingElse()
     {
         using var s = Open(2, TWO_WAY_LEVEL);
         Press(s, Key.F1);
@@ -168,7 +168,7 @@ public class KeyboardPlayTests
     }
 
     [Fact]
-    public void Keys_wait_for_the_entrance()
+    public void KeysWaitForTheEntrance()
     {
         using var game = new GameFixture();
         game.Start();
@@ -184,7 +184,7 @@ public class KeyboardPlayTests
     }
 
     [Fact]
-    public void While_the_first_hint_waits_only_its_card_can_be_played_and_enter_plays_it()
+    public void WhileTheFirstHintWaitsOnlyItsCardCanBePlayedAndEnterPlaysIt()
     {
         using var s = Open(1, startEnd: false, comboEnd: false, revokeEnd: false, wildEnd: false);
         Assert.True(GuideBoard.IsOpen);
@@ -197,7 +197,7 @@ public class KeyboardPlayTests
     }
 
     [Fact]
-    public void While_the_undo_hint_waits_the_deck_is_deaf_and_z_presses_the_booster()
+    public void WhileTheUndoHintWaitsTheDeckIsDeafAndZPressesTheBooster()
     {
         using var s = Open(2, TWO_WAY_LEVEL, revokeEnd: false);
         Press(s, Key.Space);
@@ -211,7 +211,7 @@ public class KeyboardPlayTests
     }
 
     [Fact]
-    public void Enter_closes_a_hint_that_a_tap_closes()
+    public void EnterClosesAHintThatATapCloses()
     {
         using var s = Open(2, Level([5, 9, 9], Card(1, 4, -200), Card(2, 3, 0)), comboEnd: false);
         s.Tap(s.NameOf(s.TableCard(4)));

@@ -24,7 +24,7 @@ public class PlayScreenFlowTests
     private static List<string> Played(BoardScenario s) => s.Headless.Backend.HeadlessAudio.Played;
 
     [Fact]
-    public void The_banner_shows_when_the_board_opens_and_again_when_a_page_above_it_closes()
+    public void TheBannerShowsWhenTheBoardOpensAndAgainWhenAPageAboveItCloses()
     {
         using var game = new ScreenGame();
         var shown = game.Host.Count("showBannerAds");
@@ -43,7 +43,7 @@ public class PlayScreenFlowTests
     [Theory]
     [InlineData(true, "ClipCollectCombo1")]
     [InlineData(false, null)] // the first tutorial counts no combo, so no combo clip
-    public void A_collect_plays_the_combo_clip_of_the_combo_rewards_progress(bool tutorialDone, string? clip)
+    public void ACollectPlaysTheComboClipOfTheComboRewardsProgress(bool tutorialDone, string? clip)
     {
         using var s = tutorialDone
             ? Open(2, THREE_DOWN, setup: g => Rows(g, 3))
@@ -54,7 +54,7 @@ public class PlayScreenFlowTests
     }
 
     [Fact]
-    public void A_reward_paid_at_two_pips_empties_them_first_so_the_combo_hint_waits()
+    public void ARewardPaidAtTwoPipsEmptiesThemFirstSoTheComboHintWaits()
     {
         using var s = Open(2, THREE_DOWN, comboEnd: false, setup: g => Rows(g, 2));
         s.Tap(s.NameOf(s.TableCard(4)));
@@ -71,7 +71,7 @@ public class PlayScreenFlowTests
     }
 
     [Fact]
-    public void The_undo_hints_flag_is_read_when_a_deal_counts_not_when_the_level_opened()
+    public void TheUndoHintsFlagIsReadWhenADealCountsNotWhenTheLevelOpened()
     {
         using var s = Open(2, Level([5, 9, 9, 9], Card(1, 4, -250), Card(2, 11, 0)), revokeEnd: false);
         var shown = Record(s);
@@ -86,7 +86,7 @@ public class PlayScreenFlowTests
     }
 
     [Fact]
-    public void The_wild_hints_flag_is_read_when_the_combo_reward_is_drawn()
+    public void TheWildHintsFlagIsReadWhenTheComboRewardIsDrawn()
     {
         using var s = Open(3, THREE_DOWN, wildEnd: false, setup: g => Rows(g, 3));
         Assert.False(s.State.Options.WildTutorialFinished);
@@ -95,7 +95,7 @@ public class PlayScreenFlowTests
     }
 
     [Fact]
-    public void The_win_board_reads_the_level_just_played_then_advances_it()
+    public void TheWinBoardReadsTheLevelJustPlayedThenAdvancesIt()
     {
         // Level 50 pays the first multiplier; 51 would pay the second.
         using var s = Open(50, Level([5, 9], Card(1, 4, 0)));
@@ -112,7 +112,7 @@ public class PlayScreenFlowTests
     [InlineData(0, 0f)]
     [InlineData(3, TableArea.DECK_CARD_INTERVAL)]
     [InlineData(15, (BoardLayout.DECK_WIDTH - TableArea.CARD_WIDTH) / 14)]
-    public void A_deal_taken_back_flies_one_deck_step_right_of_the_top_card_or_onto_it_when_the_deck_is_empty(int deckCount, float step)
+    public void ADealTakenBackFliesOneDeckStepRightOfTheTopCardOrOntoItWhenTheDeckIsEmpty(int deckCount, float step)
     {
         var target = BoardLayout.DealRevokeTarget(deckCount);
         Assert.Equal(BoardLayout.DeckOrigin.X - TableArea.CARD_WIDTH / 2 + step, target.X, 3);
@@ -124,7 +124,7 @@ public class PlayScreenFlowTests
     [InlineData(11, 1)]
     [InlineData(45, 4)]
     [InlineData(51, 0)] // five felts, then they start over
-    public void The_felt_changes_every_ten_levels(int level, int picture)
+    public void TheFeltChangesEveryTenLevels(int level, int picture)
     {
         using var s = Open(level);
         var felts = Summit.Game.Game.Art.GameBGArt.Pictures(s.Game.Runtime);

@@ -14,7 +14,7 @@ public sealed class GameSoundsTests(BuiltSounds sounds) : IClassFixture<BuiltSou
     public static TheoryData<string> Effects => [.. GameSounds.EffectNames];
 
     [Fact]
-    public void Every_clip_the_game_plays_is_registered_under_the_audio_folder_and_loads_as_a_resource()
+    public void EveryClipTheGamePlaysIsRegisteredUnderTheAudioFolderAndLoadsAsAResource()
     {
         string[] expected =
         [
@@ -40,7 +40,7 @@ public sealed class GameSoundsTests(BuiltSounds sounds) : IClassFixture<BuiltSou
     }
 
     [Fact]
-    public void Asking_for_one_clip_builds_only_that_clip_and_an_unknown_name_is_refused()
+    public void AskingForOneClipBuildsOnlyThatClipAndAnUnknownNameIsRefused()
     {
         using var headless = new HeadlessRuntime();
 
@@ -54,7 +54,7 @@ public sealed class GameSoundsTests(BuiltSounds sounds) : IClassFixture<BuiltSou
 
     [Theory]
     [MemberData(nameof(Music))]
-    public void Music_is_20_to_40_seconds_of_whole_bars_below_minus_1_dBFS_and_joins_itself_without_a_click(string name)
+    public void MusicIs20To40SecondsOfWholeBarsBelowMinus1DBFSAndJoinsItselfWithoutAClick(string name)
     {
         var clip = sounds.Clip(name);
         var s = clip.Samples;
@@ -72,7 +72,7 @@ public sealed class GameSoundsTests(BuiltSounds sounds) : IClassFixture<BuiltSou
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void Effects_are_short_unclipped_equally_loud_and_start_and_end_in_silence(string name)
+    public void EffectsAreShortUnclippedEquallyLoudAndStartAndEndInSilence(string name)
     {
         var clip = sounds.Clip(name);
         var s = clip.Samples;
@@ -92,7 +92,7 @@ public sealed class GameSoundsTests(BuiltSounds sounds) : IClassFixture<BuiltSou
     [InlineData(GameSounds.CLIP_COLLECT_COMBO_3, 659.3f)]
     [InlineData(GameSounds.CLIP_COLLECT_COMBO_4, 784.0f)]
     [InlineData(GameSounds.CLIP_COLLECT_COMBO_5, 880.0f)]
-    public void Each_combo_step_rings_one_step_higher_on_the_pentatonic_scale(string name, float expectedHz)
+    public void EachComboStepRingsOneStepHigherOnThePentatonicScale(string name, float expectedHz)
     {
         var clip = sounds.Clip(name);
 
@@ -103,7 +103,7 @@ public sealed class GameSoundsTests(BuiltSounds sounds) : IClassFixture<BuiltSou
 
     /// <summary>The game tests share one rendering (Support/RenderedSounds), so the game's own background path is checked here.</summary>
     [Fact]
-    public void Sounds_rendered_in_the_background_are_registered_at_once_and_made_on_first_use_with_the_same_samples()
+    public void SoundsRenderedInTheBackgroundAreRegisteredAtOnceAndMadeOnFirstUseWithTheSameSamples()
     {
         using var other = new HeadlessRuntime();
 
@@ -115,7 +115,7 @@ public sealed class GameSoundsTests(BuiltSounds sounds) : IClassFixture<BuiltSou
     }
 
     [Fact]
-    public void Building_again_on_another_runtime_gives_the_same_samples()
+    public void BuildingAgainOnAnotherRuntimeGivesTheSameSamples()
     {
         using var other = new HeadlessRuntime();
 
