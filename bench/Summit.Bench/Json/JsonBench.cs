@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Newtonsoft.Json;
-using SystemJsonNode = System.Text.Json.Nodes.JsonNode;
 using NewtonsoftJObject = Newtonsoft.Json.Linq.JObject;
 using OurToken = XPlugin.Json.JToken;
+using SystemJsonNode = System.Text.Json.Nodes.JsonNode;
 
 namespace Summit.Bench.Json;
 

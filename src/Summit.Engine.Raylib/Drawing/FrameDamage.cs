@@ -1,6 +1,6 @@
-using Summit.Engine.Graphics;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Summit.Engine.Graphics;
 using Summit.Engine.Rendering;
 
 namespace Summit.Engine.Raylib.Drawing;

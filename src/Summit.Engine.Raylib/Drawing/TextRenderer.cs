@@ -1,6 +1,6 @@
-using Summit.Engine.Graphics;
 using System.Numerics;
 using System.Text;
+using Summit.Engine.Graphics;
 using Summit.Engine.Raylib.Text;
 using Summit.Engine.Rendering;
 

@@ -93,8 +93,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
                 recs[i] = new Rectangle(x, y, w, h);
                 var source = (byte*)glyph.Image.Data;
                 for (var row = 0; row < h; row++)
-                for (var col = 0; col < w; col++)
-                    pixels[(((y + row) * width) + x + col) * 2 + 1] = source[row * w + col];
+                    for (var col = 0; col < w; col++)
+                        pixels[(((y + row) * width) + x + col) * 2 + 1] = source[row * w + col];
             }
 
             Texture2D texture;

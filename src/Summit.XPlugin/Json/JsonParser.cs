@@ -366,7 +366,12 @@ internal sealed class JsonParser(string text)
         var c = _text[start];
         switch (c)
         {
-            case '{': case '}': case '[': case ']': case ',': case ':':
+            case '{':
+            case '}':
+            case '[':
+            case ']':
+            case ',':
+            case ':':
                 _pos++;
                 return c.ToString();
             case '"':

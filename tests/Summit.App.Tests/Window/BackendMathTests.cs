@@ -1,10 +1,10 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using Summit.Engine.Audio;
+using Summit.Engine.Raylib;
 using Summit.Engine.Raylib.Audio;
 using Summit.Engine.Raylib.Drawing;
 using Summit.Engine.Raylib.Text;
-using Summit.Engine.Raylib;
 using Summit.Engine.Rendering;
 
 namespace Summit.App.Tests.Window;

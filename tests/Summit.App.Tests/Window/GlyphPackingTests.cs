@@ -21,11 +21,11 @@ public sealed class GlyphPackingTests
         var cells = sizes.Select((s, i) => (X0: places[i].X - p, Y0: places[i].Y - p, X1: places[i].X + s.Width + p, Y1: places[i].Y + s.Height + p)).ToArray();
         Assert.All(cells, c => Assert.True(c.X0 >= 0 && c.Y0 >= 0 && c.X1 <= width && c.Y1 <= height, $"cell {c} outside {width}x{height}"));
         for (var i = 0; i < cells.Length; i++)
-        for (var j = i + 1; j < cells.Length; j++)
-        {
-            var (a, b) = (cells[i], cells[j]);
-            var apart = a.X1 <= b.X0 || b.X1 <= a.X0 || a.Y1 <= b.Y0 || b.Y1 <= a.Y0;
-            Assert.True(apart || sizes[i] == (0, 0) || sizes[j] == (0, 0), $"glyphs {i} and {j} overlap");
-        }
+            for (var j = i + 1; j < cells.Length; j++)
+            {
+                var (a, b) = (cells[i], cells[j]);
+                var apart = a.X1 <= b.X0 || b.X1 <= a.X0 || a.Y1 <= b.Y0 || b.Y1 <= a.Y0;
+                Assert.True(apart || sizes[i] == (0, 0) || sizes[j] == (0, 0), $"glyphs {i} and {j} overlap");
+            }
     }
 }

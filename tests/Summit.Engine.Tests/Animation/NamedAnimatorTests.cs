@@ -1,6 +1,6 @@
-using Summit.Engine.Tweening;
 using System.Numerics;
 using Summit.Engine.Headless;
+using Summit.Engine.Tweening;
 using Summit.Engine.UI;
 
 namespace Summit.Engine.Tests.Animation;

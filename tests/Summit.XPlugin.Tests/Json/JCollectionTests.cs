@@ -120,12 +120,18 @@ public class JCollectionTests
         var writer = new JsonWriter();
         Action act = misuse switch
         {
-            "value after root" => () => { writer.Write(1); writer.Write(2); },
-            "close array in object" => () => { writer.WriteObjectStart(); writer.WriteArrayEnd(); },
-            "close object in array" => () => { writer.WriteArrayStart(); writer.WriteObjectEnd(); },
-            "object without property" => () => { writer.WriteObjectStart(); writer.WriteArrayStart(); },
-            "property in array" => () => { writer.WriteArrayStart(); writer.WritePropertyName("p"); },
-            _ => () => { writer.WriteObjectStart(); writer.Write("v"); },
+            "value after root" => () => { writer.Write(1); writer.Write(2); }
+            ,
+            "close array in object" => () => { writer.WriteObjectStart(); writer.WriteArrayEnd(); }
+            ,
+            "close object in array" => () => { writer.WriteArrayStart(); writer.WriteObjectEnd(); }
+            ,
+            "object without property" => () => { writer.WriteObjectStart(); writer.WriteArrayStart(); }
+            ,
+            "property in array" => () => { writer.WriteArrayStart(); writer.WritePropertyName("p"); }
+            ,
+            _ => () => { writer.WriteObjectStart(); writer.Write("v"); }
+            ,
         };
         Assert.Equal(message, Assert.Throws<JsonException>(act).Message);
     }

@@ -1,10 +1,10 @@
 using System.Numerics;
-using GameClient = Summit.Game.Client.Client;
 using Summit.Engine;
 using Summit.Game.Game.Art;
 using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
+using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.CardIntro;
 

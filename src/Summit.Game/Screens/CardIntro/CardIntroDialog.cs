@@ -1,4 +1,3 @@
-using GameClient = Summit.Game.Client.Client;
 using Summit.Engine;
 using Summit.Engine.Routines;
 using Summit.Engine.UI;
@@ -6,6 +5,7 @@ using Summit.Game.Game;
 using Summit.Game.Game.Art;
 using XPlugin.Localization;
 using XUI;
+using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.CardIntro;
 

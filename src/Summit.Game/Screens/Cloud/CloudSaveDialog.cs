@@ -1,4 +1,3 @@
-using GameClient = Summit.Game.Client.Client;
 using Summit.Engine;
 using Summit.Engine.Routines;
 using Summit.Engine.UI;
@@ -7,6 +6,7 @@ using Summit.Game.Platform;
 using Summit.Game.Platform.Cloud;
 using XPlugin.Localization;
 using XUI;
+using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.Cloud;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using GameClient = Summit.Game.Client.Client;
 using Summit.Engine;
 using Summit.Engine.Rendering;
 using Summit.Engine.UI;
@@ -8,6 +7,7 @@ using Summit.Game.Platform;
 using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
 using XPlugin.Localization;
+using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.Cloud;
 

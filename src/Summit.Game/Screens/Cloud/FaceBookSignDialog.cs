@@ -1,9 +1,9 @@
-using GameClient = Summit.Game.Client.Client;
 using Summit.Engine;
 using Summit.Game.Client;
 using Summit.Game.Platform;
 using XPlugin.Localization;
 using XUI;
+using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.Cloud;
 

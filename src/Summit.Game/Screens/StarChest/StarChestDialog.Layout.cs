@@ -1,8 +1,8 @@
 using System.Numerics;
-using GameClient = Summit.Game.Client.Client;
 using Summit.Engine;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Presentation.Sounds;
+using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.StarChest;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using GameClient = Summit.Game.Client.Client;
 using Summit.Engine;
 using Summit.Engine.Tweening;
 using Summit.Engine.UI;
 using Summit.Game.Screens.Kit;
 using XUI;
+using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.StarChest;
 

@@ -1,8 +1,8 @@
-using Summit.Game.Presentation;
 using System.Globalization;
 using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.UI;
+using Summit.Game.Presentation;
 using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
 

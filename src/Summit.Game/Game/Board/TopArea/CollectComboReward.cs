@@ -6,9 +6,9 @@ using Summit.Engine.Tweening;
 using Summit.Engine.UI;
 using Summit.Game.Game.Art;
 using Summit.Game.Game.Board.Items;
+using Summit.Game.Presentation;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Progress;
-using Summit.Game.Presentation;
 
 namespace Summit.Game.Game.Board.TopArea;
 
