@@ -27,6 +27,8 @@ foreach (var p in comparison.Pairs.Where(p => !p.IsSame))
 }
 foreach (var name in comparison.OnlyBefore) table.AddRow(Markup.Escape(name), "only before", "", "");
 foreach (var name in comparison.OnlyAfter) table.AddRow(Markup.Escape(name), "only after", "", "");
+// Written to a file or a pipe, the table keeps whole names rather than the default 80 columns.
+if (Console.IsOutputRedirected) AnsiConsole.Profile.Width = 160;
 if (table.Rows.Count > 0) AnsiConsole.Write(table);
 var same = comparison.Pairs.Count(p => p.IsSame);
 Console.WriteLine($"{same} of {comparison.Pairs.Count} pictures the same; {comparison.Pairs.Count - same} differ, {comparison.OnlyBefore.Count} only before, {comparison.OnlyAfter.Count} only after.");
