@@ -1,4 +1,3 @@
-using Summit.Engine;
 using Summit.Engine.Graphics;
 using Summit.Engine.Scenes;
 using Summit.Game.Client;
@@ -9,7 +8,6 @@ using Summit.Game.Presentation.Audio;
 using Summit.Game.Presentation.Sounds;
 using Summit.Game.Screens;
 using Summit.Game.Screens.Main;
-using XUI;
 
 namespace Summit.Game;
 

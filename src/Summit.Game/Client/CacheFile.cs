@@ -1,5 +1,3 @@
-using Summit.Engine;
-
 namespace Summit.Game.Client;
 
 /// <summary>Files under the player's data folder. Errors give false; every write is atomic.</summary>

@@ -1,13 +1,10 @@
-using Summit.Engine;
 using Summit.Engine.Scenes;
 using Summit.Engine.Storage;
 using Summit.Game.Platform;
 using Summit.Game.Progress;
 using XPlugin.Data;
 using XPlugin.Json;
-using XPlugin.Localization;
 using XPlugin.Resources;
-using XUI;
 
 namespace Summit.Game.Client;
 

@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using Summit.Engine;
 using XPlugin.GameCenter;
 using XPlugin.Json;
 using XPlugin.Resources;

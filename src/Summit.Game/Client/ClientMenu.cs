@@ -1,12 +1,9 @@
 using System.Runtime.CompilerServices;
-using Summit.Engine;
 using Summit.Engine.Routines;
 using Summit.Game.Platform;
 using XPlugin.Json;
-using XPlugin.Localization;
 using XPlugin.Security;
 using XPlugin.Update;
-using XUI;
 
 namespace Summit.Game.Client;
 

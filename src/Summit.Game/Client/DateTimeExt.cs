@@ -1,5 +1,3 @@
-using Summit.Engine;
-
 namespace Summit.Game.Client;
 
 /// <summary>Seconds counted from 1970-01-01 08:00:00 on the local wall clock (a few saved values keep this base).</summary>

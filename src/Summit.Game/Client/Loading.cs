@@ -1,12 +1,7 @@
-using System.Numerics;
-using Summit.Engine;
-using Summit.Engine.Rendering;
-using Summit.Engine.UI;
 using Summit.Game.Game;
 using Summit.Game.Presentation;
 using Summit.Game.Screens;
 using Summit.Game.Screens.Main;
-using XPlugin.Localization;
 
 namespace Summit.Game.Client;
 

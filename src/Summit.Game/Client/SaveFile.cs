@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-using Summit.Engine;
 using XPlugin.Json;
 
 namespace Summit.Game.Client;

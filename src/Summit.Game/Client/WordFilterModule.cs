@@ -1,4 +1,3 @@
-using Summit.Engine;
 using XPlugin.Data;
 using XPlugin.Json;
 using XPlugin.Resources;

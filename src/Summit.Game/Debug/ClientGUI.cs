@@ -1,8 +1,4 @@
-using System.Numerics;
 using System.Reflection;
-using Summit.Engine;
-using Summit.Engine.Rendering;
-using Summit.Engine.UI;
 
 namespace Summit.Game.Debug;
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-using Summit.Engine;
 using XPlugin.Json;
 
 namespace Summit.Game.Debug;

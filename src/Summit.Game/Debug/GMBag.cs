@@ -1,4 +1,3 @@
-using System.Globalization;
 using Summit.Game.Progress;
 
 namespace Summit.Game.Debug;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Summit.Game.Screens.Cloud;
 
 namespace Summit.Game.Debug;

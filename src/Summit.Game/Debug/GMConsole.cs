@@ -2,7 +2,6 @@ using Summit.Game.Game.Board.Items;
 using Summit.Game.Progress;
 using Summit.Game.Screens;
 using Summit.Game.Screens.Main;
-using XUI;
 
 namespace Summit.Game.Debug;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Summit.Engine;
 using Summit.Engine.Input;
 
 namespace Summit.Game.Debug;

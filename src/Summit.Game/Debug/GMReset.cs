@@ -1,5 +1,3 @@
-using XUI;
-
 namespace Summit.Game.Debug;
 
 /// <summary>The console's reset window: empties the save file; the game runs on until restarted.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Summit.Game.Debug;
 
 /// <summary>A console window: its rectangle (x, y, width, height) in console units, y down from the top.</summary>

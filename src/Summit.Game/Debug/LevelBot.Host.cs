@@ -1,5 +1,3 @@
-using Summit.Engine;
-using Summit.Engine.UI;
 using Summit.Game.Platform.Bridge;
 
 namespace Summit.Game.Debug;

@@ -1,4 +1,3 @@
-using Summit.Engine.UI;
 using Summit.Game.Game;
 using Summit.Game.Game.Board;
 using Summit.Game.Game.Board.Items;

@@ -1,10 +1,7 @@
-using Summit.Engine;
-using Summit.Engine.UI;
 using Summit.Game.Screens;
 using Summit.Game.Screens.Fail;
 using Summit.Game.Screens.Main;
 using Summit.Game.Screens.Shop;
-using XUI;
 
 namespace Summit.Game.Debug;
 

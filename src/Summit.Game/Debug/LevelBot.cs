@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Summit.Engine;
-using Summit.Engine.UI;
 using Summit.Game.Game;
 using Summit.Game.Platform.Bridge;
 using Summit.Game.Screens.Guide;

@@ -1,4 +1,3 @@
-using Summit.Engine;
 using Summit.Game.Game.Board;
 using Summit.Game.Screens.Guide;
 

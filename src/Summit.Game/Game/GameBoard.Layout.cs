@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Summit.Engine;
 using Summit.Game.Game.Board;
 using GameClient = Summit.Game.Client.Client;
 

@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Summit.Engine;
 using Summit.Game.Client;
 using Summit.Game.Platform.HouseAds;
 using Summit.Game.Progress;

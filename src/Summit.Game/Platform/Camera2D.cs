@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Summit.Game.Platform;
 
 /// <summary>The part of design space a camera shows, for placing host ads over a screen area.</summary>

@@ -1,8 +1,5 @@
-using System.Globalization;
-using Summit.Engine;
 using XPlugin.GameCenter;
 using XPlugin.Json;
-using XPlugin.Localization;
 
 namespace Summit.Game.Platform;
 

@@ -4,7 +4,6 @@ using Summit.Game.Platform.Account;
 using Summit.Game.Screens.Account;
 using XPlugin.Data;
 using XPlugin.Json;
-using XUI;
 
 namespace Summit.Game.Platform;
 

@@ -1,4 +1,3 @@
-using Summit.Engine;
 using Summit.Game.Client;
 using Summit.Game.Platform.Bridge;
 using XPlugin.Data;

@@ -1,12 +1,9 @@
-using Summit.Engine;
 using Summit.Game.Client;
 using Summit.Game.Platform.Cloud;
 using Summit.Game.Progress;
 using XPlugin.Data;
 using XPlugin.Json;
-using XPlugin.Localization;
 using XPlugin.Security;
-using XUI;
 using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Platform;

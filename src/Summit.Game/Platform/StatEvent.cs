@@ -1,5 +1,3 @@
-using Summit.Engine;
-
 namespace Summit.Game.Platform;
 
 /// <summary>A named analytics event and the catalogue of every name the game reports.</summary>

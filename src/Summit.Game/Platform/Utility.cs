@@ -1,8 +1,5 @@
-using Summit.Engine;
 using Summit.Game.Progress;
-using XPlugin.Localization;
 using XPlugin.Security;
-using XUI;
 
 namespace Summit.Game.Platform;
 

@@ -1,10 +1,6 @@
-using System.Numerics;
-using Summit.Engine;
 using Summit.Engine.Routines;
-using Summit.Engine.UI;
 using Summit.Game.Client;
 using Summit.Game.Presentation;
-using XUI;
 
 namespace Summit.Game.Platform;
 

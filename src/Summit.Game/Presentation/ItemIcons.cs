@@ -1,6 +1,3 @@
-using System.Numerics;
-using Summit.Engine;
-using Summit.Engine.Rendering;
 using Summit.Game.Game.Board.Items;
 using Summit.Game.Progress;
 using Summit.Game.Screens.LuckyTurn;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Summit.Engine;
-
 namespace Summit.Game.Presentation;
 
 /// <summary>Turns its node steadily (waiting indicators), on real time so a paused game still shows it.</summary>

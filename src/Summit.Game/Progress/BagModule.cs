@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Globalization;
-using Summit.Engine;
 using Summit.Engine.Logging;
 using Summit.Game.Client;
 using XPlugin.Data;

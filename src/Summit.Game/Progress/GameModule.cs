@@ -1,4 +1,3 @@
-using Summit.Engine;
 using Summit.Game.Client;
 using Summit.Game.Platform;
 using Summit.Game.Presentation.Audio;

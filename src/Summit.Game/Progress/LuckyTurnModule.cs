@@ -1,4 +1,3 @@
-using Summit.Engine;
 using Summit.Game.Client;
 using XPlugin.Data;
 using XPlugin.Json;

@@ -1,8 +1,4 @@
-using System.Globalization;
-using Summit.Engine;
-using Summit.Engine.UI;
 using Summit.Game.Client;
-using XUI;
 using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Progress;

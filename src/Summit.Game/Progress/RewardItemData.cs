@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Summit.Game.Progress;
 
 /// <summary>One reward line of a dialog: what, how many, and how large its icon is drawn.</summary>

@@ -1,7 +1,3 @@
-using Summit.Engine;
-using Summit.Engine.Rendering;
-using Summit.Engine.UI;
-
 namespace Summit.Game.Screens;
 
 partial class AlphaBGBlock

@@ -1,7 +1,4 @@
-using Summit.Engine;
 using Summit.Engine.Tweening;
-using Summit.Engine.UI;
-using XUI;
 
 namespace Summit.Game.Screens;
 

@@ -1,7 +1,3 @@
-using Summit.Engine.UI;
-using XPlugin.Localization;
-using XUI;
-
 namespace Summit.Game.Screens;
 
 /// <summary>Says which packaged file is damaged when the game cannot start without it.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Summit.Engine;
-using Summit.Engine.UI;
 using Summit.Game.Presentation;
 
 namespace Summit.Game.Screens;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Summit.Engine.Graphics;
 
 namespace Summit.Game.Screens;

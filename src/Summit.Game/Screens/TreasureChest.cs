@@ -1,8 +1,3 @@
-using System.Numerics;
-using Summit.Engine;
-using Summit.Engine.Rendering;
-using Summit.Engine.UI;
-
 namespace Summit.Game.Screens;
 
 /// <summary>

@@ -1,11 +1,5 @@
-using System.Numerics;
-using Summit.Engine;
-using Summit.Engine.Rendering;
-using Summit.Engine.UI;
 using Summit.Game.Presentation;
 using Summit.Game.Screens;
-using Summit.Game.Screens.Kit;
-using XPlugin.Localization;
 
 namespace Summit.Game.Screens;
 

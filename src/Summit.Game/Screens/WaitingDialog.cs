@@ -1,7 +1,5 @@
-using Summit.Engine;
 using Summit.Engine.Routines;
 using Summit.Game.Screens;
-using XUI;
 
 namespace Summit.Game.Screens;
 

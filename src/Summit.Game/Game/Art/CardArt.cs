@@ -1,6 +1,4 @@
-using Summit.Engine;
 using Summit.Engine.Graphics;
-using Summit.Engine.Rendering;
 
 namespace Summit.Game.Game.Art;
 

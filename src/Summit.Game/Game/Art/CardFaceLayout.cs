@@ -1,6 +1,3 @@
-using System.Numerics;
-using Summit.Engine.Rendering;
-
 namespace Summit.Game.Game.Art;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Summit.Game.Game.Art;
 
 /// <summary>Where one text of a card face sits: centre and box in card units (origin at the card centre, y up).</summary>

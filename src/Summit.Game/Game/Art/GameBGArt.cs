@@ -1,7 +1,4 @@
-using System.Numerics;
-using Summit.Engine;
 using Summit.Engine.Graphics;
-using Summit.Engine.Rendering;
 
 namespace Summit.Game.Game.Art;
 

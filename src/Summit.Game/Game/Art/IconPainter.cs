@@ -1,6 +1,4 @@
-using System.Numerics;
 using Summit.Engine.Graphics;
-using Summit.Engine.Rendering;
 using static Summit.Game.Game.Art.CardArt;
 
 namespace Summit.Game.Game.Art;

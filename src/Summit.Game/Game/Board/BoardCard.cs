@@ -1,9 +1,5 @@
-using System.Numerics;
-using Summit.Engine;
 using Summit.Engine.Tweening;
-using Summit.Engine.UI;
 using Summit.Game.Game.Art;
-using XUI;
 
 namespace Summit.Game.Game.Board;
 

@@ -1,9 +1,5 @@
-using System.Numerics;
-using Summit.Engine;
 using Summit.Engine.Input;
-using Summit.Engine.UI;
 using Summit.Game.Screens.Guide;
-using XUI;
 
 namespace Summit.Game.Game.Board;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Summit.Game.Game.Board;
 
 /// <summary>Where the play screen's areas sit in the 1080 x 1920 design space (origin at the centre, y up).</summary>

@@ -1,12 +1,8 @@
-using System.Numerics;
-using Summit.Engine;
-using Summit.Engine.UI;
 using Summit.Game.Game.Art;
 using Summit.Game.Game.Board.Items;
 using Summit.Game.Game.Board.TopArea;
 using Summit.Game.Presentation;
 using Summit.Game.Screens.Settings;
-using XPlugin.Localization;
 
 namespace Summit.Game.Game.Board;
 

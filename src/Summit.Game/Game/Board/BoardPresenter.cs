@@ -1,5 +1,3 @@
-using System.Numerics;
-using Summit.Engine;
 using Summit.Engine.Audio;
 using Summit.Engine.Routines;
 using Summit.Engine.Tweening;

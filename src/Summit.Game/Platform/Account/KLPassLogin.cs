@@ -1,11 +1,8 @@
-using Summit.Engine;
 using Summit.Game.Client;
 using Summit.Game.Screens.Account;
 using XPlugin.Http;
 using XPlugin.Json;
-using XPlugin.Localization;
 using XPlugin.Security;
-using XUI;
 
 namespace Summit.Game.Platform.Account;
 

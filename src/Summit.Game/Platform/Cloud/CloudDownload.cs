@@ -1,4 +1,3 @@
-using Summit.Engine;
 using Summit.Game.Client;
 using XPlugin.Json;
 using GameClient = Summit.Game.Client.Client;

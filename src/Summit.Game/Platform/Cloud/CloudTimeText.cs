@@ -1,5 +1,3 @@
-using System.Globalization;
-using Summit.Engine;
 using Summit.Game.Client;
 
 namespace Summit.Game.Platform.Cloud;

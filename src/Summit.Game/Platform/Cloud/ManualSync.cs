@@ -1,8 +1,6 @@
 using Summit.Game.Screens;
 using Summit.Game.Screens.Cloud;
 using XPlugin.Json;
-using XPlugin.Localization;
-using XUI;
 using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Platform.Cloud;

@@ -1,6 +1,5 @@
 using Summit.Engine.Backend;
 using Summit.Engine.Graphics;
-using Summit.Engine.Rendering;
 
 namespace Summit.Game.Platform.HouseAds;
 

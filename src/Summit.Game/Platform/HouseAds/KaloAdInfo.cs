@@ -1,11 +1,7 @@
-using System.Globalization;
-using Summit.Engine;
 using Summit.Engine.Graphics;
-using Summit.Engine.Rendering;
 using Summit.Engine.Routines;
 using XPlugin.Json;
 using XPlugin.Resources;
-using XUI;
 
 namespace Summit.Game.Platform.HouseAds;
 

@@ -1,4 +1,3 @@
-using Summit.Engine;
 using Summit.Engine.Routines;
 using Summit.Game.Client;
 using XPlugin.Resources;

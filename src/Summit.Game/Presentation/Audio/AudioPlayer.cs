@@ -1,4 +1,3 @@
-using Summit.Engine;
 using Summit.Engine.Routines;
 using XPlugin.Resources;
 using AudioClip = Summit.Engine.Audio.AudioClip;

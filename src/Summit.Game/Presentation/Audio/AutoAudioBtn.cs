@@ -1,6 +1,3 @@
-using Summit.Engine;
-using Summit.Engine.UI;
-
 namespace Summit.Game.Presentation.Audio;
 
 /// <summary>Plays the button sound when the control on the same object is clicked.</summary>

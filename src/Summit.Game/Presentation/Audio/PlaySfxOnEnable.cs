@@ -1,5 +1,3 @@
-using Summit.Engine;
-
 namespace Summit.Game.Presentation.Audio;
 
 /// <summary>Plays an effect clip each time its object is shown.</summary>

@@ -1,5 +1,3 @@
-using Summit.Engine.Rendering;
-
 namespace Summit.Game.Presentation.Painting;
 
 /// <summary>

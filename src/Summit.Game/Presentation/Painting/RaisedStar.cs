@@ -1,6 +1,4 @@
-using System.Numerics;
 using Summit.Engine.Graphics;
-using Summit.Engine.Rendering;
 
 namespace Summit.Game.Presentation.Painting;
 

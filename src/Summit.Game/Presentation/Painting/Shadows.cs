@@ -1,5 +1,4 @@
 using Summit.Engine.Graphics;
-using Summit.Engine.Rendering;
 
 namespace Summit.Game.Presentation.Painting;
 

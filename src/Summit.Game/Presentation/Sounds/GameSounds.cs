@@ -1,4 +1,3 @@
-using Summit.Engine;
 using Summit.Engine.Audio;
 using Summit.Game.Presentation.Sounds.Dsp;
 using Summit.Game.Presentation.Sounds.Effects;

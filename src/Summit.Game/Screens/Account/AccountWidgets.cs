@@ -1,10 +1,5 @@
-using System.Numerics;
-using Summit.Engine;
-using Summit.Engine.Rendering;
-using Summit.Engine.UI;
 using Summit.Game.Platform.Account;
 using Summit.Game.Screens;
-using Summit.Game.Screens.Kit;
 
 namespace Summit.Game.Screens.Account;
 

@@ -1,4 +1,3 @@
-using Summit.Engine;
 using Summit.Game.Screens;
 
 namespace Summit.Game.Screens.Account;

@@ -1,12 +1,8 @@
 using System.Text.RegularExpressions;
-using Summit.Engine;
-using Summit.Engine.UI;
 using Summit.Game.Client;
 using Summit.Game.Platform;
 using Summit.Game.Platform.Account;
 using XPlugin.Json;
-using XPlugin.Localization;
-using XUI;
 
 namespace Summit.Game.Screens.Account;
 

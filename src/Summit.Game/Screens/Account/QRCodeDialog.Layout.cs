@@ -1,9 +1,3 @@
-using System.Numerics;
-using Summit.Engine;
-using Summit.Engine.UI;
-using Summit.Game.Screens.Kit;
-using XPlugin.Localization;
-
 namespace Summit.Game.Screens.Account;
 
 partial class QRCodeDialog

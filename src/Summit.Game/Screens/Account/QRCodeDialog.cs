@@ -1,10 +1,3 @@
-using System.Numerics;
-using Summit.Engine;
-using Summit.Engine.Rendering;
-using Summit.Engine.UI;
-using XPlugin.Localization;
-using XUI;
-
 namespace Summit.Game.Screens.Account;
 
 /// <summary>

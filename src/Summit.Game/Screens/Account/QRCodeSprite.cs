@@ -1,5 +1,3 @@
-using Summit.Engine;
-using Summit.Engine.Rendering;
 using Summit.Game.Platform;
 
 namespace Summit.Game.Screens.Account;

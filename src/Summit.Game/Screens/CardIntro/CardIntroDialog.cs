@@ -1,10 +1,6 @@
-using Summit.Engine;
 using Summit.Engine.Routines;
-using Summit.Engine.UI;
 using Summit.Game.Game;
 using Summit.Game.Game.Art;
-using XPlugin.Localization;
-using XUI;
 using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.CardIntro;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Summit.Game.Game;
 using Summit.Game.Game.Art;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Summit.Engine;
-using Summit.Engine.Rendering;
-using Summit.Engine.UI;
-using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
 
 namespace Summit.Game.Screens.Cloud;

@@ -1,11 +1,7 @@
-using Summit.Engine;
 using Summit.Engine.Routines;
-using Summit.Engine.UI;
 using Summit.Game.Client;
 using Summit.Game.Platform;
 using Summit.Game.Platform.Cloud;
-using XPlugin.Localization;
-using XUI;
 using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.Cloud;

@@ -1,4 +1,3 @@
-using Summit.Engine;
 using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.Cloud;

@@ -1,4 +1,3 @@
-using XUI;
 using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.Cloud;

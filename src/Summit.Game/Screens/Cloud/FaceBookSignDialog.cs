@@ -1,8 +1,5 @@
-using Summit.Engine;
 using Summit.Game.Client;
 using Summit.Game.Platform;
-using XPlugin.Localization;
-using XUI;
 using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.Cloud;

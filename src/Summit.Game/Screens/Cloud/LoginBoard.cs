@@ -1,14 +1,10 @@
-using Summit.Engine;
 using Summit.Engine.Tweening;
-using Summit.Engine.UI;
 using Summit.Game.Client;
 using Summit.Game.Game;
 using Summit.Game.Platform;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Screens.Main;
 using XPlugin.Json;
-using XPlugin.Localization;
-using XUI;
 using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.Cloud;

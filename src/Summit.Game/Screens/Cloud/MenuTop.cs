@@ -1,6 +1,3 @@
-using Summit.Engine;
-using XUI;
-
 namespace Summit.Game.Screens.Cloud;
 
 /// <summary>Whether a screen still stands at the top of the menu stack, so a late answer closes it and nothing else.</summary>

@@ -1,10 +1,5 @@
-using System.Numerics;
-using Summit.Engine;
-using Summit.Engine.Rendering;
-using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Settings;
 using Summit.Game.Screens.Shop;
-using XPlugin.Localization;
 
 namespace Summit.Game.Screens.Fail;
 

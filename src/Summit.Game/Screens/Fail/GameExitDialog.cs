@@ -1,6 +1,4 @@
-using Summit.Engine;
 using Summit.Game.Screens.Main;
-using XUI;
 
 namespace Summit.Game.Screens.Fail;
 

@@ -1,9 +1,4 @@
-using System.Numerics;
-using Summit.Engine;
-using Summit.Engine.UI;
-using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
-using XPlugin.Localization;
 using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.Fail;

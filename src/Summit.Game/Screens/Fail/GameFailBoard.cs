@@ -1,12 +1,8 @@
-using System.Globalization;
-using Summit.Engine;
 using Summit.Engine.Tweening;
-using Summit.Engine.UI;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Progress;
 using Summit.Game.Screens.Main;
 using Summit.Game.Screens.Win;
-using XUI;
 using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.Fail;

@@ -1,4 +1,3 @@
-using Summit.Engine;
 using Summit.Game.Game;
 using Summit.Game.Game.Board;
 using GameClient = Summit.Game.Client.Client;

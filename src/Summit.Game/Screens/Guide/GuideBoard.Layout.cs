@@ -1,7 +1,3 @@
-using System.Numerics;
-using Summit.Engine;
-using Summit.Engine.UI;
-
 namespace Summit.Game.Screens.Guide;
 
 partial class GuideBoard

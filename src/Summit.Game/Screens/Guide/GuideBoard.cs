@@ -1,8 +1,4 @@
-using System.Numerics;
-using Summit.Engine;
 using Summit.Engine.Tweening;
-using Summit.Engine.UI;
-using XUI;
 
 namespace Summit.Game.Screens.Guide;
 

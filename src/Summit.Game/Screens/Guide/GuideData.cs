@@ -1,6 +1,3 @@
-using Summit.Engine;
-using XPlugin.Localization;
-
 namespace Summit.Game.Screens.Guide;
 
 /// <summary>One tutorial hint: what it points at, what it says, where the tip sits and whether a tap closes it.</summary>

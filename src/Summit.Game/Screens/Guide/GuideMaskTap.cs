@@ -1,4 +1,3 @@
-using Summit.Engine;
 using Summit.Engine.Input;
 
 namespace Summit.Game.Screens.Guide;

@@ -1,11 +1,6 @@
-using System.Numerics;
-using Summit.Engine;
-using Summit.Engine.UI;
 using Summit.Game.Platform.HouseAds;
 using Summit.Game.Presentation;
-using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
-using XPlugin.Localization;
 
 namespace Summit.Game.Screens.HouseAds;
 

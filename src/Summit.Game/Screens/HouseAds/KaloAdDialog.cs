@@ -1,13 +1,7 @@
-using System.Numerics;
-using Summit.Engine;
 using Summit.Engine.Input;
-using Summit.Engine.Rendering;
 using Summit.Engine.Routines;
-using Summit.Engine.UI;
 using Summit.Game.Platform.HouseAds;
 using Summit.Game.Screens;
-using XPlugin.Localization;
-using XUI;
 
 namespace Summit.Game.Screens.HouseAds;
 

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Summit.Engine;
-using Summit.Engine.UI;
 using Summit.Game.Screens.Shop;
-using XPlugin.Localization;
 
 namespace Summit.Game.Screens.Kit;
 

@@ -1,13 +1,7 @@
-using System.Numerics;
-using Summit.Engine;
-using Summit.Engine.Rendering;
 using Summit.Engine.Tweening;
-using Summit.Engine.UI;
 using Summit.Game.Presentation;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Screens.Shop;
-using XPlugin.Localization;
-using XUI;
 
 namespace Summit.Game.Screens.Kit;
 

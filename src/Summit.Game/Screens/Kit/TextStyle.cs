@@ -1,5 +1,3 @@
-using Summit.Engine.Rendering;
-
 namespace Summit.Game.Screens.Kit;
 
 /// <summary>How a label reads: its size and colour, its rim (none when <see cref="Outline"/> is null), and whether it wraps and shrinks to fit.</summary>

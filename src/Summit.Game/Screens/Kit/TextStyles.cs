@@ -1,4 +1,3 @@
-using Summit.Engine.Rendering;
 using Summit.Game.Screens.Shop;
 
 namespace Summit.Game.Screens.Kit;

@@ -1,5 +1,3 @@
-using Summit.Engine;
-
 namespace Summit.Game.Screens.LuckyTurn;
 
 partial class LuckyTurnDialog

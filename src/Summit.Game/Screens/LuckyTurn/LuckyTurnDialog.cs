@@ -1,8 +1,5 @@
-using System.Numerics;
-using Summit.Engine;
 using Summit.Game.Platform;
 using Summit.Game.Progress;
-using XUI;
 
 namespace Summit.Game.Screens.LuckyTurn;
 

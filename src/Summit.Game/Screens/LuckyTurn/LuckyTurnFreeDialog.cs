@@ -1,6 +1,4 @@
-using Summit.Engine;
 using Summit.Game.Progress;
-using XUI;
 
 namespace Summit.Game.Screens.LuckyTurn;
 

@@ -1,12 +1,6 @@
-using System.Globalization;
-using System.Numerics;
-using Summit.Engine;
 using Summit.Engine.Tweening;
-using Summit.Engine.UI;
 using Summit.Game.Presentation;
 using Summit.Game.Progress;
-using Summit.Game.Screens.Kit;
-using XUI;
 
 namespace Summit.Game.Screens.LuckyTurn;
 

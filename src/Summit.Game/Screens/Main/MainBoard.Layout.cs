@@ -1,15 +1,9 @@
-using System.Numerics;
-using Summit.Engine;
-using Summit.Engine.Rendering;
-using Summit.Engine.UI;
 using Summit.Game.Game.Board.Items;
 using Summit.Game.Presentation;
 using Summit.Game.Progress;
-using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Map;
 using Summit.Game.Screens.Settings;
 using Summit.Game.Screens.Shop;
-using XPlugin.Localization;
 
 namespace Summit.Game.Screens.Main;
 

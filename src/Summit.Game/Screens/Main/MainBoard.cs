@@ -1,9 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Summit.Engine;
 using Summit.Engine.Routines;
 using Summit.Engine.Tweening;
-using Summit.Engine.UI;
 using Summit.Game.Game;
 using Summit.Game.Game.Board.Items;
 using Summit.Game.Platform;
@@ -15,8 +11,6 @@ using Summit.Game.Screens.Main;
 using Summit.Game.Screens.Map;
 using Summit.Game.Screens.Shop;
 using Summit.Game.Screens.StarChest;
-using XPlugin.Localization;
-using XUI;
 using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.Main;

@@ -1,4 +1,3 @@
-using Summit.Engine;
 using Summit.Game.Platform;
 
 namespace Summit.Game.Screens.Main;

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Summit.Engine;
 using Summit.Engine.Tweening;
-using Summit.Engine.UI;
 
 namespace Summit.Game.Screens.Map;
 

@@ -1,11 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Summit.Engine;
-using Summit.Engine.Rendering;
-using Summit.Engine.UI;
 using Summit.Game.Presentation;
 using Summit.Game.Progress;
-using Summit.Game.Screens.Kit;
 
 namespace Summit.Game.Screens.Map;
 

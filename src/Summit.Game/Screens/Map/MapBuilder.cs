@@ -1,8 +1,3 @@
-using System.Numerics;
-using Summit.Engine;
-using Summit.Engine.Rendering;
-using Summit.Engine.UI;
-
 namespace Summit.Game.Screens.Map;
 
 /// <summary>Builds the map's node tree: two meadow halves, the path, the slots and the five layer containers.</summary>

@@ -1,8 +1,5 @@
-using System.Numerics;
-using Summit.Engine;
 using Summit.Engine.Routines;
 using Summit.Engine.Tweening;
-using Summit.Engine.UI;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Progress;
 using GameClient = Summit.Game.Client.Client;

@@ -1,7 +1,3 @@
-using Summit.Engine;
-using Summit.Engine.Rendering;
-using Summit.Engine.UI;
-
 namespace Summit.Game.Screens.Settings;
 
 /// <summary>The play screen's background picture, a new one every ten levels, starting over after the last.</summary>

@@ -1,7 +1,4 @@
-using Summit.Engine;
-using Summit.Engine.UI;
 using Summit.Game.Game.Board;
-using XUI;
 
 namespace Summit.Game.Screens.Settings;
 

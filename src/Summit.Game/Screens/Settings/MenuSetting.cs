@@ -1,15 +1,9 @@
-using System.Numerics;
-using Summit.Engine;
-using Summit.Engine.Rendering;
 using Summit.Engine.Routines;
 using Summit.Engine.Tweening;
-using Summit.Engine.UI;
 using Summit.Game.Game;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Screens.Fail;
-using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.LuckyTurn;
-using XPlugin.Localization;
 
 namespace Summit.Game.Screens.Settings;
 

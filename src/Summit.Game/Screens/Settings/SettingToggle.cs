@@ -1,5 +1,3 @@
-using Summit.Engine;
-using Summit.Engine.UI;
 using Summit.Game.Presentation.Audio;
 
 namespace Summit.Game.Screens.Settings;

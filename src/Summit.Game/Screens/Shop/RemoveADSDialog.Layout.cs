@@ -1,10 +1,3 @@
-using System.Numerics;
-using Summit.Engine;
-using Summit.Engine.Rendering;
-using Summit.Engine.UI;
-using Summit.Game.Screens.Kit;
-using XPlugin.Localization;
-
 namespace Summit.Game.Screens.Shop;
 
 partial class RemoveADSDialog

@@ -1,9 +1,5 @@
-using Summit.Engine;
-using Summit.Engine.UI;
 using Summit.Game.Platform;
 using XPlugin.Json;
-using XPlugin.Localization;
-using XUI;
 
 namespace Summit.Game.Screens.Shop;
 

@@ -1,12 +1,6 @@
-using System.Globalization;
-using System.Numerics;
-using Summit.Engine;
-using Summit.Engine.UI;
 using Summit.Game.Client;
 using Summit.Game.Platform;
 using Summit.Game.Progress;
-using XPlugin.Localization;
-using XUI;
 
 namespace Summit.Game.Screens.Shop;
 

@@ -1,11 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Summit.Engine;
-using Summit.Engine.Rendering;
-using Summit.Engine.UI;
 using Summit.Game.Platform;
-using Summit.Game.Screens.Kit;
-using XPlugin.Localization;
 
 namespace Summit.Game.Screens.Shop;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Summit.Game.Progress;
 
 namespace Summit.Game.Screens.StarChest;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Summit.Engine;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Presentation.Sounds;
 using GameClient = Summit.Game.Client.Client;

@@ -1,11 +1,5 @@
-using System.Numerics;
-using Summit.Engine;
-using Summit.Engine.Rendering;
 using Summit.Engine.Tweening;
-using Summit.Engine.UI;
-using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
-using XPlugin.Localization;
 
 namespace Summit.Game.Screens.StarChest;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Summit.Engine;
-using Summit.Engine.UI;
-using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
 using GameClient = Summit.Game.Client.Client;
 

@@ -1,11 +1,5 @@
-using System.Globalization;
-using Summit.Engine;
 using Summit.Engine.Tweening;
-using Summit.Engine.UI;
-using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Main;
-using XPlugin.Localization;
-using XUI;
 using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.StarChest;

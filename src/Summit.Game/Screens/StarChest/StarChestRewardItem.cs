@@ -1,9 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Summit.Engine;
-using Summit.Engine.UI;
 using Summit.Game.Presentation;
-using Summit.Game.Screens.Kit;
 using Summit.Game.Screens.Shop;
 
 namespace Summit.Game.Screens.StarChest;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Summit.Engine.Timing;
 using Summit.Game.Progress;
 

@@ -1,11 +1,7 @@
-using System.Numerics;
-using Summit.Engine;
 using Summit.Engine.Routines;
 using Summit.Engine.Tweening;
-using Summit.Engine.UI;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Progress;
-using XUI;
 
 namespace Summit.Game.Screens.Welcome;
 

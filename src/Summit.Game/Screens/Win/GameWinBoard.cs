@@ -1,14 +1,9 @@
-using System.Globalization;
-using System.Numerics;
-using Summit.Engine;
 using Summit.Engine.Tweening;
-using Summit.Engine.UI;
 using Summit.Game.Game.Board;
 using Summit.Game.Platform;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Progress;
 using Summit.Game.Screens.Main;
-using XUI;
 using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens.Win;

@@ -1,5 +1,3 @@
-using Summit.Engine;
-
 namespace Summit.Game.Game.Board.Items;
 
 /// <summary>

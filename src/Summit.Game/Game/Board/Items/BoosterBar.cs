@@ -1,7 +1,4 @@
-using System.Numerics;
-using Summit.Engine;
 using Summit.Engine.Tweening;
-using Summit.Engine.UI;
 using Summit.Game.Platform;
 using Summit.Game.Presentation;
 using Summit.Game.Presentation.Audio;

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Summit.Engine;
-using Summit.Engine.UI;
 using Summit.Game.Progress;
 using GameClient = Summit.Game.Client.Client;
 

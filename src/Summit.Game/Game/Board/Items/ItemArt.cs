@@ -1,7 +1,4 @@
-using System.Numerics;
-using Summit.Engine;
 using Summit.Engine.Graphics;
-using Summit.Engine.Rendering;
 using Summit.Game.Game.Art;
 
 namespace Summit.Game.Game.Board.Items;

@@ -1,11 +1,6 @@
-using System.Numerics;
-using Summit.Engine;
-using Summit.Engine.Rendering;
-using Summit.Engine.UI;
 using Summit.Game.Game.Art;
 using Summit.Game.Progress;
 using Summit.Game.Screens;
-using Summit.Game.Screens.Kit;
 
 namespace Summit.Game.Game.Board.Items;
 

@@ -1,8 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Summit.Engine;
 using Summit.Engine.Tweening;
-using Summit.Engine.UI;
 using Summit.Game.Game.Art;
 using Summit.Game.Game.Board.Items;
 

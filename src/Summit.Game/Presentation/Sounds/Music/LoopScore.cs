@@ -1,4 +1,3 @@
-using System.Globalization;
 using Summit.Engine.Audio;
 using Summit.Game.Presentation.Sounds.Dsp;
 
