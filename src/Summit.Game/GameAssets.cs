@@ -23,6 +23,7 @@ public static class GameAssets
         DeploymentSettings.ApplyOnFirstUse(runtime, services, tvMode, hotUpdate);
         StartArt.Register(runtime, startArt);
         Platform.Bridge.HostBridge.SetUserCenterPage(runtime, Platform.Account.KLPassLogin.UserCenterUrl);
+        Platform.HouseAds.HouseBannerSource.LendTo(runtime);
         runtime.Scenes.Register(SceneManager.START_SCENE, BuildMenuScene);
         var r = runtime.Resources;
         r.RegisterPrefab(MainBoard.RESOURCE, MainBoard.Build);

@@ -3,12 +3,15 @@ using System.Numerics;
 using Summit.Engine;
 using Summit.Engine.Rendering;
 using Summit.Engine.UI;
+using Summit.Game.Platform.Bridge;
 
 namespace Summit.Host.Desktop;
 
 /// <summary>
-/// A test ad network drawn on the host's layer: banner, interstitial (closable after 3 s), rewarded
-/// video (pays only when its 5 s run to the end) and framed placeholder ads in a given area.
+/// A test ad network drawn on the host's layer in the game's own look: banner, interstitial (closable
+/// after 3 s), rewarded video (pays only when its 5 s run to the end) and framed ads in a given area,
+/// each marked as an advertisement in the player's language. The banner shows one of our house ads
+/// when the game lends one (our services are configured), its own space otherwise.
 /// </summary>
 internal sealed class TestAdNetwork(HostOverlay overlay, Func<double> realTime, float loadSeconds)
 {
@@ -16,12 +19,17 @@ internal sealed class TestAdNetwork(HostOverlay overlay, Func<double> realTime, 
     public const string INTERSTITIAL = "InterstitialAd";
     public const string REWARDED = "RewardedAd";
     public const string CLOSE_BUTTON = "Close";
+    public const string HOUSE_AD = "HouseAd";
     public const float INTERSTITIAL_CLOSE_AFTER = 3f;
     public const float REWARDED_SECONDS = 5f;
-    private const float BANNER_HEIGHT = 160;
+    public const float BANNER_HEIGHT = 160;
+    private static readonly Vector2 CardContent = new(860, 1240);
+    private static readonly Vector2 ScreenSize = new(760, 560);
 
     private double _readyAt = double.MaxValue;
     private bool _showing;
+    // Counts banners shown and hidden, so a house ad that arrives after its banner went is not drawn.
+    private int _bannerShown;
 
     public void Init() => Load();
 
@@ -35,12 +43,11 @@ internal sealed class TestAdNetwork(HostOverlay overlay, Func<double> realTime, 
             return;
         }
         _showing = true;
-        var layer = overlay.Open(REWARDED);
-        var card = HostUi.Framed(layer, "Card", new Vector2(900, 1300), Vector2.Zero, new Color(0.1f, 0.12f, 0.2f), HostUi.AdTint);
-        HostUi.Label(card, "Title", "Test video ad", new Vector2(800, 120), new Vector2(0, 450), 72, Color.White);
-        var countdown = HostUi.Label(card, "Countdown", "", new Vector2(800, 300), new Vector2(0, 50), 160, HostUi.AdTint);
+        var card = Card(REWARDED, HostTexts.VIDEO_TITLE, HostTexts.VIDEO_HINT);
+        var countdown = HostUi.Outlined(card.Find("Screen")!, "Countdown", "", ScreenSize - new Vector2(80), Vector2.Zero, 200, HostPalette.AmountGold, HostPalette.DeepBrown, 6);
         var end = realTime() + REWARDED_SECONDS;
         var done = false;
+        Image? closeFace = null;
         void Finish()
         {
             if (done) return;
@@ -54,20 +61,27 @@ internal sealed class TestAdNetwork(HostOverlay overlay, Func<double> realTime, 
         void Tick()
         {
             var left = end - realTime();
-            countdown.Value = left > 0 ? Math.Ceiling(left).ToString(CultureInfo.InvariantCulture) : "Reward earned";
+            if (left > 0)
+            {
+                countdown.Value = Math.Ceiling(left).ToString(CultureInfo.InvariantCulture);
+                return;
+            }
+            countdown.Value = HostTexts.Get(HostTexts.REWARD_EARNED);
+            countdown.FontSize = 96;
+            // Earned: the close button turns into the game's green "go on" button.
+            if (closeFace is not null) closeFace.Sprite = HostArt.Get(card.Runtime, HostArt.BUTTON_GREEN);
         }
+        closeFace = CloseButton(card, Finish).Node.GetBehaviour<Image>();
         Tick();
         overlay.Ticked += Tick;
-        HostUi.Button(card, CLOSE_BUTTON, "Close", new Vector2(360, 130), new Vector2(0, -480), HostUi.Muted, Finish);
         started();
     }
 
     public void ShowInterstitial(Action started, Action finished)
     {
-        var layer = overlay.Open(INTERSTITIAL);
-        var card = HostUi.Framed(layer, "Card", new Vector2(900, 1300), Vector2.Zero, new Color(0.18f, 0.1f, 0.22f), HostUi.AdTint);
-        HostUi.Label(card, "Title", "Test interstitial ad", new Vector2(800, 120), new Vector2(0, 300), 72, Color.White);
-        var close = HostUi.Button(card, CLOSE_BUTTON, "Close", new Vector2(360, 130), new Vector2(0, -480), HostUi.Muted, () =>
+        var card = Card(INTERSTITIAL, HostTexts.BREAK_TITLE, HostTexts.BREAK_HINT);
+        HostUi.Outlined(card.Find("Screen")!, "Space", HostTexts.Get(HostTexts.AD_SPACE), ScreenSize - new Vector2(120), Vector2.Zero, 80, HostPalette.Cream, HostPalette.DeepBrown, 4);
+        var close = CloseButton(card, () =>
         {
             overlay.Close(INTERSTITIAL);
             finished();
@@ -87,13 +101,26 @@ internal sealed class TestAdNetwork(HostOverlay overlay, Func<double> realTime, 
     public void ShowBanner(bool isTop)
     {
         overlay.Close(BANNER);
+        var shown = ++_bannerShown;
         var size = overlay.Runtime.DesignSize;
         var y = (size.Y - BANNER_HEIGHT) / 2 * (isTop ? 1 : -1);
-        var strip = HostUi.Framed(overlay.Node, BANNER, new Vector2(size.X, BANNER_HEIGHT), new Vector2(0, y), new Color(0.2f, 0.2f, 0.24f), HostUi.AdTint, 4);
-        HostUi.Label(strip, "Label", "Test banner ad", new Vector2(size.X, BANNER_HEIGHT), Vector2.Zero, 52, Color.White);
+        var strip = HostUi.Sliced(overlay.Node, BANNER, new Vector2(size.X, BANNER_HEIGHT), new Vector2(0, y), HostArt.STRIP);
+        var space = HostUi.Outlined(strip, "Label", HostTexts.Get(HostTexts.AD_SPACE), new Vector2(size.X - 520, BANNER_HEIGHT - 40), Vector2.Zero, 52, HostPalette.Cream, HostPalette.DeepBrown);
+        MarkCorner(strip);
+        HostBridge.FetchHouseAd(overlay.Runtime, ad =>
+        {
+            if (ad is null || shown != _bannerShown || strip.IsDestroying) return;
+            space.Node.SetActive(false);
+            ShowHouseAd(strip, ad);
+            MarkCorner(strip);
+        });
     }
 
-    public void HideBanner() => overlay.Close(BANNER);
+    public void HideBanner()
+    {
+        _bannerShown++;
+        overlay.Close(BANNER);
+    }
 
     /// <summary>A framed ad over an area given as "left|top|width|height" screen fractions from the top-left.</summary>
     public bool ShowInArea(string name, string? area)
@@ -107,12 +134,50 @@ internal sealed class TestAdNetwork(HostOverlay overlay, Func<double> realTime, 
         var size = overlay.Runtime.DesignSize;
         var centre = new Vector2((v[0] + v[2] / 2 - 0.5f) * size.X, (0.5f - v[1] - v[3] / 2) * size.Y);
         overlay.Close(name);
-        var box = HostUi.Framed(overlay.Node, name, new Vector2(v[2] * size.X, v[3] * size.Y), centre, new Color(0.95f, 0.93f, 0.85f), HostUi.AdTint, 5);
-        HostUi.Label(box, "Label", "Test ad", box.Size, Vector2.Zero, 44, HostUi.Ink);
+        var box = HostUi.Sliced(overlay.Node, name, new Vector2(v[2] * size.X, v[3] * size.Y), centre, HostArt.WELL);
+        HostUi.Outlined(box, "Label", HostTexts.Get(HostTexts.AD_SPACE), box.Size - new Vector2(60), Vector2.Zero, 44, HostPalette.Cream, HostPalette.DeepBrown);
+        MarkCorner(box);
         return true;
     }
 
-    public void Hide(string name) => overlay.Close(name);
+    public void Hide(string name)
+    {
+        if (name == BANNER) HideBanner();
+        else overlay.Close(name);
+    }
 
     private void Load() => _readyAt = realTime() + loadSeconds;
+
+    /// <summary>A full-screen sheet with the dialog card: ribbon title, the advertisement mark, the ad's screen and a hint under it.</summary>
+    private Node Card(string sheet, string titleKey, string hintKey)
+    {
+        var layer = overlay.Open(sheet);
+        var (card, _) = HostUi.Dialog(layer, "Card", CardContent, HostTexts.Get(titleKey));
+        HostUi.AdMark(card, new Vector2(380, 76), new Vector2(0, 470));
+        HostUi.Sliced(card, "Screen", ScreenSize, new Vector2(0, 110), HostArt.WELL, blocksInput: false);
+        HostUi.Outlined(card, "Hint", HostTexts.Get(hintKey), new Vector2(760, 130), new Vector2(0, -270), 46, HostPalette.Cream, HostPalette.DeepBrown);
+        return card;
+    }
+
+    private static Button CloseButton(Node card, Action onClick) =>
+        HostUi.GameButton(card, CLOSE_BUTTON, HostTexts.Get(HostTexts.CLOSE), new Vector2(420, 140), new Vector2(0, -470), HostArt.BUTTON_GREY, HostPalette.SteelRim, onClick);
+
+    // The mark sits over the top-left corner of the space, drawn last so a picture never hides it.
+    private static void MarkCorner(Node space)
+    {
+        space.Find("AdMark")?.Destroy();
+        var mark = new Vector2(MathF.Min(260, space.Size.X * 0.45f), MathF.Min(52, space.Size.Y * 0.4f));
+        HostUi.AdMark(space, mark, new Vector2(-space.Size.X / 2 + mark.X / 2 + 12, space.Size.Y / 2 - mark.Y / 2 - 10));
+    }
+
+    /// <summary>Our house ad's picture fitted into the banner; a tap opens the game it advertises.</summary>
+    private static void ShowHouseAd(Node strip, HouseAdPicture ad)
+    {
+        var room = strip.Size - new Vector2(24);
+        var picture = new Vector2(ad.Picture.Width, ad.Picture.Height);
+        var scale = MathF.Min(room.X / picture.X, room.Y / picture.Y);
+        var node = new Node(HOUSE_AD, strip) { Size = picture * scale };
+        node.AddBehaviour<Image>().Sprite = ad.Picture;
+        node.AddBehaviour<Button>().Clicked += () => strip.Runtime.OpenURL(ad.Address);
+    }
 }

@@ -10,6 +10,7 @@ public static class HostBridge
 {
     private static readonly RuntimeLocal<IHost> _hosts = new();
     private static readonly RuntimeLocal<Func<string>> _userCentre = new();
+    private static readonly RuntimeLocal<Action<Action<HouseAdPicture?>>> _houseAds = new();
 
     public static void SetHost(Runtime runtime, IHost? host) => _hosts.Set(runtime, host);
 
@@ -20,4 +21,17 @@ public static class HostBridge
 
     /// <summary>The account's user-centre address; empty when the game gave none or has no page address.</summary>
     public static string UserCenterUrl(Runtime runtime) => _userCentre.Get(runtime)?.Invoke() ?? "";
+
+    /// <summary>
+    /// Gives the host a source of our house ads for its ad spaces: it is asked for one and answers once,
+    /// with a loaded ad or with nothing (no services configured, none served, or a picture that failed).
+    /// </summary>
+    public static void SetHouseAds(Runtime runtime, Action<Action<HouseAdPicture?>> fetch) => _houseAds.Set(runtime, fetch);
+
+    /// <summary>Asks the game's house-ad source for one ad; without a source the answer is nothing, at once.</summary>
+    public static void FetchHouseAd(Runtime runtime, Action<HouseAdPicture?> answer)
+    {
+        if (_houseAds.Get(runtime) is { } fetch) fetch(answer);
+        else answer(null);
+    }
 }
