@@ -166,7 +166,7 @@ internal sealed class TestAdNetwork(HostOverlay overlay, Func<double> realTime, 
     private static void MarkCorner(Node space)
     {
         space.Find("AdMark")?.Destroy();
-        var mark = new Vector2(MathF.Min(260, space.Size.X * 0.45f), MathF.Min(52, space.Size.Y * 0.4f));
+        var mark = new Vector2(MathF.Min(300, space.Size.X * 0.45f), MathF.Min(62, space.Size.Y * 0.4f));
         HostUi.AdMark(space, mark, new Vector2(-space.Size.X / 2 + mark.X / 2 + 12, space.Size.Y / 2 - mark.Y / 2 - 10));
     }
 
