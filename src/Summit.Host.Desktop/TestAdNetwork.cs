@@ -28,8 +28,6 @@ internal sealed class TestAdNetwork(HostOverlay overlay, Func<double> realTime, 
 
     private double _readyAt = double.MaxValue;
     private bool _showing;
-    // Counts banners shown and hidden, so a house ad that arrives after its banner went is not drawn.
-    private int _bannerShown;
 
     public void Init() => Load();
 
@@ -101,7 +99,6 @@ internal sealed class TestAdNetwork(HostOverlay overlay, Func<double> realTime, 
     public void ShowBanner(bool isTop)
     {
         overlay.Close(BANNER);
-        var shown = ++_bannerShown;
         var size = overlay.Runtime.DesignSize;
         var y = (size.Y - BANNER_HEIGHT) / 2 * (isTop ? 1 : -1);
         var strip = HostUi.Sliced(overlay.Node, BANNER, new Vector2(size.X, BANNER_HEIGHT), new Vector2(0, y), HostArt.STRIP);
@@ -109,18 +106,15 @@ internal sealed class TestAdNetwork(HostOverlay overlay, Func<double> realTime, 
         MarkCorner(strip);
         HostBridge.FetchHouseAd(overlay.Runtime, ad =>
         {
-            if (ad is null || shown != _bannerShown || strip.IsDestroying) return;
+            // A house ad that arrives after its banner went (hidden, or ads removed) draws nothing.
+            if (ad is null || strip.IsDestroying) return;
             space.Node.SetActive(false);
             ShowHouseAd(strip, ad);
             MarkCorner(strip);
         });
     }
 
-    public void HideBanner()
-    {
-        _bannerShown++;
-        overlay.Close(BANNER);
-    }
+    public void HideBanner() => overlay.Close(BANNER);
 
     /// <summary>A framed ad over an area given as "left|top|width|height" screen fractions from the top-left.</summary>
     public bool ShowInArea(string name, string? area)
@@ -140,11 +134,7 @@ internal sealed class TestAdNetwork(HostOverlay overlay, Func<double> realTime, 
         return true;
     }
 
-    public void Hide(string name)
-    {
-        if (name == BANNER) HideBanner();
-        else overlay.Close(name);
-    }
+    public void Hide(string name) => overlay.Close(name);
 
     private void Load() => _readyAt = realTime() + loadSeconds;
 
