@@ -16,6 +16,7 @@ public sealed class ScriptedHttpServer : IDisposable
     private readonly Dictionary<string, Route> _routes = new(StringComparer.Ordinal);
     private readonly TaskCompletionSource _release = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly CancellationTokenSource _stop = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, int> _requestsByPath = new(StringComparer.Ordinal);
     private int _requests;
 
     public ScriptedHttpServer()
@@ -29,6 +30,9 @@ public sealed class ScriptedHttpServer : IDisposable
 
     /// <summary>Requests received so far, answered or not.</summary>
     public int Requests => Volatile.Read(ref _requests);
+
+    /// <summary>Requests received so far for <paramref name="path"/>.</summary>
+    public int RequestsFor(string path) => _requestsByPath.GetValueOrDefault(path);
 
     public string Url(string path) => BaseUrl + path;
 
@@ -94,6 +98,7 @@ public sealed class ScriptedHttpServer : IDisposable
         {
             var stream = client.GetStream();
             var (path, contentType, body) = await ReadRequest(stream);
+            _requestsByPath.AddOrUpdate(path, 1, static (_, n) => n + 1);
             Interlocked.Increment(ref _requests);
             Route route;
             lock (_routes) route = _routes.TryGetValue(path, out var r) ? r : new Route(404, [], false, false);

@@ -32,22 +32,24 @@ public sealed class HouseAdBannerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void TheBannerShowsOurHouseAdWhenServicesAreConfiguredAndItsOwnSpaceOtherwise(bool services)
+    [InlineData("served", true)]
+    [InlineData("no services", false)]
+    [InlineData("refused", false)]
+    [InlineData("picture missing", false)]
+    public void TheBannerShowsOurHouseAdWhenServicesServeOneAndItsOwnSpaceOtherwise(string server, bool houseAdShown)
     {
-        _server.Answer(KaloAdsPath, AdAnswer());
-        using var rt = DesktopGame.Start(_data, services ? _server.BaseUrl : null);
+        _server.Answer(KaloAdsPath, server == "refused" ? """{"code":0,"data":null,"msg":"no ads"}""" : AdAnswer(server == "picture missing" ? "/ads/img/none.png" : "/ads/img/7.png"));
+        using var rt = DesktopGame.Start(_data, server == "no services" ? null : _server.BaseUrl);
 
         Assert.NotNull(rt.Find(BANNER));
-        if (services) Assert.True(rt.StepUntil(() => rt.Find(HOUSE_AD) is not null, NetworkLimit), "the house ad");
-        else rt.Advance(1);
+        if (houseAdShown) Assert.True(rt.StepUntil(() => rt.Find(HOUSE_AD) is not null, NetworkLimit), "the house ad");
+        else if (server != "no services") Assert.True(rt.StepUntil(() => (server == "refused" ? _server.RequestsFor(KaloAdsPath) : _server.RequestsFor("/ads/img/none.png")) >= 1, NetworkLimit), "the asks");
+        rt.Advance(1);
 
         var houseAd = rt.Find(HOUSE_AD);
-        Assert.Equal(services, houseAd is not null);
-        Assert.Equal(!services, rt.Find(BANNER + "/Label")!.ActiveSelf);
+        Assert.Equal(houseAdShown, houseAd is not null);
+        Assert.Equal(!houseAdShown, rt.Find(BANNER + "/Label")!.ActiveSelf);
         Assert.NotNull(rt.Find(BANNER + "/AdMark"));
-        Assert.Equal(services, _server.Requests > 0);
         if (houseAd is null) return;
         // The whole picture fits the strip, its shape kept, and a tap opens the advertised game.
         Assert.Equal(6.4f, houseAd.Size.X / houseAd.Size.Y, 2);
@@ -82,23 +84,48 @@ public sealed class HouseAdBannerTests : IDisposable
         _server.Answer(KaloAdsPath, AdAnswer());
         using var rt = DesktopGame.Start(_data, _server.BaseUrl);
         Assert.True(rt.StepUntil(() => rt.Find(HOUSE_AD) is not null, NetworkLimit), "the house ad");
-        var requests = _server.Requests;
+        var requests = _server.RequestsFor(KaloAdsPath);
 
+        ShowBannerAgain(rt);
+        Assert.False(AskingForAnAd());
+
+        Assert.Same(rt.Find(HOUSE_AD)!.GetBehaviour<Image>()!.Sprite, LentPicture(rt));
+        Assert.Equal(requests, _server.RequestsFor(KaloAdsPath));
+    }
+
+    [Fact]
+    public void AfterARefusalTheServerIsAskedAgainOnlyAMinuteLater()
+    {
+        _server.Answer(KaloAdsPath, """{"code":0,"data":null,"msg":"no ads"}""");
+        using var rt = DesktopGame.Start(_data, _server.BaseUrl);
+        Assert.True(rt.StepUntil(() => _server.RequestsFor(KaloAdsPath) >= 1, NetworkLimit), "the first ask");
+        rt.Frames(5);
+
+        ShowBannerAgain(rt);
+        var askedSoon = AskingForAnAd();
+        rt.Advance(Summit.Game.Platform.HouseAds.HouseBannerSource.RETRY_SECONDS);
+        ShowBannerAgain(rt);
+
+        Assert.False(askedSoon);
+        Assert.True(rt.StepUntil(() => _server.RequestsFor(KaloAdsPath) == 2, NetworkLimit), "the ask a minute later");
+    }
+
+    private static bool AskingForAnAd() => XPlugin.Http.HttpManager.Ins.Pending.Any(r => r.Url.EndsWith(KaloAdsPath, StringComparison.Ordinal));
+
+    private static void ShowBannerAgain(HeadlessRuntime rt)
+    {
         Summit.Game.Platform.Utility.Ads_HideBanner();
         rt.Frames(2);
         Summit.Game.Platform.Utility.Ads_ShowBanner(null, null, "");
         rt.Frames(2);
-
-        Assert.Same(rt.Find(HOUSE_AD)!.GetBehaviour<Image>()!.Sprite, LentPicture(rt));
-        Assert.Equal(requests, _server.Requests);
     }
 
     private static string KaloAdsPath => Summit.Game.Platform.HouseAds.KaloAds.GET_AD_PATH;
 
-    private string AdAnswer() => new JObject
+    private string AdAnswer(string picture = "/ads/img/7.png") => new JObject
     {
         { "code", 1 },
-        { "data", new JObject { { "id", 7 }, { "type", 1 }, { "url", AD_URL }, { "img", _server.Url("/ads/img/7.png") } } },
+        { "data", new JObject { { "id", 7 }, { "type", 1 }, { "url", AD_URL }, { "img", _server.Url(picture) } } },
         { "msg", "" },
     }.ToString();
 
