@@ -66,6 +66,7 @@ internal sealed class TestAdNetwork(HostOverlay overlay, Func<double> realTime, 
             }
             countdown.Value = HostTexts.Get(HostTexts.REWARD_EARNED);
             countdown.FontSize = 96;
+            card.Find("Hint")?.SetActive(false);
             // Earned: the close button turns into the game's green "go on" button.
             if (closeFace is not null) closeFace.Sprite = HostArt.Get(card.Runtime, HostArt.BUTTON_GREEN);
         }
