@@ -39,6 +39,7 @@ public sealed class DesktopHost : IHost
         _cloud = new CloudArchive(_files, cloudFiles, runtime, () => _signIn.CurrentUid);
         _notifications = new NotificationSchedule(_files, runtime, _settings.UseDesktop);
         _overlay.Ticked += () => Guard("notifications", _notifications.Tick);
+        _overlay.Ticked += PaintAheadAfterFirstFrame;
         // The game's own "open in the browser" reaches the same browser as the web view.
         runtime.OpenUrlHandler = url => SystemBrowser.Open(runtime, url, _settings.UseDesktop);
     }
@@ -135,6 +136,15 @@ public sealed class DesktopHost : IHost
                 _runtime.Log.Info($"[Host] {method}: not available on the desktop");
                 return null;
         }
+    }
+
+    // The sheets' art is needed seconds later, with the first banner: painted on a worker once the
+    // first frame is out, so it never competes with it.
+    private void PaintAheadAfterFirstFrame()
+    {
+        if (_runtime.Clock.FrameCount < 2) return;
+        _overlay.Ticked -= PaintAheadAfterFirstFrame;
+        HostArt.PaintAhead(_runtime);
     }
 
     /// <summary>Our account service's user-centre page, with the account signed in to it in this run.</summary>

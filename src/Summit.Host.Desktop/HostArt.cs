@@ -27,6 +27,17 @@ internal static class HostArt
 
     public static Sprite Get(Runtime runtime, string name) => runtime.Resources.PaintedSprite(ATLAS, PaintPage, name);
 
+    /// <summary>
+    /// Starts painting the page on a worker; its first use then waits for it instead of painting it on
+    /// the main thread (some 100 ms, a visible stall when the first banner shows).
+    /// </summary>
+    public static void PaintAhead(Runtime runtime)
+    {
+        if (runtime.Resources.FindAtlas(ATLAS) is not null) return;
+        var painting = Task.Run(() => PaintedPages.Get(ATLAS, PaintPage));
+        runtime.Resources.RegisterAtlas(ATLAS, () => painting.GetAwaiter().GetResult());
+    }
+
     public static AtlasPage PaintPage()
     {
         var b = new AtlasBuilder();
