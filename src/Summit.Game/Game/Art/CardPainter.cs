@@ -87,8 +87,9 @@ internal static class CardPainter
     private static void PaintGlow(Painter p)
     {
         const float m = GLOW_MARGIN;
-        p.DrawShadow(Shapes.Ring(m - 5, m - 5, W + 10, H + 10, R + 5, 6), Palette.TableGoldLight.WithAlpha(0.9f), 5f);
-        p.FillPath(Shapes.Ring(m - 3, m - 3, W + 6, H + 6, R + 3, 3), Palette.TableGoldLight.WithAlpha(0.85f));
+        p.DrawShadow(Shapes.Ring(m - 7, m - 7, W + 14, H + 14, R + 7, 8), Palette.Highlight.WithAlpha(0.8f), 5f);
+        p.FillPath(Shapes.Ring(m - 5, m - 5, W + 10, H + 10, R + 5, 5), Fills.Linear(new Vector2(0, 0), new Vector2(0, H + 2 * m),
+            Palette.TableGoldLight.WithAlpha(0.8f), Palette.Highlight.WithAlpha(0.8f)));
     }
 
     private static void PaintColourMark(Painter p, Color colour)
@@ -112,7 +113,7 @@ internal static class CardPainter
         var mid = (from + to) / 2;
         var across = Vector2.Normalize(new Vector2(to.Y - from.Y, from.X - to.X)) * -W;
         var clear = Palette.Grape.WithAlpha(0);
-        var tint = Palette.Grape.WithAlpha(0.08f);
+        var tint = Palette.Grape.WithAlpha(0.13f);
         p.FillPath(Shapes.Rounded(0, 0, W, H, R), Paint.Linear(mid - across, mid + across,
             new GradientStop(0, clear), new GradientStop(0.5f, clear), new GradientStop(0.5f, tint), new GradientStop(1, tint)));
         p.DrawLine(from, to, 9, Color.White);

@@ -8,7 +8,7 @@ namespace Summit.Game.Game.Art;
 public class CardView : Behaviour
 {
     /// <summary>The glow's opacity on a playable card that is not the highlighted one.</summary>
-    public const float PLAYABLE_RING_ALPHA = 0.85f;
+    public const float PLAYABLE_RING_ALPHA = 0.9f;
 
     /// <summary>Outline added to the rank and suit glyphs, in design units.</summary>
     public const float RANK_WEIGHT = 1.2f;

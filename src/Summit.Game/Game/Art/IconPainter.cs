@@ -43,10 +43,9 @@ internal static class IconPainter
     {
         PaintHalo(p, Palette.SkyLight);
         // Drawn upright about the head's centre, then tilted so the left face strikes down and left.
-        var pivot = new Vector2(64, 54);
+        var pivot = new Vector2(60, 54);
         var (sin, cos) = MathF.SinCos(-35 * MathF.PI / 180);
-        const float scale = 0.88f;
-        Vector2 At(float x, float y) => pivot + new Vector2(x * cos - y * sin, x * sin + y * cos) * scale;
+        Vector2 At(float x, float y) => pivot + new Vector2(x * cos - y * sin, x * sin + y * cos);
         List<Vector2> Box(float left, float top, float right, float bottom) => [At(left, top), At(right, top), At(right, bottom), At(left, bottom)];
 
         // The strike: a pale burst and shards flying from the point of impact.
@@ -55,9 +54,9 @@ internal static class IconPainter
         p.FillPolygon(Shapes.Star(hit, 10, 4.5f, 8, 32), Color.White);
         foreach (var (x, y, tilt) in new[] { (12f, 82f, 20f), (10f, 38f, -30f), (34f, 86f, 60f) })
         {
-            var shard = Shapes.Box(new Vector2(x, y), 10, 6, tilt);
+            var shard = Shapes.Box(new Vector2(x, y), 11, 7, tilt);
             p.FillPolygon(shard, Color.FromHex("#9ED8F5"));
-            p.StrokePolyline(shard, 1.3f, Color.FromHex("#2E6F99"), closed: true);
+            p.StrokePolyline(shard, 1.6f, Color.FromHex("#2E6F99"), closed: true);
         }
 
         var handle = Box(-7, -10, 7, 52);

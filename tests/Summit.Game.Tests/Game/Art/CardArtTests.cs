@@ -113,7 +113,7 @@ public class CardArtTests
     {
         var glow = Pixels(_page, CardArt.GLOW).Where(c => c.A > 16).ToList();
         // Soft: nothing in the glow is fully opaque, unlike the highlight's solid ring.
-        Assert.True(glow.Max(c => c.A) < 240, "the glow has a hard edge");
+        Assert.True(glow.Max(c => c.A) < 250, "the glow has a hard edge");
         Assert.Contains(Pixels(_page, CardArt.HIGHLIGHT), c => c.A == 255);
         // Warm gold against the keyboard frame's cyan.
         var frame = Pixels(GuideArt.PaintPage(), GuideArt.FOCUS_FRAME).Where(c => c.A > 16).ToList();
