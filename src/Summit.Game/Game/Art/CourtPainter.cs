@@ -64,10 +64,10 @@ internal static class CourtPainter
         p.StrokePath(robe, OUTLINE, Line);
         // A gold placket down the middle carries the suit badge.
         p.FillRect(MID - 7, shoulderY + 8, 14, H - shoulderY - 13, Fills.TableGold(shoulderY, H));
-        var badge = new Vector2(MID, shoulderY + 36);
-        p.FillCircle(badge.X, badge.Y, 15, Color.White);
-        p.StrokeCircle(badge.X, badge.Y, 15, OUTLINE, Palette.TableGoldDark);
-        p.FillPath(SuitShapes.Of(suit, badge, 20), main);
+        var badge = new Vector2(MID, shoulderY + 40);
+        p.FillCircle(badge.X, badge.Y, 17, Color.White);
+        p.StrokeCircle(badge.X, badge.Y, 17, OUTLINE, Palette.TableGoldDark);
+        p.FillPath(SuitShapes.Of(suit, badge, 26), main);
     }
 
     private static void PaintFace(Painter p, Vector2 c, float r)
