@@ -22,6 +22,9 @@ public static class CardArt
     public const string ICE = "ice";
     public const string ICE_CRACKED = "ice_cracked";
     public const string HAMMER = "hammer";
+
+    /// <summary>The hammer alone, without the strike, for the swing that breaks the ice.</summary>
+    public const string HAMMER_TOOL = "hammer_tool";
     public const string GOLD = "gold";
     public const string EXTRA_TWO = "extra_two";
     public const string ARROW_UP = "arrow_up";
@@ -52,7 +55,7 @@ public static class CardArt
     /// <summary>Every sprite the atlas holds.</summary>
     public static readonly IReadOnlyList<string> SpriteNames =
     [
-        FACE, BACK, SHADOW, HIGHLIGHT, DIM, WILD, WILD_RED, WILD_BLUE, CHAIN, ICE, ICE_CRACKED, HAMMER, GOLD,
+        FACE, BACK, SHADOW, HIGHLIGHT, DIM, WILD, WILD_RED, WILD_BLUE, CHAIN, ICE, ICE_CRACKED, HAMMER, HAMMER_TOOL, GOLD,
         EXTRA_TWO, ARROW_UP, ARROW_DOWN, DOUBLE_BADGE, DOUBLE_SPLIT, COLOR_RED, COLOR_BLUE, FELT, DECK_SLOT,
         HAND_SLOT, STAR, COIN, ICE_SHARD, SPARKLE, GLOW,
         .. COURT_RANKS.SelectMany(rank => Enum.GetValues<CardSuit>().Select(suit => CourtSprite(rank, suit))),
@@ -79,6 +82,9 @@ public static class CardArt
     public const int COURT_HEIGHT = 150;
 
     public const int ICON_SIZE = 104;
+
+    /// <summary>The hammer is a larger icon: a long tool reads smaller than the round icons.</summary>
+    public const int HAMMER_SIZE = 124;
     public const int BADGE_SIZE = 70;
     public const int STAR_SIZE = 96;
     public const int COIN_SIZE = 64;

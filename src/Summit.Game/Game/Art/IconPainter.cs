@@ -14,7 +14,8 @@ internal static class IconPainter
         b.Add(WILD, ICON_SIZE, ICON_SIZE, p => PaintWild(p, Palette.Rainbow, Palette.TableGoldLight, Palette.TableGold, Palette.TableGoldDark));
         b.Add(WILD_RED, ICON_SIZE, ICON_SIZE, p => PaintWild(p, _warm, Palette.Rose, Palette.Red, Palette.RedDeep));
         b.Add(WILD_BLUE, ICON_SIZE, ICON_SIZE, p => PaintWild(p, _cool, Color.FromHex("#7C8AA8"), Palette.CardNavy, Color.FromHex("#0E121C")));
-        b.Add(HAMMER, ICON_SIZE, ICON_SIZE, PaintHammer);
+        b.Add(HAMMER, HAMMER_SIZE, HAMMER_SIZE, p => PaintHammer(p, strike: true));
+        b.Add(HAMMER_TOOL, HAMMER_SIZE, HAMMER_SIZE, p => PaintHammer(p, strike: false));
         b.Add(GOLD, ICON_SIZE, ICON_SIZE, PaintGold);
         b.Add(EXTRA_TWO, ICON_SIZE, ICON_SIZE, PaintExtraTwo);
         b.Add(ARROW_UP, BADGE_SIZE, BADGE_SIZE, p => PaintArrow(p, up: true));
@@ -38,26 +39,22 @@ internal static class IconPainter
             p.FillPolygon(Shapes.Star(new Vector2(x, y), r, r * 0.38f, 4), mid);
     }
 
-    /// <summary>A heavy steel hammer swinging down onto a burst of ice: the card that breaks ice.</summary>
-    private static void PaintHammer(Painter p)
+    /// <summary>
+    /// A heavy steel hammer, grip at the lower left, swinging down onto a burst of ice: the card that
+    /// breaks ice. Without the strike it is the tool the ice-break swing turns about its grip.
+    /// </summary>
+    private static void PaintHammer(Painter p, bool strike)
     {
-        PaintHalo(p, Palette.SkyLight);
-        // Drawn upright about the head's centre, then tilted so the left face strikes down and left.
-        var pivot = new Vector2(60, 54);
-        var (sin, cos) = MathF.SinCos(-35 * MathF.PI / 180);
-        Vector2 At(float x, float y) => pivot + new Vector2(x * cos - y * sin, x * sin + y * cos);
+        if (strike) PaintHalo(p, Palette.SkyLight, HAMMER_SIZE);
+        // Drawn on a 104-unit grid, scaled up to the sprite: the hammer is the card's only picture.
+        const float k = HAMMER_SIZE / 104f;
+        // Upright about the head's centre, then tilted so the right face strikes down and right.
+        var pivot = new Vector2(44, 52);
+        var (sin, cos) = MathF.SinCos(35 * MathF.PI / 180);
+        Vector2 At(float x, float y) => (pivot + new Vector2(x * cos - y * sin, x * sin + y * cos)) * k;
         List<Vector2> Box(float left, float top, float right, float bottom) => [At(left, top), At(right, top), At(right, bottom), At(left, bottom)];
 
-        // The strike: a pale burst and shards flying from the point of impact.
-        var hit = At(-42, -22);
-        p.FillPolygon(Shapes.Star(hit, 18, 8, 8, 10), Color.FromHex("#DDF4FF").WithAlpha(0.95f));
-        p.FillPolygon(Shapes.Star(hit, 10, 4.5f, 8, 32), Color.White);
-        foreach (var (x, y, tilt) in new[] { (12f, 82f, 20f), (10f, 38f, -30f), (34f, 86f, 60f) })
-        {
-            var shard = Shapes.Box(new Vector2(x, y), 11, 7, tilt);
-            p.FillPolygon(shard, Color.FromHex("#9ED8F5"));
-            p.StrokePolyline(shard, 1.6f, Color.FromHex("#2E6F99"), closed: true);
-        }
+        if (strike) PaintStrike(p, At(42, -10), k);
 
         var handle = Box(-7, -10, 7, 52);
         var head = Box(-30, -36, 30, -8);
@@ -82,6 +79,21 @@ internal static class IconPainter
         p.StrokePolyline(head, 3.5f, Color.FromHex("#1E232B"), closed: true);
     }
 
+    /// <summary>An ice-blue burst and shards flying from the point of impact.</summary>
+    private static void PaintStrike(Painter p, Vector2 hit, float k)
+    {
+        var burst = Shapes.Star(hit, 17 * k, 8 * k, 8, 10);
+        p.FillPolygon(burst, Color.FromHex("#A8DDF8"));
+        p.StrokePolyline(burst, 2, Color.FromHex("#2E6F99"), closed: true);
+        p.FillPolygon(Shapes.Star(hit, 9 * k, 4 * k, 8, 32), Color.White);
+        foreach (var (x, y, tilt) in new[] { (92f, 88f, -20f), (96f, 46f, 30f), (68f, 92f, -60f) })
+        {
+            var shard = Shapes.Box(new Vector2(x, y) * k, 11 * k, 7 * k, tilt);
+            p.FillPolygon(shard, Color.FromHex("#9ED8F5"));
+            p.StrokePolyline(shard, 1.6f, Color.FromHex("#2E6F99"), closed: true);
+        }
+    }
+
     private static void PaintGold(Painter p)
     {
         PaintHalo(p, Palette.TableGold);
@@ -91,8 +103,8 @@ internal static class IconPainter
     }
 
     /// <summary>A soft glow behind an icon so it fills the card's face.</summary>
-    private static void PaintHalo(Painter p, Color colour) =>
-        p.FillCircle(ICON_SIZE / 2f, ICON_SIZE / 2f, ICON_SIZE / 2f, Paint.Radial(new Vector2(ICON_SIZE / 2f, ICON_SIZE / 2f), ICON_SIZE / 2f,
+    private static void PaintHalo(Painter p, Color colour, float size = ICON_SIZE) =>
+        p.FillCircle(size / 2, size / 2, size / 2, Paint.Radial(new Vector2(size / 2, size / 2), size / 2,
             new GradientStop(0, colour.WithAlpha(0.3f)), new GradientStop(0.6f, colour.WithAlpha(0.12f)), new GradientStop(1, colour.WithAlpha(0))));
 
     private static void PaintExtraTwo(Painter p)
