@@ -22,6 +22,9 @@ public static class CardArt
     public const string ICE = "ice";
     public const string ICE_CRACKED = "ice_cracked";
     public const string HAMMER = "hammer";
+
+    /// <summary>The hammer alone, without the strike, for the swing that breaks the ice.</summary>
+    public const string HAMMER_TOOL = "hammer_tool";
     public const string GOLD = "gold";
     public const string EXTRA_TWO = "extra_two";
     public const string ARROW_UP = "arrow_up";
@@ -38,12 +41,24 @@ public static class CardArt
     public const string ICE_SHARD = "ice_shard";
     public const string SPARKLE = "sparkle";
 
+    /// <summary>The soft glow around a card that can be played now.</summary>
+    public const string GLOW = "glow";
+
+    /// <summary>Jack, queen and king: the ranks drawn with a court figure instead of a centre suit.</summary>
+    public static readonly IReadOnlyList<int> COURT_RANKS = [11, 12, 13];
+
+    public static bool IsCourt(int rank) => rank is >= 11 and <= 13;
+
+    /// <summary>The court figure of a rank and suit, e.g. "court_Q_Hearts".</summary>
+    public static string CourtSprite(int rank, CardSuit suit) => "court_" + CardFaceLayout.RankText(rank) + "_" + suit;
+
     /// <summary>Every sprite the atlas holds.</summary>
     public static readonly IReadOnlyList<string> SpriteNames =
     [
-        FACE, BACK, SHADOW, HIGHLIGHT, DIM, WILD, WILD_RED, WILD_BLUE, CHAIN, ICE, ICE_CRACKED, HAMMER, GOLD,
+        FACE, BACK, SHADOW, HIGHLIGHT, DIM, WILD, WILD_RED, WILD_BLUE, CHAIN, ICE, ICE_CRACKED, HAMMER, HAMMER_TOOL, GOLD,
         EXTRA_TWO, ARROW_UP, ARROW_DOWN, DOUBLE_BADGE, DOUBLE_SPLIT, COLOR_RED, COLOR_BLUE, FELT, DECK_SLOT,
-        HAND_SLOT, STAR, COIN, ICE_SHARD, SPARKLE,
+        HAND_SLOT, STAR, COIN, ICE_SHARD, SPARKLE, GLOW,
+        .. COURT_RANKS.SelectMany(rank => Enum.GetValues<CardSuit>().Select(suit => CourtSprite(rank, suit))),
     ];
 
     public const int CARD_WIDTH = 144;
@@ -59,8 +74,18 @@ public static class CardArt
     /// <summary>How far the slot outlines reach past a card on each side.</summary>
     public const int SLOT_MARGIN = 8;
 
+    /// <summary>How far the playable glow reaches past the card on each side.</summary>
+    public const int GLOW_MARGIN = 16;
+
+    /// <summary>The court figure's panel, narrow enough to leave the corner indices clear.</summary>
+    public const int COURT_WIDTH = 68;
+    public const int COURT_HEIGHT = 150;
+
     public const int ICON_SIZE = 104;
-    public const int BADGE_SIZE = 46;
+
+    /// <summary>The hammer is a larger icon: a long tool reads smaller than the round icons.</summary>
+    public const int HAMMER_SIZE = 124;
+    public const int BADGE_SIZE = 70;
     public const int STAR_SIZE = 96;
     public const int COIN_SIZE = 64;
     public const int SHARD_SIZE = 32;
@@ -93,6 +118,7 @@ public static class CardArt
         var b = new AtlasBuilder();
         CardPainter.AddTo(b);
         IconPainter.AddTo(b);
+        CourtPainter.AddTo(b);
         OverlayPainter.AddTo(b);
         TablePainter.AddTo(b);
         EffectPainter.AddTo(b);

@@ -29,7 +29,10 @@ public sealed record CardFaceLayout
     public Vector2 IconPosition { get; init; } = new(0, 0);
 
     /// <summary>Centre of the corner badge (number up / down, double number).</summary>
-    public Vector2 BadgePosition { get; init; } = new(44, 72);
+    public Vector2 BadgePosition { get; init; } = new(38, 66);
+
+    /// <summary>Centre of the court figure of jacks, queens and kings.</summary>
+    public Vector2 CourtPosition { get; init; } = new(0, 0);
 
     /// <summary>Red for hearts and diamonds, near-black for spades and clubs.</summary>
     public static Color InkOf(CardSuit suit) => suit is CardSuit.Hearts or CardSuit.Diamonds ? RedInk : BlackInk;

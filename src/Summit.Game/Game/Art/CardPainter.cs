@@ -16,6 +16,7 @@ internal static class CardPainter
         b.Add(BACK, CARD_WIDTH, CARD_HEIGHT, PaintBack);
         b.Add(SHADOW, CARD_WIDTH + 2 * SHADOW_MARGIN, CARD_HEIGHT + 2 * SHADOW_MARGIN, PaintShadow);
         b.Add(HIGHLIGHT, CARD_WIDTH + 2 * HIGHLIGHT_MARGIN, CARD_HEIGHT + 2 * HIGHLIGHT_MARGIN, PaintHighlight);
+        b.Add(GLOW, CARD_WIDTH + 2 * GLOW_MARGIN, CARD_HEIGHT + 2 * GLOW_MARGIN, PaintGlow);
         b.Add(DIM, CARD_WIDTH, CARD_HEIGHT, p => p.FillPath(Shapes.Rounded(0, 0, W, H, R), new Color(0.05f, 0.08f, 0.13f, 0.45f)));
         b.Add(COLOR_RED, CARD_WIDTH, CARD_HEIGHT, p => PaintColourMark(p, Palette.Red));
         b.Add(COLOR_BLUE, CARD_WIDTH, CARD_HEIGHT, p => PaintColourMark(p, Palette.CardNavy));
@@ -79,6 +80,18 @@ internal static class CardPainter
             Palette.TableGoldLight, Palette.Highlight));
     }
 
+    /// <summary>
+    /// A warm light spilling round the card with a fine bright edge: it says "playable" without the
+    /// hard ring of the highlight or the cyan frame of the keyboard's choice.
+    /// </summary>
+    private static void PaintGlow(Painter p)
+    {
+        const float m = GLOW_MARGIN;
+        p.DrawShadow(Shapes.Ring(m - 7, m - 7, W + 14, H + 14, R + 7, 8), Palette.Highlight.WithAlpha(0.8f), 5f);
+        p.FillPath(Shapes.Ring(m - 5, m - 5, W + 10, H + 10, R + 5, 5), Fills.Linear(new Vector2(0, 0), new Vector2(0, H + 2 * m),
+            Palette.TableGoldLight.WithAlpha(0.8f), Palette.Highlight.WithAlpha(0.8f)));
+    }
+
     private static void PaintColourMark(Painter p, Color colour)
     {
         p.FillPath(Shapes.Rounded(3, 3, W - 6, H - 6, R - 2), colour.WithAlpha(0.07f));
@@ -91,12 +104,22 @@ internal static class CardPainter
             p.FillPolygon([new(x, y - 3), new(x + 3, y), new(x, y + 3), new(x - 3, y)], Color.White.WithAlpha(0.9f));
     }
 
+    /// <summary>A bold diagonal band between the two halves, each half wearing one of the card's numbers.</summary>
     private static void PaintDoubleSplit(Painter p)
     {
-        var from = new Vector2(W * 0.26f, H * 0.72f);
-        var to = new Vector2(W * 0.74f, H * 0.28f);
-        p.DrawLine(from, to, 2, new Color(0.45f, 0.35f, 0.6f, 0.55f));
+        var from = new Vector2(W * 0.1f, H * 0.86f);
+        var to = new Vector2(W * 0.9f, H * 0.14f);
+        // The lower half is shaded a touch, so the two halves read apart before the numbers do.
         var mid = (from + to) / 2;
-        p.FillPolygon([mid + new Vector2(0, -7), mid + new Vector2(7, 0), mid + new Vector2(0, 7), mid + new Vector2(-7, 0)], Color.FromHex("#7B4FC4"));
+        var across = Vector2.Normalize(new Vector2(to.Y - from.Y, from.X - to.X)) * -W;
+        var clear = Palette.Grape.WithAlpha(0);
+        var tint = Palette.Grape.WithAlpha(0.13f);
+        p.FillPath(Shapes.Rounded(0, 0, W, H, R), Paint.Linear(mid - across, mid + across,
+            new GradientStop(0, clear), new GradientStop(0.5f, clear), new GradientStop(0.5f, tint), new GradientStop(1, tint)));
+        p.DrawLine(from, to, 9, Color.White);
+        p.DrawLine(from, to, 5.5f, Fills.Linear(from, to, Color.FromHex("#B48CFF"), Palette.Grape));
+        var diamond = new List<Vector2> { mid + new Vector2(0, -11), mid + new Vector2(11, 0), mid + new Vector2(0, 11), mid + new Vector2(-11, 0) };
+        p.FillPolygon(diamond, Palette.Grape);
+        p.StrokePolyline(diamond, 2.5f, Color.White, closed: true);
     }
 }

@@ -7,8 +7,8 @@ namespace Summit.Game.Game.Art;
 /// </summary>
 public class CardView : Behaviour
 {
-    /// <summary>The ring's opacity on a playable card that is not the highlighted one.</summary>
-    public const float PLAYABLE_RING_ALPHA = 0.6f;
+    /// <summary>The glow's opacity on a playable card that is not the highlighted one.</summary>
+    public const float PLAYABLE_RING_ALPHA = 0.9f;
 
     /// <summary>Outline added to the rank and suit glyphs, in design units.</summary>
     public const float RANK_WEIGHT = 1.2f;
@@ -33,6 +33,7 @@ public class CardView : Behaviour
     private Text _suitBottom = null!;
     private Text _centreSuit = null!;
     private Text _centreSuit2 = null!;
+    private Image _court = null!;
     private Image _icon = null!;
     private Image _badge = null!;
     private Image _chain = null!;
@@ -45,7 +46,7 @@ public class CardView : Behaviour
     public CardLook Look { get => _look; set => Set(ref _look, value); }
     public bool FaceUp { get => _faceUp; set => Set(ref _faceUp, value); }
 
-    /// <summary>Shows a soft ring: the card can be played now.</summary>
+    /// <summary>Shows a soft, steady glow: the card can be played now.</summary>
     public bool Playable { get => _playable; set => Set(ref _playable, value); }
 
     /// <summary>Shows the full ring: the keyboard highlight is on this card.</summary>
@@ -106,7 +107,10 @@ public class CardView : Behaviour
         SetText(_suitTop, !icon, CardFaceLayout.SuitSymbol(look.Suit), rankInk);
         SetText(_rankBottom, !icon, CardFaceLayout.RankText(isDouble ? look.Rank2 : look.Rank), secondInk);
         SetText(_suitBottom, isDouble, CardFaceLayout.SuitSymbol(look.Suit2), secondInk);
-        SetText(_centreSuit, !icon, CardFaceLayout.SuitSymbol(look.Suit), rankInk);
+        var court = !icon && !isDouble && CardArt.IsCourt(look.Rank);
+        SetText(_centreSuit, !icon && !court, CardFaceLayout.SuitSymbol(look.Suit), rankInk);
+        _court.Node.SetActive(court);
+        if (court) SetSprite(_court, CardArt.CourtSprite(look.Rank, look.Suit));
         SetText(_centreSuit2, isDouble, CardFaceLayout.SuitSymbol(look.Suit2), secondInk);
         Place(_centreSuit, isDouble ? Layout.DoubleSuitFirst : Layout.CentreSuit);
         _split.Node.SetActive(isDouble);
@@ -125,6 +129,7 @@ public class CardView : Behaviour
         if (_ice != IceStage.None) SetSprite(_iceCover, _ice == IceStage.Cracked ? CardArt.ICE_CRACKED : CardArt.ICE);
         _dim.Node.SetActive(_dimmed);
         _highlight.Node.SetActive(_highlighted || _playable);
+        SetSprite(_highlight, _highlighted ? CardArt.HIGHLIGHT : CardArt.GLOW);
         _highlight.Alpha = _highlighted ? 1f : PLAYABLE_RING_ALPHA;
     }
 
@@ -146,6 +151,7 @@ public class CardView : Behaviour
         _suitBottom = AddText(_face, "SuitBottom", Layout.SuitBottom);
         _centreSuit = AddText(_face, "CentreSuit", Layout.CentreSuit);
         _centreSuit2 = AddText(_face, "CentreSuit2", Layout.DoubleSuitSecond);
+        _court = AddImage(_face, "Court", CardArt.CourtSprite(13, CardSuit.Spades), Layout.CourtPosition);
         _icon = AddImage(_face, "Icon", CardArt.WILD, Layout.IconPosition);
         _badge = AddImage(_face, "Badge", CardArt.ARROW_UP, Layout.BadgePosition);
         _chain = AddImage(_face, "Chain", CardArt.CHAIN);

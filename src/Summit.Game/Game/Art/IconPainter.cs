@@ -14,7 +14,8 @@ internal static class IconPainter
         b.Add(WILD, ICON_SIZE, ICON_SIZE, p => PaintWild(p, Palette.Rainbow, Palette.TableGoldLight, Palette.TableGold, Palette.TableGoldDark));
         b.Add(WILD_RED, ICON_SIZE, ICON_SIZE, p => PaintWild(p, _warm, Palette.Rose, Palette.Red, Palette.RedDeep));
         b.Add(WILD_BLUE, ICON_SIZE, ICON_SIZE, p => PaintWild(p, _cool, Color.FromHex("#7C8AA8"), Palette.CardNavy, Color.FromHex("#0E121C")));
-        b.Add(HAMMER, ICON_SIZE, ICON_SIZE, PaintHammer);
+        b.Add(HAMMER, HAMMER_SIZE, HAMMER_SIZE, p => PaintHammer(p, strike: true));
+        b.Add(HAMMER_TOOL, HAMMER_SIZE, HAMMER_SIZE, p => PaintHammer(p, strike: false));
         b.Add(GOLD, ICON_SIZE, ICON_SIZE, PaintGold);
         b.Add(EXTRA_TWO, ICON_SIZE, ICON_SIZE, PaintExtraTwo);
         b.Add(ARROW_UP, BADGE_SIZE, BADGE_SIZE, p => PaintArrow(p, up: true));
@@ -38,27 +39,59 @@ internal static class IconPainter
             p.FillPolygon(Shapes.Star(new Vector2(x, y), r, r * 0.38f, 4), mid);
     }
 
-    private static void PaintHammer(Painter p)
+    /// <summary>
+    /// A heavy steel hammer, grip at the lower left, swinging down onto a burst of ice: the card that
+    /// breaks ice. Without the strike it is the tool the ice-break swing turns about its grip.
+    /// </summary>
+    private static void PaintHammer(Painter p, bool strike)
     {
-        PaintHalo(p, Palette.Steel);
-        const float angle = 40;
-        var c = new Vector2(52, 54);
-        var up = new Vector2(MathF.Sin(angle * MathF.PI / 180), -MathF.Cos(angle * MathF.PI / 180));
-        var handle = Shapes.Box(c - up * 10, 13, 70, angle);
-        var head = Shapes.Box(c + up * 24, 58, 25, angle);
-        var both = new VectorPath().AddPolygon(handle).AddPolygon(head);
-        p.DrawShadow(both, new Color(0, 0, 0, 0.45f), 3.5f, 1, 4);
-        p.StrokePolyline(handle, 4, Color.FromHex("#3E2410"), closed: true);
-        p.FillPolygon(handle, Fills.Linear(handle[0], handle[1], Color.FromHex("#E0A86A"), Color.FromHex("#8A5228")));
-        p.StrokePolyline(head, 4, Palette.SteelDark, closed: true);
-        p.FillPolygon(head, Fills.Linear(head[0], head[3], Palette.SteelLight, Palette.Steel));
-        // Bright faces at the ends of the head, where a real hammer is polished.
-        var (l0, l1) = (head[0], head[3]);
-        var (r0, r1) = (head[1], head[2]);
-        var dir = Vector2.Normalize(r0 - l0);
-        p.FillPolygon([l0, l0 + dir * 7, l1 + dir * 7, l1], Palette.SteelShine);
-        p.FillPolygon([r0 - dir * 7, r0, r1, r1 - dir * 7], Palette.SteelShine);
-        p.FillPolygon(Shapes.Box(c + up * 24, 14, 27, angle), Palette.TableGoldDeep);
+        if (strike) PaintHalo(p, Palette.SkyLight, HAMMER_SIZE);
+        // Drawn on a 104-unit grid, scaled up to the sprite: the hammer is the card's only picture.
+        const float k = HAMMER_SIZE / 104f;
+        // Upright about the head's centre, then tilted so the right face strikes down and right.
+        var pivot = new Vector2(44, 52);
+        var (sin, cos) = MathF.SinCos(35 * MathF.PI / 180);
+        Vector2 At(float x, float y) => (pivot + new Vector2(x * cos - y * sin, x * sin + y * cos)) * k;
+        List<Vector2> Box(float left, float top, float right, float bottom) => [At(left, top), At(right, top), At(right, bottom), At(left, bottom)];
+
+        if (strike) PaintStrike(p, At(42, -10), k);
+
+        var handle = Box(-7, -10, 7, 52);
+        var head = Box(-30, -36, 30, -8);
+        p.DrawShadow(new VectorPath().AddPolygon(handle).AddPolygon(head), new Color(0, 0, 0, 0.5f), 3.5f, 1, 4);
+
+        p.FillPolygon(handle, Fills.Linear(At(-7, 0), At(7, 0), Color.FromHex("#F0BE84"), Color.FromHex("#8A5228")));
+        p.DrawLine(At(-1.5f, -6), At(-1.5f, 30), 1.4f, Color.FromHex("#A86A34").WithAlpha(0.8f));
+        // A leather grip at the end of the handle.
+        p.FillPolygon(Box(-8, 30, 8, 52), Color.FromHex("#7A2C11"));
+        foreach (var y in new[] { 35f, 41, 47 })
+            p.DrawLine(At(-8, y), At(8, y + 3), 1.6f, Color.FromHex("#3E1408"));
+        p.StrokePolyline(handle, 3.5f, Color.FromHex("#3E2410"), closed: true);
+
+        p.FillPolygon(head, Fills.Linear(At(0, -36), At(0, -8), Palette.SteelLight, Palette.SteelDark));
+        // Polished striking faces, a gold band where the handle goes through and a glint along the top.
+        p.FillPolygon(Box(-30, -36, -22, -8), Palette.SteelShine);
+        p.FillPolygon(Box(22, -36, 30, -8), Palette.SteelShine);
+        p.FillPolygon(Box(-7, -38, 7, -6), Fills.Linear(At(-7, 0), At(7, 0), Palette.TableGoldLight, Palette.TableGoldDeep));
+        p.StrokePolyline(Box(-7, -38, 7, -6), 2, Palette.TableGoldDark, closed: true);
+        p.DrawLine(At(-19, -31), At(-10, -31), 3, Color.White.WithAlpha(0.85f));
+        p.DrawLine(At(10, -31), At(19, -31), 3, Color.White.WithAlpha(0.85f));
+        p.StrokePolyline(head, 3.5f, Color.FromHex("#1E232B"), closed: true);
+    }
+
+    /// <summary>An ice-blue burst and shards flying from the point of impact.</summary>
+    private static void PaintStrike(Painter p, Vector2 hit, float k)
+    {
+        var burst = Shapes.Star(hit, 17 * k, 8 * k, 8, 10);
+        p.FillPolygon(burst, Color.FromHex("#A8DDF8"));
+        p.StrokePolyline(burst, 2, Color.FromHex("#2E6F99"), closed: true);
+        p.FillPolygon(Shapes.Star(hit, 9 * k, 4 * k, 8, 32), Color.White);
+        foreach (var (x, y, tilt) in new[] { (92f, 88f, -20f), (96f, 46f, 30f), (68f, 92f, -60f) })
+        {
+            var shard = Shapes.Box(new Vector2(x, y) * k, 11 * k, 7 * k, tilt);
+            p.FillPolygon(shard, Color.FromHex("#9ED8F5"));
+            p.StrokePolyline(shard, 1.6f, Color.FromHex("#2E6F99"), closed: true);
+        }
     }
 
     private static void PaintGold(Painter p)
@@ -70,8 +103,8 @@ internal static class IconPainter
     }
 
     /// <summary>A soft glow behind an icon so it fills the card's face.</summary>
-    private static void PaintHalo(Painter p, Color colour) =>
-        p.FillCircle(ICON_SIZE / 2f, ICON_SIZE / 2f, ICON_SIZE / 2f, Paint.Radial(new Vector2(ICON_SIZE / 2f, ICON_SIZE / 2f), ICON_SIZE / 2f,
+    private static void PaintHalo(Painter p, Color colour, float size = ICON_SIZE) =>
+        p.FillCircle(size / 2, size / 2, size / 2, Paint.Radial(new Vector2(size / 2, size / 2), size / 2,
             new GradientStop(0, colour.WithAlpha(0.3f)), new GradientStop(0.6f, colour.WithAlpha(0.12f)), new GradientStop(1, colour.WithAlpha(0))));
 
     private static void PaintExtraTwo(Painter p)
@@ -92,30 +125,39 @@ internal static class IconPainter
         p.StrokePolyline(two, 5.5f, white);
     }
 
+    /// <summary>A round badge with a thick arrow: green up, orange down, outlined to hold on any face.</summary>
     private static void PaintArrow(Painter p, bool up)
     {
         var c = new Vector2(BADGE_SIZE / 2f, BADGE_SIZE / 2f);
         var (light, dark) = up ? (Palette.Mint, Palette.Jade) : (Color.FromHex("#FFB26B"), Color.FromHex("#D2541E"));
-        p.DropShadow(new VectorPath().AddCircle(c.X, c.Y, 19), 0.45f, 2, 1.5f);
-        p.FillCircle(c.X, c.Y, 19, Fills.Linear(new Vector2(0, 3), new Vector2(0, 41), light, dark));
-        p.StrokeCircle(c.X, c.Y, 18.5f, 2.5f, Color.White);
+        PaintBadgeDisc(p, c, light, dark);
         var s = up ? 1 : -1;
         Vector2 At(float x, float y) => c + new Vector2(x, y * s);
-        p.FillPolygon([At(0, -12), At(11, 0), At(4.5f, 0), At(4.5f, 11), At(-4.5f, 11), At(-4.5f, 0), At(-11, 0)], Color.White);
+        List<Vector2> arrow = [At(0, -21), At(19, -1), At(8, -1), At(8, 19), At(-8, 19), At(-8, -1), At(-19, -1)];
+        p.FillPolygon(arrow.Select(v => v + new Vector2(0, 2)).ToList(), dark.WithAlpha(0.8f));
+        p.FillPolygon(arrow, Color.White);
+        p.StrokePolyline(arrow, 2.5f, dark, closed: true);
     }
 
     private static void PaintDoubleBadge(Painter p)
     {
         var c = new Vector2(BADGE_SIZE / 2f, BADGE_SIZE / 2f);
-        p.DropShadow(new VectorPath().AddCircle(c.X, c.Y, 19), 0.45f, 2, 1.5f);
-        p.FillCircle(c.X, c.Y, 19, Fills.Linear(new Vector2(0, 3), new Vector2(0, 41), Color.FromHex("#B48CFF"), Palette.Grape));
-        p.StrokeCircle(c.X, c.Y, 18.5f, 2.5f, Color.White);
-        foreach (var (dx, angle) in new[] { (-4f, -14f), (4f, 12f) })
+        PaintBadgeDisc(p, c, Color.FromHex("#B48CFF"), Palette.Grape);
+        foreach (var (dx, angle) in new[] { (-7f, -14f), (7f, 12f) })
         {
-            var card = Shapes.Box(c + new Vector2(dx, 0), 13, 19, angle);
+            var card = Shapes.Box(c + new Vector2(dx, 0), 21, 30, angle);
             p.FillPolygon(card, Color.White);
-            p.StrokePolyline(card, 1.5f, Palette.Grape, closed: true);
+            p.StrokePolyline(card, 2.5f, Palette.Grape, closed: true);
         }
+    }
+
+    private static void PaintBadgeDisc(Painter p, Vector2 c, Color light, Color dark)
+    {
+        const float r = BADGE_SIZE / 2f - 5;
+        p.DropShadow(new VectorPath().AddCircle(c.X, c.Y, r), 0.5f, 2.5f, 2);
+        p.FillCircle(c.X, c.Y, r, Fills.Linear(new Vector2(0, c.Y - r), new Vector2(0, c.Y + r), light, dark));
+        p.StrokeCircle(c.X, c.Y, r - 1.5f, 3.5f, Color.White);
+        p.StrokeCircle(c.X, c.Y, r + 0.5f, 1.5f, dark);
     }
 
     private static void PaintStar(Painter p)

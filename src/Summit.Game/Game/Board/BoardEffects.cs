@@ -88,7 +88,7 @@ public static class BoardEffects
         var anim = new Node(HAMMER_ANIM, layer) { Position = from };
         var hammer = new Node(HAMMER, anim);
         var image = hammer.AddBehaviour<Image>();
-        image.Sprite = CardArt.Get(layer.Runtime, CardArt.HAMMER);
+        image.Sprite = CardArt.Get(layer.Runtime, CardArt.HAMMER_TOOL);
         image.SetNativeSize();
         image.RaycastTarget = false;
         hammer.Pivot = new Vector2(0.28f, 0.28f);

@@ -70,6 +70,29 @@ public sealed class CardViewTests : IDisposable
         Assert.True(Shown(view, "Face/CentreSuit2") && Shown(view, "Face/Split") && Shown(view, "Face/Badge"));
     }
 
+    [Theory]
+    [InlineData(11, CardSuit.Hearts, "J")]
+    [InlineData(12, CardSuit.Spades, "Q")]
+    [InlineData(13, CardSuit.Diamonds, "K")]
+    [InlineData(13, CardSuit.Clubs, "K")]
+    public void CourtCardsShowTheirFigureInPlaceOfTheCentreSuit(int rank, CardSuit suit, string letter)
+    {
+        var view = Make(new CardLook(rank, suit, CardSpecial.NumUp));
+        Assert.True(Shown(view, "Face/Court"));
+        Assert.Equal(CardArt.CourtSprite(rank, suit), Find(view.Node, "Face/Court").GetBehaviour<Image>()!.Sprite!.Name);
+        Assert.False(Shown(view, "Face/CentreSuit"));
+        Assert.Equal(letter, Find(view.Node, "Face/RankTop").GetBehaviour<Text>()!.Value);
+
+        // A number card, a double-number K and Q and an icon card keep their own faces.
+        view.Look = new CardLook(10, suit);
+        Assert.False(Shown(view, "Face/Court"));
+        Assert.True(Shown(view, "Face/CentreSuit"));
+        view.Look = CardLook.FromLevel(402, 0, 0);
+        Assert.False(Shown(view, "Face/Court"));
+        view.Look = new CardLook(rank, suit, CardSpecial.Hammer);
+        Assert.False(Shown(view, "Face/Court"));
+    }
+
     [Fact]
     public void StatesSwitchBackIceRingAndDim()
     {
@@ -85,12 +108,14 @@ public sealed class CardViewTests : IDisposable
         view.Dimmed = true;
         Assert.Equal(CardArt.ICE_CRACKED, Find(view.Node, "Face/Ice").GetBehaviour<Image>()!.Sprite!.Name);
         Assert.Equal(CardView.PLAYABLE_RING_ALPHA, Find(view.Node, "Highlight").GetBehaviour<Image>()!.Alpha);
+        Assert.Equal(CardArt.GLOW, Find(view.Node, "Highlight").GetBehaviour<Image>()!.Sprite!.Name);
         Assert.True(Shown(view, "Dim"));
 
         view.Highlighted = true;
         view.Ice = IceStage.None;
         view.Look = view.Look with { Special = CardSpecial.None };
         Assert.Equal(1f, Find(view.Node, "Highlight").GetBehaviour<Image>()!.Alpha);
+        Assert.Equal(CardArt.HIGHLIGHT, Find(view.Node, "Highlight").GetBehaviour<Image>()!.Sprite!.Name);
         Assert.False(Shown(view, "Face/Ice"));
         Assert.False(Shown(view, "Face/Chain"));
     }
