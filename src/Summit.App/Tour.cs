@@ -175,7 +175,7 @@ public sealed class Tour
         Shot("MenuSetting");
         foreach (var f in TapAndWait(MenuSetting.EntryNames[0], 0.8)) yield return f;
         Shot("MenuSetting-EffectsOff");
-        foreach (var f in TapAndWait(MenuSetting.EntryNames[^1], 0.8)) yield return f;
+        foreach (var f in TapAndWait(MenuSetting.EntryNames[MenuSetting.QUIT_ENTRY], 0.8)) yield return f;
         Shot("GameExitDialog-MainBoard");
         Tap(GameExitDialog.EXIT_BUTTON);
         foreach (var f in Until(() => _runtime.Backend.CloseRequested, "the app quitting")) yield return f;
