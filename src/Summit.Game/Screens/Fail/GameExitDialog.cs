@@ -23,6 +23,8 @@ public partial class GameExitDialog : UIDialog
     public Button BtnExit = null!;
     public Button BtnBack = null!;
     public Button BtnReplay = null!;
+    public Node Coins = null!;
+    public Node Glow = null!;
 
     private UIGroup? _group;
     private object?[] _args = [];
@@ -80,17 +82,6 @@ public partial class GameExitDialog : UIDialog
 
     /// <summary>Opened right above the main board (its quit): there is no level to leave.</summary>
     private bool IsAboveMainBoard => MainBoard.Group is { } main && GroupBelow(_group) == main;
-
-    /// <summary>Two buttons, or three with the replay between them.</summary>
-    private void ArrangeButtons(bool replay)
-    {
-        BtnReplay.Node.SetActive(replay);
-        var (x, width) = replay ? (270f, 250f) : (185f, 340f);
-        BtnExit.Node.LocalPosition = BtnExit.Node.LocalPosition with { X = -x };
-        BtnBack.Node.LocalPosition = BtnBack.Node.LocalPosition with { X = x };
-        BtnExit.Node.Size = BtnExit.Node.Size with { X = width };
-        BtnBack.Node.Size = BtnBack.Node.Size with { X = width };
-    }
 
     /// <summary>The group directly beneath <paramref name="group"/> in the whole stack, across pages.</summary>
     private static UIGroup? GroupBelow(UIGroup? group)

@@ -4,9 +4,11 @@ partial class StatsDialog
 {
     private const float BAR_HEIGHT = 150;
     private const float BAR_MIN = 4;
-    private static readonly Vector2 ContentSize = new(900, 1420);
+    private static readonly Vector2 ContentSize = new(900, 1500);
     private static readonly Vector2 RowSize = new(420, 92);
     private static readonly Vector2 ChartSize = new(820, 200);
+    // A value keeps one line and shrinks instead ("12 h 30 min").
+    private static readonly TextStyle ValueStyle = TextStyles.Count.Sized(40) with { Wrap = false };
 
     internal static Node Build(Node? parent)
     {
@@ -17,14 +19,14 @@ partial class StatsDialog
         for (var i = 0; i < Rows.Length; i++)
         {
             var (name, textKey, _) = Rows[i];
-            var at = new Vector3(i < rowsPerColumn ? -220 : 220, 500 - (i % rowsPerColumn) * (RowSize.Y + 12), 0);
+            var at = new Vector3(i < rowsPerColumn ? -220 : 220, 600 - (i % rowsPerColumn) * (RowSize.Y + 8), 0);
             var well = ScreenKit.Well(name + "Row", panel, RowSize, at);
-            ScreenKit.Label("Label", well, new Vector2(270, 70), new Vector3(-60, 0, 0), TextStyles.Body.Sized(32), LocalizedUtil.T(textKey));
+            ScreenKit.Label("Label", well, new Vector2(240, 70), new Vector3(-75, 0, 0), TextStyles.Body.Sized(32), LocalizedUtil.T(textKey));
             dialog.Values[name] = ScreenKit.Label(string.Format(CultureInfo.InvariantCulture, VALUE_NAME, name), well,
-                new Vector2(130, 70), new Vector3(135, 0, 0), TextStyles.Count.Sized(40));
+                new Vector2(150, 70), new Vector3(125, 0, 0), ValueStyle);
         }
-        Chart(panel, "DayChart", -170, TEXT_DAYS, Summit.Game.Progress.StatsModule.CHART_DAYS, DAY_BAR_NAME, Palette.Azure, dialog.DayBars);
-        var chapters = Chart(panel, "ChapterChart", -520, TEXT_CHAPTERS, CHAPTER_BARS, CHAPTER_BAR_NAME, Palette.GoldLight, dialog.ChapterBars);
+        Chart(panel, "DayChart", -150, TEXT_DAYS, Summit.Game.Progress.StatsModule.CHART_DAYS, DAY_BAR_NAME, Palette.Azure, dialog.DayBars);
+        var chapters = Chart(panel, "ChapterChart", -500, TEXT_CHAPTERS, CHAPTER_BARS, CHAPTER_BAR_NAME, Palette.GoldLight, dialog.ChapterBars);
         var labelY = -ChartSize.Y / 2 - 6;
         dialog.TxtFirstChapter = ScreenKit.Label("TxtFirstChapter", chapters, new Vector2(120, 40), new Vector3(-ChartSize.X / 2 + 40, labelY, 0), TextStyles.Hint.Sized(28));
         dialog.TxtLastChapter = ScreenKit.Label("TxtLastChapter", chapters, new Vector2(120, 40), new Vector3(ChartSize.X / 2 - 40, labelY, 0), TextStyles.Hint.Sized(28));
