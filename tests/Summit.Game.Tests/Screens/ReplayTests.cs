@@ -81,6 +81,18 @@ public class ReplayTests
     }
 
     [Fact]
+    public void ReplayFromTheExitDialogPaysOutTheGatheredGoldAsLeavingWould()
+    {
+        using var game = InLevel(0, 600);
+        GameExitDialog.Show(new LevelOutcome(LEVEL, 2, 35));
+        game.Advance(0.5);
+        game.Tap(GameExitDialog.REPLAY_BUTTON);
+        game.Advance(1);
+        Assert.Equal(["MainBoard", "GameBoard"], game.Stack());
+        Assert.Equal(600 - 500 + 35 + 2 * 50, game.Amount(ItemType.Gold));
+    }
+
+    [Fact]
     public void TheExitDialogOverTheMainBoardOffersNoReplay()
     {
         using var game = new ScreenGame();
