@@ -169,16 +169,50 @@ public sealed class Tour
         foreach (var f in AccountScreens()) yield return f;
         foreach (var f in CardIntroScreens()) yield return f;
 
+        foreach (var f in ReplayScreens()) yield return f;
+        foreach (var f in StatisticsScreens()) yield return f;
+
         // The settings menu: effects switched off, then the quit entry opens the exit dialog, which
         // quits from the main board (Escape opens the same dialog).
         foreach (var f in TapAndWait(MenuSetting.MENU_BUTTON, 1.0)) yield return f;
         Shot("MenuSetting");
         foreach (var f in TapAndWait(MenuSetting.EntryNames[0], 0.8)) yield return f;
         Shot("MenuSetting-EffectsOff");
-        foreach (var f in TapAndWait(MenuSetting.EntryNames[^1], 0.8)) yield return f;
+        foreach (var f in TapAndWait(MenuSetting.EntryNames[MenuSetting.QUIT_ENTRY], 0.8)) yield return f;
         Shot("GameExitDialog-MainBoard");
         Tap(GameExitDialog.EXIT_BUTTON);
         foreach (var f in Until(() => _runtime.Backend.CloseRequested, "the app quitting")) yield return f;
+    }
+
+    /// <summary>
+    /// Replay from the fail board opens the same level at once; left again through the exit dialog's
+    /// replay, then its exit with nothing gathered, the journey is back on the main board.
+    /// </summary>
+    private IEnumerable<object?> ReplayScreens()
+    {
+        foreach (var f in StartLevel()) yield return f;
+        GameExitDialog.Show(new LevelOutcome(GameClient.Ins!.Game.CurrentLevel, 1, 35));
+        foreach (var f in Seconds(0.8)) yield return f;
+        foreach (var f in TapAndWait(GameExitDialog.EXIT_BUTTON, 1.0)) yield return f;
+        Shot("GameFailBoard-Replay");
+        Tap(GameExitDialog.REPLAY_BUTTON);
+        foreach (var f in Until(() => GameBoard.Ins is { State: not null, IsInputLocked: false, Node.ActiveInHierarchy: true }, "the replayed level")) yield return f;
+        Shot("GameBoard-Replay");
+        GameExitDialog.Show(new LevelOutcome(GameClient.Ins!.Game.CurrentLevel, 0, 0));
+        foreach (var f in Seconds(0.8)) yield return f;
+        Shot("GameExitDialog-Replay");
+        foreach (var f in TapAndWait(GameExitDialog.EXIT_BUTTON, 0.5)) yield return f;
+        foreach (var f in SettleOnMainBoard(null)) yield return f;
+    }
+
+    /// <summary>The statistics, from the settings menu, after the levels the journey has played.</summary>
+    private IEnumerable<object?> StatisticsScreens()
+    {
+        foreach (var f in TapAndWait(MenuSetting.MENU_BUTTON, 1.0)) yield return f;
+        foreach (var f in TapAndWait(MenuSetting.EntryNames[MenuSetting.STATS_ENTRY], 0.8)) yield return f;
+        Shot("StatisticsDialog");
+        foreach (var f in TapAndWait("btnClose", 0.8)) yield return f;
+        foreach (var f in TapAndWait(MenuSetting.MENU_BUTTON, 1.0)) yield return f;
     }
 
     /// <summary>

@@ -42,6 +42,7 @@ public static class GameAssets
         r.RegisterPrefab(Screens.Fail.GameFailBoard.RESOURCE, Screens.Fail.GameFailBoard.Build);
         r.RegisterPrefab(Screens.StarChest.StarChestDialog.RESOURCE, Screens.StarChest.StarChestDialog.Build);
         r.RegisterPrefab(Screens.StarChest.StarChestLessDialog.RESOURCE, Screens.StarChest.StarChestLessDialog.Build);
+        r.RegisterPrefab(Screens.Stats.StatsDialog.RESOURCE, Screens.Stats.StatsDialog.Build);
         r.RegisterPrefab(AlphaBGBlock.RESOURCE, AlphaBGBlock.Build);
         r.RegisterPrefab(Screens.HouseAds.KaloAdDialog.RESOURCE, Screens.HouseAds.KaloAdDialog.Build);
         r.RegisterPrefab(Screens.Account.KLPassUI.RESOURCE, Screens.Account.KLPassUI.Build);

@@ -48,6 +48,7 @@ public partial class GameBoard : UIBehaviour
     private bool _winStarted;
     private bool _winMasked;
     private bool _entering;
+    private bool _levelRecorded;
 
     public static GameBoard? Ins => _ins.Value;
 
@@ -68,6 +69,9 @@ public partial class GameBoard : UIBehaviour
 
     /// <summary>The level in progress; null before it opened or when it could not be loaded.</summary>
     public GameState? State { get; private set; }
+
+    /// <summary>What the statistics keep of the level in progress.</summary>
+    public LevelTally Tally { get; } = new();
 
     /// <summary>
     /// No tap reaches the board: no level is open, the entrance runs, the level is over, or a move's
@@ -163,6 +167,8 @@ public partial class GameBoard : UIBehaviour
             return;
         }
         ComputeDrawDepth(State);
+        Tally.Reset(State, Runtime.Clock.RealTime);
+        _levelRecorded = false;
         LevelOpened?.Invoke(State);
         StartRoutine(Entrance());
     }
@@ -272,6 +278,7 @@ public partial class GameBoard : UIBehaviour
     internal void Present(MoveResult result)
     {
         if (State is null) return;
+        Tally.Observe(result);
         _presenter.Play(result, State);
     }
 
@@ -378,6 +385,7 @@ public partial class GameBoard : UIBehaviour
         if (_winStarted) return;
         _winStarted = true;
         _winMasked = true;
+        RecordLevelEnd(won: true);
         WinStarted?.Invoke();
         StartRoutine(WinSequence());
     }
@@ -423,6 +431,18 @@ public partial class GameBoard : UIBehaviour
             client.Save();
         }
         MainBoard.Show();
+    }
+
+    /// <summary>The player leaves the level in progress before clearing it (the exit dialog, a replay).</summary>
+    public void RecordLevelLeft() => RecordLevelEnd(won: false);
+
+    /// <summary>Counts the level in the statistics once, however it ends.</summary>
+    private void RecordLevelEnd(bool won)
+    {
+        if (State is null || _levelRecorded || (!won && State.IsWon) || GameClient.Ins is not { } client) return;
+        _levelRecorded = true;
+        client.Stats.Record(Tally.End(State, won, Runtime.Clock.RealTime), DateOnly.FromDateTime(Runtime.WallClock.Now));
+        client.Save();
     }
 
     private void RemoveAtWin(PlayCard card)

@@ -74,7 +74,7 @@ public class GameExitDialogTests
         {
             game.Tap(MenuSetting.MENU_BUTTON);
             game.Advance(0.6);
-            game.Tap(MenuSetting.EntryNames[^1]);
+            game.Tap(MenuSetting.EntryNames[MenuSetting.QUIT_ENTRY]);
         }
         game.Advance(0.5);
         Assert.Equal(["MainBoard", "GameExitDialog"], game.Stack());

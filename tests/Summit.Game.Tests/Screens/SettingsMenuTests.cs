@@ -49,7 +49,7 @@ public class SettingsMenuTests
         fixture.Headless.Tap(MenuSetting.MENU_BUTTON);
         Assert.True(menu.isClose);
         fixture.Headless.Advance(0.6);
-        Assert.Equal(["BtnVolStart", "BtnMusStart", "BtnQuit"], Shown(menu));
+        Assert.Equal(["BtnVolStart", "BtnMusStart", "BtnQuit", "BtnStats"], Shown(menu));
         Assert.True(menu.BGMenu!.ActiveSelf && menu.TranClose!.ActiveSelf);
         fixture.Headless.Tap(MenuSetting.MENU_BUTTON);
         fixture.Headless.Advance(0.6);
@@ -73,7 +73,7 @@ public class SettingsMenuTests
                 fixture.Headless.Tap("BtnVolStart");
                 fixture.Headless.Tap("BtnMusStart");
                 fixture.Headless.Advance(0.2);
-                Assert.Equal(["BtnVolStop", "BtnMusStop", "BtnQuit"], Shown(menu));
+                Assert.Equal(["BtnVolStop", "BtnMusStop", "BtnQuit", "BtnStats"], Shown(menu));
                 var game = fixture.Client!.Game;
                 Assert.False(game.IsSoundOn || game.IsMusicOn);
                 Assert.Equal((0f, 0f), (AudioManager.Ins!.SfxPlayer.Vol, AudioManager.Ins.MusicPlayer.Vol));
@@ -88,7 +88,7 @@ public class SettingsMenuTests
                 var menu = AddMenu(fixture);
                 fixture.Headless.Tap(MenuSetting.MENU_BUTTON);
                 fixture.Headless.Advance(0.6);
-                Assert.Equal(["BtnVolStop", "BtnMusStop", "BtnQuit"], Shown(menu));
+                Assert.Equal(["BtnVolStop", "BtnMusStop", "BtnQuit", "BtnStats"], Shown(menu));
                 fixture.Headless.Tap("BtnVolStop");
                 fixture.Headless.Tap("BtnMusStop");
                 Assert.True(fixture.Client.Game.IsSoundOn && fixture.Client.Game.IsMusicOn);

@@ -1,10 +1,12 @@
+using Summit.Game.Game;
 using Summit.Game.Screens.Main;
 
 namespace Summit.Game.Screens.Fail;
 
 /// <summary>
 /// Asks before leaving. Standing right above the main board it quits the app; during a level it goes
-/// back to the main board, through the fail board when the level had gathered gold.
+/// back to the main board, through the fail board when the level had gathered gold, or plays the level
+/// again at once (replay).
 /// </summary>
 public partial class GameExitDialog : UIDialog
 {
@@ -12,10 +14,17 @@ public partial class GameExitDialog : UIDialog
     public const string TEXT_TITLE = "UI_GAMEEXITDIALOG_TITLE";
     public const string TEXT_EXIT = "UI_GAMEEXITDIALOG_BTN_EXIT";
     public const string TEXT_BACK = "UI_GAMEEXITDIALOG_BTN_BACK";
+    public const string TEXT_REPLAY = "UI_GAMEEXITDIALOG_BTN_REPLAY";
     public const string EXIT_BUTTON = "BtnExitGame";
     public const string BACK_BUTTON = "BtnBackToGame";
+    public const string REPLAY_BUTTON = "BtnReplay";
 
     public Node TransContent = null!;
+    public Button BtnExit = null!;
+    public Button BtnBack = null!;
+    public Button BtnReplay = null!;
+    public Node Coins = null!;
+    public Node Glow = null!;
 
     private UIGroup? _group;
     private object?[] _args = [];
@@ -25,7 +34,24 @@ public partial class GameExitDialog : UIDialog
     {
         _args = args;
         _group = ModMenu.Ins.CurrentPage?.Top;
+        ArrangeButtons(replay: !IsAboveMainBoard && GameBoard.Ins?.State is { IsWon: false });
         PlayScaleAnim(TransContent, true);
+    }
+
+    /// <summary>
+    /// Leaves the level and plays it again at once, paid as the play button pays; the gold gathered is
+    /// paid out as leaving would pay it. Short of a ticket and gold, the shop opens and the level goes on.
+    /// </summary>
+    public void OnBtnReplay()
+    {
+        if (IsClosing) return;
+        var outcome = LevelOutcome.From(_args);
+        LevelEntry.Replay(() =>
+        {
+            TryBeginClose();
+            GameBoard.Ins?.RecordLevelLeft();
+            if (outcome.Gold > 0) GameFailBoard.PayOut(outcome);
+        });
     }
 
     public void OnBtnBack()
@@ -38,11 +64,12 @@ public partial class GameExitDialog : UIDialog
     {
         if (!TryBeginClose()) return;
         var main = MainBoard.Group;
-        if (main is not null && GroupBelow(_group) == main)
+        if (IsAboveMainBoard)
         {
             Runtime.Quit();
             return;
         }
+        GameBoard.Ins?.RecordLevelLeft();
         var outcome = LevelOutcome.From(_args);
         if (outcome.Gold <= 0)
         {
@@ -52,6 +79,9 @@ public partial class GameExitDialog : UIDialog
         }
         ModMenu.Ins.Cover(GameFailBoard.RESOURCE, outcome);
     }
+
+    /// <summary>Opened right above the main board (its quit): there is no level to leave.</summary>
+    private bool IsAboveMainBoard => MainBoard.Group is { } main && GroupBelow(_group) == main;
 
     /// <summary>The group directly beneath <paramref name="group"/> in the whole stack, across pages.</summary>
     private static UIGroup? GroupBelow(UIGroup? group)

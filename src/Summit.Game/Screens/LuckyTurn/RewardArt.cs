@@ -24,6 +24,7 @@ internal static class RewardArt
     public const string MUSIC_ON = "music_on";
     public const string MUSIC_OFF = "music_off";
     public const string QUIT = "quit";
+    public const string STATS = "stats";
     public const string MENU_BACK = "menu_back";
     public const int WHEEL_SIZE = 640;
 
@@ -44,6 +45,7 @@ internal static class RewardArt
         b.Add(MUSIC_ON, 130, 130, p => RoundButton(p, Palette.Lime, Palette.Forest, q => Note(q, false)));
         b.Add(MUSIC_OFF, 130, 130, p => RoundButton(p, Palette.Silver, Palette.Graphite, q => Note(q, true)));
         b.Add(QUIT, 130, 130, p => RoundButton(p, Palette.Salmon, Palette.Maroon, Door));
+        b.Add(STATS, 130, 130, p => RoundButton(p, Color.FromHex("#6FC1FF"), Palette.Cobalt, Bars));
         b.Add(MENU_BACK, 256, 256, PaintMenuBack, new Vector4(60));
         return b.Pack();
     }
@@ -174,6 +176,14 @@ internal static class RewardArt
         p.FillRect(44, 40, 24, 46, Palette.Maroon);
         p.DrawLine(new(70, 63), new(98, 63), 8, Color.White);
         p.FillPolygon([new(90, 50), new(104, 63), new(90, 76)], Color.White);
+    }
+
+    private static void Bars(Painter p)
+    {
+        p.FillRoundedRect(36, 66, 16, 30, 3, Color.White);
+        p.FillRoundedRect(57, 46, 16, 50, 3, Color.White);
+        p.FillRoundedRect(78, 30, 16, 66, 3, Color.White);
+        p.DrawLine(new(30, 100), new(100, 100), 5, Color.White);
     }
 
     private static void PaintMenuBack(Painter p)

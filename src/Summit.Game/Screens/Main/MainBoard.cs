@@ -209,26 +209,7 @@ public partial class MainBoard : SingleUiBehaviour<MainBoard>
 
     public void SetBtnFalse() => BtnLevel.Node.SetActive(false);
 
-    public void OnClickLevel()
-    {
-        var bag = GameClient.Ins?.Bag;
-        if (bag is null) return;
-        var ticket = bag.AcquireItemInfo(ItemType.FreeTicket);
-        if (ticket is { Amount: >= 1 }) ticket.ChangeAmount(-1);
-        else
-        {
-            var gold = bag.AcquireItemInfo(ItemType.Gold);
-            var price = ItemFreeTicket.GetCost();
-            if (gold is null || gold.Amount < price)
-            {
-                ShoppingDialog.Show();
-                return;
-            }
-            gold.ChangeAmount(-price);
-            GameModule.EventOnRefreshGold.Trigger();
-        }
-        GameBoard.Show();
-    }
+    public void OnClickLevel() => LevelEntry.Play();
 
     public void OnBtnStarBoxClick()
     {

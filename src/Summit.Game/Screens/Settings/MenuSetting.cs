@@ -8,8 +8,8 @@ using Summit.Game.Screens.LuckyTurn;
 namespace Summit.Game.Screens.Settings;
 
 /// <summary>
-/// The fold-out settings menu of the menu screens: an effects switch, a music switch and a quit
-/// entry. The switches change the progress flags and the players at once; the flags are saved with
+/// The fold-out settings menu of the menu screens: an effects switch, a music switch, a quit
+/// entry and the statistics. The switches change the progress flags and the players at once; the flags are saved with
 /// the progress data, not here.
 /// </summary>
 public class MenuSetting : Behaviour
@@ -19,11 +19,14 @@ public class MenuSetting : Behaviour
     public const string TEXT_SOUND = "UI_MENUSETTING_SOUND";
     public const string TEXT_MUSIC = "UI_MENUSETTING_MUSIC";
     public const string TEXT_QUIT = "UI_MENUSETTING_QUIT";
+    public const string TEXT_STATS = "UI_MENUSETTING_STATS";
+    public const int QUIT_ENTRY = 4;
+    public const int STATS_ENTRY = 5;
     public const float STEP_SECONDS = 0.1f;
     public const float LOCK_SECONDS = 0.5f;
     public const float ENTRY_SPACING = 200f;
-    /// <summary>Names of the five entries, in the order of <see cref="SettingContentList"/>.</summary>
-    public static readonly IReadOnlyList<string> EntryNames = ["BtnVolStart", "BtnVolStop", "BtnMusStart", "BtnMusStop", "BtnQuit"];
+    /// <summary>Names of the six entries, in the order of <see cref="SettingContentList"/>.</summary>
+    public static readonly IReadOnlyList<string> EntryNames = ["BtnVolStart", "BtnVolStop", "BtnMusStart", "BtnMusStop", "BtnQuit", "BtnStats"];
     /// <summary>Where the menu sits on a full-screen page: the top-left corner.</summary>
     public static readonly Vector3 CORNER = new(-445, 835, 0);
 
@@ -109,6 +112,8 @@ public class MenuSetting : Behaviour
 
     public void OnBtnQuitClick() => GameExitDialog.Show();
 
+    public void OnBtnStatsClick() => Stats.StatsDialog.Show();
+
     /// <summary>Swaps the entry in use for a switch (0 effects, 1 music) and fades the new one in.</summary>
     public void ChangeStat(int index, int stat)
     {
@@ -128,7 +133,7 @@ public class MenuSetting : Behaviour
 
     private IEnumerator<object?> Fold(bool open, int sound, int music)
     {
-        Node[] order = [SettingContentList[sound], SettingContentList[music], SettingContentList[4]];
+        Node[] order = [SettingContentList[sound], SettingContentList[music], SettingContentList[QUIT_ENTRY], SettingContentList[STATS_ENTRY]];
         foreach (var entry in order)
         {
             entry.SetActive(true);
@@ -158,7 +163,7 @@ public class MenuSetting : Behaviour
         dimButton.Clicked += menu.OnBtnCloseSettingClick;
         menu.TranClose = dim;
 
-        var count = 3;
+        var count = 4;
         var backHeight = count * ENTRY_SPACING + 150;
         var back = new Node("BGMenu", root) { Size = new Vector2(200, backHeight), LocalPosition = new Vector3(0, -backHeight / 2 + 30, 0) };
         var backImage = back.AddBehaviour<Image>();
@@ -176,6 +181,7 @@ public class MenuSetting : Behaviour
             (RewardArt.MUSIC_ON, TEXT_MUSIC, menu.OnBtnMusStartClick, 2),
             (RewardArt.MUSIC_OFF, TEXT_MUSIC, menu.OnBtnMusStopClick, 2),
             (RewardArt.QUIT, TEXT_QUIT, menu.OnBtnQuitClick, 3),
+            (RewardArt.STATS, TEXT_STATS, menu.OnBtnStatsClick, 4),
         ];
         for (var i = 0; i < entries.Length; i++)
         {
