@@ -42,6 +42,7 @@ public sealed class Client : Behaviour
     public PlayerModule Player = null!;
     public LuckyTurnModule LuckyTurn = null!;
     public CardIntroModule CardIntro = null!;
+    public DailyDealModule DailyDeal = null!;
 
     private bool _registered;
 
@@ -219,6 +220,7 @@ public sealed class Client : Behaviour
         Player = AddModule<PlayerModule>();
         LuckyTurn = AddModule<LuckyTurnModule>();
         CardIntro = AddModule<CardIntroModule>();
+        DailyDeal = AddModule<DailyDealModule>();
     }
 
     /// <summary>Modules that need frame and pause calls live on the client's object; the rest are plain objects.</summary>
