@@ -28,6 +28,7 @@ public partial class MainBoard : SingleUiBehaviour<MainBoard>
     public const string STAR_BOX = "StarBox";
     public const string TURN_BUTTON = "Turntable";
     public const string CLOUD_BUTTON = "BtnCloud";
+    public const string DAILY_BUTTON = "BtnDaily";
     public const string TEXT_LEVEL = "UI_MAINBOARD_REFRESHUI";
     public const string TEXT_NET_ERROR = "UI_NET_ERROR";
     public const string WELCOME_RESOURCE = "UI/WelcomeDialog";
