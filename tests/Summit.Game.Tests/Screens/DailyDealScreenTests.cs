@@ -41,6 +41,23 @@ public class DailyDealScreenTests
     }
 
     [Fact]
+    public void ADealLeftThroughTheExitDialogCostsNothingRecordsNothingAndReturnsToTheMainBoard()
+    {
+        using var game = new ScreenGame(utcNow: _noon);
+        var before = (game.Amount(ItemType.Gold), game.Amount(ItemType.FreeTicket), game.Client.Game.CurrentLevel);
+        OpenDeal(game);
+
+        GameBoard.Ins!.OnClickExit();
+        game.Advance(1);
+        game.Tap(Summit.Game.Screens.Fail.GameExitDialog.EXIT_BUTTON);
+        game.Advance(2);
+
+        Assert.True(MainBoard.Ins is { IsTop: true });
+        Assert.Equal(before, (game.Amount(ItemType.Gold), game.Amount(ItemType.FreeTicket), game.Client.Game.CurrentLevel));
+        Assert.Null(game.Client.DailyDeal.LastWon);
+    }
+
+    [Fact]
     public void AWinPaysOnceADayCountsTheStreakAcrossDaysAndOfflineSaysTheListNeedsAnAccount()
     {
         using var game = new ScreenGame(utcNow: _noon);
