@@ -45,7 +45,8 @@ partial class MainBoard
         // The daily deal hangs below the cloud button, clear of the map's path and the bottom bar.
         var daily = ScreenKit.Button(MainBoard.DAILY_BUTTON, root, new Vector2(170, 150), new Vector3(CLOUD_X, DAILY_BUTTON_Y, 0), ShopArt.BUTTON_ORANGE,
             Palette.OrangeOutline, runtime.WallClock.Now.Day.ToString(CultureInfo.InvariantCulture), 64);
-        ScreenKit.Label("Text", daily.Node, new Vector2(220, 52), new Vector3(0, -100, 0), TextStyles.Label.Sized(38), LocalizedUtil.T(DailyDealDialog.TEXT_BUTTON));
+        board.TxtDailyDay = daily.Node.Find("Text")!.GetBehaviour<Text>()!;
+        ScreenKit.Label("Caption", daily.Node, new Vector2(220, 52), new Vector3(0, -100, 0), TextStyles.Label.Sized(38), LocalizedUtil.T(DailyDealDialog.TEXT_BUTTON));
         daily.Clicked += () => DailyDealDialog.Show();
 
         var mask = new Node("ObjMask", root) { StretchToParent = true };
