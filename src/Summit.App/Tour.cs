@@ -9,6 +9,7 @@ using Summit.Game.Screens;
 using Summit.Game.Screens.Account;
 using Summit.Game.Screens.CardIntro;
 using Summit.Game.Screens.Cloud;
+using Summit.Game.Screens.DailyDeal;
 using Summit.Game.Screens.Fail;
 using Summit.Game.Screens.LuckyTurn;
 using Summit.Game.Screens.Main;
@@ -180,6 +181,10 @@ public sealed class Tour
         Shot("MenuSetting-EffectsOff");
         foreach (var f in TapAndWait(MenuSetting.EntryNames[MenuSetting.QUIT_ENTRY], 0.8)) yield return f;
         Shot("GameExitDialog-MainBoard");
+        foreach (var f in TapAndWait(GameExitDialog.BACK_BUTTON, 0.8)) yield return f;
+        foreach (var f in DailyDealScreens()) yield return f;
+        GameExitDialog.Show();
+        foreach (var f in Seconds(0.8)) yield return f;
         Tap(GameExitDialog.EXIT_BUTTON);
         foreach (var f in Until(() => _runtime.Backend.CloseRequested, "the app quitting")) yield return f;
     }
@@ -286,6 +291,25 @@ public sealed class Tour
             Tap(CardIntroDialog.NODE_NAME);
         }
         foreach (var f in Seconds(0.8)) yield return f;
+    }
+
+    /// <summary>
+    /// The daily deal: its dialog from the main board (offline, so the list says it needs an account), the
+    /// deal on the play screen, and its result after a win. It comes last, so no earlier picture sees its gold.
+    /// </summary>
+    private IEnumerable<object?> DailyDealScreens()
+    {
+        foreach (var f in TapAndWait(MainBoard.DAILY_BUTTON, 1.2)) yield return f;
+        Shot("DailyDeal");
+        Tap(DailyDealDialog.PLAY_BUTTON);
+        foreach (var f in Until(() => GameBoard.Ins is { DailyDeal: not null, State: not null, IsInputLocked: false }, "the daily deal")) yield return f;
+        Shot("DailyDeal-Board");
+        GameBoard.Ins!.Win();
+        foreach (var f in Until(() => Top()?.GetBehaviour<DailyDealDialog>() is not null, "the daily deal's result")) yield return f;
+        foreach (var f in Seconds(1.2)) yield return f;
+        Shot("DailyDeal-Won");
+        foreach (var f in TapAndWait("btnClose", 0.8)) yield return f;
+        foreach (var f in SettleOnMainBoard(null)) yield return f;
     }
 
     /// <summary>Waits on the main board, picturing and settling each dialog its queue opens; then pictures the board.</summary>

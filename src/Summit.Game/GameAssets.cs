@@ -40,6 +40,7 @@ public static class GameAssets
         r.RegisterPrefab(Screens.Win.GameWinBoard.RESOURCE, Screens.Win.GameWinBoard.Build);
         r.RegisterPrefab(Screens.Fail.GameExitDialog.RESOURCE, Screens.Fail.GameExitDialog.Build);
         r.RegisterPrefab(Screens.Fail.GameFailBoard.RESOURCE, Screens.Fail.GameFailBoard.Build);
+        r.RegisterPrefab(Screens.DailyDeal.DailyDealDialog.RESOURCE, Screens.DailyDeal.DailyDealDialog.Build);
         r.RegisterPrefab(Screens.StarChest.StarChestDialog.RESOURCE, Screens.StarChest.StarChestDialog.Build);
         r.RegisterPrefab(Screens.StarChest.StarChestLessDialog.RESOURCE, Screens.StarChest.StarChestLessDialog.Build);
         r.RegisterPrefab(Screens.Stats.StatsDialog.RESOURCE, Screens.Stats.StatsDialog.Build);

@@ -75,6 +75,9 @@ public sealed class ServiceSettings
     /// <summary>Game-centre requests per client address (a device uploads at most every 6 seconds, plus its heartbeat).</summary>
     public int GameCenterRequestsPerAddressPerMinute { get; set; } = 600;
 
+    /// <summary>Daily-deal posts and list reads per client address (a player posts once a game and reads the list once).</summary>
+    public int DailyDealRequestsPerAddressPerMinute { get; set; } = 30;
+
     /// <summary>Address of an ad picture, {0} the stored file name; empty serves them from this instance.</summary>
     public string AdImageUrlPattern { get; set; } = "";
 

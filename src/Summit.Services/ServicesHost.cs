@@ -8,6 +8,7 @@ using Microsoft.Extensions.FileProviders;
 using Microsoft.Extensions.Logging;
 using Summit.Services.Accounts;
 using Summit.Services.Ads;
+using Summit.Services.DailyDeal;
 using Summit.Services.GameCenter;
 using Summit.Services.Http;
 using Summit.Services.Storage;
@@ -62,6 +63,8 @@ public static class ServicesHost
         builder.Services.AddSingleton<UpdateEndpoints>();
         builder.Services.AddSingleton<IGameCenterStore>(store);
         builder.Services.AddSingleton<GameCenterEndpoints>();
+        builder.Services.AddSingleton<IDailyDealStore>(store);
+        builder.Services.AddSingleton<DailyDealEndpoints>();
         builder.Services.AddRateLimiter(o =>
         {
             o.AddPolicy(AccountEndpoints.ADDRESS_LIMIT_POLICY, context => RateLimitPartition.GetFixedWindowLimiter(
@@ -75,6 +78,12 @@ public static class ServicesHost
                 _ => new FixedWindowRateLimiterOptions
                 {
                     PermitLimit = settings.GameCenterRequestsPerAddressPerMinute, Window = TimeSpan.FromMinutes(1), QueueLimit = 0,
+                }));
+            o.AddPolicy(DailyDealEndpoints.ADDRESS_LIMIT_POLICY, context => RateLimitPartition.GetFixedWindowLimiter(
+                ClientAddress.Of(context),
+                _ => new FixedWindowRateLimiterOptions
+                {
+                    PermitLimit = settings.DailyDealRequestsPerAddressPerMinute, Window = TimeSpan.FromMinutes(1), QueueLimit = 0,
                 }));
             o.OnRejected = (rejected, _) =>
                 new ValueTask(ErrorAnswers.WriteAsync(rejected.HttpContext, StatusCodes.Status429TooManyRequests, "too many attempts, try again in a minute"));
@@ -103,6 +112,7 @@ public static class ServicesHost
         AdEndpoints.Map(app);
         UpdateEndpoints.Map(app);
         GameCenterEndpoints.Map(app);
+        DailyDealEndpoints.Map(app);
         return app;
     }
 }

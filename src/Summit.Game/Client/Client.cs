@@ -43,6 +43,7 @@ public sealed class Client : Behaviour
     public LuckyTurnModule LuckyTurn = null!;
     public CardIntroModule CardIntro = null!;
     public StatsModule Stats = null!;
+    public DailyDealModule DailyDeal = null!;
 
     private bool _registered;
 
@@ -221,6 +222,7 @@ public sealed class Client : Behaviour
         LuckyTurn = AddModule<LuckyTurnModule>();
         CardIntro = AddModule<CardIntroModule>();
         Stats = AddModule<StatsModule>();
+        DailyDeal = AddModule<DailyDealModule>();
     }
 
     /// <summary>Modules that need frame and pause calls live on the client's object; the rest are plain objects.</summary>

@@ -46,6 +46,7 @@ public partial class LevelBot
             TapScreenButton(FindButton(items, _leaving ? GameExitDialog.EXIT_BUTTON : GameExitDialog.BACK_BUTTON));
             return true;
         }
+        if (AnswerDailyDealDialog(items)) return true;
         foreach (var name in SETTLE_BUTTONS)
             if (TapScreenButton(FindButton(items, name))) return true;
         return true;

@@ -81,10 +81,11 @@ public partial class LevelBot : Behaviour
         var board = GameBoard.Ins is { Node.ActiveInHierarchy: true, Node.IsDestroying: false, State: not null } b ? b : null;
         if (board is not null && (GuideBoard.IsOpen || IsTopScreen(board.Node)))
         {
-            PlayOn(board, client.Game.CurrentLevel);
+            PlayOn(board, LevelOf(board, client));
             return;
         }
         if (SettleScreens()) return;
+        if (StartDailyDeal()) return;
         StartLevel();
     }
 

@@ -49,6 +49,7 @@ public partial class GameBoard : UIBehaviour
     private bool _winMasked;
     private bool _entering;
     private bool _levelRecorded;
+    private DailyDealPlay? _daily;
 
     public static GameBoard? Ins => _ins.Value;
 
@@ -93,6 +94,12 @@ public partial class GameBoard : UIBehaviour
 
     public static UIGroup Show() => ModMenu.Ins.Cover(RESOURCE);
 
+    /// <summary>Opens the date's daily deal instead of the next level.</summary>
+    public static UIGroup ShowDailyDeal(DailyDealPlay deal) => ModMenu.Ins.Cover(RESOURCE, deal);
+
+    /// <summary>The daily deal in play, or null for a level of the map.</summary>
+    public DailyDealPlay? DailyDeal => _daily;
+
     /// <summary>The node showing a card, or null when the card is not on the board.</summary>
     public BoardCard? ViewOf(PlayCard card) => _cards.GetValueOrDefault(card);
 
@@ -100,6 +107,7 @@ public partial class GameBoard : UIBehaviour
     {
         Utility.Ads_ShowBanner();
         AudioManager.Ins?.PlayGameBGM();
+        _daily = args.OfType<DailyDealPlay>().FirstOrDefault();
         Init();
     }
 
@@ -157,7 +165,7 @@ public partial class GameBoard : UIBehaviour
                 Protect = game?.GetDeckProtectData(level) ?? new GameOptions().Protect,
                 ComboRewards = game?.AllComboRewardData ?? [],
             };
-            State = GameState.Create(LevelReader.Load(level), options);
+            State = _daily is { } daily ? daily.Start(game) : GameState.Create(LevelReader.Load(level), options);
         }
         catch (LevelLoadException e)
         {
@@ -220,6 +228,7 @@ public partial class GameBoard : UIBehaviour
         _entering = false;
         // The entrance has turned the uncovered cards itself; the rest of the opening (the first deal) shows now.
         Present(opening with { Events = opening.Events.Where(e => e.Kind != GameEventKind.Flipped || !turned.Contains(e.Card!)).ToList() });
+        _daily?.StartedAt = Runtime.Clock.RealTime;
         EntranceEnded?.Invoke();
     }
 
@@ -417,6 +426,13 @@ public partial class GameBoard : UIBehaviour
         }
         _winMasked = false;
         Runtime.Log.Info(LOG_LEVEL_WON);
+        if (_daily is { } deal)
+        {
+            var result = deal.Settle(state, Runtime.Clock.RealTime);
+            MainBoard.Show();
+            Screens.DailyDeal.DailyDealDialog.Show(result);
+            yield break;
+        }
         // The win board reads the level just played and advances it itself; the tutorial level, which
         // it does not follow, is settled here.
         if (GameClient.Ins is { Game.GuideStartEnd: true } && Runtime.Resources.FindPrefab(WIN_BOARD_RESOURCE) is not null)

@@ -32,7 +32,7 @@ public class StartUpTests
         Assert.True(GameClient.IsInited);
         Assert.Equal(
             ["NativeModule", "EventModule", "AdsModule", "AnalytcsModule", "ItemModule", "LoginModule", "IAPModule",
-             "NotificationModule", "WordFilterModule", "GameModule", "BagModule", "PlayerModule", "LuckyTurnModule", "CardIntroModule", "StatsModule"],
+             "NotificationModule", "WordFilterModule", "GameModule", "BagModule", "PlayerModule", "LuckyTurnModule", "CardIntroModule", "StatsModule", "DailyDealModule"],
             client.modList.Select(m => m.GetType().Name));
         Assert.Equal(15, client.loadedModuleNum);
         Assert.Same(client.Game, client.Node.GetBehaviour<Summit.Game.Progress.GameModule>());

@@ -59,7 +59,7 @@ public class GameModuleTests
         game.Client.SaveData();
         var saved = JObject.Parse(File.ReadAllText(game.SavePath))!;
         Assert.Equal(section, saved["ModGame"].ToString());
-        Assert.Equal(["ModAnalytcs", "ModIAP", "ModGame", "ModBag", "ModPlayer", "LuckyTurn", "ModCardIntro", "ModStats"], saved.Keys); // registration order
+        Assert.Equal(["ModAnalytcs", "ModIAP", "ModGame", "ModBag", "ModPlayer", "LuckyTurn", "ModCardIntro", "ModStats", "ModDailyDeal"], saved.Keys); // registration order
     }
 
     [Theory]

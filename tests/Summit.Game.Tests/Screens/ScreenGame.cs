@@ -22,9 +22,9 @@ public sealed class ScreenGame : IDisposable
 
     private readonly PlatformGame _game;
 
-    public ScreenGame(Action<GameClient>? setup = null, TableHost? host = null)
+    public ScreenGame(Action<GameClient>? setup = null, TableHost? host = null, DateTime? utcNow = null)
     {
-        _game = new PlatformGame(host);
+        _game = new PlatformGame(host, utcNow: utcNow);
         foreach (var name in new[] { WELCOME, LUCKY_TURN, LUCKY_TURN_FREE, AWAY }) StubDialog.Register(Runtime, name);
         Client.Game.GuideStartEnd = true;
         Client.Game.IsWelcomeRewardGet = true;

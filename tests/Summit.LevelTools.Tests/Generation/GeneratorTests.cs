@@ -1,5 +1,6 @@
 using Summit.Engine.Timing;
 using Summit.Game.Game;
+using Summit.Game.Game.Rules.Layouts;
 using Summit.LevelTools.Generation;
 using Summit.LevelTools.Levels;
 using Summit.LevelTools.Rating;

@@ -1,4 +1,5 @@
 using Summit.Game.Game;
+using Summit.Game.Game.Rules.Layouts;
 using Summit.LevelTools.Generation;
 using Summit.LevelTools.Levels;
 

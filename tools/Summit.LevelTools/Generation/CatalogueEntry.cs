@@ -1,3 +1,5 @@
+using Summit.Game.Game.Rules.Layouts;
+
 namespace Summit.LevelTools.Generation;
 
 /// <summary>A layout shape of the catalogue with its cover structure and card count.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Summit.Engine.Timing;
 using Summit.Game.Game.Rules;
+using Summit.Game.Game.Rules.Layouts;
 using Summit.LevelTools.Levels;
 using Summit.LevelTools.Rating;
 using Summit.LevelTools.Rating.Strategies;

@@ -1,4 +1,5 @@
 using Summit.Game.Game.Rules;
+using Summit.Game.Game.Rules.Layouts;
 
 namespace Summit.LevelTools.Generation;
 

@@ -1,5 +1,6 @@
 using Summit.Engine.Timing;
 using Summit.Game.Game.Rules;
+using Summit.Game.Game.Rules.Layouts;
 using Summit.LevelTools.Reporting;
 
 namespace Summit.LevelTools.Generation;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Summit.Game.Game.Rules;
+using Summit.Game.Game.Rules.Layouts;
 
 namespace Summit.LevelTools.Levels;
 

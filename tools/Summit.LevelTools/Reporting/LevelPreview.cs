@@ -2,6 +2,7 @@ using System.Numerics;
 using Summit.Engine.Graphics;
 using Summit.Engine.Rendering;
 using Summit.Game.Game.Rules;
+using Summit.Game.Game.Rules.Layouts;
 using Summit.LevelTools.Levels;
 
 namespace Summit.LevelTools.Reporting;

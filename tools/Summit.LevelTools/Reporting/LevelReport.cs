@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Summit.Game.Game.Rules.Layouts;
 using Summit.LevelTools.Generation;
 using Summit.LevelTools.Rating;
 

@@ -96,7 +96,7 @@ public static class LevelReader
         return data;
     }
 
-    private static void CheckTable(LevelData data, int level)
+    internal static void CheckTable(LevelData data, int level)
     {
         var byId = new Dictionary<int, CardData>();
         foreach (var card in data.TableCardData)

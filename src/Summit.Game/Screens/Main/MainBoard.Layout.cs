@@ -1,6 +1,7 @@
 using Summit.Game.Game.Board.Items;
 using Summit.Game.Presentation;
 using Summit.Game.Progress;
+using Summit.Game.Screens.DailyDeal;
 using Summit.Game.Screens.Map;
 using Summit.Game.Screens.Settings;
 using Summit.Game.Screens.Shop;
@@ -15,6 +16,7 @@ partial class MainBoard
     private const float BOTTOM_Y = -660;
     private const float CLOUD_X = 440;
     private const float SIDE_BUTTONS_Y = 680;
+    private const float DAILY_BUTTON_Y = 500;
 
     /// <summary>Origin of the flying stars' space, chosen so that their landing point is the star box.</summary>
     private static readonly Vector3 STARS_ORIGIN = new(-40, -210, 0);
@@ -40,6 +42,12 @@ partial class MainBoard
         cloud.Clicked += board.OnBtnCloud;
         // The star box holds the top bar's left corner, so the settings menu faces the cloud button.
         MenuSetting.AddTo(root, new Vector3(-CLOUD_X, SIDE_BUTTONS_Y, 0));
+        // The daily deal hangs below the cloud button, clear of the map's path and the bottom bar.
+        var daily = ScreenKit.Button(MainBoard.DAILY_BUTTON, root, new Vector2(170, 150), new Vector3(CLOUD_X, DAILY_BUTTON_Y, 0), ShopArt.BUTTON_ORANGE,
+            Palette.OrangeOutline, runtime.WallClock.Now.Day.ToString(CultureInfo.InvariantCulture), 64);
+        board.TxtDailyDay = daily.Node.Find("Text")!.GetBehaviour<Text>()!;
+        ScreenKit.Label("Caption", daily.Node, new Vector2(220, 52), new Vector3(0, -100, 0), TextStyles.Label.Sized(38), LocalizedUtil.T(DailyDealDialog.TEXT_BUTTON));
+        daily.Clicked += () => DailyDealDialog.Show();
 
         var mask = new Node("ObjMask", root) { StretchToParent = true };
         mask.AddBehaviour<Image>().Color = new Color(0, 0, 0, 0);

@@ -28,6 +28,7 @@ public partial class MainBoard : SingleUiBehaviour<MainBoard>
     public const string STAR_BOX = "StarBox";
     public const string TURN_BUTTON = "Turntable";
     public const string CLOUD_BUTTON = "BtnCloud";
+    public const string DAILY_BUTTON = "BtnDaily";
     public const string TEXT_LEVEL = "UI_MAINBOARD_REFRESHUI";
     public const string TEXT_NET_ERROR = "UI_NET_ERROR";
     public const string WELCOME_RESOURCE = "UI/WelcomeDialog";
@@ -58,6 +59,7 @@ public partial class MainBoard : SingleUiBehaviour<MainBoard>
     public Node ObjMask = null!;
     public Image GreenBG = null!;
     public Text StarNum = null!;
+    public Text TxtDailyDay = null!;
     public Node StarBox = null!;
     public Node StarChest = null!;
     public readonly Node[] Stars = new Node[3];
@@ -144,6 +146,8 @@ public partial class MainBoard : SingleUiBehaviour<MainBoard>
         CostFree.SetActive(hasTicket);
         CostCoin.SetActive(!hasTicket);
         StarNum.Value = StarText(_starCurrent);
+        // The daily deal's button shows today's day of the month, which may have changed while the game ran.
+        TxtDailyDay.Value = Runtime.WallClock.Now.Day.ToString(CultureInfo.InvariantCulture);
         _fillTime1 = 0;
         AutoShowDialog();
     }

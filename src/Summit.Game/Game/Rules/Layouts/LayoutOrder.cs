@@ -1,4 +1,4 @@
-namespace Summit.LevelTools.Generation;
+namespace Summit.Game.Game.Rules.Layouts;
 
 /// <summary>Which cards of a layout are drawn last, so lie on top.</summary>
 public enum LayoutOrder

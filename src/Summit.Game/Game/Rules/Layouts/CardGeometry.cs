@@ -1,7 +1,6 @@
 using System.Numerics;
-using Summit.Game.Game.Rules;
 
-namespace Summit.LevelTools.Levels;
+namespace Summit.Game.Game.Rules.Layouts;
 
 /// <summary>Card rectangles on the table (rotated about their centre), tested on a grid of sample points.</summary>
 public static class CardGeometry

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Summit.LevelTools.Generation;
+namespace Summit.Game.Game.Rules.Layouts;
 
 /// <summary>
 /// The layouts, drawn on a brick grid: a card every half card width, rows half a card apart, and

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Summit.Engine.Timing;
-using Summit.Game.Game.Rules;
-using Summit.LevelTools.Levels;
 
-namespace Summit.LevelTools.Generation;
+namespace Summit.Game.Game.Rules.Layouts;
 
 /// <summary>Turns a layout into table cards: drops cards that would be hidden, derives the cover lists from overlap and draw order, deals the numbers.</summary>
 public static class TableBuilder

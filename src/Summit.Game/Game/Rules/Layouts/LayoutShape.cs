@@ -1,4 +1,4 @@
-namespace Summit.LevelTools.Generation;
+namespace Summit.Game.Game.Rules.Layouts;
 
 /// <summary>
 /// One drawable layout: a family drawn on a grid of <paramref name="Rows"/> rows and 2 × <paramref name="HalfWidth"/> + 1

@@ -1,4 +1,4 @@
-namespace Summit.LevelTools.Generation;
+namespace Summit.Game.Game.Rules.Layouts;
 
 /// <summary>The layout families; the first ones are symmetric about the vertical axis, the last ones are not.</summary>
 public enum LayoutFamily
