@@ -34,7 +34,7 @@ public class StartUpTests
             ["NativeModule", "EventModule", "AdsModule", "AnalytcsModule", "ItemModule", "LoginModule", "IAPModule",
              "NotificationModule", "WordFilterModule", "GameModule", "BagModule", "PlayerModule", "LuckyTurnModule", "CardIntroModule", "StatsModule", "DailyDealModule"],
             client.modList.Select(m => m.GetType().Name));
-        Assert.Equal(15, client.loadedModuleNum);
+        Assert.Equal(16, client.loadedModuleNum);
         Assert.Same(client.Game, client.Node.GetBehaviour<Summit.Game.Progress.GameModule>());
         Assert.NotEmpty(client.WordFilter.Words);
         Assert.True(game.Logged("[客户端]初始化完成"));
@@ -58,8 +58,8 @@ public class StartUpTests
     [Theory]
     [InlineData(0, 0.3f)]
     [InlineData(1, 0.3f)]
-    [InlineData(7, 7f / 15)]
-    [InlineData(15, 1f)]
+    [InlineData(8, 8f / 16)]
+    [InlineData(16, 1f)]
     public void LoadProgressIsTheShareOfModulesNeverBelowThreeTenths(int loaded, float expected)
     {
         using var game = new GameFixture().Start();
