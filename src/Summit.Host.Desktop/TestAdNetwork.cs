@@ -39,6 +39,7 @@ internal sealed class TestAdNetwork(HostOverlay overlay, Func<double> realTime, 
         var card = HostUi.Framed(layer, "Card", new Vector2(900, 1300), Vector2.Zero, new Color(0.1f, 0.12f, 0.2f), HostUi.AdTint);
         HostUi.Label(card, "Title", "Test video ad", new Vector2(800, 120), new Vector2(0, 450), 72, Color.White);
         var countdown = HostUi.Label(card, "Countdown", "", new Vector2(800, 300), new Vector2(0, 50), 160, HostUi.AdTint);
+        countdown.ShrinkToFit = true;
         var end = realTime() + REWARDED_SECONDS;
         var done = false;
         void Finish()
