@@ -22,8 +22,8 @@ public static class TextLayout
                 continue;
             }
             var pieces = Pieces(paragraph, font, size, measurer);
-            var greedy = Pack(pieces, maxWidth, font, size, measurer);
-            lines.AddRange(greedy.Count > 1 ? Balance(pieces, greedy.Count, maxWidth, font, size, measurer) : greedy);
+            var greedy = Pack(pieces, maxWidth, font, size, measurer, out var broken);
+            lines.AddRange(greedy.Count > 1 ? Balance(pieces, greedy.Count, broken, maxWidth, font, size, measurer) : greedy);
         }
         return lines;
     }
@@ -76,9 +76,10 @@ public static class TextLayout
         return pieces;
     }
 
-    /// <summary>Fills each line with as many pieces as fit (greedy).</summary>
-    private static List<TextLine> Pack(List<Piece> pieces, float maxWidth, Font font, float size, ITextMeasurer measurer)
+    /// <summary>Fills each line with as many pieces as fit (greedy); <paramref name="broken"/> counts the pieces broken inside.</summary>
+    private static List<TextLine> Pack(List<Piece> pieces, float maxWidth, Font font, float size, ITextMeasurer measurer, out int broken)
     {
+        broken = 0;
         var lines = new List<TextLine>();
         var line = new StringBuilder();
         var lineWidth = 0f;
@@ -96,7 +97,11 @@ public static class TextLayout
                 line.Append(piece.Gap);
                 lineWidth += piece.GapWidth;
             }
-            if (lineWidth + piece.Width > maxWidth) BreakWord(piece.Text, maxWidth, font, size, measurer, line, ref lineWidth, lines);
+            if (lineWidth + piece.Width > maxWidth)
+            {
+                broken++;
+                BreakWord(piece.Text, maxWidth, font, size, measurer, line, ref lineWidth, lines);
+            }
             else
             {
                 line.Append(piece.Text);
@@ -133,16 +138,19 @@ public static class TextLayout
         }
     }
 
-    /// <summary>The narrowest packing that keeps the greedy line count: lines of even length.</summary>
-    private static List<TextLine> Balance(List<Piece> pieces, int count, float maxWidth, Font font, float size, ITextMeasurer measurer)
+    /// <summary>
+    /// The narrowest packing that keeps the greedy line count, and breaks no more words inside than it
+    /// had to: lines of even length.
+    /// </summary>
+    private static List<TextLine> Balance(List<Piece> pieces, int count, int broken, float maxWidth, Font font, float size, ITextMeasurer measurer)
     {
         var (low, high) = (0f, maxWidth);
-        var best = Pack(pieces, maxWidth, font, size, measurer);
+        var best = Pack(pieces, maxWidth, font, size, measurer, out _);
         while (high - low > 0.5f)
         {
             var mid = (low + high) / 2;
-            var trial = Pack(pieces, mid, font, size, measurer);
-            if (trial.Count <= count && trial.All(l => l.Width <= mid + 0.01f))
+            var trial = Pack(pieces, mid, font, size, measurer, out var trialBroken);
+            if (trial.Count <= count && trialBroken <= broken && trial.All(l => l.Width <= mid + 0.01f))
             {
                 (best, high) = (trial, mid);
             }

@@ -35,6 +35,8 @@ public sealed class TextLayoutTests : IDisposable
     [InlineData("aaaa bbbb cccc", 200, 200, false, "aaaa bbbb|cccc", 40)]
     [InlineData("山顶纸牌接龙", 200, 200, false, "山顶纸|牌接龙", 40)]
     [InlineData("Spin the wheel for gold", 400, 200, false, "Spin the wheel|for gold", 40)]
+    // Balancing never breaks a word that fits its line.
+    [InlineData("aa bbbbbbbbbb cc", 290, 200, false, "aa bbbbbbbbbb|cc", 40)]
     // Closing punctuation never starts a line: the character before it goes down with it.
     [InlineData("山顶纸牌接，龙", 200, 200, false, "山顶纸牌|接，龙", 40)]
     [InlineData("山顶纸牌接。", 200, 200, false, "山顶纸|牌接。", 40)]
