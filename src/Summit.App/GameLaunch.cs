@@ -41,7 +41,7 @@ public sealed class GameLaunch : IDisposable
         if (options.Headless) return new HeadlessBackend();
         var assets = AssetsFolder;
         var window = new RaylibBackend(options.WindowWidth, options.WindowHeight, Program.WINDOW_TITLE) { WindowIconPath = Path.Combine(assets, "Icon", "icon-64.png") };
-        window.PrepareFonts(assets, FontRegistry.DEFAULT_LATIN_FACE, FontRegistry.DEFAULT_CJK_FACE);
+        window.PrepareFonts(assets, [FontRegistry.DEFAULT_LATIN_FACE, FontRegistry.DISPLAY_LATIN_FACE], FontRegistry.DEFAULT_CJK_FACE);
         return window;
     }
 

@@ -24,6 +24,7 @@ namespace Summit.App;
 /// <summary>
 /// Drives a new player's journey through the real screens by taps, in the window, and writes one
 /// picture per screen and dialog (named after it) into a folder: a look at every screen at once.
+/// Every picture's texts go through <see cref="TourTextCheck"/>; a fault there fails the tour.
 /// </summary>
 public sealed class Tour
 {
@@ -36,6 +37,7 @@ public sealed class Tour
     private readonly string? _folder;
     private readonly Action<string>? _onScreen;
     private readonly List<string> _written = [];
+    private readonly List<string> _textProblems = [];
 
     private Tour(Runtime runtime, string? folder, Action<string>? onScreen)
     {
@@ -75,6 +77,12 @@ public sealed class Tour
             return 1;
         }
         runtime.Quit();
+        if (tour._textProblems.Count > 0)
+        {
+            Console.Error.WriteLine($"Tour text check failed, {tour._textProblems.Count} faults:");
+            foreach (var problem in tour._textProblems) Console.Error.WriteLine("  " + problem);
+            return 1;
+        }
         Console.WriteLine(folder is null
             ? $"Tour visited {tour._written.Count} screens: {string.Join(", ", tour._written)}"
             : $"Tour wrote {tour._written.Count} pictures to {tour._folder}: {string.Join(", ", tour._written)}");
@@ -413,6 +421,7 @@ public sealed class Tour
         for (var n = 2; _written.Contains(name); n++) name = $"{first}-{n}";
         _onScreen?.Invoke(name);
         _written.Add(name);
+        foreach (var problem in TourTextCheck.Check(_runtime)) _textProblems.Add($"{name}: {problem}");
         if (_folder is null) return;
         var path = Path.Combine(_folder, name + ".png");
         if (!_runtime.Backend.SaveScreenshot(path)) throw new TourException($"the picture {path} could not be written");

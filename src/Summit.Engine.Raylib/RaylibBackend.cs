@@ -254,9 +254,9 @@ public sealed unsafe class RaylibBackend : IBackend
     /// Starts reading and parsing a family's faces from the assets folder on a worker, to be ready when
     /// the first text is laid out. Call before the window opens; faces not found are loaded as usual.
     /// </summary>
-    public void PrepareFonts(string assetsRoot, string latinFace, string cjkFace)
+    public void PrepareFonts(string assetsRoot, IEnumerable<string> latinFaces, string cjkFace)
     {
-        _fonts.Prepare(latinFace, () => ReadAsset(assetsRoot, latinFace), latin: true);
+        foreach (var latinFace in latinFaces) _fonts.Prepare(latinFace, () => ReadAsset(assetsRoot, latinFace), latin: true);
         _fonts.Prepare(cjkFace, () => ReadAsset(assetsRoot, cjkFace), latin: false);
     }
 

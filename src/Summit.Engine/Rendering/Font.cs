@@ -14,11 +14,4 @@ public sealed record Font(int Id, string Name, string LatinFace, string CjkFace)
             or >= 0xFE30 and <= 0xFE4F
             or >= 0xFF00 and <= 0xFFEF         // full-width forms
             or >= 0x20000 and <= 0x2FFFF;
-
-    // Closing CJK punctuation stays on the line of the character before it.
-    private const string NO_BREAK_BEFORE = "、。，．：；！？）］｝」』〉》】〕・…";
-
-    /// <summary>True where a line may break before this code point even without a space.</summary>
-    public static bool BreaksFreely(int codepoint) =>
-        IsCjk(codepoint) && !(codepoint <= char.MaxValue && NO_BREAK_BEFORE.Contains((char)codepoint));
 }

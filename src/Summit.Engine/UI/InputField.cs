@@ -28,6 +28,7 @@ public sealed class InputField : Behaviour, IPointerHandler
     private Text? _text;
     private bool _masked;
     private Text? _placeholder;
+    private float _placeholderHomeX;
     private Node? _focusMark;
 
     /// <summary>The label that shows the text (or its mask) and the caret.</summary>
@@ -48,6 +49,7 @@ public sealed class InputField : Behaviour, IPointerHandler
         set
         {
             _placeholder = value;
+            if (value is not null) _placeholderHomeX = value.Node.LocalPosition.X;
             Refresh();
         }
     }
@@ -221,6 +223,19 @@ public sealed class InputField : Behaviour, IPointerHandler
         return text[..cut];
     }
 
+    /// <summary>
+    /// While focused the caret stands where the text starts; a left-aligned hint (a sibling of the
+    /// text, in the same units) then starts after it instead of under it.
+    /// </summary>
+    private void PlacePlaceholder(bool focused)
+    {
+        var shift = 0f;
+        if (focused && _text is not null && _placeholder!.Alignment == HorizontalAlignment.Left)
+            shift = Runtime.Backend.Text.Advance(_text.Font ?? Runtime.Fonts.Default, CARET[0], _text.FontSize);
+        var p = _placeholder!.Node.LocalPosition;
+        _placeholder.Node.LocalPosition = p with { X = _placeholderHomeX + shift };
+    }
+
     private void Refresh()
     {
         if (Node is null) return;
@@ -229,7 +244,11 @@ public sealed class InputField : Behaviour, IPointerHandler
         if (_text is not null) _text.Value = Shown + (caretOn ? CARET : "");
         // The hint stays while the field is empty, focused or not: the first field of a form takes the
         // focus at once and would otherwise never say what it wants.
-        _placeholder?.Node.SetActive(_value.Length == 0);
+        if (_placeholder is not null)
+        {
+            _placeholder.Node.SetActive(_value.Length == 0);
+            PlacePlaceholder(focused);
+        }
         if (TargetGraphic is not null) TargetGraphic.FeedbackTint = focused ? FocusedTint : Color.White;
         _focusMark?.SetActive(focused);
     }

@@ -16,6 +16,12 @@ public sealed class Text : Graphic
     /// <summary>How small shrinking may make a label to keep it on one line instead of breaking it.</summary>
     public const float SINGLE_LINE_MIN_SCALE = 0.75f;
 
+    /// <summary>
+    /// The smallest size shrinking goes to, in design units (about 14 pixels in a 540x960 window, and
+    /// as much larger as the window is): a text that does not fit there wraps, and then overflows its box.
+    /// </summary>
+    public const float MIN_READABLE_SIZE = 28;
+
     public Text() => RaycastTarget = false;
 
     public string Value { get; set; } = "";
@@ -25,7 +31,7 @@ public sealed class Text : Graphic
     public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Middle;
     public bool Wrap { get; set; } = true;
 
-    /// <summary>Reduce the size (down to half) until the text fits the rectangle.</summary>
+    /// <summary>Reduce the size (down to half, never below <see cref="MIN_READABLE_SIZE"/>) until the text fits the rectangle.</summary>
     public bool ShrinkToFit { get; set; }
 
     public float LineSpacing { get; set; } = 1f;
@@ -45,6 +51,16 @@ public sealed class Text : Graphic
     }
 
     public IReadOnlyList<TextLine> Lines => Layout();
+
+    /// <summary>True when the laid-out lines do not fit the node's rectangle.</summary>
+    public bool Overflows
+    {
+        get
+        {
+            var font = Font ?? Runtime.Fonts.Default;
+            return !Fits(Layout(), font, _layoutSize, Runtime.Backend.Text);
+        }
+    }
 
     /// <summary>Width of the widest line.</summary>
     public float PreferredWidth => Layout().Count == 0 ? 0 : Layout().Max(l => l.Width);
@@ -98,7 +114,7 @@ public sealed class Text : Graphic
         var lines = TextLayout.Lay(Value, font, size, width, Wrap, measurer);
         if (ShrinkToFit)
         {
-            (lines, size) = Shrink(lines, font, width, Wrap, FontSize / 2, measurer);
+            (lines, size) = Shrink(lines, font, width, Wrap, ShrinkLimit(0.5f), measurer);
             // A short label that only fits by breaking (a CJK word split before its last character)
             // reads better on one line a little smaller.
             if (Wrap && lines.Count > 1)
@@ -106,14 +122,19 @@ public sealed class Text : Graphic
                 var single = TextLayout.Lay(Value, font, FontSize, width, false, measurer);
                 if (single.Count < lines.Count)
                 {
-                    var (unwrapped, unwrappedSize) = Shrink(single, font, width, false, FontSize * SINGLE_LINE_MIN_SCALE, measurer);
+                    var (unwrapped, unwrappedSize) = Shrink(single, font, width, false, ShrinkLimit(SINGLE_LINE_MIN_SCALE), measurer);
                     if (Fits(unwrapped, font, unwrappedSize, measurer)) (lines, size) = (unwrapped, unwrappedSize);
                 }
             }
+            // A one-line label too long even at the readable minimum wraps there rather than shrink further.
+            if (!Wrap && !Fits(lines, font, size, measurer)) (lines, size) = Shrink(TextLayout.Lay(Value, font, FontSize, width, true, measurer), font, width, true, size, measurer);
         }
         _layoutSize = size;
         return _lines = lines;
     }
+
+    /// <summary>The size shrinking stops at: a share of the set size, but never below the readable minimum (nor above the set size).</summary>
+    private float ShrinkLimit(float share) => MathF.Min(FontSize, MathF.Max(FontSize * share, MIN_READABLE_SIZE));
 
     private (List<TextLine> Lines, float Size) Shrink(List<TextLine> lines, Font font, float width, bool wrap, float minSize, ITextMeasurer measurer)
     {

@@ -90,4 +90,26 @@ public sealed class InputFieldTests : IDisposable
         Assert.Equal(["", "|"], shown.Order());
         Assert.Equal("", field.TextComponent!.Value);
     }
+
+    [Fact]
+    public void TheCaretOfAnEmptyFieldStandsBeforeTheHintNotOverItsFirstCharacter()
+    {
+        var field = Field("name", Vector2.Zero);
+        field.TextComponent!.Alignment = HorizontalAlignment.Left;
+        var hint = new Node("Placeholder", field.Node) { Size = field.Node.Size }.AddBehaviour(new Text { Value = "Name", Alignment = HorizontalAlignment.Left });
+        field.Placeholder = hint;
+        _rt.Step();
+        var unfocused = HintLeft();
+        _rt.Tap("name");
+        for (var i = 0; i < 3; i++) _rt.Step();
+
+        var caret = _rt.Runtime.LastFrame.Commands.Single(c => c.Kind == DrawKind.Text && c.Text == "|");
+        var caretRight = caret.TextTransform.Translation.X + _rt.Runtime.Backend.Text.Advance(_rt.Runtime.Fonts.Default, '|', caret.FontSize);
+        Assert.True(HintLeft() >= caretRight - 0.01f, $"the hint starts at {HintLeft()}, under the caret ending at {caretRight}");
+        field.Blur();
+        _rt.Step();
+        Assert.Equal(unfocused, HintLeft());
+
+        float HintLeft() => _rt.Runtime.LastFrame.Commands.Single(c => c.Kind == DrawKind.Text && c.Text == "Name").TextTransform.Translation.X;
+    }
 }

@@ -169,7 +169,7 @@ public partial class KLPassUI
     {
         var tip = AgeTip(panel, new Vector2(800, 90), new Vector3(0, -PanelSize.Y / 2 + 95, 0), 28);
         dialog.tipText = tip;
-        dialog.versionText = ScreenKit.Label("Version", panel, new Vector2(220, 40), new Vector3(PanelSize.X / 2 - 140, -PanelSize.Y / 2 + 38, 0), new TextStyle(26, Palette.Cream.WithAlpha(0.7f)));
+        dialog.versionText = ScreenKit.Label("Version", panel, new Vector2(220, 40), new Vector3(PanelSize.X / 2 - 140, -PanelSize.Y / 2 + 38, 0), new TextStyle(Text.MIN_READABLE_SIZE, Palette.Cream.WithAlpha(0.7f)));
     }
 
     /// <summary>The age notice: the product's own Chinese line in Chinese, its translation elsewhere.</summary>

@@ -67,6 +67,7 @@ internal static class ScreenKit
         var node = new Node(name, parent) { Size = size, LocalPosition = position };
         var text = node.AddBehaviour<Text>();
         text.Value = value;
+        if (style.Display) text.Font = node.Runtime.Fonts.Display;
         text.FontSize = style.FontSize;
         text.Color = style.Color;
         text.ShrinkToFit = style.ShrinkToFit;
@@ -98,7 +99,7 @@ internal static class ScreenKit
         text.ShrinkToFit = false;
         var measurer = text.Runtime.Backend.Text;
         var font = text.Font ?? text.Runtime.Fonts.Default;
-        var smallest = text.FontSize * 0.6f;
+        var smallest = MathF.Min(text.FontSize, MathF.Max(text.FontSize * 0.6f, Text.MIN_READABLE_SIZE));
         while (text.FontSize > smallest && text.Lines.Count * measurer.LineHeight(font, text.FontSize) * text.LineSpacing > text.Node.Size.Y)
             text.FontSize *= 0.94f;
     }

@@ -201,7 +201,7 @@ public class MenuSetting : Behaviour
         var image = node.AddBehaviour<Image>();
         image.Sprite = RewardArt.Get(parent.Runtime, sprite);
         if (label is not null)
-            ScreenKit.Label("Text", node, new Vector2(164, 46), new Vector3(0, -84, 0), TextStyles.Label.Sized(32), LocalizedUtil.T(label));
+            ScreenKit.Label("Text", node, new Vector2(196, 46), new Vector3(0, -84, 0), TextStyles.Label.Sized(32), LocalizedUtil.T(label));
         return ScreenKit.Clickable(node, image);
     }
 }

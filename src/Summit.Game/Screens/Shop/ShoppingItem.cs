@@ -76,7 +76,7 @@ public class ShoppingItem : Behaviour
         item.imgBadge = badge.AddBehaviour<Image>();
         item.imgBadge.Sprite = ShopArt.Get(node.Runtime, ShopArt.BADGE_BEST);
         item.imgBadge.RaycastTarget = false;
-        item.txtBadge = ScreenKit.Label("Text", badge, new Vector2(160, 44), new Vector3(8, 0, 0), new TextStyle(32, Color.White, Palette.BlueOutline, 3));
+        item.txtBadge = ScreenKit.Label("Text", badge, new Vector2(190, 48), new Vector3(4, 0, 0), new TextStyle(32, Color.White, Palette.BlueOutline, 3));
         item.btnBuy.Clicked += () => item.Tapped?.Invoke(item);
         return item;
     }
