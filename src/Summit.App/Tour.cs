@@ -314,7 +314,8 @@ public sealed class Tour
         Shot("DailyDeal-Board");
         GameBoard.Ins!.Win();
         foreach (var f in Until(() => Top()?.GetBehaviour<DailyDealDialog>() is not null, "the daily deal's result")) yield return f;
-        foreach (var f in Seconds(1.2)) yield return f;
+        // The main board below pops its parts in again; the picture waits until they stand.
+        foreach (var f in Seconds(2.5)) yield return f;
         Shot("DailyDeal-Won");
         foreach (var f in TapAndWait("btnClose", 0.8)) yield return f;
         foreach (var f in SettleOnMainBoard(null)) yield return f;
