@@ -18,6 +18,7 @@ public static class TopAreaArt
     public const string BAR_FILL = "bar_fill";
     public const string STAR_GREY = "star_grey";
     public const string STAR_GOLD = "star_gold";
+    public const string MENU_BUTTON = "menu_button";
 
     public const int PANEL_SIZE = 128;
     public const int PANEL_BORDER = 44;
@@ -27,6 +28,7 @@ public static class TopAreaArt
     public const int BAR_WIDTH = 560;
     public const int BAR_HEIGHT = 44;
     public const int STAR_SIZE = 84;
+    public const int MENU_SIZE = 96;
 
     public static Sprite Get(Runtime runtime, string name) => runtime.Resources.PaintedSprite(ATLAS, PaintPage, name);
 
@@ -43,6 +45,7 @@ public static class TopAreaArt
         b.Add(BAR_FILL, BAR_WIDTH, BAR_HEIGHT, PaintFill);
         b.Add(STAR_GREY, STAR_SIZE, STAR_SIZE, p => PaintStar(p, Color.FromHex("#D6D9DE"), Color.FromHex("#8A9099"), Color.FromHex("#4E545C")));
         b.Add(STAR_GOLD, STAR_SIZE, STAR_SIZE, p => PaintStar(p, Palette.TableGoldLight, Palette.TableGold, Palette.TableGoldDark));
+        b.Add(MENU_BUTTON, MENU_SIZE, MENU_SIZE, PaintMenuButton);
         return b.Pack();
     }
 
@@ -126,5 +129,16 @@ public static class TopAreaArt
         RaisedStar.Paint(p, star, 4, dark, Paint.Linear(new Vector2(0, c.Y - 37), new Vector2(0, c.Y + 32),
             new GradientStop(0, light), new GradientStop(0.5f, mid), new GradientStop(1, dark)), 0.5f);
         p.FillPolygon(Shapes.Star(c - new Vector2(2, 3), 17, 7), light.WithAlpha(0.5f));
+    }
+
+    /// <summary>A gold-rimmed felt button with the three bars players know as "menu".</summary>
+    private static void PaintMenuButton(Painter p)
+    {
+        const float c = MENU_SIZE / 2f;
+        p.DropShadow(new VectorPath().AddCircle(c, c + 2, c - 6), 0.5f, 3);
+        p.FillCircle(c, c, c - 5, Paint.Radial(new Vector2(c, c - 10), c, Color.FromHex("#2C7A4E"), Palette.FeltDeep));
+        p.StrokeCircle(c, c, c - 6, 4, Fills.TableGold(4, MENU_SIZE - 4));
+        for (var i = -1; i <= 1; i++)
+            p.FillRoundedRect(c - 20, c + i * 13 - 3.5f, 40, 7, 3.5f, Palette.TableCream);
     }
 }

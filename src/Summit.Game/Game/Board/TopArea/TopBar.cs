@@ -2,14 +2,25 @@ using Summit.Game.Game.Board.Items;
 
 namespace Summit.Game.Game.Board.TopArea;
 
-/// <summary>The play screen's top area: the reward box, the star bar and the combo reward, on one panel.</summary>
+/// <summary>
+/// The play screen's top area: the reward box, the star bar and the combo reward, the level's number
+/// and the menu button, on one panel.
+/// </summary>
 public sealed class TopBar : BoardWidget
 {
+    public const string LEVEL_TEXT = "TxtLevel";
+    public const string MENU_BUTTON = "BtnMenu";
+    public const string TEXT_LEVEL = Screens.Main.MainBoard.TEXT_LEVEL;
     public const float PANEL_Y = 800f;
     public static readonly Vector2 PanelSize = new(1050f, 300f);
     public static readonly Vector3 RewardBoxPosition = new(-395f, 870f, 0);
     public static readonly Vector3 StarsPosition = new(135f, 870f, 0);
     public static readonly Vector3 ComboPosition = new(-160f, 735f, 0);
+    public static readonly Vector3 LevelPosition = new(75f, 735f, 0);
+    public static readonly Vector3 MenuPosition = new(245f, 735f, 0);
+    private static readonly Vector2 LevelSize = new(230f, 64f);
+
+    private Text _level = null!;
 
     /// <summary>Builds the area; its widgets follow the board from their first frame.</summary>
     public static Node Build(Node root)
@@ -23,9 +34,19 @@ public sealed class TopBar : BoardWidget
         RewardBox.Build(area, RewardBoxPosition);
         Stars.Build(area, StarsPosition);
         CollectComboReward.Build(area, ComboPosition);
-        area.AddBehaviour<TopBar>();
+        var bar = area.AddBehaviour<TopBar>();
+        bar._level = ScreenKit.Label(LEVEL_TEXT, area, LevelSize, LevelPosition, new TextStyle(44, Palette.TableCream, Palette.TableOutline, 3));
+        var menu = new Node(MENU_BUTTON, area) { Size = new Vector2(TopAreaArt.MENU_SIZE), LocalPosition = MenuPosition };
+        var icon = menu.AddBehaviour<Image>();
+        icon.Sprite = TopAreaArt.Get(root.Runtime, TopAreaArt.MENU_BUTTON);
+        // The same way out as Escape and the exit button: the exit dialog over the board.
+        ScreenKit.Clickable(menu, icon).Clicked += () => bar.Board?.OnClickExit();
         return area;
     }
 
-    protected override void OnLevelOpened(GameState state) => Node.SetActive(state.Options.StartTutorialFinished);
+    protected override void OnLevelOpened(GameState state)
+    {
+        Node.SetActive(state.Options.StartTutorialFinished);
+        _level.Value = LocalizedUtil.T(TEXT_LEVEL, state.Options.Level.ToString(CultureInfo.InvariantCulture));
+    }
 }
