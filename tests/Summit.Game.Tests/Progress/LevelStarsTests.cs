@@ -64,8 +64,10 @@ public class LevelStarsTests
         game.Headless.Advance(1);
         var map = MainBoard.Ins!.MapCtrl;
 
-        Assert.Equal([3, 1, 0], StarsShown(map, 1, 2, 3));
-        // The current level (even with stars from before) and the levels ahead show none.
+        Assert.Equal([3, 1], StarsShown(map, 1, 2));
+        // A finished level without stars known (the tutorial level, an older save) shows no empty row;
+        // the current level (even with stars from before) and the levels ahead show none either.
+        Assert.False(map.LevelList[2].Node.Find(LevelItem.STARS_NODE)!.ActiveSelf);
         Assert.False(map.LevelList[3].Node.Find(LevelItem.STARS_NODE)!.ActiveSelf);
         Assert.False(map.LevelList[4].Node.Find(LevelItem.STARS_NODE)!.ActiveSelf);
     }

@@ -3,9 +3,9 @@ using Summit.Engine.Tweening;
 namespace Summit.Game.Game.Board;
 
 /// <summary>
-/// The call-out as a run of collects grows: "Combo xN!", with a word of praise at the milestones.
-/// It shows over the top area's lower edge, never over the table, and fades on its own beside the
-/// move, so it neither hides a card nor lengthens a move.
+/// The call-out as a run of collects grows: "Combo xN!", with a word of praise above it at the
+/// milestones, on a plate of its own that sits on the top area's lower edge, over the area's widgets
+/// and not over the table's cards. It fades on its own beside the move, so it never lengthens one.
 /// </summary>
 public static class ComboCallout
 {
@@ -23,15 +23,18 @@ public static class ComboCallout
 
     public const float SECONDS = 0.9f;
     private const float FADE_SECONDS = 0.3f;
-    private const float RISE = 40f;
+    private const float RISE = 16f;
+    private const float PLATE_WIDTH = 540f;
+    private const float LINE_HEIGHT = 84f;
+    private const float PLATE_MARGIN = 14f;
 
-    /// <summary>Just above the table's top row, inside the top area, so it moves with the area's layout.</summary>
-    public static readonly Vector3 Position = new(60f, 690f, 0);
+    /// <summary>Where the plate's bottom edge sits: the top area's lower edge, above the table's highest card.</summary>
+    public const float BOTTOM_Y = 644f;
 
-    private static readonly Vector2 ComboSize = new(560f, 80f);
-    private static readonly Vector2 PraiseSize = new(560f, 90f);
+    private static readonly Vector2 ComboSize = new(PLATE_WIDTH - 40f, LINE_HEIGHT);
+    private static readonly Vector2 PraiseSize = new(PLATE_WIDTH - 40f, LINE_HEIGHT);
     private static readonly TextStyle ComboStyle = TextStyles.Amount.Sized(60);
-    private static readonly TextStyle PraiseStyle = new(72, Palette.Cream, Palette.TableOutline, 5);
+    private static readonly TextStyle PraiseStyle = new(70, Palette.Cream, Palette.TableOutline, 5);
 
     /// <summary>The praise words, rising with the run's length.</summary>
     public static readonly IReadOnlyList<(int Count, string Key)> Milestones =
@@ -50,16 +53,26 @@ public static class ComboCallout
             old.Name = NODE_NAME + "Gone";
             old.Destroy();
         }
-        var node = new Node(NODE_NAME, area) { Size = ComboSize, LocalPosition = Position, LocalScale = new Vector3(0.6f) };
+        var praise = PraiseKey(count);
+        var lines = praise is null ? 1 : 2;
+        var size = new Vector2(PLATE_WIDTH, lines * LINE_HEIGHT + 2 * PLATE_MARGIN);
+        var at = new Vector3(0, BOTTOM_Y + size.Y / 2, 0);
+        var node = new Node(NODE_NAME, area) { Size = size, LocalPosition = at, LocalScale = new Vector3(0.6f) };
         var group = node.AddBehaviour<AlphaGroup>();
         group.BlocksRaycasts = false;
-        ScreenKit.Label(COMBO_NODE, node, ComboSize, Vector3.Zero, ComboStyle, LocalizedUtil.T(TEXT_COMBO, count.ToString(CultureInfo.CurrentCulture)));
-        if (PraiseKey(count) is { } praise)
-            ScreenKit.Label(PRAISE_NODE, node, PraiseSize, new Vector3(0, 78f, 0), PraiseStyle, LocalizedUtil.T(praise));
+        var plate = node.AddBehaviour<Image>();
+        plate.Sprite = TopArea.TopAreaArt.Get(area.Runtime, TopArea.TopAreaArt.CALLOUT);
+        plate.Type = ImageType.Sliced;
+        plate.RaycastTarget = false;
+        var bottomLine = -size.Y / 2 + PLATE_MARGIN + LINE_HEIGHT / 2;
+        ScreenKit.Label(COMBO_NODE, node, ComboSize, new Vector3(0, bottomLine, 0), ComboStyle,
+            LocalizedUtil.T(TEXT_COMBO, count.ToString(CultureInfo.CurrentCulture)));
+        if (praise is not null)
+            ScreenKit.Label(PRAISE_NODE, node, PraiseSize, new Vector3(0, bottomLine + LINE_HEIGHT, 0), PraiseStyle, LocalizedUtil.T(praise));
         node.Sequence()
-            .Insert(0, node.DoScale(1.12f, 0.14f).SetEase(Ease.OutBack))
+            .Insert(0, node.DoScale(1.08f, 0.14f).SetEase(Ease.OutBack))
             .Insert(0.14f, node.DoScale(1f, 0.1f))
-            .Insert(0, node.DoLocalMove(Position + new Vector3(0, RISE, 0), SECONDS).SetEase(Ease.OutQuad))
+            .Insert(0, node.DoLocalMove(at + new Vector3(0, RISE, 0), SECONDS).SetEase(Ease.OutQuad))
             .Insert(SECONDS - FADE_SECONDS, group.DoFade(0, FADE_SECONDS))
             .InsertCallback(SECONDS, node.Destroy);
         return node;

@@ -34,7 +34,9 @@ public sealed class LevelItem : Behaviour
         CheckPoint.Sprite = ScreenArt.Get(Runtime, SpLevelItems[Math.Clamp(data.LevelType, 0, 2)]);
         TxtLevel.Value = data.LevelIndex.ToString(CultureInfo.InvariantCulture);
         if (TxtNum is not null) TxtNum.Value = data.RewardNum.ToString("N0", CultureInfo.CurrentCulture); // grouped as the shop groups its amounts
-        _starRow.SetActive(data.LevelType == 0);
+        // A won level has at least one star; none known means it was finished before stars were kept
+        // (an older save, or the tutorial level, which has no win board), so it shows no empty row.
+        _starRow.SetActive(data.LevelType == 0 && data.Stars > 0);
         for (var i = 0; i < STAR_SLOTS; i++)
             _stars[i].Sprite = ScreenArt.Get(Runtime, i < data.Stars ? ScreenArt.STAR : ScreenArt.STAR_SLOT);
     }

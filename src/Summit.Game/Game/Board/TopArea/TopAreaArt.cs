@@ -19,6 +19,8 @@ public static class TopAreaArt
     public const string STAR_GREY = "star_grey";
     public const string STAR_GOLD = "star_gold";
     public const string MENU_BUTTON = "menu_button";
+    /// <summary>The panel's look without its see-through, for the combo call-out over the area's widgets.</summary>
+    public const string CALLOUT = "callout";
 
     public const int PANEL_SIZE = 128;
     public const int PANEL_BORDER = 44;
@@ -35,7 +37,8 @@ public static class TopAreaArt
     public static AtlasPage PaintPage()
     {
         var b = new AtlasBuilder();
-        b.Add(PANEL, PANEL_SIZE, PANEL_SIZE, PaintPanel, new Vector4(PANEL_BORDER));
+        b.Add(PANEL, PANEL_SIZE, PANEL_SIZE, p => PaintPanel(p, 0.72f, 0.82f), new Vector4(PANEL_BORDER));
+        b.Add(CALLOUT, PANEL_SIZE, PANEL_SIZE, p => PaintPanel(p, 0.97f, 1f), new Vector4(PANEL_BORDER));
         b.Add(PIP_SLOT, PIP_SIZE, PIP_SIZE, PaintPipSlot);
         b.Add(PIP_RED, PIP_SIZE, PIP_SIZE, p => PaintPip(p, Palette.Rose, Palette.Red, Palette.RedDeep));
         b.Add(PIP_BLUE, PIP_SIZE, PIP_SIZE, p => PaintPip(p, Color.FromHex("#9CC4FF"), Color.FromHex("#2F5DB8"), Color.FromHex("#14244A")));
@@ -49,11 +52,11 @@ public static class TopAreaArt
         return b.Pack();
     }
 
-    private static void PaintPanel(Painter p)
+    private static void PaintPanel(Painter p, float topAlpha, float bottomAlpha)
     {
         const float s = PANEL_SIZE;
         p.FillRoundedRect(4, 4, s - 8, s - 8, 34, Paint.Linear(new Vector2(0, 4), new Vector2(0, s - 4),
-            new GradientStop(0, new Color(0.02f, 0.1f, 0.06f, 0.72f)), new GradientStop(1, new Color(0.01f, 0.06f, 0.03f, 0.82f))));
+            new GradientStop(0, new Color(0.02f, 0.1f, 0.06f, topAlpha)), new GradientStop(1, new Color(0.01f, 0.06f, 0.03f, bottomAlpha))));
         p.StrokeRoundedRect(5, 5, s - 10, s - 10, 33, 3, Fills.TableGold(5, s - 5));
         p.StrokeRoundedRect(11, 11, s - 22, s - 22, 27, 1.2f, Palette.TableGold.WithAlpha(0.35f));
     }
