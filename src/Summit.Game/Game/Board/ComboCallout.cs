@@ -1,4 +1,5 @@
 using Summit.Engine.Tweening;
+using Summit.Game.Game.Board.TopArea;
 
 namespace Summit.Game.Game.Board;
 
@@ -31,8 +32,7 @@ public static class ComboCallout
     /// <summary>Where the plate's bottom edge sits: the top area's lower edge, above the table's highest card.</summary>
     public const float BOTTOM_Y = 644f;
 
-    private static readonly Vector2 ComboSize = new(PLATE_WIDTH - 40f, LINE_HEIGHT);
-    private static readonly Vector2 PraiseSize = new(PLATE_WIDTH - 40f, LINE_HEIGHT);
+    private static readonly Vector2 LineSize = new(PLATE_WIDTH - 40f, LINE_HEIGHT);
     private static readonly TextStyle ComboStyle = TextStyles.Amount.Sized(60);
     private static readonly TextStyle PraiseStyle = new(70, Palette.Cream, Palette.TableOutline, 5);
 
@@ -61,14 +61,14 @@ public static class ComboCallout
         var group = node.AddBehaviour<AlphaGroup>();
         group.BlocksRaycasts = false;
         var plate = node.AddBehaviour<Image>();
-        plate.Sprite = TopArea.TopAreaArt.Get(area.Runtime, TopArea.TopAreaArt.CALLOUT);
+        plate.Sprite = TopAreaArt.Get(area.Runtime, TopAreaArt.CALLOUT);
         plate.Type = ImageType.Sliced;
         plate.RaycastTarget = false;
         var bottomLine = -size.Y / 2 + PLATE_MARGIN + LINE_HEIGHT / 2;
-        ScreenKit.Label(COMBO_NODE, node, ComboSize, new Vector3(0, bottomLine, 0), ComboStyle,
+        ScreenKit.Label(COMBO_NODE, node, LineSize, new Vector3(0, bottomLine, 0), ComboStyle,
             LocalizedUtil.T(TEXT_COMBO, count.ToString(CultureInfo.CurrentCulture)));
         if (praise is not null)
-            ScreenKit.Label(PRAISE_NODE, node, PraiseSize, new Vector3(0, bottomLine + LINE_HEIGHT, 0), PraiseStyle, LocalizedUtil.T(praise));
+            ScreenKit.Label(PRAISE_NODE, node, LineSize, new Vector3(0, bottomLine + LINE_HEIGHT, 0), PraiseStyle, LocalizedUtil.T(praise));
         node.Sequence()
             .Insert(0, node.DoScale(1.08f, 0.14f).SetEase(Ease.OutBack))
             .Insert(0.14f, node.DoScale(1f, 0.1f))
