@@ -136,7 +136,12 @@ public class BoardFeedbackTests
     {
         using var s = BoardScenario.Open(2);
         var top = s.Board.Node.Find(BoardPage.TOP_AREA)!;
-        Assert.Equal("Level 2", top.Find(TopBar.LEVEL_TEXT)!.GetBehaviour<Text>()!.Value);
+        var level = top.FindDeep(TopBar.LEVEL_TEXT)!;
+        Assert.Equal("Level 2", level.GetBehaviour<Text>()!.Value);
+        // The tab stays clear of the highest card a level may place (the table's top edge less its 15 margin).
+        var tab = top.Find(TopBar.LEVEL_TAB)!;
+        Assert.True(TableArea.Fits(new Vector3(0, TableArea.HEIGHT / 2 - TableArea.CARD_HEIGHT / 2 - 15, 0)));
+        Assert.True(tab.Position.Y - tab.Size.Y / 2 >= TableArea.CENTRE_Y + TableArea.HEIGHT / 2 - 15);
         Assert.NotNull(top.Find(TopBar.MENU_BUTTON)!.GetBehaviour<Summit.Game.Presentation.Audio.AutoAudioBtn>());
 
         // A real tap where the button shows, through the input routing.

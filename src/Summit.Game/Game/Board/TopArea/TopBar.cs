@@ -8,6 +8,7 @@ namespace Summit.Game.Game.Board.TopArea;
 /// </summary>
 public sealed class TopBar : BoardWidget
 {
+    public const string LEVEL_TAB = "LevelTab";
     public const string LEVEL_TEXT = "TxtLevel";
     public const string MENU_BUTTON = "BtnMenu";
     public const string TEXT_LEVEL = Screens.Main.MainBoard.TEXT_LEVEL;
@@ -16,9 +17,13 @@ public sealed class TopBar : BoardWidget
     public static readonly Vector3 RewardBoxPosition = new(-395f, 870f, 0);
     public static readonly Vector3 StarsPosition = new(135f, 870f, 0);
     public static readonly Vector3 ComboPosition = new(-160f, 735f, 0);
-    public static readonly Vector3 LevelPosition = new(75f, 735f, 0);
+    /// <summary>
+    /// A tab on the panel's lower edge: the row above holds up to eight combo pips, and the tab's
+    /// lower edge stays above the table's highest card.
+    /// </summary>
+    public static readonly Vector3 LevelPosition = new(0, 648f, 0);
     public static readonly Vector3 MenuPosition = new(245f, 735f, 0);
-    private static readonly Vector2 LevelSize = new(230f, 64f);
+    private static readonly Vector2 LevelSize = new(250f, 60f);
 
     private Text _level = null!;
 
@@ -35,7 +40,12 @@ public sealed class TopBar : BoardWidget
         Stars.Build(area, StarsPosition);
         CollectComboReward.Build(area, ComboPosition);
         var bar = area.AddBehaviour<TopBar>();
-        bar._level = ScreenKit.Label(LEVEL_TEXT, area, LevelSize, LevelPosition, new TextStyle(44, Palette.TableCream, Palette.TableOutline, 3));
+        var tab = new Node(LEVEL_TAB, area) { Size = LevelSize, LocalPosition = LevelPosition };
+        var plate = tab.AddBehaviour<Image>();
+        plate.Sprite = TopAreaArt.Get(root.Runtime, TopAreaArt.CALLOUT);
+        plate.Type = ImageType.Sliced;
+        plate.RaycastTarget = false;
+        bar._level = ScreenKit.Label(LEVEL_TEXT, tab, LevelSize - new Vector2(40, 8), Vector3.Zero, new TextStyle(40, Palette.TableCream, Palette.TableOutline, 3));
         var menu = new Node(MENU_BUTTON, area) { Size = new Vector2(TopAreaArt.MENU_SIZE), LocalPosition = MenuPosition };
         var icon = menu.AddBehaviour<Image>();
         icon.Sprite = TopAreaArt.Get(root.Runtime, TopAreaArt.MENU_BUTTON);
