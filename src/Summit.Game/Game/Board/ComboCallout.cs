@@ -29,8 +29,8 @@ public static class ComboCallout
     private const float LINE_HEIGHT = 84f;
     private const float PLATE_MARGIN = 14f;
 
-    /// <summary>Where the plate's bottom edge sits: the top area's lower edge, above the table's highest card.</summary>
-    public const float BOTTOM_Y = 644f;
+    /// <summary>Where the plate's bottom edge sits: over the level tab on the top area's lower edge, just above the table's highest card.</summary>
+    public const float BOTTOM_Y = 616f;
 
     private static readonly Vector2 LineSize = new(PLATE_WIDTH - 40f, LINE_HEIGHT);
     private static readonly TextStyle ComboStyle = TextStyles.Amount.Sized(60);

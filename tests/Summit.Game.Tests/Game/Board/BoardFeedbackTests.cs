@@ -24,6 +24,18 @@ public class BoardFeedbackTests
         At(Card(1, 8), -375, 0), At(Card(2, 7), -225, 0), At(Card(3, 6), -75, 0), At(Card(4, 5), 75, 0), At(Card(5, 4), 225, 0),
         At(Card(6, 3), 375, 0), At(Card(7, 12), 0, 250)));
 
+    /// <summary>The top edge of the highest card a level may place: the table's top edge less its margin.</summary>
+    private const float HIGHEST_CARD_TOP = TableArea.CENTRE_Y + TableArea.HEIGHT / 2 - 15;
+
+    [Fact]
+    public void TheHighestCardALevelMayPlaceReachesTheBoundTheTopAreaKeepsClearOf()
+    {
+        var centre = TableArea.HEIGHT / 2 - TableArea.CARD_HEIGHT / 2 - 15;
+        Assert.True(TableArea.Fits(new Vector3(0, centre, 0)));
+        Assert.False(TableArea.Fits(new Vector3(0, centre + 1, 0)));
+        Assert.Equal(HIGHEST_CARD_TOP, TableArea.CENTRE_Y + centre + TableArea.CARD_HEIGHT / 2);
+    }
+
     private static Node? Callout(BoardFixture fx) => fx.Board.Node.Find(BoardPage.TOP_AREA)!.Find(ComboCallout.NODE_NAME);
 
     private static string? TextOf(Node? node, string child) => node?.Find(child)?.GetBehaviour<Text>()?.Value;
@@ -84,8 +96,8 @@ public class BoardFeedbackTests
         Assert.Equal("Combo x3!", TextOf(third, ComboCallout.COMBO_NODE));
         Assert.Equal("Nice!", TextOf(third, ComboCallout.PRAISE_NODE));
         Assert.Single(fx.Board.Node.Find(BoardPage.TOP_AREA)!.Children, c => c.Name == ComboCallout.NODE_NAME);
-        // Over the top area, clear of the table's cards.
-        Assert.True(third!.Position.Y - third.Size.Y / 2 >= TableArea.CENTRE_Y + TableArea.HEIGHT / 2);
+        // Over the top area, clear of the highest card a level may place (the table's top edge less its 15 margin).
+        Assert.True(third!.Position.Y - third.Size.Y / 2 >= HIGHEST_CARD_TOP);
 
         fx.Advance(ComboCallout.SECONDS + 2 * BoardFixture.FRAME);
         Assert.Null(Callout(fx));
@@ -138,10 +150,9 @@ public class BoardFeedbackTests
         var top = s.Board.Node.Find(BoardPage.TOP_AREA)!;
         var level = top.FindDeep(TopBar.LEVEL_TEXT)!;
         Assert.Equal("Level 2", level.GetBehaviour<Text>()!.Value);
-        // The tab stays clear of the highest card a level may place (the table's top edge less its 15 margin).
+        // The tab stays clear of the table's cards.
         var tab = top.Find(TopBar.LEVEL_TAB)!;
-        Assert.True(TableArea.Fits(new Vector3(0, TableArea.HEIGHT / 2 - TableArea.CARD_HEIGHT / 2 - 15, 0)));
-        Assert.True(tab.Position.Y - tab.Size.Y / 2 >= TableArea.CENTRE_Y + TableArea.HEIGHT / 2 - 15);
+        Assert.True(tab.Position.Y - tab.Size.Y / 2 >= HIGHEST_CARD_TOP);
         Assert.NotNull(top.Find(TopBar.MENU_BUTTON)!.GetBehaviour<Summit.Game.Presentation.Audio.AutoAudioBtn>());
 
         // A real tap where the button shows, through the input routing.
