@@ -20,6 +20,9 @@ public class GameModule : Behaviour, BaseModule
     public const string PREF_IS_NEW_PLAYER = "IsNewPlayer";
     public const string PREF_FIRST_IN_EACH_TIME = "FirstInEachTime";
     public const string LEVEL_FOLDER = "LevelData/";
+    /// <summary>The best stars won on each level, by level number; written only once a level has stars.</summary>
+    public const string LEVEL_STARS_KEY = "LevelStars";
+    public const int MAX_LEVEL_STARS = 3;
     public const float ROLL_OVER_CHECK_INTERVAL = 2f;
     public const int DAILY_ADS_TIMES = 10;
     /// <summary>Levels from this one on share its deck-protection row.</summary>
@@ -60,6 +63,7 @@ public class GameModule : Behaviour, BaseModule
     public int LevelPlayNumInter;
 
     public readonly List<CollectComboData> AllComboRewardData = [];
+    private readonly SortedDictionary<int, int> _levelStars = [];
     public readonly Dictionary<int, DeckProtectData> DeckProtectDatas = [];
 
     private int _totalLevelCount;
@@ -107,7 +111,17 @@ public class GameModule : Behaviour, BaseModule
 
     public virtual string? ToJsonKey() => SAVE_KEY;
 
-    public virtual JObject? ToJsonValue() => new()
+    public virtual JObject? ToJsonValue()
+    {
+        var json = SectionJson();
+        if (_levelStars.Count == 0) return json;
+        var stars = new JObject();
+        foreach (var (level, count) in _levelStars) stars.Add(level.ToString(CultureInfo.InvariantCulture), count);
+        json.Add(LEVEL_STARS_KEY, stars);
+        return json;
+    }
+
+    private JObject SectionJson() => new()
     {
         { "CurrentLevel", CurrentLevel },
         { "StarCount", StarCount },
@@ -135,6 +149,16 @@ public class GameModule : Behaviour, BaseModule
     public void UpdateCurLevel() => CurrentLevel = Math.Min(CurrentLevel + 1, _totalLevelCount);
 
     public void UpdateStarCount(int num) => StarCount += num;
+
+    /// <summary>The most stars won on <paramref name="level"/> so far (0 for a level not won).</summary>
+    public int LevelStars(int level) => _levelStars.GetValueOrDefault(level);
+
+    /// <summary>Keeps the stars of a won level when they beat its best.</summary>
+    public void RecordLevelStars(int level, int stars)
+    {
+        stars = Math.Clamp(stars, 0, MAX_LEVEL_STARS);
+        if (level > 0 && stars > LevelStars(level)) _levelStars[level] = stars;
+    }
 
     public int GetTotalLevelCount() => _totalLevelCount;
 
@@ -200,6 +224,17 @@ public class GameModule : Behaviour, BaseModule
         GameClient.Ins?.Player?.AutoCloudSave();
     }
 
+    /// <summary>A damaged entry (a key that is no level, a count that is no number) is skipped; the others stay.</summary>
+    private void ReadLevelStars(JObject saved)
+    {
+        _levelStars.Clear();
+        foreach (var key in saved.Keys)
+        {
+            if (!int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out var level)) continue;
+            RecordLevelStars(level, saved[key].OptInt(0));
+        }
+    }
+
     private void ReadTables(JsonLiteDB db)
     {
         AllComboRewardData.Clear();
@@ -253,6 +288,7 @@ public class GameModule : Behaviour, BaseModule
         IsSoundOn = saved["IsSoundOn"].OptBool(true);
         IsMusicOn = saved["IsMusicOn"].OptBool(true);
         LevelPlayNumInter = 0;
+        ReadLevelStars(saved[LEVEL_STARS_KEY].OptObject());
 
         if (FirstOpenGameTime == 0) FirstOpenGameTime = DateTimeExt.ToTimeStamp(Runtime.Current!.WallClock.Now);
         // Asking ends the new-player period once enough levels are won.

@@ -28,6 +28,8 @@ internal static class ScreenArt
     public const string BUSH = "bush";
     public const string TOP_BAR = "top_bar";
     public const string GLOW = "glow";
+    /// <summary>A white paper strip, tinted per particle colour by the win's burst.</summary>
+    public const string CONFETTI = "confetti";
 
     /// <summary>The sprite of this atlas, registering the atlas first if nobody did.</summary>
     public static Sprite Get(Runtime runtime, string name) => runtime.Resources.PaintedSprite(ATLAS, PaintPage, name);
@@ -57,6 +59,11 @@ internal static class ScreenArt
         b.Add(BUSH, 160, 120, PaintBush);
         b.Add(TOP_BAR, 120, 120, PaintTopBar, new Vector4(40));
         b.Add(GLOW, 256, 256, PaintGlow);
+        b.Add(CONFETTI, 24, 40, p =>
+        {
+            p.FillRoundedRect(2, 2, 20, 36, 4, Color.White);
+            p.FillRect(2, 20, 20, 18, new Color(0, 0, 0, 0.14f));
+        });
         return b.Pack();
     }
 

@@ -12,6 +12,12 @@ public static class BoardEffects
     public const string HAMMER_ANIM = "AnimHammer";
     public const string HAMMER = "TransHammer";
     public const string CLIP_SWING = "animation";
+    public const string GOLD_AMOUNT = "FxGoldAmount";
+
+    /// <summary>How long a "+N" of gold floats up before it is gone.</summary>
+    public const float GOLD_AMOUNT_SECONDS = 0.8f;
+    private const float GOLD_AMOUNT_RISE = 110f;
+    private static readonly Vector2 GoldAmountSize = new(300f, 80f);
 
     /// <summary>How long a burst node lives: its longest particle.</summary>
     private const float BURST_SECONDS = 1.4f;
@@ -45,6 +51,22 @@ public static class BoardEffects
         RandomStartRotation = true,
         EmitRadius = 20,
     });
+
+    /// <summary>The gold just earned, "+N", rising from where it was earned and fading; it takes no taps.</summary>
+    public static Text GoldAmount(Node layer, Vector3 at, int amount)
+    {
+        var start = at + new Vector3(0, 40f, 0);
+        var text = ScreenKit.Label(GOLD_AMOUNT, layer, GoldAmountSize, start, TextStyles.Amount.Sized(58),
+            "+" + amount.ToString("N0", CultureInfo.CurrentCulture));
+        var node = text.Node;
+        node.LocalScale = new Vector3(0.7f);
+        node.Sequence()
+            .Insert(0, node.DoScale(1f, 0.15f).SetEase(Ease.OutBack))
+            .Insert(0, node.DoLocalMove(start + new Vector3(0, GOLD_AMOUNT_RISE, 0), GOLD_AMOUNT_SECONDS))
+            .Insert(GOLD_AMOUNT_SECONDS / 2, text.DoFade(0, GOLD_AMOUNT_SECONDS / 2))
+            .InsertCallback(GOLD_AMOUNT_SECONDS, node.Destroy);
+        return text;
+    }
 
     /// <summary>Golden glints where a card vanishes at the end of a level.</summary>
     public static ParticleBurst CardDisappear(Node layer, Vector3 at) => Burst(layer, CARD_DISAPPEAR, at, 14, new ParticleSettings

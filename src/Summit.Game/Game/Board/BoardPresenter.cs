@@ -134,6 +134,7 @@ internal sealed class BoardPresenter(GameBoard board)
         var progress = s.Timed.ComboProgress;
         AudioManager.Ins?.PlayCollectComboSoundEffect(progress);
         if (progress > 0) board.RaiseComboCounted(progress);
+        if (board.Node.Find(BoardPage.TOP_AREA) is { ActiveInHierarchy: true } top) ComboCallout.Show(top, s.Event.Amount);
         PlaySound(a => a.ClipGetCollectGoldReward);
         view.RefreshLook();
         view.PlayCollect(BoardLayout.HandPosition, s.Event.Card!.Data.RotateDegree, () => { });
@@ -141,9 +142,10 @@ internal sealed class BoardPresenter(GameBoard board)
 
     public void DropCoins(EventStart s)
     {
-        if (s.Timed.Coins <= 0) return;
         var at = s.View?.Node ?? board.Node.FindDeep(BoardPage.COMBO_REWARD_ICON) ?? board.Node.FindDeep(BoardPage.REWARD_BOX);
-        if (at is not null) board.PlayCollectRewardGoldParticle(at, s.Timed.Coins);
+        if (at is null) return;
+        if (s.Timed.Coins > 0) board.PlayCollectRewardGoldParticle(at, s.Timed.Coins);
+        if (s.Event.Amount > 0) BoardEffects.GoldAmount(board.AboveLayer, at.Position, s.Event.Amount);
     }
 
     public void Flip(EventStart s)

@@ -8,6 +8,11 @@ public sealed class LevelItem : Behaviour
 {
     public const string REWARD_NODE = "LeverReward";
     public const string ARROW_NODE = "LevelReward";
+    /// <summary>The passed level's stars in an arc above it: "Star0" to "Star2", gold when won.</summary>
+    public const string STARS_NODE = "Stars";
+    public const string STAR_NAME = "Star{0}";
+    private const int STAR_SLOTS = 3;
+    private const float STAR_SIZE = 46f;
 
     /// <summary>The checkpoint sprites by level type: passed, current, ahead.</summary>
     public static readonly string[] SpLevelItems = [ScreenArt.CHECK_PASSED, ScreenArt.CHECK_CURRENT, ScreenArt.CHECK_AHEAD];
@@ -18,6 +23,8 @@ public sealed class LevelItem : Behaviour
     public Node? LevelReward;
     public ParticleBurst Particle_GetCoin = null!;
     public LevelItemData Data { get; private set; } = new();
+    private readonly Image[] _stars = new Image[STAR_SLOTS];
+    private Node _starRow = null!;
 
     public Node? RewardNode => Node.Find(REWARD_NODE);
 
@@ -27,6 +34,25 @@ public sealed class LevelItem : Behaviour
         CheckPoint.Sprite = ScreenArt.Get(Runtime, SpLevelItems[Math.Clamp(data.LevelType, 0, 2)]);
         TxtLevel.Value = data.LevelIndex.ToString(CultureInfo.InvariantCulture);
         if (TxtNum is not null) TxtNum.Value = data.RewardNum.ToString("N0", CultureInfo.CurrentCulture); // grouped as the shop groups its amounts
+        // A won level has at least one star; none known means it was finished before stars were kept
+        // (an older save, or the tutorial level, which has no win board), so it shows no empty row.
+        _starRow.SetActive(data.LevelType == 0 && data.Stars > 0);
+        for (var i = 0; i < STAR_SLOTS; i++)
+            _stars[i].Sprite = ScreenArt.Get(Runtime, i < data.Stars ? ScreenArt.STAR : ScreenArt.STAR_SLOT);
+    }
+
+    /// <summary>Earned stars show gold and the rest as empty slots, the middle one raised.</summary>
+    private void BuildStars()
+    {
+        _starRow = new Node(STARS_NODE, Node) { Size = new Vector2(3 * STAR_SIZE, STAR_SIZE), LocalPosition = new Vector3(0, 72, 0) };
+        for (var i = 0; i < STAR_SLOTS; i++)
+        {
+            var side = i - 1;
+            var star = ScreenKit.Picture(string.Format(CultureInfo.InvariantCulture, STAR_NAME, i), _starRow, new Vector2(STAR_SIZE),
+                new Vector3(side * 40f, side == 0 ? 10f : 0, 0), ScreenArt.Get(Runtime, ScreenArt.STAR_SLOT));
+            star.Node.LocalEulerAngles = new Vector3(0, 0, -side * 16f);
+            _stars[i] = star;
+        }
     }
 
     /// <summary>Builds a level view of the given look (0 plain, 1 gold, 3 or 4 an item, <paramref name="markerLook"/> the marker).</summary>
@@ -42,6 +68,7 @@ public sealed class LevelItem : Behaviour
         var burstNode = new Node("Particle_GetCoin", node) { Size = new Vector2(10, 10) };
         item.Particle_GetCoin = burstNode.AddBehaviour<ParticleBurst>();
         item.Particle_GetCoin.Color = Palette.Sunflower;
+        item.BuildStars();
 
         if (look == markerLook)
         {

@@ -10,4 +10,7 @@ public sealed class LevelItemData
     public int RewardType { get; set; }
 
     public int RewardNum { get; set; }
+
+    /// <summary>Passed: the most stars won on the level (0 to 3).</summary>
+    public int Stars { get; set; }
 }

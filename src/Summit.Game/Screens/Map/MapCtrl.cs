@@ -86,6 +86,7 @@ public sealed class MapCtrl : Behaviour
                 look = MARKER_LOOK;
                 data.RewardType = MARKER_LOOK;
             }
+            else if (d < current) data.Stars = GameClient.Ins?.Game.LevelStars(d) ?? 0;
             else if (d > current)
             {
                 data.LevelType = 2;

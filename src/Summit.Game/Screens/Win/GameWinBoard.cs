@@ -49,6 +49,7 @@ public partial class GameWinBoard : UIBehaviour
     public Vector3 CollectPos;
 
     private int _starCount;
+    private int _level;
     private int _totalGold;
     private bool isGetExtraClick;
     private bool _isClickGetReward;
@@ -79,9 +80,11 @@ public partial class GameWinBoard : UIBehaviour
     {
         var client = GameClient.Ins;
         var game = client?.Game;
-        Reward = WinReward.For(game?.CurrentLevel ?? outcome.Level, _starCount, outcome.Gold);
+        _level = game?.CurrentLevel ?? outcome.Level;
+        Reward = WinReward.For(_level, _starCount, outcome.Gold);
         _totalGold = Reward.Total;
         if (client is null || game is null) return;
+        game.RecordLevelStars(_level, _starCount);
         game.AddPlayNum(1);
         game.UpdateCurLevel();
         game.UpdateStarCount(_starCount);
@@ -109,6 +112,7 @@ public partial class GameWinBoard : UIBehaviour
         var audio = AudioManager.Ins;
         audio?.DuckMusicDuring(audio.ClipGameWin);
         audio?.SfxPlayer.Play(audio.ClipGameWin);
+        WinBurst.Play(Node, TitlePos);
         Title.LocalPosition = TitleStartPos;
         Title.LocalScale = Vector3.Zero;
         Title.Sequence()
@@ -270,6 +274,7 @@ public partial class GameWinBoard : UIBehaviour
         BtnGetExtraStar.Node.SetActive(false);
         var missing = STAR_SLOTS - _starCount;
         GameClient.Ins?.Game.UpdateStarCount(missing);
+        GameClient.Ins?.Game.RecordLevelStars(_level, STAR_SLOTS);
         var from = _starCount;
         _starCount = STAR_SLOTS;
         FlyStars(from, STAR_SLOTS);

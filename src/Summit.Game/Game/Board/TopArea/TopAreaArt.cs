@@ -18,6 +18,9 @@ public static class TopAreaArt
     public const string BAR_FILL = "bar_fill";
     public const string STAR_GREY = "star_grey";
     public const string STAR_GOLD = "star_gold";
+    public const string MENU_BUTTON = "menu_button";
+    /// <summary>The panel's look without its see-through, for the combo call-out over the area's widgets.</summary>
+    public const string CALLOUT = "callout";
 
     public const int PANEL_SIZE = 128;
     public const int PANEL_BORDER = 44;
@@ -27,13 +30,15 @@ public static class TopAreaArt
     public const int BAR_WIDTH = 560;
     public const int BAR_HEIGHT = 44;
     public const int STAR_SIZE = 84;
+    public const int MENU_SIZE = 96;
 
     public static Sprite Get(Runtime runtime, string name) => runtime.Resources.PaintedSprite(ATLAS, PaintPage, name);
 
     public static AtlasPage PaintPage()
     {
         var b = new AtlasBuilder();
-        b.Add(PANEL, PANEL_SIZE, PANEL_SIZE, PaintPanel, new Vector4(PANEL_BORDER));
+        b.Add(PANEL, PANEL_SIZE, PANEL_SIZE, p => PaintPanel(p, 0.72f, 0.82f), new Vector4(PANEL_BORDER));
+        b.Add(CALLOUT, PANEL_SIZE, PANEL_SIZE, p => PaintPanel(p, 0.97f, 1f), new Vector4(PANEL_BORDER));
         b.Add(PIP_SLOT, PIP_SIZE, PIP_SIZE, PaintPipSlot);
         b.Add(PIP_RED, PIP_SIZE, PIP_SIZE, p => PaintPip(p, Palette.Rose, Palette.Red, Palette.RedDeep));
         b.Add(PIP_BLUE, PIP_SIZE, PIP_SIZE, p => PaintPip(p, Color.FromHex("#9CC4FF"), Color.FromHex("#2F5DB8"), Color.FromHex("#14244A")));
@@ -43,14 +48,15 @@ public static class TopAreaArt
         b.Add(BAR_FILL, BAR_WIDTH, BAR_HEIGHT, PaintFill);
         b.Add(STAR_GREY, STAR_SIZE, STAR_SIZE, p => PaintStar(p, Color.FromHex("#D6D9DE"), Color.FromHex("#8A9099"), Color.FromHex("#4E545C")));
         b.Add(STAR_GOLD, STAR_SIZE, STAR_SIZE, p => PaintStar(p, Palette.TableGoldLight, Palette.TableGold, Palette.TableGoldDark));
+        b.Add(MENU_BUTTON, MENU_SIZE, MENU_SIZE, PaintMenuButton);
         return b.Pack();
     }
 
-    private static void PaintPanel(Painter p)
+    private static void PaintPanel(Painter p, float topAlpha, float bottomAlpha)
     {
         const float s = PANEL_SIZE;
         p.FillRoundedRect(4, 4, s - 8, s - 8, 34, Paint.Linear(new Vector2(0, 4), new Vector2(0, s - 4),
-            new GradientStop(0, new Color(0.02f, 0.1f, 0.06f, 0.72f)), new GradientStop(1, new Color(0.01f, 0.06f, 0.03f, 0.82f))));
+            new GradientStop(0, new Color(0.02f, 0.1f, 0.06f, topAlpha)), new GradientStop(1, new Color(0.01f, 0.06f, 0.03f, bottomAlpha))));
         p.StrokeRoundedRect(5, 5, s - 10, s - 10, 33, 3, Fills.TableGold(5, s - 5));
         p.StrokeRoundedRect(11, 11, s - 22, s - 22, 27, 1.2f, Palette.TableGold.WithAlpha(0.35f));
     }
@@ -126,5 +132,16 @@ public static class TopAreaArt
         RaisedStar.Paint(p, star, 4, dark, Paint.Linear(new Vector2(0, c.Y - 37), new Vector2(0, c.Y + 32),
             new GradientStop(0, light), new GradientStop(0.5f, mid), new GradientStop(1, dark)), 0.5f);
         p.FillPolygon(Shapes.Star(c - new Vector2(2, 3), 17, 7), light.WithAlpha(0.5f));
+    }
+
+    /// <summary>A gold-rimmed felt button with the three bars players know as "menu".</summary>
+    private static void PaintMenuButton(Painter p)
+    {
+        const float c = MENU_SIZE / 2f;
+        p.DropShadow(new VectorPath().AddCircle(c, c + 2, c - 6), 0.5f, 3);
+        p.FillCircle(c, c, c - 5, Paint.Radial(new Vector2(c, c - 10), c, Color.FromHex("#2C7A4E"), Palette.FeltDeep));
+        p.StrokeCircle(c, c, c - 6, 4, Fills.TableGold(4, MENU_SIZE - 4));
+        for (var i = -1; i <= 1; i++)
+            p.FillRoundedRect(c - 20, c + i * 13 - 3.5f, 40, 7, 3.5f, Palette.TableCream);
     }
 }
