@@ -50,12 +50,21 @@ public sealed class Node
     /// <summary>Kept alive when a scene is loaded (only for nodes without a parent).</summary>
     public bool SurvivesSceneLoad { get; set; }
 
-    /// <summary>Rectangle size in local units. A node that stretches takes its parent's size.</summary>
+    /// <summary>
+    /// Rectangle size in local units. A node that stretches takes its parent's size; one that fills the
+    /// view takes the window's size in design units.
+    /// </summary>
     public Vector2 Size
     {
-        get => StretchToParent && _parent is not null ? _parent.Size : _size;
+        get => FillsView ? Runtime.ViewSize : StretchToParent && _parent is not null ? _parent.Size : _size;
         set => _size = value;
     }
+
+    /// <summary>
+    /// Cover the whole window whatever its shape (a screen's background or dimming); the node is expected
+    /// at the design origin. Its size follows the window from frame to frame.
+    /// </summary>
+    public bool FillsView { get; set; }
 
     /// <summary>Where the position sits inside the rectangle: (0,0) bottom-left, (1,1) top-right.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);

@@ -43,6 +43,7 @@ public sealed class Runtime : IDisposable
         Backend = options.Backend;
         Backend.Initialize(Log);
         DesignSize = options.DesignSize;
+        ViewSize = Letterbox.ViewSize;
         WallClock = options.WallClock ?? new SystemWallClock();
         Random = new Pcg32Random(options.RandomSeed ?? (ulong)Environment.TickCount64 ^ (ulong)WallClock.UtcNow.Ticks);
         var assets = options.AssetsPath ?? Path.Combine(AppContext.BaseDirectory, "Assets");
@@ -59,6 +60,12 @@ public sealed class Runtime : IDisposable
 
     public IBackend Backend { get; }
     public Vector2 DesignSize { get; }
+
+    /// <summary>
+    /// The window in design units, as of this frame: the design size grown along the window's long side.
+    /// Screens lay out in the design size and let their backgrounds fill this.
+    /// </summary>
+    public Vector2 ViewSize { get; private set; }
     public FrameClock Clock { get; } = new();
     public IWallClock WallClock { get; }
     public IRandomSource Random { get; }
@@ -109,6 +116,7 @@ public sealed class Runtime : IDisposable
         _current.Value = this;
         Input.Frame.BeginFrame();
         var delta = Backend.BeginFrame(Input.Frame);
+        ViewSize = Letterbox.ViewSize;
         Input.ApplyQueuedPointer(Letterbox);
         Clock.Advance(delta);
         if (Backend.IsInBackground != _paused) SetPaused(Backend.IsInBackground);

@@ -23,7 +23,7 @@ partial class MainBoard
     internal static Node Build(Node? parent)
     {
         var runtime = parent?.Runtime ?? Runtime.Current!;
-        var root = new Node("MainBoard", parent) { Size = runtime.DesignSize };
+        var root = new Node("MainBoard", parent) { FillsView = true };
         root.AddBehaviour<DrawLayer>();
         var background = new Node("Background", root) { StretchToParent = true };
         background.AddBehaviour<Image>().Sprite = StartArt.Get(runtime, StartArt.BACKGROUND);
