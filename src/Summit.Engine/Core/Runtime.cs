@@ -41,15 +41,17 @@ public sealed class Runtime : IDisposable
         _current.Value = this;
         _collectGraphics = () => _collector.Collect(this);
         Backend = options.Backend;
-        Backend.Initialize(Log);
         DesignSize = options.DesignSize;
-        ViewSize = Letterbox.ViewSize;
         WallClock = options.WallClock ?? new SystemWallClock();
         Random = new Pcg32Random(options.RandomSeed ?? (ulong)Environment.TickCount64 ^ (ulong)WallClock.UtcNow.Ticks);
         var assets = options.AssetsPath ?? Path.Combine(AppContext.BaseDirectory, "Assets");
-        Resources = new ResourceRegistry(this, assets);
         Storage = new DataStorage(options.DataPath ?? DataStorage.DefaultDataPath(), Path.Combine(assets, "StreamingAssets"), Log);
         Preferences = new Preferences(Storage, Log, () => WallClock.ElapsedSeconds);
+        // A window opens where it stood last time, so the preferences are read before it opens.
+        if (Backend is IRemembersWindow window) window.RememberIn(Preferences);
+        Backend.Initialize(Log);
+        ViewSize = Letterbox.ViewSize;
+        Resources = new ResourceRegistry(this, assets);
         Scenes = new SceneManager(this);
         Audio = new AudioPlayer(this);
         Fonts = new FontRegistry(this);
