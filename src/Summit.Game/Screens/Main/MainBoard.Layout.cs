@@ -61,7 +61,7 @@ partial class MainBoard
     private static void BuildTop(Node root, MainBoard board)
     {
         var runtime = root.Runtime;
-        var bar = new Node("TopBar", root) { Size = new Vector2(1120, 230), LocalPosition = new Vector3(0, TOP_Y + 10, 0) };
+        var bar = new Node("TopBar", root) { Size = new Vector2(1120, 230), LocalPosition = new Vector3(0, TOP_Y + 10, 0), WidensWithView = true };
         var barImage = bar.AddBehaviour<Image>();
         barImage.Sprite = ScreenArt.Get(runtime, ScreenArt.TOP_BAR);
         barImage.Type = ImageType.Sliced;
@@ -111,7 +111,7 @@ partial class MainBoard
     {
         var runtime = root.Runtime;
         // The bar reaches the screen's bottom edge; the banner advertisement, when shown, covers its lower part.
-        var bar = new Node("BottomBar", root) { Size = new Vector2(1120, 440), LocalPosition = new Vector3(0, -760, 0) };
+        var bar = new Node("BottomBar", root) { Size = new Vector2(1120, 440), LocalPosition = new Vector3(0, -760, 0), WidensWithView = true };
         var barImage = bar.AddBehaviour<Image>();
         barImage.Sprite = ScreenArt.Get(runtime, ScreenArt.TOP_BAR);
         barImage.Type = ImageType.Sliced;

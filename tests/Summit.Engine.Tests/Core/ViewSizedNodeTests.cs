@@ -4,7 +4,7 @@ using Summit.Engine.UI;
 
 namespace Summit.Engine.Tests.Core;
 
-public sealed class FillsViewTests : IDisposable
+public sealed class ViewSizedNodeTests : IDisposable
 {
     private readonly HeadlessRuntime _rt = new();
 
@@ -41,5 +41,21 @@ public sealed class FillsViewTests : IDisposable
         _rt.TapAt(new Vector2(1400, 0));
 
         Assert.Equal(1, clicks);
+    }
+
+    [Theory]
+    // window w, h, then the width of a 1120 x 230 bar that widens with the view
+    [InlineData(540, 960, 1120)]
+    [InlineData(540, 1200, 1120)]
+    [InlineData(1280, 800, 3112)]
+    [InlineData(1920, 1080, 3453.333f)]
+    public void ANodeThatWidensWithTheViewGainsWhatTheWindowAddsBesideTheDesignArea(float w, float h, float width)
+    {
+        _rt.Backend.WindowSize = new Vector2(w, h);
+        _rt.Step();
+        var bar = new Node("bar") { Size = new Vector2(1120, 230), WidensWithView = true };
+
+        Assert.Equal(width, bar.Size.X, 2);
+        Assert.Equal(230, bar.Size.Y);
     }
 }
