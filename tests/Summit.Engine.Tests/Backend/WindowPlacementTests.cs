@@ -29,6 +29,24 @@ public sealed class WindowPlacementTests : IDisposable
             Assert.Equal(placement, WindowPlacement.Load(rt.Runtime.Preferences));
     }
 
+    [Fact]
+    public void AHeadlessRunNeitherRestoresNorRewritesTheWindow()
+    {
+        var stored = new WindowPlacement(300, 200, 1280, 800, true);
+        using (var rt = new HeadlessRuntime(_dir))
+        {
+            stored.Save(rt.Runtime.Preferences);
+            rt.Step();
+        }
+        using (var rt = new HeadlessRuntime(_dir))
+        {
+            rt.Frames(3);
+            Assert.Equal(new System.Numerics.Vector2(540, 960), rt.Backend.WindowSize);
+        }
+        using (var rt = new HeadlessRuntime(_dir))
+            Assert.Equal(stored, WindowPlacement.Load(rt.Runtime.Preferences));
+    }
+
     [Theory]
     [InlineData(null, "800")]
     [InlineData("0", "800")]
