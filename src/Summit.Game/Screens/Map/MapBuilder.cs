@@ -51,11 +51,14 @@ internal static class MapBuilder
     }
 
     /// <summary>
-    /// Bushes in three loose bands beyond the path's edges: off screen in a portrait window, the meadow's
-    /// scenery in a wide one (its half-width reaches some 1700 design units at 16:9).
+    /// Bushes in three loose bands beyond the path's edges: the meadow's scenery in a wide window (its
+    /// half-width reaches some 1700 design units at 16:9), hidden in a portrait one.
     /// </summary>
     private static void WideScenery(Node half)
     {
+        var scenery = new Node("WideScenery", half);
+        half.AddBehaviour<WideScenery>().Scenery = scenery;
+        scenery.SetActive(half.Runtime.ViewSize.X > half.Runtime.DesignSize.X);
         var sprite = ScreenArt.Get(half.Runtime, ScreenArt.BUSH);
         for (var band = 0; band < WIDE_BANDS.Length; band++)
             for (var i = 0; i < 12; i++)
@@ -64,7 +67,7 @@ internal static class MapBuilder
                 var x = side * (WIDE_BANDS[band] + (i * 61 + band * 29) % 170);
                 var y = -MapCtrl.BACKGROUND_HEIGHT / 2 + 120 + i * 390 + (i * 97 + band * 131) % 240;
                 var scale = 0.8f + (i * 37 + band * 17) % 50 / 100f;
-                var bush = new Node("Bush", half) { Size = new Vector2(190, 142) * scale, LocalPosition = new Vector3(x, y, 0) };
+                var bush = new Node("Bush", scenery) { Size = new Vector2(190, 142) * scale, LocalPosition = new Vector3(x, y, 0) };
                 var image = bush.AddBehaviour<Image>();
                 image.Sprite = sprite;
                 image.RaycastTarget = false;
