@@ -102,7 +102,8 @@ public static class AppCommandLine
 
         public AppOptions Read(ParseResult result)
         {
-            var window = result.GetValue(_window) ?? (Program.WINDOW_WIDTH, Program.WINDOW_HEIGHT);
+            var asked = result.GetValue(_window);
+            var window = asked ?? (Program.WINDOW_WIDTH, Program.WINDOW_HEIGHT);
             return new AppOptions
             {
                 DataDir = result.GetValue(_dataDir),
@@ -120,6 +121,7 @@ public static class AppCommandLine
                 Lang = result.GetValue(_lang),
                 WindowWidth = window.Width,
                 WindowHeight = window.Height,
+                WindowSizeGiven = asked is not null,
             };
         }
 

@@ -18,4 +18,7 @@ public sealed record AppOptions
     public string? Lang { get; init; }
     public int WindowWidth { get; init; } = Program.WINDOW_WIDTH;
     public int WindowHeight { get; init; } = Program.WINDOW_HEIGHT;
+
+    /// <summary>--window was given: the window opens at that size, not where it stood last time.</summary>
+    public bool WindowSizeGiven { get; init; }
 }

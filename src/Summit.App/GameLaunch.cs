@@ -40,7 +40,12 @@ public sealed class GameLaunch : IDisposable
     {
         if (options.Headless) return new HeadlessBackend();
         var assets = AssetsFolder;
-        var window = new RaylibBackend(options.WindowWidth, options.WindowHeight, Program.WINDOW_TITLE) { WindowIconPath = Path.Combine(assets, "Icon", "icon-64.png") };
+        var window = new RaylibBackend(options.WindowWidth, options.WindowHeight, Program.WINDOW_TITLE)
+        {
+            WindowIconPath = Path.Combine(assets, "Icon", "icon-64.png"),
+            // The tour pictures one size whatever a player left behind.
+            RestoresPlacement = !options.WindowSizeGiven && options.Tour is null,
+        };
         window.PrepareFonts(assets, [FontRegistry.DEFAULT_LATIN_FACE, FontRegistry.DISPLAY_LATIN_FACE], FontRegistry.DEFAULT_CJK_FACE);
         return window;
     }

@@ -21,9 +21,10 @@ namespace Summit.Engine.Raylib;
 /// The desktop window: a resizable, HiDPI-aware raylib window that draws frames letterboxed at the
 /// framebuffer's full resolution and paces itself to 60 frames a second. It keeps the last frame in a
 /// canvas and redraws only the pixels a new frame changes (nothing for an identical one), at half rate
-/// while the only motion is ambient, so an idle screen costs almost nothing.
+/// while the only motion is ambient, so an idle screen costs almost nothing. F11 and Alt+Enter toggle
+/// fullscreen; the window's place, size and fullscreen state are kept in the preferences as it closes.
 /// </summary>
-public sealed unsafe class RaylibBackend : IBackend
+public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
 {
     public const int FRAMES_PER_SECOND = 60;
 
@@ -55,6 +56,8 @@ public sealed unsafe class RaylibBackend : IBackend
     private bool _forceRedraw = true;
     private bool _firstFrameLogged;
     private long _openedAt;
+    private Storage.Preferences? _placementStore;
+    private WindowPlacement _windowed;
 
     /// <param name="designSize">The design space the runtime lays out in; 1080 x 1920 when not given.</param>
     public RaylibBackend(int width, int height, string title, Vector2? designSize = null)
@@ -72,6 +75,14 @@ public sealed unsafe class RaylibBackend : IBackend
     public float DpiScale => _open && RL.GetScreenWidth() > 0 ? RL.GetRenderWidth() / (float)RL.GetScreenWidth() : 1f;
 
     public bool CloseRequested { get; private set; }
+
+    /// <summary>
+    /// Open where the window stood last time (moved onto a monitor that is there now) instead of at the
+    /// requested size. Off when the size was asked for; the state is remembered either way.
+    /// </summary>
+    public bool RestoresPlacement { get; init; }
+
+    public void RememberIn(Storage.Preferences preferences) => _placementStore = preferences;
 
     /// <summary>
     /// Frames run back to back instead of at 60 a second, each counted as 1/60 s of game time: a bot
@@ -128,6 +139,7 @@ public sealed unsafe class RaylibBackend : IBackend
         {
             if (Rune.IsValid(c)) input.TypedText.Append(new Rune(c).ToString());
         }
+        if (FullscreenKeys.TakeToggle(input)) ToggleFullscreen();
         if (input.PointerWindowPosition != _lastPointer || input.PointerPressed || input.PointerHeld || input.PointerReleased
             || input.WheelDelta != 0 || input.KeysDown.Count > 0 || input.KeysHeld.Count > 0 || input.TypedText.Length > 0)
         {
@@ -297,6 +309,7 @@ public sealed unsafe class RaylibBackend : IBackend
         if (_disposed) return;
         _disposed = true;
         if (!_open) return;
+        KeepPlacement();
         _fonts.Dispose();
         foreach (var texture in _textures.Values) RL.UnloadTexture(texture);
         _textures.Clear();
@@ -314,14 +327,67 @@ public sealed unsafe class RaylibBackend : IBackend
         PreferX11();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
-        RL.InitWindow(_requestedWidth, _requestedHeight, _title);
+        var restored = RestoresPlacement && _placementStore is not null ? WindowPlacement.Load(_placementStore) : null;
+        RL.InitWindow(restored?.Width ?? _requestedWidth, restored?.Height ?? _requestedHeight, _title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
         _open = true;
+        if (restored is { } placement) Restore(placement);
+        NoteWindowedPlacement();
         // Escape is the game's back key.
         RL.SetExitKey(KeyboardKey.Null);
         ApplyWindowIcon();
         _log.Info($"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()} (framebuffer {RL.GetRenderWidth()}x{RL.GetRenderHeight()}) opened in {started.ElapsedMilliseconds} ms.");
         _openedAt = Stopwatch.GetTimestamp();
+    }
+
+    private void Restore(WindowPlacement placement)
+    {
+        var fitted = placement.ClampTo(Monitors());
+        RL.SetWindowSize(fitted.Width, fitted.Height);
+        RL.SetWindowPosition(fitted.X, fitted.Y);
+        if (fitted.Fullscreen) ToggleFullscreen();
+    }
+
+    private static List<PixelRect> Monitors()
+    {
+        var monitors = new List<PixelRect>();
+        for (var i = 0; i < RL.GetMonitorCount(); i++)
+        {
+            var at = RL.GetMonitorPosition(i);
+            monitors.Add(new PixelRect((int)at.X, (int)at.Y, RL.GetMonitorWidth(i), RL.GetMonitorHeight(i)));
+        }
+        return monitors;
+    }
+
+    private static bool IsFullscreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode) || RL.IsWindowFullscreen();
+
+    // Borderless over the whole monitor at its own resolution: what players expect of a desktop game's fullscreen.
+    private void ToggleFullscreen()
+    {
+        NoteWindowedPlacement();
+        RL.ToggleBorderlessWindowed();
+        _forceRedraw = true;
+        _log.Info(IsFullscreen ? "Fullscreen." : $"Windowed {RL.GetScreenWidth()}x{RL.GetScreenHeight()}.");
+    }
+
+    /// <summary>
+    /// The windowed place is what a restore returns to, so it is not taken while fullscreen or minimised.
+    /// Read only at open, before fullscreen and at close: asking for the position is a round trip to the display server.
+    /// </summary>
+    private void NoteWindowedPlacement()
+    {
+        if (IsFullscreen || RL.IsWindowMinimized() || RL.GetScreenWidth() <= 0) return;
+        var at = RL.GetWindowPosition();
+        _windowed = new WindowPlacement((int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight(), Fullscreen: false);
+    }
+
+    private void KeepPlacement()
+    {
+        if (_placementStore is null) return;
+        NoteWindowedPlacement();
+        if (_windowed.Width <= 0) return;
+        (_windowed with { Fullscreen = IsFullscreen }).Save(_placementStore);
+        _placementStore.Save();
     }
 
     private void ApplyWindowIcon()

@@ -22,8 +22,9 @@ internal sealed class HostOverlay : Behaviour
     public Node Open(string name)
     {
         Close(name);
-        var size = Runtime.DesignSize;
-        return HostUi.Panel(Node, name, size, default, HostUi.Veil);
+        var veil = HostUi.Panel(Node, name, Runtime.DesignSize, default, HostUi.Veil);
+        veil.FillsView = true;
+        return veil;
     }
 
     public void Close(string name)

@@ -52,7 +52,7 @@ public sealed class AppCommandLineTests
     public void TheTourTakesAFolderALanguageAndAWindowSize()
     {
         var o = Good("--tour", "/tmp/t", "--lang", "de", "--window", "1280x800");
-        Assert.Equal(new AppOptions { Tour = "/tmp/t", Lang = "de", WindowWidth = 1280, WindowHeight = 800 }, o);
+        Assert.Equal(new AppOptions { Tour = "/tmp/t", Lang = "de", WindowWidth = 1280, WindowHeight = 800, WindowSizeGiven = true }, o);
     }
 
     [Fact]

@@ -5,22 +5,20 @@ using Summit.Engine.Rendering;
 
 namespace Summit.Engine.Raylib.Drawing;
 
-/// <summary>Draws a frame's list into the current framebuffer: bars, the cleared design area, then every command.</summary>
+/// <summary>Draws a frame's list into the current framebuffer: the cleared window, then every command.</summary>
 internal sealed class FrameRenderer(TextRenderer text, Func<int, uint> textureId)
 {
-    private static readonly Raylib_cs.Color BAR_COLOR = new(10, 12, 14, 255);
-
     public TextRenderer Text => text;
 
-    /// <summary>Design space to framebuffer pixels and the pixels the design area covers, for one window size.</summary>
+    /// <summary>Design space to framebuffer pixels and the pixels drawn (the whole framebuffer), for one window size.</summary>
     public readonly record struct Mapping(Matrix3x2 ToPixels, PixelRect View, int Width, int Height)
     {
         public static Mapping Of(Vector2 windowSize, Vector2 framebufferSize, Vector2 designSize)
         {
             var letterbox = new Letterbox(windowSize, designSize);
             var dpi = windowSize.X > 0 ? framebufferSize.X / windowSize.X : 1f;
-            var view = letterbox.Viewport * dpi;
-            var pixels = PixelRect.Covering(view.X, view.Y, view.X + view.Z, view.Y + view.W);
+            // Screens fill the window beside the design area too (their backgrounds reach the edges).
+            var pixels = PixelRect.Covering(0, 0, framebufferSize.X, framebufferSize.Y);
             return new Mapping(DesignToPixels(letterbox, dpi), pixels, (int)framebufferSize.X, (int)framebufferSize.Y);
         }
     }
@@ -45,13 +43,9 @@ internal sealed class FrameRenderer(TextRenderer text, Func<int, uint> textureId
         // Mirrored nodes flip the winding; nothing here is meant to be culled.
         Rlgl.DisableBackfaceCulling();
 
-        if (region is null)
-        {
-            text.BeginFrame();
-            Raylib_cs.Raylib.ClearBackground(BAR_COLOR);
-        }
+        if (region is null) text.BeginFrame();
         // The drawn area is cleared (cheap in any renderer) and then clipped: what strays outside it
-        // stays off the bars and off the pixels kept from the last frame.
+        // stays off the pixels kept from the last frame.
         var clip = (region ?? map.View).Intersect(map.View);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(clip.X, map.Height - clip.Bottom, clip.Width, clip.Height);

@@ -50,12 +50,34 @@ public sealed class Node
     /// <summary>Kept alive when a scene is loaded (only for nodes without a parent).</summary>
     public bool SurvivesSceneLoad { get; set; }
 
-    /// <summary>Rectangle size in local units. A node that stretches takes its parent's size.</summary>
+    /// <summary>
+    /// Rectangle size in local units. A node that stretches takes its parent's size; one that fills the
+    /// view takes the window's size in design units; one that widens with the view is as much wider as
+    /// the window is beside the design area.
+    /// </summary>
     public Vector2 Size
     {
-        get => StretchToParent && _parent is not null ? _parent.Size : _size;
+        get
+        {
+            if (FillsView) return Runtime.ViewSize;
+            var size = StretchToParent && _parent is not null ? _parent.Size : _size;
+            if (WidensWithView) size.X += Runtime.ViewSize.X - Runtime.DesignSize.X;
+            return size;
+        }
         set => _size = value;
     }
+
+    /// <summary>
+    /// Cover the whole window whatever its shape (a screen's background or dimming); the node is expected
+    /// at the design origin. Its size follows the window from frame to frame.
+    /// </summary>
+    public bool FillsView { get; set; }
+
+    /// <summary>
+    /// Span the window's width whatever its shape (a bar across the screen, a map's ground), keeping the
+    /// height it was given; the node is expected centred on the design origin's vertical line.
+    /// </summary>
+    public bool WidensWithView { get; set; }
 
     /// <summary>Where the position sits inside the rectangle: (0,0) bottom-left, (1,1) top-right.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);

@@ -41,14 +41,17 @@ public sealed class Runtime : IDisposable
         _current.Value = this;
         _collectGraphics = () => _collector.Collect(this);
         Backend = options.Backend;
-        Backend.Initialize(Log);
         DesignSize = options.DesignSize;
         WallClock = options.WallClock ?? new SystemWallClock();
         Random = new Pcg32Random(options.RandomSeed ?? (ulong)Environment.TickCount64 ^ (ulong)WallClock.UtcNow.Ticks);
         var assets = options.AssetsPath ?? Path.Combine(AppContext.BaseDirectory, "Assets");
-        Resources = new ResourceRegistry(this, assets);
         Storage = new DataStorage(options.DataPath ?? DataStorage.DefaultDataPath(), Path.Combine(assets, "StreamingAssets"), Log);
         Preferences = new Preferences(Storage, Log, () => WallClock.ElapsedSeconds);
+        // A window opens where it stood last time, so the preferences are read before it opens.
+        if (Backend is IRemembersWindow window) window.RememberIn(Preferences);
+        Backend.Initialize(Log);
+        ViewSize = Letterbox.ViewSize;
+        Resources = new ResourceRegistry(this, assets);
         Scenes = new SceneManager(this);
         Audio = new AudioPlayer(this);
         Fonts = new FontRegistry(this);
@@ -59,6 +62,12 @@ public sealed class Runtime : IDisposable
 
     public IBackend Backend { get; }
     public Vector2 DesignSize { get; }
+
+    /// <summary>
+    /// The window in design units, as of this frame: the design size grown along the window's long side.
+    /// Screens lay out in the design size and let their backgrounds fill this.
+    /// </summary>
+    public Vector2 ViewSize { get; private set; }
     public FrameClock Clock { get; } = new();
     public IWallClock WallClock { get; }
     public IRandomSource Random { get; }
@@ -109,6 +118,7 @@ public sealed class Runtime : IDisposable
         _current.Value = this;
         Input.Frame.BeginFrame();
         var delta = Backend.BeginFrame(Input.Frame);
+        ViewSize = Letterbox.ViewSize;
         Input.ApplyQueuedPointer(Letterbox);
         Clock.Advance(delta);
         if (Backend.IsInBackground != _paused) SetPaused(Backend.IsInBackground);

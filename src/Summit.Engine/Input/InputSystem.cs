@@ -89,7 +89,7 @@ public sealed class InputSystem
         if (!_frame.PointerPressed && !_frame.PointerReleased && !moved) return;
         _lastHoverPoint = PointerPosition;
 
-        var onScreen = letterbox.Contains(_frame.PointerWindowPosition);
+        var onScreen = letterbox.InWindow(_frame.PointerWindowPosition);
         var target = onScreen ? HitTest(entries(), PointerPosition) : null;
         var handler = FindHandler(target);
         var e = new PointerEvent(PointerPosition, target);

@@ -4,7 +4,8 @@ namespace Summit.Engine.Rendering;
 
 /// <summary>
 /// Fits the fixed design space (origin at its centre, y up) into a window of any size, keeping the
-/// aspect ratio and centring it with bars on the long sides. Window coordinates have y down.
+/// aspect ratio and centring it. The design area is where layouts are made; the view extends it along
+/// the window's long side to the window's edges, for what fills the screen. Window coordinates have y down.
 /// </summary>
 public readonly record struct Letterbox(Vector2 WindowSize, Vector2 DesignSize)
 {
@@ -26,6 +27,19 @@ public readonly record struct Letterbox(Vector2 WindowSize, Vector2 DesignSize)
         }
     }
 
+    /// <summary>
+    /// The whole window in design units: the design size grown along the long side (never smaller),
+    /// centred on the design origin like the design area.
+    /// </summary>
+    public Vector2 ViewSize
+    {
+        get
+        {
+            var s = Scale;
+            return s > 0 ? Vector2.Max(DesignSize, WindowSize / s) : DesignSize;
+        }
+    }
+
     public Vector2 DesignToWindow(Vector2 design)
     {
         var s = Scale;
@@ -41,7 +55,10 @@ public readonly record struct Letterbox(Vector2 WindowSize, Vector2 DesignSize)
         return new((window.X - o.X) / s - DesignSize.X * 0.5f, DesignSize.Y * 0.5f - (window.Y - o.Y) / s);
     }
 
-    /// <summary>True when a window point falls inside the design area (not on a bar).</summary>
+    /// <summary>True when a window point falls inside the window, on the design area or beside it.</summary>
+    public bool InWindow(Vector2 window) => window.X >= 0 && window.Y >= 0 && window.X <= WindowSize.X && window.Y <= WindowSize.Y;
+
+    /// <summary>True when a window point falls inside the design area (not beside it).</summary>
     public bool Contains(Vector2 window)
     {
         var v = Viewport;

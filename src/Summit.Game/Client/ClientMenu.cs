@@ -38,7 +38,7 @@ public sealed class ClientMenu : ModMenu, IUpdateListener
     public static new ClientMenu Create()
     {
         var runtime = Runtime.Current ?? throw new InvalidOperationException("The menu needs a running runtime.");
-        var node = new Node(NODE_NAME) { Size = runtime.DesignSize };
+        var node = new Node(NODE_NAME) { FillsView = true };
         node.AddBehaviour<Summit.Engine.UI.DrawLayer>().SortingLayer = SORTING_LAYER;
         return node.AddBehaviour<ClientMenu>();
     }

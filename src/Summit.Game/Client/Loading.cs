@@ -39,7 +39,7 @@ public sealed class Loading : Behaviour
     public static Loading Create()
     {
         var runtime = Runtime.Current ?? throw new InvalidOperationException("The loading bar needs a running runtime.");
-        var root = new Node(NODE_NAME) { Size = runtime.DesignSize };
+        var root = new Node(NODE_NAME) { FillsView = true };
         var layer = root.AddBehaviour<DrawLayer>();
         layer.SortingLayer = SORTING_LAYER;
         return root.AddBehaviour<Loading>();

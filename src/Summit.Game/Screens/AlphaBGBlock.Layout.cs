@@ -7,8 +7,7 @@ partial class AlphaBGBlock
     /// <summary>The same page under another resource name ("UI/AlphaBg" under the QR dialog).</summary>
     internal static Node Build(Node? parent, string name)
     {
-        var runtime = parent?.Runtime ?? Runtime.Current!;
-        var root = new Node(name, parent) { Size = runtime.DesignSize };
+        var root = new Node(name, parent) { FillsView = true };
         root.AddBehaviour<DrawLayer>();
         var dim = root.AddBehaviour<Image>();
         dim.Color = new Color(0.01f, 0.02f, 0.015f, ALPHA);

@@ -10,7 +10,7 @@ public static class PlaceholderPage
     public static Node Build<T>(Node? parent, string name, string title) where T : Behaviour, new()
     {
         var runtime = parent?.Runtime ?? Runtime.Current!;
-        var root = new Node(name, parent) { Size = runtime.DesignSize };
+        var root = new Node(name, parent) { FillsView = true };
         root.AddBehaviour<DrawLayer>();
         var background = new Node("Background", root) { StretchToParent = true };
         background.AddBehaviour<Image>().Sprite = StartArt.Get(runtime, StartArt.BACKGROUND);

@@ -8,7 +8,7 @@ partial class WaitingDialog
     internal static Node Build(Node? parent)
     {
         var runtime = parent?.Runtime ?? Runtime.Current!;
-        var root = new Node("WaitingDialog", parent) { Size = runtime.DesignSize };
+        var root = new Node("WaitingDialog", parent) { FillsView = true };
         root.AddBehaviour<DrawLayer>();
         var dim = root.AddBehaviour<Image>();
         dim.Color = new Color(0, 0, 0, 0.55f);

@@ -28,7 +28,7 @@ public sealed class Black : Behaviour
         {
             var runtime = Runtime.Current ?? throw new InvalidOperationException("The black layer needs a running runtime.");
             if (_ins.Get(runtime) is { Node.IsDestroyed: false, Node.IsDestroying: false } ins) return ins;
-            return new Node(NODE_NAME) { Size = runtime.DesignSize }.AddBehaviour<Black>();
+            return new Node(NODE_NAME) { FillsView = true }.AddBehaviour<Black>();
         }
     }
 

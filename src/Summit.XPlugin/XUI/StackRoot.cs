@@ -8,8 +8,8 @@ internal static class StackRoot
 {
     public static T Create<T>(string name, int sortingLayer) where T : UIStack, new()
     {
-        var runtime = Runtime.Current ?? throw new InvalidOperationException($"{name} needs a running runtime.");
-        var node = new Node(name) { Size = runtime.DesignSize };
+        if (Runtime.Current is null) throw new InvalidOperationException($"{name} needs a running runtime.");
+        var node = new Node(name) { FillsView = true };
         var layer = node.AddBehaviour<DrawLayer>();
         layer.SortingLayer = sortingLayer;
         return node.AddBehaviour<T>();

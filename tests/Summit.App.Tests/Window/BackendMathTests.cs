@@ -30,6 +30,17 @@ public sealed class BackendMathTests
     }
 
     [Theory]
+    [InlineData(540, 960, 1f)]
+    [InlineData(1280, 800, 1f)]
+    [InlineData(1920, 1080, 2f)]
+    [InlineData(540, 1200, 1.5f)]
+    public void EveryFramebufferPixelIsDrawnWhateverTheWindowsShape(float width, float height, float dpi)
+    {
+        var map = FrameRenderer.Mapping.Of(new Vector2(width, height), new Vector2(width, height) * dpi, Letterbox.DefaultDesignSize);
+        Assert.Equal(new Summit.Engine.Graphics.PixelRect(0, 0, (int)(width * dpi), (int)(height * dpi)), map.View);
+    }
+
+    [Theory]
     [InlineData(5.2f, 6)]
     [InlineData(17.4f, 17)]
     [InlineData(48f, 48)]

@@ -43,7 +43,7 @@ public static class BoardPage
     public static Node Build(Node? parent)
     {
         var runtime = parent?.Runtime ?? Runtime.Current!;
-        var root = new Node(ROOT_NODE, parent) { Size = runtime.DesignSize };
+        var root = new Node(ROOT_NODE, parent) { FillsView = true };
         root.AddBehaviour<DrawLayer>();
         var felt = new Node(BACKGROUND, root) { StretchToParent = true };
         felt.AddBehaviour<Image>().Sprite = CardArt.Get(runtime, CardArt.FELT);

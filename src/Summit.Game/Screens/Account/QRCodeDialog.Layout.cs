@@ -4,8 +4,7 @@ partial class QRCodeDialog
 {
     internal static Node Build(Node? parent)
     {
-        var runtime = parent?.Runtime ?? Runtime.Current!;
-        var root = new Node("QRCodeDialog", parent) { Size = runtime.DesignSize };
+        var root = new Node("QRCodeDialog", parent) { FillsView = true };
         root.AddBehaviour<DrawLayer>();
         var dialog = root.AddBehaviour<QRCodeDialog>();
         var panel = dialog.content = DialogFrame.Build(root, new Vector2(860, 1040), TEXT_TITLE, dialog.Close).Panel;

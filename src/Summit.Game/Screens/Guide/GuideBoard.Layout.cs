@@ -5,7 +5,7 @@ partial class GuideBoard
     internal static Node Build(Node? parent)
     {
         var runtime = parent?.Runtime ?? Runtime.Current!;
-        var root = new Node(ROOT_NODE, parent) { Size = runtime.DesignSize };
+        var root = new Node(ROOT_NODE, parent) { FillsView = true };
 
         var mask = new Node(MASK_NODE, root) { StretchToParent = true };
         mask.AddBehaviour<HoleMask>();

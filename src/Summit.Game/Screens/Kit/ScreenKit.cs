@@ -12,11 +12,10 @@ internal static class ScreenKit
     public static readonly Color PressedTint = new(0.72f, 0.72f, 0.72f);
     private static readonly Color FeltShade = new(0.45f, 0.45f, 0.45f);
 
-    /// <summary>A screen's root: the whole design size, its own drawing layer, dimming what lies below.</summary>
+    /// <summary>A screen's root: the whole window, its own drawing layer, dimming what lies below.</summary>
     public static Node Root(string name, Node? parent)
     {
-        var runtime = parent?.Runtime ?? Runtime.Current!;
-        var root = new Node(name, parent) { Size = runtime.DesignSize };
+        var root = new Node(name, parent) { FillsView = true };
         root.AddBehaviour<DrawLayer>();
         root.AddBehaviour<Image>().Color = Backdrop;
         return root;

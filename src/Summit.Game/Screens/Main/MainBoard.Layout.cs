@@ -25,7 +25,7 @@ partial class MainBoard
     internal static Node Build(Node? parent)
     {
         var runtime = parent?.Runtime ?? Runtime.Current!;
-        var root = new Node("MainBoard", parent) { Size = runtime.DesignSize };
+        var root = new Node("MainBoard", parent) { FillsView = true };
         root.AddBehaviour<DrawLayer>();
         var background = new Node("Background", root) { StretchToParent = true };
         background.AddBehaviour<Image>().Sprite = StartArt.Get(runtime, StartArt.BACKGROUND);
@@ -69,7 +69,7 @@ partial class MainBoard
     private static void BuildTop(Node root, MainBoard board)
     {
         var runtime = root.Runtime;
-        var bar = new Node("TopBar", root) { Size = new Vector2(1120, 230), LocalPosition = new Vector3(0, TOP_Y + 10, 0) };
+        var bar = new Node("TopBar", root) { Size = new Vector2(1120, 230), LocalPosition = new Vector3(0, TOP_Y + 10, 0), WidensWithView = true };
         var barImage = bar.AddBehaviour<Image>();
         barImage.Sprite = ScreenArt.Get(runtime, ScreenArt.TOP_BAR);
         barImage.Type = ImageType.Sliced;
@@ -119,7 +119,7 @@ partial class MainBoard
     {
         var runtime = root.Runtime;
         // The bar reaches the screen's bottom edge; the banner advertisement, when shown, covers its lower part.
-        var bar = new Node("BottomBar", root) { Size = new Vector2(1120, 440), LocalPosition = new Vector3(0, -760, 0) };
+        var bar = new Node("BottomBar", root) { Size = new Vector2(1120, 440), LocalPosition = new Vector3(0, -760, 0), WidensWithView = true };
         var barImage = bar.AddBehaviour<Image>();
         barImage.Sprite = ScreenArt.Get(runtime, ScreenArt.TOP_BAR);
         barImage.Type = ImageType.Sliced;

@@ -5,10 +5,13 @@ internal static class MapBuilder
 {
     private const float PATH_DOT_STEP = 34f;
 
+    // Where the wide window's bands of bushes start, from the map's centre line.
+    private static readonly float[] WIDE_BANDS = [680f, 1040f, 1420f];
+
     public static MapCtrl Build(Node parent, Vector3 position)
     {
         var runtime = parent.Runtime;
-        var root = new Node("MapCtrl", parent) { Size = new Vector2(1080, 1500), LocalPosition = position };
+        var root = new Node("MapCtrl", parent) { Size = new Vector2(1080, 1500), LocalPosition = position, WidensWithView = true };
         var map = root.AddBehaviour<MapCtrl>();
         map.MapWhite = Half("MapWhite", root, ScreenArt.MEADOW_LIGHT, 0);
         map.MapBlack = Half("MapBlack", root, ScreenArt.MEADOW_DARK, MapCtrl.BACKGROUND_HEIGHT);
@@ -28,7 +31,7 @@ internal static class MapBuilder
     private static Node Half(string name, Node parent, string sprite, float y)
     {
         var runtime = parent.Runtime;
-        var half = new Node(name, parent) { Size = new Vector2(1080, MapCtrl.BACKGROUND_HEIGHT), LocalPosition = new Vector3(0, y, 0) };
+        var half = new Node(name, parent) { Size = new Vector2(1080, MapCtrl.BACKGROUND_HEIGHT), LocalPosition = new Vector3(0, y, 0), WidensWithView = true };
         var image = half.AddBehaviour<Image>();
         image.Sprite = ScreenArt.Get(runtime, sprite);
         image.RaycastTarget = false;
@@ -43,7 +46,33 @@ internal static class MapBuilder
             b.RaycastTarget = false;
             if (side > 0) bush.LocalScale = new Vector3(-1, 1, 1);
         }
+        WideScenery(half);
         return half;
+    }
+
+    /// <summary>
+    /// Bushes in three loose bands beyond the path's edges: the meadow's scenery in a wide window (its
+    /// half-width reaches some 1700 design units at 16:9), hidden in a portrait one.
+    /// </summary>
+    private static void WideScenery(Node half)
+    {
+        var scenery = new Node("WideScenery", half);
+        half.AddBehaviour<WideScenery>().Scenery = scenery;
+        scenery.SetActive(half.Runtime.ViewSize.X > half.Runtime.DesignSize.X);
+        var sprite = ScreenArt.Get(half.Runtime, ScreenArt.BUSH);
+        for (var band = 0; band < WIDE_BANDS.Length; band++)
+            for (var i = 0; i < 12; i++)
+            {
+                var side = (i + band) % 2 == 0 ? -1 : 1;
+                var x = side * (WIDE_BANDS[band] + (i * 61 + band * 29) % 170);
+                var y = -MapCtrl.BACKGROUND_HEIGHT / 2 + 120 + i * 390 + (i * 97 + band * 131) % 240;
+                var scale = 0.8f + (i * 37 + band * 17) % 50 / 100f;
+                var bush = new Node("Bush", scenery) { Size = new Vector2(190, 142) * scale, LocalPosition = new Vector3(x, y, 0) };
+                var image = bush.AddBehaviour<Image>();
+                image.Sprite = sprite;
+                image.RaycastTarget = false;
+                if (side > 0) bush.LocalScale = new Vector3(-1, 1, 1);
+            }
     }
 
     private static void Dots(Node parent, Vector3 from, Vector3 to)

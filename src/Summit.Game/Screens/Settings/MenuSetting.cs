@@ -155,7 +155,7 @@ public class MenuSetting : Behaviour
         var root = new Node(NODE_NAME, parent) { LocalPosition = position, Size = new Vector2(150, 150) };
         var menu = root.AddBehaviour<MenuSetting>();
         // The dim layer covers the whole screen behind the menu; a tap on it folds the menu.
-        var dim = new Node("TranClose", root) { Size = runtime.DesignSize, LocalPosition = -position };
+        var dim = new Node("TranClose", root) { FillsView = true, LocalPosition = -position };
         var dimImage = dim.AddBehaviour<Image>();
         dimImage.Color = new Color(0, 0, 0, 0.5f);
         dim.AddBehaviour<AlphaGroup>();

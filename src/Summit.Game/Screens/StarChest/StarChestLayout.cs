@@ -15,8 +15,7 @@ internal static class StarChestLayout
 
     public static Parts Build(string name, Node? parent, string title, string ok)
     {
-        var runtime = parent?.Runtime ?? Runtime.Current!;
-        var root = new Node(name, parent) { Size = runtime.DesignSize };
+        var root = new Node(name, parent) { FillsView = true };
         root.AddBehaviour<DrawLayer>();
         var bg = root.AddBehaviour<Image>();
         bg.Color = new Color(0.04f, 0.02f, 0.01f, BACKGROUND_ALPHA);
