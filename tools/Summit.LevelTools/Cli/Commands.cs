@@ -77,6 +77,29 @@ public static class Commands
         return result.Outcome switch { SolveOutcome.Won => 0, SolveOutcome.Lost => 1, _ => 3 };
     }
 
+    public static int HintLift(string folder, int starts, int samples, int from, int to, ToolConsole console)
+    {
+        var levels = LevelFolder.LoadSet(folder, console.Log).Where(l => l.Number >= from && l.Number <= to).ToList();
+        var lift = new HintLift(GameTables.LoadPackaged(console.Log)) { Starts = starts, Samples = samples };
+        var clock = Stopwatch.StartNew();
+        var results = console.WithProgress("hint-lift", levels.Count, done => lift.Measure(levels, done));
+        clock.Stop();
+        console.Table(
+            [">Level", ">Greedy", ">Hint", ">Lift"],
+            results.Select(r => (IReadOnlyList<string>)
+            [
+                Inv($"{r.Level}"), Inv($"{r.GreedyWins / (double)r.Starts:P0}"), Inv($"{r.HintWins / (double)r.Starts:P0}"),
+                Inv($"{(r.HintWins - r.GreedyWins) / (double)r.Starts:+0%;-0%;0%}"),
+            ]));
+        var total = results.Sum(r => r.Starts);
+        var greedy = results.Sum(r => r.GreedyWins) / (double)Math.Max(1, total);
+        var hinted = results.Sum(r => r.HintWins) / (double)Math.Max(1, total);
+        var (median, slowest) = lift.Timing(levels);
+        console.Line(Inv($"hint-lift: {results.Count} levels x {starts} starts, {samples} samples: greedy {greedy:P1}, hint {hinted:P1} ({(hinted - greedy) * 100:+0.0;-0.0} points) in {clock.Elapsed.TotalSeconds:0.0} s on {Environment.ProcessorCount} cores"));
+        console.Line(Inv($"hint-lift: one hint on every core takes {median:0.0} ms (median), {slowest:0.0} ms (slowest)"));
+        return 0;
+    }
+
     public static int Rate(RateSettings settings, ToolConsole console)
     {
         RateAll(settings, console);
