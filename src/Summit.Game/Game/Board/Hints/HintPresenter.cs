@@ -41,8 +41,10 @@ public sealed class HintPresenter : BoardWidget
     /// <summary>Hints shown in the level in play.</summary>
     public int HintsUsed { get; private set; }
 
-    /// <summary>The hint shown now, or null.</summary>
-    public Hint? Shown { get; private set; }
+    private Hint? _shown;
+
+    /// <summary>The hint shown for the level as it stands now, or null (also in the frame a move made it stale).</summary>
+    public Hint? Shown => _shown is not null && Board?.State is { } state && Moment(state) == _shownAt ? _shown : null;
 
     /// <summary>The worker's answer still on its way (tests wait on it instead of on a clock).</summary>
     internal Task<Hint>? Pending => _pending;
@@ -120,7 +122,7 @@ public sealed class HintPresenter : BoardWidget
 
     private void Show(Hint hint, GameState state)
     {
-        Shown = hint;
+        _shown = hint;
         _shownAt = Moment(state);
         HintsUsed++;
         _reason.Value = ReasonText(hint);
@@ -136,7 +138,7 @@ public sealed class HintPresenter : BoardWidget
 
     private void Hide()
     {
-        Shown = null;
+        _shown = null;
         _shownAt = null;
         _pulse?.Hide();
         _reason?.Node.SetActive(false);
