@@ -201,7 +201,10 @@ public static class Commands
         var (ratings, time, rater) = RateAll(settings, console);
         var docs = docsGiven ?? (Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(LevelFolder.FindPackaged())!)!)!)!, "docs"));
         AtomicFile.Write(Path.Combine(docs, LevelReport.PLOT_FILE), WinRatePlot.Draw(ratings));
-        AtomicFile.WriteText(Path.Combine(docs, "levels.md"), LevelReport.Markdown(ratings, time, Environment.ProcessorCount, rater.SolverBudget, load));
+        var page = Path.Combine(docs, "levels.md");
+        // The hint's lift is measured by its own verb (it takes far longer than a rating); its section stays.
+        var kept = File.Exists(page) ? LevelReport.HintSection(File.ReadAllText(page)) : "";
+        AtomicFile.WriteText(page, LevelReport.Markdown(ratings, time, Environment.ProcessorCount, rater.SolverBudget, load) + kept);
         console.Line($"report: {Path.Combine(docs, "levels.md")} and {LevelReport.PLOT_FILE}");
         return 0;
     }

@@ -24,8 +24,8 @@ public sealed class HintPresenter : BoardWidget
     /// <summary>Just under the hand pile's right edge, beside the deck row.</summary>
     public static readonly Vector3 ButtonPosition = new(445f, BoardLayout.DECK_Y, 0);
 
-    /// <summary>Along the table's lower edge, above the deck: where the eye goes before a deal.</summary>
-    public static readonly Vector3 ReasonPosition = new(0, BoardLayout.DECK_Y + 120f, 0);
+    /// <summary>Over the table's lower edge, clear of the marker's chevron above a deck or bottom-row card.</summary>
+    public static readonly Vector3 ReasonPosition = new(0, BoardLayout.DECK_Y + 190f, 0);
 
     private static readonly Color PULSE_TINT = Color.FromHex("#FFD84A");
 
@@ -46,8 +46,8 @@ public sealed class HintPresenter : BoardWidget
     /// <summary>The hint shown for the level as it stands now, or null (also in the frame a move made it stale).</summary>
     public Hint? Shown => _shown is not null && Board?.State is { } state && Moment(state) == _shownAt ? _shown : null;
 
-    /// <summary>The worker's answer still on its way (tests wait on it instead of on a clock).</summary>
-    internal Task<Hint>? Pending => _pending;
+    /// <summary>The worker's answer still on its way; tests and the tour wait on it instead of on a clock.</summary>
+    public Task<Hint>? Pending => _pending;
 
     /// <summary>A hint was shown; the statistics count it.</summary>
     public event Action<Hint>? HintShown;
@@ -135,6 +135,9 @@ public sealed class HintPresenter : BoardWidget
         }
         HintShown?.Invoke(hint);
     }
+
+    /// <summary>Takes the marks off without a move (a screen over the board, the tour's next picture).</summary>
+    public void Dismiss() => Hide();
 
     private void Hide()
     {
