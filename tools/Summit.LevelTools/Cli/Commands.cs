@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Summit.Engine.Storage;
 using Summit.Game.Game.Rules;
+using Summit.Game.Game.Rules.Hints;
 using Summit.LevelTools.Designer;
 using Summit.LevelTools.Generation;
 using Summit.LevelTools.Levels;
@@ -94,11 +95,13 @@ public static class Commands
         var total = results.Sum(r => r.Starts);
         var greedy = results.Sum(r => r.GreedyWins) / (double)Math.Max(1, total);
         var hinted = results.Sum(r => r.HintWins) / (double)Math.Max(1, total);
-        var (median, slowest) = lift.Timing(levels);
+        var (median, slowest, oneThread) = Rating.HintLift.Timing(GameTables.LoadPackaged(console.Log), levels);
         console.Line(Inv($"hint-lift: {results.Count} levels x {starts} starts, {samples} samples: greedy {greedy:P1}, hint {hinted:P1} ({(hinted - greedy) * 100:+0.0;-0.0} points) in {clock.Elapsed.TotalSeconds:0.0} s on {Environment.ProcessorCount} cores"));
-        console.Line(Inv($"hint-lift: one hint on every core takes {median:0.0} ms (median), {slowest:0.0} ms (slowest)"));
+        console.Line(Inv($"hint-lift: one hint of {HintEngine.DEFAULT_SAMPLES} samples on every core takes {median:0.0} ms (median), {slowest:0.0} ms (slowest); on one thread {oneThread:0.0} ms (median); load average {LoadAverage()}"));
         return 0;
     }
+
+    private static string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
 
     public static int Rate(RateSettings settings, ToolConsole console)
     {

@@ -39,11 +39,16 @@ public sealed class HintLift(GameTables tables)
         return levels.Select((l, i) => new LevelLift(l.Number, Starts, greedy[i], hinted[i])).ToList();
     }
 
-    /// <summary>What one hint costs as the play screen asks for it (on every core): the median and the slowest, in ms.</summary>
-    public (double Median, double Slowest) Timing(IReadOnlyList<(int Number, LevelData Level)> levels)
+    /// <summary>
+    /// What one hint costs as the play screen asks for it (its own samples): the median and the slowest wall
+    /// time on every core, and the median on one thread (the work itself, whatever the machine's load), in ms.
+    /// </summary>
+    public static (double Median, double Slowest, double OneThread) Timing(GameTables tables, IReadOnlyList<(int Number, LevelData Level)> levels)
     {
-        var engine = new HintEngine { Samples = Samples };
+        var engine = new HintEngine();
+        var serial = new HintEngine { Parallel = false };
         var times = new List<double>();
+        var serialTimes = new List<double>();
         foreach (var (number, level) in levels)
         {
             var state = GameState.Create(level, tables.OptionsFor(number), new Pcg32Random(BotPlay.StartSeed(number, 0)));
@@ -53,10 +58,17 @@ public sealed class HintLift(GameTables tables)
                 var clock = Stopwatch.StartNew();
                 var move = engine.Choose(state, (ulong)step).Move;
                 times.Add(clock.Elapsed.TotalMilliseconds);
+                if (step % 4 == 0)
+                {
+                    clock.Restart();
+                    serial.Choose(state, (ulong)step);
+                    serialTimes.Add(clock.Elapsed.TotalMilliseconds);
+                }
                 if (move is null || !GameMoves.Apply(state, move).Done) break;
             }
         }
         times.Sort();
-        return times.Count == 0 ? (0, 0) : (times[times.Count / 2], times[^1]);
+        serialTimes.Sort();
+        return times.Count == 0 ? (0, 0, 0) : (times[times.Count / 2], times[^1], serialTimes[serialTimes.Count / 2]);
     }
 }
