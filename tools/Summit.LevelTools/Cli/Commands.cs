@@ -78,9 +78,10 @@ public static class Commands
         return result.Outcome switch { SolveOutcome.Won => 0, SolveOutcome.Lost => 1, _ => 3 };
     }
 
-    public static int HintLift(string folder, int starts, int samples, int from, int to, ToolConsole console)
+    public static int HintLift(string folder, int starts, int samples, (int From, int To, int Every) range, ToolConsole console)
     {
-        var levels = LevelFolder.LoadSet(folder, console.Log).Where(l => l.Number >= from && l.Number <= to).ToList();
+        var levels = LevelFolder.LoadSet(folder, console.Log)
+            .Where(l => l.Number >= range.From && l.Number <= range.To && (l.Number - range.From) % range.Every == 0).ToList();
         var lift = new HintLift(GameTables.LoadPackaged(console.Log)) { Starts = starts, Samples = samples };
         var clock = Stopwatch.StartNew();
         var results = console.WithProgress("hint-lift", levels.Count, done => lift.Measure(levels, done));
