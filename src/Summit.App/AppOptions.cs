@@ -12,6 +12,7 @@ public sealed record AppOptions
     public bool HotUpdate { get; init; }
     public string? CloudDir { get; init; }
     public bool Bot { get; init; }
+    public bool BotHints { get; init; }
     public int? UntilLevel { get; init; }
     public string? Tour { get; init; }
     public string? RecordAudio { get; init; }

@@ -3,6 +3,8 @@ using Summit.Engine;
 using Summit.Engine.UI;
 using Summit.Game.Debug;
 using Summit.Game.Game;
+using Summit.Game.Game.Board;
+using Summit.Game.Game.Board.Hints;
 using Summit.Game.Game.Rules;
 using Summit.Game.Platform.Account;
 using Summit.Game.Screens;
@@ -102,6 +104,9 @@ public sealed class Tour
         // A level left through the exit dialog, with gold gathered, ends on the fail board.
         foreach (var f in StartLevel()) yield return f;
         Shot("GameBoard");
+        foreach (var f in ShowHint()) yield return f;
+        Shot("GameBoard-Hint");
+        GameBoard.Ins!.Node.GetBehaviour<HintPresenter>()!.Dismiss();
         GameExitDialog.Show(new LevelOutcome(GameClient.Ins!.Game.CurrentLevel, 1, 35));
         foreach (var f in Seconds(0.8)) yield return f;
         Shot("GameExitDialog");
@@ -373,6 +378,20 @@ public sealed class Tour
     {
         Tap(MainBoard.PLAY_BUTTON);
         foreach (var f in Until(() => GameBoard.Ins is { State: not null, IsInputLocked: false, Node.ActiveInHierarchy: true }, "a level to open")) yield return f;
+    }
+
+    /// <summary>The hint button tapped; each frame waits for the hint's worker, so the picture is the same in every tour.</summary>
+    private IEnumerable<object?> ShowHint()
+    {
+        var hints = GameBoard.Ins!.Node.GetBehaviour<HintPresenter>()!;
+        Tap(BoardPage.BTN_HINT);
+        for (var frames = 0; hints.Shown is null; frames++)
+        {
+            if (frames > STEP_TIMEOUT_SECONDS * 60) throw new TourException("waited in vain for the hint");
+            hints.Pending?.Wait();
+            yield return null;
+        }
+        foreach (var f in Seconds(0.5)) yield return f;
     }
 
     private IEnumerable<object?> TapAndWait(string name, double seconds)

@@ -104,6 +104,7 @@ public sealed class AppCommandLineTests
     [InlineData("--bot and --until-level N go together", "--bot")]
     [InlineData("--bot and --until-level N go together", "--until-level", "3")]
     [InlineData("--until-level needs a level number", "--bot", "--until-level", "0")]
+    [InlineData("--bot-hints goes with --bot", "--bot-hints", "--headless", "--frames", "5")]
     [InlineData("--screenshot needs the window", "--bot", "--headless", "--until-level", "3", "--screenshot", "x.png")]
     [InlineData("--tour needs a folder", "--tour")]
     [InlineData("--tour runs alone in the window", "--tour", "t", "--headless", "--frames", "5")]

@@ -1,5 +1,6 @@
 using Summit.Game.Game;
 using Summit.Game.Game.Board;
+using Summit.Game.Game.Board.Hints;
 using Summit.Game.Game.Board.Items;
 using Summit.Game.Progress;
 using Summit.Game.Screens;
@@ -54,7 +55,7 @@ public partial class LevelBot
             return;
         }
 
-        var move = BotStrategy.Choose(state);
+        if (!ChooseMove(board, state, out var move)) return;
         // Cards can be tapped during another card's flight, but a deal and the boosters wait for every
         // animation of the board (an effect still resolving too): tapping them now would be refused.
         if ((move is null || move.Kind == MoveKind.Deal) && board.IsAnyCardPlayingAnim) return;
@@ -74,6 +75,30 @@ public partial class LevelBot
         if (!TryTap(target, move.Kind == MoveKind.Deal ? board.Node.Find(BoardPage.CARDS_NODE) : null)) return;
         _idleTaps++;
         MovesMade++;
+    }
+
+    /// <summary>
+    /// The bot's own choice, or with <see cref="UsesHints"/> the hint's: asked through its button, then
+    /// waited for (false while the answer is on its way).
+    /// </summary>
+    private bool ChooseMove(GameBoard board, GameState state, out Move? move)
+    {
+        move = null;
+        // The tutorial level has no bottom area, so no hint button.
+        if (!UsesHints || board.Node.GetBehaviour<HintPresenter>() is not { } hints
+            || board.Node.FindDeep(BoardPage.BTN_HINT) is not { ActiveInHierarchy: true } button)
+        {
+            move = BotStrategy.Choose(state);
+            return true;
+        }
+        if (hints.Pending is not null) return false;
+        if (hints.Shown is not { } hint)
+        {
+            if (TryTap(button, null)) _idleTaps++;
+            return false;
+        }
+        move = hint.Move is { Card: { } card } chosen ? chosen with { Card = state.FindTableCard(card.QueueID) } : hint.Move;
+        return true;
     }
 
     /// <summary>A fresh level state is a new try: of the same level when the last one was lost.</summary>

@@ -37,6 +37,9 @@ public partial class LevelBot : Behaviour
     /// <summary>How many times the bot starts one level before it gives up on it.</summary>
     public int MaxTries { get; set; } = DEFAULT_MAX_TRIES;
 
+    /// <summary>Asks the play screen's hint before every move and plays what it marks, as a player leaning on it would.</summary>
+    public bool UsesHints { get; set; }
+
     /// <summary>How the bot answers the host's own sheets (ads, store, sign-in) drawn above the game.</summary>
     public IReadOnlyList<BotSheetAnswer> SheetAnswers { get; set; } = [];
 

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Summit.Engine.Routines;
 using Summit.Engine.Tweening;
 using Summit.Game.Game.Board;
+using Summit.Game.Game.Board.Hints;
 using Summit.Game.Platform;
 using Summit.Game.Presentation.Audio;
 using Summit.Game.Screens;
@@ -457,7 +458,7 @@ public partial class GameBoard : UIBehaviour
     {
         if (State is null || _levelRecorded || (!won && State.IsWon) || GameClient.Ins is not { } client) return;
         _levelRecorded = true;
-        client.Stats.Record(Tally.End(State, won, Runtime.Clock.RealTime), DateOnly.FromDateTime(Runtime.WallClock.Now));
+        client.Stats.Record(Tally.End(State, won, Runtime.Clock.RealTime, Node.GetBehaviour<HintPresenter>()?.HintsUsed ?? 0), DateOnly.FromDateTime(Runtime.WallClock.Now));
         client.Save();
     }
 

@@ -1,15 +1,19 @@
 using Summit.Game.Game;
+using Summit.Game.Game.Board.Hints;
 using GameClient = Summit.Game.Client.Client;
 
 namespace Summit.Game.Screens;
 
-/// <summary>What a level left behind for the boards after it: its number, the stars reached and the gold gathered.</summary>
-public sealed record LevelOutcome(int Level, int Stars, int Gold)
+/// <summary>What a level left behind for the boards after it: its number, the stars reached, the gold gathered and the hints shown.</summary>
+public sealed record LevelOutcome(int Level, int Stars, int Gold, int Hints = 0)
 {
     /// <summary>Read from the play screen; a board opened without one sees level <c>CurrentLevel</c>, no stars, no gold.</summary>
     public static LevelOutcome FromPlayScreen()
     {
-        if (GameBoard.Ins?.State is { } state) return new LevelOutcome(state.Level, state.StarCount, state.TotalGold);
+        if (GameBoard.Ins is { State: { } state } board)
+        {
+            return new LevelOutcome(state.Level, state.StarCount, state.TotalGold, board.Node.GetBehaviour<HintPresenter>()?.HintsUsed ?? 0);
+        }
         return new LevelOutcome(GameClient.Ins?.Game.CurrentLevel ?? 1, 0, 0);
     }
 

@@ -101,6 +101,21 @@ public class GameWinBoardTests
         Assert.Equal(total, board.Stars.Count(s => s.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(0, null)]
+    [InlineData(1, "Won with 1 hint")]
+    [InlineData(12, "Won with 12 hints")]
+    public void TheBoardSaysHowManyHintsHelpedOnlyWhenAnyDid(int hints, string? line)
+    {
+        using var game = Game(4);
+        ModMenu.Ins.Cover(ScreenGame.AWAY);
+        ModMenu.Ins.Cover(GameWinBoard.RESOURCE, new LevelOutcome(4, 2, 0, hints));
+        game.Advance(3.2);
+        var board = game.Open<GameWinBoard>()!;
+        Assert.Equal(line is not null, board.TxtHints.Node.ActiveSelf);
+        if (line is not null) Assert.Equal(line, board.TxtHints.Value);
+    }
+
     [Fact]
     public void CollectOpensTheBoxAndReturnsToTheMainBoardOnceWhereTheStarsFlyIn()
     {

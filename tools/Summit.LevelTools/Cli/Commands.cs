@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Summit.Engine.Storage;
 using Summit.Game.Game.Rules;
+using Summit.Game.Game.Rules.Hints;
 using Summit.LevelTools.Designer;
 using Summit.LevelTools.Generation;
 using Summit.LevelTools.Levels;
@@ -76,6 +77,32 @@ public static class Commands
         foreach (var move in result.Line) log.WriteLine("  " + move);
         return result.Outcome switch { SolveOutcome.Won => 0, SolveOutcome.Lost => 1, _ => 3 };
     }
+
+    public static int HintLift(string folder, int starts, int samples, (int From, int To, int Every) range, ToolConsole console)
+    {
+        var levels = LevelFolder.LoadSet(folder, console.Log)
+            .Where(l => l.Number >= range.From && l.Number <= range.To && (l.Number - range.From) % range.Every == 0).ToList();
+        var lift = new HintLift(GameTables.LoadPackaged(console.Log)) { Starts = starts, Samples = samples };
+        var clock = Stopwatch.StartNew();
+        var results = console.WithProgress("hint-lift", levels.Count, done => lift.Measure(levels, done));
+        clock.Stop();
+        console.Table(
+            [">Level", ">Greedy", ">Hint", ">Lift"],
+            results.Select(r => (IReadOnlyList<string>)
+            [
+                Inv($"{r.Level}"), Inv($"{r.GreedyWins / (double)r.Starts:P0}"), Inv($"{r.HintWins / (double)r.Starts:P0}"),
+                Inv($"{(r.HintWins - r.GreedyWins) / (double)r.Starts:+0%;-0%;0%}"),
+            ]));
+        var total = results.Sum(r => r.Starts);
+        var greedy = results.Sum(r => r.GreedyWins) / (double)Math.Max(1, total);
+        var hinted = results.Sum(r => r.HintWins) / (double)Math.Max(1, total);
+        var (median, slowest, oneThread) = Rating.HintLift.Timing(GameTables.LoadPackaged(console.Log), levels);
+        console.Line(Inv($"hint-lift: {results.Count} levels x {starts} starts, {samples} samples: greedy {greedy:P1}, hint {hinted:P1} ({(hinted - greedy) * 100:+0.0;-0.0} points) in {clock.Elapsed.TotalSeconds:0.0} s on {Environment.ProcessorCount} cores"));
+        console.Line(Inv($"hint-lift: one hint of {HintEngine.DEFAULT_SAMPLES} samples on every core takes {median:0.0} ms (median), {slowest:0.0} ms (slowest); on one thread {oneThread:0.0} ms (median); load average {LoadAverage()}"));
+        return 0;
+    }
+
+    private static string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
 
     public static int Rate(RateSettings settings, ToolConsole console)
     {
@@ -178,7 +205,10 @@ public static class Commands
         var (ratings, time, rater) = RateAll(settings, console);
         var docs = docsGiven ?? (Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(LevelFolder.FindPackaged())!)!)!)!, "docs"));
         AtomicFile.Write(Path.Combine(docs, LevelReport.PLOT_FILE), WinRatePlot.Draw(ratings));
-        AtomicFile.WriteText(Path.Combine(docs, "levels.md"), LevelReport.Markdown(ratings, time, Environment.ProcessorCount, rater.SolverBudget, load));
+        var page = Path.Combine(docs, "levels.md");
+        // The hint's lift is measured by its own verb (it takes far longer than a rating); its section stays.
+        var kept = File.Exists(page) ? LevelReport.HintSection(File.ReadAllText(page)) : "";
+        AtomicFile.WriteText(page, LevelReport.Markdown(ratings, time, Environment.ProcessorCount, rater.SolverBudget, load) + kept);
         console.Line($"report: {Path.Combine(docs, "levels.md")} and {LevelReport.PLOT_FILE}");
         return 0;
     }

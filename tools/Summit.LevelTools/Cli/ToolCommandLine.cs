@@ -64,6 +64,13 @@ public static class ToolCommandLine
         Verb("rate", "how hard each level is for players, the bot and the solver", [levels, starts.Option, solverStarts.Option, rateBudget.Option, from.Option, to.Option],
             r => Commands.Rate(Rating(r), new ToolConsole(log)));
 
+        var liftStarts = Number("--starts", "N", "deals played per level by each player", 200);
+        var liftTo = Number("--to", "B", "the last level", 20);
+        var samples = Number("--samples", "N", "the hint's samples per move", Summit.Game.Game.Rules.Hints.HintEngine.DEFAULT_SAMPLES);
+        var every = Number("--every", "K", "every K-th level from A to B", 1);
+        Verb("hint-lift", "the win rate of a player who takes every hint against the greedy bot", [levels, liftStarts.Option, samples.Option, from.Option, liftTo.Option, every.Option],
+            r => Commands.HintLift(Levels(r), liftStarts.Read(r), samples.Read(r), (from.Read(r), liftTo.Read(r), Math.Max(1, every.Read(r))), new ToolConsole(log)));
+
         var generateFrom = Number("--from", "A", "the first level to generate", SpecialKinds.FIRST_GENERATED_LEVEL);
         var generateTo = Number("--to", "B", "the last level to generate", 520);
         var output = Text("--out", "F", "the level folder written");

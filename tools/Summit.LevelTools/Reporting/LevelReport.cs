@@ -11,6 +11,16 @@ public static class LevelReport
 {
     public const string PLOT_FILE = "levels-winrate.png";
 
+    /// <summary>The heading of the hint's section, which "hint-lift" measures and "report" keeps as it stands.</summary>
+    public const string HINT_HEADING = "## The hint's lift";
+
+    /// <summary>The hint's section of an existing page, from its heading to the end, or nothing.</summary>
+    public static string HintSection(string page)
+    {
+        var at = page.IndexOf(HINT_HEADING, StringComparison.Ordinal);
+        return at < 0 ? "" : Environment.NewLine + page[at..].TrimEnd() + Environment.NewLine;
+    }
+
     public static string Markdown(IReadOnlyList<LevelRating> ratings, TimeSpan wallTime, int cores, int solverBudget, string? machineLoad = null)
     {
         var text = new StringBuilder();

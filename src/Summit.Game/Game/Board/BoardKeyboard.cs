@@ -11,7 +11,7 @@ namespace Summit.Game.Game.Board;
 /// </summary>
 public class BoardKeyboard : Behaviour
 {
-    private static readonly Key[] HANDLED = [Key.Space, Key.Enter, Key.Left, Key.Right, Key.Z, Key.Escape];
+    private static readonly Key[] HANDLED = [Key.Space, Key.Enter, Key.Left, Key.Right, Key.Z, Key.H, Key.Escape];
 
     private GameBoard _board = null!;
     private KeyboardHighlight? _highlight;
@@ -52,6 +52,7 @@ public class BoardKeyboard : Behaviour
         else if (input.GetKeyDown(Key.Enter) && Highlighted is { } card) Press(_board.ViewOf(card)?.Node);
         else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) Deal();
         else if (input.GetKeyDown(Key.Z)) Undo();
+        else if (input.GetKeyDown(Key.H)) Press(Node.FindDeep(BoardPage.BTN_HINT));
         else if (input.GetKeyDown(Key.Escape)) Exit();
     }
 

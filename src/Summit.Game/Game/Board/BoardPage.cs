@@ -33,6 +33,9 @@ public static class BoardPage
     public const string ITEM_EXTRA5 = "ItemExtra5Card";
     public const string BTN_EXTRA3 = "BtnExtra3Card";
     public const string BTN_EXIT = "BtnExit";
+    public const string BTN_HINT = "BtnHint";
+    public const string HINT_REASON = "TxtHintReason";
+    public const string HINT_PULSE = "HintPulse";
     public const string COMBO_REWARD = "CollectComboReward";
     /// <summary>The combo reward's current icon: reward cards start their flight to the deck there.</summary>
     public const string COMBO_REWARD_ICON = "CurTransReward";
@@ -58,6 +61,7 @@ public static class BoardPage
         new Node(CARDS_NODE, root) { StretchToParent = true };
         TopBar.Build(root);
         BoosterBar.Build(root);
+        Hints.HintPresenter.Build(root);
         // Flying cards pass over the widgets too, and take no taps: what a player can tap has landed.
         var above = new Node(ABOVE_AREA, root) { StretchToParent = true }.AddBehaviour<DrawLayer>();
         above.OverrideSorting = false;

@@ -19,14 +19,16 @@ public class KeyboardHighlight : Behaviour
     /// <summary>The card framed now, or null.</summary>
     public Node? Target { get; private set; }
 
-    public static KeyboardHighlight Create(Node parent)
+    /// <param name="tint">Another colour over the frame, for a second marker (the hint's) beside the keyboard's.</param>
+    public static KeyboardHighlight Create(Node parent, string name = NODE_NAME, Color? tint = null)
     {
         var margin = 2 * (GuideArt.FRAME_GLOW + GAP);
-        var node = new Node(NODE_NAME, parent) { Size = new Vector2(CardArt.CARD_WIDTH + margin, CardArt.CARD_HEIGHT + margin) };
+        var node = new Node(name, parent) { Size = new Vector2(CardArt.CARD_WIDTH + margin, CardArt.CARD_HEIGHT + margin) };
         var image = node.AddBehaviour<Image>();
         image.Sprite = GuideArt.Get(parent.Runtime, GuideArt.FOCUS_FRAME);
         image.Type = ImageType.Sliced;
         image.RaycastTarget = false;
+        if (tint is { } frameTint) image.Color = frameTint;
         // A chevron over the card: the frame alone could pass for a glow at a glance.
         var arrow = new Node(ARROW_NAME, node)
         {
@@ -36,6 +38,7 @@ public class KeyboardHighlight : Behaviour
         var arrowImage = arrow.AddBehaviour<Image>();
         arrowImage.Sprite = GuideArt.Get(parent.Runtime, GuideArt.FOCUS_ARROW);
         arrowImage.RaycastTarget = false;
+        if (tint is { } arrowTint) arrowImage.Color = arrowTint;
         var self = node.AddBehaviour<KeyboardHighlight>();
         self._image = image;
         node.SetActive(false);

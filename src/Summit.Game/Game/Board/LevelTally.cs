@@ -4,7 +4,7 @@ namespace Summit.Game.Game.Board;
 
 /// <summary>
 /// Counts what the statistics keep of the level in play, from the moves the screen shows: the longest
-/// run of clears, the boosters used and the hints asked for, and the time since the level opened.
+/// run of clears, the boosters used and the time since the level opened (the hints are the hint button's count).
 /// </summary>
 public sealed class LevelTally
 {
@@ -14,9 +14,6 @@ public sealed class LevelTally
     public int LongestCombo { get; private set; }
     public int BoostersUsed { get; private set; }
 
-    /// <summary>Hints shown in this level; the hint button counts them through <see cref="CountHint"/>.</summary>
-    public int HintsUsed { get; private set; }
-
     /// <summary>A level opened at <paramref name="time"/> (unscaled seconds): the counts start again.</summary>
     public void Reset(GameState state, double time)
     {
@@ -24,10 +21,7 @@ public sealed class LevelTally
         _tableAtStart = state.Table.Count;
         LongestCombo = 0;
         BoostersUsed = 0;
-        HintsUsed = 0;
     }
-
-    public void CountHint() => HintsUsed++;
 
     /// <summary>One operation's result, as the board shows it.</summary>
     public void Observe(MoveResult result)
@@ -38,9 +32,9 @@ public sealed class LevelTally
         if (IsBooster(result)) BoostersUsed++;
     }
 
-    /// <summary>The record of the level as it ends now.</summary>
-    public LevelRecord End(GameState state, bool won, double time) =>
-        new(state.Level, won, won ? state.StarCount : 0, Math.Max(0, _tableAtStart - state.Table.Count), LongestCombo, BoostersUsed, HintsUsed,
+    /// <summary>The record of the level as it ends now, with the <paramref name="hints"/> shown in it.</summary>
+    public LevelRecord End(GameState state, bool won, double time, int hints) =>
+        new(state.Level, won, won ? state.StarCount : 0, Math.Max(0, _tableAtStart - state.Table.Count), LongestCombo, BoostersUsed, hints,
             Math.Max(0, time - _openedAt));
 
     // An undo, a wild card, or cards added to the deck by the five-card booster or the video offer (a

@@ -13,6 +13,8 @@ partial class GameWinBoard
     public const string TEXT_COLLECT = "UI_GAMEWINBOARD_BTN_COLLECT";
     public const string TEXT_EXTRA_GOLD = "UI_GAMEWINBOARD_BTN_EXTRA_GOLD";
     public const string TEXT_EXTRA_STAR = "UI_GAMEWINBOARD_BTN_EXTRA_STAR";
+    public const string TEXT_HINTS_ONE = "UI_GAMEWINBOARD_TXT_HINTS_ONE";
+    public const string TEXT_HINTS_MANY = "UI_GAMEWINBOARD_TXT_HINTS_MANY";
 
     internal static Node Build(Node? parent)
     {
@@ -61,6 +63,9 @@ partial class GameWinBoard
         board.Statistics = payout.Well.AddBehaviour<AlphaGroup>();
         (board.TxtMatchesGold, board.TxtStarGold, board.TxtWinGold) = (payout.Amounts[0], payout.Amounts[1], payout.Amounts[2]);
         board.TxtReward = payout.Total;
+        // Under the chest, over the payout: how the level was won, when hints helped.
+        board.TxtHints = ScreenKit.Label("TxtHints", root, new Vector2(760, 50), new Vector3(0, 90, 0), TextStyles.Hint);
+        board.TxtHints.Node.SetActive(false);
 
         board.CollectPos = new Vector3(-215, -510, 0);
         board.BtnGetReward = ScreenKit.Button("BtnGetReward", root, new Vector2(400, 140), board.CollectPos, ShopArt.BUTTON_GREEN, Palette.GreenOutline, LocalizedUtil.T(TEXT_COLLECT), 52);

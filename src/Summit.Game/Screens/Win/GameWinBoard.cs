@@ -34,6 +34,7 @@ public partial class GameWinBoard : UIBehaviour
     public NamedAnimator TreasureBox = null!;
     public ParticleBurst OpenEffect = null!;
     public Text TxtReward = null!;
+    public Text TxtHints = null!;
     public AlphaGroup Statistics = null!;
     public Text TxtMatchesGold = null!;
     public Text TxtStarGold = null!;
@@ -69,6 +70,7 @@ public partial class GameWinBoard : UIBehaviour
         TxtStarGold.Value = Num(Reward.StarGold);
         TxtWinGold.Value = Num(Reward.WinGold);
         TxtReward.Value = Num(_totalGold);
+        ShowHints(outcome.Hints);
         Entrance();
     }
 
@@ -91,6 +93,14 @@ public partial class GameWinBoard : UIBehaviour
         client.Bag.AcquireItemInfo(ItemType.Gold)?.ChangeAmount(_totalGold);
         client.Player.AutoCloudSave();
         GameModule.EventOnRefreshGold.Trigger();
+    }
+
+    /// <summary>Hints cost nothing, but the board says how many helped; none, no line.</summary>
+    private void ShowHints(int hints)
+    {
+        TxtHints.Node.SetActive(hints > 0);
+        if (hints <= 0) return;
+        TxtHints.Value = hints == 1 ? LocalizedUtil.T(TEXT_HINTS_ONE) : LocalizedUtil.T(TEXT_HINTS_MANY, Num(hints));
     }
 
     private void Entrance()

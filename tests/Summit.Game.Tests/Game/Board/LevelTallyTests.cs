@@ -26,11 +26,10 @@ public class LevelTallyTests
         tally.Observe(state.AddExtraFive());
         tally.Observe(state.AddExtraThree());
         tally.Observe(state.AddExtraThree());
-        tally.CountHint();
-        var record = tally.End(state, won: false, time: 75.5);
+        var record = tally.End(state, won: false, time: 75.5, hints: 1);
 
         Assert.Equal(new Summit.Game.Progress.LevelRecord(state.Level, false, 0, 2, 2, 4, 1, 65.5), record);
         tally.Reset(state, time: 80);
-        Assert.Equal((0, 0, 0, 0), (tally.LongestCombo, tally.BoostersUsed, tally.HintsUsed, tally.End(state, true, 80).CardsCleared));
+        Assert.Equal((0, 0, 0), (tally.LongestCombo, tally.BoostersUsed, tally.End(state, true, 80, hints: 0).CardsCleared));
     }
 }

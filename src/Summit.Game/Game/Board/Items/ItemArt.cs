@@ -18,6 +18,7 @@ public static class ItemArt
     public const string ICON_EXTRA5 = "icon_extra5";
     public const string ICON_VIDEO = "icon_video";
     public const string ICON_EXIT = "icon_exit";
+    public const string ICON_HINT = "icon_hint";
     public const string PRICE_TAG = "price_tag";
     public const string BADGE = "badge";
 
@@ -48,6 +49,7 @@ public static class ItemArt
         b.Add(ICON_EXTRA5, ICON_SIZE, ICON_SIZE, p => PaintCardFan(p, 3));
         b.Add(ICON_VIDEO, ICON_SIZE, ICON_SIZE, PaintVideo);
         b.Add(ICON_EXIT, ICON_SIZE, ICON_SIZE, PaintExit);
+        b.Add(ICON_HINT, ICON_SIZE, ICON_SIZE, PaintHint);
         b.Add(PRICE_TAG, TAG_WIDTH, TAG_HEIGHT, PaintTag, new Vector4(TAG_HEIGHT / 2f));
         b.Add(BADGE, BADGE_SIZE, BADGE_SIZE, PaintBadge);
         return b.Pack();
@@ -150,6 +152,25 @@ public static class ItemArt
         p.StrokePolyline(shaft, 10, Color.White);
         p.StrokePolyline([new(104, 62), new(86, 46), new(86, 78)], 5, Palette.TableOutline, closed: true);
         p.FillPolygon([new(104, 62), new(86, 46), new(86, 78)], Color.White);
+    }
+
+    /// <summary>A lit bulb on its screw base: an idea for the next move.</summary>
+    private static void PaintHint(Painter p)
+    {
+        var c = new Vector2(ICON_SIZE / 2f, ICON_SIZE / 2f - 10);
+        p.FillCircle(c.X, c.Y, 50, Paint.Radial(c, 50, new GradientStop(0, Palette.GoldLight.WithAlpha(0.55f)), new GradientStop(1, Palette.GoldLight.WithAlpha(0))));
+        var bulb = new VectorPath().AddCircle(c.X, c.Y, 30);
+        p.DropShadow(bulb, 0.4f, 3, 3);
+        p.FillCircle(c.X, c.Y, 30, Fills.Linear(new Vector2(0, c.Y - 30), new Vector2(0, c.Y + 30), Color.FromHex("#FFF8C8"), Color.FromHex("#FFC93A")));
+        p.StrokeCircle(c.X, c.Y, 30, 3.5f, Palette.TableOutline);
+        p.FillPolygon([c + new Vector2(-14, 24), c + new Vector2(14, 24), c + new Vector2(10, 40), c + new Vector2(-10, 40)], Color.FromHex("#FFC93A"));
+        for (var i = 0; i < 3; i++)
+        {
+            var y = c.Y + 42 + i * 9;
+            p.FillRoundedRect(c.X - 15 + i * 2, y, 30 - i * 4, 7, 3, i == 2 ? Palette.TableOutline : Color.FromHex("#B8BEC8"));
+        }
+        p.StrokePolyline([c + new Vector2(-8, 20), c + new Vector2(-8, 2), c + new Vector2(0, 10), c + new Vector2(8, 2), c + new Vector2(8, 20)], 3, Color.FromHex("#C07A10"));
+        p.FillEllipse(c.X - 11, c.Y - 12, 8, 11, Color.White.WithAlpha(0.7f));
     }
 
     private static void PaintTag(Painter p)
