@@ -39,6 +39,7 @@ public static class AppCommandLine
         if (o.Headless && o.Screenshot is not null) return "--screenshot needs the window; it cannot be combined with --headless.";
         if (o.Bot != o.UntilLevel.HasValue) return "--bot and --until-level N go together.";
         if (o.BotHints && !o.Bot) return "--bot-hints goes with --bot.";
+        if (o.BotDaily && !o.Bot) return "--bot-daily goes with --bot.";
         if (o.RecordAudio is not null && !o.Headless) return "--record-audio records the headless runtime; add --headless.";
         if (o.Headless && o.Frames is null && !o.Bot) return "--headless needs --frames N.";
         return null;
@@ -59,6 +60,7 @@ public static class AppCommandLine
                 + "exits 1 naming the level after 10 lost tries, or the screen after 60 s without a move",
         };
         private readonly Option<bool> _botHints = new("--bot-hints") { Description = "with --bot: the bot asks for a hint before every move and plays it" };
+        private readonly Option<bool> _botDaily = new("--bot-daily") { Description = "with --bot: the bot plays today's daily deal once from the main board before its next level" };
         private readonly Option<int?> _untilLevel = Number("--until-level", "N", "the level the bot plays to (with --bot)", 1, "--until-level needs a level number (1 or more).");
         private readonly Option<string?> _recordAudio = Text("--record-audio", "FILE",
             "with --headless: write everything the game plays, mixed on the game clock, to FILE (WAV)", "--record-audio needs a file name.");
@@ -94,7 +96,7 @@ public static class AppCommandLine
         public Line()
         {
             Root = CommandLineReply.Root(PROGRAM_NAME, "Summit Solitaire");
-            foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _bot, _botHints, _untilLevel, _recordAudio, _tour, _lang, _window, _services, _tv, _hotUpdate, _cloudDir })
+            foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _bot, _botHints, _botDaily, _untilLevel, _recordAudio, _tour, _lang, _window, _services, _tv, _hotUpdate, _cloudDir })
             {
                 Root.Options.Add(option);
             }
@@ -118,6 +120,7 @@ public static class AppCommandLine
                 CloudDir = result.GetValue(_cloudDir),
                 Bot = result.GetValue(_bot),
                 BotHints = result.GetValue(_botHints),
+                BotDaily = result.GetValue(_botDaily),
                 UntilLevel = result.GetValue(_untilLevel),
                 Tour = result.GetValue(_tour),
                 RecordAudio = result.GetValue(_recordAudio),

@@ -13,6 +13,7 @@ public sealed record AppOptions
     public string? CloudDir { get; init; }
     public bool Bot { get; init; }
     public bool BotHints { get; init; }
+    public bool BotDaily { get; init; }
     public int? UntilLevel { get; init; }
     public string? Tour { get; init; }
     public string? RecordAudio { get; init; }

@@ -33,7 +33,11 @@ public static class Program
         if (options.Tour is not null) return Tour.Run(runtime, options.Tour, null, launch.Step);
 
         var bot = options.UntilLevel is { } until ? Summit.Game.Debug.LevelBot.Launch(runtime, until, HostSheetAnswers.All) : null;
-        if (bot is not null) bot.UsesHints = options.BotHints;
+        if (bot is not null)
+        {
+            bot.UsesHints = options.BotHints;
+            bot.TakesDailyDeal = options.BotDaily;
+        }
         var markers = Environment.GetEnvironmentVariable(FIRST_FRAME_MARKER_VARIABLE) == "1" ? new StartupMarkers(Console.Out) : null;
         for (long frame = 0; !backend.CloseRequested && (options.Frames is null || frame < options.Frames)
             && bot is not { Outcome: not Summit.Game.Debug.BotOutcome.Playing }; frame++)

@@ -36,6 +36,13 @@ public sealed class AppCommandLineTests
     }
 
     [Fact]
+    public void TheBotCanLeanOnHintsAndTakeTheDailyDeal()
+    {
+        var o = Good("--bot", "--headless", "--until-level", "6", "--bot-hints", "--bot-daily");
+        Assert.Equal(new AppOptions { Bot = true, Headless = true, UntilLevel = 6, BotHints = true, BotDaily = true }, o);
+    }
+
+    [Fact]
     public void TheBotInTheWindowCanTakeAPictureMidPlay()
     {
         var o = Good("--bot", "--until-level", "3", "--screenshot", "x.png", "--frames", "900");
@@ -105,6 +112,7 @@ public sealed class AppCommandLineTests
     [InlineData("--bot and --until-level N go together", "--until-level", "3")]
     [InlineData("--until-level needs a level number", "--bot", "--until-level", "0")]
     [InlineData("--bot-hints goes with --bot", "--bot-hints", "--headless", "--frames", "5")]
+    [InlineData("--bot-daily goes with --bot", "--bot-daily", "--headless", "--frames", "5")]
     [InlineData("--screenshot needs the window", "--bot", "--headless", "--until-level", "3", "--screenshot", "x.png")]
     [InlineData("--tour needs a folder", "--tour")]
     [InlineData("--tour runs alone in the window", "--tour", "t", "--headless", "--frames", "5")]
