@@ -64,7 +64,7 @@ public partial class LevelBot
             OutOfMoves(board, level);
             return;
         }
-        var target = move.Kind == MoveKind.Deal ? board.Node.Find(BoardPage.DECK_NODE) : board.ViewOf(move.Card!)?.Node;
+        var target = move.Kind == MoveKind.Deal ? board.Node.FindDeep(BoardPage.DECK_NODE) : board.ViewOf(move.Card!)?.Node;
         if (target is null)
         {
             Finish(BotOutcome.GaveUp, $"level {Num(level)}: nothing on screen to tap for {move}");
@@ -72,7 +72,7 @@ public partial class LevelBot
         }
         // A card under something else (a banner, a sheet) waits; the stuck check names what covers it.
         // The deck's cards lie among the table's: a deal's tap reaches whichever deck card shows there.
-        if (!TryTap(target, move.Kind == MoveKind.Deal ? board.Node.Find(BoardPage.CARDS_NODE) : null)) return;
+        if (!TryTap(target, move.Kind == MoveKind.Deal ? board.Node.FindDeep(BoardPage.CARDS_NODE) : null)) return;
         _idleTaps++;
         MovesMade++;
     }

@@ -92,6 +92,7 @@ public partial class GameBoard : UIBehaviour
 
     /// <summary>Flying cards are drawn here, above the table and the deck.</summary>
     internal Node AboveLayer => _aboveLayer;
+    internal Node CardLayer => _cardLayer;
 
     public static UIGroup Show() => ModMenu.Ins.Cover(RESOURCE);
 
@@ -122,11 +123,11 @@ public partial class GameBoard : UIBehaviour
     protected override void Awake()
     {
         _ins.Set(Runtime, this);
-        _cardLayer = Node.Find(BoardPage.CARDS_NODE)!;
+        _cardLayer = Node.FindDeep(BoardPage.CARDS_NODE)!;
         _aboveLayer = Node.Find(BoardPage.ABOVE_AREA)!;
         _mask = Node.Find(BoardPage.MASK_NODE)!;
         _presenter = new BoardPresenter(this);
-        Node.Find(BoardPage.DECK_NODE)!.GetBehaviour<Button>()!.Clicked += OnDeckTapped;
+        Node.FindDeep(BoardPage.DECK_NODE)!.GetBehaviour<Button>()!.Clicked += OnDeckTapped;
     }
 
     protected override void OnDestroy() => _ins.ClearIf(Runtime, this);

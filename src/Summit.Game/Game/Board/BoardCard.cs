@@ -113,14 +113,14 @@ public class BoardCard : Behaviour
     {
         RefreshLook();
         _placed = true;
-        Node.Position = start;
+        Node.LocalPosition = start;
         SetFace(faceUp);
     }
 
     /// <summary>A table card's entrance: onto its place and turned to its angle.</summary>
     public void EnterTable(Vector3 target, float rotation)
     {
-        _move = Node.DoMove(target, BoardLayout.TABLE_ENTER_SECONDS).SetEase(Ease.OutQuad);
+        _move = Node.DoLocalMove(target, BoardLayout.TABLE_ENTER_SECONDS).SetEase(Ease.OutQuad);
         Node.DoLocalRotate(new Vector3(0, 0, rotation), BoardLayout.TABLE_ENTER_SECONDS);
     }
 
@@ -136,8 +136,8 @@ public class BoardCard : Behaviour
         var approach = target + new Vector3(-BoardLayout.DECK_ENTER_OFFSET_X, BoardLayout.DECK_ENTER_RISE, 0);
         _anim = this.Sequence()
             .Insert(0, Node.DoScale(BoardLayout.DECK_ENTER_GROWTH, 0.4f))
-            .Insert(0, Node.DoMove(approach, 0.4f).SetEase(Ease.OutQuad))
-            .Insert(0.4f, Node.DoMove(target, 0.4f).SetEase(Ease.InOutQuad))
+            .Insert(0, Node.DoLocalMove(approach, 0.4f).SetEase(Ease.OutQuad))
+            .Insert(0.4f, Node.DoLocalMove(target, 0.4f).SetEase(Ease.InOutQuad))
             .Insert(0.6f, Node.DoScale(1f, 0.2f));
     }
 
@@ -151,35 +151,35 @@ public class BoardCard : Behaviour
         if (!_placed)
         {
             _placed = true;
-            Node.Position = target;
+            Node.LocalPosition = target;
             Node.LocalEulerAngles = new Vector3(0, 0, rotation);
             SetFace(faceUp);
             return;
         }
         if (IsTweening) return;
         if (faceUp != _faceUp) Flip(faceUp);
-        if (Vector3.DistanceSquared(Node.Position, target) < 1e-4f) return;
+        if (Vector3.DistanceSquared(Node.LocalPosition, target) < 1e-4f) return;
         _move?.Kill();
         Node.DoLocalRotate(new Vector3(0, 0, rotation), BoardLayout.FLIGHT_SECONDS);
         if (flyInArc)
         {
-            var start = Node.Position;
+            var start = Node.LocalPosition;
             var control = (start + target) / 2 + new Vector3(0, BoardLayout.FLIGHT_ARC_HEIGHT, 0);
             var path = BezierUtils.GetBeizerList(start, control, target, BoardLayout.FLIGHT_PATH_POINTS);
-            _move = Node.DoPath(path, BoardLayout.FLIGHT_SECONDS).SetEase(Ease.OutQuad);
+            _move = Node.DoLocalPath(path, BoardLayout.FLIGHT_SECONDS).SetEase(Ease.OutQuad);
         }
         else
         {
-            _move = Node.DoMove(target, BoardLayout.RETURN_SECONDS).SetEase(Ease.OutQuad);
+            _move = Node.DoLocalMove(target, BoardLayout.RETURN_SECONDS).SetEase(Ease.OutQuad);
         }
     }
 
     /// <summary>Moves the card to a resting place unless an animation owns it.</summary>
     public void Slide(Vector3 target, float seconds)
     {
-        if (IsTweening || _loose is { IsPlaying: true } || Vector3.DistanceSquared(Node.Position, target) < 1e-4f) return;
+        if (IsTweening || _loose is { IsPlaying: true } || Vector3.DistanceSquared(Node.LocalPosition, target) < 1e-4f) return;
         _move?.Kill();
-        _move = Node.DoMove(target, seconds).SetEase(Ease.OutQuad);
+        _move = Node.DoLocalMove(target, seconds).SetEase(Ease.OutQuad);
     }
 
     /// <summary>Turns the card: its width shrinks to nothing, the other side shows, the width grows back.</summary>
@@ -209,12 +209,12 @@ public class BoardCard : Behaviour
     /// </summary>
     public void PlayDeal(Vector3 hand, float midY, bool wild, Action halfway)
     {
-        var start = Node.Position;
+        var start = Node.LocalPosition;
         var mid = new Vector3((start.X + hand.X) / 2, midY, 0);
         var up = wild ? BoardTimeline.WILD_DEAL_UP_SECONDS : BoardTimeline.DEAL_SECONDS / 2;
         var down = wild ? BoardTimeline.WILD_DEAL_DOWN_SECONDS : BoardTimeline.DEAL_SECONDS / 2;
         Lift();
-        var seq = this.Sequence().Append(Node.DoMove(mid, up));
+        var seq = this.Sequence().Append(Node.DoLocalMove(mid, up));
         if (!wild) seq.Join(Node.DoScale(new Vector3(0, 1, 1), up));
         seq.Join(Node.DoLocalRotate(Vector3.Zero, up));
         seq.AppendCallback(() =>
@@ -222,7 +222,7 @@ public class BoardCard : Behaviour
             SetFace(true);
             halfway();
         });
-        seq.Append(Node.DoMove(hand, down));
+        seq.Append(Node.DoLocalMove(hand, down));
         if (!wild) seq.Join(Node.DoScale(Vector3.One, down));
         _anim = seq.OnComplete(Land);
     }
@@ -230,19 +230,19 @@ public class BoardCard : Behaviour
     /// <summary>A deal taken back: the mirror of <see cref="PlayDeal"/>, ending face down at <paramref name="deck"/>.</summary>
     public void PlayDealRevoke(Vector3 deck, float midY, bool wild, Action halfway, Action done)
     {
-        var start = Node.Position;
+        var start = Node.LocalPosition;
         var mid = new Vector3((start.X + deck.X) / 2, midY, 0);
         var up = wild ? BoardTimeline.WILD_DEAL_DOWN_SECONDS : BoardTimeline.DEAL_REVOKE_SECONDS / 2;
         var down = wild ? BoardTimeline.WILD_DEAL_UP_SECONDS : BoardTimeline.DEAL_REVOKE_SECONDS / 2;
         Lift();
-        var seq = this.Sequence().Append(Node.DoMove(mid, up));
+        var seq = this.Sequence().Append(Node.DoLocalMove(mid, up));
         if (!wild) seq.Join(Node.DoScale(new Vector3(0, 1, 1), up));
         seq.AppendCallback(() =>
         {
             SetFace(false);
             halfway();
         });
-        seq.Append(Node.DoMove(deck, down));
+        seq.Append(Node.DoLocalMove(deck, down));
         if (!wild) seq.Join(Node.DoScale(Vector3.One, down));
         _anim = seq.OnComplete(() =>
         {
@@ -257,16 +257,16 @@ public class BoardCard : Behaviour
     /// </summary>
     public void PlayCollect(Vector3 hand, float rotateDegree, Action landed)
     {
-        var start = Node.Position;
+        var start = Node.LocalPosition;
         var shift = Math.Clamp(hand.X - start.X, -COLLECT_MAX_SHIFT, COLLECT_MAX_SHIFT);
         var toRight = hand.X > start.X;
         var spin = toRight ? (rotateDegree < 0 ? 0f : -360f) : (rotateDegree < 0 ? 720f : 360f);
         Lift();
         _anim = this.Sequence()
-            .Insert(0, Node.DoMove(start + new Vector3(shift, COLLECT_RISE, 0), 0.2f).SetEase(Ease.OutQuad))
+            .Insert(0, Node.DoLocalMove(start + new Vector3(shift, COLLECT_RISE, 0), 0.2f).SetEase(Ease.OutQuad))
             .Insert(0, Node.DoScale(1f, BoardTimeline.COLLECT_SECONDS))
             .Insert(0, Node.DoLocalRotate(new Vector3(0, 0, spin), 0.5f))
-            .Insert(0.2f, Node.DoMove(hand, 0.4f).SetEase(Ease.InOutQuad))
+            .Insert(0.2f, Node.DoLocalMove(hand, 0.4f).SetEase(Ease.InOutQuad))
             .OnComplete(() =>
             {
                 Node.LocalEulerAngles = Vector3.Zero;
@@ -280,7 +280,7 @@ public class BoardCard : Behaviour
     {
         Lift();
         _anim = this.Sequence()
-            .Insert(0, Node.DoMove(table, BoardTimeline.REVOKE_SECONDS))
+            .Insert(0, Node.DoLocalMove(table, BoardTimeline.REVOKE_SECONDS))
             .Insert(0, Node.DoScale(1f, BoardTimeline.REVOKE_SECONDS))
             .Insert(0, Node.DoLocalRotate(new Vector3(0, 0, rotation), BoardTimeline.REVOKE_SECONDS))
             .OnComplete(() =>
@@ -296,7 +296,7 @@ public class BoardCard : Behaviour
         _loose?.Kill();
         _loose = this.Sequence()
             .Append(Node.DoShakePosition(BoardTimeline.SHAKE_SECONDS, SHAKE_STRENGTH, SHAKE_VIBRATO, 90, fadeOut: true))
-            .Append(Node.DoMove(home, 0.01f));
+            .Append(Node.DoLocalMove(home, 0.01f));
     }
 
     /// <summary>The hint that a card could have been played: it wiggles about its angle.</summary>
@@ -320,15 +320,15 @@ public class BoardCard : Behaviour
     {
         KillMotion();
         Lift();
-        var start = Node.Position;
+        var start = Node.LocalPosition;
         var z = Node.LocalEulerAngles.Z;
         _loose = this.Sequence()
-            .Insert(0, Node.DoMove(start + new Vector3(0, CUT_RISE, 0), 0.25f).SetEase(Ease.OutQuad))
+            .Insert(0, Node.DoLocalMove(start + new Vector3(0, CUT_RISE, 0), 0.25f).SetEase(Ease.OutQuad))
             .Insert(0, Node.DoLocalRotate(new Vector3(CUT_TILT, 0, z), 0.25f))
             .Insert(0.3f, Node.DoLocalRotate(new Vector3(CUT_TILT, 0, -1080), 2f))
-            .Insert(0.3f, Node.DoMove(chained, 0.7f).SetEase(Ease.InOutQuad))
-            .Insert(1.0f, Node.DoMove(chained + new Vector3(105, 0, 0), 0.16f))
-            .Insert(1.24f, Node.DoMove(chained + new Vector3(105 - 1080, 0, 0), 0.36f).SetEase(Ease.InQuad))
+            .Insert(0.3f, Node.DoLocalMove(chained, 0.7f).SetEase(Ease.InOutQuad))
+            .Insert(1.0f, Node.DoLocalMove(chained + new Vector3(105, 0, 0), 0.16f))
+            .Insert(1.24f, Node.DoLocalMove(chained + new Vector3(105 - 1080, 0, 0), 0.36f).SetEase(Ease.InQuad))
             .OnComplete(Node.Destroy);
     }
 
@@ -343,7 +343,7 @@ public class BoardCard : Behaviour
             .Append(Node.DoScale(1.2f, 0.2f))
             .Append(Node.DoScale(1f, 0.1f))
             .Insert(0.4f, Node.DoLocalRotate(new Vector3(0, 0, -360), 0.5f))
-            .Insert(0.4f, Node.DoMove(slot, 1f).SetEase(Ease.OutQuart))
+            .Insert(0.4f, Node.DoLocalMove(slot, 1f).SetEase(Ease.OutQuart))
             .OnComplete(() =>
             {
                 Node.LocalEulerAngles = Vector3.Zero;
@@ -369,7 +369,7 @@ public class BoardCard : Behaviour
     {
         Lift();
         _anim = this.Sequence()
-            .Insert(0, Node.DoMove(hand, BoardTimeline.WILD_PLACE_SECONDS).SetEase(Ease.OutQuad))
+            .Insert(0, Node.DoLocalMove(hand, BoardTimeline.WILD_PLACE_SECONDS).SetEase(Ease.OutQuad))
             .Insert(0, Node.DoScale(1f, BoardTimeline.WILD_PLACE_SECONDS))
             .OnComplete(() =>
             {
@@ -383,7 +383,7 @@ public class BoardCard : Behaviour
     {
         Lift();
         _anim = this.Sequence()
-            .Insert(0, Node.DoMove(icon, BoardTimeline.REVOKE_SECONDS).SetEase(Ease.OutQuad))
+            .Insert(0, Node.DoLocalMove(icon, BoardTimeline.REVOKE_SECONDS).SetEase(Ease.OutQuad))
             .Insert(0, Node.DoScale(iconScale, BoardTimeline.REVOKE_SECONDS))
             .OnComplete(Node.Destroy);
     }
@@ -396,7 +396,7 @@ public class BoardCard : Behaviour
         var fade = FadeGroup();
         _anim = this.Sequence()
             .Insert(0, fade.DoFade(0, REMOVE_SECONDS))
-            .Insert(0, Node.DoMoveY(midY, REMOVE_SECONDS))
+            .Insert(0, Node.DoLocalMoveY(midY, REMOVE_SECONDS))
             .OnComplete(() => Node.SetActive(false));
     }
 

@@ -12,6 +12,8 @@ public static class BoardPage
     public const string ROOT_NODE = "GameBoard";
     /// <summary>The felt under everything: its picture changes every ten levels.</summary>
     public const string BACKGROUND = "GameBG";
+    /// <summary>The deck and hand slots and the card layer: one group, grown together in a wide window.</summary>
+    public const string TABLE_GROUP = "Table";
     public const string CARDS_NODE = "Cards";
     public const string DECK_NODE = "Deck";
     public const string HAND_NODE = "Hand";
@@ -54,11 +56,12 @@ public static class BoardPage
         felt.AddBehaviour<GameBG>().TextureBG.AddRange(GameBGArt.Pictures(runtime));
 
         var slotSize = new Vector2(CardArt.CARD_WIDTH + 2 * CardArt.SLOT_MARGIN, CardArt.CARD_HEIGHT + 2 * CardArt.SLOT_MARGIN);
-        var deck = AddSlot(root, DECK_NODE, CardArt.DECK_SLOT, BoardLayout.DeckPosition(0, 1), slotSize);
+        var table = new Node(TABLE_GROUP, root) { StretchToParent = true };
+        var deck = AddSlot(table, DECK_NODE, CardArt.DECK_SLOT, BoardLayout.DeckPosition(0, 1), slotSize);
         // The empty deck still answers a tap, so the player hears that nothing is left.
         deck.Node.AddBehaviour<Button>();
-        AddSlot(root, HAND_NODE, CardArt.HAND_SLOT, BoardLayout.HandPosition, slotSize);
-        new Node(CARDS_NODE, root) { StretchToParent = true };
+        AddSlot(table, HAND_NODE, CardArt.HAND_SLOT, BoardLayout.HandPosition, slotSize);
+        new Node(CARDS_NODE, table) { StretchToParent = true };
         TopBar.Build(root);
         BoosterBar.Build(root);
         Hints.HintPresenter.Build(root);
@@ -67,6 +70,7 @@ public static class BoardPage
         above.OverrideSorting = false;
         above.ReceivesInput = false;
         AddMask(root);
+        root.AddBehaviour<BoardArranger>().Arrange();
         return root;
     }
 

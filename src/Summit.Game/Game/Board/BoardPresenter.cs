@@ -181,7 +181,7 @@ internal sealed class BoardPresenter(GameBoard board)
 
     public void CutChain(EventStart s)
     {
-        if (s.View is { } view && s.Event.Other is { } chained) view.PlayCutOff(board.ViewFor(chained).Node.Position);
+        if (s.View is { } view && s.Event.Other is { } chained) view.PlayCutOff(board.ViewFor(chained).Node.LocalPosition);
     }
 
     public void ShakeChain(EventStart s)
@@ -219,7 +219,7 @@ internal sealed class BoardPresenter(GameBoard board)
     {
         if (s.View is not { } view) return;
         var icon = board.Node.FindDeep(BoardPage.ITEM_WILD_ICON);
-        view.PlayWildReturn(icon?.Position ?? BoardLayout.HandPosition, IconScale(icon));
+        view.PlayWildReturn(icon is null ? BoardLayout.HandPosition : OnBoard(icon.Position), IconScale(icon));
     }
 
     public void RevokeDeal(EventStart s)
@@ -263,8 +263,8 @@ internal sealed class BoardPresenter(GameBoard board)
         }
         var from = timed.Arrival switch
         {
-            DeckArrival.ComboReward => board.Node.FindDeep(BoardPage.COMBO_REWARD_ICON)?.Position ?? BoardLayout.TableCentre,
-            DeckArrival.ExtraTwo when timed.Related is { } source => _leftFrom.GetValueOrDefault(source, BoardLayout.TableCentre),
+            DeckArrival.ComboReward => board.Node.FindDeep(BoardPage.COMBO_REWARD_ICON) is { } icon ? OnBoard(icon.Position) : BoardLayout.TableCentre,
+            DeckArrival.ExtraTwo when timed.Related is { } source => _leftFrom.TryGetValue(source, out var left) ? OnBoard(left) : BoardLayout.TableCentre,
             _ => BoardLayout.TableCentre,
         };
         view.PlaceForEntrance(from);
@@ -285,7 +285,7 @@ internal sealed class BoardPresenter(GameBoard board)
             if (board.ViewOf(cards[i]) is not { } view) continue;
             var target = BoardLayout.DeckPosition(i, cards.Count);
             view.Node.SetActive(true);
-            view.Node.Position = new Vector3(target.X + BoardLayout.DECK_ENTER_OFFSET_X, BoardLayout.ENTER_START_Y, 0);
+            view.Node.LocalPosition = new Vector3(target.X + BoardLayout.DECK_ENTER_OFFSET_X, BoardLayout.ENTER_START_Y, 0);
             view.Node.SetAsLastSibling();
             view.EnterDeck(target);
             yield return Wait.Seconds(BoardTimeline.DECK_ENTER_STEP_SECONDS);
@@ -296,18 +296,22 @@ internal sealed class BoardPresenter(GameBoard board)
     private void PlaceWild(BoardCard view)
     {
         var icon = board.Node.FindDeep(BoardPage.ITEM_WILD_ICON);
-        var from = icon is { ActiveInHierarchy: true } ? icon.Position : BoardLayout.HandPosition + new Vector3(0, -260, 0);
+        var from = icon is { ActiveInHierarchy: true } ? OnBoard(icon.Position) : BoardLayout.HandPosition + new Vector3(0, -260, 0);
         view.PlaceForEntrance(from, faceUp: true);
         view.Node.LocalScale = new Vector3(IconScale(icon));
         view.PlayWildPlace(BoardLayout.HandPosition, () => { });
     }
 
     /// <summary>The card's scale that matches the wild icon's size on screen.</summary>
-    private static float IconScale(Node? icon)
+    private float IconScale(Node? icon)
     {
         if (icon is null || icon.Size.X <= 0) return 1f;
-        return icon.Size.X * icon.LocalScale.X / CardArt.CARD_WIDTH;
+        var layers = BoardArrangement.ScaleOf(icon.Parent) / BoardArrangement.ScaleOf(board.CardLayer);
+        return icon.Size.X * icon.LocalScale.X * layers / CardArt.CARD_WIDTH;
     }
+
+    /// <summary>A design-space point in the card layers' space, where the cards move.</summary>
+    private Vector3 OnBoard(Vector3 design) => board.CardLayer.InverseTransformPoint(design);
 
     private static void Prune(Dictionary<PlayCard, double> holds, double now)
     {

@@ -76,6 +76,7 @@ public class KeyboardHighlight : Behaviour
         var card = Target!;
         Node.Position = card.Position;
         Node.LocalEulerAngles = card.LocalEulerAngles;
-        Node.LocalScale = card.LocalScale;
+        // The card and the frame can sit in groups drawn at different sizes (a wide window grows the table).
+        Node.LocalScale = card.LocalScale * (BoardArrangement.ScaleOf(card.Parent) / BoardArrangement.ScaleOf(Node.Parent));
     }
 }
