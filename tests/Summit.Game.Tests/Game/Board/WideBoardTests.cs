@@ -64,6 +64,21 @@ public class WideBoardTests
     }
 
     [Fact]
+    public void InAWideWindowTheKeyboardFrameSitsOnItsCardAtTheCardsDrawnSize()
+    {
+        using var s = Open(2, ONE_PLAY);
+        s.Headless.Backend.WindowSize = new Vector2(1920, 1080);
+        s.Headless.Advance(SETTLE);
+
+        var card = s.Board.ViewOf(s.TableCard(4))!.Node;
+        var frame = s.Board.Node.Find(KeyboardHighlight.NODE_NAME)!;
+        Assert.True(frame.ActiveInHierarchy);
+        Assert.True(Vector3.Distance(frame.Position, card.Position) < 0.01f);
+        Assert.True(BoardArrangement.ScaleOf(card) > 1.3f);
+        Assert.Equal(BoardArrangement.ScaleOf(card), BoardArrangement.ScaleOf(frame), 3);
+    }
+
+    [Fact]
     public void BackInAPortraitWindowEveryGroupReturnsToItsColumnPlace()
     {
         using var s = Open(2, ONE_PLAY);
