@@ -19,6 +19,10 @@ public sealed class BoardArranger : Behaviour
         Current.Table.ApplyTo(Node.Find(BoardPage.ABOVE_AREA)!, Vector3.Zero);
         Current.Table.ApplyTo(Node.Find(BoardPage.HINT_REASON)!, Hints.HintPresenter.ReasonPosition);
         Current.TopArea.ApplyTo(Node.Find(BoardPage.TOP_AREA)!, Vector3.Zero);
-        Current.Boosters.ApplyTo(Node.Find(BoardPage.BOTTOM_AREA)!, Vector3.Zero);
+        var boosters = Node.Find(BoardPage.BOTTOM_AREA)!;
+        Current.Boosters.ApplyTo(boosters, Vector3.Zero);
+        // The +3 offer pops up beside the deck wherever the deck is drawn, then hops to its booster place.
+        if (boosters.Find(BoardPage.BTN_EXTRA3)?.GetBehaviour<Items.Extra3Button>() is { } offer)
+            offer.StartPosition = boosters.InverseTransformPoint(Current.Table.Place(Items.BoosterBar.Extra3StartPosition));
     }
 }

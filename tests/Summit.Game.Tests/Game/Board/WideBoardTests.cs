@@ -1,6 +1,7 @@
 using System.Numerics;
 using Summit.Engine;
 using Summit.Game.Game.Board;
+using Summit.Game.Game.Board.Items;
 using static Summit.Game.Tests.Game.Board.BoardScenario;
 
 namespace Summit.Game.Tests.Game.Board;
@@ -76,6 +77,21 @@ public class WideBoardTests
         Assert.True(Vector3.Distance(frame.Position, card.Position) < 0.01f);
         Assert.True(BoardArrangement.ScaleOf(card) > 1.3f);
         Assert.Equal(BoardArrangement.ScaleOf(card), BoardArrangement.ScaleOf(frame), 3);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 800)]
+    public void TheExtraThreeOfferPopsUpBesideTheDeckWhereTheDeckIsDrawn(int width, int height)
+    {
+        using var s = Open(2, ONE_PLAY);
+        s.Headless.Backend.WindowSize = new Vector2(width, height);
+        s.Headless.Advance(0.1);
+
+        var boosters = s.Board.Node.Find(BoardPage.BOTTOM_AREA)!;
+        var offer = boosters.Find(BoardPage.BTN_EXTRA3)!.GetBehaviour<Extra3Button>()!;
+        var beside = s.Board.Node.Find(BoardPage.TABLE_GROUP)!.TransformPoint(BoosterBar.Extra3StartPosition);
+        Assert.True(Vector3.Distance(beside, boosters.TransformPoint(offer.StartPosition)) < 0.01f);
     }
 
     [Fact]
