@@ -23,7 +23,7 @@ public sealed class TopBar : BoardWidget
     /// </summary>
     public static readonly Vector3 LevelPosition = new(0, 648f, 0);
     public static readonly Vector3 MenuPosition = new(245f, 735f, 0);
-    private static readonly Vector2 LevelSize = new(250f, 60f);
+    private static readonly Vector2 LevelSize = new(280f, 64f);
 
     private Text _level = null!;
 
@@ -45,7 +45,7 @@ public sealed class TopBar : BoardWidget
         plate.Sprite = TopAreaArt.Get(root.Runtime, TopAreaArt.CALLOUT);
         plate.Type = ImageType.Sliced;
         plate.RaycastTarget = false;
-        bar._level = ScreenKit.Label(LEVEL_TEXT, tab, LevelSize - new Vector2(40, 8), Vector3.Zero, new TextStyle(40, Palette.TableCream, Palette.TableOutline, 3));
+        bar._level = ScreenKit.Label(LEVEL_TEXT, tab, LevelSize - new Vector2(40, 8), Vector3.Zero, new TextStyle(44, Palette.TableCream, Palette.TableOutline, 3));
         var menu = new Node(MENU_BUTTON, area) { Size = new Vector2(TopAreaArt.MENU_SIZE), LocalPosition = MenuPosition };
         var icon = menu.AddBehaviour<Image>();
         icon.Sprite = TopAreaArt.Get(root.Runtime, TopAreaArt.MENU_BUTTON);
