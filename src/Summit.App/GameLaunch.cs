@@ -46,7 +46,11 @@ public sealed class GameLaunch : IDisposable
             // The tour pictures one size whatever a player left behind.
             RestoresPlacement = !options.WindowSizeGiven && options.Tour is null,
         };
-        window.PrepareFonts(assets, [FontRegistry.DEFAULT_LATIN_FACE, FontRegistry.DISPLAY_LATIN_FACE], FontRegistry.DEFAULT_CJK_FACE);
+        // Without --lang the stored language is read later, with the runtime: both CJK faces are made ready.
+        string[] cjkFaces = options.Lang is { } lang
+            ? [FontRegistry.CjkFaceFor(lang)]
+            : [FontRegistry.DEFAULT_CJK_FACE, FontRegistry.JAPANESE_CJK_FACE];
+        window.PrepareFonts(assets, [FontRegistry.DEFAULT_LATIN_FACE, FontRegistry.DISPLAY_LATIN_FACE], cjkFaces);
         return window;
     }
 
