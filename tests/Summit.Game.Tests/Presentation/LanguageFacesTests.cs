@@ -1,3 +1,4 @@
+using Summit.Engine.Headless;
 using Summit.Engine.Rendering;
 using Summit.Game.Tests.Support;
 using XPlugin.Localization;
@@ -33,8 +34,11 @@ public sealed class LanguageFacesTests
         Localization.Language = LanguageEnum.jp;
         Assert.Equal(FontRegistry.JAPANESE_CJK_FACE, fonts.Default.CjkFace);
         Assert.Equal(FontRegistry.JAPANESE_CJK_FACE, fonts.Display.CjkFace);
-        // Texts hold the fonts by id: it stays, so they draw with the new face.
+        // Texts hold the former records; the backend keeps families by id, so they draw with the new face.
         Assert.Equal((body.Id, display.Id), (fonts.Default.Id, fonts.Display.Id));
+        var backend = (HeadlessBackend)game.Runtime.Backend;
+        Assert.Equal(FontRegistry.JAPANESE_CJK_FACE, backend.LoadedFont(body)?.CjkFace);
+        Assert.Equal(FontRegistry.JAPANESE_CJK_FACE, backend.LoadedFont(display)?.CjkFace);
 
         Localization.Language = LanguageEnum.zht;
         Assert.Equal(FontRegistry.DEFAULT_CJK_FACE, fonts.Default.CjkFace);
