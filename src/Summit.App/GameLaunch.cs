@@ -20,10 +20,12 @@ public sealed class GameLaunch : IDisposable
     private readonly RaylibBackend? _window;
     private readonly BoardSettledCollection _collection = new();
     private readonly ManualWallClock? _steppedClock;
+    private readonly bool _japaneseFaceLater;
     private long _frames;
 
-    private GameLaunch(Runtime runtime, RaylibBackend? window, ManualWallClock? steppedClock)
+    private GameLaunch(Runtime runtime, RaylibBackend? window, ManualWallClock? steppedClock, bool japaneseFaceLater)
     {
+        _japaneseFaceLater = japaneseFaceLater;
         Runtime = runtime;
         _window = window;
         _steppedClock = steppedClock;
@@ -46,7 +48,10 @@ public sealed class GameLaunch : IDisposable
             // The tour pictures one size whatever a player left behind.
             RestoresPlacement = !options.WindowSizeGiven && options.Tour is null,
         };
-        window.PrepareFonts(assets, [FontRegistry.DEFAULT_LATIN_FACE, FontRegistry.DISPLAY_LATIN_FACE], FontRegistry.DEFAULT_CJK_FACE);
+        // Without --lang the language is read with the runtime; the Japanese face waits for the first frame
+        // (see Step) rather than compete with it for the disk and the cores.
+        var cjkFace = options.Lang is { } lang ? FontRegistry.CjkFaceFor(lang) : FontRegistry.DEFAULT_CJK_FACE;
+        window.PrepareFonts(assets, [FontRegistry.DEFAULT_LATIN_FACE, FontRegistry.DISPLAY_LATIN_FACE], [cjkFace]);
         return window;
     }
 
@@ -77,9 +82,14 @@ public sealed class GameLaunch : IDisposable
         GameSetup.Register(runtime, startArt, options.Services, options.TVMode, options.HotUpdate);
         // The host answers the bridge before the client starts; headless runs keep its sheets unseen and stay off the desktop.
         DesktopHost.Install(runtime, new DesktopHostSettings { UseDesktop = window is not null, CloudFolder = options.CloudDir });
-        if (options.Lang is not null) XPlugin.Security.PlayerPrefsAES.SetString(Summit.Game.Client.ClientMenu.LANGUAGE_PREFERENCE, options.Lang);
+        if (options.Lang is not null)
+        {
+            XPlugin.Security.PlayerPrefsAES.SetString(Summit.Game.Client.ClientMenu.LANGUAGE_PREFERENCE, options.Lang);
+            // The first frame's texts then take the face prepared for the language, not the other one.
+            runtime.Fonts.UseCjkFace(FontRegistry.CjkFaceFor(options.Lang));
+        }
         runtime.Scenes.Load(Summit.Engine.Scenes.SceneManager.START_SCENE);
-        return new GameLaunch(runtime, window, steppedClock);
+        return new GameLaunch(runtime, window, steppedClock, japaneseFaceLater: options.Lang is null);
     }
 
     /// <summary>Runs one frame.</summary>
@@ -93,6 +103,8 @@ public sealed class GameLaunch : IDisposable
         // The cards are first needed when a level opens, seconds later: paint them on a worker now,
         // after the first frame, so they never compete with it.
         CardArt.Register(Runtime, Task.Run(CardArt.Painted));
+        // The stored language is applied on the next frame; a Japanese player's face is then mostly read.
+        if (_japaneseFaceLater) _window.PrepareFonts(AssetsFolder, [], [FontRegistry.JAPANESE_CJK_FACE]);
     }
 
     public void Dispose() => Runtime.Dispose();

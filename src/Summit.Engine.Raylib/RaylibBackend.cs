@@ -266,10 +266,10 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
     /// Starts reading and parsing a family's faces from the assets folder on a worker, to be ready when
     /// the first text is laid out. Call before the window opens; faces not found are loaded as usual.
     /// </summary>
-    public void PrepareFonts(string assetsRoot, IEnumerable<string> latinFaces, string cjkFace)
+    public void PrepareFonts(string assetsRoot, IEnumerable<string> latinFaces, IEnumerable<string> cjkFaces)
     {
         foreach (var latinFace in latinFaces) _fonts.Prepare(latinFace, () => ReadAsset(assetsRoot, latinFace), latin: true);
-        _fonts.Prepare(cjkFace, () => ReadAsset(assetsRoot, cjkFace), latin: false);
+        foreach (var cjkFace in cjkFaces) _fonts.Prepare(cjkFace, () => ReadAsset(assetsRoot, cjkFace), latin: false);
     }
 
     /// <summary>The PNG the window shows as its icon in the task bar and title; set before the window opens.</summary>

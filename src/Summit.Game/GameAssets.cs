@@ -22,6 +22,7 @@ public static class GameAssets
     {
         DeploymentSettings.ApplyOnFirstUse(runtime, services, tvMode, hotUpdate);
         StartArt.Register(runtime, startArt);
+        LanguageFaces.Follow(runtime);
         Platform.Bridge.HostBridge.SetUserCenterPage(runtime, Platform.Account.KLPassLogin.UserCenterUrl);
         Platform.HouseAds.HouseBannerSource.LendTo(runtime);
         runtime.Scenes.Register(SceneManager.START_SCENE, BuildMenuScene);

@@ -62,7 +62,11 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         fixed (byte* data = fileData)
         fixed (int* points = codepoints)
         {
+            // Kana with voicing marks reach above the em in Japanese faces: raylib warns once per such glyph
+            // and size, though the bitmaps it returns are whole (their own size is used below).
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             glyphs = Raylib_cs.Raylib.LoadFontData(data, fileData.Length, pixelHeight, points, codepoints.Length, FontType.Default);
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
         if (glyphs == null) return null;
         try

@@ -9,7 +9,7 @@ namespace Summit.Engine.Headless;
 
 /// <summary>
 /// A backend without a window: fixed 1/60 s frames, input fed by the caller, and a record of the
-/// textures made and sounds played.
+/// textures made, fonts loaded and sounds played.
 /// </summary>
 public sealed class HeadlessBackend : IBackend
 {
@@ -18,6 +18,7 @@ public sealed class HeadlessBackend : IBackend
     private readonly Queue<Action<InputFrame>> _inputQueue = new();
     private readonly List<TextureHandle> _textures = [];
     private readonly Dictionary<int, ImageData> _images = [];
+    private readonly Dictionary<int, Font> _fonts = [];
     private int _nextTexture = 1;
 
     public Vector2 WindowSize { get; set; } = new(540, 960);
@@ -69,7 +70,14 @@ public sealed class HeadlessBackend : IBackend
         _images.Remove(texture.Id);
     }
 
-    public void LoadFont(Font font, Func<string, byte[]?> readAsset) { }
+    /// <summary>
+    /// Records the family by its id, as the window backend keeps it: a font loaded again (a new CJK face)
+    /// replaces it for texts holding the former record too.
+    /// </summary>
+    public void LoadFont(Font font, Func<string, byte[]?> readAsset) => _fonts[font.Id] = font;
+
+    /// <summary>The family last loaded under the font's id, with the faces texts of that font draw with.</summary>
+    public Font? LoadedFont(Font font) => _fonts.GetValueOrDefault(font.Id);
 
     public bool SaveScreenshot(string path) => false;
 

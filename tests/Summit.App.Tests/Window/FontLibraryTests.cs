@@ -28,6 +28,7 @@ public sealed class FontLibraryTests
     [Theory]
     [InlineData(FontRegistry.DEFAULT_LATIN_FACE, new[] { 'A', 'z', '0', '♠', '♡', '♢', '♣', '♤', '♥', '♦', '♧' })]
     [InlineData(FontRegistry.DEFAULT_CJK_FACE, new[] { '山', '顶', '頂', '纸', '紙', 'あ', 'カ', '。' })]
+    [InlineData(FontRegistry.JAPANESE_CJK_FACE, new[] { '山', '頂', '紙', '直', '骨', 'あ', 'カ', 'ッ', 'ー', '。', '「', '」' })]
     public void TheShippedFacesCoverTheirScripts(string face, char[] characters)
     {
         var metrics = TrueTypeMetrics.Parse(ReadAsset(face)!);
@@ -97,6 +98,25 @@ public sealed class FontLibraryTests
         fonts.Load(DEFAULT, Read);
         fonts.Load(DEFAULT with { Id = 2, Name = "Other" }, Read);
         Assert.Equal([FontRegistry.DEFAULT_LATIN_FACE, FontRegistry.DEFAULT_CJK_FACE], reads);
+    }
+
+    [Fact]
+    public void AFontSwitchedToTheJapaneseFaceMeasuresJapaneseTextWithIt()
+    {
+        var japanese = DEFAULT with { CjkFace = FontRegistry.JAPANESE_CJK_FACE };
+        var (alone, _) = Load(japanese with { Id = 2 }, ReadAsset);
+        var (fonts, log) = Load(DEFAULT, ReadAsset);
+
+        fonts.Load(japanese, ReadAsset);
+
+        Assert.Empty(log.Recent);
+        foreach (var c in "直骨「ッー」。")
+        {
+            Assert.Equal(FontRegistry.JAPANESE_CJK_FACE, fonts.FaceFor(DEFAULT, c).Path);
+            Assert.Equal(alone.Advance(japanese with { Id = 2 }, c, 40), fonts.Advance(DEFAULT, c, 40));
+        }
+        // Latin letters keep the body face.
+        Assert.Equal(FontRegistry.DEFAULT_LATIN_FACE, fonts.FaceFor(DEFAULT, 'A').Path);
     }
 
     [Fact]
