@@ -28,9 +28,6 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
 {
     public const int FRAMES_PER_SECOND = 60;
 
-    // An unchanged screen is still presented this often (a copy of the canvas), in case the compositor lost it.
-    private const double MAX_SECONDS_WITHOUT_PRESENT = 2.0;
-
     private readonly int _requestedWidth;
     private readonly int _requestedHeight;
     private readonly string _title;
@@ -49,8 +46,9 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
     private readonly FrameCanvas _canvas = new();
     private readonly FrameDamage _damage = new();
     private readonly QuietPacing _quiet = new();
+    private readonly PresentPlanner _presents = new();
+    private X11Window? _x11;
     private Vector2 _lastPointer;
-    private double _lastPresentTime = double.NegativeInfinity;
     private bool _lastFocused;
     private bool _lastInBackground;
     private bool _forceRedraw = true;
@@ -162,8 +160,8 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
         _lastInBackground = background;
         if (background)
         {
-            RL.PollInputEvents();
             if (!FixedStep) _pacer.WaitForNextFrame(precise: false);
+            RL.PollInputEvents();
             return;
         }
 
@@ -173,27 +171,36 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
         _damage.Measure(frame, map.ToPixels, _renderer.Text);
         var region = _forceRedraw ? null : _damage.Compare(frame, map.ToPixels, map.View);
         var changed = region is not { IsEmpty: true };
-        if (changed && region is { } patch && _quiet.Defer(_pacer.Now, patch, map.View)) changed = false;
         if (changed) DrawIntoCanvas(frame, map, region);
-        if (changed || _pacer.Now - _lastPresentTime >= MAX_SECONDS_WITHOUT_PRESENT)
+        var (how, part) = _presents.Choose(_pacer.Now, changed, region, map.View, _canvas.Exists && _x11 is not null);
+        if (how == Presentation.Whole)
         {
             RL.BeginDrawing();
             if (_canvas.Exists) _canvas.CopyToWindow(map.Width, map.Height);
             else _renderer.Draw(frame, map, region: null, bounds: default);
-            // Swaps and polls input.
-            RL.EndDrawing();
-            _lastPresentTime = _pacer.Now;
+            Rlgl.DrawRenderBatchActive();
+            RL.SwapScreenBuffer();
+            _presents.NoteWhole(_pacer.Now);
             if (!_firstFrameLogged)
             {
                 LogFirstFrame();
                 _audio.Open();
             }
         }
-        else
+        else if (how == Presentation.Part)
         {
-            RL.PollInputEvents();
+            _canvas.CopyToWindow(map.Width, map.Height, part);
+            _x11!.ShowPart(GlRect.Of(part, map.Height));
         }
-        if (!FixedStep) _pacer.WaitForNextFrame(precise: changed);
+        if (!FixedStep)
+        {
+            // Ambient motion runs at half rate and needs no sub-millisecond cadence: only frames that
+            // answer the player spin for it.
+            var ambient = _quiet.IsAmbient(_pacer.Now, region, map.View);
+            _pacer.WaitForNextFrame(precise: changed && !ambient, stretch: ambient);
+        }
+        // Input is read after the wait, so the next frame answers what happened during it.
+        RL.PollInputEvents();
     }
 
     private void DrawIntoCanvas(DrawList frame, in FrameRenderer.Mapping map, PixelRect? region)
@@ -336,6 +343,10 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
         // Escape is the game's back key.
         RL.SetExitKey(KeyboardKey.Null);
         ApplyWindowIcon();
+        _x11 = X11Window.TryOpen(out var notX11);
+        if (_x11 is not null) _pacer.EventWait = _x11.WaitForEvent;
+        _log.Info(_x11 is not null ? "Changed rectangles are shown without a swap (GLX_MESA_copy_sub_buffer)."
+            : $"Every present swaps the whole window: {notX11}.");
         _log.Info($"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()} (framebuffer {RL.GetRenderWidth()}x{RL.GetRenderHeight()}) opened in {started.ElapsedMilliseconds} ms.");
         _openedAt = Stopwatch.GetTimestamp();
     }
@@ -421,7 +432,7 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
         DrawFrame(frame);
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
-        RL.EndDrawing();
+        // No swap: the window keeps showing the canvas, which holds the same frame.
         if (image.Data == null) return null;
         try
         {

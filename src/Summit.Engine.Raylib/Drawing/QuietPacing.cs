@@ -3,9 +3,8 @@ using Summit.Engine.Graphics;
 namespace Summit.Engine.Raylib.Drawing;
 
 /// <summary>
-/// Halves the drawing rate while the only motion is ambient: nothing has been touched for a while and
-/// each frame changes no more than a small patch (a bobbing marker, a twinkle). Skipped changes are not
-/// lost: the next drawn frame is compared with the last drawn one.
+/// Tells ambient-only frames apart: nothing has been touched for a while and the frame changes no more
+/// than a small patch (a bobbing marker, a twinkle). Those run at half rate.
 /// </summary>
 internal sealed class QuietPacing
 {
@@ -16,10 +15,10 @@ internal sealed class QuietPacing
     public const float AMBIENT_SHARE = 0.08f;
 
     private double _lastInput = double.NegativeInfinity;
-    private long _frame;
 
     public void NoteInput(double now) => _lastInput = now;
 
-    public bool Defer(double now, PixelRect damage, PixelRect view) =>
-        (++_frame & 1) == 1 && now - _lastInput >= QUIET_AFTER_SECONDS && damage.Area <= view.Area * AMBIENT_SHARE;
+    /// <param name="damage">What the frame changed: empty when nothing, null when it redraws everything.</param>
+    public bool IsAmbient(double now, PixelRect? damage, PixelRect view) =>
+        now - _lastInput >= QUIET_AFTER_SECONDS && damage is { } patch && patch.Area <= view.Area * AMBIENT_SHARE;
 }
