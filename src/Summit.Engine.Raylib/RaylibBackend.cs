@@ -149,6 +149,12 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
 
     public bool ShowsFrames => true;
 
+    /// <summary>Whether a small change is shown without a swap (an X11 window with Mesa's GLX).</summary>
+    internal bool ShowsParts => _x11 is not null;
+
+    /// <summary>Frames shown a rectangle at a time so far.</summary>
+    internal int PartsShown { get; private set; }
+
     public void Present(DrawList frame)
     {
         EnsureOpen();
@@ -191,6 +197,7 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
         {
             _canvas.CopyToWindow(map.Width, map.Height, part);
             _x11!.ShowPart(GlRect.Of(part, map.Height));
+            PartsShown++;
         }
         if (!FixedStep)
         {
