@@ -5,8 +5,8 @@ namespace Summit.Engine.Raylib;
 /// <summary>
 /// Holds frames to a fixed rate by sleeping. Only frames that answer the player spin the last moment
 /// for an even cadence; any other frame just sleeps, so a quiet window costs next to nothing. A
-/// stretched wait also sleeps through the following frame (ambient motion at half rate), cut short
-/// by the display's next event so input is answered at once.
+/// frame may also sleep through the ones after it (ambient motion at a lower rate), cut short by the
+/// display's next event so input is answered at once.
 /// </summary>
 internal sealed class FramePacer(double framesPerSecond, FramePacer.IWaits waits)
 {
@@ -30,14 +30,15 @@ internal sealed class FramePacer(double framesPerSecond, FramePacer.IWaits waits
 
     public double Now => waits.Now;
 
-    public void WaitForNextFrame(bool precise, bool stretch = false)
+    /// <param name="skipFrames">Frames to sleep through after this one.</param>
+    public void WaitForNextFrame(bool precise, int skipFrames = 0)
     {
         _nextFrame += _period;
         // Far behind (a stall, a dragged window): start the schedule again instead of racing to catch up.
         if (_nextFrame < Now - _period) _nextFrame = Now;
         SleepUntil(_nextFrame, precise);
-        if (!stretch) return;
-        _nextFrame += _period;
+        if (skipFrames <= 0) return;
+        _nextFrame += _period * skipFrames;
         var remaining = _nextFrame - Now;
         if (remaining <= 0) return;
         if (EventWait is null) waits.Sleep(Milliseconds(remaining));

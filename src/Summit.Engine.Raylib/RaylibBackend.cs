@@ -20,13 +20,16 @@ namespace Summit.Engine.Raylib;
 /// <summary>
 /// The desktop window: a resizable, HiDPI-aware raylib window that draws frames letterboxed at the
 /// framebuffer's full resolution and paces itself to 60 frames a second. It keeps the last frame in a
-/// canvas and redraws only the pixels a new frame changes (nothing for an identical one), at half rate
-/// while the only motion is ambient, so an idle screen costs almost nothing. F11 and Alt+Enter toggle
+/// canvas and redraws only the pixels a new frame changes (nothing for an identical one), shows a small
+/// change without presenting the whole window where it can, and runs at a lower rate while the only
+/// motion is ambient, so an idle screen costs almost nothing. F11 and Alt+Enter toggle
 /// fullscreen; the window's place, size and fullscreen state are kept in the preferences as it closes.
 /// </summary>
 public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
 {
     public const int FRAMES_PER_SECOND = 60;
+
+    private const string SOFTWARE_RENDERER_THREADS = "LP_NUM_THREADS";
 
     private readonly int _requestedWidth;
     private readonly int _requestedHeight;
@@ -201,10 +204,10 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
         }
         if (!FixedStep)
         {
-            // Ambient motion runs at half rate and needs no sub-millisecond cadence: only frames that
-            // answer the player spin for it.
-            var ambient = _quiet.IsAmbient(_pacer.Now, region, map.View);
-            _pacer.WaitForNextFrame(precise: changed && !ambient, stretch: ambient);
+            // Ambient motion runs at a lower rate and needs no sub-millisecond cadence: only frames
+            // that answer the player spin for it.
+            var skip = _quiet.FramesToSkip(_pacer.Now, region, map.View);
+            _pacer.WaitForNextFrame(precise: changed && skip == 0, skip);
         }
         // Input is read after the wait, so the next frame answers what happened during it.
         RL.PollInputEvents();
@@ -339,6 +342,7 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
         ObjectDisposedException.ThrowIf(_disposed, this);
         var started = Stopwatch.StartNew();
         PreferX11();
+        LimitSoftwareRendererThreads();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         var restored = RestoresPlacement && _placementStore is not null ? WindowPlacement.Load(_placementStore) : null;
@@ -479,9 +483,27 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
         _ = NativeEnvironment.unsetenv("WAYLAND_DISPLAY");
     }
 
+    /// <summary>
+    /// Mesa's software renderer (llvmpipe) starts a rasteriser thread per core and wakes them all for
+    /// every flush, which costs more than it saves on this game's frames: measured under Xvfb at
+    /// 540x960, idle 8-10% of a core with a thread per core against 3-4% with 1 or 2 threads, busy
+    /// play (the bot in real time) 114% of a core against 69% (1), 97% (2) and 101% (4), and the
+    /// main thread's busy frames 1.9 ms at p90 against 1.5-1.7 ms. Two threads keep most of that and
+    /// leave room for a window twice the size, whose full redraws one thread could not keep at 60 a
+    /// second. A player's own LP_NUM_THREADS stands; GPU drivers ignore it.
+    /// </summary>
+    private static void LimitSoftwareRendererThreads()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(SOFTWARE_RENDERER_THREADS) is not null) return;
+        _ = NativeEnvironment.setenv(SOFTWARE_RENDERER_THREADS, "2", overwrite: 0);
+    }
+
     private static class NativeEnvironment
     {
         [DllImport("libc", SetLastError = false)]
         public static extern int unsetenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+
+        [DllImport("libc", SetLastError = false)]
+        public static extern int setenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
     }
 }

@@ -55,16 +55,17 @@ public sealed class PresentPacingTests
         Assert.Equal(new GlRect(glX, glY, width, height), GlRect.Of(new PixelRect(x, y, width, height), surfaceHeight));
 
     [Theory]
-    [InlineData(3.0, 0, 0, 10, 10, true)]
-    [InlineData(3.0, 0, 0, 0, 0, true)]
-    [InlineData(1.5, 0, 0, 10, 10, false)]
-    [InlineData(3.0, 0, 0, 540, 200, false)]
-    public void OnlySmallChangesLongAfterTheLastInputAreAmbient(double now, int x, int y, int width, int height, bool ambient)
+    [InlineData("a marker bobbing", 3.0, 36, 40, 1)]
+    [InlineData("nothing changing", 3.0, 0, 0, 1)]
+    [InlineData("a hint pulsing", 3.0, 90, 100, 2)]
+    [InlineData("a marker bobbing just after a touch", 1.5, 36, 40, 0)]
+    [InlineData("a panel sliding in", 3.0, 540, 200, 0)]
+    public void OnlySmallChangesLongAfterTheLastInputRunAtALowerRate(string frame, double now, int width, int height, int skipped)
     {
         var quiet = new QuietPacing();
         quiet.NoteInput(0);
-        Assert.Equal(ambient, quiet.IsAmbient(now, new PixelRect(x, y, width, height), View));
-        Assert.False(quiet.IsAmbient(now, damage: null, View));
+        Assert.True(skipped == quiet.FramesToSkip(now, new PixelRect(10, 10, width, height), View), frame);
+        Assert.Equal(0, quiet.FramesToSkip(now, damage: null, View));
     }
 
     [Fact]
@@ -79,18 +80,18 @@ public sealed class PresentPacingTests
 
         clock.Spins = 0;
         pacer.WaitForNextFrame(precise: false);
-        pacer.WaitForNextFrame(precise: false, stretch: true);
+        pacer.WaitForNextFrame(precise: false, skipFrames: 2);
         Assert.Equal(0, clock.Spins);
-        Assert.True(clock.Now >= 4 / 60.0 - 0.001, $"{clock.Now}: a stretched wait sleeps through the next frame too");
+        Assert.True(clock.Now >= 5 / 60.0 - 0.001, $"{clock.Now}: the wait did not sleep through the skipped frames");
     }
 
     [Fact]
-    public void InputCutsAStretchedWaitShortAndTheNextFrameFollowsOneFrameLater()
+    public void InputCutsSkippedFramesShortAndTheNextFrameFollowsOneFrameLater()
     {
         var clock = new SteppedWaits();
         var pacer = new FramePacer(60, clock) { EventWait = ms => clock.EventAfter(ms, seconds: 0.004) };
 
-        pacer.WaitForNextFrame(precise: false, stretch: true);
+        pacer.WaitForNextFrame(precise: false, skipFrames: 1);
         var woken = clock.Now;
         Assert.True(Math.Abs(woken - (1 / 60.0 + 0.004)) < 0.0015, $"{woken}: the event was not answered at once");
 
