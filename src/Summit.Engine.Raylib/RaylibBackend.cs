@@ -486,7 +486,7 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
     /// <summary>
     /// Mesa's software renderer (llvmpipe) starts a rasteriser thread per core and wakes them all for
     /// every flush, which costs more than it saves on this game's frames: measured under Xvfb at
-    /// 540x960, idle 8-10% of a core with a thread per core against 3-4% with 1 or 2 threads, busy
+    /// 540x960, idle 5-10% of a core with a thread per core against 3-6% with 1 or 2 threads, busy
     /// play (the bot in real time) 114% of a core against 69% (1), 97% (2) and 101% (4), and the
     /// main thread's busy frames 1.9 ms at p90 against 1.5-1.7 ms. Two threads keep most of that and
     /// leave room for a window twice the size, whose full redraws one thread could not keep at 60 a
