@@ -20,16 +20,16 @@ namespace Summit.Engine.Raylib;
 /// <summary>
 /// The desktop window: a resizable, HiDPI-aware raylib window that draws frames letterboxed at the
 /// framebuffer's full resolution and paces itself to 60 frames a second. It keeps the last frame in a
-/// canvas and redraws only the pixels a new frame changes (nothing for an identical one), at half rate
-/// while the only motion is ambient, so an idle screen costs almost nothing. F11 and Alt+Enter toggle
+/// canvas and redraws only the pixels a new frame changes (nothing for an identical one), shows a small
+/// change without presenting the whole window where it can, and runs at a lower rate while the only
+/// motion is ambient, so an idle screen costs almost nothing. F11 and Alt+Enter toggle
 /// fullscreen; the window's place, size and fullscreen state are kept in the preferences as it closes.
 /// </summary>
 public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
 {
     public const int FRAMES_PER_SECOND = 60;
 
-    // An unchanged screen is still presented this often (a copy of the canvas), in case the compositor lost it.
-    private const double MAX_SECONDS_WITHOUT_PRESENT = 2.0;
+    private const string SOFTWARE_RENDERER_THREADS = "LP_NUM_THREADS";
 
     private readonly int _requestedWidth;
     private readonly int _requestedHeight;
@@ -49,8 +49,9 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
     private readonly FrameCanvas _canvas = new();
     private readonly FrameDamage _damage = new();
     private readonly QuietPacing _quiet = new();
+    private readonly PresentPlanner _presents = new();
+    private X11Window? _x11;
     private Vector2 _lastPointer;
-    private double _lastPresentTime = double.NegativeInfinity;
     private bool _lastFocused;
     private bool _lastInBackground;
     private bool _forceRedraw = true;
@@ -151,6 +152,12 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
 
     public bool ShowsFrames => true;
 
+    /// <summary>Whether a small change is shown without a swap (an X11 window with Mesa's GLX).</summary>
+    internal bool ShowsParts => _x11 is not null;
+
+    /// <summary>Frames shown a rectangle at a time so far.</summary>
+    internal int PartsShown { get; private set; }
+
     public void Present(DrawList frame)
     {
         EnsureOpen();
@@ -162,8 +169,8 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
         _lastInBackground = background;
         if (background)
         {
-            RL.PollInputEvents();
             if (!FixedStep) _pacer.WaitForNextFrame(precise: false);
+            RL.PollInputEvents();
             return;
         }
 
@@ -173,27 +180,37 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
         _damage.Measure(frame, map.ToPixels, _renderer.Text);
         var region = _forceRedraw ? null : _damage.Compare(frame, map.ToPixels, map.View);
         var changed = region is not { IsEmpty: true };
-        if (changed && region is { } patch && _quiet.Defer(_pacer.Now, patch, map.View)) changed = false;
         if (changed) DrawIntoCanvas(frame, map, region);
-        if (changed || _pacer.Now - _lastPresentTime >= MAX_SECONDS_WITHOUT_PRESENT)
+        var (how, part) = _presents.Choose(_pacer.Now, changed, region, map.View, _canvas.Exists && _x11 is not null);
+        if (how == Presentation.Whole)
         {
             RL.BeginDrawing();
             if (_canvas.Exists) _canvas.CopyToWindow(map.Width, map.Height);
             else _renderer.Draw(frame, map, region: null, bounds: default);
-            // Swaps and polls input.
-            RL.EndDrawing();
-            _lastPresentTime = _pacer.Now;
+            Rlgl.DrawRenderBatchActive();
+            RL.SwapScreenBuffer();
+            _presents.NoteWhole(_pacer.Now);
             if (!_firstFrameLogged)
             {
                 LogFirstFrame();
                 _audio.Open();
             }
         }
-        else
+        else if (how == Presentation.Part)
         {
-            RL.PollInputEvents();
+            _canvas.CopyToWindow(map.Width, map.Height, part);
+            _x11!.ShowPart(GlRect.Of(part, map.Height));
+            PartsShown++;
         }
-        if (!FixedStep) _pacer.WaitForNextFrame(precise: changed);
+        if (!FixedStep)
+        {
+            // Ambient motion runs at a lower rate and needs no sub-millisecond cadence: only frames
+            // that answer the player spin for it.
+            var skip = _quiet.FramesToSkip(_pacer.Now, region, map.View);
+            _pacer.WaitForNextFrame(precise: changed && skip == 0, skip);
+        }
+        // Input is read after the wait, so the next frame answers what happened during it.
+        RL.PollInputEvents();
     }
 
     private void DrawIntoCanvas(DrawList frame, in FrameRenderer.Mapping map, PixelRect? region)
@@ -325,6 +342,7 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
         ObjectDisposedException.ThrowIf(_disposed, this);
         var started = Stopwatch.StartNew();
         PreferX11();
+        LimitSoftwareRendererThreads();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         var restored = RestoresPlacement && _placementStore is not null ? WindowPlacement.Load(_placementStore) : null;
@@ -336,6 +354,10 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
         // Escape is the game's back key.
         RL.SetExitKey(KeyboardKey.Null);
         ApplyWindowIcon();
+        _x11 = X11Window.TryOpen(out var notX11);
+        if (_x11 is not null) _pacer.EventWait = _x11.WaitForEvent;
+        _log.Info(_x11 is not null ? "Changed rectangles are shown without a swap (GLX_MESA_copy_sub_buffer)."
+            : $"Every present swaps the whole window: {notX11}.");
         _log.Info($"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()} (framebuffer {RL.GetRenderWidth()}x{RL.GetRenderHeight()}) opened in {started.ElapsedMilliseconds} ms.");
         _openedAt = Stopwatch.GetTimestamp();
     }
@@ -421,7 +443,7 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
         DrawFrame(frame);
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
-        RL.EndDrawing();
+        // No swap: the window keeps showing the canvas, which holds the same frame.
         if (image.Data == null) return null;
         try
         {
@@ -461,9 +483,27 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
         _ = NativeEnvironment.unsetenv("WAYLAND_DISPLAY");
     }
 
+    /// <summary>
+    /// Mesa's software renderer (llvmpipe) starts a rasteriser thread per core and wakes them all for
+    /// every flush, which costs more than it saves on this game's frames: measured under Xvfb at
+    /// 540x960, idle 5-10% of a core with a thread per core against 3-6% with 1 or 2 threads, busy
+    /// play (the bot in real time) 114% of a core against 69% (1), 97% (2) and 101% (4), and the
+    /// main thread's busy frames 1.9 ms at p90 against 1.5-1.7 ms. Two threads keep most of that and
+    /// leave room for a window twice the size, whose full redraws one thread could not keep at 60 a
+    /// second. A player's own LP_NUM_THREADS stands; GPU drivers ignore it.
+    /// </summary>
+    private static void LimitSoftwareRendererThreads()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(SOFTWARE_RENDERER_THREADS) is not null) return;
+        _ = NativeEnvironment.setenv(SOFTWARE_RENDERER_THREADS, "2", overwrite: 0);
+    }
+
     private static class NativeEnvironment
     {
         [DllImport("libc", SetLastError = false)]
         public static extern int unsetenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+
+        [DllImport("libc", SetLastError = false)]
+        public static extern int setenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
     }
 }

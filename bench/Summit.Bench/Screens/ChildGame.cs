@@ -12,6 +12,7 @@ public sealed class ChildGame : IDisposable
     private readonly Process _process;
     private readonly Stopwatch _sinceStart;
     private readonly BlockingCollection<(string Line, double Ms)> _lines = [];
+    private readonly ConcurrentQueue<string> _printed = new();
 
     private ChildGame(Process process, Stopwatch sinceStart)
     {
@@ -22,7 +23,11 @@ public sealed class ChildGame : IDisposable
         _process.OutputDataReceived += (_, e) =>
         {
             if (e.Data is null) _lines.CompleteAdding();
-            else _lines.Add((e.Data.Trim(), _sinceStart.Elapsed.TotalMilliseconds));
+            else
+            {
+                _printed.Enqueue(e.Data.Trim());
+                _lines.Add((e.Data.Trim(), _sinceStart.Elapsed.TotalMilliseconds));
+            }
         };
         _process.BeginOutputReadLine();
     }
@@ -53,6 +58,9 @@ public sealed class ChildGame : IDisposable
             if (item.Line.StartsWith(marker, StringComparison.Ordinal)) return item;
         }
     }
+
+    /// <summary>Whether any line so far contained <paramref name="text"/>, whether or not a wait passed over it.</summary>
+    public bool Printed(string text) => _printed.Any(line => line.Contains(text, StringComparison.Ordinal));
 
     /// <summary>Resident memory in bytes (VmRSS).</summary>
     public long ResidentBytes() => ProcFile.ResidentBytes(_process.Id);

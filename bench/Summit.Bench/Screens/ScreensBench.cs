@@ -77,7 +77,7 @@ public static class ScreensBench
         var own = (resident - renderer) / 1048576.0;
         report.Add("  the same without the software renderer's libraries", $"{own:0} MB", $"<= {MEMORY_GOAL_MB} MB", own <= MEMORY_GOAL_MB);
         var share = CpuShare(game, seconds);
-        report.Add($"idle main board (level marker bobbing), whole process over {seconds:0} s", $"{share:0.0}% of a core", $"<= {IDLE_GOAL_PERCENT}%", share <= IDLE_GOAL_PERCENT);
+        report.Add($"idle main board (level marker bobbing), whole process over {seconds:0} s", $"{share:0.0}% of a core{HowShown(game)}", $"<= {IDLE_GOAL_PERCENT}%", share <= IDLE_GOAL_PERCENT);
     }
 
     private static void IdlePlay(Report report, double seconds)
@@ -87,7 +87,15 @@ public static class ScreensBench
         game.WaitFor(StartupMarkers.FIRST_FRAME, _timeout);
         WaitUntil(game, SETTLE_SECONDS);
         var share = CpuShare(game, seconds);
-        report.Add($"idle play screen waiting for a tap (hint moving), over {seconds:0} s", $"{share:0.0}% of a core", $"<= {IDLE_GOAL_PERCENT}%", share <= IDLE_GOAL_PERCENT);
+        report.Add($"idle play screen waiting for a tap (hint moving), over {seconds:0} s", $"{share:0.0}% of a core{HowShown(game)}", $"<= {IDLE_GOAL_PERCENT}%", share <= IDLE_GOAL_PERCENT);
+    }
+
+    /// <summary>How the window showed its changes, and the software renderer's thread count, which both move the idle figure.</summary>
+    private static string HowShown(ChildGame game)
+    {
+        var parts = game.Printed("shown without a swap") ? "changes shown in part" : "every present swaps";
+        var threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS") is { } set ? $"LP_NUM_THREADS={set} set" : "the game's renderer threads";
+        return $" ({parts}; {threads})";
     }
 
     private static void Play(Report report, string board, int levels)

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Summit.Engine.Graphics;
 using RL = Raylib_cs.Raylib;
 
 namespace Summit.Engine.Raylib.Drawing;
@@ -30,7 +31,13 @@ internal sealed class FrameCanvas : IDisposable
     public void EndDrawing() => RL.EndTextureMode();
 
     /// <summary>Copies the canvas over the whole window; must run between BeginDrawing and EndDrawing.</summary>
-    public void CopyToWindow(int width, int height)
+    public void CopyToWindow(int width, int height) => CopyToWindow(width, height, new PixelRect(0, 0, width, height));
+
+    /// <summary>
+    /// Copies one rectangle of the canvas to the same place in the window's back buffer and sends it
+    /// to the driver; the rest of the back buffer is left as it is.
+    /// </summary>
+    public void CopyToWindow(int width, int height, PixelRect part)
     {
         Rlgl.Viewport(0, 0, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -40,10 +47,13 @@ internal sealed class FrameCanvas : IDisposable
         Rlgl.LoadIdentity();
         // A plain copy: the canvas's alpha is a by-product of blending and must not show the window through.
         Rlgl.DisableColorBlend();
+        float left = part.X, top = part.Y, right = part.Right, bottom = part.Bottom;
+        float u0 = left / width, u1 = right / width;
         // Texture rows run bottom-up.
+        float vTop = 1 - top / height, vBottom = 1 - bottom / height;
         QuadBatch.Quad(_target.Texture.Id,
-            new(0, 0), new(0, height), new(width, height), new(width, 0),
-            new(0, 1), new(0, 0), new(1, 0), new(1, 1), new(255, 255, 255, 255));
+            new(left, top), new(left, bottom), new(right, bottom), new(right, top),
+            new(u0, vTop), new(u0, vBottom), new(u1, vBottom), new(u1, vTop), new(255, 255, 255, 255));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Rlgl.SetTexture(0);
