@@ -121,6 +121,8 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
         EnsureOpen();
         var delta = _frameClock.IsRunning && !FixedStep ? (float)_frameClock.Elapsed.TotalSeconds : 1f / FRAMES_PER_SECOND;
         _frameClock.Restart();
+        // Opening the audio device waits for the sound server: done in the second frame, so the first is shown sooner.
+        if (_firstFrameLogged) _audio.Open();
         if (RL.WindowShouldClose()) CloseRequested = true;
 
         input.PointerWindowPosition = RL.GetMousePosition();
@@ -183,11 +185,7 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
             // Swaps and polls input.
             RL.EndDrawing();
             _lastPresentTime = _pacer.Now;
-            if (!_firstFrameLogged)
-            {
-                LogFirstFrame();
-                _audio.Open();
-            }
+            if (!_firstFrameLogged) LogFirstFrame();
         }
         else
         {
