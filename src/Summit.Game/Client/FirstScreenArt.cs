@@ -11,17 +11,22 @@ namespace Summit.Game.Client;
 
 /// <summary>
 /// The atlases the first screen paints as it opens. Painting them is most of that screen's opening
-/// (a few hundred milliseconds on one core), so the loading bar starts them on workers as soon as the
-/// modules are ready, and the screen opens while the bar fills instead of after it.
+/// (a few hundred milliseconds on one core), so the loading screen paints them on workers: those both
+/// first screens draw from its first frame on, the rest once the modules are ready and the first screen
+/// is known. The screen then opens while the bar fills instead of after it.
 /// </summary>
 public static class FirstScreenArt
 {
+    private static readonly (string Atlas, Func<AtlasPage> Paint)[] _both =
+    [
+        (ShopArt.ATLAS, ShopArt.PaintPage),
+        (ItemArt.ATLAS, ItemArt.PaintPage),
+    ];
+
     private static readonly (string Atlas, Func<AtlasPage> Paint)[] _mainBoard =
     [
         (ScreenArt.ATLAS, ScreenArt.PaintPage),
-        (ShopArt.ATLAS, ShopArt.PaintPage),
         (RewardArt.ATLAS, RewardArt.PaintPage),
-        (ItemArt.ATLAS, ItemArt.PaintPage),
     ];
 
     private static readonly (string Atlas, Func<AtlasPage> Paint)[] _firstLevel =
@@ -29,17 +34,20 @@ public static class FirstScreenArt
         (CardArt.ATLAS, CardArt.PaintPage),
         (GameBGArt.ATLAS, GameBGArt.PaintPage),
         (TopAreaArt.ATLAS, TopAreaArt.PaintPage),
-        (ShopArt.ATLAS, ShopArt.PaintPage),
-        (ItemArt.ATLAS, ItemArt.PaintPage),
         (GuideArt.ATLAS, GuideArt.PaintPage),
     ];
 
     /// <summary>The names of the atlases the main board (or, for a new player, the first level) paints as it opens.</summary>
-    public static IEnumerable<string> Atlases(bool mainBoard) => (mainBoard ? _mainBoard : _firstLevel).Select(a => a.Atlas);
+    public static IEnumerable<string> Atlases(bool mainBoard) => _both.Concat(mainBoard ? _mainBoard : _firstLevel).Select(a => a.Atlas);
 
-    /// <summary>Starts painting the first screen's atlases on workers.</summary>
-    public static void PaintAhead(Runtime runtime, bool mainBoard)
+    /// <summary>Starts painting, on workers, the atlases whichever first screen opens will draw.</summary>
+    public static void PaintCommonAhead(Runtime runtime) => PaintAhead(runtime, _both);
+
+    /// <summary>Starts painting the first screen's own atlases on workers.</summary>
+    public static void PaintAhead(Runtime runtime, bool mainBoard) => PaintAhead(runtime, mainBoard ? _mainBoard : _firstLevel);
+
+    private static void PaintAhead(Runtime runtime, (string Atlas, Func<AtlasPage> Paint)[] atlases)
     {
-        foreach (var (atlas, paint) in mainBoard ? _mainBoard : _firstLevel) runtime.Resources.PaintAhead(atlas, paint);
+        foreach (var (atlas, paint) in atlases) runtime.Resources.PaintAhead(atlas, paint);
     }
 }

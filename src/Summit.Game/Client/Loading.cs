@@ -50,6 +50,8 @@ public sealed class Loading : Behaviour
 
     protected override void Start()
     {
+        // The loading screen is up: the workers may paint what the next screen draws.
+        FirstScreenArt.PaintCommonAhead(Runtime);
         LoadSlider?.SetActive(true);
         ShowProgress(0);
     }

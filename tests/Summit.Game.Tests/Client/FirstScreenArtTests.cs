@@ -16,13 +16,14 @@ public class FirstScreenArtTests
         if (pastTheTutorial) File.WriteAllText(game.SavePath, """{"ModGame":{"CurrentLevel":3,"GuideStartEnd":1,"IsWelcomeRewardGet":1}}""");
         var resources = game.Runtime.Resources;
         game.Runtime.Scenes.Load(SceneManager.START_SCENE);
-        for (var i = 0; i < 60 && !GameClient.IsInited; i++) game.Headless.Step();
-        Assert.True(GameClient.IsInited);
+        game.Headless.Step();
         var before = resources.AtlasNames.ToHashSet();
         var ahead = FirstScreenArt.Atlases(pastTheTutorial).Where(a => !before.Contains(a)).Order().ToList();
         Assert.NotEmpty(ahead);
 
-        // The bar sees the modules ready in its next frame and starts the painting; the screen opens frames later.
+        // The bar sees the modules ready in its next frame and starts the last of the painting; the screen opens frames later.
+        for (var i = 0; i < 60 && !GameClient.IsInited; i++) game.Headless.Step();
+        Assert.True(GameClient.IsInited);
         game.Headless.Step();
         Assert.All(ahead, a => Assert.Contains(a, resources.AtlasNames));
         Assert.All(ahead, a => Assert.False(resources.IsUploaded(a)));
