@@ -50,8 +50,8 @@ public sealed class Loading : Behaviour
 
     protected override void Start()
     {
-        // The loading screen is up: the workers may paint what the next screen draws.
-        FirstScreenArt.PaintCommonAhead(Runtime);
+        // The loading screen is up: the workers may paint what the next screens draw.
+        FirstScreenArt.PaintMainBoardAhead(Runtime);
         LoadSlider?.SetActive(true);
         ShowProgress(0);
     }

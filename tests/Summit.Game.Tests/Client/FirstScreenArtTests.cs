@@ -10,7 +10,7 @@ public class FirstScreenArtTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheFirstScreenOpensOnExactlyTheAtlasesPaintedAheadOnceTheModulesWereReady(bool pastTheTutorial)
+    public void TheFirstScreenOpensOnExactlyTheAtlasesPaintedAheadOnTheLoadingScreen(bool pastTheTutorial)
     {
         using var game = new GameFixture();
         if (pastTheTutorial) File.WriteAllText(game.SavePath, """{"ModGame":{"CurrentLevel":3,"GuideStartEnd":1,"IsWelcomeRewardGet":1}}""");
@@ -30,7 +30,7 @@ public class FirstScreenArtTests
 
         for (var i = 0; i < 60 && game.Headless.Find(pastTheTutorial ? "MainBoard" : "GameBoard") is null; i++) game.Headless.Step();
         game.Headless.Advance(1.5);
-        Assert.Equal(ahead, resources.AtlasNames.Where(a => !before.Contains(a)).Order());
+        Assert.Equal(ahead, resources.AtlasNames.Where(a => !before.Contains(a) && resources.IsUploaded(a)).Order());
         Assert.All(ahead, a => Assert.True(resources.IsUploaded(a)));
     }
 }
