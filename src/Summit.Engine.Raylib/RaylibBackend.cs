@@ -171,12 +171,18 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
 
         var map = FrameRenderer.Mapping.Of(new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight()),
             new Vector2(RL.GetRenderWidth(), RL.GetRenderHeight()), _designSize);
-        if (_canvas.Fit(map.Width, map.Height)) _forceRedraw = true;
-        _damage.Measure(frame, map.ToPixels, _renderer.Text);
-        var region = _forceRedraw ? null : _damage.Compare(frame, map.ToPixels, map.View);
-        var changed = region is not { IsEmpty: true };
-        if (changed && region is { } patch && _quiet.Defer(_pacer.Now, patch, map.View)) changed = false;
-        if (changed) DrawIntoCanvas(frame, map, region);
+        // The very first frame is drawn straight into the window: the canvas (a framebuffer and its copy,
+        // each new work for a software renderer) comes with the second frame, which redraws in full.
+        var changed = true;
+        if (_firstFrameLogged)
+        {
+            if (_canvas.Fit(map.Width, map.Height)) _forceRedraw = true;
+            _damage.Measure(frame, map.ToPixels, _renderer.Text);
+            var region = _forceRedraw ? null : _damage.Compare(frame, map.ToPixels, map.View);
+            changed = region is not { IsEmpty: true };
+            if (changed && region is { } patch && _quiet.Defer(_pacer.Now, patch, map.View)) changed = false;
+            if (changed) DrawIntoCanvas(frame, map, region);
+        }
         if (changed || _pacer.Now - _lastPresentTime >= MAX_SECONDS_WITHOUT_PRESENT)
         {
             RL.BeginDrawing();
