@@ -19,6 +19,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupWarmUp.Start();
         var (options, exitCode) = AppCommandLine.Read(args, Console.Out, Console.Error);
         if (options is null) return exitCode;
         return Run(options);

@@ -122,6 +122,8 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
         EnsureOpen();
         var delta = _frameClock.IsRunning && !FixedStep ? (float)_frameClock.Elapsed.TotalSeconds : 1f / FRAMES_PER_SECOND;
         _frameClock.Restart();
+        // Opening the audio device waits for the sound server: done in the second frame, so the first is shown sooner.
+        if (_firstFrameLogged) _audio.Open();
         if (RL.WindowShouldClose()) CloseRequested = true;
 
         input.PointerWindowPosition = RL.GetMousePosition();
@@ -176,11 +178,18 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
 
         var map = FrameRenderer.Mapping.Of(new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight()),
             new Vector2(RL.GetRenderWidth(), RL.GetRenderHeight()), _designSize);
-        if (_canvas.Fit(map.Width, map.Height)) _forceRedraw = true;
-        _damage.Measure(frame, map.ToPixels, _renderer.Text);
-        var region = _forceRedraw ? null : _damage.Compare(frame, map.ToPixels, map.View);
-        var changed = region is not { IsEmpty: true };
-        if (changed) DrawIntoCanvas(frame, map, region);
+        // The very first frame is drawn straight into the window: the canvas (a framebuffer and its copy,
+        // each new work for a software renderer) comes with the second frame, which redraws in full.
+        var changed = true;
+        PixelRect? region = null;
+        if (_firstFrameLogged)
+        {
+            if (_canvas.Fit(map.Width, map.Height)) _forceRedraw = true;
+            _damage.Measure(frame, map.ToPixels, _renderer.Text);
+            region = _forceRedraw ? null : _damage.Compare(frame, map.ToPixels, map.View);
+            changed = region is not { IsEmpty: true };
+            if (changed) DrawIntoCanvas(frame, map, region);
+        }
         var (how, part) = _presents.Choose(_pacer.Now, changed, region, map.View, _canvas.Exists && _x11 is not null);
         if (how == Presentation.Whole)
         {
@@ -190,11 +199,7 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
             Rlgl.DrawRenderBatchActive();
             RL.SwapScreenBuffer();
             _presents.NoteWhole(_pacer.Now);
-            if (!_firstFrameLogged)
-            {
-                LogFirstFrame();
-                _audio.Open();
-            }
+            if (!_firstFrameLogged) LogFirstFrame();
         }
         else if (how == Presentation.Part)
         {

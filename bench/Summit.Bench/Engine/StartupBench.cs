@@ -4,13 +4,24 @@ using Summit.Bench.Screens;
 namespace Summit.Bench.Engine;
 
 /// <summary>
-/// (c) Process start to the first presented frame of the game and to a main board whose play button
-/// takes a tap, against a bare Raylib-cs window opened by this harness, all as child processes in
-/// the same run, alternated (median of several starts each).
+/// (c) Process start to the first presented frame of the game, to its modules being ready (data and
+/// save read) and to a main board whose play button takes a tap, against a bare Raylib-cs window
+/// opened by this harness, all as child processes in the same run, alternated (median of several
+/// starts each).
 /// </summary>
 public static class StartupBench
 {
     public const string BARE_WINDOW_ARG = "bare-window";
+
+    /// <summary>The loading bar's longest fill once the modules are ready.</summary>
+    public const double BAR_FILL_GOAL_MS = 300;
+
+    /// <summary>
+    /// The main board's entrance, fixed by its design: the map's ten level items pop in 0.1 s apart,
+    /// 0.3 s each (1.2 s), then the play button pops in (0.3 s) and takes taps once it has.
+    /// </summary>
+    public const double BOARD_POP_IN_MS = 1500;
+
     private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(90);
 
     /// <param name="boardFolder">A data folder whose player is past the tutorial, so the game opens on the main board.</param>
@@ -19,19 +30,30 @@ public static class StartupBench
         var self = Path.Combine(AppContext.BaseDirectory, "Summit.Bench.dll");
         var bare = new List<double>();
         var first = new List<double>();
+        var modules = new List<double>();
         var ready = new List<double>();
+        var afterModules = new List<double>();
         for (var i = 0; i < starts; i++)
         {
             using (var window = ChildGame.Start(self, [BARE_WINDOW_ARG])) bare.Add(window.WaitFor(StartupMarkers.FIRST_FRAME, _timeout).Ms);
             using var game = ChildGame.Start(ScreensBench.AppDll, ["--data-dir", ScreensBench.CopyOf(boardFolder)]);
             first.Add(game.WaitFor(StartupMarkers.FIRST_FRAME, _timeout).Ms);
-            ready.Add(game.WaitFor(StartupMarkers.BOARD_READY, _timeout).Ms);
+            var m = game.WaitFor(StartupMarkers.MODULES_READY, _timeout).Ms;
+            var r = game.WaitFor(StartupMarkers.BOARD_READY, _timeout).Ms;
+            modules.Add(m);
+            ready.Add(r);
+            afterModules.Add(r - m);
         }
         var b = Median(bare);
         var f = Median(first);
-        var r = Median(ready);
+        var goal = BAR_FILL_GOAL_MS + BOARD_POP_IN_MS;
+        var tapAfterModules = Median(afterModules);
+        report.Add("(c) the game started", GameBuild.Describe(), "-", null);
         report.Add("(c) start to first frame: game / bare window", $"{f:0} ms / {b:0} ms = {f / b:0.00}", "<= 1.5", f / b <= 1.5);
-        report.Add("(c) start to a main board taking a tap", $"{r:0} ms ({r / b:0.0}x the bare window)", "-", null);
+        report.Add("(c) start to the modules ready (data and save read)", $"{Median(modules):0} ms", "-", null);
+        report.Add("(c) modules ready to a main board taking a tap", $"{tapAfterModules:0} ms (range {afterModules.Min():0}-{afterModules.Max():0})",
+            $"<= {goal:0} ms (bar {BAR_FILL_GOAL_MS:0} + pop-ins {BOARD_POP_IN_MS:0})", tapAfterModules <= goal);
+        report.Add("(c) start to a main board taking a tap", $"{Median(ready):0} ms", "-", null);
     }
 
     /// <summary>Opens a bare window, presents one frame, says so, and closes.</summary>

@@ -23,7 +23,7 @@ public static class ScreensBench
     private static readonly TimeSpan _timeout = TimeSpan.FromMinutes(3);
     private static readonly string _root = Path.Combine(Path.GetTempPath(), "summit-bench-screens-" + Environment.ProcessId);
 
-    public static string AppDll => Path.Combine(AppContext.BaseDirectory, "Summit.App.dll");
+    public static string AppDll => GameBuild.AppDll;
 
     public static void Run(Report report, bool quick, bool startup, bool screens)
     {

@@ -43,6 +43,12 @@ public sealed class ResourceRegistry(Runtime runtime, string assetsRoot)
         _atlasPages[name] = page;
     }
 
+    /// <summary>The names of the atlases registered so far, uploaded or waiting for their first use.</summary>
+    public IEnumerable<string> AtlasNames => _atlases.Keys.Concat(_atlasPages.Keys);
+
+    /// <summary>True once the atlas has been uploaded (at registration or on first use).</summary>
+    public bool IsUploaded(string atlasName) => _atlases.ContainsKey(atlasName);
+
     /// <summary>The atlas of that name, uploading it now if it was registered by page.</summary>
     public SpriteAtlas? FindAtlas(string name)
     {
@@ -59,6 +65,17 @@ public sealed class ResourceRegistry(Runtime runtime, string assetsRoot)
         }
         _atlases[name] = atlas;
         return atlas;
+    }
+
+    /// <summary>
+    /// Starts painting an atlas on a worker for a screen about to open, so its first use only waits for
+    /// what is left of the painting and uploads. An atlas already registered is left as it is.
+    /// </summary>
+    public void PaintAhead(string atlasName, Func<AtlasPage> paint)
+    {
+        if (_atlases.ContainsKey(atlasName) || _atlasPages.ContainsKey(atlasName)) return;
+        var painted = Task.Run(() => PaintedPages.Get(atlasName, paint));
+        RegisterAtlas(atlasName, () => painted.GetAwaiter().GetResult());
     }
 
     /// <summary>

@@ -30,6 +30,7 @@ public sealed class Loading : Behaviour
     private Text? _tip;
     private float _curLoadProgress;
     private float _curSliderProgress;
+    private bool _artStarted;
 
     /// <summary>The value the bar shows (0..1).</summary>
     public float Shown => _curSliderProgress;
@@ -49,6 +50,8 @@ public sealed class Loading : Behaviour
 
     protected override void Start()
     {
+        // The loading screen is up: the workers may paint what the next screens draw.
+        FirstScreenArt.PaintMainBoardAhead(Runtime);
         LoadSlider?.SetActive(true);
         ShowProgress(0);
     }
@@ -70,6 +73,11 @@ public sealed class Loading : Behaviour
         }
         var p = client.GetLoadProgress();
         _curLoadProgress = p;
+        if (client.Inited && !_artStarted)
+        {
+            _artStarted = true;
+            FirstScreenArt.PaintAhead(Runtime, mainBoard: client.Game.GuideStartEnd);
+        }
         if (1 - _curSliderProgress <= FINISH_MARGIN)
         {
             Finish(client);

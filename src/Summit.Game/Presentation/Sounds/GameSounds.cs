@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Summit.Engine.Audio;
 using Summit.Game.Presentation.Sounds.Dsp;
 using Summit.Game.Presentation.Sounds.Effects;
@@ -103,18 +104,22 @@ public static class GameSounds
     public static void RegisterInBackground(Runtime runtime)
     {
         var missing = AllNames.Where(name => !runtime.Audio.Has(PathOf(name))).ToArray();
-        var rendering = Task.Run(() =>
+        var rendered = missing.Select(_ => new TaskCompletionSource<float[]>(TaskCreationOptions.RunContinuationsAsynchronously)).ToArray();
+        _ = Task.Run(() =>
         {
-            var built = new float[missing.Length][];
-            // Half the cores at most: this runs while the first frames are drawn.
+            // Half the cores at most: this runs while the first frames are drawn. The clips are taken in
+            // order, music first, and each is ready on its own: the main board's music waits for itself only.
             var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
-            Parallel.For(0, missing.Length, options, i => built[i] = Render(missing[i]));
-            return built;
+            Parallel.ForEach(Partitioner.Create(Enumerable.Range(0, missing.Length), EnumerablePartitionerOptions.NoBuffering), options, i =>
+            {
+                try { rendered[i].SetResult(Render(missing[i])); }
+                catch (Exception e) { rendered[i].SetException(e); }
+            });
         });
         for (var i = 0; i < missing.Length; i++)
         {
             var index = i;
-            runtime.Audio.Register(PathOf(missing[i]), () => Synth.ToClip(PathOf(missing[index]), rendering.Result[index]));
+            runtime.Audio.Register(PathOf(missing[i]), () => Synth.ToClip(PathOf(missing[index]), rendered[index].Task.GetAwaiter().GetResult()));
         }
     }
 

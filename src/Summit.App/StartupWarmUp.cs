@@ -1,0 +1,20 @@
+using System.Text.Json.Nodes;
+
+namespace Summit.App;
+
+/// <summary>
+/// Loads on a worker, as the process starts, what the main thread's first steps would otherwise load
+/// cold before the first frame: the JSON document model the preferences are read with and the culture
+/// data (ICU) the language choice reads. Loads only; changes nothing.
+/// </summary>
+internal static class StartupWarmUp
+{
+    public static void Start()
+    {
+        _ = Task.Run(static () =>
+        {
+            _ = JsonNode.Parse("""{"warm":[1,"a"]}""");
+            _ = CultureInfo.CurrentUICulture.CompareInfo.Compare("a", "b", CompareOptions.IgnoreCase);
+        });
+    }
+}
