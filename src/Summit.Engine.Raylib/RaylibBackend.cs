@@ -250,12 +250,14 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
     }
 
     /// <summary>
-    /// Gives memory freed since the last call back to the system: a full compacting collection (the
-    /// collector otherwise keeps freed regions committed) and the C heap's free pages. It pauses the
-    /// frame for tens of milliseconds; call it where the screen waits for the player.
+    /// Gives memory freed since the last call back to the system: faces read ahead that no font took,
+    /// a full compacting collection (the collector otherwise keeps freed regions committed) and the C
+    /// heap's free pages. It pauses the frame for tens of milliseconds; call it where the screen waits
+    /// for the player, once the start-up has settled.
     /// </summary>
     public void ReleaseFreedMemory()
     {
+        _fonts.DropUnusedPrepared();
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.Trim();
     }

@@ -14,8 +14,9 @@ internal sealed class FontFace : IDisposable
 
     // ...but only while the face holds more than this: the sizes each level and dialog shows once would
     // otherwise be rebuilt every time they come back, tens of rasterised atlases a level, whose pixel
-    // buffers and textures pile up in the process faster than they are collected.
-    internal const long ATLAS_BUDGET_BYTES = 16L * 1024 * 1024;
+    // buffers and textures pile up in the process faster than they are collected. At one byte a texel
+    // that is some 150 atlases of the sizes shown.
+    internal const long ATLAS_BUDGET_BYTES = 8L * 1024 * 1024;
 
     private readonly byte[]? _data;
     private readonly HashSet<int> _codepoints = [];

@@ -63,6 +63,12 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
 
     internal IEnumerable<FontFace> Faces => _faces.Values;
 
+    /// <summary>
+    /// Forgets the faces read ahead that no font has taken (the Japanese face of a player who turned
+    /// out not to read Japanese holds 6 MB); a font that asks for one later reads it then.
+    /// </summary>
+    public void DropUnusedPrepared() => _prepared.Clear();
+
     internal void ReportRasterFailure(FontFace face) =>
         _log.Error($"Font face '{face.Path}' could not be rasterised; its text uses the built-in font.");
 

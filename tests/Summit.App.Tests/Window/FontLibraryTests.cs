@@ -153,4 +153,20 @@ public sealed class FontLibraryTests
         Assert.Empty(log.Recent);
         Assert.True(fonts.Advance(DEFAULT, 'W', 40) > fonts.Advance(DEFAULT, 'i', 40));
     }
+
+    [Fact]
+    public void AFaceReadAheadAndDroppedUntakenIsReadAgainWhenAFontAsksForIt()
+    {
+        var reads = new List<string>();
+        var fonts = new FontLibrary();
+        fonts.Prepare(FontRegistry.JAPANESE_CJK_FACE, () => ReadAsset(FontRegistry.JAPANESE_CJK_FACE), latin: false);
+        fonts.Load(DEFAULT, ReadAsset);
+
+        fonts.DropUnusedPrepared();
+        var japanese = DEFAULT with { CjkFace = FontRegistry.JAPANESE_CJK_FACE };
+        fonts.Load(japanese, path => { reads.Add(path); return ReadAsset(path); });
+
+        Assert.Equal([FontRegistry.JAPANESE_CJK_FACE], reads);
+        Assert.Equal(FontRegistry.JAPANESE_CJK_FACE, fonts.FaceFor(japanese, '直').Path);
+    }
 }

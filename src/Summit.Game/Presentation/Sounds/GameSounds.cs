@@ -97,24 +97,25 @@ public static class GameSounds
     }
 
     /// <summary>
-    /// Renders every clip the runtime does not have on worker threads and registers each to be made
-    /// from those samples on first use, so start-up never waits for the synthesis.
+    /// Renders every clip the runtime does not have on worker threads and registers each to be taken
+    /// from there on first use, so start-up never waits for the synthesis. The workers keep only the
+    /// 16-bit clips: the rendered samples are twice their size and are not needed once converted.
     /// </summary>
     public static void RegisterInBackground(Runtime runtime)
     {
         var missing = AllNames.Where(name => !runtime.Audio.Has(PathOf(name))).ToArray();
         var rendering = Task.Run(() =>
         {
-            var built = new float[missing.Length][];
+            var built = new AudioClip[missing.Length];
             // Half the cores at most: this runs while the first frames are drawn.
             var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
-            Parallel.For(0, missing.Length, options, i => built[i] = Render(missing[i]));
+            Parallel.For(0, missing.Length, options, i => built[i] = Synth.ToClip(PathOf(missing[i]), Render(missing[i])));
             return built;
         });
         for (var i = 0; i < missing.Length; i++)
         {
             var index = i;
-            runtime.Audio.Register(PathOf(missing[i]), () => Synth.ToClip(PathOf(missing[index]), rendering.Result[index]));
+            runtime.Audio.Register(PathOf(missing[i]), () => rendering.Result[index]);
         }
     }
 
