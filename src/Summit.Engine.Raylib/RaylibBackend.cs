@@ -250,14 +250,12 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
     }
 
     /// <summary>
-    /// Gives memory freed since the last call back to the system: faces read ahead that no font took,
-    /// a full compacting collection (the collector otherwise keeps freed regions committed) and the C
-    /// heap's free pages. It pauses the frame for tens of milliseconds; call it where the screen waits
-    /// for the player, once the start-up has settled.
+    /// Gives memory freed since the last call back to the system: a full compacting collection (the
+    /// collector otherwise keeps freed regions committed) and the C heap's free pages. It pauses the
+    /// frame for tens of milliseconds; call it where the screen waits for the player.
     /// </summary>
     public void ReleaseFreedMemory()
     {
-        _fonts.DropUnusedPrepared();
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.Trim();
     }
@@ -265,13 +263,13 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
     public void LoadFont(Font font, Func<string, byte[]?> readAsset) => _fonts.Load(font, readAsset);
 
     /// <summary>
-    /// Starts reading and parsing a family's faces from the assets folder on a worker, to be ready when
+    /// Starts mapping and parsing a family's faces from the assets folder on a worker, to be ready when
     /// the first text is laid out. Call before the window opens; faces not found are loaded as usual.
     /// </summary>
     public void PrepareFonts(string assetsRoot, IEnumerable<string> latinFaces, IEnumerable<string> cjkFaces)
     {
-        foreach (var latinFace in latinFaces) _fonts.Prepare(latinFace, () => ReadAsset(assetsRoot, latinFace), latin: true);
-        foreach (var cjkFace in cjkFaces) _fonts.Prepare(cjkFace, () => ReadAsset(assetsRoot, cjkFace), latin: false);
+        foreach (var latinFace in latinFaces) _fonts.Prepare(latinFace, () => FontData.Map(Path.Combine(assetsRoot, latinFace)), latin: true);
+        foreach (var cjkFace in cjkFaces) _fonts.Prepare(cjkFace, () => FontData.Map(Path.Combine(assetsRoot, cjkFace)), latin: false);
     }
 
     /// <summary>The PNG the window shows as its icon in the task bar and title; set before the window opens.</summary>
@@ -440,12 +438,6 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
         {
             RL.UnloadImage(image);
         }
-    }
-
-    private static byte[]? ReadAsset(string assetsRoot, string name)
-    {
-        try { return File.ReadAllBytes(Path.Combine(assetsRoot, name)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
     private uint TextureIdOf(int id) => _textures.TryGetValue(id, out var texture) ? texture.Id : Rlgl.GetTextureIdDefault();

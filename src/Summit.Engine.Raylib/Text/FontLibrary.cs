@@ -21,19 +21,23 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     public void UseLog(Log log) => _log = log;
 
     /// <summary>
-    /// Reads and parses a face on a worker (while the window opens) so the first text does not wait for
+    /// Opens and parses a face on a worker (while the window opens) so the first text does not wait for
     /// it; <see cref="Load"/> takes it from there. A face that fails here is loaded again the usual way,
     /// which reports why.
     /// </summary>
-    public void Prepare(string path, Func<byte[]?> read, bool latin)
+    public void Prepare(string path, Func<FontData?> open, bool latin)
     {
         int[] startingSet = latin ? LATIN_STARTING_SET : [];
         _prepared[path] = Task.Run(() =>
         {
-            var data = read();
+            var data = open();
             if (data is null) return null;
             try { return FontFace.Load(path, data, startingSet); }
-            catch (FormatException) { return null; }
+            catch (FormatException)
+            {
+                data.Dispose();
+                return null;
+            }
         });
     }
 
@@ -62,12 +66,6 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     }
 
     internal IEnumerable<FontFace> Faces => _faces.Values;
-
-    /// <summary>
-    /// Forgets the faces read ahead that no font has taken (the Japanese face of a player who turned
-    /// out not to read Japanese holds 6 MB); a font that asks for one later reads it then.
-    /// </summary>
-    public void DropUnusedPrepared() => _prepared.Clear();
 
     internal void ReportRasterFailure(FontFace face) =>
         _log.Error($"Font face '{face.Path}' could not be rasterised; its text uses the built-in font.");
@@ -100,7 +98,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         {
             try
             {
-                face = FontFace.Load(path, data, startingSet);
+                face = FontFace.Load(path, FontData.Of(data), startingSet);
             }
             catch (FormatException e)
             {

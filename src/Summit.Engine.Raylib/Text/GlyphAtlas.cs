@@ -57,11 +57,11 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>The texture's size in memory.</summary>
     public long Bytes => (long)_texture.Width * _texture.Height * _bytesPerTexel;
 
-    public static GlyphAtlas? Build(byte[] fileData, TrueTypeMetrics metrics, int pixelHeight, int[] codepoints, int version)
+    public static GlyphAtlas? Build(FontData fileData, TrueTypeMetrics metrics, int pixelHeight, int[] codepoints, int version)
     {
         if (codepoints.Length == 0) return null;
         GlyphInfo* glyphs;
-        fixed (byte* data = fileData)
+        fixed (byte* data = fileData.Span)
         fixed (int* points = codepoints)
         {
             // Kana with voicing marks reach above the em in Japanese faces: raylib warns once per such glyph
