@@ -104,6 +104,9 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
         }
     }
 
+    /// <summary>Bytes the glyph atlases hold in the GL driver.</summary>
+    public long GlyphAtlasBytes => _fonts.AtlasBytes;
+
     public bool IsInBackground => _open && (RL.IsWindowMinimized() || RL.IsWindowHidden());
     public ITextMeasurer Text => _fonts;
     public IAudioDevice Audio => _audio;

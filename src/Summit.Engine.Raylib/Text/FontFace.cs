@@ -90,6 +90,8 @@ internal sealed class FontFace : IDisposable
         return built;
     }
 
+    public long AtlasBytes => _atlases.Values.Sum(atlas => atlas.Bytes);
+
     public void EvictUnused(long frame)
     {
         var stale = Evictable(_atlases.Select(a => (a.Key, a.Value.LastUsedFrame, a.Value.Bytes)), frame, ATLAS_BUDGET_BYTES);

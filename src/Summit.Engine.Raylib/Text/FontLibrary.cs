@@ -67,6 +67,9 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
 
     internal IEnumerable<FontFace> Faces => _faces.Values;
 
+    /// <summary>Bytes of every face's glyph atlases.</summary>
+    public long AtlasBytes => _faces.Values.Sum(face => face.AtlasBytes);
+
     internal void ReportRasterFailure(FontFace face) =>
         _log.Error($"Font face '{face.Path}' could not be rasterised; its text uses the built-in font.");
 
