@@ -32,9 +32,9 @@ public static class ScreensBench
             var board = BoardFolder();
             if (startup) StartupBench.Run(report, quick ? 3 : 7, board);
             if (!screens) return;
-            IdleBoard(report, board, quick ? 5 : 10);
+            var bare = IdleBoard(report, board, quick ? 5 : 10);
             IdlePlay(report, quick ? 5 : 10);
-            Play(report, board, quick ? 5 : 100);
+            Play(report, board, quick ? 5 : 100, bare);
         }
         finally
         {
@@ -64,7 +64,8 @@ public static class ScreensBench
         return folder;
     }
 
-    private static void IdleBoard(Report report, string board, double seconds)
+    /// <returns>The resident bytes of a bare window read the same way.</returns>
+    private static long IdleBoard(Report report, string board, double seconds)
     {
         using var game = ChildGame.Start(AppDll, ["--data-dir", CopyOf(board)]);
         game.WaitFor(StartupMarkers.BOARD_READY, _timeout);
@@ -77,20 +78,23 @@ public static class ScreensBench
         var own = (resident - renderer) / 1048576.0;
         report.Add("  the same without the software renderer's libraries", $"{own:0} MB", $"<= {MEMORY_GOAL_MB} MB", own <= MEMORY_GOAL_MB);
         var share = CpuShare(game, seconds);
-        BareWindow(report);
+        var bare = BareWindow(report);
         report.Add($"idle main board (level marker bobbing), whole process over {seconds:0} s", $"{share:0.0}% of a core", $"<= {IDLE_GOAL_PERCENT}%", share <= IDLE_GOAL_PERCENT);
+        return bare;
     }
 
     /// <summary>The floor under the game's figure: a bare window of the same size, read the same way.</summary>
-    private static void BareWindow(Report report)
+    private static long BareWindow(Report report)
     {
         var self = Path.Combine(AppContext.BaseDirectory, "Summit.Bench.dll");
         using var bare = ChildGame.Start(self, [BareWindowMemory.ARG]);
         bare.WaitFor(BareWindowMemory.READY, _timeout);
         WaitUntil(bare, SETTLE_SECONDS);
         var (renderer, files, anonymous) = ProcFile.ResidentByKind(bare.Id);
+        var resident = bare.ResidentBytes();
         report.Add($"  a bare Raylib-cs window, {SETTLE_SECONDS:0} s after its start",
-            $"{Mb(bare.ResidentBytes())} MB (software renderer's libraries {Mb(renderer)}, other files {Mb(files)}, anonymous {Mb(anonymous)})", "-", null);
+            $"{Mb(resident)} MB (software renderer's libraries {Mb(renderer)}, other files {Mb(files)}, anonymous {Mb(anonymous)})", "-", null);
+        return resident;
     }
 
     private static void IdlePlay(Report report, double seconds)
@@ -103,7 +107,7 @@ public static class ScreensBench
         report.Add($"idle play screen waiting for a tap (hint moving), over {seconds:0} s", $"{share:0.0}% of a core", $"<= {IDLE_GOAL_PERCENT}%", share <= IDLE_GOAL_PERCENT);
     }
 
-    private static void Play(Report report, string board, int levels)
+    private static void Play(Report report, string board, int levels, long bareResident)
     {
         var self = Path.Combine(AppContext.BaseDirectory, "Summit.Bench.dll");
         using var probe = ChildGame.Start(self, [PlayProbe.ARG, CopyOf(board), levels.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
@@ -120,6 +124,10 @@ public static class ScreensBench
         foreach (var (name, m) in new[] { ("before", result.AtStart), ("before, after another release of freed memory", result.Collected), ($"after {levels} levels", result.AfterLevels) })
             report.Add($"  where it goes, {name}", PlayProbe.Describe(m), "-", null);
         report.Add("  pause of a release of freed memory at the board", $"{result.ReleaseMs:0} ms", "-", null);
+        // Whatever the game's own code and data, the renderer keeps its copy of the textures the board shows.
+        var floor = bareResident + result.AtStart.TextureBytes + result.AtStart.GlyphAtlasBytes;
+        report.Add("  floor at the board: a bare window + the textures and glyph atlases the renderer keeps",
+            $"{Mb(floor)} MB ({Mb(bareResident)} + {Mb(result.AtStart.TextureBytes)} + {Mb(result.AtStart.GlyphAtlasBytes)})", $"<= {MEMORY_GOAL_MB} MB", null);
         if (result.PerLevel.Length >= 2)
         {
             var (first, last) = (result.PerLevel[0], result.PerLevel[^1]);
