@@ -135,7 +135,9 @@ public static class ScreensBench
             report.Add($"  growth per level over the last {steps} levels",
                 $"resident {PerStep(first.Resident, last.Resident, steps)}, managed heap {PerStep(first.ManagedHeap, last.ManagedHeap, steps)}, " +
                 $"C heap {PerStep(first.CHeapBytes, last.CHeapBytes, steps)}, textures {PerStep(first.TextureBytes, last.TextureBytes, steps)} ({first.Textures} -> {last.Textures}), " +
-                $"glyph atlases {PerStep(first.GlyphAtlasBytes, last.GlyphAtlasBytes, steps)}, methods compiled {(last.CompiledMethods - first.CompiledMethods) / (double)steps:+0;-0}",
+                $"glyph atlases {PerStep(first.GlyphAtlasBytes, last.GlyphAtlasBytes, steps)}, methods compiled {(last.CompiledMethods - first.CompiledMethods) / (double)steps:+0;-0}; " +
+                // The first level brings the play screen's textures and compiled code, which stay: what follows is the growth.
+                $"resident after the last / after the first level {last.Resident / (double)first.Resident:0.00}",
                 "-", null);
         }
     }
