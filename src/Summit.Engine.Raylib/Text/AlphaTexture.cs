@@ -7,8 +7,8 @@ namespace Summit.Engine.Raylib.Text;
 /// One byte of coverage per texel that samples as white ink with that coverage as alpha, the way a
 /// grey-and-alpha texture with white grey does, in half its memory. raylib has no such format, so the
 /// single-channel texture's swizzle is set through the GL library itself (GL 1.1 entry points, present
-/// wherever raylib's desktop context is). Where that library cannot be found, glyph atlases stay grey
-/// and alpha.
+/// wherever raylib's desktop context is). Where that library cannot be found or the context predates
+/// texture swizzles, glyph atlases stay grey and alpha.
 /// </summary>
 internal static unsafe class AlphaTexture
 {
@@ -19,7 +19,9 @@ internal static unsafe class AlphaTexture
 
     private static readonly (nint Bind, nint Parameters) _gl = Resolve();
 
-    public static bool IsAvailable => _gl.Bind != 0 && _gl.Parameters != 0;
+    /// <summary>A desktop GL 3.3 or later context (the swizzle's version) and its library's entry points.</summary>
+    public static bool IsAvailable =>
+        _gl.Bind != 0 && _gl.Parameters != 0 && Rlgl.GetVersion() is GlVersion.OpenGl33 or GlVersion.OpenGl43;
 
     /// <summary>Uploads <paramref name="coverage"/> (one byte per texel, rows of <paramref name="width"/>); 0 when that fails.</summary>
     public static Texture2D Load(ReadOnlySpan<byte> coverage, int width, int height)
