@@ -14,6 +14,7 @@ public static class Program
         if (args.Contains(StartupBench.BARE_WINDOW_ARG)) return StartupBench.BareWindow();
         if (args.Contains(Services.BareServer.ARG)) return Services.BareServer.Run();
         if (args.Contains(Screens.PlayProbe.ARG)) return Screens.PlayProbe.Run(args);
+        if (args.Contains(Screens.BareWindowMemory.ARG)) return Screens.BareWindowMemory.Run();
         var quick = args.Contains("--quick");
         var sections = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToHashSet();
         bool Wants(string s) => sections.Count == 0 || sections.Contains(s);

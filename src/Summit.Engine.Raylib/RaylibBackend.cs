@@ -105,6 +105,9 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
         }
     }
 
+    /// <summary>Bytes the glyph atlases hold in the GL driver.</summary>
+    public long GlyphAtlasBytes => _fonts.AtlasBytes;
+
     public bool IsInBackground => _open && (RL.IsWindowMinimized() || RL.IsWindowHidden());
     public ITextMeasurer Text => _fonts;
     public IAudioDevice Audio => _audio;
@@ -285,13 +288,13 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
     public void LoadFont(Font font, Func<string, byte[]?> readAsset) => _fonts.Load(font, readAsset);
 
     /// <summary>
-    /// Starts reading and parsing a family's faces from the assets folder on a worker, to be ready when
+    /// Starts mapping and parsing a family's faces from the assets folder on a worker, to be ready when
     /// the first text is laid out. Call before the window opens; faces not found are loaded as usual.
     /// </summary>
     public void PrepareFonts(string assetsRoot, IEnumerable<string> latinFaces, IEnumerable<string> cjkFaces)
     {
-        foreach (var latinFace in latinFaces) _fonts.Prepare(latinFace, () => ReadAsset(assetsRoot, latinFace), latin: true);
-        foreach (var cjkFace in cjkFaces) _fonts.Prepare(cjkFace, () => ReadAsset(assetsRoot, cjkFace), latin: false);
+        foreach (var latinFace in latinFaces) _fonts.Prepare(latinFace, () => FontData.Map(Path.Combine(assetsRoot, latinFace)), latin: true);
+        foreach (var cjkFace in cjkFaces) _fonts.Prepare(cjkFace, () => FontData.Map(Path.Combine(assetsRoot, cjkFace)), latin: false);
     }
 
     /// <summary>The PNG the window shows as its icon in the task bar and title; set before the window opens.</summary>
@@ -465,12 +468,6 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
         {
             RL.UnloadImage(image);
         }
-    }
-
-    private static byte[]? ReadAsset(string assetsRoot, string name)
-    {
-        try { return File.ReadAllBytes(Path.Combine(assetsRoot, name)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
     private uint TextureIdOf(int id) => _textures.TryGetValue(id, out var texture) ? texture.Id : Rlgl.GetTextureIdDefault();

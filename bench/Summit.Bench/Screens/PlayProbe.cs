@@ -24,10 +24,17 @@ public static class PlayProbe
 
     private const int MAX_FRAMES_PER_LEVEL = 60 * 60 * 5;
 
-    public sealed record Memory(long Resident, long RendererFiles, long OtherFiles, long Anonymous, long ManagedHeap, long ManagedCommitted, int Textures, long TextureBytes);
+    public const string LEVEL_LINE = "level ";
+
+    /// <summary>
+    /// The process's resident memory by kind, and what of it is known to be held: the managed heap, the
+    /// textures and glyph atlases the software renderer keeps, the C heap in use, and compiled methods.
+    /// </summary>
+    public sealed record Memory(long Resident, long RendererFiles, long OtherFiles, long Anonymous, long ManagedHeap, long ManagedCommitted,
+        int Textures, long TextureBytes, long GlyphAtlasBytes, long CHeapBytes, long CompiledMethods);
 
     /// <summary>The memory at the main board at the start, after a full collection there, after each level, and after the last.</summary>
-    public sealed record Result(int Levels, bool Reached, string? Reason, Memory AtStart, double ReleaseMs, Memory Collected, Memory[] PerLevel, Memory AfterLevels, double[] PlayFrameMs);
+    public sealed record Result(int Levels, bool Reached, string? Reason, Memory AtStart, double ReleaseMs, Memory Collected, Memory[] PerLevel, Memory AfterLevels, FrameTimes PlayFrames);
 
     public static int Run(string[] args)
     {
@@ -53,7 +60,7 @@ public static class PlayProbe
         // The bot aims one level further than measured, so it never stops on a board whose dialogs wait for it.
         // It answers the host's advertisement and store sheets as a player does, as the --bot run does.
         var bot = LevelBot.Launch(runtime, Summit.Game.Client.Client.Ins!.Game.CurrentLevel + levels + 1, Summit.Host.Desktop.HostSheetAnswers.All);
-        var frames = new List<double>();
+        var frames = new FrameTimes();
         var perLevel = new List<Memory>();
         var (sampledThisVisit, readyFrames) = (true, 0);
         for (var i = 0; i < MAX_FRAMES_PER_LEVEL * levels && perLevel.Count < levels && bot.Outcome == BotOutcome.Playing; i++)
@@ -74,6 +81,8 @@ public static class PlayProbe
             bot.Enabled = false;
             if (++readyFrames < SETTLE_FRAMES) continue;
             perLevel.Add(Measure(window));
+            // One line a level, so a long run shows its curve while it goes.
+            Console.WriteLine($"{LEVEL_LINE}{Summit.Game.Client.Client.Ins!.Game.CurrentLevel} {Describe(perLevel[^1])}");
             sampledThisVisit = true;
             bot.Enabled = true;
         }
@@ -87,7 +96,7 @@ public static class PlayProbe
                 (window.SaveScreenshot(picture) ? $", screen in {picture}" : "");
         }
         var result = new Result(levels, reached, reason, atStart, releaseMs, collected, [.. perLevel],
-            perLevel.LastOrDefault() ?? atStart, [.. frames]);
+            perLevel.LastOrDefault() ?? atStart, frames);
         Console.WriteLine(RESULT + JsonSerializer.Serialize(result));
         runtime.Quit();
         return 0;
@@ -103,6 +112,13 @@ public static class PlayProbe
         var gc = GC.GetGCMemoryInfo();
         var (renderer, files, anonymous) = ProcFile.ResidentByKind(Environment.ProcessId);
         return new Memory(ProcFile.ResidentBytes(Environment.ProcessId), renderer, files, anonymous, gc.HeapSizeBytes, gc.TotalCommittedBytes,
-            window.LiveTextureCount, window.LiveTextureBytes);
+            window.LiveTextureCount, window.LiveTextureBytes, window.GlyphAtlasBytes, CHeap.InUseBytes(), System.Runtime.JitInfo.GetCompiledMethodCount());
     }
+
+    public static string Describe(Memory m) =>
+        $"{Mb(m.Resident)} MB: software renderer's libraries {Mb(m.RendererFiles)}, other files {Mb(m.OtherFiles)}, anonymous {Mb(m.Anonymous)} " +
+        $"(managed heap {Mb(m.ManagedHeap)}, committed {Mb(m.ManagedCommitted)}; C heap in use {Mb(m.CHeapBytes)}, of it {m.Textures} textures {Mb(m.TextureBytes)} " +
+        $"and glyph atlases {Mb(m.GlyphAtlasBytes)}; {m.CompiledMethods} methods compiled)";
+
+    private static string Mb(long bytes) => (bytes / 1048576.0).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
 }

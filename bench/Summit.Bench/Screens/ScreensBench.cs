@@ -32,9 +32,9 @@ public static class ScreensBench
             var board = BoardFolder();
             if (startup) StartupBench.Run(report, quick ? 3 : 7, board);
             if (!screens) return;
-            IdleBoard(report, board, quick ? 5 : 10);
+            var bare = IdleBoard(report, board, quick ? 5 : 10);
             IdlePlay(report, quick ? 5 : 10);
-            Play(report, board, quick ? 5 : 100);
+            Play(report, board, quick ? 5 : 100, bare);
         }
         finally
         {
@@ -64,7 +64,8 @@ public static class ScreensBench
         return folder;
     }
 
-    private static void IdleBoard(Report report, string board, double seconds)
+    /// <returns>The resident bytes of a bare window read the same way.</returns>
+    private static long IdleBoard(Report report, string board, double seconds)
     {
         using var game = ChildGame.Start(AppDll, ["--data-dir", CopyOf(board)]);
         game.WaitFor(StartupMarkers.BOARD_READY, _timeout);
@@ -77,7 +78,23 @@ public static class ScreensBench
         var own = (resident - renderer) / 1048576.0;
         report.Add("  the same without the software renderer's libraries", $"{own:0} MB", $"<= {MEMORY_GOAL_MB} MB", own <= MEMORY_GOAL_MB);
         var share = CpuShare(game, seconds);
+        var bare = BareWindow(report);
         report.Add($"idle main board (level marker bobbing), whole process over {seconds:0} s", $"{share:0.0}% of a core{HowShown(game)}", $"<= {IDLE_GOAL_PERCENT}%", share <= IDLE_GOAL_PERCENT);
+        return bare;
+    }
+
+    /// <summary>The floor under the game's figure: a bare window of the same size, read the same way.</summary>
+    private static long BareWindow(Report report)
+    {
+        var self = Path.Combine(AppContext.BaseDirectory, "Summit.Bench.dll");
+        using var bare = ChildGame.Start(self, [BareWindowMemory.ARG]);
+        bare.WaitFor(BareWindowMemory.READY, _timeout);
+        WaitUntil(bare, SETTLE_SECONDS);
+        var (renderer, files, anonymous) = ProcFile.ResidentByKind(bare.Id);
+        var resident = bare.ResidentBytes();
+        report.Add($"  a bare Raylib-cs window, {SETTLE_SECONDS:0} s after its start",
+            $"{Mb(resident)} MB (software renderer's libraries {Mb(renderer)}, other files {Mb(files)}, anonymous {Mb(anonymous)})", "-", null);
+        return resident;
     }
 
     private static void IdlePlay(Report report, double seconds)
@@ -98,37 +115,40 @@ public static class ScreensBench
         return $" ({parts}; {threads})";
     }
 
-    private static void Play(Report report, string board, int levels)
+    private static void Play(Report report, string board, int levels, long bareResident)
     {
         var self = Path.Combine(AppContext.BaseDirectory, "Summit.Bench.dll");
         using var probe = ChildGame.Start(self, [PlayProbe.ARG, CopyOf(board), levels.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         var line = probe.WaitFor(PlayProbe.RESULT, TimeSpan.FromMinutes(5 + levels)).Line;
         var result = JsonSerializer.Deserialize<PlayProbe.Result>(line[PlayProbe.RESULT.Length..])!;
-        var frames = result.PlayFrameMs.Order().ToArray();
-        double At(double q) => frames.Length == 0 ? double.NaN : frames[Math.Min(frames.Length - 1, (int)(q * frames.Length))];
-        var p90 = At(0.9);
-        report.Add($"busy play frames (bot, {levels} levels), main thread CPU", $"p90 {p90:0.00} ms (p50 {At(0.5):0.00}, p99 {At(0.99):0.00}; {frames.Length} frames)",
+        var frames = result.PlayFrames;
+        var p90 = frames.At(0.9);
+        report.Add($"busy play frames (bot, {levels} levels), main thread CPU", $"p90 {p90:0.00} ms (p50 {frames.At(0.5):0.00}, p99 {frames.At(0.99):0.00}; {frames.Total} frames)",
             $"p90 <= {BUSY_FRAME_GOAL_MS} ms", result.Reached && p90 <= BUSY_FRAME_GOAL_MS);
         var ratio = result.AfterLevels.Resident / (double)result.AtStart.Resident;
         report.Add($"resident at the main board before / after {levels} levels (one process)",
             $"{Mb(result.AtStart.Resident)} / {Mb(result.AfterLevels.Resident)} MB = {ratio:0.00}{(result.Reached ? "" : " (bot: " + result.Reason + ")")}",
             $"<= {FLAT_GOAL:0.00}", result.Reached && ratio <= FLAT_GOAL);
         foreach (var (name, m) in new[] { ("before", result.AtStart), ("before, after another release of freed memory", result.Collected), ($"after {levels} levels", result.AfterLevels) })
-            report.Add($"  where it goes, {name}", Breakdown(m), "-", null);
+            report.Add($"  where it goes, {name}", PlayProbe.Describe(m), "-", null);
         report.Add("  pause of a release of freed memory at the board", $"{result.ReleaseMs:0} ms", "-", null);
+        // Whatever the game's own code and data, the renderer keeps its copy of the textures the board shows.
+        var floor = bareResident + result.AtStart.TextureBytes + result.AtStart.GlyphAtlasBytes;
+        report.Add("  floor at the board: a bare window + the textures and glyph atlases the renderer keeps",
+            $"{Mb(floor)} MB ({Mb(bareResident)} + {Mb(result.AtStart.TextureBytes)} + {Mb(result.AtStart.GlyphAtlasBytes)})", $"<= {MEMORY_GOAL_MB} MB", null);
         if (result.PerLevel.Length >= 2)
         {
             var (first, last) = (result.PerLevel[0], result.PerLevel[^1]);
             var steps = result.PerLevel.Length - 1;
             report.Add($"  growth per level over the last {steps} levels",
-                $"resident {PerStep(first.Resident, last.Resident, steps)}, managed heap {PerStep(first.ManagedHeap, last.ManagedHeap, steps)}, textures {PerStep(first.TextureBytes, last.TextureBytes, steps)} ({first.Textures} -> {last.Textures})",
+                $"resident {PerStep(first.Resident, last.Resident, steps)}, managed heap {PerStep(first.ManagedHeap, last.ManagedHeap, steps)}, " +
+                $"C heap {PerStep(first.CHeapBytes, last.CHeapBytes, steps)}, textures {PerStep(first.TextureBytes, last.TextureBytes, steps)} ({first.Textures} -> {last.Textures}), " +
+                $"glyph atlases {PerStep(first.GlyphAtlasBytes, last.GlyphAtlasBytes, steps)}, methods compiled {(last.CompiledMethods - first.CompiledMethods) / (double)steps:+0;-0}; " +
+                // The first level brings the play screen's textures and compiled code, which stay: what follows is the growth.
+                $"resident after the last / after the first level {last.Resident / (double)first.Resident:0.00}",
                 "-", null);
         }
     }
-
-    private static string Breakdown(PlayProbe.Memory m) =>
-        $"{Mb(m.Resident)} MB: software renderer's libraries {Mb(m.RendererFiles)}, other files {Mb(m.OtherFiles)}, anonymous {Mb(m.Anonymous)} " +
-        $"(managed heap {Mb(m.ManagedHeap)}, committed {Mb(m.ManagedCommitted)}); {m.Textures} textures {Mb(m.TextureBytes)} MB";
 
     private static string PerStep(long from, long to, int steps) => $"{(to - from) / 1024.0 / steps:+0;-0} KB";
 

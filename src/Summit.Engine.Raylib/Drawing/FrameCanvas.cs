@@ -19,9 +19,29 @@ internal sealed class FrameCanvas : IDisposable
     {
         if (_exists && _target.Texture.Width == width && _target.Texture.Height == height) return false;
         Release();
-        _target = RL.LoadRenderTexture(width, height);
+        _target = LoadColourOnly(width, height);
         _exists = _target.Id != 0;
         return true;
+    }
+
+    /// <summary>
+    /// A render texture without the depth buffer raylib's own carry (as large as the colour, 4 bytes a
+    /// pixel in the software renderer): frames are drawn in order and never test depth.
+    /// </summary>
+    private static unsafe RenderTexture2D LoadColourOnly(int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0) return default;
+        var colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (colour == 0 || !Rlgl.FramebufferComplete(framebuffer))
+        {
+            if (colour != 0) Rlgl.UnloadTexture(colour);
+            Rlgl.UnloadFramebuffer(framebuffer);
+            return default;
+        }
+        var texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        return new RenderTexture2D { Id = framebuffer, Texture = texture };
     }
 
     public bool Exists => _exists;

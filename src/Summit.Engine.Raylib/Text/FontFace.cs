@@ -14,17 +14,18 @@ internal sealed class FontFace : IDisposable
 
     // ...but only while the face holds more than this: the sizes each level and dialog shows once would
     // otherwise be rebuilt every time they come back, tens of rasterised atlases a level, whose pixel
-    // buffers and textures pile up in the process faster than they are collected.
-    internal const long ATLAS_BUDGET_BYTES = 16L * 1024 * 1024;
+    // buffers and textures pile up in the process faster than they are collected. At one byte a texel
+    // that is some 150 atlases of the sizes shown.
+    internal const long ATLAS_BUDGET_BYTES = 8L * 1024 * 1024;
 
-    private readonly byte[]? _data;
+    private readonly FontData? _data;
     private readonly HashSet<int> _codepoints = [];
     private readonly List<int> _orderedCodepoints = [];
     private readonly Dictionary<int, GlyphAtlas> _atlases = [];
     private int _version;
     private bool _rasterFailed;
 
-    private FontFace(string path, byte[]? data, TrueTypeMetrics? metrics)
+    private FontFace(string path, FontData? data, TrueTypeMetrics? metrics)
     {
         Path = path;
         _data = data;
@@ -38,7 +39,7 @@ internal sealed class FontFace : IDisposable
     /// <summary>True once the rasteriser rejected the file; drawing then uses the built-in font.</summary>
     public bool RasterFailed => _rasterFailed;
 
-    public static FontFace Load(string path, byte[] data, IEnumerable<int> initialCodepoints)
+    public static FontFace Load(string path, FontData data, IEnumerable<int> initialCodepoints)
     {
         var face = new FontFace(path, data, TrueTypeMetrics.Parse(data));
         foreach (var cp in initialCodepoints) face.TryAdd(cp);
@@ -89,6 +90,8 @@ internal sealed class FontFace : IDisposable
         return built;
     }
 
+    public long AtlasBytes => _atlases.Values.Sum(atlas => atlas.Bytes);
+
     public void EvictUnused(long frame)
     {
         var stale = Evictable(_atlases.Select(a => (a.Key, a.Value.LastUsedFrame, a.Value.Bytes)), frame, ATLAS_BUDGET_BYTES);
@@ -121,6 +124,7 @@ internal sealed class FontFace : IDisposable
     {
         foreach (var atlas in _atlases.Values) atlas.Dispose();
         _atlases.Clear();
+        _data?.Dispose();
     }
 
     /// <summary>Exact sizes where a pixel matters, coarser steps above so fewer atlases exist.</summary>

@@ -21,19 +21,23 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     public void UseLog(Log log) => _log = log;
 
     /// <summary>
-    /// Reads and parses a face on a worker (while the window opens) so the first text does not wait for
+    /// Opens and parses a face on a worker (while the window opens) so the first text does not wait for
     /// it; <see cref="Load"/> takes it from there. A face that fails here is loaded again the usual way,
     /// which reports why.
     /// </summary>
-    public void Prepare(string path, Func<byte[]?> read, bool latin)
+    public void Prepare(string path, Func<FontData?> open, bool latin)
     {
         int[] startingSet = latin ? LATIN_STARTING_SET : [];
         _prepared[path] = Task.Run(() =>
         {
-            var data = read();
+            var data = open();
             if (data is null) return null;
             try { return FontFace.Load(path, data, startingSet); }
-            catch (FormatException) { return null; }
+            catch (FormatException)
+            {
+                data.Dispose();
+                return null;
+            }
         });
     }
 
@@ -62,6 +66,9 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     }
 
     internal IEnumerable<FontFace> Faces => _faces.Values;
+
+    /// <summary>Bytes of every face's glyph atlases.</summary>
+    public long AtlasBytes => _faces.Values.Sum(face => face.AtlasBytes);
 
     internal void ReportRasterFailure(FontFace face) =>
         _log.Error($"Font face '{face.Path}' could not be rasterised; its text uses the built-in font.");
@@ -94,7 +101,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         {
             try
             {
-                face = FontFace.Load(path, data, startingSet);
+                face = FontFace.Load(path, FontData.Of(data), startingSet);
             }
             catch (FormatException e)
             {

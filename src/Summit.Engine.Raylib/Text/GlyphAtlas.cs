@@ -20,11 +20,13 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private readonly Dictionary<int, int> _index;
     private readonly Rectangle[] _recs;
     private readonly Vector2[] _offsets;
+    private readonly int _bytesPerTexel;
     private Texture2D _texture;
 
-    private GlyphAtlas(Texture2D texture, Dictionary<int, int> index, Rectangle[] recs, Vector2[] offsets, int pixelHeight, int version, TrueTypeMetrics metrics)
+    private GlyphAtlas(Texture2D texture, int bytesPerTexel, Dictionary<int, int> index, Rectangle[] recs, Vector2[] offsets, int pixelHeight, int version, TrueTypeMetrics metrics)
     {
         _texture = texture;
+        _bytesPerTexel = bytesPerTexel;
         _index = index;
         _recs = recs;
         _offsets = offsets;
@@ -52,14 +54,14 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     public int Padding => PADDING;
     public long LastUsedFrame { get; set; }
 
-    /// <summary>The texture's size in memory (grey and alpha per pixel).</summary>
-    public long Bytes => (long)_texture.Width * _texture.Height * 2;
+    /// <summary>The texture's size in memory.</summary>
+    public long Bytes => (long)_texture.Width * _texture.Height * _bytesPerTexel;
 
-    public static GlyphAtlas? Build(byte[] fileData, TrueTypeMetrics metrics, int pixelHeight, int[] codepoints, int version)
+    public static GlyphAtlas? Build(FontData fileData, TrueTypeMetrics metrics, int pixelHeight, int[] codepoints, int version)
     {
         if (codepoints.Length == 0) return null;
         GlyphInfo* glyphs;
-        fixed (byte* data = fileData)
+        fixed (byte* data = fileData.Span)
         fixed (int* points = codepoints)
         {
             // Kana with voicing marks reach above the em in Japanese faces: raylib warns once per such glyph
@@ -81,9 +83,11 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             var (width, height, places) = Pack(sizes);
             if (width > MAX_SIDE || height > MAX_SIDE) return null;
 
-            // Grey and alpha per pixel, white ink whose alpha is the coverage: what raylib's fonts use.
-            var pixels = new byte[width * height * 2];
-            for (var p = 0; p < pixels.Length; p += 2) pixels[p] = 255;
+            // White ink whose alpha is the coverage: one byte per texel where the driver can be told so,
+            // else grey and alpha per texel, as raylib's own fonts are.
+            var texel = AlphaTexture.IsAvailable ? 1 : 2;
+            var pixels = new byte[width * height * texel];
+            if (texel == 2) for (var p = 0; p < pixels.Length; p += 2) pixels[p] = 255;
             var index = new Dictionary<int, int>(count);
             var recs = new Rectangle[count];
             var offsets = new Vector2[count];
@@ -98,22 +102,26 @@ internal sealed unsafe class GlyphAtlas : IDisposable
                 var source = (byte*)glyph.Image.Data;
                 for (var row = 0; row < h; row++)
                     for (var col = 0; col < w; col++)
-                        pixels[(((y + row) * width) + x + col) * 2 + 1] = source[row * w + col];
+                        pixels[((((y + row) * width) + x + col) * texel) + texel - 1] = source[row * w + col];
             }
 
-            Texture2D texture;
-            fixed (byte* data = pixels)
-            {
-                var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-                texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
-            }
+            var texture = texel == 1 ? AlphaTexture.Load(pixels, width, height) : LoadGreyAndAlpha(pixels, width, height);
             if (texture.Id == 0) return null;
             Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return new GlyphAtlas(texture, index, recs, offsets, pixelHeight, version, metrics);
+            return new GlyphAtlas(texture, texel, index, recs, offsets, pixelHeight, version, metrics);
         }
         finally
         {
             Raylib_cs.Raylib.UnloadFontData(glyphs, codepoints.Length);
+        }
+    }
+
+    private static Texture2D LoadGreyAndAlpha(byte[] pixels, int width, int height)
+    {
+        fixed (byte* data = pixels)
+        {
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            return Raylib_cs.Raylib.LoadTextureFromImage(image);
         }
     }
 

@@ -8,14 +8,14 @@ namespace Summit.Engine.Raylib.Text;
 /// </summary>
 public sealed class TrueTypeMetrics
 {
-    private readonly byte[] _data;
+    private readonly FontData _data;
     private readonly int _hmtx;
     private readonly int _metricCount;
     private readonly int _cmapSubtable;
     private readonly int _cmapFormat;
     private readonly Dictionary<int, int> _glyphCache = [];
 
-    private TrueTypeMetrics(byte[] data, int unitsPerEm, int ascent, int descent, int lineGap, int hmtx, int metricCount, int cmapSubtable, int cmapFormat)
+    private TrueTypeMetrics(FontData data, int unitsPerEm, int ascent, int descent, int lineGap, int hmtx, int metricCount, int cmapSubtable, int cmapFormat)
     {
         _data = data;
         UnitsPerEm = unitsPerEm;
@@ -39,7 +39,7 @@ public sealed class TrueTypeMetrics
     public int LineGap { get; }
 
     /// <summary>Parses the tables layout needs; throws <see cref="FormatException"/> for anything else.</summary>
-    public static TrueTypeMetrics Parse(byte[] data)
+    public static TrueTypeMetrics Parse(FontData data)
     {
         try
         {
@@ -72,17 +72,18 @@ public sealed class TrueTypeMetrics
         return U16(_hmtx + entry * 4);
     }
 
-    private static TrueTypeMetrics ParseTables(byte[] data)
+    private static TrueTypeMetrics ParseTables(FontData font)
     {
+        var data = font.Span;
         if (data.Length < 12) throw new FormatException("The font file is too short.");
         var version = BinaryPrimitives.ReadUInt32BigEndian(data);
         if (version is not (0x00010000u or 0x4F54544Fu or 0x74727565u))
             throw new FormatException("Not a TrueType or OpenType font.");
-        int numTables = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(4));
+        int numTables = BinaryPrimitives.ReadUInt16BigEndian(data[4..]);
         int head = -1, hhea = -1, hmtx = -1, cmap = -1;
         for (var i = 0; i < numTables; i++)
         {
-            var record = data.AsSpan(12 + i * 16, 16);
+            var record = data.Slice(12 + i * 16, 16);
             var tag = System.Text.Encoding.ASCII.GetString(record[..4]);
             var offset = checked((int)BinaryPrimitives.ReadUInt32BigEndian(record[8..]));
             switch (tag)
@@ -95,7 +96,7 @@ public sealed class TrueTypeMetrics
         }
         if (head < 0 || hhea < 0 || hmtx < 0 || cmap < 0) throw new FormatException("The font lacks a head, hhea, hmtx or cmap table.");
 
-        var span = data.AsSpan();
+        var span = data;
         int unitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(span[(head + 18)..]);
         int ascent = BinaryPrimitives.ReadInt16BigEndian(span[(hhea + 4)..]);
         int descent = BinaryPrimitives.ReadInt16BigEndian(span[(hhea + 6)..]);
@@ -105,7 +106,7 @@ public sealed class TrueTypeMetrics
         _ = span[hmtx + metricCount * 4 - 1];
 
         var (subtable, format) = PickCmap(span, cmap);
-        return new TrueTypeMetrics(data, unitsPerEm, ascent, descent, lineGap, hmtx, metricCount, subtable, format);
+        return new TrueTypeMetrics(font, unitsPerEm, ascent, descent, lineGap, hmtx, metricCount, subtable, format);
     }
 
     /// <summary>Prefers a full-Unicode (format 12) map, then a BMP (format 4) one.</summary>
@@ -174,7 +175,7 @@ public sealed class TrueTypeMetrics
         return 0;
     }
 
-    private int U16(int offset) => BinaryPrimitives.ReadUInt16BigEndian(_data.AsSpan(offset));
+    private int U16(int offset) => BinaryPrimitives.ReadUInt16BigEndian(_data.Span[offset..]);
 
-    private uint U32(int offset) => BinaryPrimitives.ReadUInt32BigEndian(_data.AsSpan(offset));
+    private uint U32(int offset) => BinaryPrimitives.ReadUInt32BigEndian(_data.Span[offset..]);
 }

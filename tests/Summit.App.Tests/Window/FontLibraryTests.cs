@@ -31,7 +31,7 @@ public sealed class FontLibraryTests
     [InlineData(FontRegistry.JAPANESE_CJK_FACE, new[] { '山', '頂', '紙', '直', '骨', 'あ', 'カ', 'ッ', 'ー', '。', '「', '」' })]
     public void TheShippedFacesCoverTheirScripts(string face, char[] characters)
     {
-        var metrics = TrueTypeMetrics.Parse(ReadAsset(face)!);
+        var metrics = TrueTypeMetrics.Parse(FontData.Of(ReadAsset(face)!));
         Assert.All(characters, c => Assert.True(metrics.HasGlyph(c), $"{face} lacks U+{(int)c:X4}"));
         Assert.False(metrics.HasGlyph(0x10FFFD));
     }
@@ -127,8 +127,8 @@ public sealed class FontLibraryTests
         var log = new Log { WriteToConsole = false };
         var fonts = new FontLibrary();
         fonts.UseLog(log);
-        fonts.Prepare(FontRegistry.DEFAULT_LATIN_FACE, () => ReadAsset(FontRegistry.DEFAULT_LATIN_FACE), latin: true);
-        fonts.Prepare(FontRegistry.DEFAULT_CJK_FACE, () => ReadAsset(FontRegistry.DEFAULT_CJK_FACE), latin: false);
+        fonts.Prepare(FontRegistry.DEFAULT_LATIN_FACE, () => FontData.Map(Path.Combine(ASSETS, FontRegistry.DEFAULT_LATIN_FACE)), latin: true);
+        fonts.Prepare(FontRegistry.DEFAULT_CJK_FACE, () => FontData.Map(Path.Combine(ASSETS, FontRegistry.DEFAULT_CJK_FACE)), latin: false);
 
         fonts.Load(DEFAULT, path => { reads.Add(path); return ReadAsset(path); });
 
@@ -146,11 +146,41 @@ public sealed class FontLibraryTests
         var log = new Log { WriteToConsole = false };
         var fonts = new FontLibrary();
         fonts.UseLog(log);
-        fonts.Prepare(FontRegistry.DEFAULT_LATIN_FACE, () => unreadable ? null : "not a font"u8.ToArray(), latin: true);
+        fonts.Prepare(FontRegistry.DEFAULT_LATIN_FACE, () => unreadable ? null : FontData.Of("not a font"u8.ToArray()), latin: true);
 
         fonts.Load(DEFAULT, ReadAsset);
 
         Assert.Empty(log.Recent);
         Assert.True(fonts.Advance(DEFAULT, 'W', 40) > fonts.Advance(DEFAULT, 'i', 40));
+    }
+
+    [Fact]
+    public void AMappedFaceReadsTheSameBytesAsTheFile()
+    {
+        var path = Path.Combine(ASSETS, FontRegistry.DEFAULT_CJK_FACE);
+        using var mapped = FontData.Map(path)!;
+
+        Assert.True(mapped.Span.SequenceEqual(File.ReadAllBytes(path)));
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("empty")]
+    [InlineData("folder")]
+    public void AFaceThatCannotBeMappedGivesNothingToParse(string problem)
+    {
+        var folder = Directory.CreateTempSubdirectory("summit-font-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "Face.ttf");
+            if (problem == "empty") File.WriteAllBytes(path, []);
+            if (problem == "folder") Directory.CreateDirectory(path);
+
+            Assert.Null(FontData.Map(path));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

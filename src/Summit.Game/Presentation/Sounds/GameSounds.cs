@@ -98,13 +98,14 @@ public static class GameSounds
     }
 
     /// <summary>
-    /// Renders every clip the runtime does not have on worker threads and registers each to be made
-    /// from those samples on first use, so start-up never waits for the synthesis.
+    /// Renders every clip the runtime does not have on worker threads and registers each to be taken
+    /// from there on first use, so start-up never waits for the synthesis. The workers keep only the
+    /// 16-bit clips: the rendered samples are twice their size and are not needed once converted.
     /// </summary>
     public static void RegisterInBackground(Runtime runtime)
     {
         var missing = AllNames.Where(name => !runtime.Audio.Has(PathOf(name))).ToArray();
-        var rendered = missing.Select(_ => new TaskCompletionSource<float[]>(TaskCreationOptions.RunContinuationsAsynchronously)).ToArray();
+        var rendered = missing.Select(_ => new TaskCompletionSource<AudioClip>(TaskCreationOptions.RunContinuationsAsynchronously)).ToArray();
         _ = Task.Run(() =>
         {
             // Half the cores at most: this runs while the first frames are drawn. The clips are taken in
@@ -112,14 +113,14 @@ public static class GameSounds
             var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
             Parallel.ForEach(Partitioner.Create(Enumerable.Range(0, missing.Length), EnumerablePartitionerOptions.NoBuffering), options, i =>
             {
-                try { rendered[i].SetResult(Render(missing[i])); }
+                try { rendered[i].SetResult(Synth.ToClip(PathOf(missing[i]), Render(missing[i]))); }
                 catch (Exception e) { rendered[i].SetException(e); }
             });
         });
         for (var i = 0; i < missing.Length; i++)
         {
             var index = i;
-            runtime.Audio.Register(PathOf(missing[i]), () => Synth.ToClip(PathOf(missing[index]), rendered[index].Task.GetAwaiter().GetResult()));
+            runtime.Audio.Register(PathOf(missing[i]), () => rendered[index].Task.GetAwaiter().GetResult());
         }
     }
 
