@@ -51,7 +51,7 @@ public partial class LevelBot
         _lastSeen = seen;
         if (_idleTaps > MAX_IDLE_TAPS)
         {
-            Finish(BotOutcome.GaveUp, $"level {Num(level)}: taps on the board change nothing");
+            Finish(BotOutcome.GaveUp, $"level {Num(level)}: taps on the board change nothing (the last landed on \"{_lastTapHit}\"; table {Num(state.Table.Count)}, deck {Num(state.Deck.Count)}, can deal: {board.IsCanDeal})");
             return;
         }
 

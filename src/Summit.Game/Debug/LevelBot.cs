@@ -123,11 +123,15 @@ public partial class LevelBot : Behaviour
     /// <paramref name="within"/>), as a player's finger would; false, and no tap, when something else
     /// lies on top of it or it shows nothing to hit.
     /// </summary>
+    // What the last accepted tap landed on: the reason a stuck board names.
+    private string _lastTapHit = "";
+
     private bool TryTap(Node node, Node? within = null)
     {
         var centre = node.DesignCentre;
         if (Runtime.HitTest(centre) is not { } hit) return false;
         if (hit != node && !hit.IsDescendantOf(node) && (within is null || !hit.IsDescendantOf(within))) return false;
+        _lastTapHit = hit.Name;
         Tap(centre);
         return true;
     }
