@@ -1,5 +1,6 @@
 using Summit.App;
 using Summit.Bench.Screens;
+using Summit.Engine.Storage;
 
 namespace Summit.Bench.Engine;
 
@@ -41,7 +42,10 @@ public static class StartupBench
         {
             using (var window = ChildGame.Start(self, [BARE_WINDOW_ARG])) bare.Add(window.WaitFor(StartupMarkers.FIRST_FRAME, _timeout).Ms);
             using (var window = ChildGame.Start(self, [DRAWN_WINDOW_ARG])) drawn.Add(window.WaitFor(StartupMarkers.FIRST_FRAME, _timeout).Ms);
-            using var game = ChildGame.Start(ScreensBench.AppDll, ["--data-dir", ScreensBench.CopyOf(boardFolder)]);
+            // Started as the README's command starts it, without arguments (a command line is parsed only
+            // when there is one): the per-user data folder is a copy of the board's, through XDG_DATA_HOME.
+            var data = ScreensBench.CopyOf(boardFolder, DataStorage.DEFAULT_FOLDER_NAME);
+            using var game = ChildGame.Start(ScreensBench.AppDll, [], new Dictionary<string, string> { ["XDG_DATA_HOME"] = Path.GetDirectoryName(data)! });
             first.Add(game.WaitFor(StartupMarkers.FIRST_FRAME, _timeout).Ms);
             var m = game.WaitFor(StartupMarkers.MODULES_READY, _timeout).Ms;
             var r = game.WaitFor(StartupMarkers.BOARD_READY, _timeout).Ms;
@@ -53,7 +57,7 @@ public static class StartupBench
         var f = Median(first);
         var goal = BAR_FILL_GOAL_MS + BOARD_POP_IN_MS;
         var tapAfterModules = Median(afterModules);
-        report.Add("(c) the game started", GameBuild.Describe(), "-", null);
+        report.Add("(c) the game started", $"{GameBuild.Describe()}, no arguments (data folder through XDG_DATA_HOME)", "-", null);
         report.Add("(c) start to first frame: game / bare window", $"{f:0} ms / {b:0} ms = {f / b:0.00}", "<= 1.5", f / b <= 1.5);
         // How much of the gap is the software renderer's first textured draw (its shaders and draw paths) rather than ours.
         var d = Median(drawn);
