@@ -12,6 +12,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Contains(StartupBench.BARE_WINDOW_ARG)) return StartupBench.BareWindow();
+        if (args.Contains(StartupBench.DRAWN_WINDOW_ARG)) return StartupBench.BareWindow(drawn: true);
         if (args.Contains(Services.BareServer.ARG)) return Services.BareServer.Run();
         if (args.Contains(Screens.PlayProbe.ARG)) return Screens.PlayProbe.Run(args);
         if (args.Contains(Screens.BareWindowMemory.ARG)) return Screens.BareWindowMemory.Run();

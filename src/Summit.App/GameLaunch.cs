@@ -12,8 +12,8 @@ using Summit.Host.Desktop;
 namespace Summit.App;
 
 /// <summary>
-/// The game as the command line starts it: the backend, the runtime with the game and the desktop
-/// host registered, and the start scene queued. The caller runs the frames through <see cref="Step"/>.
+/// The game as the command line starts it: the backend, the runtime with the game registered (the
+/// desktop host joins after the first frame), and the start scene queued. The caller runs the frames through <see cref="Step"/>.
 /// </summary>
 public sealed class GameLaunch : IDisposable
 {
@@ -21,11 +21,13 @@ public sealed class GameLaunch : IDisposable
     private readonly BoardSettledCollection _collection = new();
     private readonly ManualWallClock? _steppedClock;
     private readonly bool _japaneseFaceLater;
+    private readonly DesktopHostSettings _hostSettings;
     private long _frames;
 
-    private GameLaunch(Runtime runtime, RaylibBackend? window, ManualWallClock? steppedClock, bool japaneseFaceLater)
+    private GameLaunch(Runtime runtime, RaylibBackend? window, ManualWallClock? steppedClock, bool japaneseFaceLater, DesktopHostSettings hostSettings)
     {
         _japaneseFaceLater = japaneseFaceLater;
+        _hostSettings = hostSettings;
         Runtime = runtime;
         _window = window;
         _steppedClock = steppedClock;
@@ -80,8 +82,6 @@ public sealed class GameLaunch : IDisposable
         });
         runtime.Log.Info($"Data folder: {runtime.Storage.PersistentDataPath}");
         GameSetup.Register(runtime, startArt, options.Services, options.TVMode, options.HotUpdate);
-        // The host answers the bridge before the client starts; headless runs keep its sheets unseen and stay off the desktop.
-        DesktopHost.Install(runtime, new DesktopHostSettings { UseDesktop = window is not null, CloudFolder = options.CloudDir });
         if (options.Lang is not null)
         {
             XPlugin.Security.PlayerPrefsAES.SetString(Summit.Game.Client.ClientMenu.LANGUAGE_PREFERENCE, options.Lang);
@@ -89,7 +89,9 @@ public sealed class GameLaunch : IDisposable
             runtime.Fonts.UseCjkFace(FontRegistry.CjkFaceFor(options.Lang));
         }
         runtime.Scenes.Load(Summit.Engine.Scenes.SceneManager.START_SCENE);
-        return new GameLaunch(runtime, window, steppedClock, japaneseFaceLater: options.Lang is null);
+        // Headless runs keep the host's sheets unseen and stay off the desktop.
+        var hostSettings = new DesktopHostSettings { UseDesktop = window is not null, CloudFolder = options.CloudDir };
+        return new GameLaunch(runtime, window, steppedClock, japaneseFaceLater: options.Lang is null, hostSettings);
     }
 
     /// <summary>Runs one frame.</summary>
@@ -97,9 +99,13 @@ public sealed class GameLaunch : IDisposable
     {
         Runtime.Step();
         _steppedClock?.Advance(Runtime.Clock.UnscaledDeltaTime);
+        var first = _frames++ == 0;
+        // The first frame (the loading screen) has no use for the host; the client first calls the bridge
+        // as it starts, in the second frame, and finds the host there.
+        if (first) DesktopHost.Install(Runtime, _hostSettings);
         if (_window is null) return;
         _collection.AfterFrame(Runtime, _window);
-        if (_frames++ != 0) return;
+        if (!first) return;
         // The cards are first needed when a level opens, seconds later: paint them on a worker now,
         // after the first frame, so they never compete with it.
         CardArt.Register(Runtime, Task.Run(CardArt.Painted));

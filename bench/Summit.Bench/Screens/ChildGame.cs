@@ -35,13 +35,14 @@ public sealed class ChildGame : IDisposable
     public int Id => _process.Id;
     public double ElapsedMs => _sinceStart.Elapsed.TotalMilliseconds;
 
-    /// <summary>Starts <c>dotnet DLL ARGS</c> with the start-up markers on.</summary>
-    public static ChildGame Start(string dll, IEnumerable<string> args)
+    /// <summary>Starts <c>dotnet DLL ARGS</c> with the start-up markers on and <paramref name="environment"/> added.</summary>
+    public static ChildGame Start(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["SUMMIT_FIRST_FRAME_MARKER"] = "1";
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         var watch = Stopwatch.StartNew();
         return new ChildGame(Process.Start(info)!, watch);
     }

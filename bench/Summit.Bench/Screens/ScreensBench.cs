@@ -43,9 +43,10 @@ public static class ScreensBench
     }
 
     /// <summary>A copy of a data folder, so every run starts from the same save.</summary>
-    public static string CopyOf(string folder)
+    /// <param name="name">The copy's folder name (a new one by default) inside a folder of its own.</param>
+    public static string CopyOf(string folder, string? name = null)
     {
-        var copy = Path.Combine(_root, Guid.NewGuid().ToString("N"));
+        var copy = Path.Combine(_root, Guid.NewGuid().ToString("N"), name ?? "data");
         foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
         {
             var target = Path.Combine(copy, Path.GetRelativePath(folder, file));

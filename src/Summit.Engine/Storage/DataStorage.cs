@@ -25,10 +25,13 @@ public sealed class DataStorage
     /// <summary>False when the data folder could not be created or written.</summary>
     public bool IsWritable { get; }
 
+    /// <summary>The name of the game's folder inside the OS's per-user data folder.</summary>
+    public const string DEFAULT_FOLDER_NAME = "SummitSolitaire";
+
     /// <summary>The per-user data folder of this OS for the game.</summary>
     public static string DefaultDataPath()
     {
-        const string folder = "SummitSolitaire";
+        const string folder = DEFAULT_FOLDER_NAME;
         if (OperatingSystem.IsWindows())
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), folder);
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
