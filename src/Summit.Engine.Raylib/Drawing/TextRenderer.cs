@@ -42,12 +42,35 @@ internal sealed class TextRenderer(FontLibrary fonts)
         if (pixelsPerEm < 1f) return;
 
         IncludeCodepoints(command.Text, command.Font);
+
         if (command.OutlineWidth > 0 && command.OutlineColor.A > 0)
         {
             foreach (var direction in OUTLINE_DIRECTIONS)
                 DrawGlyphs(command, toPixels, pixelsPerEm, direction * command.OutlineWidth, command.OutlineColor);
         }
         DrawGlyphs(command, toPixels, pixelsPerEm, Vector2.Zero, command.Color);
+    }
+
+    /// <summary>
+    /// The one texture a line's glyphs come from, or 0 when they come from several faces or none has an
+    /// atlas (the built-in stand-in).
+    /// </summary>
+    public uint BatchTexture(in DrawCommand command, in Matrix3x2 designToPixels)
+    {
+        if (string.IsNullOrEmpty(command.Text) || command.Font is null || command.FontSize <= 0) return 0;
+        FontFace? only = null;
+        foreach (var rune in command.Text.EnumerateRunes())
+        {
+            if (rune.Value <= ' ') continue;
+            var face = fonts.FaceFor(command.Font, rune.Value);
+            if (only is null) only = face;
+            else if (face != only) return 0;
+            if (!face.IsBuiltIn && !face.HasGlyph(rune.Value)) return 0;
+            face.Include(rune.Value);
+        }
+        if (only is null || only.IsBuiltIn) return 0;
+        var pixelsPerEm = command.FontSize * MathF.Sqrt(MathF.Abs((command.TextTransform * designToPixels).GetDeterminant()));
+        return pixelsPerEm < 1f ? 0 : only.AtlasFor(pixelsPerEm, Frame)?.TextureId ?? 0;
     }
 
     /// <summary>
