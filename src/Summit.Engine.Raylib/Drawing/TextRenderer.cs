@@ -58,17 +58,17 @@ internal sealed class TextRenderer(FontLibrary fonts)
     public uint BatchTexture(in DrawCommand command, in Matrix3x2 designToPixels)
     {
         if (string.IsNullOrEmpty(command.Text) || command.Font is null || command.FontSize <= 0) return 0;
+        // Every code point first: a face whose set grows rebuilds its atlases, which is cheapest before anything is drawn.
+        IncludeCodepoints(command.Text, command.Font);
         FontFace? only = null;
         foreach (var rune in command.Text.EnumerateRunes())
         {
             if (rune.Value <= ' ') continue;
             var face = fonts.FaceFor(command.Font, rune.Value);
-            if (only is null) only = face;
-            else if (face != only) return 0;
-            if (!face.IsBuiltIn && !face.HasGlyph(rune.Value)) return 0;
-            face.Include(rune.Value);
+            if (face.IsBuiltIn || !face.HasGlyph(rune.Value) || (only is not null && face != only)) return 0;
+            only = face;
         }
-        if (only is null || only.IsBuiltIn) return 0;
+        if (only is null) return 0;
         var pixelsPerEm = command.FontSize * MathF.Sqrt(MathF.Abs((command.TextTransform * designToPixels).GetDeterminant()));
         return pixelsPerEm < 1f ? 0 : only.AtlasFor(pixelsPerEm, Frame)?.TextureId ?? 0;
     }
