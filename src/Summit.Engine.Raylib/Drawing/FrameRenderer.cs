@@ -10,6 +10,7 @@ internal sealed class FrameRenderer(TextRenderer text, Func<int, uint> textureId
 {
     private readonly DrawOrder _order = new();
     private readonly FrameDamage _wholeFrame = new();
+    private readonly OutlineShader _outlines = new();
 
     public TextRenderer Text => text;
 
@@ -53,6 +54,7 @@ internal sealed class FrameRenderer(TextRenderer text, Func<int, uint> textureId
         Rlgl.DisableBackfaceCulling();
 
         if (region is null) text.BeginFrame();
+        text.SinglePassOutlines = _outlines.Begin();
         // The drawn area is cleared (cheap in any renderer) and then clipped: what strays outside it
         // stays off the pixels kept from the last frame.
         var clip = (region ?? map.View).Intersect(map.View);
@@ -93,6 +95,7 @@ internal sealed class FrameRenderer(TextRenderer text, Func<int, uint> textureId
             }
         }
         Rlgl.DrawRenderBatchActive();
+        if (text.SinglePassOutlines) OutlineShader.End();
         Rlgl.DisableScissorTest();
         Rlgl.SetTexture(0);
         // Atlases age by whole frames only: text kept on screen by a partial redraw is still in use.
