@@ -10,7 +10,6 @@ internal sealed class FrameRenderer(TextRenderer text, Func<int, uint> textureId
 {
     private readonly DrawOrder _order = new();
     private readonly FrameDamage _wholeFrame = new();
-    private readonly OutlineShader _outlines = new();
 
     public TextRenderer Text => text;
 
@@ -54,7 +53,6 @@ internal sealed class FrameRenderer(TextRenderer text, Func<int, uint> textureId
         Rlgl.DisableBackfaceCulling();
 
         if (region is null) text.BeginFrame();
-        text.SinglePassOutlines = _outlines.Begin();
         // The drawn area is cleared (cheap in any renderer) and then clipped: what strays outside it
         // stays off the pixels kept from the last frame.
         var clip = (region ?? map.View).Intersect(map.View);
@@ -95,7 +93,7 @@ internal sealed class FrameRenderer(TextRenderer text, Func<int, uint> textureId
             }
         }
         Rlgl.DrawRenderBatchActive();
-        if (text.SinglePassOutlines) OutlineShader.End();
+        text.Outlines.End();
         Rlgl.DisableScissorTest();
         Rlgl.SetTexture(0);
         // Atlases age by whole frames only: text kept on screen by a partial redraw is still in use.

@@ -61,9 +61,17 @@ internal sealed unsafe class OutlineShader
     private Shader _shader;
     private bool _tried;
 
-    /// <summary>Makes the shader current for the batch; false when it could not be built (outlines then take eight passes).</summary>
-    public bool Begin()
+    /// <summary>True while the shader is current, from the first outline of a frame to <see cref="End"/>.</summary>
+    public bool Active { get; private set; }
+
+    /// <summary>
+    /// Makes the shader current for the rest of the frame (the batch so far is drawn first); false when it
+    /// could not be built (outlines then take eight passes). Frames without outlines keep the default,
+    /// which the software renderer runs faster.
+    /// </summary>
+    public bool Use()
     {
+        if (Active) return true;
         if (!_tried)
         {
             _tried = true;
@@ -72,9 +80,15 @@ internal sealed unsafe class OutlineShader
         if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault()) return false;
         Rlgl.SetShader(_shader.Id, _shader.Locs);
         Rlgl.Normal3f(0, 0, 0);
+        Active = true;
         return true;
     }
 
     /// <summary>Back to raylib's default shader; the batch is drawn first.</summary>
-    public static void End() => Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+    public void End()
+    {
+        if (!Active) return;
+        Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+        Active = false;
+    }
 }

@@ -26,8 +26,8 @@ internal sealed class TextRenderer(FontLibrary fonts)
 
     private readonly HashSet<FontFace> _reportedFailures = [];
 
-    /// <summary>Outlines are drawn in one pass by <see cref="OutlineShader"/>, current while the frame is drawn.</summary>
-    public bool SinglePassOutlines { get; set; }
+    /// <summary>Draws outlines in one pass; the frame's drawer ends it once the frame is drawn.</summary>
+    public OutlineShader Outlines { get; } = new();
 
     /// <summary>Counts drawn frames; atlases unused for a while are released against it.</summary>
     public long Frame { get; private set; }
@@ -51,7 +51,7 @@ internal sealed class TextRenderer(FontLibrary fonts)
         if (pixelsPerEm < 1f) return;
 
         IncludeCodepoints(command.Text, command.Font);
-        if (command.OutlineWidth > 0 && command.OutlineColor.A > 0 && !(SinglePassOutlines && DrawOutlineOnce(command, toPixels, pixelsPerEm)))
+        if (command.OutlineWidth > 0 && command.OutlineColor.A > 0 && !DrawOutlineOnce(command, toPixels, pixelsPerEm))
         {
             foreach (var direction in OUTLINE_DIRECTIONS)
                 DrawGlyphs(command, toPixels, pixelsPerEm, direction * command.OutlineWidth, command.OutlineColor);
@@ -153,6 +153,7 @@ internal sealed class TextRenderer(FontLibrary fonts)
             var atlas = face.AtlasFor(pixelsPerEm, Frame);
             if (atlas is null || command.OutlineWidth * AtlasScale(atlas, face, size) > MAX_SINGLE_PASS_TEXELS) return false;
         }
+        if (!Outlines.Use()) return false;
         var baseline = fonts.Baseline(font, size);
         var pen = 0f;
         foreach (var rune in command.Text.EnumerateRunes())
