@@ -18,6 +18,14 @@ internal sealed class FrameDamage
     /// <summary>Antialiased edges and mip filtering reach a pixel or two past a quad's corners.</summary>
     private const int EDGE_PIXELS = 2;
 
+    /// <summary>How far ahead the walk looks for a pairing after a command came or went.</summary>
+    internal const int RESYNC_WINDOW = 64;
+
+    /// <summary>Pairings tried per command of the two lists before the frame is drawn whole instead.</summary>
+    private const int RESYNC_BUDGET_PER_COMMAND = 16;
+
+    private int _resyncBudget;
+
     private Vertex[] _vertices = [];
     private DrawCommand[] _commands = [];
     private PixelRect[] _bounds = [];
@@ -51,20 +59,63 @@ internal sealed class FrameDamage
     /// The pixels to redraw for <paramref name="list"/> (measured first), <see cref="PixelRect.Empty"/>
     /// when it draws what was drawn last, or null when the whole frame should be drawn.
     /// </summary>
+    /// <remarks>
+    /// The two lists are walked side by side, pairing commands that come from the same node and draw
+    /// the same kind; where they stop pairing, the nearest pairing ahead (within
+    /// <see cref="RESYNC_WINDOW"/> commands) is taken and the commands skipped on either side are damaged
+    /// where they were or where they are. A card that turns over, a particle or a call-out that comes
+    /// and goes then costs its own pixels rather than a whole frame. Pairs keep their order in both
+    /// lists, so every pixel outside the damage is drawn by the same commands in the same order.
+    /// </remarks>
     public PixelRect? Compare(DrawList list, in Matrix3x2 toPixels, PixelRect view)
     {
+        if (_commandCount < 0 || toPixels != _toPixels || list.ClearColor != _clear) return null;
         var commands = list.Commands;
-        if (_commandCount != commands.Count || toPixels != _toPixels || list.ClearColor != _clear) return null;
         var vertices = list.Vertices;
+        var (oldCount, newCount) = (_commandCount, commands.Count);
         var damage = PixelRect.Empty;
-        for (var i = 0; i < commands.Count; i++)
+        // Lists that hardly pair (a page came over the screen) are drawn whole before the search costs more than drawing.
+        _resyncBudget = RESYNC_BUDGET_PER_COMMAND * (oldCount + newCount);
+        int was = 0, now = 0;
+        while (was < oldCount && now < newCount)
         {
-            var now = commands[i];
-            if (Same(_commands[i], now, _vertices, vertices)) continue;
-            damage = damage.Union(_bounds[i]).Union(_newBounds[i]);
+            if (Counterparts(_commands[was], commands[now]))
+            {
+                if (!Same(_commands[was], commands[now], _vertices, vertices)) damage = damage.Union(_bounds[was]).Union(_newBounds[now]);
+                was++;
+                now++;
+                continue;
+            }
+            var (gone, added) = Resync(commands, was, now);
+            if (_resyncBudget < 0) return null;
+            for (var end = was + gone; was < end; was++) damage = damage.Union(_bounds[was]);
+            for (var end = now + added; now < end; now++) damage = damage.Union(_newBounds[now]);
         }
+        for (; was < oldCount; was++) damage = damage.Union(_bounds[was]);
+        for (; now < newCount; now++) damage = damage.Union(_newBounds[now]);
         damage = damage.Intersect(view);
         return damage.Area > view.Area * FULL_REDRAW_SHARE ? null : damage;
+    }
+
+    /// <summary>
+    /// How many old and new commands to pass over so the walk pairs again: the fewest in all, one
+    /// of each when no pairing is near.
+    /// </summary>
+    private (int Gone, int Added) Resync(IReadOnlyList<DrawCommand> commands, int was, int now)
+    {
+        var (oldLeft, newLeft) = (_commandCount - was, commands.Count - now);
+        var farthest = Math.Min(RESYNC_WINDOW, oldLeft + newLeft - 2);
+        for (var skip = 1; skip <= farthest; skip++)
+        {
+            // Every split of this many skipped commands between the two lists, fewest old ones first.
+            for (var gone = 0; gone <= skip; gone++)
+            {
+                var added = skip - gone;
+                _resyncBudget--;
+                if (gone < oldLeft && added < newLeft && Counterparts(_commands[was + gone], commands[now + added])) return (gone, added);
+            }
+        }
+        return (1, 1);
     }
 
     /// <summary>Remembers the frame just drawn as the one the next frame is compared with.</summary>
@@ -85,6 +136,9 @@ internal sealed class FrameDamage
 
     /// <summary>Forgets the last frame, so the next one is drawn whole.</summary>
     public void Reset() => _commandCount = -1;
+
+    private static bool Counterparts(in DrawCommand was, in DrawCommand now) =>
+        was.Source == now.Source && was.Kind == now.Kind && was.Texture == now.Texture;
 
     private static bool Same(in DrawCommand was, in DrawCommand now, ReadOnlySpan<Vertex> wasVertices, ReadOnlySpan<Vertex> nowVertices)
     {

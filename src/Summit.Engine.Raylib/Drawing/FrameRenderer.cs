@@ -8,6 +8,9 @@ namespace Summit.Engine.Raylib.Drawing;
 /// <summary>Draws a frame's list into the current framebuffer: the cleared window, then every command.</summary>
 internal sealed class FrameRenderer(TextRenderer text, Func<int, uint> textureId)
 {
+    private readonly DrawOrder _order = new();
+    private readonly FrameDamage _wholeFrame = new();
+
     public TextRenderer Text => text;
 
     /// <summary>Design space to framebuffer pixels and the pixels drawn (the whole framebuffer), for one window size.</summary>
@@ -24,12 +27,18 @@ internal sealed class FrameRenderer(TextRenderer text, Func<int, uint> textureId
     }
 
     /// <summary>Draws the whole frame. Must run between BeginDrawing and EndDrawing (or in a texture mode).</summary>
-    public void Draw(DrawList list, Vector2 windowSize, Vector2 framebufferSize, Vector2 designSize) =>
-        Draw(list, Mapping.Of(windowSize, framebufferSize, designSize), region: null, bounds: default);
+    public void Draw(DrawList list, Vector2 windowSize, Vector2 framebufferSize, Vector2 designSize)
+    {
+        var map = Mapping.Of(windowSize, framebufferSize, designSize);
+        // Measured like a presented frame, so it is drawn in the same order.
+        _wholeFrame.Measure(list, map.ToPixels, text);
+        Draw(list, map, region: null, _wholeFrame.Bounds);
+    }
 
     /// <summary>
     /// Draws the frame, or with <paramref name="region"/> only that part of it: the region is cleared and
-    /// the commands whose <paramref name="bounds"/> touch it are drawn again, in order.
+    /// the commands whose <paramref name="bounds"/> touch it are drawn again. With bounds, commands of one
+    /// texture are gathered where no command between them touches the same pixels (<see cref="DrawOrder"/>).
     /// </summary>
     public void Draw(DrawList list, in Mapping map, PixelRect? region, ReadOnlySpan<PixelRect> bounds)
     {
@@ -54,9 +63,21 @@ internal sealed class FrameRenderer(TextRenderer text, Func<int, uint> textureId
 
         var vertices = list.Vertices;
         var commands = list.Commands;
+        // Without bounds the list is drawn as it stands; with them, runs of one texture are gathered.
+        var measured = bounds.Length == commands.Count;
+        _order.Begin();
         for (var i = 0; i < commands.Count; i++)
         {
+            if (!measured)
+            {
+                _order.Add(i, DrawOrder.ALONE, map.View);
+                continue;
+            }
             if (region is not null && !bounds[i].Overlaps(clip)) continue;
+            _order.Add(i, BatchKey(commands[i], map.ToPixels), bounds[i]);
+        }
+        foreach (var i in _order.Finish())
+        {
             var command = commands[i];
             switch (command.Kind)
             {
@@ -72,6 +93,7 @@ internal sealed class FrameRenderer(TextRenderer text, Func<int, uint> textureId
             }
         }
         Rlgl.DrawRenderBatchActive();
+        text.Outlines.End();
         Rlgl.DisableScissorTest();
         Rlgl.SetTexture(0);
         // Atlases age by whole frames only: text kept on screen by a partial redraw is still in use.
@@ -84,6 +106,14 @@ internal sealed class FrameRenderer(TextRenderer text, Func<int, uint> textureId
         var scale = letterbox.Scale * dpi;
         var centre = (letterbox.Offset + letterbox.DesignSize * letterbox.Scale * 0.5f) * dpi;
         return new Matrix3x2(scale, 0, 0, -scale, centre.X, centre.Y);
+    }
+
+    /// <summary>What joins a command to a run: its texture and its kind of primitive (a change of either is a new draw call).</summary>
+    private ulong BatchKey(in DrawCommand command, in Matrix3x2 toPixels)
+    {
+        var texture = command.Kind == DrawKind.Text ? text.BatchTexture(command, toPixels) : TextureOf(command.Texture);
+        if (texture == 0) return DrawOrder.ALONE;
+        return ((ulong)texture << 1) | (command.Kind == DrawKind.Triangles ? 1UL : 0UL);
     }
 
     private uint TextureOf(TextureHandle handle) => handle.Id == 0 ? Rlgl.GetTextureIdDefault() : textureId(handle.Id);

@@ -18,7 +18,16 @@ internal sealed class TextRenderer(FontLibrary fonts)
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     ];
 
+    /// <summary>
+    /// An outline may be one quad a glyph when its shifted samples stay in the glyph's padding in the
+    /// atlas: they reach twice the shift past the padded quad, and a texel of the gap is kept for filtering.
+    /// </summary>
+    private const float MAX_SINGLE_PASS_TEXELS = (GlyphAtlas.PADDING - 1) / 2f;
+
     private readonly HashSet<FontFace> _reportedFailures = [];
+
+    /// <summary>Draws outlines in one pass; the frame's drawer ends it once the frame is drawn.</summary>
+    public OutlineShader Outlines { get; } = new();
 
     /// <summary>Counts drawn frames; atlases unused for a while are released against it.</summary>
     public long Frame { get; private set; }
@@ -42,12 +51,34 @@ internal sealed class TextRenderer(FontLibrary fonts)
         if (pixelsPerEm < 1f) return;
 
         IncludeCodepoints(command.Text, command.Font);
-        if (command.OutlineWidth > 0 && command.OutlineColor.A > 0)
+        if (command.OutlineWidth > 0 && command.OutlineColor.A > 0 && !DrawOutlineOnce(command, toPixels, pixelsPerEm))
         {
             foreach (var direction in OUTLINE_DIRECTIONS)
                 DrawGlyphs(command, toPixels, pixelsPerEm, direction * command.OutlineWidth, command.OutlineColor);
         }
         DrawGlyphs(command, toPixels, pixelsPerEm, Vector2.Zero, command.Color);
+    }
+
+    /// <summary>
+    /// The one texture a line's glyphs come from, or 0 when they come from several faces or none has an
+    /// atlas (the built-in stand-in).
+    /// </summary>
+    public uint BatchTexture(in DrawCommand command, in Matrix3x2 designToPixels)
+    {
+        if (string.IsNullOrEmpty(command.Text) || command.Font is null || command.FontSize <= 0) return 0;
+        // Every code point first: a face whose set grows rebuilds its atlases, which is cheapest before anything is drawn.
+        IncludeCodepoints(command.Text, command.Font);
+        FontFace? only = null;
+        foreach (var rune in command.Text.EnumerateRunes())
+        {
+            if (rune.Value <= ' ') continue;
+            var face = fonts.FaceFor(command.Font, rune.Value);
+            if (face.IsBuiltIn || !face.HasGlyph(rune.Value) || (only is not null && face != only)) return 0;
+            only = face;
+        }
+        if (only is null) return 0;
+        var pixelsPerEm = command.FontSize * MathF.Sqrt(MathF.Abs((command.TextTransform * designToPixels).GetDeterminant()));
+        return pixelsPerEm < 1f ? 0 : only.AtlasFor(pixelsPerEm, Frame)?.TextureId ?? 0;
     }
 
     /// <summary>
@@ -104,7 +135,43 @@ internal sealed class TextRenderer(FontLibrary fonts)
         }
     }
 
-    private void DrawGlyph(FontFace face, int cp, float size, float pen, float baseline, float pixelsPerEm, in Matrix3x2 toPixels, Color32 color)
+    /// <summary>
+    /// The outline as one quad a glyph, grown by the outline's width, whose normal carries the shift of
+    /// the eight passes in texture coordinates; false (nothing drawn) where a glyph has no atlas or the
+    /// shift would reach past its padding.
+    /// </summary>
+    private bool DrawOutlineOnce(in DrawCommand command, in Matrix3x2 toPixels, float pixelsPerEm)
+    {
+        var font = command.Font!;
+        var size = command.FontSize;
+        foreach (var rune in command.Text!.EnumerateRunes())
+        {
+            if (rune.Value <= ' ') continue;
+            var face = fonts.FaceFor(font, rune.Value);
+            if (face.IsBuiltIn) return false;
+            if (!face.HasGlyph(rune.Value)) continue;
+            var atlas = face.AtlasFor(pixelsPerEm, Frame);
+            if (atlas is null || command.OutlineWidth * AtlasScale(atlas, face, size) > MAX_SINGLE_PASS_TEXELS) return false;
+        }
+        if (!Outlines.Use()) return false;
+        var baseline = fonts.Baseline(font, size);
+        var pen = 0f;
+        foreach (var rune in command.Text.EnumerateRunes())
+        {
+            var cp = rune.Value;
+            var face = fonts.FaceFor(font, cp);
+            if (cp > ' ') DrawGlyph(face, cp, size, pen, baseline, pixelsPerEm, toPixels, command.OutlineColor, command.OutlineWidth);
+            pen += face.Advance(cp, size);
+        }
+        Raylib_cs.Rlgl.Normal3f(0, 0, 0);
+        return true;
+    }
+
+    /// <summary>Atlas pixels per line-space unit; close to the screen's, the size was only quantised.</summary>
+    private static float AtlasScale(GlyphAtlas atlas, FontFace face, float size) => atlas.PixelsPerUnit * face.Metrics!.UnitsPerEm / size;
+
+    /// <param name="outline">Above 0, the glyph's single-pass outline of that width (line units).</param>
+    private void DrawGlyph(FontFace face, int cp, float size, float pen, float baseline, float pixelsPerEm, in Matrix3x2 toPixels, Color32 color, float outline = 0)
     {
         // Neither face has it: leave the advance empty rather than build an atlas for nothing.
         if (!face.IsBuiltIn && !face.HasGlyph(cp)) return;
@@ -117,8 +184,7 @@ internal sealed class TextRenderer(FontLibrary fonts)
         }
         if (!atlas.TryGetGlyph(cp, out var rect, out var offset)) return;
 
-        // Atlas pixels per line-space unit; close to the screen's, the size was only quantised.
-        var atlasScale = atlas.PixelsPerUnit * face.Metrics!.UnitsPerEm / size;
+        var atlasScale = AtlasScale(atlas, face, size);
         var pad = atlas.Padding;
         var left = pen + (offset.X - pad) / atlasScale;
         var top = baseline + (offset.Y - atlas.AscentPixels - pad) / atlasScale;
@@ -130,6 +196,14 @@ internal sealed class TextRenderer(FontLibrary fonts)
         var v0 = (rect.Y - pad) / texture.Y;
         var u1 = (rect.X + rect.Width + pad) / texture.X;
         var v1 = (rect.Y + rect.Height + pad) / texture.Y;
+        if (outline > 0)
+        {
+            // The union of the eight shifted quads, with the texture coordinates carried on past the padding.
+            var (du, dv) = (outline * atlasScale / texture.X, outline * atlasScale / texture.Y);
+            (left, top, right, bottom) = (left - outline, top - outline, right + outline, bottom + outline);
+            (u0, v0, u1, v1) = (u0 - du, v0 - dv, u1 + du, v1 + dv);
+            Raylib_cs.Rlgl.Normal3f(du, dv, 1);
+        }
 
         QuadBatch.Quad(atlas.TextureId,
             Vector2.Transform(new Vector2(left, top), toPixels),

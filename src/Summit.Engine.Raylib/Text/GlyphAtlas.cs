@@ -178,6 +178,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     public void Dispose()
     {
         if (_texture.Id == 0) return;
+        // Glyphs of this atlas may still wait in raylib's batch (an atlas is rebuilt when a line brings new
+        // code points); they are drawn before the texture goes, or its id, soon reused, draws another atlas.
+        Rlgl.DrawRenderBatchActive();
         Raylib_cs.Raylib.UnloadTexture(_texture);
         _texture = default;
     }
