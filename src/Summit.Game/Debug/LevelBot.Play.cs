@@ -64,7 +64,10 @@ public partial class LevelBot
             OutOfMoves(board, level);
             return;
         }
-        var target = move.Kind == MoveKind.Deal ? board.Node.FindDeep(BoardPage.DECK_NODE) : board.ViewOf(move.Card!)?.Node;
+        // A deal taps the top deck card where it shows, as a player does: the deck's other cards refuse a tap.
+        var target = move.Kind == MoveKind.Deal
+            ? board.ViewOf(state.Deck[^1])?.Node ?? board.Node.FindDeep(BoardPage.DECK_NODE)
+            : board.ViewOf(move.Card!)?.Node;
         if (target is null)
         {
             Finish(BotOutcome.GaveUp, $"level {Num(level)}: nothing on screen to tap for {move}");
