@@ -6,7 +6,8 @@ namespace Summit.Host.Desktop;
 
 /// <summary>
 /// Local notifications kept in "host/notifications.json". One that falls due while the game runs is
-/// shown through notify-send where the desktop has it, else logged; a daily one moves a day on.
+/// shown through notify-send where the desktop has it, else logged; a daily one moves a day on. Only
+/// this host writes the file, so it is read once and kept: the once-a-second check touches no disk.
 /// </summary>
 internal sealed class NotificationSchedule(HostFiles files, Runtime runtime, bool useDesktop)
 {
@@ -15,6 +16,7 @@ internal sealed class NotificationSchedule(HostFiles files, Runtime runtime, boo
     private const double CHECK_SECONDS = 1;
 
     private double _nextCheck;
+    private JArray? _entries;
 
     public void Add(string title, string message, long timeMs, bool repeatDaily)
     {
@@ -25,7 +27,7 @@ internal sealed class NotificationSchedule(HostFiles files, Runtime runtime, boo
 
     public void Clean() => Save(new JArray());
 
-    public JArray Entries() => files.ReadObject(FILE)["list"] as JArray ?? new JArray();
+    public JArray Entries() => _entries ??= files.ReadObject(FILE)["list"] as JArray ?? new JArray();
 
     /// <summary>Shows what is due; called every frame, looks once a second.</summary>
     public void Tick()
@@ -71,5 +73,9 @@ internal sealed class NotificationSchedule(HostFiles files, Runtime runtime, boo
         }
     }
 
-    private void Save(JArray list) => files.Write(FILE, new JObject { ["list"] = list });
+    private void Save(JArray list)
+    {
+        _entries = list;
+        files.Write(FILE, new JObject { ["list"] = list });
+    }
 }
