@@ -38,6 +38,7 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
     private readonly FontLibrary _fonts = new();
     private readonly RaylibAudio _audio = new();
     private readonly Dictionary<int, Texture2D> _textures = [];
+    private readonly PreparedMipChains _preparedChains = new();
     private readonly FramePacer _pacer = new(FRAMES_PER_SECOND);
     private readonly Stopwatch _frameClock = new();
     private readonly FrameRenderer _renderer;
@@ -231,31 +232,31 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
         _forceRedraw = false;
     }
 
+    /// <summary>Builds the image's mip chain on the calling thread, so its upload later only copies it.</summary>
+    public void PrepareTexture(ImageData image) => _preparedChains.Prepare(image);
+
     public TextureHandle CreateTexture(ImageData image)
     {
         EnsureOpen();
         Texture2D texture;
         // Mipmaps keep large atlases clean when shown small. The chain lives outside the managed heap
         // and is freed once uploaded, so start-up leaves no large arrays behind for the collector.
-        var levels = MipChain.LevelCount(image.Width, image.Height);
-        var bytes = (nuint)MipChain.ByteCount(image.Width, image.Height, levels);
-        var chain = (byte*)NativeMemory.Alloc(bytes);
+        var chain = _preparedChains.Take(image);
         try
         {
-            MipChain.Build(image.Pixels, image.Width, image.Height, new Span<byte>(chain, checked((int)bytes)));
             var source = new Image
             {
-                Data = chain,
+                Data = (void*)chain,
                 Width = image.Width,
                 Height = image.Height,
-                Mipmaps = levels,
+                Mipmaps = MipChain.LevelCount(image.Width, image.Height),
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = RL.LoadTextureFromImage(source);
         }
         finally
         {
-            NativeMemory.Free(chain);
+            PreparedMipChains.Free(chain);
         }
         if (texture.Id == 0)
         {
@@ -333,6 +334,7 @@ public sealed unsafe class RaylibBackend : IBackend, IRemembersWindow
     {
         if (_disposed) return;
         _disposed = true;
+        _preparedChains.Dispose();
         if (!_open) return;
         KeepPlacement();
         _fonts.Dispose();

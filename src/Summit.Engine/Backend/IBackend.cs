@@ -41,6 +41,12 @@ public interface IBackend : IDisposable
 
     TextureHandle CreateTexture(ImageData image);
 
+    /// <summary>
+    /// Does the part of <see cref="CreateTexture"/>'s work that needs no graphics context (the mip chain)
+    /// now, on any thread, for an image about to be uploaded. A backend with no such work ignores it.
+    /// </summary>
+    void PrepareTexture(ImageData image) { }
+
     /// <summary>Frees a texture made by <see cref="CreateTexture"/>; an unknown handle or the white one is ignored.</summary>
     void ReleaseTexture(TextureHandle texture);
 

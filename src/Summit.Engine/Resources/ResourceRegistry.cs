@@ -68,13 +68,18 @@ public sealed class ResourceRegistry(Runtime runtime, string assetsRoot)
     }
 
     /// <summary>
-    /// Starts painting an atlas on a worker for a screen about to open, so its first use only waits for
-    /// what is left of the painting and uploads. An atlas already registered is left as it is.
+    /// Starts painting an atlas on a worker for a screen about to open (and the texture's CPU-side work
+    /// after it), so its first use only waits for what is left of that and uploads. An atlas already registered is left as it is.
     /// </summary>
     public void PaintAhead(string atlasName, Func<AtlasPage> paint)
     {
         if (_atlases.ContainsKey(atlasName) || _atlasPages.ContainsKey(atlasName)) return;
-        var painted = Task.Run(() => PaintedPages.Get(atlasName, paint));
+        var painted = Task.Run(() =>
+        {
+            var page = PaintedPages.Get(atlasName, paint);
+            runtime.Backend.PrepareTexture(page.Image);
+            return page;
+        });
         RegisterAtlas(atlasName, () => painted.GetAwaiter().GetResult());
     }
 

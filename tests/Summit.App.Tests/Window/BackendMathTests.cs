@@ -92,6 +92,36 @@ public sealed class BackendMathTests
     }
 
     [Theory]
+    [InlineData(1, 1)]
+    [InlineData(5, 3)]
+    [InlineData(64, 17)]
+    public async Task AChainPreparedOnAWorkerIsTheOneTheUploadTakesAndIsTakenOnce(int width, int height)
+    {
+        var image = new Summit.Engine.Graphics.ImageData(width, height);
+        for (var i = 0; i < image.Pixels.Length; i++) image.Pixels[i] = (byte)(i * 53 % 256);
+        var expected = new byte[MipChain.ByteCount(width, height, MipChain.LevelCount(width, height))];
+        MipChain.Build(image.Pixels, width, height, expected);
+        using var chains = new PreparedMipChains();
+
+        await Task.Run(() => chains.Prepare(image));
+        Assert.True(chains.IsPrepared(image));
+        Assert.False(chains.IsPrepared(image.Clone()));
+        byte[] Taken()
+        {
+            var chain = chains.Take(image);
+            var bytes = new byte[expected.Length];
+            System.Runtime.InteropServices.Marshal.Copy(chain, bytes, 0, bytes.Length);
+            PreparedMipChains.Free(chain);
+            return bytes;
+        }
+
+        Assert.Equal(expected, Taken());
+        Assert.False(chains.IsPrepared(image));
+        // Not prepared (or already taken): built on the spot, the same bytes.
+        Assert.Equal(expected, Taken());
+    }
+
+    [Theory]
     [InlineData(1, 1, new[] { 1, 1 })]
     [InlineData(4, 4, new[] { 4, 4, 2, 2, 1, 1 })]
     [InlineData(5, 3, new[] { 5, 3, 2, 1, 1, 1 })]

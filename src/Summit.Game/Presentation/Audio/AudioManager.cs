@@ -21,7 +21,7 @@ public sealed class AudioManager : Behaviour
 
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
     private Routine? _musicChange;
-    private AudioClip? _nextMusic;
+    private string? _nextMusic;
 
     public AudioPlayer MusicPlayer = null!;
     public AudioPlayer SfxPlayer = null!;
@@ -64,9 +64,9 @@ public sealed class AudioManager : Behaviour
         return node.AddBehaviour<AudioManager>();
     }
 
-    public void PlayMainBGM() => ChangeMusic(BGM_Main);
+    public void PlayMainBGM() => ChangeMusic(nameof(BGM_Main));
 
-    public void PlayGameBGM() => ChangeMusic(BGM_Game);
+    public void PlayGameBGM() => ChangeMusic(nameof(BGM_Game));
 
     /// <summary>Stops the music, and a track still waiting for its second of silence with it.</summary>
     public void StopBGM()
@@ -132,14 +132,20 @@ public sealed class AudioManager : Behaviour
     /// a second of silence. A change made while the volume is 0 leaves the channel without a clip, so
     /// the next change after switching music on starts the track.
     /// </summary>
-    private void ChangeMusic(AudioClip? clip)
+    /// <summary>
+    /// Changes the track after its second of silence. The clip is taken when it starts: the first screen
+    /// opens while the music is still being rendered, and its opening frame must not wait for it.
+    /// </summary>
+    private void ChangeMusic(string track)
     {
         var waiting = _musicChange is { IsDone: false };
-        if (waiting ? _nextMusic == clip : !MusicPlayer.IsChangeClip(clip)) return;
+        // A track never taken yet cannot be the one playing.
+        var playing = _clips.TryGetValue(track, out var clip) && !MusicPlayer.IsChangeClip(clip);
+        if (waiting ? _nextMusic == track : playing) return;
         CancelMusicChange();
         MusicPlayer.Stop();
-        _nextMusic = clip;
-        _musicChange = StartRoutine(PlayLater(clip));
+        _nextMusic = track;
+        _musicChange = StartRoutine(PlayLater(track));
     }
 
     private void CancelMusicChange()
@@ -149,12 +155,12 @@ public sealed class AudioManager : Behaviour
         _nextMusic = null;
     }
 
-    private IEnumerator<object?> PlayLater(AudioClip? clip)
+    private IEnumerator<object?> PlayLater(string track)
     {
         yield return Wait.Seconds(MUSIC_CHANGE_DELAY);
         _musicChange = null;
         _nextMusic = null;
-        MusicPlayer.Play(clip);
+        MusicPlayer.Play(Clip(track));
     }
 
     private AudioPlayer CreatePlayer(string name, bool loops) =>

@@ -132,6 +132,38 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Single(Playing, v => v.Loop && v.Clip.Name == track && v.Volume == 1f);
     }
 
+    [Theory]
+    [InlineData("BGM_Main")]
+    [InlineData("BGM_Game")]
+    public void ATrackStillRenderingIsTakenOnlyWhenItStartsAfterItsSecondOfSilence(string track)
+    {
+        // The first screen asks for its music while the workers may still be rendering it: asking must not wait.
+        var taken = 0;
+        _headless.Runtime.Audio.Register("Audio/" + track, () =>
+        {
+            taken++;
+            return new AudioClip("Audio/" + track, 8000, 1, new short[4000]);
+        });
+        void Ask()
+        {
+            if (track == "BGM_Main") _audio.PlayMainBGM();
+            else _audio.PlayGameBGM();
+        }
+
+        Ask();
+        _headless.Advance(0.5);
+        Ask();
+        Assert.Equal(0, taken);
+        _headless.Advance(0.6);
+        Assert.Equal(1, taken);
+        Assert.Equal(["Audio/" + track], Played);
+
+        Ask();
+        _headless.Advance(1.5);
+        Assert.Equal(["Audio/" + track], Played);
+        Assert.Single(Playing, v => v.Loop && v.Clip.Name == "Audio/" + track);
+    }
+
     [Fact]
     public void AskingForTheSameTrackDuringItsSecondOfSilenceStartsItOnce()
     {
