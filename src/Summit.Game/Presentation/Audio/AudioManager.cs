@@ -130,11 +130,8 @@ public sealed class AudioManager : Behaviour
     /// <summary>
     /// The same track keeps playing (also while its second of silence runs); another one starts after
     /// a second of silence. A change made while the volume is 0 leaves the channel without a clip, so
-    /// the next change after switching music on starts the track.
-    /// </summary>
-    /// <summary>
-    /// Changes the track after its second of silence. The clip is taken when it starts: the first screen
-    /// opens while the music is still being rendered, and its opening frame must not wait for it.
+    /// the next change after switching music on starts the track. The clip is taken when it starts: the
+    /// first screen opens while the music is still being rendered, and its opening frame must not wait for it.
     /// </summary>
     private void ChangeMusic(string track)
     {
